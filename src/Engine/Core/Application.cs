@@ -1,0 +1,40 @@
+namespace Engine;
+
+/// <summary>
+/// Process-wide application facts. The host sets the folders before the first scene is built;
+/// tests point them at fresh temporary folders.
+/// </summary>
+public static class Application
+{
+    private static string _persistentDataPath = Path.Combine(Path.GetTempPath(), "tandro-data");
+
+    /// <summary>The per-user data folder (no trailing separator).</summary>
+    public static string persistentDataPath
+    {
+        get => _persistentDataPath;
+        set => _persistentDataPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(value));
+    }
+
+    /// <summary>Read-only packaged data beside the program (asset bundles live under "bundles/android").</summary>
+    public static string streamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
+    /// <summary>Built-in resources loaded by path.</summary>
+    public static string resourcesPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>The game was designed for Android; platform checks keep reporting that.</summary>
+    public const string platform = "android";
+
+    public static string version { get; set; } = "1.0.0";
+    public static string identifier { get; set; } = "com.yrv.tandro";
+
+    public static int targetFrameRate { get; set; } = 60;
+    public static bool runInBackground { get; set; }
+    public static bool keepScreenAwake { get; set; }
+    public static bool multiTouchEnabled { get; set; }
+
+    /// <summary>Raised when game code asks the application to quit; the host ends the loop.</summary>
+    public static event Action? QuitRequested;
+    public static bool isQuitting { get; internal set; }
+
+    public static void Quit() => QuitRequested?.Invoke();
+}
