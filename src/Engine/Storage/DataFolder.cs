@@ -1,0 +1,64 @@
+namespace Engine.Storage;
+
+/// <summary>The data folder cannot be used. The message is one line meant for the user, without a stack trace.</summary>
+public sealed class DataFolderException : Exception
+{
+    public string Folder { get; }
+
+    public DataFolderException(string folder, string reason, Exception? inner = null)
+        : base($"Cannot use the data folder \"{folder}\": {reason}", inner)
+    {
+        Folder = folder;
+    }
+}
+
+/// <summary>
+/// Finds and prepares the per-user data folder: the command-line value when given, else the
+/// TANDRO_DATA_DIR environment variable, else $XDG_DATA_HOME/tandro, else ~/.local/share/tandro.
+/// </summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "TANDRO_DATA_DIR";
+    public const string FolderName = "tandro";
+
+    /// <summary>Resolves, creates and checks the folder; throws <see cref="DataFolderException"/> when it is unusable.</summary>
+    public static string Prepare(string? commandLineValue) => Ensure(Resolve(commandLineValue));
+
+    /// <summary>The folder to use, as a full path; <paramref name="getEnvironment"/> stands in for the process environment in tests.</summary>
+    public static string Resolve(string? commandLineValue, Func<string, string?>? getEnvironment = null)
+    {
+        getEnvironment ??= Environment.GetEnvironmentVariable;
+        if (!string.IsNullOrWhiteSpace(commandLineValue)) return Path.GetFullPath(commandLineValue);
+
+        string? fromEnvironment = getEnvironment(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
+
+        // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
+        string? xdg = getEnvironment("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(Path.GetFullPath(xdg), FolderName);
+
+        string? home = getEnvironment("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrWhiteSpace(home))
+            throw new DataFolderException("~/.local/share/" + FolderName,
+                $"no home folder is known; pass --data-dir or set {EnvironmentVariable}");
+        return Path.Combine(Path.GetFullPath(home), ".local", "share", FolderName);
+    }
+
+    /// <summary>Creates the folder when missing and proves it can be written by writing and removing a probe file.</summary>
+    public static string Ensure(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new DataFolderException(folder, "it cannot be created or written (" + e.Message + ")", e);
+        }
+    }
+}

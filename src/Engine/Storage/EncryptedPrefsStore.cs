@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The encrypted preferences store, kept inside the plain store so that saving either saves both.
+/// Key names are stored as HMAC-SHA256 of the name (hex); values are AES-GCM encrypted with a fresh nonce
+/// each, and bound to their key so a value copied to another key does not read. A value that fails to
+/// decrypt (tampered with, or written under other key material) reads as the caller's default with a warning.
+/// Key material comes from the settings ("prefs.key"). It lives on the same machine, so this hides values
+/// from casual editing; it is not a place for secrets.
+/// </summary>
+public sealed class EncryptedPrefsStore
+{
+    private const int NonceSize = 12;
+    private const int TagSize = 16;
+
+    // One tag character in front of the text names the value's type, so a read of another type gives the default.
+    private const char IntTag = 'i', FloatTag = 'f', DoubleTag = 'd', StringTag = 's', BoolTag = 'b', ArrayTag = 'a';
+
+    private readonly PrefsStore _store;
+    private readonly byte[] _nameKey;
+    private readonly byte[] _valueKey;
+
+    public PrefsStore Store => _store;
+
+    public EncryptedPrefsStore(PrefsStore store, string keyMaterial)
+    {
+        _store = store ?? throw new ArgumentNullException(nameof(store));
+        ArgumentNullException.ThrowIfNull(keyMaterial);
+        byte[] ikm = Encoding.UTF8.GetBytes(keyMaterial);
+        _nameKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes("tandro prefs names"));
+        _valueKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes("tandro prefs values"));
+    }
+
+    public EncryptedPrefsStore(PrefsStore store, AppSettings settings)
+        : this(store, settings.GetString(AppSettings.PrefsKey) ?? AppSettings.BuiltInDefaults[AppSettings.PrefsKey]) { }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Read(key, IntTag) is { } t && int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Read(key, FloatTag) is { } t && float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : defaultValue;
+
+    public double GetDouble(string key, double defaultValue = 0d) =>
+        Read(key, DoubleTag) is { } t && double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? v : defaultValue;
+
+    public bool GetBool(string key, bool defaultValue = false) => Read(key, BoolTag) switch
+    {
+        "1" => true,
+        "0" => false,
+        _ => defaultValue,
+    };
+
+    public string GetString(string key, string defaultValue = "") => Read(key, StringTag) ?? defaultValue;
+
+    /// <summary>The array stored under the key, or null when there is none.</summary>
+    public string[]? GetStringArray(string key)
+    {
+        string? text = Read(key, ArrayTag);
+        if (text == null) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<string[]>(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    public void SetInt(string key, int value) => Write(key, IntTag, value.ToString(CultureInfo.InvariantCulture));
+    public void SetFloat(string key, float value) => Write(key, FloatTag, value.ToString("R", CultureInfo.InvariantCulture));
+    public void SetDouble(string key, double value) => Write(key, DoubleTag, value.ToString("R", CultureInfo.InvariantCulture));
+    public void SetBool(string key, bool value) => Write(key, BoolTag, value ? "1" : "0");
+    public void SetString(string key, string value) => Write(key, StringTag, value ?? "");
+    public void SetStringArray(string key, string[] value) => Write(key, ArrayTag, JsonSerializer.Serialize(value ?? Array.Empty<string>()));
+
+    public bool HasKey(string key) => _store.HasKey(HashName(key));
+    public void DeleteKey(string key) => _store.DeleteKey(HashName(key));
+
+    /// <summary>Saves the plain store the values live in.</summary>
+    public bool Save() => _store.Save();
+
+    private string HashName(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Convert.ToHexStringLower(HMACSHA256.HashData(_nameKey, Encoding.UTF8.GetBytes(key)));
+    }
+
+    private void Write(string key, char tag, string text)
+    {
+        string name = HashName(key);
+        byte[] plain = Encoding.UTF8.GetBytes(tag + text);
+        byte[] sealedValue = new byte[NonceSize + TagSize + plain.Length];
+        Span<byte> nonce = sealedValue.AsSpan(0, NonceSize);
+        RandomNumberGenerator.Fill(nonce);
+        using (var aes = new AesGcm(_valueKey, TagSize))
+            aes.Encrypt(nonce, plain, sealedValue.AsSpan(NonceSize + TagSize), sealedValue.AsSpan(NonceSize, TagSize),
+                Encoding.ASCII.GetBytes(name));
+        _store.SetString(name, Convert.ToBase64String(sealedValue));
+    }
+
+    /// <summary>The stored text when the key holds a readable value of the wanted type, otherwise null.</summary>
+    private string? Read(string key, char tag)
+    {
+        string name = HashName(key);
+        if (!_store.HasKey(name)) return null;
+        string? plain = Decrypt(name, _store.GetString(name, ""));
+        if (plain == null)
+        {
+            Log.Warning($"Encrypted preference \"{key}\" could not be read (damaged, or written under other key material); using the default");
+            return null;
+        }
+        return plain.Length > 0 && plain[0] == tag ? plain.Substring(1) : null;
+    }
+
+    private string? Decrypt(string name, string stored)
+    {
+        byte[] sealedValue;
+        try { sealedValue = Convert.FromBase64String(stored); }
+        catch (FormatException) { return null; }
+        if (sealedValue.Length < NonceSize + TagSize) return null;
+
+        byte[] plain = new byte[sealedValue.Length - NonceSize - TagSize];
+        try
+        {
+            using var aes = new AesGcm(_valueKey, TagSize);
+            aes.Decrypt(sealedValue.AsSpan(0, NonceSize), sealedValue.AsSpan(NonceSize + TagSize),
+                sealedValue.AsSpan(NonceSize, TagSize), plain, Encoding.ASCII.GetBytes(name));
+        }
+        catch (AuthenticationTagMismatchException)
+        {
+            return null;
+        }
+        return Encoding.UTF8.GetString(plain);
+    }
+}
+
+/// <summary>
+/// The encrypted preferences as game code reaches them. The host installs the store at start-up; until then
+/// one is opened on first use over <see cref="PlayerPrefs.Store"/> with the key material of <see cref="AppSettings.Current"/>.
+/// </summary>
+public static class EncryptedPrefs
+{
+    private static readonly Installed<EncryptedPrefsStore> Slot = new(() => new EncryptedPrefsStore(PlayerPrefs.Store, AppSettings.Current));
+
+    public static EncryptedPrefsStore Store => Slot.Value;
+
+    /// <summary>Installs the store; null forgets it (tests).</summary>
+    public static void Use(EncryptedPrefsStore? store) => Slot.Use(store);
+
+    /// <summary>
+    /// Start-up code asks for the Rijndael (AES) mode. The store has that one mode only, so there is nothing
+    /// to switch; a second, weaker mode would only be a way to write values in clear.
+    /// </summary>
+    public static void UseRijndael() { }
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static double GetDouble(string key, double defaultValue = 0d) => Store.GetDouble(key, defaultValue);
+    public static bool GetBool(string key, bool defaultValue = false) => Store.GetBool(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static string[]? GetStringArray(string key) => Store.GetStringArray(key);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static void SetDouble(string key, double value) => Store.SetDouble(key, value);
+    public static void SetBool(string key, bool value) => Store.SetBool(key, value);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static void SetStringArray(string key, string[] value) => Store.SetStringArray(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static bool Save() => Store.Save();
+}
