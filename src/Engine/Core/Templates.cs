@@ -1,0 +1,111 @@
+namespace Engine;
+
+/// <summary>A named builder of an object tree (what a prefab is elsewhere); every instantiation builds afresh.</summary>
+public sealed class Template
+{
+    private readonly Func<GameObject> _build;
+
+    public string Name { get; }
+
+    public Template(string name, Func<GameObject> build)
+    {
+        Name = name;
+        _build = build;
+    }
+
+    internal GameObject Create() => _build();
+
+    public override string ToString() => $"Template '{Name}'";
+}
+
+/// <summary>Templates known by name; asset references to templates resolve through here.</summary>
+public sealed class TemplateRegistry
+{
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+
+    public Template Register(string name, Func<GameObject> build)
+    {
+        var t = new Template(name, build);
+        _templates[name] = t;
+        return t;
+    }
+
+    public Template Register(Template template)
+    {
+        _templates[template.Name] = template;
+        return template;
+    }
+
+    public Template? Get(string name) => _templates.TryGetValue(name, out var t) ? t : null;
+    public bool Contains(string name) => _templates.ContainsKey(name);
+    public IEnumerable<string> Names => _templates.Keys;
+}
+
+/// <summary>Scenes are builders too: loading one destroys the current objects (except persistent ones) and builds it.</summary>
+public sealed class SceneRegistry
+{
+    private readonly World _world;
+    private readonly Dictionary<string, Action> _scenes = new(StringComparer.Ordinal);
+    private string? _pending;
+    private SceneLoadOperation? _pendingOp;
+
+    internal SceneRegistry(World world) => _world = world;
+
+    public string ActiveSceneName { get; private set; } = "";
+
+    /// <summary>Raised after a scene was built, with its name.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public void Register(string name, Action build) => _scenes[name] = build;
+    public bool Contains(string name) => _scenes.ContainsKey(name);
+
+    /// <summary>Loads a scene at the end of the current frame.</summary>
+    public AsyncOperation Load(string name)
+    {
+        var op = new SceneLoadOperation();
+        if (!_scenes.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' is not registered.");
+            op.Finish();
+            return op;
+        }
+        _pending = name;
+        _pendingOp = op;
+        return op;
+    }
+
+    /// <summary>Builds a scene now, on top of what exists (used by hosts for the first scene).</summary>
+    public void BuildNow(string name)
+    {
+        if (!_scenes.TryGetValue(name, out var build)) throw new ArgumentException($"Scene '{name}' is not registered.");
+        ActiveSceneName = name;
+        _world.Build(() => { build(); return 0; });
+        SceneLoaded?.Invoke(name);
+    }
+
+    internal void RunPendingLoad()
+    {
+        if (_pending == null) return;
+        string name = _pending;
+        var op = _pendingOp;
+        _pending = null;
+        _pendingOp = null;
+        foreach (var root in _world.Roots.ToArray())
+            if (!root.gameObject.IsPersistent) _world.DestroyNow(root.gameObject);
+        BuildNow(name);
+        op?.Finish();
+    }
+
+    private sealed class SceneLoadOperation : AsyncOperation
+    {
+        public void Finish() => Complete();
+    }
+}
+
+/// <summary>Static access to scene loading for game code.</summary>
+public static class SceneManager
+{
+    public static AsyncOperation LoadScene(string name) => World.Current.Scenes.Load(name);
+    public static AsyncOperation LoadSceneAsync(string name) => World.Current.Scenes.Load(name);
+    public static string ActiveSceneName => World.Current.Scenes.ActiveSceneName;
+}

@@ -1,0 +1,581 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// One running game: the scene objects, the frame loop and everything it drives. A host creates the
+/// world and calls <see cref="Frame"/>; the order of a frame is fixed: input, updates, routines, the
+/// main-thread queue, late updates, drawing, end-of-frame destruction and scene loads.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static World? _current;
+
+    public static World Current => _current ?? throw new InvalidOperationException("No engine world is running.");
+    public static World? CurrentOrNull => _current;
+
+    internal readonly List<Transform> Roots = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject obj, double due)> _delayedDestroy = new();
+    private readonly List<GameObject> _deferredAwake = new();
+    private readonly List<IDrawPass> _drawPasses = new();
+    private int _buildDepth;
+    private bool _updatersDirty;
+    private readonly SynchronizationContext? _previousContext;
+    private readonly int _mainThreadId;
+
+    public IClock Clock { get; }
+    public FrameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public IInputSource? InputSource { get; set; }
+    public IRenderer? Renderer { get; set; }
+    public RoutineRunner Routines { get; }
+    public MainThreadContext MainThread { get; }
+    public TemplateRegistry Templates { get; } = new();
+    public SceneRegistry Scenes { get; }
+
+    /// <summary>Pixel size of the drawing surface; game code reads it through <see cref="Screen"/>.</summary>
+    public int ScreenWidth { get; set; } = 1080;
+    public int ScreenHeight { get; set; } = 1920;
+    public float ScreenDpi { get; set; } = 160f;
+
+    public Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.13f, 1f);
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    public World(IClock clock)
+    {
+        if (_current != null)
+            throw new InvalidOperationException("An engine world is already running; dispose it first.");
+        Clock = clock;
+        _mainThreadId = Environment.CurrentManagedThreadId;
+        Routines = new RoutineRunner(this);
+        MainThread = new MainThreadContext(_mainThreadId);
+        Scenes = new SceneRegistry(this);
+        // Installed before any Start so awaited work resumes on this thread.
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        _drawPasses.Add(new SceneDrawPass(this));
+        Time.Reset(clock.UtcNow);
+        _current = this;
+    }
+
+    public void Dispose()
+    {
+        if (_current != this) return;
+        foreach (var root in Roots.ToArray()) DestroyNow(root.gameObject);
+        Routines.StopAll();
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+        _current = null;
+    }
+
+    // ---------------------------------------------------------------- frame loop
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Frame(float deltaTime)
+    {
+        Time.Advance(deltaTime, Clock.UtcNow);
+        Input.BeginFrame(ScreenHeight);
+        InputSource?.Poll(Input);
+        Input.EndPoll();
+
+        RunStarts();
+        RunUpdates(_updaters, late: false);
+        Routines.Step();
+        MainThread.RunPending();
+        RunUpdates(_lateUpdaters, late: true);
+        Draw();
+        EndOfFrame();
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startBatch.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var c in _startBatch)
+        {
+            c._startQueued = false;
+            if (c._started || c._destroyed) continue;
+            if (!c.isActiveAndEnabled) continue; // started when next enabled
+            c._started = true;
+            Call(c, static x => x.Start(), "Start");
+        }
+        _startBatch.Clear();
+    }
+
+    private void RunUpdates(List<Component> list, bool late)
+    {
+        // Index loop: components enabled during the pass are appended and wait for their Start.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null || !c._started || c._destroyRequested || !c.isActiveAndEnabled) continue;
+            try
+            {
+                if (late) c.LateUpdate(); else c.Update();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{c.GetType().Name}.{(late ? "LateUpdate" : "Update")} on '{c.name}'");
+            }
+        }
+        if (_updatersDirty) CompactUpdaters();
+    }
+
+    private void Draw()
+    {
+        var r = Renderer;
+        if (r == null) return;
+        r.BeginFrame(ClearColor);
+        foreach (var pass in _drawPasses)
+        {
+            try { pass.Draw(r); }
+            catch (Exception e) { Log.Exception(e, "Draw pass " + pass.GetType().Name); }
+        }
+        r.EndFrame();
+    }
+
+    private void EndOfFrame()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroy[i].due <= Time.timeAsDouble)
+                {
+                    QueueDestroy(_delayedDestroy[i].obj);
+                    _delayedDestroy.RemoveAt(i);
+                }
+            }
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+        Scenes.RunPendingLoad();
+    }
+
+    /// <summary>Adds a drawing pass after the existing ones (the UI's canvases draw through one).</summary>
+    public void AddDrawPass(IDrawPass pass) => _drawPasses.Add(pass);
+    public void RemoveDrawPass(IDrawPass pass) => _drawPasses.Remove(pass);
+    public IReadOnlyList<IDrawPass> DrawPasses => _drawPasses;
+
+    // ---------------------------------------------------------------- application events
+
+    public void SendApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
+    public void SendApplicationFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
+
+    public void SendApplicationQuit()
+    {
+        Application.isQuitting = true;
+        Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+    }
+
+    private void Broadcast(Action<Component> call, string what)
+    {
+        var all = new List<Component>();
+        foreach (var root in Roots.ToArray()) root.CollectComponents(all, includeInactive: false);
+        foreach (var c in all)
+            if (c._awoken && c.enabled && !c._destroyed && c is not Transform)
+                Call(c, call, what);
+    }
+
+    // ---------------------------------------------------------------- creation and activation
+
+    internal void OnObjectCreated(GameObject go)
+    {
+        Roots.Add(go.transform);
+        go.activeInHierarchy = go.activeSelf;
+        if (_buildDepth > 0) { go._deferred = true; _deferredAwake.Add(go); }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        RegisterCallbacks(c);
+        var go = c.gameObject;
+        if (go._deferred) return;
+        if (go.activeInHierarchy) Activate(c);
+    }
+
+    private void Activate(Component c)
+    {
+        if (c._destroyed) return;
+        if (!c._awoken)
+        {
+            c._awoken = true;
+            Call(c, static x => x.Awake(), "Awake");
+            if (c._destroyed || !c.gameObject.activeInHierarchy) return;
+        }
+        if (c.enabled && !c._enabledCalled) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c._enabledCalled = true;
+        Call(c, static x => x.OnEnable(), "OnEnable");
+        if (!c._started && !c._startQueued && c is not Transform)
+        {
+            c._startQueued = true;
+            _pendingStart.Add(c);
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c._enabledCalled) return;
+        c._enabledCalled = false;
+        Call(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void RefreshComponentEnabled(Component c)
+    {
+        if (!c._awoken || c.gameObject._deferred) return;
+        if (c.enabled && c.gameObject.activeInHierarchy) { if (!c._enabledCalled) Enable(c); }
+        else Disable(c);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="go"/> and runs the enable/disable calls.</summary>
+    internal void RefreshActivation(GameObject go)
+    {
+        var parent = go.transform.parent;
+        bool parentActive = parent == null || parent.gameObject.activeInHierarchy;
+        ApplyActivation(go, parentActive && go.activeSelf);
+    }
+
+    private void ApplyActivation(GameObject go, bool active)
+    {
+        if (go._destroyed) return;
+        bool was = go.activeInHierarchy;
+        go.activeInHierarchy = active;
+        if (was != active && !IsDeferred(go))
+        {
+            var comps = go.ComponentList;
+            if (active)
+            {
+                for (int i = 0; i < comps.Count; i++) Activate(comps[i]);
+            }
+            else
+            {
+                for (int i = 0; i < comps.Count; i++)
+                {
+                    var c = comps[i];
+                    if (c.enabled) Disable(c);
+                    c.StopAllCoroutines();
+                }
+            }
+        }
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            ApplyActivation(child, active && child.activeSelf);
+        }
+    }
+
+    private static bool IsDeferred(GameObject go) => go._deferred;
+
+    // ---------------------------------------------------------------- update registration
+
+    private static readonly Dictionary<Type, (bool update, bool late)> OverrideCache = new();
+
+    private static (bool update, bool late) Overrides(Type t)
+    {
+        lock (OverrideCache)
+        {
+            if (OverrideCache.TryGetValue(t, out var v)) return v;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            bool u = t.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            bool l = t.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            v = (u, l);
+            OverrideCache[t] = v;
+            return v;
+        }
+    }
+
+    private void RegisterCallbacks(Component c)
+    {
+        if (c is Transform) return;
+        var (u, l) = Overrides(c.GetType());
+        if (u) { c._updateSlot = _updaters.Count; _updaters.Add(c); }
+        if (l) { c._lateSlot = _lateUpdaters.Count; _lateUpdaters.Add(c); }
+    }
+
+    private void UnregisterCallbacks(Component c)
+    {
+        if (c._updateSlot >= 0 && c._updateSlot < _updaters.Count && ReferenceEquals(_updaters[c._updateSlot], c))
+            _updaters[c._updateSlot] = null!;
+        else if (c._updateSlot >= 0) { int i = _updaters.IndexOf(c); if (i >= 0) _updaters[i] = null!; }
+        if (c._lateSlot >= 0 && c._lateSlot < _lateUpdaters.Count && ReferenceEquals(_lateUpdaters[c._lateSlot], c))
+            _lateUpdaters[c._lateSlot] = null!;
+        else if (c._lateSlot >= 0) { int i = _lateUpdaters.IndexOf(c); if (i >= 0) _lateUpdaters[i] = null!; }
+        c._updateSlot = c._lateSlot = -1;
+        _updatersDirty = true;
+    }
+
+    private void CompactUpdaters()
+    {
+        _updatersDirty = false;
+        Compact(_updaters, late: false);
+        Compact(_lateUpdaters, late: true);
+    }
+
+    private static void Compact(List<Component> list, bool late)
+    {
+        list.RemoveAll(c => c == null);
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (late) list[i]._lateSlot = i; else list[i]._updateSlot = i;
+        }
+    }
+
+    // ---------------------------------------------------------------- destruction
+
+    internal void RequestDestroy(EngineObject? obj, float delay)
+    {
+        if (obj is null || obj._destroyed) return;
+        if (delay > 0f) { _delayedDestroy.Add((obj, Time.timeAsDouble + delay)); return; }
+        QueueDestroy(obj);
+    }
+
+    private void QueueDestroy(EngineObject obj)
+    {
+        if (obj._destroyRequested || obj._destroyed) return;
+        if (obj is Transform) throw new InvalidOperationException("Destroy the game object, not its transform.");
+        obj._destroyRequested = true;
+        if (obj is GameObject go) MarkRequested(go);
+        _destroyQueue.Add(obj);
+    }
+
+    private static void MarkRequested(GameObject go)
+    {
+        go._destroyRequested = true;
+        foreach (var c in go.ComponentList) c._destroyRequested = true;
+        foreach (var child in go.transform.Children) MarkRequested(child.gameObject);
+    }
+
+    internal void DestroyNow(EngineObject? obj)
+    {
+        if (obj is null || obj._destroyed) return;
+        switch (obj)
+        {
+            case GameObject go:
+                go.transform.DetachForDestroy();
+                DestroyTree(go);
+                break;
+            case Transform:
+                throw new InvalidOperationException("Destroy the game object, not its transform.");
+            case Component c:
+                DestroyComponent(c);
+                c.gameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        var children = go.transform.Children;
+        var comps = go.ComponentList;
+        for (int i = comps.Count - 1; i >= 0; i--)
+            if (comps[i] is not Transform) DestroyComponent(comps[i]);
+        for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].gameObject);
+        go.transform.StopAllCoroutines();
+        go.transform._destroyed = true;
+        go._destroyed = true;
+        go._destroyRequested = true;
+        go.activeInHierarchy = false;
+        go._deferred = false;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c._destroyed) return;
+        c._destroyRequested = true;
+        if (c._enabledCalled) Disable(c);
+        c.StopAllCoroutines();
+        if (c._awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        UnregisterCallbacks(c);
+        c._destroyed = true;
+    }
+
+    // ---------------------------------------------------------------- templates and building
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with creation calls held back, then wakes the whole tree in
+    /// hierarchy order, so every component of it exists before any Awake runs.
+    /// </summary>
+    public T Build<T>(Func<T> build, Action<T>? beforeWake = null)
+    {
+        _buildDepth++;
+        T result;
+        try { result = build(); }
+        finally { _buildDepth--; }
+        beforeWake?.Invoke(result);
+        if (_buildDepth == 0) WakeDeferred();
+        return result;
+    }
+
+    private void WakeDeferred()
+    {
+        while (_deferredAwake.Count > 0)
+        {
+            var batch = _deferredAwake.ToArray();
+            _deferredAwake.Clear();
+            // Wake roots of the batch top-down; descendants follow in hierarchy order.
+            foreach (var go in batch)
+            {
+                var p = go.transform.parent;
+                if (!go._deferred || (p != null && p.gameObject._deferred)) continue;
+                WakeTree(go);
+            }
+        }
+    }
+
+    private void WakeTree(GameObject go)
+    {
+        go._deferred = false;
+        if (go._destroyed) return;
+        var parent = go.transform.parent;
+        go.activeInHierarchy = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchy);
+        if (go.activeInHierarchy)
+        {
+            var comps = go.ComponentList;
+            for (int i = 0; i < comps.Count; i++) Activate(comps[i]);
+        }
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            if (child._deferred) WakeTree(child);
+            else RefreshActivation(child);
+        }
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null, bool worldPositionStays = false)
+    {
+        return Build(() =>
+        {
+            var go = template.Create();
+            go.SourceTemplate = template;
+            return go;
+        }, go =>
+        {
+            if (parent != null) go.transform.SetParent(parent, worldPositionStays);
+        });
+    }
+
+    public GameObject? Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
+    {
+        if (original is null) { Log.Error("Instantiate: the original object is missing."); return null; }
+        var template = original.SourceTemplate;
+        if (template == null)
+        {
+            Log.Error($"Instantiate: '{original.name}' was not built from a template and cannot be copied.");
+            return null;
+        }
+        return Instantiate(template, parent, worldPositionStays);
+    }
+
+    public GameObject? Instantiate(string templateName, Transform? parent = null)
+    {
+        var t = Templates.Get(templateName);
+        if (t == null) { Log.Error($"Instantiate: no template named '{templateName}'."); return null; }
+        return Instantiate(t, parent);
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    internal int RootIndex(Transform t) => Roots.IndexOf(t);
+    public IReadOnlyList<Transform> RootTransforms => Roots;
+
+    internal GameObject? FindByName(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var parts = name.TrimStart('/');
+            int slash = parts.IndexOf('/');
+            string first = slash < 0 ? parts : parts[..slash];
+            foreach (var r in Roots)
+            {
+                if (r.gameObject.name != first || !r.gameObject.activeInHierarchy) continue;
+                if (slash < 0) return r.gameObject;
+                var t = r.Find(parts[(slash + 1)..]);
+                if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
+            }
+            return null;
+        }
+        return FindFirst(go => go.name == name);
+    }
+
+    internal GameObject? FindByTag(string tag) => FindFirst(go => go.tag == tag);
+
+    internal GameObject[] FindAllByTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var r in Roots) CollectObjects(r, go => go.tag == tag, list);
+        return list.ToArray();
+    }
+
+    private GameObject? FindFirst(Func<GameObject, bool> match)
+    {
+        foreach (var r in Roots)
+        {
+            var found = FindIn(r, match);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(Transform t, Func<GameObject, bool> match)
+    {
+        var go = t.gameObject;
+        if (go._destroyed || go._destroyRequested || !go.activeInHierarchy) return null;
+        if (match(go)) return go;
+        foreach (var c in t.Children)
+        {
+            var f = FindIn(c, match);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    private static void CollectObjects(Transform t, Func<GameObject, bool> match, List<GameObject> list)
+    {
+        var go = t.gameObject;
+        if (go._destroyed || go._destroyRequested || !go.activeInHierarchy) return;
+        if (match(go)) list.Add(go);
+        foreach (var c in t.Children) CollectObjects(c, match, list);
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var r in Roots)
+        {
+            var c = r.GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in Roots) r.CollectComponents(list, includeInactive);
+        return list;
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    private static void Call(Component c, Action<Component> call, string what)
+    {
+        try { call(c); }
+        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.name}'"); }
+    }
+}

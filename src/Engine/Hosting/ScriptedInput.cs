@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Input for headless runs: a queue of frames, each consumed by one frame's poll. Positions are screen
+/// pixels with the origin at the bottom left (y up), the same space game code reads.
+/// When the queue is empty the pointer stays where it was.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Queue<Step> _steps = new();
+    private Vector2 _pointer;
+    private bool _held;
+    private int _screenHeight;
+
+    private struct Step
+    {
+        public Vector2? Pointer;
+        public bool? Held;
+        public KeyCode Key;
+        public string? Text;
+        public float Scroll;
+    }
+
+    public ScriptedInput(int screenHeight) => _screenHeight = screenHeight;
+
+    public int ScreenHeight { get => _screenHeight; set => _screenHeight = value; }
+
+    /// <summary>Frames still queued.</summary>
+    public int Pending => _steps.Count;
+
+    public ScriptedInput Press(Vector2 at) { _steps.Enqueue(new Step { Pointer = at, Held = true }); return this; }
+    public ScriptedInput Press(float x, float y) => Press(new Vector2(x, y));
+    public ScriptedInput Move(Vector2 to) { _steps.Enqueue(new Step { Pointer = to, Held = true }); return this; }
+    public ScriptedInput Move(float x, float y) => Move(new Vector2(x, y));
+    /// <summary>Moves the pointer without the button (hover).</summary>
+    public ScriptedInput Hover(Vector2 to) { _steps.Enqueue(new Step { Pointer = to, Held = false }); return this; }
+    public ScriptedInput Release() { _steps.Enqueue(new Step { Held = false }); return this; }
+    public ScriptedInput Idle(int frames = 1) { for (int i = 0; i < frames; i++) _steps.Enqueue(new Step()); return this; }
+
+    /// <summary>Press, one frame held, release.</summary>
+    public ScriptedInput Tap(Vector2 at) => Press(at).Idle().Release();
+    public ScriptedInput Tap(float x, float y) => Tap(new Vector2(x, y));
+
+    /// <summary>Presses at the first point, moves through the others in <paramref name="framesPerSegment"/> steps each, then releases.</summary>
+    public ScriptedInput Swipe(IReadOnlyList<Vector2> points, int framesPerSegment = 4)
+    {
+        if (points.Count == 0) return this;
+        Press(points[0]);
+        for (int i = 1; i < points.Count; i++)
+        {
+            for (int f = 1; f <= framesPerSegment; f++)
+                Move(Vector2.Lerp(points[i - 1], points[i], f / (float)framesPerSegment));
+        }
+        return Release();
+    }
+
+    public ScriptedInput Key(KeyCode key) { _steps.Enqueue(new Step { Key = key }); return this; }
+    /// <summary>The back key (Escape).</summary>
+    public ScriptedInput Back() => Key(KeyCode.Escape);
+    public ScriptedInput Type(string text) { _steps.Enqueue(new Step { Text = text }); return this; }
+    public ScriptedInput Scroll(float delta) { _steps.Enqueue(new Step { Scroll = delta }); return this; }
+
+    public void Poll(InputState state)
+    {
+        if (_steps.Count > 0)
+        {
+            var s = _steps.Dequeue();
+            if (s.Pointer.HasValue) _pointer = s.Pointer.Value;
+            if (s.Held.HasValue) _held = s.Held.Value;
+            if (s.Key != KeyCode.None) state.PressKey(s.Key);
+            if (s.Text != null) state.AddText(s.Text);
+            if (s.Scroll != 0) state.AddScroll(s.Scroll);
+        }
+        state.SetPointer(_pointer.X, _screenHeight - _pointer.Y, _held);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum DrawKind { FillRect, FillRoundedRect, FillCircle, Ring, Line, Gradient, Texture, Text, PushClip, PopClip }
+
+/// <summary>One recorded draw call.</summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Rect Rect;
+    public Color Color;
+    public Color Color2;
+    public Vector2 A, B;
+    public float Size;
+    public string? Text;
+    public ITexture? Texture;
+    public IFont? Font;
+
+    public override string ToString() => Kind == DrawKind.Text ? $"Text '{Text}' at {A} size {Size}" : $"{Kind} {Rect} {Color}";
+}
+
+/// <summary>
+/// A renderer without a window: it records every call of the last frame. Text is measured with a fixed
+/// advance per code point so layout is deterministic in tests.
+/// </summary>
+public sealed class RecordingRenderer : IRenderer
+{
+    private List<DrawCommand> _building = new(256);
+    private List<DrawCommand> _last = new(256);
+
+    public RecordingRenderer(int width = 1080, int height = 1920)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; set; }
+    public int Height { get; set; }
+    public IFont? DefaultFont { get; } = new FixedFont();
+    public int FramesDrawn { get; private set; }
+    public Color LastClearColor { get; private set; }
+
+    /// <summary>Advance of one code point as a share of the font size.</summary>
+    public const float AdvanceRatio = 0.5f;
+
+    /// <summary>The calls of the last finished frame.</summary>
+    public IReadOnlyList<DrawCommand> LastFrame => _last;
+
+    public IEnumerable<string> TextsDrawn() => _last.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!);
+
+    public void BeginFrame(Color clear)
+    {
+        _building.Clear();
+        LastClearColor = clear;
+    }
+
+    public void EndFrame()
+    {
+        (_building, _last) = (_last, _building);
+        FramesDrawn++;
+    }
+
+    public void FillRect(Rect rect, Color color) => _building.Add(new DrawCommand { Kind = DrawKind.FillRect, Rect = rect, Color = color });
+    public void FillRoundedRect(Rect rect, float radius, Color color) => _building.Add(new DrawCommand { Kind = DrawKind.FillRoundedRect, Rect = rect, Color = color, Size = radius });
+    public void FillCircle(Vector2 center, float radius, Color color) => _building.Add(new DrawCommand { Kind = DrawKind.FillCircle, A = center, Size = radius, Color = color });
+    public void DrawRing(Vector2 center, float inner, float outer, Color color) => _building.Add(new DrawCommand { Kind = DrawKind.Ring, A = center, B = new Vector2(inner, outer), Color = color });
+    public void DrawLine(Vector2 from, Vector2 to, float width, Color color) => _building.Add(new DrawCommand { Kind = DrawKind.Line, A = from, B = to, Size = width, Color = color });
+    public void FillGradient(Rect rect, Color top, Color bottom) => _building.Add(new DrawCommand { Kind = DrawKind.Gradient, Rect = rect, Color = top, Color2 = bottom });
+    public void DrawTexture(ITexture texture, Rect source, Rect destination, Color tint, float rotation = 0) =>
+        _building.Add(new DrawCommand { Kind = DrawKind.Texture, Texture = texture, Rect = destination, Color = tint, Size = rotation, A = new Vector2(source.x, source.y), B = new Vector2(source.width, source.height) });
+    public void DrawText(string text, Vector2 position, float size, Color color, IFont? font = null) =>
+        _building.Add(new DrawCommand { Kind = DrawKind.Text, Text = text, A = position, Size = size, Color = color, Font = font ?? DefaultFont });
+    public void PushClip(Rect rect) => _building.Add(new DrawCommand { Kind = DrawKind.PushClip, Rect = rect });
+    public void PopClip() => _building.Add(new DrawCommand { Kind = DrawKind.PopClip });
+
+    public Vector2 MeasureText(string text, float size, IFont? font = null)
+    {
+        int count = 0;
+        for (int i = 0; i < text.Length; i++)
+            if (!char.IsLowSurrogate(text[i])) count++;
+        return new Vector2(count * size * AdvanceRatio, size);
+    }
+
+    public ITexture? LoadTexture(byte[] encodedImage) => PngInfo.TryReadSize(encodedImage, out int w, out int h) ? new SizedTexture(w, h) : null;
+
+    private sealed class FixedFont : IFont
+    {
+        public string Name => "fixed";
+        public bool HasGlyph(int codePoint) => true;
+    }
+
+    private sealed record SizedTexture(int Width, int Height) : ITexture;
+}
+
+/// <summary>Reads the pixel size from a PNG header without decoding it.</summary>
+public static class PngInfo
+{
+    private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+
+    public static bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
+    {
+        width = height = 0;
+        if (data.Length < 24 || !data[..8].SequenceEqual(Signature)) return false;
+        width = (data[16] << 24) | (data[17] << 16) | (data[18] << 8) | data[19];
+        height = (data[20] << 24) | (data[21] << 16) | (data[22] << 8) | data[23];
+        return width > 0 && height > 0;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A loaded font: the renderer draws its code points left to right and does no shaping.</summary>
+public interface IFont
+{
+    string Name { get; }
+    /// <summary>Whether the font has a glyph for the code point.</summary>
+    bool HasGlyph(int codePoint);
+}
+
+/// <summary>A texture the renderer can draw.</summary>
+public interface ITexture
+{
+    int Width { get; }
+    int Height { get; }
+}
+
+/// <summary>
+/// Draw calls in window pixels with the origin at the top left (y down). Hosts provide one; the
+/// recording renderer keeps the calls so headless tests can assert what a frame drew.
+/// </summary>
+public interface IRenderer
+{
+    int Width { get; }
+    int Height { get; }
+    IFont? DefaultFont { get; }
+
+    void BeginFrame(Color clear);
+    void EndFrame();
+
+    void FillRect(Rect rect, Color color);
+    void FillRoundedRect(Rect rect, float radius, Color color);
+    void FillCircle(Vector2 center, float radius, Color color);
+    void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color);
+    void DrawLine(Vector2 from, Vector2 to, float width, Color color);
+    /// <summary>Vertical gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    void FillGradient(Rect rect, Color top, Color bottom);
+    void DrawTexture(ITexture texture, Rect source, Rect destination, Color tint, float rotationDegrees = 0f);
+
+    /// <summary>Draws text with its top-left corner at <paramref name="position"/>.</summary>
+    void DrawText(string text, Vector2 position, float size, Color color, IFont? font = null);
+    Vector2 MeasureText(string text, float size, IFont? font = null);
+
+    /// <summary>Restricts drawing to a rectangle (nested clips intersect).</summary>
+    void PushClip(Rect rect);
+    void PopClip();
+
+    ITexture? LoadTexture(byte[] encodedImage);
+}
+
+/// <summary>One step of drawing a frame; the world runs its passes in order.</summary>
+public interface IDrawPass
+{
+    void Draw(IRenderer renderer);
+}
+
+/// <summary>A component that draws itself in the plain scene pass (hierarchy order).</summary>
+public interface IDrawable
+{
+    void Draw(IRenderer renderer);
+}
+
+/// <summary>Draws every active, enabled <see cref="IDrawable"/> in hierarchy order.</summary>
+internal sealed class SceneDrawPass : IDrawPass
+{
+    private readonly World _world;
+    public SceneDrawPass(World world) => _world = world;
+
+    public void Draw(IRenderer renderer)
+    {
+        var roots = _world.Roots;
+        for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], renderer);
+    }
+
+    private static void DrawTree(Transform t, IRenderer r)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy || go._destroyed) return;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IDrawable d && comps[i].enabled) d.Draw(r);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], r);
+    }
+}
