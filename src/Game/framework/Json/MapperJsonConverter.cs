@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using StjConverter = System.Text.Json.Serialization;
+
+namespace YRV.Framework;
+
+/// <summary>
+/// The converter over System.Text.Json: public fields and properties map to keys by their exact
+/// names; numbers are culture-invariant; NaN and infinities are written as null (read back as NaN);
+/// a JSON string reads into a time span by the standard time-span parse.
+/// </summary>
+public sealed class MapperJsonConverter : JsonConverterBase
+{
+    private static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
+    private static readonly JsonSerializerOptions Options = CreateOptions(indented: false);
+    private static readonly JsonSerializerOptions PrettyOptions = CreateOptions(indented: true);
+    private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
+
+    private static JsonSerializerOptions CreateOptions(bool indented)
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            Encoder = Encoder,
+            WriteIndented = indented,
+            MaxDepth = 64,
+        };
+        options.Converters.Add(new TimeSpanImporter());
+        options.Converters.Add(new FiniteDoubleConverter());
+        options.Converters.Add(new FiniteSingleConverter());
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    public override Type LibraryJsonException => typeof(System.Text.Json.JsonException);
+
+    public override T DeserializeObjectConverter<T>(string json) => JsonSerializer.Deserialize<T>(json, Options)!;
+
+    public override JsonData DeserializeObjectConverter(string json) =>
+        new MapperJsonData(JsonNode.Parse(json, NodeOptions));
+
+    public override string SerializeObjectConverter(object? obj, bool writeDefaults) =>
+        obj == null ? "null" : JsonSerializer.Serialize(obj, obj.GetType(), Options);
+
+    public override string PrettifyConverter(string json, bool writeDefaults) =>
+        JsonNode.Parse(json, NodeOptions)?.ToJsonString(PrettyOptions) ?? "null";
+
+    public override JsonReader Reader(string json) => new MapperJsonReader(json);
+
+    internal static string Write(JsonNode? node) => node?.ToJsonString(Options) ?? "null";
+
+    private sealed class TimeSpanImporter : StjConverter.JsonConverter<TimeSpan>
+    {
+        public override TimeSpan Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            string? text = reader.GetString();
+            if (TimeSpan.TryParse(text, CultureInfo.InvariantCulture, out TimeSpan value)) return value;
+            throw new System.Text.Json.JsonException($"'{text}' is not a time span.");
+        }
+
+        public override void Write(Utf8JsonWriter writer, TimeSpan value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(value.ToString("c", CultureInfo.InvariantCulture));
+    }
+
+    private sealed class FiniteDoubleConverter : StjConverter.JsonConverter<double>
+    {
+        public override double Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.Null ? double.NaN : reader.GetDouble();
+
+        public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options)
+        {
+            if (double.IsFinite(value)) writer.WriteNumberValue(value);
+            else writer.WriteNullValue();
+        }
+    }
+
+    private sealed class FiniteSingleConverter : StjConverter.JsonConverter<float>
+    {
+        public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.Null ? float.NaN : reader.GetSingle();
+
+        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
+        {
+            if (float.IsFinite(value)) writer.WriteNumberValue(value);
+            else writer.WriteNullValue();
+        }
+    }
+}
+
+/// <summary>A parsed tree of <see cref="MapperJsonConverter"/>.</summary>
+public sealed class MapperJsonData : JsonData
+{
+    public readonly JsonNode? data;
+
+    public MapperJsonData(JsonNode? data) => this.data = data;
+
+    public string Serialize() => MapperJsonConverter.Write(data);
+
+    public override string ToString() => Serialize();
+}
