@@ -1,6 +1,98 @@
+using System.Globalization;
+using Engine;
+using Engine.RaylibBackend;
+using Engine.Storage;
+
 namespace Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        if (!CommandLine.TryParse(args, out var options, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Prepare(options.DataDir);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        Application.persistentDataPath = dataFolder;
+        DataStores.Install(dataFolder);
+
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        finally
+        {
+            PlayerPrefs.Save();
+        }
+    }
+
+    private static int RunWindow(CommandLine options)
+    {
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(new WindowOptions
+            {
+                MaxFrames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                FontPath = AppSettings.Current?.GetString("font.path"),
+            });
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Cannot open the game window: {e.Message} Try --headless.");
+            return 1;
+        }
+        using (host)
+        using (var world = new World(new SystemClock()))
+        {
+            GameStart.Install(world);
+            host.Run(world);
+            if (options.Screenshot != null && !host.Renderer.ScreenshotDone)
+            {
+                Console.Error.WriteLine("The window closed before the screenshot was taken.");
+                return 1;
+            }
+        }
+        return 0;
+    }
+
+    private static int RunHeadless(CommandLine options)
+    {
+        if (options.Screenshot != null)
+        {
+            Console.Error.WriteLine("--screenshot needs a window; it cannot be used with --headless.");
+            return 2;
+        }
+        using var host = new HeadlessHost(540, 960);
+        GameStart.Install(host.World);
+        int frames = options.Frames > 0 ? options.Frames : 60;
+        host.RunFrames(frames);
+        host.World.SendApplicationQuit();
+        Console.WriteLine($"Ran {frames} frames headless; the last frame drew {host.Renderer.LastFrame.Count} calls.");
+        return 0;
+    }
 }

@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The program's options; unknown or malformed options are reported with the usage text.</summary>
+public sealed class CommandLine
+{
+    public string? DataDir { get; private set; }
+    public int Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage =
+        "Usage: Tandro [options]\n" +
+        "  --data-dir DIR       keep the player's data in DIR (default: $TANDRO_DATA_DIR, else $XDG_DATA_HOME/tandro)\n" +
+        "  --frames N           quit after N frames\n" +
+        "  --screenshot FILE    save the last frame as a PNG file (needs --frames)\n" +
+        "  --headless           run without a window\n" +
+        "  --help               show this text";
+
+    public static bool TryParse(string[] args, out CommandLine result, out string? error)
+    {
+        result = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir":
+                    result.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(result.DataDir)) { error = "--data-dir needs a folder."; return false; }
+                    break;
+                case "--frames":
+                    string? n = Value();
+                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                    { error = "--frames needs a positive whole number."; return false; }
+                    result.Frames = frames;
+                    break;
+                case "--screenshot":
+                    result.Screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(result.Screenshot)) { error = "--screenshot needs a file name."; return false; }
+                    break;
+                case "--headless":
+                    result.Headless = true;
+                    break;
+                case "--help":
+                case "-h":
+                    result.Help = true;
+                    break;
+                default:
+                    error = $"Unknown option '{a}'.";
+                    return false;
+            }
+        }
+        if (result.Screenshot != null && result.Frames == 0) result.Frames = 2;
+        return true;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+public sealed class WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Tandro";
+    public string? FontPath { get; init; }
+    /// <summary>Quit after this many frames (0 = run until the window closes).</summary>
+    public int MaxFrames { get; init; }
+    /// <summary>Write the last frame as PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+}
+
+/// <summary>
+/// Drives a world from a Raylib window at the target frame rate. Closing the window quits the game;
+/// Escape is the game's back key and never closes the window.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly WindowOptions _options;
+    private bool _quitRequested;
+
+    public RaylibRenderer Renderer { get; } = new();
+    public RaylibInput Input { get; } = new();
+    public bool IsOpen { get; private set; }
+    /// <summary>Seconds from process start to the end of the first drawn frame.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
+    public RaylibHost(WindowOptions options)
+    {
+        _options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        IsOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetTargetFPS(Math.Max(1, Application.targetFrameRate));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyph-size notices while rasterising are expected
+        Renderer.Font = FontLoader.Load(options.FontPath);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Application.QuitRequested += OnQuitRequested;
+    }
+
+    private void OnQuitRequested() => _quitRequested = true;
+
+    /// <summary>Runs the world until the window closes, the game quits or the frame limit is reached.</summary>
+    public void Run(World world)
+    {
+        world.Renderer = Renderer;
+        world.InputSource = Input;
+        bool focused = Raylib.IsWindowFocused();
+        int frames = 0;
+        while (!_quitRequested && !Raylib.WindowShouldClose())
+        {
+            world.ScreenWidth = Raylib.GetRenderWidth();
+            world.ScreenHeight = Raylib.GetRenderHeight();
+            bool lastFrame = _options.MaxFrames > 0 && frames + 1 >= _options.MaxFrames;
+            if (lastFrame && _options.ScreenshotPath != null) Renderer.RequestScreenshot(_options.ScreenshotPath);
+
+            float dt = frames == 0 ? 1f / Math.Max(1, Application.targetFrameRate) : Raylib.GetFrameTime();
+            world.Frame(Math.Min(dt, 0.25f));
+            frames++;
+            if (frames == 1) FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                world.SendApplicationFocus(focused);
+                if (!Application.runInBackground) world.SendApplicationPause(!focused);
+            }
+            if (lastFrame) break;
+        }
+        world.SendApplicationPause(true);
+        world.SendApplicationQuit();
+    }
+
+    public void Dispose()
+    {
+        Application.QuitRequested -= OnQuitRequested;
+        if (!IsOpen) return;
+        IsOpen = false;
+        Raylib.CloseWindow();
+    }
+}

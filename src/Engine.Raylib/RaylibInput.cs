@@ -1,0 +1,38 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>Mouse as touch 0, Escape as the back key, typed characters for input fields.</summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly (KeyboardKey raylib, KeyCode key)[] Keys =
+    {
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Delete, KeyCode.Delete),
+        (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.KpEnter, KeyCode.Return), (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+        (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.Home, KeyCode.Home),
+        (KeyboardKey.End, KeyCode.End), (KeyboardKey.A, KeyCode.A), (KeyboardKey.B, KeyCode.B), (KeyboardKey.C, KeyCode.C),
+        (KeyboardKey.V, KeyCode.V), (KeyboardKey.X, KeyCode.X), (KeyboardKey.LeftControl, KeyCode.LeftControl),
+        (KeyboardKey.RightControl, KeyCode.RightControl), (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+    };
+
+    public void Poll(InputState state)
+    {
+        var p = Raylib.GetMousePosition();
+        state.SetPointer(p.X, p.Y, Raylib.IsMouseButtonDown(MouseButton.Left));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) state.AddScroll(wheel);
+        foreach (var (rk, k) in Keys)
+        {
+            if (Raylib.IsKeyPressed(rk)) state.PressKey(k);
+            else if (Raylib.IsKeyDown(rk)) state.SetKeyHeld(k);
+        }
+        int ch;
+        while ((ch = Raylib.GetCharPressed()) != 0)
+        {
+            if (ch < 0x20) continue;
+            if (ch <= 0xFFFF) state.AddChar((char)ch);
+            else state.AddText(char.ConvertFromUtf32(ch));
+        }
+    }
+}

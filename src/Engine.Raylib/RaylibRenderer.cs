@@ -1,0 +1,160 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>A font loaded into Raylib with a known set of code points.</summary>
+public sealed class RaylibFont : IFont
+{
+    private readonly HashSet<int> _codePoints;
+    internal Font Handle;
+    public string Name { get; }
+    /// <summary>Pixel size the glyph atlas was rasterised at.</summary>
+    public int BaseSize { get; }
+
+    internal RaylibFont(string name, Font handle, int baseSize, IEnumerable<int> codePoints)
+    {
+        Name = name;
+        Handle = handle;
+        BaseSize = baseSize;
+        _codePoints = new HashSet<int>(codePoints);
+    }
+
+    public bool HasGlyph(int codePoint) => _codePoints.Contains(codePoint);
+}
+
+internal sealed class RaylibTexture : ITexture
+{
+    internal Texture2D Handle;
+    public int Width => Handle.Width;
+    public int Height => Handle.Height;
+    internal RaylibTexture(Texture2D t) => Handle = t;
+}
+
+/// <summary>Draws through Raylib into the window. Coordinates are window pixels, origin top left.</summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    private readonly Stack<Rect> _clips = new();
+    private string? _screenshotPath;
+
+    public int Width => Raylib.GetRenderWidth();
+    public int Height => Raylib.GetRenderHeight();
+    public IFont? DefaultFont => Font;
+    public RaylibFont? Font { get; set; }
+
+    /// <summary>Set after a requested screenshot was written (or failed).</summary>
+    public bool ScreenshotDone { get; private set; }
+
+    /// <summary>Saves the next finished frame as PNG.</summary>
+    public void RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        ScreenshotDone = false;
+    }
+
+    public void BeginFrame(Color clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(C(clear));
+    }
+
+    public void EndFrame()
+    {
+        while (_clips.Count > 0) PopClip();
+        if (_screenshotPath != null)
+        {
+            // Read back before the buffers swap; afterwards the back buffer is undefined.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            string dir = Path.GetDirectoryName(Path.GetFullPath(_screenshotPath))!;
+            Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, _screenshotPath)) Log.Error($"Could not write the screenshot '{_screenshotPath}'.");
+            Raylib.UnloadImage(image);
+            _screenshotPath = null;
+            ScreenshotDone = true;
+        }
+        Raylib.EndDrawing();
+    }
+
+    internal static RColor C(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    private static Rectangle R(Rect r) => new(r.x, r.y, r.width, r.height);
+
+    public void FillRect(Rect rect, Color color) => Raylib.DrawRectangleRec(R(rect), C(color));
+
+    public void FillRoundedRect(Rect rect, float radius, Color color)
+    {
+        float shorter = MathF.Min(rect.width, rect.height);
+        if (shorter <= 0) return;
+        float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
+        Raylib.DrawRectangleRounded(R(rect), roundness, 12, C(color));
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color) => Raylib.DrawCircleV(center, radius, C(color));
+
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color) =>
+        Raylib.DrawRing(center, innerRadius, outerRadius, 0, 360, 72, C(color));
+
+    public void DrawLine(Vector2 from, Vector2 to, float width, Color color) => Raylib.DrawLineEx(from, to, width, C(color));
+
+    public void FillGradient(Rect rect, Color top, Color bottom) =>
+        Raylib.DrawRectangleGradientV((int)rect.x, (int)rect.y, (int)MathF.Ceiling(rect.width), (int)MathF.Ceiling(rect.height), C(top), C(bottom));
+
+    public void DrawTexture(ITexture texture, Rect source, Rect destination, Color tint, float rotationDegrees = 0f)
+    {
+        if (texture is not RaylibTexture t) return;
+        var origin = rotationDegrees == 0f ? Vector2.Zero : new Vector2(destination.width / 2f, destination.height / 2f);
+        var dst = R(destination);
+        if (rotationDegrees != 0f) { dst.X += origin.X; dst.Y += origin.Y; }
+        Raylib.DrawTexturePro(t.Handle, R(source), dst, origin, rotationDegrees, C(tint));
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color, IFont? font = null)
+    {
+        var f = font as RaylibFont ?? Font;
+        if (f == null) { Raylib.DrawText(text, (int)position.X, (int)position.Y, (int)size, C(color)); return; }
+        Raylib.DrawTextEx(f.Handle, text, position, size, 0f, C(color));
+    }
+
+    public Vector2 MeasureText(string text, float size, IFont? font = null)
+    {
+        var f = font as RaylibFont ?? Font;
+        if (f == null) return new Vector2(Raylib.MeasureText(text, (int)size), size);
+        return Raylib.MeasureTextEx(f.Handle, text, size, 0f);
+    }
+
+    public void PushClip(Rect rect)
+    {
+        var clip = _clips.Count > 0 ? Rect.Intersect(_clips.Peek(), rect) : rect;
+        _clips.Push(clip);
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode((int)clip.x, (int)clip.y, (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        Raylib.EndScissorMode();
+        if (_clips.Count > 0)
+        {
+            var c = _clips.Peek();
+            Raylib.BeginScissorMode((int)c.x, (int)c.y, (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
+        }
+    }
+
+    public ITexture? LoadTexture(byte[] encodedImage)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", encodedImage);
+        if (image.Width == 0) return null;
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return new RaylibTexture(tex);
+    }
+}

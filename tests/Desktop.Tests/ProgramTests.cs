@@ -1,0 +1,88 @@
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+public class ProgramTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public ProgramTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    [Fact]
+    public void The_window_draws_a_frame_that_is_not_blank()
+    {
+        string shot = Path.Combine(_dir, "shot.png");
+        var (code, _, stderr) = WindowRunner.Run("--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(code == 0, "exit code " + code + ": " + stderr);
+        Assert.True(File.Exists(shot), "no screenshot was written");
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(540, image.Width);
+            Assert.Equal(960, image.Height);
+            var colours = new HashSet<int>();
+            for (int y = 0; y < image.Height; y += 8)
+                for (int x = 0; x < image.Width; x += 8)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((c.R << 16) | (c.G << 8) | c.B);
+                }
+            Assert.True(colours.Count > 20, $"only {colours.Count} distinct colours: the frame looks blank");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--data-dir")]
+    public void Bad_options_print_the_usage_and_exit_with_2(params string[] args)
+    {
+        var (code, output) = RunInProcess(args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage: Tandro", output);
+    }
+
+    [Fact]
+    public void An_unwritable_data_folder_gives_one_clear_line()
+    {
+        string file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var (code, output) = RunInProcess("--headless", "--frames", "1", "--data-dir", Path.Combine(file, "sub"));
+        Assert.Equal(1, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("data folder", lines[0]);
+        Assert.DoesNotContain("   at ", output);
+    }
+
+    [Fact]
+    public void Headless_runs_the_first_scene_without_a_window()
+    {
+        var (code, output) = RunInProcess("--headless", "--frames", "5", "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(0, code);
+        Assert.Contains("Ran 5 frames headless", output);
+    }
+
+    private static readonly object ConsoleGate = new();
+
+    private static (int code, string output) RunInProcess(params string[] args)
+    {
+        lock (ConsoleGate)
+        {
+            var oldOut = Console.Out;
+            var oldErr = Console.Error;
+            var writer = new StringWriter();
+            Console.SetOut(writer);
+            Console.SetError(writer);
+            try { return (Program.Main(args), writer.ToString()); }
+            finally
+            {
+                Console.SetOut(oldOut);
+                Console.SetError(oldErr);
+            }
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>Runs the game program in a real window, under a virtual X screen when no display is set.</summary>
+public static class WindowRunner
+{
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Tandro.dll");
+
+    public static (int exitCode, string stdout, string stderr) Run(params string[] args)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (hasDisplay)
+        {
+            psi.FileName = "dotnet";
+        }
+        else
+        {
+            string? xvfb = FindOnPath("xvfb-run");
+            if (xvfb == null) throw new InvalidOperationException("No display and no xvfb-run: install Xvfb (apt-get install xvfb xauth) to run window tests.");
+            psi.FileName = xvfb;
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x1024x24");
+            psi.ArgumentList.Add("dotnet");
+        }
+        psi.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game window did not close within two minutes.");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            if (dir.Length == 0) continue;
+            var full = Path.Combine(dir, name);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+}
