@@ -71,6 +71,7 @@ public static class Program
         {
             GameStart.Install(world);
             host.Run(world);
+            Log.Info($"First frame drawn {host.FirstFrameSeconds:0.000} s after start.");
             if (options.Screenshot != null && !host.Renderer.ScreenshotDone)
             {
                 Console.Error.WriteLine("The window closed before the screenshot was taken.");
