@@ -1,0 +1,304 @@
+using System.Text;
+using Engine;
+using YRV.Framework;
+
+namespace Game.Tests.Framework.Storage;
+
+public sealed class FileSystemTests : IDisposable
+{
+    public struct LevelMeta
+    {
+        public int data;
+        public int _levelScore;
+        public long startValue;
+        public long endValue;
+    }
+
+    public class GameMeta
+    {
+        [SerializeField] private int _metaCounter;
+        [SerializeField] private LevelMeta[]? _levelMetaList;
+
+        public int MetaCount { get => _metaCounter; set => _metaCounter = value; }
+        public LevelMeta[]? List { get => _levelMetaList; set => _levelMetaList = value; }
+    }
+
+    public class GameData
+    {
+        [SerializeField] private long _playerId;
+        [SerializeField] private uint _dataHolder;
+        [SerializeField] private int[]? _powerUpCounts;
+        [SerializeField] private bool[]? _lockPowerups;
+        [SerializeField] private bool _boostLock;
+
+        public long PlayerId { get => _playerId; set => _playerId = value; }
+        public uint DataHolder { get => _dataHolder; set => _dataHolder = value; }
+        public int[]? PowerUpCounts { get => _powerUpCounts; set => _powerUpCounts = value; }
+        public bool[]? Locks { get => _lockPowerups; set => _lockPowerups = value; }
+        public bool BoostLock { get => _boostLock; set => _boostLock = value; }
+    }
+
+    public struct PlusData
+    {
+        public int _crowRushLevel;
+        public bool _crownRushStartedInGamePlay;
+        public uint _heartDataHolder;
+    }
+
+    public class Note
+    {
+        public string text = "";
+    }
+
+    public class Team
+    {
+        public string name = "";
+        public List<Note> notes = new();
+        public Note? pinned;
+    }
+
+    private readonly string _folder;
+    private readonly string _savedDataPath;
+    private readonly MemoryLogSink _log = new();
+    private readonly FileSystem _store;
+
+    public FileSystemTests()
+    {
+        _savedDataPath = Application.persistentDataPath;
+        _folder = Path.Combine(Path.GetTempPath(), "filesystem-tests-" + Guid.NewGuid().ToString("N"));
+        Application.persistentDataPath = _folder;
+        Log.AddSink(_log);
+        _store = new FileSystem();
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        Application.persistentDataPath = _savedDataPath;
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private string FileOf(string name) => Path.Combine(_folder, name + ".bin");
+
+    private static GameData Game(long id) => new()
+    {
+        PlayerId = id, DataHolder = 1600, PowerUpCounts = new[] { 2, 2, -1, 0 }, Locks = new[] { false, true, false, false }, BoostLock = true,
+    };
+
+    private static byte[] Expected7BitLength(int n)
+    {
+        var bytes = new List<byte>();
+        for (uint v = (uint)n; ; v >>= 7)
+        {
+            if (v < 0x80) { bytes.Add((byte)v); break; }
+            bytes.Add((byte)(v | 0x80));
+        }
+        return bytes.ToArray();
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(283, 2)]
+    [InlineData(20000, 3)]
+    public void Record_bytes_are_a_7bit_length_the_utf8_json_and_one_zero_byte(int padding, int prefixLength)
+    {
+        var note = new Note { text = "نام" + new string('a', padding) };
+        string json = Engine.Json.JsonUtility.ToJson(note);
+
+        _store.SerializeAndSave(note, "Note");
+
+        byte[] file = File.ReadAllBytes(FileOf("Note"));
+        byte[] utf8 = Encoding.UTF8.GetBytes(json);
+        Assert.Equal(Expected7BitLength(utf8.Length).Concat(utf8).Append((byte)0).ToArray(), file);
+        Assert.Equal(prefixLength, Expected7BitLength(utf8.Length).Length);
+        if (padding == 283) Assert.Equal(new byte[] { 0xAC, 0x02 }, file[..2]);
+
+        using var reader = new BinaryReader(File.OpenRead(FileOf("Note")), Encoding.UTF8);
+        Assert.Equal(json, reader.ReadString());
+        Assert.Equal("", reader.ReadString());
+        Assert.Equal(reader.BaseStream.Length, reader.BaseStream.Position);
+    }
+
+    [Fact]
+    public void A_shorter_record_replaces_the_whole_file_and_only_record_files_remain()
+    {
+        _store.SerializeAndSave(new Note { text = new string('x', 40) }, "RemoteData.bin");
+        _store.SerializeAndSave(new Note { text = "" }, "RemoteData.bin");
+
+        Assert.Equal(13, new FileInfo(FileOf("RemoteData.bin")).Length);
+        Assert.Equal("", _store.DeserializeAndLoad<Note>("RemoteData.bin").text);
+        Assert.Equal(new[] { "RemoteData.bin.bin", "RemoteData.bin.bin.bak" },
+            Directory.GetFiles(_folder).Select(Path.GetFileName).Order().ToArray());
+    }
+
+    [Fact]
+    public void Records_round_trip()
+    {
+        var meta = new GameMeta { MetaCount = 2, List = new[] { new LevelMeta { data = 4194305, _levelScore = 7, startValue = long.MinValue + 5 }, default } };
+        var plus = new PlusData { _crowRushLevel = -1, _crownRushStartedInGamePlay = true, _heartDataHolder = uint.MaxValue };
+        var team = new Team { name = "تیم", notes = { new Note { text = "a" }, new Note { text = "\"b\"\n" } }, pinned = new Note { text = "p" } };
+
+        _store.SerializeAndSave(Game(42), "PGD");
+        _store.SerializeAndSave(meta, "PGM");
+        _store.SerializeAndSave(plus, "Inside");
+        _store.SerializeAndSave(team, "Team");
+
+        GameData game = _store.DeserializeAndLoad<GameData>("PGD");
+        Assert.Equal(42, game.PlayerId);
+        Assert.Equal(1600u, game.DataHolder);
+        Assert.Equal(new[] { 2, 2, -1, 0 }, game.PowerUpCounts);
+        Assert.Equal(new[] { false, true, false, false }, game.Locks);
+        Assert.True(game.BoostLock);
+        GameMeta metaBack = _store.DeserializeAndLoad<GameMeta>("PGM");
+        Assert.Equal(2, metaBack.MetaCount);
+        Assert.Equal(meta.List, metaBack.List);
+        Assert.True(_store.DeserializeAndLoad("Inside", out PlusData plusBack));
+        Assert.Equal(plus, plusBack);
+        Team teamBack = _store.DeserializeAndLoad<Team>("Team");
+        Assert.Equal(new[] { "a", "\"b\"\n" }, teamBack.notes.Select(n => n.text));
+        Assert.Equal("p", teamBack.pinned!.text);
+        Assert.Equal("تیم", teamBack.name);
+        Assert.Contains("\"_playerId\":42,\"_dataHolder\":1600,", File.ReadAllText(FileOf("PGD")));
+    }
+
+    [Fact]
+    public void Dictionaries_round_trip()
+    {
+        var strings = new Dictionary<string, string> { ["a"] = "1", ["نام"] = "\u0000x" };
+        var notes = new Dictionary<int, Note> { [7] = new Note { text = "seven" } };
+
+        _store.SerializeDicAndSave(strings, "FileDataBase");
+        _store.SerializeDicAndSave(notes, "Notes");
+
+        Assert.Equal(strings, _store.DeserializeDicAndLoad<string, string>("FileDataBase"));
+        Assert.Equal("seven", _store.DeserializeDicAndLoad<int, Note>("Notes")![7].text);
+    }
+
+    [Fact]
+    public void A_missing_or_empty_record_loads_as_the_default_without_creating_a_file()
+    {
+        Assert.Null(_store.DeserializeAndLoad<GameData>("PGD"));
+        Assert.Equal(default, _store.DeserializeAndLoad<PlusData>("Inside"));
+        Assert.False(_store.DeserializeAndLoad("PGD", out GameData? game));
+        Assert.Null(game);
+        Assert.Null(_store.DeserializeDicAndLoad<string, string>("FileDataBase"));
+        Assert.False(Directory.Exists(_folder));
+
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(FileOf("PGD"), new byte[] { 0, 0, 9, 9 });
+        Assert.False(_store.DeserializeAndLoad("PGD", out game));
+        Assert.Null(game);
+        Assert.Null(_store.DeserializeDicAndLoad<string, string>("PGD"));
+        Assert.Empty(_log.Entries);
+    }
+
+    public static TheoryData<string, byte[]> Damage => new()
+    {
+        { "zero-length", Array.Empty<byte>() },
+        { "cut short", new byte[] { 40, (byte)'{', (byte)'"' } },
+        { "length of six bytes", new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01, 0 } },
+        { "garbage", new byte[] { 5, 0xC3, 0x28, 0xFF, 0xFE, 0x00, 0x00 } },
+        { "not json", Bytes("{\"_playerId\":") },
+        { "json of another shape", Bytes("{\"_playerId\":\"x\"}") },
+        { "json array", Bytes("[1,2]") },
+    };
+
+    private static byte[] Bytes(string text)
+    {
+        var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream)) { writer.Write(text); writer.Write(""); }
+        return stream.ToArray();
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_record_loads_its_last_good_copy_with_a_warning(string damage, byte[] content)
+    {
+        _store.SerializeAndSave(Game(1), "PGD");
+        _store.SerializeAndSave(Game(2), "PGD");
+        File.WriteAllBytes(FileOf("PGD"), content);
+
+        Assert.True(_store.DeserializeAndLoad("PGD", out GameData? game), damage);
+
+        Assert.Equal(1, game!.PlayerId);
+        Assert.Contains(_log.Messages(LogLevel.Warning), m => m.Contains("PGD.bin") && m.Contains("last good copy"));
+
+        _store.SerializeAndSave(Game(3), "PGD");
+        File.WriteAllBytes(FileOf("PGD"), content);
+        Assert.Equal(1, _store.DeserializeAndLoad<GameData>("PGD").PlayerId);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_record_without_a_good_copy_loads_the_default_with_a_warning(string damage, byte[] content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(FileOf("PGD"), content);
+        File.WriteAllBytes(FileOf("PGD") + ".bak", content);
+
+        Assert.False(_store.DeserializeAndLoad("PGD", out GameData? game), damage);
+        Assert.Null(game);
+        Assert.Equal(default, _store.DeserializeAndLoad<PlusData>("PGD"));
+        Assert.Null(_store.DeserializeDicAndLoad<string, int>("PGD"));
+        Assert.Contains(_log.Messages(LogLevel.Warning), m => m.Contains("PGD.bin") && m.Contains("default"));
+
+        _store.SerializeAndSave(Game(5), "PGD");
+        Assert.Equal(5, _store.DeserializeAndLoad<GameData>("PGD").PlayerId);
+    }
+
+    [Theory]
+    [InlineData("../PGD")]
+    [InlineData("sub/PGD")]
+    [InlineData("sub\\PGD")]
+    [InlineData("/tmp/PGD")]
+    [InlineData("C:PGD")]
+    [InlineData("PG\0D")]
+    [InlineData("PG\nD")]
+    [InlineData("")]
+    public void Record_names_with_path_characters_are_refused(string name)
+    {
+        Assert.Throws<ArgumentException>(() => _store.SerializeAndSave(Game(1), name));
+        Assert.Throws<ArgumentException>(() => _store.DeserializeAndLoad<GameData>(name));
+        Assert.Throws<ArgumentException>(() => _store.DeserializeDicAndLoad<string, string>(name));
+        Assert.False(Directory.Exists(_folder));
+    }
+
+    [Fact]
+    public void Three_records_load_at_once_on_worker_threads()
+    {
+        var meta = new GameMeta { MetaCount = 1, List = new[] { new LevelMeta { data = 9 } } };
+        var plus = new PlusData { _heartDataHolder = 4 };
+        _store.SerializeAndSave(Game(77), "PGD");
+        _store.SerializeAndSave(meta, "PGM");
+        _store.SerializeAndSave(plus, "Inside");
+
+        for (int round = 0; round < 50; round++)
+        {
+            var game = Task.Run(() => _store.DeserializeAndLoad<GameData>("PGD"));
+            var metaTask = Task.Run(() => _store.DeserializeAndLoad<GameMeta>("PGM"));
+            var plusTask = Task.Run(() => _store.DeserializeAndLoad("Inside", out PlusData p) ? p : default);
+            var save = Task.Run(() => _store.SerializeAndSave(Game(77), "PGD"));
+            Task.WaitAll(game, metaTask, plusTask, save);
+
+            Assert.Equal(77, game.Result.PlayerId);
+            Assert.Equal(9, metaTask.Result.List![0].data);
+            Assert.Equal(plus, plusTask.Result);
+        }
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void Saves_and_loads_of_one_record_from_many_threads_never_see_a_partial_file()
+    {
+        var saved = Enumerable.Range(1, 8).Select(i => (long)i).ToHashSet();
+        _store.SerializeAndSave(Game(1), "PGD");
+
+        Parallel.For(0, 200, i =>
+        {
+            if (i % 2 == 0) _store.SerializeAndSave(Game(i % 8 + 1), "PGD");
+            else Assert.Contains(_store.DeserializeAndLoad<GameData>("PGD").PlayerId, saved);
+        });
+
+        Assert.Empty(_log.Entries);
+    }
+}
