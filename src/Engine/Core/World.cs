@@ -23,6 +23,7 @@ public sealed class World : IDisposable
     private readonly List<(EngineObject obj, double due)> _delayedDestroy = new();
     private readonly List<GameObject> _deferredAwake = new();
     private readonly List<IDrawPass> _drawPasses = new();
+    private readonly List<IFrameHook> _frameHooks = new();
     private int _buildDepth;
     private bool _updatersDirty;
     private readonly SynchronizationContext? _previousContext;
@@ -85,6 +86,7 @@ public sealed class World : IDisposable
 
         RunStarts();
         RunUpdates(_updaters, late: false);
+        RunFrameHooks();
         Routines.Step();
         MainThread.RunPending();
         RunUpdates(_lateUpdaters, late: true);
@@ -128,6 +130,15 @@ public sealed class World : IDisposable
         if (_updatersDirty) CompactUpdaters();
     }
 
+    private void RunFrameHooks()
+    {
+        for (int i = 0; i < _frameHooks.Count; i++)
+        {
+            try { _frameHooks[i].Step(Time); }
+            catch (Exception e) { Log.Exception(e, "Frame hook " + _frameHooks[i].GetType().Name); }
+        }
+    }
+
     private void Draw()
     {
         var r = Renderer;
@@ -162,6 +173,13 @@ public sealed class World : IDisposable
         }
         Scenes.RunPendingLoad();
     }
+
+    /// <summary>
+    /// Adds an engine service stepped once per frame right after the component updates (the tween
+    /// manager is one); hooks run in the order they were added.
+    /// </summary>
+    public void AddFrameHook(IFrameHook hook) { if (!_frameHooks.Contains(hook)) _frameHooks.Add(hook); }
+    public void RemoveFrameHook(IFrameHook hook) => _frameHooks.Remove(hook);
 
     /// <summary>Adds a drawing pass after the existing ones (the UI's canvases draw through one).</summary>
     public void AddDrawPass(IDrawPass pass) => _drawPasses.Add(pass);
@@ -578,4 +596,10 @@ public sealed class World : IDisposable
         try { call(c); }
         catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.name}'"); }
     }
+}
+
+/// <summary>An engine service the world steps every frame, after Update and before the routines.</summary>
+public interface IFrameHook
+{
+    void Step(FrameTime time);
 }
