@@ -61,29 +61,42 @@ public class JsonDict
             if (reader.Token == JsonTokenKind.ObjectEnd) return true;
             if (reader.Token != JsonTokenKind.PropertyName || reader.Value is not string name) return false;
             if (!reader.Read()) return false;
-            JsonTokenKind token = reader.Token;
-            if (IsScalar(token))
-            {
-                dict[name] = reader.Value;
-            }
-            else if (token == JsonTokenKind.ObjectStart)
-            {
-                var nested = new JsonDict();
-                if (nested.Read(reader)) dict[name] = nested;
-            }
-            else if (token == JsonTokenKind.ArrayStart)
-            {
-                var nested = new JsonList();
-                if (nested.Read(reader)) dict[name] = nested;
-            }
-            else
-            {
-                return false;
-            }
+            if (!ReadValue(reader, out bool keep, out object? value)) return false;
+            if (keep) dict[name] = value;
         }
     }
 
-    internal static bool IsScalar(JsonTokenKind token) => token >= JsonTokenKind.Int && token <= JsonTokenKind.Null;
+    /// <summary>
+    /// The value at the reader: a scalar, or a nested node read to its end. False for a token that
+    /// starts no value; <paramref name="keep"/> is false for a nested node whose reading failed (it is dropped).
+    /// </summary>
+    internal static bool ReadValue(JsonReader reader, out bool keep, out object? value)
+    {
+        JsonTokenKind token = reader.Token;
+        keep = true;
+        value = null;
+        if (token >= JsonTokenKind.Int && token <= JsonTokenKind.Null)
+        {
+            value = reader.Value;
+        }
+        else if (token == JsonTokenKind.ObjectStart)
+        {
+            var nested = new JsonDict();
+            keep = nested.Read(reader);
+            value = nested;
+        }
+        else if (token == JsonTokenKind.ArrayStart)
+        {
+            var nested = new JsonList();
+            keep = nested.Read(reader);
+            value = nested;
+        }
+        else
+        {
+            return false;
+        }
+        return true;
+    }
 
     /// <summary>Compact JSON, keys in insertion order, floats in <see cref="FloatFormatString"/>.</summary>
     public void Write(TextWriter writer)
@@ -311,7 +324,10 @@ public class JsonDict
     // ---- lists and arrays ----
 
     /// <summary>A stored array: true and a new list, each row by the generic conversion; missing or null: false and null.</summary>
-    public bool TryGetList<T>(string key, out List<T>? value)
+    public bool TryGetList<T>(string key, out List<T>? value) =>
+        TryReadRows(key, out value, (rows, i) => ConvertGenericObject<T>(rows[i]));
+
+    private bool TryReadRows<T>(string key, out List<T>? value, Func<JsonList, int, T> readRow)
     {
         JsonList? stored = StoredList(key);
         if (stored == null)
@@ -320,7 +336,7 @@ public class JsonDict
             return false;
         }
         value = new List<T>(stored.Count);
-        for (int i = 0; i < stored.Count; i++) value.Add(ConvertGenericObject<T>(stored[i]));
+        for (int i = 0; i < stored.Count; i++) value.Add(readRow(stored, i));
         return true;
     }
 
@@ -361,18 +377,7 @@ public class JsonDict
     public float[]? GetFloatArray(string key) => TryGetArray(key, out float[]? value) ? value : null;
 
     /// <summary>A stored array: true and a new list with each row's text read as a date.</summary>
-    public bool TryGetValue(string key, out List<DateTime>? value)
-    {
-        JsonList? stored = StoredList(key);
-        if (stored == null)
-        {
-            value = null;
-            return false;
-        }
-        value = new List<DateTime>(stored.Count);
-        for (int i = 0; i < stored.Count; i++) value.Add(stored.GetDateTime(i));
-        return true;
-    }
+    public bool TryGetValue(string key, out List<DateTime>? value) => TryReadRows(key, out value, (rows, i) => rows.GetDateTime(i));
 
     public List<DateTime>? GetDateTimeList(string key)
     {
@@ -396,18 +401,8 @@ public class JsonDict
     }
 
     /// <summary>A stored array: true and a new list; a row that names no member gives the default.</summary>
-    public bool TryGetEnumList<T>(string key, out List<T>? value) where T : struct, Enum
-    {
-        JsonList? stored = StoredList(key);
-        if (stored == null)
-        {
-            value = null;
-            return false;
-        }
-        value = new List<T>(stored.Count);
-        for (int i = 0; i < stored.Count; i++) value.Add(stored.GetEnum<T>(i));
-        return true;
-    }
+    public bool TryGetEnumList<T>(string key, out List<T>? value) where T : struct, Enum =>
+        TryReadRows(key, out value, (rows, i) => rows.GetEnum<T>(i));
 
     public List<T>? GetEnumList<T>(string key) where T : struct, Enum
     {
@@ -425,9 +420,7 @@ public class JsonDict
             value = default!;
             return false;
         }
-        var source = (JsonDict)stored;
-        value = new T();
-        callback(source, ref value);
+        value = NewObject((JsonDict)stored, callback);
         return true;
     }
 
@@ -449,12 +442,7 @@ public class JsonDict
         value = new List<T>(stored.Count);
         for (int i = 0; i < stored.Count; i++)
         {
-            var item = new T();
-            if (stored[i] is JsonDict row)
-            {
-                callback(row, ref item);
-                value.Add(item);
-            }
+            if (stored[i] is JsonDict row) value.Add(NewObject(row, callback));
         }
         return true;
     }
@@ -468,20 +456,16 @@ public class JsonDict
     /// <summary>A stored array: an array of its length; the callback gets each row's object, or null for a row of another kind.</summary>
     public bool TryGetObjectArray<T>(string key, out T[]? value, GetObjectDelegate<T> callback) where T : new()
     {
-        JsonList? stored = StoredList(key);
-        if (stored == null)
-        {
-            value = null;
-            return false;
-        }
-        value = new T[stored.Count];
-        for (int i = 0; i < stored.Count; i++)
-        {
-            var item = new T();
-            callback(stored[i] as JsonDict, ref item);
-            value[i] = item;
-        }
-        return true;
+        bool found = TryReadRows(key, out List<T>? items, (rows, i) => NewObject(rows[i] as JsonDict, callback));
+        value = items?.ToArray();
+        return found;
+    }
+
+    private static T NewObject<T>(JsonDict? source, GetObjectDelegate<T> callback) where T : new()
+    {
+        var item = new T();
+        callback(source, ref item);
+        return item;
     }
 
     public T[]? GetObjectArray<T>(string key, GetObjectDelegate<T> callback) where T : new()
@@ -501,12 +485,7 @@ public class JsonDict
             return false;
         }
         value = new Dictionary<U, T>(stored.Count);
-        for (int i = 0; i < stored.Count; i++)
-        {
-            var item = new T();
-            callback(stored[i] as JsonDict, ref item);
-            value[keysInOrder[i]] = item;
-        }
+        for (int i = 0; i < stored.Count; i++) value[keysInOrder[i]] = NewObject(stored[i] as JsonDict, callback);
         return true;
     }
 

@@ -32,26 +32,9 @@ public class JsonList
         while (true)
         {
             if (!reader.Read()) return false;
-            JsonTokenKind token = reader.Token;
-            if (token == JsonTokenKind.ArrayEnd) return true;
-            if (JsonDict.IsScalar(token))
-            {
-                list.Add(reader.Value);
-            }
-            else if (token == JsonTokenKind.ObjectStart)
-            {
-                var dict = new JsonDict();
-                if (dict.Read(reader)) list.Add(dict);
-            }
-            else if (token == JsonTokenKind.ArrayStart)
-            {
-                var nested = new JsonList();
-                if (nested.Read(reader)) list.Add(nested);
-            }
-            else
-            {
-                return false;
-            }
+            if (reader.Token == JsonTokenKind.ArrayEnd) return true;
+            if (!JsonDict.ReadValue(reader, out bool keep, out object? value)) return false;
+            if (keep) list.Add(value);
         }
     }
 
