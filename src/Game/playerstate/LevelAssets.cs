@@ -1,0 +1,55 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+/// <summary>
+/// Reads the packaged level list and word library. Both are JSON files under the built-in resources
+/// folder, named by their resource name plus ".json"; the same options write them in the authoring tools.
+/// </summary>
+public static class LevelAssets
+{
+    public const string LevelListName = "LevelsDataBaseEN";
+    /// <summary>{0} is the word group; the built-in library is group "A".</summary>
+    public const string WordLibNameFormat = "data/wordlib0_{0}";
+    public const string FileExtension = ".json";
+
+    /// <summary>Fields are the keys, compact output, letters written as they are (not \u escapes).</summary>
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static string ResourceFile(string resourceName) =>
+        Path.Combine(Engine.Application.resourcesPath, resourceName.Replace('/', Path.DirectorySeparatorChar) + FileExtension);
+
+    public static string WordLibName(string group) => string.Format(WordLibNameFormat, group);
+
+    /// <summary>The built-in level list; null when the file is missing.</summary>
+    public static LevelsData? LoadBuiltInLevels()
+    {
+        string path = ResourceFile(LevelListName);
+        return File.Exists(path) ? ReadLevelsData(File.ReadAllText(path)) : null;
+    }
+
+    /// <summary>The built-in word library of a group; null when the file is missing.</summary>
+    public static ClassicWordLib? LoadBuiltInWordLib(string group = "A")
+    {
+        string path = ResourceFile(WordLibName(group));
+        return File.Exists(path) ? ReadWordLib(File.ReadAllText(path)) : null;
+    }
+
+    /// <exception cref="JsonException">The text is not a level list.</exception>
+    public static LevelsData ReadLevelsData(string json) => Read<LevelsData>(json, "level list");
+
+    /// <exception cref="JsonException">The text is not a word library.</exception>
+    public static ClassicWordLib ReadWordLib(string json) => Read<ClassicWordLib>(json, "word library");
+
+    /// <exception cref="JsonException">The text is not an answer layout.</exception>
+    public static AnswerLayout ReadAnswerLayout(string json) => Read<AnswerLayout>(json, "answer layout");
+
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, JsonOptions);
+
+    private static T Read<T>(string json, string what) where T : class =>
+        JsonSerializer.Deserialize<T>(json, JsonOptions) ?? throw new JsonException($"the {what} is empty (null)");
+}
