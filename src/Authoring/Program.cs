@@ -48,13 +48,19 @@ public static class Program
     public static int Main(string[] args)
     {
         Log.SetSinks(new ConsoleLogSink());
+        return Run(args);
+    }
+
+    /// <summary>Runs one command with the log as it is set up.</summary>
+    public static int Run(string[] args)
+    {
         try
         {
             var options = Options.Parse(args);
-            if (options.Command == null || options.Command is "help" or "--help" or "-h")
+            if (options.Command == null || options.Command is "help" or "-h")
             {
                 PrintHelp(null);
-                return options.Command == null ? 2 : 0;
+                return options.Command != null || options.Has("help") ? 0 : 2;
             }
             var command = Commands.FirstOrDefault(c => string.Equals(c.Name, options.Command, StringComparison.OrdinalIgnoreCase));
             if (command == null)

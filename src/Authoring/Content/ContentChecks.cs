@@ -12,11 +12,10 @@ public static class ContentChecks
     /// </summary>
     public static int RequiredEntries(int maxLevel = DefaultMaxLevel, int leagueStart = DefaultLeagueStartIndex)
     {
-        int highestRegular = maxLevel - 1;
         int span = maxLevel - leagueStart;
-        // With no span the league offset is the league level itself and has no bound; the defaults never do that.
-        int highestLeague = span > 0 ? leagueStart + span - 1 : leagueStart;
-        return Math.Max(highestRegular, highestLeague) + 1;
+        // With no span the league offset is the league level itself: no list is long enough.
+        if (span <= 0) throw new ArgumentException($"with the league starting at {leagueStart} and {maxLevel} levels the league has no end");
+        return Math.Max(maxLevel - 1, leagueStart + span - 1) + 1;
     }
 
     /// <summary>The library holds the list's levels in order, in worlds of five sub-worlds of 12 (the very first) or 18 levels.</summary>

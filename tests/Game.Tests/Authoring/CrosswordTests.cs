@@ -1,0 +1,164 @@
+using System.Text.Json;
+using CrosswordCreator;
+
+namespace Game.Tests.Authoring;
+
+public class CrosswordTests
+{
+    /// <summary>A board with CAT placed across (direction 1) from (1, 2): C(1,2) A(2,2) T(3,2), markers at (0,2) and (4,2).</summary>
+    private static Crossword BoardWithCat()
+    {
+        var b = new Crossword(7, 7, seed: 1);
+        b.PutWord("CAT", 1, 2, 1, 1);
+        return b;
+    }
+
+    [Theory]
+    [InlineData("DOG", 5, 5, 0, -1)]      // runs off the board
+    [InlineData("ATE", 2, 2, 0, 1)]       // crosses CAT at its A, going down, beside C and T
+    [InlineData("OAK", 2, 1, 0, 1)]       // the crossing letter in the middle
+    [InlineData("ANT", 3, 0, 0, 1)]       // crossing CAT's T with its last letter
+    [InlineData("TOP", 2, 2, 0, -1)]      // T on CAT's A
+    [InlineData("TAG", 3, 1, 0, -1)]      // A on CAT's T
+    [InlineData("DOG", 1, 3, 1, -1)]      // across, right under CAT: side by side
+    [InlineData("DOG", 2, 3, 0, -1)]      // starts under CAT's A: the two would read as one column
+    [InlineData("DOG", 4, 3, 0, 0)]       // starts under CAT's end marker: free
+    [InlineData("TOE", 4, 2, 1, -1)]      // starts on CAT's end marker
+    [InlineData("CATS", 1, 2, 1, -1)]     // runs on through the end marker
+    [InlineData("CAT", 1, 2, 1, -1)]      // every letter already there
+    [InlineData("", 5, 5, 0, -1)]         // the empty word
+    public void CanBePlaced_follows_the_placement_rules(string word, int x, int y, int dir, int expected)
+    {
+        Assert.Equal(expected, BoardWithCat().CanBePlaced(word, x, y, dir));
+    }
+
+    [Fact]
+    public void PutWord_writes_letters_and_both_end_markers_inside_the_board_only()
+    {
+        var b = new Crossword(5, 5, seed: 1);
+        b.PutWord("AB", 1, 1, 0, 1);
+        Assert.Equal(('*', 'A', 'B', '*'), (b[1, 0], b[1, 1], b[1, 2], b[1, 3]));
+        b.PutWord("CD", 3, 0, 0, 2);
+        Assert.Equal(('C', 'D', '*'), (b[3, 0], b[3, 1], b[3, 2]));
+        Assert.Equal(25 - 4, b.FreeSpaces());
+    }
+
+    [Fact]
+    public void FindPositions_keeps_only_the_largest_crossing_count()
+    {
+        var b = BoardWithCat();
+        var positions = b.FindPositions("TEA");
+        Assert.NotEmpty(positions);
+        Assert.All(positions, p => Assert.Equal(1, b.CanBePlaced("TEA", p.x, p.y, p.dir)));
+    }
+
+    [Fact]
+    public void Empty_list_gives_the_empty_text()
+    {
+        Assert.Equal("", new CrosswordCreator.CrosswordCreator().Generate(new List<string>(), 5));
+    }
+
+    [Fact]
+    public void Generate_writes_the_layout_json_with_fixed_keys_longest_words_first()
+    {
+        var creator = new CrosswordCreator.CrosswordCreator { Seed = 3 };
+        var words = new List<string> { "EAT", "TEA", "TREAT", "RAT", "ATE" };
+        var before = words.ToList();
+        string json = creator.Generate(words, 6);
+
+        Assert.Equal(before, words);
+        Assert.StartsWith("{\"data\":[{\"answer\":\"TREAT\",\"isHorizontal\":", json);
+        Assert.Matches("^\\{\"data\":\\[(\\{\"answer\":\"[A-Z]+\",\"isHorizontal\":[01],\"firstLetterRow\":\\d+,\"firstLetterCol\":\\d+\\},?)+\\],\"size\":8\\}$", json);
+        var layout = JsonSerializer.Deserialize<AnswerLayout>(json, LevelAssets.JsonOptions)!;
+        Assert.Equal(new[] { "TREAT", "TEA", "RAT", "EAT", "ATE" }, layout.data.Select(d => d.answer));
+        Assert.All(layout.data, d =>
+        {
+            Assert.InRange(d.firstLetterRow, 1, 6);
+            Assert.InRange(d.firstLetterCol, 1, 6);
+        });
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_layout_and_seeds_vary_it()
+    {
+        var words = new[] { "STONE", "NOTES", "ONES", "TONE", "SET", "TON" };
+        string Run(int seed) => new CrosswordCreator.CrosswordCreator { Seed = seed }.LayOutJson(words);
+        Assert.Equal(Run(11), Run(11));
+        Assert.True(Enumerable.Range(0, 10).Select(Run).Distinct().Count() > 1);
+    }
+
+    /// <summary>
+    /// Over many random word lists and seeds, every layout reads back with crossings agreeing, no same-direction
+    /// neighbours and every run of letters an answer: the markers and side tests hold whatever the order.
+    /// </summary>
+    [Fact]
+    public void Generated_layouts_never_merge_words_into_stray_runs()
+    {
+        string[] pool = { "STONE", "NOTES", "ONSET", "TONES", "NOSE", "ONES", "TONE", "NOTE", "SENT", "NEST", "TENS", "SET",
+                          "TEN", "NET", "ONE", "TOE", "SON", "NOT", "TON", "EON", "TOES", "SNOT", "ZAP", "QUIZ" };
+        var rand = new Random(5);
+        for (int run = 0; run < 300; run++)
+        {
+            var words = pool.OrderBy(_ => rand.Next()).Take(rand.Next(2, 9)).ToList();
+            var layout = new CrosswordCreator.CrosswordCreator { Seed = run }.LayOut(words);
+            var problems = LevelValidator.ValidateLayout(layout, words)
+                .Where(p => !p.Contains("falls apart")).ToList();
+            Assert.True(problems.Count == 0, $"{string.Join(",", words)} seed {run}: {string.Join("; ", problems)}");
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "CAT", "" }, null)]
+    [InlineData(new[] { "CAT", "CAT" }, "occurs twice")]
+    [InlineData(new[] { "CA T" }, "blank")]
+    [InlineData(new[] { "C*T" }, "'*'")]
+    [InlineData(new[] { " ", "" }, "no answers")]
+    public void LayOut_drops_blank_pieces_and_refuses_lists_it_cannot_lay_out(string[] words, string? error)
+    {
+        var creator = new CrosswordCreator.CrosswordCreator { Seed = 1 };
+        if (error == null)
+        {
+            Assert.Single(creator.LayOut(words).data);
+            return;
+        }
+        var e = Assert.Throws<LayoutException>(() => creator.LayOut(words));
+        Assert.Contains(error, e.Message);
+    }
+
+    [Fact]
+    public void LayOut_grows_the_board_until_words_that_cannot_cross_fit()
+    {
+        // Nothing shared: each word needs its own line, more than the first board of side 4 holds.
+        var words = new[] { "ABC", "DEF", "GHI", "JKL", "MNO" };
+        var layout = new CrosswordCreator.CrosswordCreator { Seed = 2 }.LayOut(words);
+        Assert.Equal(5, layout.data.Length);
+        Assert.True(layout.size - 2 > 4);
+        Assert.True(layout.size - 2 <= CrosswordCreator.CrosswordCreator.MaxBoardSide(words));
+    }
+
+    [Fact]
+    public void Backtracking_keeps_the_fullest_board_and_its_entries()
+    {
+        var b = new Crossword(6, 6, seed: 4);
+        b.AddWords(new[] { "TEN", "NET", "ONE" }, TimeSpan.FromSeconds(5));
+        Assert.NotNull(b.answerInstance);
+        foreach (var e in b.answerInstance!)
+        {
+            int x = e.firstLetterCol - 1, y = e.firstLetterRow - 1;
+            for (int k = 0; k < e.answer.Length; k++)
+                Assert.Equal(e.answer[k], e.isHorizontal == 1 ? b[x + k, y] : b[x, y + k]);
+        }
+        int letters = 0;
+        foreach (char c in b.GetBoard) if (char.IsLetter(c)) letters++;
+        Assert.Equal(36 - letters, b.FreeSpaces());
+        Assert.True(b.answerInstance!.Count >= 2);
+    }
+
+    [Fact]
+    public void ToString_prints_one_line_per_x_letters_only()
+    {
+        var b = new Crossword(2, 3, seed: 1);
+        b.PutWord("ab", 0, 0, 0, 1);
+        Assert.Equal("ab \n   ", b.ToString());
+    }
+}

@@ -1,0 +1,123 @@
+using CrosswordCreator;
+using CrosswordCreator.Content;
+using Engine;
+
+namespace Game.Tests.Authoring;
+
+/// <summary>The command line: exit codes, clear errors for bad files, files written back.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tandro-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLogSink _log = new();
+
+    public ProgramTests()
+    {
+        Directory.CreateDirectory(_folder);
+        Log.SetSinks(_log);
+    }
+
+    public void Dispose()
+    {
+        Log.SetSinks(new ConsoleLogSink());
+        Directory.Delete(_folder, true);
+    }
+
+    private string File_(string name, string text)
+    {
+        string path = Path.Combine(_folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Theory]
+    [InlineData("{\"gamelevellist\": [ {\"index\": \"x\"} ]}", "level list file", "is not a level list at line 1")]
+    [InlineData("{\"gamelevellist\": [\n  {\"index\": 0,\n", "level list file", "line 3")]
+    [InlineData("null", "level list file", "holds null instead of a level list")]
+    public void A_bad_input_file_is_named_with_the_place_of_the_fault(string content, string expect1, string expect2)
+    {
+        string path = File_("levels.json", content);
+        Assert.Equal(2, Program.Run(new[] { "FindRepeatedLevels", "--levels", path, "--out-dir", _folder }));
+        string error = Assert.Single(_log.Messages(LogLevel.Error));
+        Assert.Contains(expect1, error);
+        Assert.Contains(path, error);
+        Assert.Contains(expect2, error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "nosuch" }, 2)]
+    [InlineData(new[] { "--help" }, 0)]
+    [InlineData(new[] { "layout", "--help" }, 0)]
+    [InlineData(new[] { "FindRepeatedLevels", "--levels", "/nonexistent/levels.json" }, 2)]
+    [InlineData(new[] { "layout", "CAT", "--seed", "x" }, 2)]
+    [InlineData(new[] { "layout", "CAT", "CAT" }, 2)]
+    public void Usage_errors_and_help_give_their_exit_codes(string[] args, int code)
+    {
+        Assert.Equal(code, Program.Run(args));
+    }
+
+    [Fact]
+    public void A_changed_level_list_is_written_back_and_problems_give_exit_code_1()
+    {
+        var levels = new LevelsData { gamelevellist = { new ClassicGameLevel { word = "TAC", answers = "CAT|", answerLayout = "{}", bonusWords = "" } } };
+        string path = File_("levels.json", LevelAssets.Write(levels));
+        Assert.Equal(0, Program.Run(new[] { "FillExtrawords", "--levels", path }));
+        Assert.Equal("|", LevelAssets.ReadLevelsData(File.ReadAllText(path)).gamelevellist[0].bonusWords);
+
+        Assert.Equal(1, Program.Run(new[] { "CheckForAnswerlayoutandAnswers", "--levels", path }));
+        Assert.True(_log.Contains(LogLevel.Warning, "0\t:CAT"));
+    }
+
+    [Fact]
+    public void SeperateWord_leaves_its_input_alone_and_writes_marks_to_a_copy()
+    {
+        string layout = new CrosswordCreator.CrosswordCreator { Seed = 1 }.LayOutJson(new[] { "CAT" });
+        var levels = new LevelsData { gamelevellist = { new ClassicGameLevel { word = "TAC", answers = "CAT|", answerLayout = layout } } };
+        string path = File_("levels.json", LevelAssets.Write(levels));
+        string copy = Path.Combine(_folder, "marked.json");
+        Assert.Equal(1, Program.Run(new[] { "SeperateWord", "--levels", path, "--save-as", copy }));
+        Assert.Equal(0, LevelAssets.ReadLevelsData(File.ReadAllText(path)).gamelevellist[0].starTag);
+        Assert.Equal(1, LevelAssets.ReadLevelsData(File.ReadAllText(copy)).gamelevellist[0].starTag);
+    }
+
+    [Fact]
+    public void Build_content_from_small_word_lists_writes_valid_files_and_repeats_itself()
+    {
+        string words = Path.Combine(_folder, "scowl");
+        Directory.CreateDirectory(words);
+        File.WriteAllText(Path.Combine(words, "english-words.10"), "act\ncat\nate\neat\ntea\nart\nrat\ntar\nnow\nown\nwon\n");
+        File.WriteAllText(Path.Combine(words, "english-words.20"), "sit\nits\ntop\npot\nopt\nman's\nBob\n");
+        File.WriteAllText(Path.Combine(words, "english-words.50"), "eta\ntic\n");
+        string Build(string outDir)
+        {
+            Assert.Equal(0, Program.Run(new[] { "build-content", "--words", words, "--out", outDir, "--count", "4", "--seed", "3" }));
+            return File.ReadAllText(Path.Combine(outDir, "LevelsDataBaseEN.json")) + File.ReadAllText(Path.Combine(outDir, "data", "wordlib0_A.json"));
+        }
+        string first = Build(Path.Combine(_folder, "a"));
+        Assert.Equal(first, Build(Path.Combine(_folder, "b")));
+
+        var data = LevelAssets.ReadLevelsData(File.ReadAllText(Path.Combine(_folder, "a", "LevelsDataBaseEN.json")));
+        Assert.Empty(LevelValidator.ValidateList(data, 4));
+        Assert.Contains(data.gamelevellist, l => l.bonusWords == "ETA|");
+        Assert.Equal(0, Program.Run(new[] { "validate", "--levels", Path.Combine(_folder, "a", "LevelsDataBaseEN.json"),
+            "--wordlib", Path.Combine(_folder, "a", "data", "wordlib0_A.json"), "--required", "4" }));
+    }
+
+    [Fact]
+    public void Build_content_without_the_word_lists_says_what_to_install()
+    {
+        Assert.Equal(2, Program.Run(new[] { "build-content", "--words", Path.Combine(_folder, "missing"), "--out", _folder }));
+        Assert.Contains("apt-get install scowl", Assert.Single(_log.Messages(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void Too_few_pans_in_the_word_lists_is_a_clear_failure()
+    {
+        string words = Path.Combine(_folder, "tiny");
+        Directory.CreateDirectory(words);
+        File.WriteAllText(Path.Combine(words, "english-words.10"), "act\ncat\n");
+        File.WriteAllText(Path.Combine(words, "english-words.20"), "");
+        var e = Assert.Throws<InvalidOperationException>(() =>
+            new ContentBuilder(WordLists.Load(words), 1).Build(2));
+        Assert.Contains("too few 3-letter pans for level 2", e.Message);
+    }
+}
