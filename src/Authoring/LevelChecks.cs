@@ -129,7 +129,7 @@ public sealed class CheckWord
     {
         foreach (var lib in libraries)
         {
-            foreach (var world in lib.worldlist ?? new List<World>())
+            foreach (var world in lib.worldlist ?? new List<ClassicWordLib.World>())
             foreach (var sub in world?.subworldlist ?? new List<SubWorld>())
             foreach (var level in sub?.gamelevellist ?? new List<ClassicGameLevel>())
             {

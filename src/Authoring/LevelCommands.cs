@@ -285,7 +285,7 @@ namespace CrosswordCreator
             int next = 0;
             for (int w = 0; next < levels.Count; w++)
             {
-                var world = new World { index = w };
+                var world = new ClassicWordLib.World { index = w };
                 for (int s = 0; s < SubWorldsPerWorld && next < levels.Count; s++)
                 {
                     bool first = w == 0 && s == 0;
@@ -310,7 +310,7 @@ namespace CrosswordCreator
         }
 
         public static List<ClassicGameLevel> AllLibraryLevels(ClassicWordLib lib) =>
-            (lib.worldlist ?? new List<World>())
+            (lib.worldlist ?? new List<ClassicWordLib.World>())
                 .SelectMany(w => w?.subworldlist ?? new List<SubWorld>())
                 .SelectMany(s => s?.gamelevellist ?? new List<ClassicGameLevel>())
                 .ToList();

@@ -76,25 +76,29 @@ public class ClassicWordLib : WordLib
         foreach (var world in worldlist) count += world?.GetSubWordCount() ?? 0;
         return count;
     }
-}
 
-[Serializable]
-public class World
-{
-    [JsonPropertyOrder(0)] public int index;
-    [JsonPropertyOrder(1)] public List<SubWorld> subworldlist = new();
-
-    public SubWorld? GetSubWorldByIndex(int index) =>
-        subworldlist != null && index >= 0 && index < subworldlist.Count ? subworldlist[index] : null;
-
-    public int GetSubWordCount() => subworldlist?.Count ?? 0;
-
-    public int GetLevelCount()
+    /// <summary>
+    /// One world of sub-worlds. Nested so that the name does not hide the engine's <c>Engine.World</c>
+    /// in game code that imports the engine namespace.
+    /// </summary>
+    [Serializable]
+    public class World
     {
-        int count = 0;
-        if (subworldlist == null) return count;
-        foreach (var sub in subworldlist) count += sub?.GetLevelCount() ?? 0;
-        return count;
+        [JsonPropertyOrder(0)] public int index;
+        [JsonPropertyOrder(1)] public List<SubWorld> subworldlist = new();
+
+        public SubWorld? GetSubWorldByIndex(int index) =>
+            subworldlist != null && index >= 0 && index < subworldlist.Count ? subworldlist[index] : null;
+
+        public int GetSubWordCount() => subworldlist?.Count ?? 0;
+
+        public int GetLevelCount()
+        {
+            int count = 0;
+            if (subworldlist == null) return count;
+            foreach (var sub in subworldlist) count += sub?.GetLevelCount() ?? 0;
+            return count;
+        }
     }
 }
 

@@ -48,7 +48,7 @@ public class LevelRecordTests
         var lib = new ClassicWordLib();
         foreach (int index in new[] { 0, 2, 1 })
         {
-            var world = new World { index = index };
+            var world = new ClassicWordLib.World { index = index };
             world.subworldlist.Add(new SubWorld { index = 9, gamelevellist = { new ClassicGameLevel { word = "W" + index } } });
             lib.worldlist.Add(world);
         }
