@@ -84,9 +84,12 @@ public sealed class RecordingRenderer : IRenderer
 
     public ITexture? LoadTexture(byte[] encodedImage) => PngInfo.TryReadSize(encodedImage, out int w, out int h) ? new SizedTexture(w, h) : null;
 
+    public IFont? LoadFont(string path) => File.Exists(path) ? new FixedFont(Path.GetFileNameWithoutExtension(path)) : null;
+
     private sealed class FixedFont : IFont
     {
-        public string Name => "fixed";
+        public FixedFont(string name = "fixed") => Name = name;
+        public string Name { get; }
         public bool HasGlyph(int codePoint) => true;
     }
 

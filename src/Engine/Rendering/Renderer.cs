@@ -37,6 +37,10 @@ public interface IRenderer
     void DrawLine(Vector2 from, Vector2 to, float width, Color color);
     /// <summary>Vertical gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     void FillGradient(Rect rect, Color top, Color bottom);
+    /// <summary>
+    /// Draws the <paramref name="source"/> pixels of a texture (origin top left) into <paramref name="destination"/>,
+    /// rotated clockwise on screen by <paramref name="rotationDegrees"/> about the destination's centre.
+    /// </summary>
     void DrawTexture(ITexture texture, Rect source, Rect destination, Color tint, float rotationDegrees = 0f);
 
     /// <summary>Draws text with its top-left corner at <paramref name="position"/>.</summary>
@@ -48,6 +52,9 @@ public interface IRenderer
     void PopClip();
 
     ITexture? LoadTexture(byte[] encodedImage);
+
+    /// <summary>Loads a TrueType font with <see cref="FontCodePoints"/>; null when the file cannot be read.</summary>
+    IFont? LoadFont(string path);
 }
 
 /// <summary>One step of drawing a frame; the world runs its passes in order.</summary>

@@ -1,0 +1,204 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The UI state of one world: its canvases in draw order and the draw pass that walks them. Created on
+/// first use; a new world gets a new system.
+/// </summary>
+internal sealed class UISystem
+{
+    private static UISystem? _instance;
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private bool _sortDirty = true;
+    private int _screenW = -1, _screenH = -1;
+
+    public World World { get; }
+    public UIDrawPass DrawPass { get; }
+
+    private UISystem(World world)
+    {
+        World = world;
+        DrawPass = new UIDrawPass(this);
+        world.AddDrawPass(DrawPass);
+    }
+
+    /// <summary>The system of the running world.</summary>
+    public static UISystem Current
+    {
+        get
+        {
+            var world = World.Current;
+            if (_instance == null || !ReferenceEquals(_instance.World, world)) _instance = new UISystem(world);
+            return _instance;
+        }
+    }
+
+    public static UISystem? CurrentOrNull
+    {
+        get
+        {
+            var world = World.CurrentOrNull;
+            return world != null && _instance != null && ReferenceEquals(_instance.World, world) ? _instance : null;
+        }
+    }
+
+    public void Register(Canvas c)
+    {
+        if (_canvases.Contains(c)) return;
+        _canvases.Add(c);
+        _sortDirty = true;
+    }
+
+    public void Unregister(Canvas c)
+    {
+        if (_canvases.Remove(c)) _sortDirty = true;
+    }
+
+    public void MarkSortDirty() => _sortDirty = true;
+
+    /// <summary>Canvases that draw on their own (root canvases and nested ones that override sorting), bottom first.</summary>
+    public List<Canvas> SortedCanvases
+    {
+        get
+        {
+            if (_sortDirty)
+            {
+                _sorted.Clear();
+                for (int i = 0; i < _canvases.Count; i++)
+                    if (_canvases[i].DrawsOnItsOwn) _sorted.Add(_canvases[i]);
+                // Stable insertion sort: equal keys keep the order in which canvases were enabled.
+                for (int i = 1; i < _sorted.Count; i++)
+                {
+                    var c = _sorted[i];
+                    int j = i - 1;
+                    while (j >= 0 && Compare(_sorted[j], c) > 0) { _sorted[j + 1] = _sorted[j]; j--; }
+                    _sorted[j + 1] = c;
+                }
+                _sortDirty = false;
+            }
+            return _sorted;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        int l = SortingLayer.GetLayerValueFromID(a.sortingLayerID).CompareTo(SortingLayer.GetLayerValueFromID(b.sortingLayerID));
+        return l != 0 ? l : a.sortingOrder.CompareTo(b.sortingOrder);
+    }
+
+    /// <summary>Sizes the root canvases for the current screen; cheap when nothing changed.</summary>
+    public void RefreshCanvases()
+    {
+        bool screenChanged = _screenW != World.ScreenWidth || _screenH != World.ScreenHeight;
+        _screenW = World.ScreenWidth;
+        _screenH = World.ScreenHeight;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (c.isRootCanvas) c.FitScreen(_screenW, _screenH, screenChanged);
+        }
+    }
+}
+
+/// <summary>What a UI element needs to draw itself: the renderer and the screen-to-renderer mapping.</summary>
+public sealed class UIDrawContext
+{
+    public IRenderer Renderer { get; internal set; } = null!;
+    /// <summary>Product of the canvas-group alphas above the element being drawn.</summary>
+    public float Alpha { get; internal set; } = 1f;
+    public Canvas Canvas { get; internal set; } = null!;
+    internal float ScreenHeight;
+    internal Vector2 Offset;
+
+    /// <summary>A screen rectangle (pixels, y up) in renderer pixels (y down).</summary>
+    public Rect ToRenderer(Rect screen) => new(screen.x + Offset.X, ScreenHeight - screen.yMax + Offset.Y, screen.width, screen.height);
+
+    public Vector2 ToRenderer(Vector2 screen) => new(screen.X + Offset.X, ScreenHeight - screen.Y + Offset.Y);
+
+    /// <summary>
+    /// The element's rectangle on the renderer: without rotation its bounds; with rotation the unrotated
+    /// rectangle around its centre and the clockwise angle to draw it at.
+    /// </summary>
+    public Rect RendererRect(RectTransform rt, out float rotationDegrees)
+    {
+        float rot = rt.rotationZ;
+        if (rot == 0f) { rotationDegrees = 0f; return ToRenderer(rt.worldRect); }
+        var r = rt.rect;
+        var centre = rt.TransformPoint(new Vector3(r.center, 0));
+        var s = rt.lossyScale;
+        float w = r.width * MathF.Abs(s.X), h = r.height * MathF.Abs(s.Y);
+        var c = ToRenderer(new Vector2(centre.X, centre.Y));
+        rotationDegrees = -rot;
+        return new Rect(c.X - w / 2f, c.Y - h / 2f, w, h);
+    }
+}
+
+/// <summary>A UI component drawn by the canvas pass, in hierarchy order, before its children.</summary>
+public interface IUIDrawable
+{
+    void DrawUI(UIDrawContext context);
+}
+
+/// <summary>A UI component that also draws after its children (masks end their clip, fields draw their caret).</summary>
+public interface IUIPostDrawable
+{
+    void DrawAfterChildren(UIDrawContext context);
+}
+
+/// <summary>Draws every canvas by sort order, each one's objects in hierarchy order.</summary>
+internal sealed class UIDrawPass : IDrawPass
+{
+    private readonly UISystem _system;
+    private readonly UIDrawContext _ctx = new();
+
+    public UIDrawPass(UISystem system) => _system = system;
+
+    public void Draw(IRenderer renderer)
+    {
+        var world = _system.World;
+        _system.RefreshCanvases();
+        _ctx.Renderer = renderer;
+        _ctx.ScreenHeight = world.ScreenHeight;
+        // The canvas area is the screen; a larger drawing surface centres it (letter-boxing).
+        _ctx.Offset = new Vector2(MathF.Floor((renderer.Width - world.ScreenWidth) / 2f), MathF.Floor((renderer.Height - world.ScreenHeight) / 2f));
+        var canvases = _system.SortedCanvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.isActiveAndEnabled) continue;
+            _ctx.Canvas = c;
+            DrawNode(c.transform, c.InheritedAlpha(), true);
+        }
+    }
+
+    private void DrawNode(Transform t, float alpha, bool isCanvasRoot)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy || go._destroyed) return;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is Canvas cv && !isCanvasRoot && cv.enabled && cv.DrawsOnItsOwn) return; // drawn in its own slot
+            if (c is CanvasGroup g && g.enabled) alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+        }
+        if (alpha <= 0f) return;
+        _ctx.Alpha = alpha;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IUIDrawable d && comps[i].enabled && !comps[i]._destroyed) Invoke(d, comps[i]);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha, false);
+        _ctx.Alpha = alpha;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IUIPostDrawable p && comps[i].enabled && !comps[i]._destroyed) p.DrawAfterChildren(_ctx);
+    }
+
+    private void Invoke(IUIDrawable d, Component c)
+    {
+        try { d.DrawUI(_ctx); }
+        catch (Exception e) { Log.Exception(e, $"Drawing {c.GetType().Name} on '{c.name}'"); }
+    }
+}
