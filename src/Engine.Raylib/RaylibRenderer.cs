@@ -22,6 +22,7 @@ public sealed class RaylibFont : IFont
     }
 
     public bool HasGlyph(int codePoint) => _codePoints.Contains(codePoint);
+    internal bool Smoothed;
 }
 
 internal sealed class RaylibTexture : ITexture
@@ -40,8 +41,16 @@ public sealed class RaylibRenderer : IRenderer
 
     public int Width => Raylib.GetRenderWidth();
     public int Height => Raylib.GetRenderHeight();
+    private RaylibFont? _font;
+
     public IFont? DefaultFont => Font;
-    public RaylibFont? Font { get; set; }
+
+    /// <summary>The default font; its atlas gets mipmaps so small sizes stay crisp.</summary>
+    public RaylibFont? Font
+    {
+        get => _font;
+        set { _font = value; if (value != null) Smooth(value); }
+    }
 
     /// <summary>Set after a requested screenshot was written (or failed).</summary>
     public bool ScreenshotDone { get; private set; }
@@ -146,6 +155,27 @@ public sealed class RaylibRenderer : IRenderer
             var c = _clips.Peek();
             Raylib.BeginScissorMode((int)c.x, (int)c.y, (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
         }
+    }
+
+    /// <summary>Loads a font file at a large base size; mipmaps keep it crisp when drawn smaller.</summary>
+    public IFont? LoadFont(string path)
+    {
+        if (!File.Exists(path)) { Log.Warning($"The font '{path}' does not exist."); return null; }
+        const int baseSize = 96;
+        var codePoints = FontLoader.GameCodePoints();
+        var font = Raylib.LoadFontEx(path, baseSize, codePoints, codePoints.Length);
+        if (font.GlyphCount <= 0) { Log.Warning($"The font '{path}' could not be loaded."); return null; }
+        var f = new RaylibFont(Path.GetFileNameWithoutExtension(path), font, baseSize, codePoints);
+        Smooth(f);
+        return f;
+    }
+
+    private static void Smooth(RaylibFont f)
+    {
+        if (f.Smoothed) return;
+        f.Smoothed = true;
+        Raylib.GenTextureMipmaps(ref f.Handle.Texture);
+        Raylib.SetTextureFilter(f.Handle.Texture, TextureFilter.Trilinear);
     }
 
     public ITexture? LoadTexture(byte[] encodedImage)

@@ -53,7 +53,7 @@ public interface IRenderer
 
     ITexture? LoadTexture(byte[] encodedImage);
 
-    /// <summary>Loads a TrueType font with <see cref="FontCodePoints"/>; null when the file cannot be read.</summary>
+    /// <summary>Loads a TrueType font with the code points the game draws (Latin, Arabic, presentation forms, digits); null when it cannot be read.</summary>
     IFont? LoadFont(string path);
 }
 
