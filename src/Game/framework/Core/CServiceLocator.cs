@@ -40,6 +40,7 @@ public static class CServiceLocator
 
     public static bool IsValidRegistration(Type serviceType, object serviceInstance)
     {
+        if (serviceType == null || serviceInstance == null) return false;
         if (!serviceType.IsInterface)
         {
             Log.Error("Service type is not an interface, you should register interface instead of concrete classes for service type argument.");

@@ -2,7 +2,7 @@ using Engine;
 
 namespace YRV.Framework;
 
-/// <summary>The event bus over any key type; registers nowhere.</summary>
+/// <summary>The event bus over any key type; registers nowhere. <see cref="EventManager"/> is its form over <see cref="ETypeEvent"/>.</summary>
 public abstract class FEventSystem<T> where T : notnull
 {
     private readonly CMessenger<T> _eventMessenger;
@@ -24,7 +24,7 @@ public abstract class FEventSystem<T> where T : notnull
         _eventMessenger.Broadcast(messageType, inputValue1, inputValue2, inputValue3, inputValue4);
 
     public void RemoveEventListener(T messageType, Callback callEvent) => _eventMessenger.RemoveListener(messageType, callEvent);
-    public void RemoveEventListener<T1>(T messageType, Callback<T1> callEvent) => _eventMessenger.RemoveListener(messageType, callEvent);
+    public virtual void RemoveEventListener<T1>(T messageType, Callback<T1> callEvent) => _eventMessenger.RemoveListener(messageType, callEvent);
     public void RemoveEventListener<T1, T2>(T messageType, Callback<T1, T2> callEvent) => _eventMessenger.RemoveListener(messageType, callEvent);
     public void RemoveEventListener<T1, T2, T3>(T messageType, Callback<T1, T2, T3> callEvent) => _eventMessenger.RemoveListener(messageType, callEvent);
     public void RemoveEventListener<T1, T2, T3, T4>(T messageType, Callback<T1, T2, T3, T4> callEvent) => _eventMessenger.RemoveListener(messageType, callEvent);

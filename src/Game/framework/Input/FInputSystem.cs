@@ -3,11 +3,17 @@ using Engine;
 
 namespace YRV.Framework;
 
-/// <summary>The input bus over any key type (zero to three payloads); registers nowhere.</summary>
+/// <summary>
+/// The input bus over any key type (zero to three payloads) with the touch and key queries; registers
+/// nowhere. <see cref="InputManager"/> is its form over <see cref="EInputEvent"/>.
+/// </summary>
 public abstract class FInputSystem<T> where T : notnull
 {
+    // Squared pixels a touch may move and still count as a tap.
+    private const float TapMoveLimitSqr = 16.5f;
+
     private static bool _isJustTouch;
-    private readonly CMessenger<T> _inputMessenger;
+    protected readonly CMessenger<T> _inputMessenger;
 
     protected FInputSystem() => _inputMessenger = new CMessenger<T>();
 
@@ -27,18 +33,46 @@ public abstract class FInputSystem<T> where T : notnull
     public void RemoveInputListener<T1, T2>(T messageType, Callback<T1, T2> callEvent) => _inputMessenger.RemoveListener(messageType, callEvent);
     public void RemoveInputListener<T1, T2, T3>(T messageType, Callback<T1, T2, T3> callEvent) => _inputMessenger.RemoveListener(messageType, callEvent);
 
-    public static Vector3 GetInputVelocity() => TouchQueries.GetInputVelocity();
-    public static bool IsBackClick() => TouchQueries.IsBackClick();
+    /// <summary>The negated movement of the first touch since the last frame while it moves; zero otherwise.</summary>
+    public static Vector3 GetInputVelocity()
+    {
+        if (Input.touchCount < 1) return Vector3.Zero;
+        var touch = Input.GetTouch(0);
+        if (touch.phase != TouchPhase.Moved) return Vector3.Zero;
+        return new Vector3(-touch.deltaPosition.X, -touch.deltaPosition.Y, 0f);
+    }
 
+    /// <summary>True in the frame the back key (Escape) went down.</summary>
+    public static bool IsBackClick() => Input.GetKeyDown(KeyCode.Escape);
+
+    // The engine has no cameras or 2D colliders, so the casts take only the layer mask; the hit is not passed on.
     protected void CastRay2DByInteractMouse(int rayMask)
     {
         if (Input.GetMouseButtonDown(0)) CastRay(Input.mousePosition, rayMask);
     }
 
+    /// <summary>Tap detection on the first touch: a touch that ends without a larger move casts at its position.</summary>
     protected void CastRay2DByInteractTouch(int rayMask)
     {
-        if (TouchQueries.TapEnded(ref _isJustTouch, out var position)) CastRay(position, rayMask);
+        if (Input.touchCount < 1) return;
+        var touch = Input.GetTouch(0);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                _isJustTouch = true;
+                break;
+            case TouchPhase.Moved:
+                if (touch.deltaPosition.LengthSquared() > TapMoveLimitSqr) _isJustTouch = false;
+                break;
+            case TouchPhase.Ended:
+                if (!_isJustTouch) break;
+                _isJustTouch = false;
+                CastRay(touch.position, rayMask);
+                break;
+        }
     }
 
     protected virtual void CastRay(Vector2 pointBuffer, int rayMask) { }
+
+    internal static void ResetTapState() => _isJustTouch = false;
 }
