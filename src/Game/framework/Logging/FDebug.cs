@@ -64,7 +64,7 @@ public static class FDebug
 public class FDebugCanvas : Component
 {
     /// <summary>The label of its scene; nothing writes it.</summary>
-    public Component? debugText;
+    public Engine.UI.Text? debugText;
 
     public void TheButton() => FDebug.LogColor("hi", new Color(1f, 0f, 1f, 1f));
 }
