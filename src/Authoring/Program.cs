@@ -142,7 +142,7 @@ public static class Program
         return creator.Problems > 0 ? 1 : 0;
     }
 
-    /// <summary>Files as given; a folder gives its .txt and .json files in name order.</summary>
+    /// <summary>Files as given; a folder gives its .txt and .json files, numbered names in number order ("2.txt" before "10.txt").</summary>
     private static List<string> ReadTexts(IEnumerable<string> paths)
     {
         var texts = new List<string>();
@@ -150,7 +150,9 @@ public static class Program
         {
             if (Directory.Exists(p))
             {
-                foreach (string f in Directory.GetFiles(p).Where(f => f.EndsWith(".txt") || f.EndsWith(".json")).OrderBy(f => f, StringComparer.Ordinal))
+                foreach (string f in Directory.GetFiles(p).Where(f => f.EndsWith(".txt") || f.EndsWith(".json"))
+                             .OrderBy(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out int n) ? n : int.MaxValue)
+                             .ThenBy(f => f, StringComparer.Ordinal))
                     texts.Add(AssetFiles.ReadText(f, "level text"));
             }
             else texts.Add(AssetFiles.ReadText(p, "level text"));

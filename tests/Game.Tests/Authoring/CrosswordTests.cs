@@ -79,6 +79,17 @@ public class CrosswordTests
     }
 
     [Fact]
+    public void The_first_word_lands_anywhere_it_fits_in_either_direction()
+    {
+        var firsts = Enumerable.Range(0, 60)
+            .Select(seed => new CrosswordCreator.CrosswordCreator { Seed = seed }.GenerateLayout(new[] { "CAT" }, 4)!.data[0])
+            .ToList();
+        Assert.Equal(new[] { 0, 1 }, firsts.Select(f => f.isHorizontal).Distinct().Order());
+        // 2 starting cells along a line of 4, 4 lines, 2 directions: 16 places, most of them seen.
+        Assert.True(firsts.Select(f => (f.isHorizontal, f.firstLetterRow, f.firstLetterCol)).Distinct().Count() >= 10);
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_layout_and_seeds_vary_it()
     {
         var words = new[] { "STONE", "NOTES", "ONES", "TONE", "SET", "TON" };

@@ -68,6 +68,18 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_of_level_texts_is_read_in_number_order_into_a_new_list()
+    {
+        string texts = Path.Combine(_folder, "texts");
+        Directory.CreateDirectory(texts);
+        foreach (int n in new[] { 10, 2, 1 })
+            File.WriteAllText(Path.Combine(texts, n + ".txt"), LevelAssets.Write(new ClassicGameLevel { index = n }));
+        string path = Path.Combine(_folder, "new.json");
+        Assert.Equal(0, Program.Run(new[] { "TextTonewlevelData", "--text", texts, "--levels", path }));
+        Assert.Equal(new[] { 1, 2, 10 }, LevelAssets.ReadLevelsData(File.ReadAllText(path)).gamelevellist.Select(l => l.index));
+    }
+
+    [Fact]
     public void SeperateWord_leaves_its_input_alone_and_writes_marks_to_a_copy()
     {
         string layout = new CrosswordCreator.CrosswordCreator { Seed = 1 }.LayOutJson(new[] { "CAT" });
