@@ -1,0 +1,202 @@
+using System.IO.Compression;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// A zip file of assets under the streaming-assets folder + "/bundles/android/". The folder's manifest
+/// bundle (named like the folder) lists every bundle with its 128-bit hash; a bundle whose bytes do
+/// not match the manifest is refused. Loads are synchronous, or asynchronous completing in a later
+/// frame (never inside the call); a missing bundle or asset gives null.
+/// </summary>
+public sealed class AssetBundle
+{
+    private static readonly List<AssetBundle> Loaded = new();
+    private readonly AssetTable _table;
+    private bool _unloaded;
+
+    private AssetBundle(string name, string path, Hash128 hash, AssetTable table)
+    {
+        this.name = name;
+        Path = path;
+        Hash = hash;
+        _table = table;
+    }
+
+    public string name { get; }
+    public string Path { get; }
+    /// <summary>Hash of the bundle file's bytes.</summary>
+    public Hash128 Hash { get; }
+    public bool isStreamedSceneAssetBundle => false;
+
+    // ---------------------------------------------------------------- loading bundles
+
+    /// <summary>Loads a bundle file now; null (with a logged error) when missing, damaged or refused.</summary>
+    public static AssetBundle? LoadFromFile(string path)
+    {
+        var result = Open(path);
+        return Register(result);
+    }
+
+    /// <summary>Starts loading a bundle file on a worker; the request completes on the main thread next frame.</summary>
+    public static AssetBundleCreateRequest LoadFromFileAsync(string path)
+    {
+        var task = Task.Run(() => Open(path));
+        var request = new AssetBundleCreateRequest(task);
+        AssetLoadPump.Current.Add(request);
+        return request;
+    }
+
+    internal static AssetBundle? Register(OpenResult result)
+    {
+        if (result.Error != null) { Log.Error(result.Error); return null; }
+        lock (Loaded) Loaded.Add(result.Bundle!);
+        return result.Bundle;
+    }
+
+    internal readonly record struct OpenResult(AssetBundle? Bundle, string? Error);
+
+    internal static OpenResult Open(string path)
+    {
+        string bundleName = System.IO.Path.GetFileName(path);
+        try
+        {
+            if (!File.Exists(path)) return new(null, $"Asset bundle '{bundleName}' was not found at '{path}'.");
+            byte[] bytes = File.ReadAllBytes(path);
+            var hash = Hash128.Compute(bytes);
+            string? refusal = CheckAgainstManifest(path, bundleName, hash);
+            if (refusal != null) return new(null, refusal);
+
+            var files = new List<AssetFile>();
+            using (var zip = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read))
+            {
+                foreach (var entry in zip.Entries)
+                {
+                    if (entry.FullName.EndsWith('/')) continue;
+                    using var s = entry.Open();
+                    var ms = new MemoryStream((int)Math.Min(entry.Length, int.MaxValue));
+                    s.CopyTo(ms);
+                    files.Add(new AssetFile(entry.FullName.Replace('\\', '/'), ms.ToArray()));
+                }
+            }
+            return new(new AssetBundle(bundleName, path, hash, new AssetTable($"bundle '{bundleName}'", files)), null);
+        }
+        catch (InvalidDataException e)
+        {
+            return new(null, $"Asset bundle '{bundleName}' is damaged and cannot be read ({e.Message}).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(null, $"Asset bundle '{bundleName}' cannot be read: {e.Message}");
+        }
+    }
+
+    /// <summary>The refusal text when the folder's manifest lists the bundle with another hash.</summary>
+    private static string? CheckAgainstManifest(string path, string bundleName, Hash128 actual)
+    {
+        string? folder = System.IO.Path.GetDirectoryName(path);
+        if (folder == null) return null;
+        string manifestName = System.IO.Path.GetFileName(folder);
+        if (string.Equals(manifestName, bundleName, StringComparison.Ordinal)) return null; // the manifest itself
+        string manifestPath = System.IO.Path.Combine(folder, manifestName);
+        if (!File.Exists(manifestPath)) return null;
+        var manifest = AssetBundleManifest.ReadFromBundleFile(manifestPath);
+        if (manifest == null || !manifest.Contains(bundleName)) return null;
+        var expected = manifest.GetAssetBundleHash(bundleName);
+        if (expected == actual) return null;
+        return $"Asset bundle '{bundleName}' is refused: its hash {actual} does not match the manifest's {expected} " +
+               "(the file is damaged or does not belong to this build).";
+    }
+
+    public static AssetBundle[] GetAllLoadedAssetBundles()
+    {
+        lock (Loaded) return Loaded.ToArray();
+    }
+
+    public static void UnloadAllAssetBundles(bool unloadAllObjects)
+    {
+        foreach (var b in GetAllLoadedAssetBundles()) b.Unload(unloadAllObjects);
+    }
+
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        _unloaded = true;
+        lock (Loaded) Loaded.Remove(this);
+    }
+
+    // ---------------------------------------------------------------- loading assets
+
+    public string[] GetAllAssetNames() => _table.Names.ToArray();
+    public bool Contains(string assetName) => !_unloaded && _table.Contains(assetName);
+
+    /// <summary>The asset by name and type; null when missing (or of another kind).</summary>
+    public T? LoadAsset<T>(string assetName) where T : class => LoadAsset(assetName, typeof(T)) as T;
+
+    public object? LoadAsset(string assetName) => LoadAsset(assetName, typeof(object));
+
+    public object? LoadAsset(string assetName, Type type)
+    {
+        if (_unloaded) { Log.Error($"Asset bundle '{name}' was unloaded; '{assetName}' cannot be loaded from it."); return null; }
+        return _table.Load(assetName, type);
+    }
+
+    public T[] LoadAllAssets<T>() where T : class => _unloaded ? Array.Empty<T>() : _table.LoadAll(typeof(T)).Cast<T>().ToArray();
+
+    /// <summary>Loads an asset in a later frame; the request's asset is null when it is missing.</summary>
+    public AssetBundleRequest LoadAssetAsync<T>(string assetName) where T : class => LoadAssetAsync(assetName, typeof(T));
+
+    public AssetBundleRequest LoadAssetAsync(string assetName, Type type)
+    {
+        var request = new AssetBundleRequest(() => LoadAsset(assetName, type));
+        AssetLoadPump.Current.Add(request);
+        return request;
+    }
+
+    public override string ToString() => $"AssetBundle '{name}'";
+}
+
+/// <summary>The asynchronous load of a bundle; <see cref="assetBundle"/> is null when it failed.</summary>
+public sealed class AssetBundleCreateRequest : AsyncOperation, IPendingLoad
+{
+    private readonly Task<AssetBundle.OpenResult> _task;
+
+    internal AssetBundleCreateRequest(Task<AssetBundle.OpenResult> task) => _task = task;
+
+    public AssetBundle? assetBundle { get; private set; }
+
+    int IPendingLoad.CreatedFrame { get; set; }
+
+    void IPendingLoad.Finish()
+    {
+        AssetBundle.OpenResult result;
+        try { result = _task.GetAwaiter().GetResult(); }
+        catch (Exception e) { result = new(null, "Asset bundle load failed: " + e.Message); }
+        assetBundle = AssetBundle.Register(result);
+        Complete();
+    }
+}
+
+/// <summary>The asynchronous load of one asset from a bundle.</summary>
+public sealed class AssetBundleRequest : AssetRequest
+{
+    internal AssetBundleRequest(Func<object?> load) : base(load) { }
+
+    public object[] allAssets => asset == null ? Array.Empty<object>() : new[] { asset };
+}
+
+/// <summary>An asset load finishing in a later frame; <see cref="asset"/> is null when the asset is missing.</summary>
+public abstract class AssetRequest : AsyncOperation, IPendingLoad
+{
+    private readonly Func<object?> _load;
+
+    private protected AssetRequest(Func<object?> load) => _load = load;
+
+    public object? asset { get; private set; }
+
+    int IPendingLoad.CreatedFrame { get; set; }
+
+    void IPendingLoad.Finish()
+    {
+        asset = _load();
+        Complete();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Buffers.Binary;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// A sound: its encoded file (WAV or OGG Vorbis, played by the audio backend) and its facts. WAV
+/// clips also keep their 16-bit samples.
+/// </summary>
+public sealed class AudioClip
+{
+    public string name { get; }
+    public int channels { get; }
+    public int frequency { get; }
+    /// <summary>Length in samples per channel.</summary>
+    public int samples { get; }
+    public float length => frequency > 0 ? (float)samples / frequency : 0f;
+    /// <summary>"wav" or "ogg".</summary>
+    public string Format { get; }
+    public byte[] EncodedData { get; }
+    /// <summary>Interleaved 16-bit samples of a WAV clip; null for OGG.</summary>
+    public short[]? Pcm16 { get; }
+
+    private AudioClip(string name, string format, byte[] data, int channels, int frequency, int samples, short[]? pcm)
+    {
+        this.name = name;
+        Format = format;
+        EncodedData = data;
+        this.channels = channels;
+        this.frequency = frequency;
+        this.samples = samples;
+        Pcm16 = pcm;
+    }
+
+    /// <summary>Reads a clip from file bytes by its extension ("wav" or "ogg"); null with a logged error when unreadable.</summary>
+    public static AudioClip? FromFile(string name, string extension, byte[] data)
+    {
+        try
+        {
+            return extension.TrimStart('.').ToLowerInvariant() switch
+            {
+                "wav" => FromWav(name, data),
+                "ogg" => FromOgg(name, data),
+                _ => throw new FormatException($"'{extension}' is not a supported sound format."),
+            };
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"Audio clip '{name}' cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A 16-bit (or 8-bit) PCM WAV file.</summary>
+    public static AudioClip FromWav(string name, byte[] data)
+    {
+        var span = data.AsSpan();
+        if (span.Length < 12 || !span[..4].SequenceEqual("RIFF"u8) || !span.Slice(8, 4).SequenceEqual("WAVE"u8))
+            throw new FormatException("not a RIFF/WAVE file");
+        int pos = 12, channels = 0, rate = 0, bits = 0;
+        ReadOnlySpan<byte> pcm = default;
+        bool haveFormat = false, haveData = false;
+        while (pos + 8 <= span.Length)
+        {
+            var id = span.Slice(pos, 4);
+            int size = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(pos + 4, 4));
+            int body = pos + 8;
+            if (size < 0 || body + size > span.Length) size = span.Length - body;
+            if (id.SequenceEqual("fmt "u8) && size >= 16)
+            {
+                int format = BinaryPrimitives.ReadUInt16LittleEndian(span.Slice(body, 2));
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(span.Slice(body + 2, 2));
+                rate = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(body + 4, 4));
+                bits = BinaryPrimitives.ReadUInt16LittleEndian(span.Slice(body + 14, 2));
+                if (format != 1) throw new FormatException($"WAV format {format} is not plain PCM");
+                haveFormat = true;
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                pcm = span.Slice(body, size);
+                haveData = true;
+            }
+            pos = body + size + (size & 1);
+        }
+        if (!haveFormat || !haveData) throw new FormatException("the WAV file has no format or no data chunk");
+        if (channels < 1 || rate < 1 || (bits != 16 && bits != 8)) throw new FormatException($"unsupported WAV layout ({channels} ch, {rate} Hz, {bits} bit)");
+
+        int count = bits == 16 ? pcm.Length / 2 : pcm.Length;
+        var samples = new short[count];
+        for (int i = 0; i < count; i++)
+            samples[i] = bits == 16 ? BinaryPrimitives.ReadInt16LittleEndian(pcm.Slice(i * 2, 2)) : (short)((pcm[i] - 128) << 8);
+        return new AudioClip(name, "wav", data, channels, rate, count / channels, samples);
+    }
+
+    /// <summary>An OGG Vorbis file: channels and rate from its identification header, length from its last page.</summary>
+    public static AudioClip FromOgg(string name, byte[] data)
+    {
+        var span = data.AsSpan();
+        if (span.Length < 58 || !span[..4].SequenceEqual("OggS"u8)) throw new FormatException("not an OGG file");
+        int segments = span[26];
+        int packet = 27 + segments;
+        if (packet + 16 > span.Length || span[packet] != 1 || !span.Slice(packet + 1, 6).SequenceEqual("vorbis"u8))
+            throw new FormatException("the OGG file does not hold Vorbis audio");
+        int channels = span[packet + 11];
+        int rate = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(packet + 12, 4));
+        long granule = 0;
+        for (int i = span.Length - 27; i >= 0; i--)
+        {
+            if (span[i] == (byte)'O' && span.Slice(i, 4).SequenceEqual("OggS"u8))
+            {
+                granule = BinaryPrimitives.ReadInt64LittleEndian(span.Slice(i + 6, 8));
+                break;
+            }
+        }
+        if (channels < 1 || rate < 1) throw new FormatException("the Vorbis header is damaged");
+        return new AudioClip(name, "ogg", data, channels, rate, (int)Math.Clamp(granule, 0, int.MaxValue), null);
+    }
+
+    public override string ToString() => $"AudioClip '{name}' {length:0.###} s";
+}

@@ -1,0 +1,200 @@
+using Engine.Assets;
+using Engine.Audio;
+using Engine.Json;
+
+namespace Engine.Tests.Assets;
+
+// Mirrors of the game's configuration assets: private serialized fields with their defaults.
+public class LevelManagerConfigurationProbe
+{
+    [SerializeField] private int _maxLevel = 1;
+    [SerializeField] private float _showWinMenuDelay;
+    [SerializeField] private int _leagueStartIndex;
+    [SerializeField] private float _hintWaitingTime = -1;
+    public int MaxLevel => _maxLevel;
+    public float ShowWinMenuDelay => _showWinMenuDelay;
+    public int LeagueStartIndex => _leagueStartIndex;
+    public float HintWaitingTime => _hintWaitingTime;
+}
+
+public class ScoreConfigurationProbe
+{
+    [SerializeField] private int _defaultItemScore;
+    [SerializeField] private uint _invulnerableScore;
+    [SerializeField] private uint _plantingItemScore;
+    public (int, uint, uint) Values => (_defaultItemScore, _invulnerableScore, _plantingItemScore);
+}
+
+public enum Mood { Calm, Happy }
+
+public class KindsProbe
+{
+    public string title = "";
+    public Mood mood;
+    public Color tint;
+    public System.Numerics.Vector3 offset;
+    public List<int> counts = new();
+    public Sprite? icon;
+    public Sprite[] badges = Array.Empty<Sprite>();
+    public AudioClip? click;
+    public TextAsset? notes;
+    public Template? screen;
+    public ScoreConfigurationProbe? score;
+    public Nested nested = new();
+    public int untouched = 7;
+
+    public class Nested { public float speed; }
+}
+
+public class BundleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly BundleFolder _folder = new();
+    private readonly MemoryLogSink _log = new();
+
+    public BundleTests() => Log.AddSink(_log);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        _folder.Dispose();
+        _host.Dispose();
+    }
+
+    private static string Packaged(string name) => Path.Combine(Application.streamingAssetsPath, "bundles", "android", name);
+
+    [Fact]
+    public void Packaged_manifest_lists_configurationdata_and_its_assets_bind_to_typed_classes()
+    {
+        var manifestBundle = AssetBundle.LoadFromFile(Packaged("android"));
+        Assert.NotNull(manifestBundle);
+        var manifest = manifestBundle!.LoadAsset<AssetBundleManifest>("AssetBundleManifest");
+        Assert.NotNull(manifest);
+        Assert.Contains("configurationdata", manifest!.GetAllAssetBundles());
+        var hash = manifest.GetAssetBundleHash("configurationdata");
+        Assert.Matches("^[0-9a-f]{32}$", hash.ToString());
+
+        var config = AssetBundle.LoadFromFile(Packaged("configurationdata"));
+        Assert.NotNull(config);
+        Assert.Equal(hash, config!.Hash);
+        var level = config.LoadAsset<LevelManagerConfigurationProbe>("LevelManagerConfiguration");
+        Assert.NotNull(level);
+        Assert.Equal((400, 2.0f, 119, 5.0f), (level!.MaxLevel, level.ShowWinMenuDelay, level.LeagueStartIndex, level.HintWaitingTime));
+        Assert.Equal((40, 2500u, 3000u), config.LoadAsset<ScoreConfigurationProbe>("ScoreConfiguration")!.Values);
+    }
+
+    [Fact]
+    public void Async_bundle_and_asset_loads_complete_in_the_next_frame()
+    {
+        _folder.WriteBundle("data", ("ScoreConfiguration.json", BundleFolder.Text("{\"_defaultItemScore\": 9}")));
+        _folder.WriteManifest("data");
+
+        var request = AssetBundle.LoadFromFileAsync(_folder.PathOf("data"));
+        bool completedEvent = false;
+        request.completed += _ => completedEvent = true;
+        Assert.False(request.isDone);
+        _host.Frame();
+        Assert.True(request.isDone);
+        Assert.True(completedEvent);
+        var bundle = request.assetBundle!;
+
+        var assetRequest = bundle.LoadAssetAsync<ScoreConfigurationProbe>("ScoreConfiguration");
+        var missingRequest = bundle.LoadAssetAsync<ScoreConfigurationProbe>("NoSuchAsset");
+        Assert.False(assetRequest.isDone);
+        Assert.Null(assetRequest.asset);
+        _host.Frame();
+        Assert.True(assetRequest.isDone && missingRequest.isDone);
+        Assert.Equal(9, ((ScoreConfigurationProbe)assetRequest.asset!).Values.Item1);
+        Assert.Null(missingRequest.asset);
+    }
+
+    [Fact]
+    public void Missing_bundle_and_missing_asset_give_null()
+    {
+        Assert.Null(AssetBundle.LoadFromFile(_folder.PathOf("nothing")));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'nothing' was not found"));
+
+        var request = AssetBundle.LoadFromFileAsync(_folder.PathOf("nothing"));
+        _host.Frame();
+        Assert.True(request.isDone);
+        Assert.Null(request.assetBundle);
+
+        var bundle = AssetBundle.LoadFromFile(_folder.WriteBundle("empty", ("readme.txt", BundleFolder.Text("hi"))))!;
+        Assert.Null(bundle.LoadAsset<ScoreConfigurationProbe>("ScoreConfiguration"));
+        Assert.Null(bundle.LoadAsset<Sprite>("readme")); // present, but not a sprite
+        Assert.Equal("hi", bundle.LoadAsset<TextAsset>("readme")!.text);
+    }
+
+    [Fact]
+    public void Damaged_bundle_is_refused()
+    {
+        _folder.WriteBundle("configurationdata", ("ScoreConfiguration.json", BundleFolder.Text("{\"_defaultItemScore\": 1}")));
+        _folder.WriteManifest("configurationdata");
+        // Replaced after the manifest was made: a valid zip with the wrong hash.
+        _folder.WriteBundle("configurationdata", ("ScoreConfiguration.json", BundleFolder.Text("{\"_defaultItemScore\": 2}")));
+
+        Assert.Null(AssetBundle.LoadFromFile(_folder.PathOf("configurationdata")));
+        var refusal = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("'configurationdata' is refused: its hash", refusal.Message);
+        Assert.Contains("does not match the manifest", refusal.Message);
+
+        // A cut-off file the manifest does not list: refused as unreadable.
+        File.WriteAllBytes(_folder.PathOf("torn"), File.ReadAllBytes(_folder.PathOf("configurationdata"))[..40]);
+        Assert.Null(AssetBundle.LoadFromFile(_folder.PathOf("torn")));
+        Assert.Contains(_log.Entries, e => e.Message.Contains("'torn' is damaged"));
+    }
+
+    [Fact]
+    public void Asset_kinds_sprites_sets_clips_texts_templates_and_references()
+    {
+        _host.World.Templates.Register("ShopScreen", () => new GameObject("shop"));
+        _folder.WriteBundle("kinds",
+            ("Kinds.json", BundleFolder.Text("""
+                {"title": "Ünïcode", "mood": "Happy", "tint": "#ff000080", "offset": [1, 2, 3], "counts": [1, 2],
+                 "icon": "Icon", "badges": ["Icon", "Badges"], "click": "Click", "notes": "Notes", "screen": "Shop",
+                 "score": "Score", "nested": {"speed": 2.5}, "unknown": 1}
+                """)),
+            ("Score.json", BundleFolder.Text("{\"_plantingItemScore\": 77}")),
+            ("Icon.png", TestMedia.PngHeader(32, 16)),
+            ("sheets/Badges.png", TestMedia.PngHeader(40, 20)),
+            ("sheets/Badges.sprite.json", BundleFolder.Text("{\"columns\": 2, \"rows\": 1, \"border\": [1, 2, 3, 4]}")),
+            ("Click.wav", TestMedia.Wav(2205)),
+            ("Notes.txt", BundleFolder.Text("\uFEFFline one")),
+            ("Shop.template", BundleFolder.Text("ShopScreen\n")));
+        var bundle = AssetBundle.LoadFromFile(_folder.PathOf("kinds"))!;
+
+        var k = bundle.LoadAsset<KindsProbe>("Kinds")!;
+        Assert.Equal("Ünïcode", k.title);
+        Assert.Equal(Mood.Happy, k.mood);
+        Assert.Equal(1f, k.tint.r);
+        Assert.Equal(128 / 255f, k.tint.a, 4);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), k.offset);
+        Assert.Equal(new[] { 1, 2 }, k.counts);
+        Assert.Equal(32, k.icon!.rect.width);
+        Assert.Same(k.icon, bundle.LoadAsset<Sprite>("Icon")); // decoded once
+        Assert.Equal(2, k.badges.Length);
+        Assert.Equal(0.1f, k.click!.length, 4);
+        Assert.Equal(22050, k.click.frequency);
+        Assert.Equal("line one", k.notes!.text);
+        Assert.Equal("ShopScreen", k.screen!.Name);
+        Assert.Equal(77u, k.score!.Values.Item3);
+        Assert.Equal(2.5f, k.nested.speed);
+        Assert.Equal(7, k.untouched);
+
+        var set = bundle.LoadAsset<SpriteSet>("Badges")!;
+        Assert.Equal(2, set.Count);
+        Assert.Equal(new Rect(20, 0, 20, 20), set[1].rect);
+        Assert.Equal("Badges_1", set[1].name);
+        Assert.Equal(new System.Numerics.Vector4(1, 2, 3, 4), set[0].border);
+        Assert.Equal(2, bundle.LoadAsset<Sprite[]>("Badges")!.Length);
+        Assert.IsType<Sprite>(bundle.LoadAsset("Icon"));
+    }
+
+    [Fact]
+    public void Asset_that_does_not_fit_its_class_gives_null_with_an_error()
+    {
+        var bundle = AssetBundle.LoadFromFile(_folder.WriteBundle("bad", ("Score.json", BundleFolder.Text("{\"_defaultItemScore\": \"many\"}"))))!;
+        Assert.Null(bundle.LoadAsset<ScoreConfigurationProbe>("Score"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("_defaultItemScore"));
+    }
+}
