@@ -66,7 +66,7 @@ public static class JsonUtility
         return result ?? (type.IsValueType ? Activator.CreateInstance(type) : null);
     }
 
-    /// <summary>Reads the text into an existing record: fields named in the text are replaced, the others kept.</summary>
+    /// <summary>Reads the text into an existing record: fields named in the text are replaced, the others kept (a structure must be passed boxed).</summary>
     public static void FromJsonOverwrite(string? json, object objectToOverwrite)
     {
         ArgumentNullException.ThrowIfNull(objectToOverwrite);

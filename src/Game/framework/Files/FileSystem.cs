@@ -9,7 +9,8 @@ namespace YRV.Framework;
 /// "{name}.bin"; the file it replaces, when it still loads, is kept as "{name}.bin.bak", the last good copy.
 /// A load that finds the file cut short or not the record falls back to that copy, else to the
 /// default, and logs a warning. Other I/O errors reach the caller. Each record name has its own
-/// lock, so records can be saved and loaded from worker threads.
+/// lock, so records can be saved and loaded from worker threads. Whether the replaced file still
+/// loads is remembered from the store's own last save or load of it, and read from disk otherwise.
 /// </summary>
 public class FileSystem : IFileSystem
 {
@@ -75,8 +76,7 @@ public class FileSystem : IFileSystem
                     RecordFile.Write(stream, dataString);
                     stream.Flush(flushToDisk: true);
                 }
-                bool exists = File.Exists(path);
-                if (exists && (record.Loads ?? TryRead(path, parse, out _, out _, out _)))
+                if (File.Exists(path) && (record.Loads ?? TryRead(path, parse, out _, out _, out _)))
                     File.Replace(temp, path, path + BackupSuffix);
                 else
                     File.Move(temp, path, overwrite: true);
