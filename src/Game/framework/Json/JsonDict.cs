@@ -122,7 +122,7 @@ public class JsonDict
     public static DateTime GetDateTimeFromString(string? text) =>
         DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime value)
             ? value
-            : DateTime.Now;
+            : (Engine.World.CurrentOrNull?.Clock.UtcNow ?? DateTime.UtcNow).ToLocalTime();
 
     // ---- conversions ----
 
