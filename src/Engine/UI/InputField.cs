@@ -1,0 +1,260 @@
+using System.Numerics;
+using System.Text;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A one-line (or multi-line) text entry. Tapping it focuses it; typed characters (Persian included)
+/// go in at the caret, Backspace/Delete remove, arrows/Home/End move the caret, Return submits, Escape
+/// cancels. The shown text is masked for passwords. <see cref="onValueChanged"/> runs on every change,
+/// <see cref="onEndEdit"/> when focus is lost (check <see cref="wasCanceled"/>), <see cref="onSubmit"/> on Return.
+/// </summary>
+public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
+{
+    public enum ContentType { Standard, Autocorrected, IntegerNumber, DecimalNumber, Alphanumeric, Name, EmailAddress, Password, Pin, Custom }
+    public enum InputType { Standard, AutoCorrect, Password }
+    public enum LineType { SingleLine, MultiLineSubmit, MultiLineNewline }
+
+    public sealed class OnChangeEvent : UIEvent<string> { }
+    public sealed class SubmitEvent : UIEvent<string> { }
+
+    private string _text = "";
+    private int _caret;
+    private bool _focused;
+    private float _blink;
+    private string _shownFor = "\0";
+    private bool _shownMasked;
+
+    public OnChangeEvent onValueChanged { get; set; } = new();
+    public SubmitEvent onEndEdit { get; set; } = new();
+    public SubmitEvent onSubmit { get; set; } = new();
+
+    /// <summary>The label that shows the text (masked for passwords).</summary>
+    public Text? textComponent { get; set; }
+    /// <summary>Shown while the text is empty and the field not focused.</summary>
+    public Graphic? placeholder { get; set; }
+    /// <summary>Most characters the field takes (0: no limit).</summary>
+    public int characterLimit { get; set; }
+    public ContentType contentType { get; set; } = ContentType.Standard;
+    public InputType inputType { get; set; } = InputType.Standard;
+    public LineType lineType { get; set; } = LineType.SingleLine;
+    public char asteriskChar { get; set; } = '*';
+    public Color caretColor { get; set; } = Color.white;
+    public float caretWidth { get; set; } = 3f;
+    public bool readOnly { get; set; }
+
+    public bool isFocused => _focused;
+    /// <summary>Whether the last end of editing came from Escape.</summary>
+    public bool wasCanceled { get; private set; }
+    public bool multiLine => lineType != LineType.SingleLine;
+
+    public int caretPosition
+    {
+        get => _caret;
+        set => _caret = Math.Clamp(value, 0, _text.Length);
+    }
+
+    public string text
+    {
+        get => _text;
+        set => SetText(value, true);
+    }
+
+    public void SetTextWithoutNotify(string value) => SetText(value, false);
+
+    private bool IsPassword => contentType == ContentType.Password || inputType == InputType.Password || contentType == ContentType.Pin && inputType == InputType.Password;
+
+    private void SetText(string? value, bool notify)
+    {
+        value ??= "";
+        if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
+        if (value == _text) { RefreshShown(); return; }
+        _text = value;
+        _caret = Math.Min(_caret, _text.Length);
+        RefreshShown();
+        if (notify) onValueChanged.Invoke(_text);
+    }
+
+    public void ActivateInputField()
+    {
+        if (readOnly || !IsInteractable()) return;
+        if (_focused) return;
+        _focused = true;
+        wasCanceled = false;
+        _caret = _text.Length;
+        _blink = 0;
+        RefreshShown();
+    }
+
+    public void DeactivateInputField()
+    {
+        if (!_focused) return;
+        _focused = false;
+        RefreshShown();
+        onEndEdit.Invoke(_text);
+    }
+
+    public override void OnSelect(BaseEventData eventData)
+    {
+        base.OnSelect(eventData);
+        ActivateInputField();
+    }
+
+    public override void OnDeselect(BaseEventData eventData)
+    {
+        DeactivateInputField();
+        base.OnDeselect(eventData);
+    }
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.button != PointerButton.Left || !IsInteractable()) return;
+        ActivateInputField();
+    }
+
+    protected internal override void OnDisable()
+    {
+        DeactivateInputField();
+        base.OnDisable();
+    }
+
+    protected internal override void Start() => RefreshShown();
+
+    protected internal override void Update()
+    {
+        if (!_focused) return;
+        if (!IsInteractable()) { DeactivateInputField(); return; }
+        var input = gameObject._world.Input;
+        _blink += gameObject._world.Time.unscaledDeltaTime;
+
+        if (input.GetKeyDown(KeyCode.Escape)) { wasCanceled = true; EndFromKey(); return; }
+        if (input.GetKeyDown(KeyCode.Return))
+        {
+            if (lineType == LineType.MultiLineNewline) Insert("\n");
+            else { onSubmit.Invoke(_text); EndFromKey(); return; }
+        }
+        if (input.GetKeyDown(KeyCode.Backspace) && _caret > 0)
+        {
+            int n = _caret >= 2 && char.IsLowSurrogate(_text[_caret - 1]) && char.IsHighSurrogate(_text[_caret - 2]) ? 2 : 1;
+            _caret -= n;
+            SetText(_text.Remove(_caret, n), true);
+            _blink = 0;
+        }
+        if (input.GetKeyDown(KeyCode.Delete) && _caret < _text.Length)
+        {
+            int n = _caret + 1 < _text.Length && char.IsHighSurrogate(_text[_caret]) ? 2 : 1;
+            SetText(_text.Remove(_caret, n), true);
+        }
+        if (input.GetKeyDown(KeyCode.LeftArrow) && _caret > 0) { _caret--; _blink = 0; }
+        if (input.GetKeyDown(KeyCode.RightArrow) && _caret < _text.Length) { _caret++; _blink = 0; }
+        if (input.GetKeyDown(KeyCode.Home)) _caret = 0;
+        if (input.GetKeyDown(KeyCode.End)) _caret = _text.Length;
+
+        var typed = input.inputString;
+        if (typed.Length > 0) Insert(typed);
+    }
+
+    private void EndFromKey()
+    {
+        var es = EventSystem.current;
+        if (es != null && ReferenceEquals(es.currentSelectedGameObject, gameObject)) es.SetSelectedGameObject(null);
+        DeactivateInputField();
+    }
+
+    private void Insert(string typed)
+    {
+        var sb = new StringBuilder(typed.Length);
+        for (int i = 0; i < typed.Length; i++)
+        {
+            char c = typed[i];
+            if (char.IsHighSurrogate(c) && i + 1 < typed.Length) { if (Accepts(c)) { sb.Append(c).Append(typed[i + 1]); } i++; continue; }
+            if (c == '\n' && lineType == LineType.MultiLineNewline) { sb.Append(c); continue; }
+            if (char.IsControl(c) || !Accepts(c)) continue;
+            sb.Append(c);
+        }
+        if (sb.Length == 0) return;
+        if (characterLimit > 0)
+        {
+            int room = characterLimit - _text.Length;
+            if (room <= 0) return;
+            if (sb.Length > room) sb.Length = room;
+            if (sb.Length > 0 && char.IsHighSurrogate(sb[^1])) sb.Length--;
+            if (sb.Length == 0) return;
+        }
+        var added = sb.ToString();
+        int at = _caret;
+        _caret += added.Length;
+        SetText(_text.Insert(at, added), true);
+        _blink = 0;
+    }
+
+    private bool Accepts(char c) => contentType switch
+    {
+        ContentType.IntegerNumber or ContentType.Pin => char.IsDigit(c) || c == '-',
+        ContentType.DecimalNumber => char.IsDigit(c) || c == '-' || c == '.',
+        ContentType.Alphanumeric => char.IsLetterOrDigit(c),
+        ContentType.EmailAddress => !char.IsWhiteSpace(c),
+        _ => true,
+    };
+
+    /// <summary>The text as the label shows it: the asterisk repeated for passwords.</summary>
+    public string shownText => IsPassword ? new string(asteriskChar, CountCodePoints(_text)) : _text;
+
+    private static int CountCodePoints(string s)
+    {
+        int n = 0;
+        foreach (char c in s) if (!char.IsLowSurrogate(c)) n++;
+        return n;
+    }
+
+    private void RefreshShown()
+    {
+        if (placeholder is not null && placeholder) placeholder.enabled = _text.Length == 0 && !_focused;
+        var label = textComponent;
+        if (label is null || !label) return;
+        if (ReferenceEquals(_shownFor, _text) && _shownMasked == IsPassword) return;
+        _shownFor = _text;
+        _shownMasked = IsPassword;
+        label.text = shownText;
+    }
+
+    void IUIPostDrawable.DrawAfterChildren(UIDrawContext ctx)
+    {
+        if (!_focused || (_blink % 1.06f) > 0.53f) return;
+        var label = textComponent;
+        if (label is null || !label || label.transform is not RectTransform rt) return;
+        RefreshShown();
+        // The caret sits after the shown characters before it, on the last line of the label.
+        var layout = label.layout;
+        float x = 0, y = 0, h = label.fontSize;
+        int shownCaret = IsPassword ? CountCodePoints(_text[.._caret]) : _caret;
+        int seen = 0;
+        var pieces = layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            x = p.X; y = p.Y; h = p.Size;
+            if (seen + p.Text.Length >= shownCaret)
+            {
+                x = p.X + ctx.Renderer.MeasureText(p.Text[..(shownCaret - seen)], p.Size, label.font).X;
+                break;
+            }
+            seen += p.Text.Length;
+            x = p.X + p.Width;
+        }
+        if (pieces.Count == 0)
+        {
+            int ax = (int)label.alignment % 3, ay = (int)label.alignment / 3;
+            var r0 = rt.rect;
+            x = ax == 0 ? 0 : ax == 1 ? r0.width / 2 : r0.width;
+            y = ay == 0 ? 0 : ay == 1 ? (r0.height - h) / 2 : r0.height - h;
+        }
+        var r = rt.rect;
+        var topLeft = rt.TransformPoint(new Vector3(r.xMin + x, r.yMax - y, 0));
+        var s = rt.lossyScale;
+        var a = ctx.ToRenderer(new Vector2(topLeft.X, topLeft.Y));
+        var c = caretColor;
+        c.a *= ctx.Alpha;
+        ctx.Renderer.FillRect(new Rect(MathF.Round(a.X), MathF.Round(a.Y), MathF.Max(1f, caretWidth * MathF.Abs(s.X)), h * MathF.Abs(s.Y)), c);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class InputFieldTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(1080, 1920);
+    public void Dispose() => _host.Dispose();
+
+    private static readonly Vector2 Centre = new(540, 960);
+
+    private InputField Field()
+    {
+        var canvas = UIFactory.Canvas("c");
+        var img = UIFactory.Image("field", canvas.transform, new(600, 100), Vector2.Zero, Color.white);
+        var label = UIFactory.Text("Text", img.transform, new(580, 80), Vector2.Zero, "", 40, TextAnchor.MiddleLeft, Color.black);
+        var placeholder = UIFactory.Text("Placeholder", img.transform, new(580, 80), Vector2.Zero, "Name", 40, TextAnchor.MiddleLeft, Color.gray);
+        var field = img.gameObject.AddComponent<InputField>();
+        field.textComponent = label;
+        field.placeholder = placeholder;
+        return field;
+    }
+
+    [Fact]
+    public void Typed_characters_including_Persian_go_in_at_the_caret_and_editing_ends_with_submit()
+    {
+        var field = Field();
+        var changes = new List<string>();
+        var ends = new List<string>();
+        var submits = new List<string>();
+        field.onValueChanged.AddListener(changes.Add);
+        field.onEndEdit.AddListener(ends.Add);
+        field.onSubmit.AddListener(submits.Add);
+
+        _host.Input.Tap(Centre);
+        _host.RunInput();
+        Assert.True(field.isFocused);
+        Assert.False(field.placeholder!.enabled);
+
+        _host.Input.Type("ab").Type("سلام").Key(KeyCode.Backspace).Key(KeyCode.LeftArrow).Type("x");
+        _host.RunInput();
+        Assert.Equal("abسلxا", field.text);
+        Assert.Equal(new[] { "ab", "abسلام", "abسلا", "abسلxا" }, changes);
+        Assert.Equal("abسلxا", field.textComponent!.text);
+
+        _host.Input.Key(KeyCode.Return);
+        _host.RunInput();
+        Assert.False(field.isFocused);
+        Assert.Equal(new[] { "abسلxا" }, submits);
+        Assert.Equal(new[] { "abسلxا" }, ends);
+        Assert.False(field.wasCanceled);
+    }
+
+    [Fact]
+    public void Password_fields_mask_the_shown_text_and_limits_and_escape_apply()
+    {
+        var field = Field();
+        field.contentType = InputField.ContentType.Password;
+        field.characterLimit = 5;
+        var ends = new List<string>();
+        field.onEndEdit.AddListener(ends.Add);
+
+        _host.Input.Tap(Centre).Type("secret!");
+        _host.RunInput();
+        Assert.Equal("secre", field.text);
+        Assert.Equal("*****", field.textComponent!.text);
+        Assert.DoesNotContain(_host.Renderer.TextsDrawn(), t => t.Contains("secre"));
+
+        _host.Input.Key(KeyCode.Escape);
+        _host.RunInput();
+        Assert.True(field.wasCanceled);
+        Assert.Equal(new[] { "secre" }, ends);
+
+        // Tapping elsewhere ends an edit too.
+        _host.Input.Tap(Centre).Type("x").Tap(new Vector2(50, 50));
+        _host.RunInput();
+        Assert.False(field.isFocused);
+        Assert.Equal(2, ends.Count);
+    }
+
+    [Fact]
+    public void Text_set_in_code_notifies_and_the_caret_draws_while_focused()
+    {
+        var field = Field();
+        var changes = new List<string>();
+        field.onValueChanged.AddListener(changes.Add);
+        field.text = "hello";
+        field.SetTextWithoutNotify("hello!");
+        Assert.Equal(new[] { "hello" }, changes);
+
+        field.ActivateInputField();
+        _host.Frame();
+        int fills = _host.Renderer.LastFrame.Count(c => c.Kind == DrawKind.FillRect);
+        field.DeactivateInputField();
+        _host.Frame();
+        Assert.Equal(fills - 1, _host.Renderer.LastFrame.Count(c => c.Kind == DrawKind.FillRect));
+    }
+}
