@@ -140,7 +140,15 @@ internal sealed class AssetTable
         if (type == typeof(string)) return new TextAsset(f.Name, f.Bytes).text;
         if (type == typeof(byte[])) return f.Bytes;
         if (type == typeof(Template)) return ResolveTemplate(new TextAsset(f.Name, f.Bytes).text.Trim());
-        return DataAssetReader.Read(new TextAsset(f.Name, f.Bytes).text, type, Load);
+        return DataAssetReader.Read(new TextAsset(f.Name, f.Bytes).text, type, Resolve);
+    }
+
+    /// <summary>References of data assets: the game mixer and its groups by name, other assets from this table.</summary>
+    private object? Resolve(string name, Type type)
+    {
+        if (type == typeof(AudioMixer)) return AudioSystem.Mixer;
+        if (type == typeof(AudioMixerGroup)) return AudioSystem.Mixer.FindGroup(name);
+        return Load(name, type);
     }
 
     private static Type DefaultType(string ext) => ext switch
