@@ -1,0 +1,5 @@
+/// <summary>Reverses a string by its 16-bit units.</summary>
+public static class StringHelper
+{
+    public static string ReverseString(string s) => CPersianConverter.Reverse(s);
+}
