@@ -15,12 +15,6 @@ internal sealed class LetterTable
     private char[] _formArray = Array.Empty<char>();
     private byte[] _joinArray = Array.Empty<byte>();
 
-    /// <summary>The main table: 41 letters, each under the letter and under its isolated presentation form.</summary>
-    public static readonly LetterTable Main = BuildMain();
-
-    /// <summary>The word-preview table: the main one with mirrored parentheses, farsi-yeh forms for yeh and six letters left out.</summary>
-    public static readonly LetterTable Preview = BuildPreview();
-
     public bool Contains(int unit) => (uint)unit <= char.MaxValue && _slot[unit] != 0;
 
     public bool JoinsNext(int unit) => (uint)unit <= char.MaxValue && (_joinArray[_slot[unit]] & JoinsFollowing) != 0;
@@ -147,4 +141,10 @@ internal sealed class LetterTable
         table.Add(')', '(', '(', '(', '(', null);
         return table.Freeze();
     }
+
+    /// <summary>The main table: 41 letters, each under the letter and under its isolated presentation form.</summary>
+    public static readonly LetterTable Main = BuildMain();
+
+    /// <summary>The word-preview table: the main one with mirrored parentheses, farsi-yeh forms for yeh and six letters left out.</summary>
+    public static readonly LetterTable Preview = BuildPreview();
 }
