@@ -175,8 +175,14 @@ public class Toggle : Selectable, IPointerClickHandler
     private ToggleGroup? _group;
 
     public ToggleEvent onValueChanged { get; set; } = new();
+    private Graphic? _graphic;
+
     /// <summary>Shown while on (the check mark).</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? graphic
+    {
+        get => _graphic;
+        set { _graphic = value; UpdateGraphic(); }
+    }
 
     public ToggleGroup? group
     {
@@ -220,7 +226,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void UpdateGraphic()
     {
-        if (graphic is not null && graphic) graphic.enabled = _isOn;
+        if (_graphic is not null && _graphic) _graphic.enabled = _isOn;
     }
 
     protected internal override void OnEnable()
