@@ -123,18 +123,20 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.DrawTexturePro(t.Handle, R(source), dst, origin, rotationDegrees, C(tint));
     }
 
-    public void DrawText(string text, Vector2 position, float size, Color color, IFont? font = null)
+    private readonly Utf8Cache _utf8 = new();
+
+    public unsafe void DrawText(string text, Vector2 position, float size, Color color, IFont? font = null)
     {
         var f = font as RaylibFont ?? Font;
         if (f == null) { Raylib.DrawText(text, (int)position.X, (int)position.Y, (int)size, C(color)); return; }
-        Raylib.DrawTextEx(f.Handle, text, position, size, 0f, C(color));
+        fixed (byte* p = _utf8.Get(text)) Raylib.DrawTextEx(f.Handle, (sbyte*)p, position, size, 0f, C(color));
     }
 
-    public Vector2 MeasureText(string text, float size, IFont? font = null)
+    public unsafe Vector2 MeasureText(string text, float size, IFont? font = null)
     {
         var f = font as RaylibFont ?? Font;
         if (f == null) return new Vector2(Raylib.MeasureText(text, (int)size), size);
-        return Raylib.MeasureTextEx(f.Handle, text, size, 0f);
+        fixed (byte* p = _utf8.Get(text)) return Raylib.MeasureTextEx(f.Handle, (sbyte*)p, size, 0f);
     }
 
     public void PushClip(Rect rect)

@@ -49,7 +49,6 @@ public class PointerEventData : BaseEventData
     /// <summary>The object the pointer went down on, whether or not it handles it.</summary>
     public GameObject? rawPointerPress { get; set; }
     public GameObject? pointerDrag { get; set; }
-    public GameObject? pointerEnter { get; set; }
     public RaycastResult pointerCurrentRaycast { get; set; }
     public RaycastResult pointerPressRaycast { get; set; }
 
@@ -60,8 +59,6 @@ public interface IEventSystemHandler { }
 public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData eventData); }
 public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }
 public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }
-public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData eventData); }
-public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData eventData); }
 public interface IInitializePotentialDragHandler : IEventSystemHandler { void OnInitializePotentialDrag(PointerEventData eventData); }
 public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData eventData); }
 public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }
@@ -117,8 +114,6 @@ public static class ExecuteEvents
     public static readonly Action<IPointerDownHandler, BaseEventData> pointerDownHandler = static (h, d) => h.OnPointerDown((PointerEventData)d);
     public static readonly Action<IPointerUpHandler, BaseEventData> pointerUpHandler = static (h, d) => h.OnPointerUp((PointerEventData)d);
     public static readonly Action<IPointerClickHandler, BaseEventData> pointerClickHandler = static (h, d) => h.OnPointerClick((PointerEventData)d);
-    public static readonly Action<IPointerEnterHandler, BaseEventData> pointerEnterHandler = static (h, d) => h.OnPointerEnter((PointerEventData)d);
-    public static readonly Action<IPointerExitHandler, BaseEventData> pointerExitHandler = static (h, d) => h.OnPointerExit((PointerEventData)d);
     public static readonly Action<IInitializePotentialDragHandler, BaseEventData> initializePotentialDrag = static (h, d) => h.OnInitializePotentialDrag((PointerEventData)d);
     public static readonly Action<IBeginDragHandler, BaseEventData> beginDragHandler = static (h, d) => h.OnBeginDrag((PointerEventData)d);
     public static readonly Action<IDragHandler, BaseEventData> dragHandler = static (h, d) => h.OnDrag((PointerEventData)d);
@@ -154,7 +149,6 @@ public sealed class EventSystem : Component
     public int pixelDragThreshold { get; set; } = 10;
     /// <summary>Layers whose graphics the pointer can hit.</summary>
     public int eventMask { get; set; } = ~0;
-    public bool sendNavigationEvents { get; set; } = true;
 
     public GameObject? currentSelectedGameObject => _selected is not null && _selected ? _selected : null;
     public bool alreadySelecting => _selecting;

@@ -218,14 +218,21 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         label.text = shownText;
     }
 
-    void IUIPostDrawable.DrawAfterChildren(UIDrawContext ctx)
+    private string? _caretForText;
+    private int _caretForIndex = -1;
+    private Vector2 _caretForSize;
+    private (float x, float y, float h) _caretPlace;
+
+    /// <summary>Where the caret sits in the label (from its top-left, y down); cached until the text, caret or size change.</summary>
+    private (float x, float y, float h) CaretPlacement(Text label, RectTransform rt, IRenderer renderer)
     {
-        if (!_focused || (_blink % 1.06f) > 0.53f) return;
-        var label = textComponent;
-        if (label is null || !label || label.transform is not RectTransform rt) return;
-        RefreshShown();
-        // The caret sits after the shown characters before it, on the last line of the label.
         var layout = label.layout;
+        var size = rt.rect.size;
+        if (ReferenceEquals(_caretForText, label.text) && _caretForIndex == _caret && _caretForSize == size) return _caretPlace;
+        _caretForText = label.text;
+        _caretForIndex = _caret;
+        _caretForSize = size;
+        // After the shown characters before the caret.
         float x = 0, y = 0, h = label.fontSize;
         int shownCaret = IsPassword ? CountCodePoints(_text[.._caret]) : _caret;
         int seen = 0;
@@ -233,10 +240,10 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         for (int i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
-            x = p.X; y = p.Y; h = p.Size;
+            y = p.Y; h = p.Size;
             if (seen + p.Text.Length >= shownCaret)
             {
-                x = p.X + ctx.Renderer.MeasureText(p.Text[..(shownCaret - seen)], p.Size, label.font).X;
+                x = p.X + renderer.MeasureText(p.Text[..(shownCaret - seen)], p.Size, label.font).X;
                 break;
             }
             seen += p.Text.Length;
@@ -245,10 +252,20 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         if (pieces.Count == 0)
         {
             int ax = (int)label.alignment % 3, ay = (int)label.alignment / 3;
-            var r0 = rt.rect;
-            x = ax == 0 ? 0 : ax == 1 ? r0.width / 2 : r0.width;
-            y = ay == 0 ? 0 : ay == 1 ? (r0.height - h) / 2 : r0.height - h;
+            x = ax == 0 ? 0 : ax == 1 ? size.X / 2 : size.X;
+            y = ay == 0 ? 0 : ay == 1 ? (size.Y - h) / 2 : size.Y - h;
         }
+        _caretPlace = (x, y, h);
+        return _caretPlace;
+    }
+
+    void IUIPostDrawable.DrawAfterChildren(UIDrawContext ctx)
+    {
+        if (!_focused || (_blink % 1.06f) > 0.53f) return;
+        var label = textComponent;
+        if (label is null || !label || label.transform is not RectTransform rt) return;
+        RefreshShown();
+        var (x, y, h) = CaretPlacement(label, rt, ctx.Renderer);
         var r = rt.rect;
         var topLeft = rt.TransformPoint(new Vector3(r.xMin + x, r.yMax - y, 0));
         var s = rt.lossyScale;

@@ -121,24 +121,23 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     public float horizontalNormalizedPosition
     {
-        get
-        {
-            if (!GetBounds(out var view, out var cb)) return 0;
-            if (cb.width <= view.width) return view.xMin > cb.xMin ? 1 : 0;
-            return (view.xMin - cb.xMin) / (cb.width - view.width);
-        }
+        get => GetNormalized(0);
         set => SetNormalized(0, value);
     }
 
     public float verticalNormalizedPosition
     {
-        get
-        {
-            if (!GetBounds(out var view, out var cb)) return 0;
-            if (cb.height <= view.height) return view.yMin > cb.yMin ? 1 : 0;
-            return (view.yMin - cb.yMin) / (cb.height - view.height);
-        }
+        get => GetNormalized(1);
         set => SetNormalized(1, value);
+    }
+
+    private float GetNormalized(int axis)
+    {
+        if (!GetBounds(out var view, out var cb)) return 0;
+        float viewMin = axis == 0 ? view.xMin : view.yMin, contentMin = axis == 0 ? cb.xMin : cb.yMin;
+        float hidden = axis == 0 ? cb.width - view.width : cb.height - view.height;
+        if (hidden <= 0) return viewMin > contentMin ? 1 : 0;
+        return (viewMin - contentMin) / hidden;
     }
 
     private void SetNormalized(int axis, float value)
