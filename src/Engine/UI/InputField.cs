@@ -28,6 +28,9 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     public OnChangeEvent onValueChanged { get; set; } = new();
     public SubmitEvent onEndEdit { get; set; } = new();
     public SubmitEvent onSubmit { get; set; } = new();
+    /// <summary>Runs when the field gets focus (with its text).</summary>
+    public SubmitEvent onSelect { get; set; } = new();
+    public SubmitEvent onDeselect { get; set; } = new();
 
     /// <summary>The label that shows the text (masked for passwords).</summary>
     public Text? textComponent { get; set; }
@@ -98,12 +101,14 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     {
         base.OnSelect(eventData);
         ActivateInputField();
+        onSelect.Invoke(_text);
     }
 
     public override void OnDeselect(BaseEventData eventData)
     {
         DeactivateInputField();
         base.OnDeselect(eventData);
+        onDeselect.Invoke(_text);
     }
 
     public virtual void OnPointerClick(PointerEventData eventData)

@@ -95,11 +95,8 @@ internal sealed class UISystem
         bool screenChanged = _screenW != World.ScreenWidth || _screenH != World.ScreenHeight;
         _screenW = World.ScreenWidth;
         _screenH = World.ScreenHeight;
-        for (int i = 0; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            if (c.isRootCanvas) c.FitScreen(_screenW, _screenH, screenChanged);
-        }
+        // Every canvas checks whether it is (still) a root: re-parenting can change that.
+        for (int i = 0; i < _canvases.Count; i++) _canvases[i].FitScreen(_screenW, _screenH, screenChanged);
     }
 }
 

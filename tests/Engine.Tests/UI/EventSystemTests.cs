@@ -165,4 +165,33 @@ public class EventSystemTests : IDisposable
         b.SetIsOnWithoutNotify(true);
         Assert.Equal(new[] { "aTrue", "aFalse", "bTrue", "bFalse" }, changes);
     }
+
+    [Fact]
+    public void A_slider_follows_taps_and_drags_and_moves_its_fill()
+    {
+        var canvas = UIFactory.Canvas("c");
+        var back = UIFactory.Image("slider", canvas.transform, new(400, 60), Vector2.Zero, Color.gray);
+        var fill = UIFactory.Stretch("fill", back.transform);
+        fill.gameObject.AddComponent<Image>().raycastTarget = false;
+        var slider = back.gameObject.AddComponent<Slider>();
+        slider.maxValue = 10;
+        slider.wholeNumbers = true;
+        slider.fillRect = fill;
+        var values = new List<float>();
+        slider.onValueChanged.AddListener(values.Add);
+
+        _host.Input.Tap(Centre + new Vector2(100, 0)); // three quarters along
+        _host.RunInput();
+        Assert.Equal(8, slider.value); // 7.5 rounds to even
+        Assert.Equal(0.8f, fill.anchorMax.X, 3);
+
+        _host.Input.Press(Centre).Move(Centre - new Vector2(150, 0)).Release();
+        _host.RunInput();
+        Assert.Equal(1, slider.value);
+        Assert.Equal(new[] { 8f, 5f, 1f }, values);
+
+        slider.SetValueWithoutNotify(3);
+        Assert.Equal(0.3f, slider.normalizedValue, 3);
+        Assert.Equal(3, values.Count);
+    }
 }
