@@ -1,0 +1,99 @@
+using System.Text.RegularExpressions;
+using Engine;
+using Engine.Assets;
+using Engine.Storage;
+using YRV.Framework;
+
+namespace YRV.Tandro.Localize;
+
+/// <summary>
+/// The localization service over the built-in term table "LocalizeDataCollection". The language lives
+/// for the process and across runs in the plain stored setting "LCID"; right-to-left terms are shaped
+/// for display by <see cref="CPersianConverter"/>.
+/// </summary>
+public class LocalizeDetect : ILocalizeDetect
+{
+    public const string LANGUAGE_CACH_ID = "LCID";
+    public const string DATA_COLLECTION = "LocalizeDataCollection";
+
+    private static LanguageType _currentLanguage;
+    private readonly LocalizeDataCollection _dataCollection;
+
+    // An ignoreRTL wrapper runs from the first opening to the last closing tag of a line.
+    private static readonly Regex IgnoreRtl = new("<ignoreRTL>(?<val>.*)</ignoreRTL>", RegexOptions.CultureInvariant);
+
+    public event Action? OnLocalize;
+
+    public LocalizeDetect() : this(null) { }
+
+    /// <summary>The service over <paramref name="collection"/>, or over the built-in table when null.</summary>
+    public LocalizeDetect(LocalizeDataCollection? collection)
+    {
+        CServiceLocator.Register<ILocalizeDetect>(this);
+        if (PlayerPrefs.HasKey(LANGUAGE_CACH_ID))
+        {
+            _currentLanguage = (LanguageType)PlayerPrefs.GetInt(LANGUAGE_CACH_ID);
+        }
+        else
+        {
+            _currentLanguage = LanguageType.English;
+            PlayerPrefs.SetInt(LANGUAGE_CACH_ID, 0);
+        }
+        _dataCollection = collection ?? LoadCollection();
+        _dataCollection.Init();
+    }
+
+    public static bool IsRight2Left => _currentLanguage is LanguageType.Arabic or LanguageType.Frsi;
+
+    public bool IsRTL => IsRight2Left;
+
+    public LanguageType CurrentLanguage => _currentLanguage;
+
+    /// <summary>Raises <see cref="OnLocalize"/> once, so everything bound applies the stored language.</summary>
+    public void Initialization() => OnLocalize?.Invoke();
+
+    public string GetTermTranslation(string term) => DisplayForm(_dataCollection.Translate(term, _currentLanguage));
+
+    public string GetTermTranslation(string term, LanguageType language) => DisplayForm(_dataCollection.Translate(term, language));
+
+    public string GetTermTranslationNoneToTearsss(string term) => _dataCollection.Translate(term, _currentLanguage);
+
+    public string GetTermTranslationToTearsssDetectColor(string term)
+    {
+        string text = _dataCollection.Translate(term, _currentLanguage);
+        if (!IsRight2Left || string.IsNullOrEmpty(text)) return text;
+        return CPersianConverter.ToPersianDetectColor(ApplyRTLfix(text));
+    }
+
+    public Sprite? GetLocalizedSprite(string key) => _dataCollection.TranslateImage(key, _currentLanguage);
+
+    public Sprite? GetLocalizedSprite(string key, LanguageType lang) => _dataCollection.TranslateImage(key, lang);
+
+    public void SetCurrentLanguage(LanguageType language)
+    {
+        _currentLanguage = language;
+        PlayerPrefs.SetInt(LANGUAGE_CACH_ID, (int)language);
+        OnLocalize?.Invoke();
+    }
+
+    private static string DisplayForm(string text)
+    {
+        if (!IsRight2Left || string.IsNullOrEmpty(text)) return text;
+        return CPersianConverter.ToPersian(ApplyRTLfix(text));
+    }
+
+    /// <summary>
+    /// Removes the ignoreRTL wrappers and keeps everything else in place. Numbers and rich-text tags are
+    /// left where they stand (a swap-and-restore of them would lose digits inside tags such as "&lt;size=40&gt;").
+    /// </summary>
+    private static string ApplyRTLfix(string line) =>
+        line.Contains("<ignoreRTL>", StringComparison.Ordinal) ? IgnoreRtl.Replace(line, "${val}") : line;
+
+    private static LocalizeDataCollection LoadCollection()
+    {
+        var collection = Resources.Load<LocalizeDataCollection>(DATA_COLLECTION);
+        if (collection != null) return collection;
+        Log.Error($"Localization -> the term table \"{DATA_COLLECTION}\" could not be loaded; every term reads empty.");
+        return new LocalizeDataCollection();
+    }
+}
