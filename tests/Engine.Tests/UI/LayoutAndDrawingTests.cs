@@ -187,6 +187,37 @@ public class LayoutAndDrawingTests : IDisposable
         Assert.Equal(0, fx.particleCount);
     }
 
+    [Fact]
+    public void Bad_images_and_misplaced_ui_components_fail_clearly()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            Assert.Null(Sprite.LoadPng(new byte[] { 1, 2, 3 }, "broken"));
+            Assert.True(sink.Contains(LogLevel.Error, "'broken'"));
+        }
+        finally { Log.RemoveSink(sink); }
+
+        var plain = new GameObject("plain");
+        var e = Assert.Throws<InvalidOperationException>(() => plain.AddComponent<Canvas>());
+        Assert.Contains("RectTransform", e.Message);
+    }
+
+    [Fact]
+    public void Rotated_sprites_draw_around_their_centre()
+    {
+        var texture = _host.Renderer.LoadTexture(PngHeader(64, 32))!;
+        var img = UIFactory.Image("spin", _canvas.transform, new(200, 100), Vector2.Zero, Color.white, Sprite.FromTexture(texture));
+        img.transform.localRotationZ = 90;
+        _host.Frame();
+        var draw = Assert.Single(_host.Renderer.LastFrame, c => c.Kind == DrawKind.Texture);
+        Assert.Equal(new Rect(440, 910, 200, 100), draw.Rect);
+        Assert.Equal(-90, draw.Size, 3);
+        Assert.True(img.Raycast(new Vector2(540, 1040)));
+        Assert.False(img.Raycast(new Vector2(630, 960)));
+    }
+
     /// <summary>The first bytes of a PNG of the given size (the recording renderer reads only the header).</summary>
     private static byte[] PngHeader(int w, int h)
     {
