@@ -58,8 +58,11 @@ public sealed class RaylibHost : IDisposable
         int frames = 0;
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
-            world.ScreenWidth = Raylib.GetRenderWidth();
-            world.ScreenHeight = Raylib.GetRenderHeight();
+            // The portrait layout keeps its shape in any window: the screen is the letter-boxed area.
+            var area = Engine.UI.ScreenFit.DrawingArea(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            world.ScreenWidth = (int)area.width;
+            world.ScreenHeight = (int)area.height;
+            Input.Offset = new System.Numerics.Vector2(area.x, area.y);
             bool lastFrame = _options.MaxFrames > 0 && frames + 1 >= _options.MaxFrames;
             if (lastFrame && _options.ScreenshotPath != null) Renderer.RequestScreenshot(_options.ScreenshotPath);
 
