@@ -1,17 +1,11 @@
 using System.Numerics;
+using static Engine.Animation.TweenBinding;
 
 namespace Engine.Animation;
 
 /// <summary>Tween shortcuts of transforms: move, scale, rotate, punch, shake and paths. The target is the transform.</summary>
 public static class TransformTweenExtensions
 {
-    private static T On<T>(T tween, Transform target, bool snapping = false) where T : Tweener
-    {
-        tween.target = target;
-        tween.Snapping = snapping;
-        return tween;
-    }
-
     public static TweenerCore<Vector3> DOMove(this Transform t, Vector3 endValue, float duration, bool snapping = false) =>
         On(DOTween.To(() => t.position, v => t.position = v, endValue, duration), t, snapping);
 

@@ -106,3 +106,14 @@ public static class TweenSettingsExtensions
         return t;
     }
 }
+
+/// <summary>Sets the target (and snapping) of a shortcut's tween.</summary>
+internal static class TweenBinding
+{
+    internal static T On<T>(T tween, object target, bool snapping = false) where T : Tweener
+    {
+        tween.target = target;
+        tween.Snapping = snapping;
+        return tween;
+    }
+}

@@ -1,18 +1,12 @@
 using System.Numerics;
 using Engine.UI;
+using static Engine.Animation.TweenBinding;
 
 namespace Engine.Animation;
 
 /// <summary>Tween shortcuts of the UI: anchored moves, sizes, fades and colours, fills and scroll positions.</summary>
 public static class UITweenExtensions
 {
-    private static T On<T>(T tween, object target, bool snapping = false) where T : Tweener
-    {
-        tween.target = target;
-        tween.Snapping = snapping;
-        return tween;
-    }
-
     public static TweenerCore<Vector2> DOAnchorPos(this RectTransform t, Vector2 endValue, float duration, bool snapping = false) =>
         On(DOTween.To(() => t.anchoredPosition, v => t.anchoredPosition = v, endValue, duration), t, snapping);
 
