@@ -333,7 +333,7 @@ public sealed class SkeletonAnimationState
 /// The skeletal-animation stand-in: named animations with durations, loop flags, completion and
 /// event callbacks, drawn as sprite animations at the object's position (the top track with frames wins).
 /// </summary>
-public class SkeletonAnimation : Component, IDrawable
+public class SkeletonAnimation : Component, IDrawable, IUIDrawable
 {
     private SkeletonData? _data;
 
@@ -393,38 +393,52 @@ public class SkeletonAnimation : Component, IDrawable
         }
     }
 
-    public virtual void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
+        if (Canvas.Of(transform) != null) return; // the canvas pass draws it
         var frame = CurrentFrame;
         if (frame == null || Skeleton.A <= 0f) return;
-        var t = transform;
-        var scale = t.lossyScale;
-        var s = size == Vector2.Zero ? new Vector2(frame.rect.width, frame.rect.height) : size;
-        float w = s.X * scale.X * Skeleton.ScaleX, h = s.Y * scale.Y * Skeleton.ScaleY;
-        var p = t.position;
+        var p = transform.position;
+        var (w, h) = FrameSize(frame);
         float screenH = World.CurrentOrNull?.ScreenHeight ?? renderer.Height;
         var dest = new Rect(p.X - w * frame.pivot.X, screenH - (p.Y + h * (1f - frame.pivot.Y)), w, h);
-        renderer.DrawTexture(frame.texture, frame.rect, dest, Skeleton.Color, -t.rotationZ);
+        renderer.DrawTexture(frame.texture, frame.rect, dest, Skeleton.Color, -transform.rotationZ);
+    }
+
+    /// <summary>Under a canvas: a rect transform's frame fills its rectangle, another is drawn at its position.</summary>
+    void IUIDrawable.DrawUI(UIDrawContext ctx)
+    {
+        var frame = CurrentFrame;
+        if (frame == null || Skeleton.A * ctx.Alpha <= 0f) return;
+        var tint = Skeleton.Color;
+        tint.a *= ctx.Alpha;
+        if (transform is RectTransform rt && size == Vector2.Zero)
+        {
+            var rect = ctx.RendererRect(rt, out float rotation);
+            ctx.Renderer.DrawTexture(frame.texture, frame.rect, rect, tint, rotation);
+            return;
+        }
+        var (w, h) = FrameSize(frame);
+        var p = transform.position;
+        var topLeft = ctx.ToRenderer(new Vector2(p.X - w * frame.pivot.X, p.Y + h * (1f - frame.pivot.Y)));
+        ctx.Renderer.DrawTexture(frame.texture, frame.rect, new Rect(topLeft.X, topLeft.Y, w, h), tint, -transform.rotationZ);
+    }
+
+    private (float w, float h) FrameSize(Sprite frame)
+    {
+        var scale = transform.lossyScale;
+        var s = size == Vector2.Zero ? new Vector2(frame.rect.width, frame.rect.height) : size;
+        return (s.X * scale.X * Skeleton.ScaleX, s.Y * scale.Y * Skeleton.ScaleY);
     }
 }
 
-/// <summary>The UI form: the current frame is shown by the object's <see cref="Image"/> (added when missing).</summary>
+/// <summary>The name the UI uses for a skeleton under a canvas; it is drawn by the canvas pass.</summary>
 public sealed class SkeletonGraphic : SkeletonAnimation
 {
-    private Image? _image;
-
-    protected internal override void Awake() => _image = GetComponent<Image>() ?? gameObject.AddComponent<Image>();
-
-    protected internal override void LateUpdate()
+    /// <summary>Tint of the skeleton (its alpha is the skeleton's A).</summary>
+    public Color color
     {
-        if (_image == null) return;
-        var frame = CurrentFrame;
-        _image.enabled = frame != null;
-        if (frame != null) _image.sprite = frame;
-        var c = _image.color;
-        c.a = Skeleton.A;
-        _image.color = c;
+        get => Skeleton.Color;
+        set { Skeleton.R = value.r; Skeleton.G = value.g; Skeleton.B = value.b; Skeleton.A = value.a; }
     }
-
-    public override void Draw(IRenderer renderer) { }
 }

@@ -143,12 +143,15 @@ internal sealed class AssetTable
         return DataAssetReader.Read(new TextAsset(f.Name, f.Bytes).text, type, Resolve);
     }
 
-    /// <summary>References of data assets: the game mixer and its groups by name, other assets from this table.</summary>
+    /// <summary>References of data assets: the game mixer and its groups by name, registered templates, other assets from this table.</summary>
     private object? Resolve(string name, Type type)
     {
         if (type == typeof(AudioMixer)) return AudioSystem.Mixer;
         if (type == typeof(AudioMixerGroup)) return AudioSystem.Mixer.FindGroup(name);
-        return Load(name, type);
+        var found = Load(name, type);
+        // A template may also be named directly, without a ".template" file in the bundle.
+        if (found == null && type == typeof(Template)) found = World.CurrentOrNull?.Templates.Get(name);
+        return found;
     }
 
     private static Type DefaultType(string ext) => ext switch

@@ -48,7 +48,7 @@ internal static class DataAssetReader
             {
                 field.SetValue(target, ReadValue(value, field.FieldType, resolve, depth + 1));
             }
-            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
+            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or ArgumentException)
             {
                 throw new FormatException($"field '{field.Name}' of {type.Name}: {e.Message}", e);
             }

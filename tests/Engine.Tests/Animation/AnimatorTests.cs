@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.UI;
 
 namespace Engine.Tests.Animation;
 
@@ -185,5 +186,23 @@ public class SkeletonTests : IDisposable
         skeleton.AnimationState.ClearTracks();
         Assert.True(ended);
         Assert.Null(skeleton.AnimationState.GetCurrent(0));
+    }
+
+    [Fact]
+    public void Skeleton_under_a_canvas_is_drawn_once_by_the_canvas_pass_in_its_rectangle()
+    {
+        var canvas = UIFactory.Canvas("canvas");
+        var rt = UIFactory.Object("logo", canvas.transform, new Vector2(200, 100), new Vector2(0, 0));
+        var graphic = rt.gameObject.AddComponent<SkeletonGraphic>();
+        graphic.skeletonDataAsset = new SkeletonData("logo", new SkeletonClip("spin", 1f, new[] { Frame("spin0") }));
+        graphic.AnimationState.SetAnimation(0, "spin", true);
+        graphic.color = new Color(1, 1, 1, 0.5f);
+        _host.RunFrames(2, Dt);
+
+        var draws = _host.Renderer.LastFrame.Where(c => c.Kind == DrawKind.Texture).ToList();
+        var draw = Assert.Single(draws);
+        Assert.Equal(200f, draw.Rect.width);
+        Assert.Equal(100f, draw.Rect.height);
+        Assert.Equal(0.5f, draw.Color.a, 4);
     }
 }

@@ -39,6 +39,7 @@ public class KindsProbe
     public AudioClip? click;
     public TextAsset? notes;
     public Template? screen;
+    public Template? direct;
     public ScoreConfigurationProbe? score;
     public Nested nested = new();
     public int untouched = 7;
@@ -151,7 +152,7 @@ public class BundleTests : IDisposable
         _folder.WriteBundle("kinds",
             ("Kinds.json", BundleFolder.Text("""
                 {"title": "Ünïcode", "mood": "Happy", "tint": "#ff000080", "offset": [1, 2, 3], "counts": [1, 2],
-                 "icon": "Icon", "badges": ["Icon", "Badges"], "click": "Click", "notes": "Notes", "screen": "Shop",
+                 "icon": "Icon", "badges": ["Icon", "Badges"], "click": "Click", "notes": "Notes", "screen": "Shop", "direct": "ShopScreen",
                  "score": "Score", "nested": {"speed": 2.5}, "unknown": 1}
                 """)),
             ("Score.json", BundleFolder.Text("{\"_plantingItemScore\": 77}")),
@@ -177,6 +178,7 @@ public class BundleTests : IDisposable
         Assert.Equal(22050, k.click.frequency);
         Assert.Equal("line one", k.notes!.text);
         Assert.Equal("ShopScreen", k.screen!.Name);
+        Assert.Same(k.screen, k.direct);
         Assert.Equal(77u, k.score!.Values.Item3);
         Assert.Equal(2.5f, k.nested.speed);
         Assert.Equal(7, k.untouched);
@@ -196,5 +198,9 @@ public class BundleTests : IDisposable
         var bundle = AssetBundle.LoadFromFile(_folder.WriteBundle("bad", ("Score.json", BundleFolder.Text("{\"_defaultItemScore\": \"many\"}"))))!;
         Assert.Null(bundle.LoadAsset<ScoreConfigurationProbe>("Score"));
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("_defaultItemScore"));
+
+        var moods = AssetBundle.LoadFromFile(_folder.WriteBundle("moods", ("Kinds.json", BundleFolder.Text("{\"mood\": \"Grumpy\"}"))))!;
+        Assert.Null(moods.LoadAsset<KindsProbe>("Kinds"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("field 'mood'"));
     }
 }
