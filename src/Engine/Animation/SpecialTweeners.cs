@@ -176,7 +176,32 @@ internal sealed class PathTweener : TweenerCore<Vector3>
         return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
 
-    private protected override Vector3 ValueAt(float eased, int increments)
+    /// <summary>Set by <c>SetLookAt</c>: turns the target along the path, looking this fraction of the path ahead.</summary>
+    internal float LookAhead;
+    internal Transform? Oriented;
+
+    internal override void Evaluate(float pos, float loopDuration, int loopIndex, bool backwards, bool newLoop, bool fireCallbacks)
+    {
+        base.Evaluate(pos, loopDuration, loopIndex, backwards, newLoop, fireCallbacks);
+        if (LookAhead <= 0f || Oriented == null || Oriented.IsDestroyed || _samples.Length < 2) return;
+        float t = loopDuration <= 0f ? 1f : pos / loopDuration;
+        if (backwards) t = 1f - t;
+        float eased = EaseAt(t);
+        float dir = backwards ? -1f : 1f;
+        var here = PointAt(eased);
+        var ahead = PointAt(Math.Clamp(eased + dir * LookAhead, 0f, 1f));
+        if (Vector3.DistanceSquared(here, ahead) < 1e-10f)
+        {
+            here = PointAt(Math.Clamp(eased - dir * LookAhead, 0f, 1f));
+            ahead = PointAt(eased);
+        }
+        var d = ahead - here;
+        if (d.LengthSquared() > 1e-10f) Oriented.rotationZ = MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg;
+    }
+
+    private protected override Vector3 ValueAt(float eased, int increments) => PointAt(eased);
+
+    private Vector3 PointAt(float eased)
     {
         if (_samples.Length < 2) return EndValue;
         float total = _lengths[^1];

@@ -92,6 +92,20 @@ public static class TweenSettingsExtensions
     public static T Play<T>(this T t) where T : Tween { t.DoPlay(); return t; }
     public static T Pause<T>(this T t) where T : Tween { t.DoPause(); return t; }
 
+    /// <summary>
+    /// Turns a path tween's target along the path: its +X axis points at the point
+    /// <paramref name="lookAhead"/> (a fraction of the path) ahead. Other tweens ignore it.
+    /// </summary>
+    public static TweenerCore<System.Numerics.Vector3> SetLookAt(this TweenerCore<System.Numerics.Vector3> t, float lookAhead)
+    {
+        if (t is PathTweener path && t.target is Transform transform)
+        {
+            path.LookAhead = Math.Clamp(lookAhead, 0.0001f, 0.9999f);
+            path.Oriented = transform;
+        }
+        return t;
+    }
+
     /// <summary>Plays from the current value to the given end: the tween now runs from its end value back to here.</summary>
     public static TweenerCore<TValue> From<TValue>(this TweenerCore<TValue> t, bool isRelative = false) where TValue : struct
     {

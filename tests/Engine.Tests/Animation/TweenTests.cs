@@ -269,6 +269,15 @@ public class TweenTests : IDisposable
         Assert.Equal(370f, r.localRotationZ, 3);
 
         var c = NewObject("c");
+        c.DOPath(waypoints, 1f, PathType.CatmullRom, PathMode.TopDown2D).SetEase(Ease.Linear).SetLookAt(0.01f);
+        var l = NewObject("l");
+        l.DOPath(waypoints, 1f, PathType.Linear).SetEase(Ease.Linear).SetLookAt(0.01f);
+        _host.Frame(0.25f);
+        Assert.Equal(90f, l.rotationZ, 2);                  // going up the first leg
+        _host.Frame(0.5f);
+        Assert.Equal(0f, l.rotationZ, 2);                   // along the second leg
+        c.DOKill();
+        c.position = Vector3.Zero;
         c.DOPath(waypoints, 1f, PathType.CatmullRom).SetEase(Ease.Linear);
         _host.Frame(0.5f);
         Assert.True(Vector3.Distance(c.position, new Vector3(0, 10, 0)) < 1.5f, c.position.ToString());

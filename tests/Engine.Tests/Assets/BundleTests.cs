@@ -161,7 +161,9 @@ public class BundleTests : IDisposable
             ("sheets/Badges.sprite.json", BundleFolder.Text("{\"columns\": 2, \"rows\": 1, \"border\": [1, 2, 3, 4]}")),
             ("Click.wav", TestMedia.Wav(2205)),
             ("Notes.txt", BundleFolder.Text("\uFEFFline one")),
-            ("Shop.template", BundleFolder.Text("ShopScreen\n")));
+            ("Shop.template", BundleFolder.Text("ShopScreen\n")),
+            ("Chest.json", BundleFolder.Text("{\"animations\": [{\"name\": \"idle\", \"duration\": 1.5, \"frames\": [\"Icon\"], " +
+                "\"events\": [{\"time\": 0.5, \"name\": \"glow\"}]}]}")));
         var bundle = AssetBundle.LoadFromFile(_folder.PathOf("kinds"))!;
 
         var k = bundle.LoadAsset<KindsProbe>("Kinds")!;
@@ -190,6 +192,11 @@ public class BundleTests : IDisposable
         Assert.Equal(new System.Numerics.Vector4(1, 2, 3, 4), set[0].border);
         Assert.Equal(2, bundle.LoadAsset<Sprite[]>("Badges")!.Length);
         Assert.IsType<Sprite>(bundle.LoadAsset("Icon"));
+
+        var skeleton = bundle.LoadAsset<Engine.Animation.SkeletonData>("Chest")!;
+        var idle = skeleton.FindAnimation("idle")!;
+        Assert.Equal((1.5f, "glow"), (idle.Duration, idle.events[0].name));
+        Assert.Same(k.icon, idle.frames[0]);
     }
 
     [Fact]
