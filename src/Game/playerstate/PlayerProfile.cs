@@ -181,25 +181,34 @@ public class PlayerProfile : IPlayerProfile
         }
 
         int progressDefault = 0, targetDefault = PROGRESS_TARGET_DEFAULT;
-        MoveLegacyExtraWordValues(ExtraProgressKey, ExtraTargetKey, ref progressDefault, ref targetDefault);
-        ReadExtraWordValues(PlayerId, progressDefault, targetDefault);
+        bool moved = MoveLegacyExtraWordValues(ExtraProgressKey, ExtraTargetKey, ref progressDefault, ref targetDefault);
+        ReadExtraWordValues(PlayerId, progressDefault, targetDefault, moved);
 
         Broadcast(ETypeEvent.OnCoinCountChange, _gameData.CoinCount, _gameData.CoinCount);
     }
 
-    private static void MoveLegacyExtraWordValues(string progressKey, string targetKey, ref int progressDefault, ref int targetDefault)
+    /// <summary>True when older keys were found: their values become the defaults and the keys are deleted.</summary>
+    private static bool MoveLegacyExtraWordValues(string progressKey, string targetKey, ref int progressDefault, ref int targetDefault)
     {
-        if (!EncryptedPrefs.HasKey(progressKey)) return;
+        if (!EncryptedPrefs.HasKey(progressKey)) return false;
         progressDefault = EncryptedPrefs.GetInt(progressKey, 0);
         targetDefault = EncryptedPrefs.GetInt(targetKey, PROGRESS_TARGET_DEFAULT);
         EncryptedPrefs.DeleteKey(progressKey);
         EncryptedPrefs.DeleteKey(targetKey);
+        return true;
     }
 
-    private void ReadExtraWordValues(long playerId, int progressDefault, int targetDefault)
+    /// <summary>
+    /// Reads the player's two values; after a move from older keys they are also written under the player's
+    /// keys, since the older ones are gone and the values would otherwise fall back to the defaults next run.
+    /// </summary>
+    private void ReadExtraWordValues(long playerId, int progressDefault, int targetDefault, bool moved = false)
     {
         ExtraProgress = EncryptedPrefs.GetInt(ExtraProgressKey + playerId, progressDefault);
         ExtraTarget = EncryptedPrefs.GetInt(ExtraTargetKey + playerId, targetDefault);
+        if (!moved) return;
+        EncryptedPrefs.SetInt(ExtraProgressKey + playerId, ExtraProgress);
+        EncryptedPrefs.SetInt(ExtraTargetKey + playerId, ExtraTarget);
     }
 
     // ------------------------------------------------------------------ reads
@@ -609,13 +618,14 @@ public class PlayerProfile : IPlayerProfile
     {
         long remoteId = remoteGameData.playerId;
         int progressDefault = 0, targetDefault = PROGRESS_TARGET_DEFAULT;
+        bool moved = false;
         if (PlayerId == 0)
         {
-            MoveLegacyExtraWordValues(ExtraProgressKey + "0", ExtraTargetKey + "0", ref progressDefault, ref targetDefault);
+            moved = MoveLegacyExtraWordValues(ExtraProgressKey + "0", ExtraTargetKey + "0", ref progressDefault, ref targetDefault);
             (AppFacade.Instance.GetDataManager()?.PlayerData ?? new PlayerData())
                 .ConvertExtraWordFormPlayers(0, remoteId, remoteGameData.levelIndex);
         }
-        ReadExtraWordValues(remoteId, progressDefault, targetDefault);
+        ReadExtraWordValues(remoteId, progressDefault, targetDefault, moved);
 
         _gameData.SetPlayerId(remoteId);
         _gameData.CoinCount = remoteGameData.coinCount;

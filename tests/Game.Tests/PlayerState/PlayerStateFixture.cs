@@ -106,6 +106,8 @@ public abstract class PlayerStateFixture : IDisposable
     /// <summary>A profile started as the application object starts it.</summary>
     protected PlayerProfile StartProfile()
     {
+        // The test runner puts its own context around each test; awaited work must resume in the frame loop, as in the game.
+        SynchronizationContext.SetSynchronizationContext(Host.World.MainThread);
         var profile = new PlayerProfile();
         Assert.True(profile.Initialization().Wait(TimeSpan.FromSeconds(10)));
         profile.NormalizeProfile();
