@@ -325,16 +325,34 @@ public static class SoundCommand
     public const string Summary = "synthesize the game's sound effects and music loops into WAV files";
     public const string Usage = "[--out DIR]";
 
+    public const string DefaultFolder = "assets/sounds";
+
+    /// <summary>From raw arguments (the command name itself may come first).</summary>
     public static int Run(string[] args)
     {
-        string folder = "assets/sounds";
+        string? folder = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--out" && i + 1 < args.Length) folder = args[++i];
             else if (args[i] != Name) { Console.Error.WriteLine($"sounds: unknown option '{args[i]}'. Usage: sounds {Usage}"); return 2; }
         }
-        int n = SoundSynthesizer.WriteAll(folder);
-        Console.WriteLine($"sounds: wrote {n} clips under {Path.GetFullPath(folder)}");
-        return 0;
+        return Write(folder);
+    }
+
+    /// <summary>Writes every clip under <paramref name="folder"/> (the default when null); for a command table.</summary>
+    public static int Write(string? folder)
+    {
+        folder ??= DefaultFolder;
+        try
+        {
+            int n = SoundSynthesizer.WriteAll(folder);
+            Console.WriteLine($"sounds: wrote {n} clips under {Path.GetFullPath(folder)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"sounds: cannot write under '{folder}': {e.Message}");
+            return 2;
+        }
     }
 }
