@@ -444,10 +444,23 @@ public class PlayerProfile : IPlayerProfile
         SavePlusData();
     }
 
-    /// <summary>Hearts are not added or used through the profile.</summary>
-    public void AddHeart(int count) { }
+    public const uint MaxHeartCount = 5;
 
-    public void RemoveHeart(int count) { }
+    /// <summary>Hearts refilled (up to five); "Inside" is marked changed and saved with the next pause or quit.</summary>
+    public void AddHeart(int count)
+    {
+        if (count <= 0) return;
+        _plusData.HeartCount = (uint)Math.Min(MaxHeartCount, _plusData.HeartCount + (long)count);
+        _isPlusDataChange = true;
+    }
+
+    /// <summary>Hearts used (not below zero).</summary>
+    public void RemoveHeart(int count)
+    {
+        if (count <= 0) return;
+        _plusData.HeartCount = (uint)Math.Max(0, _plusData.HeartCount - (long)count);
+        _isPlusDataChange = true;
+    }
 
     public void SetCrownRushResetFlag()
     {
