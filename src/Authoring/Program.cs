@@ -1,3 +1,4 @@
+using Authoring.Sounds;
 using CrosswordCreator.Content;
 using Engine;
 
@@ -43,6 +44,7 @@ public static class Program
         new("SeperateWord", "mark levels with an answer that touches no other (starTag 1) in a copy",
             "--levels FILE [--save-as FILE] [--verbose]", SeparatedWords),
         new("CheckWord", "count the answers of word libraries", "--wordlib FILE...", CountWords),
+        new(SoundCommand.Name, SoundCommand.Summary, SoundCommand.Usage, o => SoundCommand.Write(o.Value("out"))),
     };
 
     public static int Main(string[] args)

@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
 {
     private readonly WindowOptions _options;
     private bool _quitRequested;
+    private bool _audioOpened;
 
     public RaylibRenderer Renderer { get; } = new();
     public RaylibInput Input { get; } = new();
@@ -69,7 +70,14 @@ public sealed class RaylibHost : IDisposable
             float dt = frames == 0 ? 1f / Math.Max(1, Application.targetFrameRate) : Raylib.GetFrameTime();
             world.Frame(Math.Min(dt, 0.25f));
             frames++;
-            if (frames == 1) FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (frames == 1)
+            {
+                FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+                // Opened after the first frame so probing the sound device never delays the window;
+                // falls back to the silent backend when no device opens.
+                Engine.Audio.AudioSystem.Backend = RaylibAudio.Open();
+                _audioOpened = true;
+            }
 
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -89,6 +97,7 @@ public sealed class RaylibHost : IDisposable
         Application.QuitRequested -= OnQuitRequested;
         if (!IsOpen) return;
         IsOpen = false;
+        if (_audioOpened) Engine.Audio.AudioSystem.Backend.Dispose();
         Raylib.CloseWindow();
     }
 }
