@@ -4,24 +4,9 @@ using YRV.Tandro.Localize;
 
 namespace Game.Tests.Framework.Localization;
 
-/// <summary>A headless world, a fresh data folder and a small term table.</summary>
-public abstract class LocalizationFixture : FrameworkFixture
+/// <summary>Stored settings over a fresh data folder and helpers for small term tables.</summary>
+public abstract class LocalizationFixture : StoresFixture
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "tandro-l10n-" + Guid.NewGuid().ToString("N"));
-
-    protected LocalizationFixture()
-    {
-        Directory.CreateDirectory(_data);
-        DataStores.Install(_data);
-    }
-
-    public override void Dispose()
-    {
-        DataStores.Reset();
-        base.Dispose();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
-
     protected static Term T(string key, string english, string persian)
     {
         var contents = new string[11];

@@ -149,7 +149,7 @@ public sealed class LocalizeDetectTests : LocalizationFixture
         // the next run starts in the stored language
         PlayerPrefs.Save();
         CServiceLocator.Reset();
-        DataStores.Install(Path.GetDirectoryName(PlayerPrefs.Store.FilePath)!);
+        ReopenStores();
         Assert.Equal(LanguageType.Frsi, new LocalizeDetect(Table(All)).CurrentLanguage);
     }
 

@@ -4,29 +4,14 @@ using YRV.Framework;
 
 namespace Game.Tests.Framework.TimeCycles;
 
-public sealed class TimeManagerTests : FrameworkFixture
+public sealed class TimeManagerTests : StoresFixture
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "tandro-time-" + Guid.NewGuid().ToString("N"));
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 1, 8, 0, 0, 250, DateTimeKind.Utc));
-
-    public TimeManagerTests()
-    {
-        Directory.CreateDirectory(_data);
-        DataStores.Install(_data);
-    }
-
-    public override void Dispose()
-    {
-        DataStores.Reset();
-        base.Dispose();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
 
     /// <summary>A new run of the application: fresh stores over the same folder and a new service.</summary>
     private TimeManager Restart()
     {
-        DataStores.Reset();
-        DataStores.Install(_data);
+        ReopenStores();
         CServiceLocator.Reset();
         return new TimeManager(_clock);
     }

@@ -4,27 +4,20 @@ using Engine.Storage;
 
 namespace Game.Tests.Framework.Utilities;
 
-public sealed class UrlOpenerTests : IDisposable
+public sealed class UrlOpenerTests : StoresFixture
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "tandro-url-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _launched = new();
-    private readonly MemoryLogSink _log = new();
 
     public UrlOpenerTests()
     {
-        Directory.CreateDirectory(_data);
-        DataStores.Install(_data);
         UrlOpener.Clear();
         UrlOpener.Launcher = _launched.Add;
-        Log.AddSink(_log);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Log.RemoveSink(_log);
         UrlOpener.Clear();
-        DataStores.Reset();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
+        base.Dispose();
     }
 
     [Theory]
@@ -43,7 +36,7 @@ public sealed class UrlOpenerTests : IDisposable
         Assert.Equal(opened, UrlOpener.OpenURL(url));
         Assert.Equal(opened ? new[] { url! } : Array.Empty<string>(), _launched);
         Assert.Equal(opened ? new[] { url! } : Array.Empty<string>(), UrlOpener.Opened);
-        Assert.Equal(!opened, _log.Contains(LogLevel.Warning, "refused"));
+        Assert.Equal(!opened, LogSink.Contains(LogLevel.Warning, "refused"));
     }
 
     [Fact]
@@ -52,6 +45,6 @@ public sealed class UrlOpenerTests : IDisposable
         Assert.True(UrlOpener.OpenURL("https://example.com/a"));
         Assert.Empty(_launched);
         Assert.Single(UrlOpener.Opened);
-        Assert.True(_log.Contains(LogLevel.Info, "https://example.com/a"));
+        Assert.True(LogSink.Contains(LogLevel.Info, "https://example.com/a"));
     }
 }
