@@ -371,38 +371,40 @@ public class PlayerProfile : IPlayerProfile
 
     private async Task AddLevelIndexAsync(LevelMetaData levelMeta)
     {
-        try
-        {
-            _gameMeta.AddLevelMeta(levelMeta);
-            Task save = SaveMetaGameDataAsync();
-            _isGameDataChanged = true;
-            if (_levelManager != null && levelMeta.LevelId == _levelManager.MaxGameLevel) _gameData.LeagueLevel = 1;
-            _gameData.LevelIndex = levelMeta.LevelId + 1;
-            if (_gameData.LevelIndex == MultiHintGiftLevel) SkillDataOrNull()?.AddMultiHintCount(MultiHintGift);
-            await save;
-            Broadcast(ETypeEvent.OnGameDataChange);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"{_logTag} Finishing level {levelMeta.LevelId}");
-        }
+        _gameMeta.AddLevelMeta(levelMeta);
+        Task save = SaveMetaGameDataAsync();
+        _isGameDataChanged = true;
+        if (_levelManager != null && levelMeta.LevelId == _levelManager.MaxGameLevel) _gameData.LeagueLevel = 1;
+        _gameData.LevelIndex = levelMeta.LevelId + 1;
+        if (_gameData.LevelIndex == MultiHintGiftLevel) SkillDataOrNull()?.AddMultiHintCount(MultiHintGift);
+        await AwaitMetaSave(save);
+        Broadcast(ETypeEvent.OnGameDataChange);
     }
 
     public void AddLeagueIndex() => _ = AddLeagueIndexAsync();
 
     private async Task AddLeagueIndexAsync()
     {
+        Task save = SaveMetaGameDataAsync();
+        _gameData.LeagueLevel += 1;
+        _isGameDataChanged = true;
+        await AwaitMetaSave(save);
+        Broadcast(ETypeEvent.OnGameDataChange);
+    }
+
+    /// <summary>
+    /// A failed write is logged; the game record has changed all the same, so the change is still announced
+    /// (the list is written again with the next finished level).
+    /// </summary>
+    private static async Task AwaitMetaSave(Task save)
+    {
         try
         {
-            Task save = SaveMetaGameDataAsync();
-            _gameData.LeagueLevel += 1;
-            _isGameDataChanged = true;
             await save;
-            Broadcast(ETypeEvent.OnGameDataChange);
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"{_logTag} Finishing a league level");
+            Log.Exception(e, $"{_logTag} Saving the finished levels");
         }
     }
 

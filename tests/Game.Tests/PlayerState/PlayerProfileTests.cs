@@ -198,7 +198,20 @@ public class PlayerProfileTests : PlayerStateFixture
         var restarted = Restart();
         Assert.Equal(Enumerable.Range(5, 36), restarted.PlayerGameMetaData!.Select(m => m.LevelId));
         Assert.Equal(41, restarted.GetCurrentLevel);
-        Assert.Empty(LogSink.Messages(LogLevel.Error));
+        Assert.Empty(LogSink.Messages(LogLevel.Error).Concat(LogSink.Messages(LogLevel.Exception)));
+    }
+
+    [Fact]
+    public void A_finished_list_that_cannot_be_written_is_logged_and_the_level_still_advances()
+    {
+        var profile = StartProfile();
+        Directory.CreateDirectory(RecordPath("PGM") + ".tmp");
+
+        profile.AddLevelIndex(new LevelMetaData(1, 0, Time.UtcNow));
+
+        Assert.True(Host.RunUntil(() => Bus.Of(ETypeEvent.OnGameDataChange).Any(), 10_000_000));
+        Assert.Equal(2, profile.GetCurrentLevel);
+        Assert.Contains(LogSink.Messages(LogLevel.Exception), m => m.Contains("Saving the finished levels"));
     }
 
     [Fact]

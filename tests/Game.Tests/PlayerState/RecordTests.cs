@@ -11,7 +11,9 @@ public class RecordTests
     [Fact]
     public void A_new_game_record_gets_the_first_launch_values_in_its_packed_fields()
     {
-        var data = new PlayerGameData();
+        // An empty record text leaves every array missing, which is what marks a new record.
+        var data = JsonUtility.FromJson<PlayerGameData>("{}");
+        Assert.Null(data.PowerUpCounts);
         Assert.True(data.CheckDataValidation(4));
 
         Assert.Equal(
