@@ -79,6 +79,10 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Frame(float deltaTime)
     {
+        // Test runners swap the thread's context between set-up and the test body; game code must keep
+        // resuming here.
+        if (!ReferenceEquals(SynchronizationContext.Current, MainThread))
+            SynchronizationContext.SetSynchronizationContext(MainThread);
         Time.Advance(deltaTime, Clock.UtcNow);
         Input.BeginFrame(ScreenHeight);
         InputSource?.Poll(Input);
