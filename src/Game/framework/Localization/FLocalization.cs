@@ -113,7 +113,7 @@ namespace YRV.Framework.Localization
 
         public string? GetText(string key)
         {
-            if (_config == null || !_config.Data.TryGetValue(key, out List<string>? texts))
+            if (_config == null || key == null || !_config.Data.TryGetValue(key, out List<string>? texts))
             {
                 Log.Warning(LOG_PREFIX + " The " + key + " key is not exist in Localization system.");
                 return null;

@@ -46,6 +46,7 @@ public sealed class FLocalizationTests : FrameworkFixture
         Assert.Equal(44, module.GetTextSetting()!.FontSize);
         Assert.Null(module.GetText("only"));
         Assert.Null(module.GetText("missing"));
+        Assert.Null(module.GetText(null!));
 
         int changes = 0;
         module.OnLanguageChange = () => changes++;
@@ -58,6 +59,7 @@ public sealed class FLocalizationTests : FrameworkFixture
         {
             FSLocalizationConfig.LOG_PREFIX + " The only key has not value in FA language.",
             FSLocalizationConfig.LOG_PREFIX + " The missing key is not exist in Localization system.",
+            FSLocalizationConfig.LOG_PREFIX + " The  key is not exist in Localization system.",
         }, Lines(LogLevel.Warning));
     }
 
