@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Engine;
@@ -272,6 +273,8 @@ public sealed class World : IDisposable
         ApplyActivation(go, parentActive && go.activeSelf);
     }
 
+    // The enable/disable calls may activate, deactivate, move or destroy objects of this very tree, so
+    // the walks below go over snapshots of the lists and stop where a nested call took over.
     private void ApplyActivation(GameObject go, bool active)
     {
         if (go._destroyed) return;
@@ -279,28 +282,42 @@ public sealed class World : IDisposable
         go.activeInHierarchy = active;
         if (was != active && !IsDeferred(go))
         {
-            var comps = go.ComponentList;
-            if (active)
+            var comps = Snapshot(go.ComponentList, out int n);
+            try
             {
-                for (int i = 0; i < comps.Count; i++) Activate(comps[i]);
-            }
-            else
-            {
-                for (int i = 0; i < comps.Count; i++)
+                for (int i = 0; i < n && go.activeInHierarchy == active; i++)
                 {
                     var c = comps[i];
+                    if (active) { Activate(c); continue; }
                     if (c.enabled) Disable(c);
                     c.StopAllCoroutines();
                 }
             }
+            finally { Release(comps); }
         }
-        var children = go.transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        if (go.activeInHierarchy != active) return; // a nested call already refreshed the subtree
+        var children = Snapshot(go.transform.Children, out int count);
+        try
         {
-            var child = children[i].gameObject;
-            ApplyActivation(child, active && child.activeSelf);
+            for (int i = 0; i < count && go.activeInHierarchy == active; i++)
+            {
+                var t = children[i];
+                if (!ReferenceEquals(t.parent, go.transform)) continue; // moved or destroyed meanwhile
+                ApplyActivation(t.gameObject, active && t.gameObject.activeSelf);
+            }
         }
+        finally { Release(children); }
     }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 
     private static bool IsDeferred(GameObject go) => go._deferred;
 
@@ -468,16 +485,27 @@ public sealed class World : IDisposable
         go.activeInHierarchy = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchy);
         if (go.activeInHierarchy)
         {
-            var comps = go.ComponentList;
-            for (int i = 0; i < comps.Count; i++) Activate(comps[i]);
+            var comps = Snapshot(go.ComponentList, out int n);
+            try
+            {
+                // An Awake that deactivates its object leaves the rest asleep until it is activated.
+                for (int i = 0; i < n && go.activeInHierarchy && !go._destroyed; i++) Activate(comps[i]);
+            }
+            finally { Release(comps); }
         }
-        var children = go.transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var children = Snapshot(go.transform.Children, out int count);
+        try
         {
-            var child = children[i].gameObject;
-            if (child._deferred) WakeTree(child);
-            else RefreshActivation(child);
+            for (int i = 0; i < count && !go._destroyed; i++)
+            {
+                var t = children[i];
+                if (!ReferenceEquals(t.parent, go.transform)) continue;
+                var child = t.gameObject;
+                if (child._deferred) WakeTree(child);
+                else RefreshActivation(child);
+            }
         }
+        finally { Release(children); }
     }
 
     public GameObject Instantiate(Template template, Transform? parent = null, bool worldPositionStays = false)

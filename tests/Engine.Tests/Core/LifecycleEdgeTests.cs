@@ -1,0 +1,157 @@
+using System.Collections;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+/// <summary>Lifecycle calls that change the very tree being activated, built or updated.</summary>
+public class LifecycleEdgeTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private static readonly List<string> Calls = new();
+    public LifecycleEdgeTests() => Calls.Clear();
+    public void Dispose() => _host.Dispose();
+
+    private sealed class Rec : Component
+    {
+        public static string NextId = "";
+        public string Id = NextId; // Awake runs inside AddComponent, so the id is given before it
+        public Action<Rec>? AwakeDo, OnEnableDo, OnDisableDo, UpdateDo;
+        protected internal override void Awake() { Calls.Add(Id + ".Awake"); AwakeDo?.Invoke(this); }
+        protected internal override void OnEnable() { Calls.Add(Id + ".OnEnable"); OnEnableDo?.Invoke(this); }
+        protected internal override void OnDisable() { Calls.Add(Id + ".OnDisable"); OnDisableDo?.Invoke(this); }
+        protected internal override void Start() => Calls.Add(Id + ".Start");
+        protected internal override void Update() { Calls.Add(Id + ".Update"); UpdateDo?.Invoke(this); }
+        protected internal override void OnDestroy() => Calls.Add(Id + ".OnDestroy");
+    }
+
+    private static Rec Add(GameObject go, string id)
+    {
+        Rec.NextId = id;
+        return go.AddComponent<Rec>();
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go;
+    }
+
+    [Fact]
+    public void An_object_that_deactivates_itself_in_OnEnable_keeps_its_other_components_and_children_asleep()
+    {
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = Child(parent, "child");
+        Add(child, "a").OnEnableDo = r => r.gameObject.SetActive(false);
+        Add(child, "b");
+        var grandchild = Child(child, "grandchild");
+        Add(grandchild, "g");
+        Calls.Clear();
+
+        parent.SetActive(true);
+        _host.Frame();
+
+        Assert.False(child.activeInHierarchy);
+        Assert.False(grandchild.activeInHierarchy);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.OnDisable" }, Calls);
+    }
+
+    [Fact]
+    public void An_Awake_that_deactivates_its_object_during_a_build_leaves_the_later_components_asleep()
+    {
+        var t = _host.World.Templates.Register("T", () =>
+        {
+            var go = new GameObject("T");
+            Add(go, "a").AwakeDo = r => r.gameObject.SetActive(false);
+            Add(go, "b");
+            return go;
+        });
+        var built = EngineObject.Instantiate(t);
+        _host.Frame();
+        Assert.Equal(new[] { "a.Awake" }, Calls);
+
+        built.SetActive(true);
+        _host.Frame();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start", "a.Update", "b.Update" }, Calls);
+    }
+
+    [Fact]
+    public void Destroying_from_a_lifecycle_call_skips_no_sibling()
+    {
+        // A child that destroys itself when disabled must not hide its next sibling from the deactivation.
+        var parent = new GameObject("parent");
+        var first = Child(parent, "first");
+        Add(first, "first").OnDisableDo = r => EngineObject.DestroyImmediate(r.gameObject);
+        var second = Child(parent, "second");
+        Add(second, "second");
+        _host.Frame();
+        Calls.Clear();
+
+        parent.SetActive(false);
+        Assert.False(second.activeInHierarchy);
+        Assert.Equal(new[] { "first.OnDisable", "first.OnDestroy", "second.OnDisable" }, Calls);
+
+        // A component that removes itself in Awake must not keep the next one from waking.
+        Calls.Clear();
+        var go = new GameObject("dup");
+        go.SetActive(false);
+        Add(go, "dup").AwakeDo = r => EngineObject.DestroyImmediate(r);
+        Add(go, "next");
+        go.SetActive(true);
+        Assert.Equal(new[] { "dup.Awake", "dup.OnDestroy", "next.Awake", "next.OnEnable" }, Calls);
+    }
+
+    [Fact]
+    public void A_component_disabled_in_Awake_starts_when_first_enabled()
+    {
+        var go = new GameObject("x");
+        var a = Add(go, "a");
+        a.enabled = false;
+        _host.Frame();
+        a.enabled = true;
+        _host.Frame();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.OnDisable", "a.OnEnable", "a.Start", "a.Update" }, Calls);
+        a.enabled = false; a.enabled = true;
+        go.SetActive(false); go.SetActive(true);
+        _host.Frame();
+        Assert.Single(Calls, c => c == "a.Start");
+    }
+
+    [Fact]
+    public void Components_added_or_destroyed_during_Update_keep_the_update_list_intact()
+    {
+        var a = Add(new GameObject("a"), "a");
+        var bObject = new GameObject("b");
+        Add(bObject, "b");
+        Add(new GameObject("c"), "c");
+        bool once = false;
+        a.UpdateDo = r =>
+        {
+            if (once) return;
+            once = true;
+            EngineObject.DestroyImmediate(bObject);
+            Add(r.gameObject, "added");
+        };
+        Calls.Clear();
+        _host.RunFrames(2);
+        Assert.Equal(new[]
+        {
+            "a.Start", "b.Start", "c.Start",
+            "a.Update", "b.OnDisable", "b.OnDestroy", "added.Awake", "added.OnEnable", "c.Update",
+            "added.Start", "a.Update", "c.Update", "added.Update",
+        }, Calls);
+    }
+
+    [Fact]
+    public void A_routine_on_a_disabled_component_of_an_active_object_runs()
+    {
+        var a = Add(new GameObject("x"), "a");
+        a.enabled = false;
+        int steps = 0;
+        IEnumerator Body() { while (true) { steps++; yield return null; } }
+        a.StartCoroutine(Body());
+        _host.RunFrames(3);
+        Assert.Equal(4, steps);
+    }
+}
