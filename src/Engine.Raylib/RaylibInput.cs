@@ -25,11 +25,7 @@ public sealed class RaylibInput : IInputSource
         state.SetPointer(p.X, p.Y, Raylib.IsMouseButtonDown(MouseButton.Left));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) state.AddScroll(wheel);
-        foreach (var (rk, k) in Keys)
-        {
-            if (Raylib.IsKeyPressed(rk)) state.PressKey(k);
-            else if (Raylib.IsKeyDown(rk)) state.SetKeyHeld(k);
-        }
+        PollKeys(state, static () => Raylib.GetKeyPressed(), static k => Raylib.IsKeyDown(k));
         int ch;
         while ((ch = Raylib.GetCharPressed()) != 0)
         {
@@ -37,5 +33,22 @@ public sealed class RaylibInput : IInputSource
             if (ch <= 0xFFFF) state.AddChar((char)ch);
             else state.AddText(char.ConvertFromUtf32(ch));
         }
+    }
+
+    /// <summary>
+    /// Key presses come from Raylib's press queue: a key pressed and released between two polls is
+    /// neither "pressed" nor "down" at the poll, yet the queue still holds it, so it still makes a down
+    /// frame (and an up frame after).
+    /// </summary>
+    internal static void PollKeys(InputState state, Func<int> nextPressed, Func<KeyboardKey, bool> isDown)
+    {
+        int pressed;
+        while ((pressed = nextPressed()) != 0)
+        {
+            foreach (var (rk, k) in Keys)
+                if ((int)rk == pressed) state.PressKey(k);
+        }
+        foreach (var (rk, k) in Keys)
+            if (isDown(rk)) state.SetKeyHeld(k);
     }
 }
