@@ -107,7 +107,7 @@ public sealed class World : IDisposable
         foreach (var c in _startBatch)
         {
             c._startQueued = false;
-            if (c._started || c._destroyed) continue;
+            if (c._started || c._destroyed || c._destroyRequested) continue; // one destroyed in its Awake never starts
             if (!c.isActiveAndEnabled) continue; // started when next enabled
             c._started = true;
             Call(c, static x => x.Start(), "Start");
@@ -170,13 +170,19 @@ public sealed class World : IDisposable
                 }
             }
         }
+        DrainDestroyQueue();
+        Scenes.RunPendingLoad();
+        DrainDestroyQueue(); // what the new scene's Awake calls destroyed is gone before its first frame
+    }
+
+    private void DrainDestroyQueue()
+    {
         while (_destroyQueue.Count > 0)
         {
             var batch = _destroyQueue.ToArray();
             _destroyQueue.Clear();
             foreach (var o in batch) DestroyNow(o);
         }
-        Scenes.RunPendingLoad();
     }
 
     /// <summary>

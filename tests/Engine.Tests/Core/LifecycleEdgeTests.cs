@@ -155,3 +155,63 @@ public class LifecycleEdgeTests : IDisposable
         Assert.Equal(4, steps);
     }
 }
+
+public class DestroyedInAwakeTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>Keeps the first instance; a later copy destroys itself in Awake.</summary>
+    private sealed class Single : Component
+    {
+        public static Single? Instance;
+        public static readonly List<string> Started = new();
+        protected internal override void Awake()
+        {
+            if (Instance) { Destroy(gameObject); return; }
+            Instance = this;
+        }
+        protected internal override void Start() => Started.Add(name);
+    }
+
+    private sealed class Finder : Component
+    {
+        public static int SeenAtStart = -1;
+        protected internal override void Start() => SeenAtStart = FindObjectsOfType<Single>().Count;
+    }
+
+    [Fact]
+    public void A_copy_destroyed_in_its_Awake_never_starts_and_is_gone_before_the_next_frame()
+    {
+        Single.Instance = null;
+        Single.Started.Clear();
+        _host.World.Scenes.Register("first", () =>
+        {
+            var keep = new GameObject("kept");
+            keep.AddComponent<Single>();
+            EngineObject.DontDestroyOnLoad(keep);
+        });
+        _host.World.Scenes.Register("second", () =>
+        {
+            new GameObject("copy").AddComponent<Single>();
+            new GameObject("finder").AddComponent<Finder>();
+        });
+        _host.World.Scenes.BuildNow("first");
+        _host.Frame();
+
+        SceneManager.LoadScene("second");
+        _host.Frame(); // the scene is built at the end of this frame
+        _host.Frame();
+
+        Assert.Equal(new[] { "kept" }, Single.Started);
+        Assert.Equal(1, Finder.SeenAtStart);
+        Assert.Null(GameObject.Find("copy"));
+
+        // The first scene built by a host before any frame: the copy's Start is skipped as well.
+        _host.World.Scenes.Register("third", () => new GameObject("copy2").AddComponent<Single>());
+        _host.World.Scenes.BuildNow("third");
+        _host.Frame();
+        Assert.Equal(new[] { "kept" }, Single.Started);
+        Single.Instance = null;
+    }
+}
