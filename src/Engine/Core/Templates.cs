@@ -92,7 +92,10 @@ public sealed class SceneRegistry
         _pendingOp = null;
         foreach (var root in _world.Roots.ToArray())
             if (!root.gameObject.IsPersistent) _world.DestroyNow(root.gameObject);
-        BuildNow(name);
+        // Runs at the end of a frame: a failing builder is logged, not thrown out of the frame loop,
+        // and whoever waits for the load still resumes.
+        try { BuildNow(name); }
+        catch (Exception e) { Log.Exception(e, $"Building scene '{name}'"); }
         op?.Finish();
     }
 

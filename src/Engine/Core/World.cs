@@ -386,6 +386,12 @@ public sealed class World : IDisposable
     internal void RequestDestroy(EngineObject? obj, float delay)
     {
         if (obj is null || obj._destroyed) return;
+        if (obj is Transform)
+        {
+            // Checked here, not when a delayed destroy falls due, where a throw would end every frame.
+            Log.Error($"Destroy '{obj.name}': destroy the game object, not its transform.");
+            return;
+        }
         if (delay > 0f) { _delayedDestroy.Add((obj, Time.timeAsDouble + delay)); return; }
         QueueDestroy(obj);
     }
@@ -459,12 +465,30 @@ public sealed class World : IDisposable
     public T Build<T>(Func<T> build, Action<T>? beforeWake = null)
     {
         _buildDepth++;
+        int firstBuilt = _deferredAwake.Count;
         T result;
         try { result = build(); }
-        finally { _buildDepth--; }
+        catch
+        {
+            _buildDepth--;
+            DiscardDeferred(firstBuilt);
+            throw;
+        }
+        _buildDepth--;
         beforeWake?.Invoke(result);
         if (_buildDepth == 0) WakeDeferred();
         return result;
+    }
+
+    /// <summary>Removes what a failed builder made: it never woke, so no call runs, and no later build wakes it.</summary>
+    private void DiscardDeferred(int from)
+    {
+        for (int i = _deferredAwake.Count - 1; i >= from; i--)
+        {
+            var go = _deferredAwake[i];
+            if (go._deferred && !go._destroyed) DestroyNow(go);
+        }
+        _deferredAwake.RemoveRange(from, _deferredAwake.Count - from);
     }
 
     private void WakeDeferred()

@@ -215,3 +215,79 @@ public class DestroyedInAwakeTests : IDisposable
         Single.Instance = null;
     }
 }
+
+public class FailedCallsTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly MemoryLogSink _log = new();
+    private static readonly List<string> Woke = new();
+
+    public FailedCallsTests()
+    {
+        Woke.Clear();
+        Log.AddSink(_log);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        _host.Dispose();
+    }
+
+    private sealed class Waker : Component
+    {
+        protected internal override void Awake() => Woke.Add(name);
+    }
+
+    [Fact]
+    public void Destroying_a_transform_is_refused_with_an_error_and_the_frame_loop_goes_on()
+    {
+        var go = new GameObject("kept");
+        EngineObject.Destroy(go.transform, 0.1f);
+        EngineObject.Destroy(go.transform);
+        _host.RunFrames(20);
+        Assert.True(go);
+        Assert.Equal(2, _log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("not its transform")));
+    }
+
+    [Fact]
+    public void A_template_that_throws_leaves_nothing_half_built_behind()
+    {
+        var bad = _host.World.Templates.Register("Bad", () =>
+        {
+            var root = new GameObject("half");
+            root.AddComponent<Waker>();
+            new GameObject("half-child").transform.SetParent(root.transform, false);
+            throw new FormatException("bad data");
+        });
+        var good = _host.World.Templates.Register("Good", () =>
+        {
+            var go = new GameObject("good");
+            go.AddComponent<Waker>();
+            return go;
+        });
+
+        Assert.Throws<FormatException>(() => EngineObject.Instantiate(bad));
+        EngineObject.Instantiate(good);
+        _host.Frame();
+
+        Assert.Equal(new[] { "good" }, Woke);
+        Assert.Null(GameObject.Find("half"));
+        Assert.DoesNotContain(_host.World.RootTransforms, t => t.gameObject.name.StartsWith("half"));
+    }
+
+    [Fact]
+    public void A_scene_whose_builder_throws_is_logged_and_its_load_still_completes()
+    {
+        _host.World.Scenes.Register("broken", () =>
+        {
+            new GameObject("part").AddComponent<Waker>();
+            throw new InvalidOperationException("missing asset");
+        });
+        var op = SceneManager.LoadScene("broken");
+        _host.Frame();
+        _host.Frame();
+        Assert.True(op.isDone);
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Exception && e.Message.Contains("broken") && e.Message.Contains("missing asset"));
+    }
+}
