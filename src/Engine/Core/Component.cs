@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 
 namespace Engine;
@@ -74,9 +75,18 @@ public abstract class Component : EngineObject
 
     public void StopAllCoroutines()
     {
-        if (_routines == null) return;
-        for (int i = _routines.Count - 1; i >= 0; i--) _routines[i].Stop();
-        _routines.Clear();
+        var list = _routines;
+        if (list == null || list.Count == 0) return;
+        // Stopping raises Finished, whose handlers may stop or start routines of this host: the ones
+        // running at the call are stopped (each leaves the list), the ones started meanwhile stay listed.
+        int n = list.Count;
+        var running = ArrayPool<Routine>.Shared.Rent(n);
+        list.CopyTo(running);
+        try
+        {
+            for (int i = n - 1; i >= 0; i--) running[i].Stop();
+        }
+        finally { ArrayPool<Routine>.Shared.Return(running, clearArray: true); }
     }
 
     /// <summary>Calls a method of this component by name after a delay (game time).</summary>

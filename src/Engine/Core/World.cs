@@ -454,6 +454,7 @@ public sealed class World : IDisposable
         if (c._awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
         UnregisterCallbacks(c);
         c._destroyed = true;
+        c.StopAllCoroutines(); // any started by the calls above; none can start from here on
     }
 
     // ---------------------------------------------------------------- templates and building

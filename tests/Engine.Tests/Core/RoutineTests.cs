@@ -149,4 +149,45 @@ public class RoutineTests : IDisposable
         _host.RunSeconds(0.3f);
         Assert.Equal(new[] { "task", "inner", "outer" }, _log);
     }
+
+    private IEnumerator Counting(string tag)
+    {
+        while (true)
+        {
+            _log.Add(tag);
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void Finished_handlers_that_start_or_stop_routines_of_the_same_host_cannot_leave_one_running()
+    {
+        // A handler stopping a sibling routine while every routine of the host is being stopped.
+        var a = _c.StartCoroutine(Counting("a"));
+        var b = _c.StartCoroutine(Counting("b"));
+        var c = _c.StartCoroutine(Counting("c"));
+        c.Finished += _ => a.Stop();
+        _c.StopAllCoroutines();
+        Assert.True(a.IsStopped && b.IsStopped && c.IsStopped);
+
+        // A routine started by a handler during the stop survives it, and deactivation still stops it.
+        Routine? again = null;
+        var first = _c.StartCoroutine(Counting("first"));
+        first.Finished += _ => again = _c.StartCoroutine(Counting("again"));
+        _c.StopAllCoroutines();
+        Assert.NotNull(again);
+        Assert.False(again!.IsDone);
+        _c.gameObject.SetActive(false);
+        Assert.True(again.IsStopped);
+
+        // Routines started while the host is being destroyed end with it.
+        _c.gameObject.SetActive(true);
+        Routine? late = null;
+        var last = _c.StartCoroutine(Counting("last"));
+        last.Finished += _ => late = _c.StartCoroutine(Counting("late"));
+        EngineObject.Destroy(_c.gameObject);
+        _host.RunFrames(3);
+        Assert.True(late == null || late.IsDone);
+        Assert.True(_log.Count(x => x == "late") <= 1);
+    }
 }
