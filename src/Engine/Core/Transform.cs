@@ -82,7 +82,12 @@ public class Transform : Component
     /// <summary>Moves under a new parent; with <paramref name="worldPositionStays"/> the world placement is kept.</summary>
     public virtual void SetParent(Transform? newParent, bool worldPositionStays)
     {
-        if (ReferenceEquals(newParent, _parent)) return;
+        if (_destroyed || ReferenceEquals(newParent, _parent)) return; // a stale reference must not relink a dead object
+        if (newParent is not null && newParent._destroyed)
+        {
+            Log.Error($"SetParent: '{name}' cannot move under a destroyed object.");
+            return;
+        }
         if (newParent != null && newParent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot parent '{name}' under its own descendant '{newParent.name}'.");
 

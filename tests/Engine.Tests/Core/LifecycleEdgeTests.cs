@@ -291,3 +291,33 @@ public class FailedCallsTests : IDisposable
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Exception && e.Message.Contains("broken") && e.Message.Contains("missing asset"));
     }
 }
+
+public class StaleReferenceTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Reparenting_through_a_destroyed_object_changes_no_live_hierarchy()
+    {
+        var board = new GameObject("board");
+        var gone = new GameObject("gone");
+        EngineObject.DestroyImmediate(gone);
+
+        gone.transform.SetParent(board.transform, false); // a stale pool entry put back
+        Assert.Equal(0, board.transform.childCount);
+        Assert.DoesNotContain(_host.World.RootTransforms, t => ReferenceEquals(t, gone.transform));
+
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            var tile = new GameObject("tile");
+            tile.transform.SetParent(gone.transform, false);
+            Assert.Null(tile.transform.parent);
+            Assert.Same(tile, GameObject.Find("tile"));
+            Assert.True(sink.Contains(LogLevel.Error, "destroyed object"));
+        }
+        finally { Log.RemoveSink(sink); }
+    }
+}
