@@ -103,6 +103,46 @@ public class LifecycleEdgeTests : IDisposable
     }
 
     [Fact]
+    public void Reparenting_across_active_and_inactive_parents_runs_the_matching_calls()
+    {
+        var shown = new GameObject("shown");
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+
+        var sleeper = Child(hidden, "sleeper");
+        Add(sleeper, "s"); // never woke: its parent is inactive
+        var off = new GameObject("off");
+        off.SetActive(false);
+        Add(off, "o");
+        Calls.Clear();
+
+        off.transform.SetParent(shown.transform);     // inactive itself: stays asleep under an active parent
+        sleeper.transform.SetParent(shown.transform); // wakes under an active parent
+        Assert.Equal(new[] { "s.Awake", "s.OnEnable" }, Calls);
+        _host.Frame();
+        sleeper.transform.SetParent(hidden.transform);
+        Assert.Equal(new[] { "s.Awake", "s.OnEnable", "s.Start", "s.Update", "s.OnDisable" }, Calls);
+        Assert.False(sleeper.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_child_that_destroys_its_parent_while_the_tree_wakes_stops_the_rest_of_it()
+    {
+        var t = _host.World.Templates.Register("T", () =>
+        {
+            var p = new GameObject("P");
+            Add(p, "p");
+            Add(Child(p, "C"), "c").AwakeDo = r => EngineObject.DestroyImmediate(r.transform.parent!.gameObject);
+            Add(Child(p, "C2"), "c2");
+            return p;
+        });
+        var built = EngineObject.Instantiate(t);
+        _host.RunFrames(2);
+        Assert.False(built);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "c.Awake", "p.OnDisable", "p.OnDestroy", "c.OnDestroy" }, Calls);
+    }
+
+    [Fact]
     public void A_component_disabled_in_Awake_starts_when_first_enabled()
     {
         var go = new GameObject("x");
