@@ -7,7 +7,15 @@ public class ProgramTests : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-desktop-" + Guid.NewGuid().ToString("N"));
 
     public ProgramTests() => Directory.CreateDirectory(_dir);
-    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+    public void Dispose()
+    {
+        // Main installs the stores and data path of its run; later tests must not write into a deleted folder.
+        Engine.Storage.DataStores.Reset();
+        Engine.Application.persistentDataPath = _savedDataPath;
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private readonly string _savedDataPath = Engine.Application.persistentDataPath;
 
     [Fact]
     public void The_window_draws_a_frame_that_is_not_blank()
