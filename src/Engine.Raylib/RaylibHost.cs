@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -34,6 +35,9 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(WindowOptions options)
     {
         _options = options;
+        // Raylib crashes the process inside InitWindow when it cannot reach an X server, so ask first.
+        if (OperatingSystem.IsLinux() && !XDisplayReachable())
+            throw new InvalidOperationException("No X display could be opened (DISPLAY is unset or nothing answers there).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -49,6 +53,22 @@ public sealed class RaylibHost : IDisposable
     }
 
     private void OnQuitRequested() => _quitRequested = true;
+
+    private static bool XDisplayReachable()
+    {
+        try
+        {
+            IntPtr display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (DllNotFoundException) { return false; }
+        catch (EntryPointNotFoundException) { return false; }
+    }
+
+    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
 
     /// <summary>Runs the world until the window closes, the game quits or the frame limit is reached.</summary>
     public void Run(World world)

@@ -43,6 +43,17 @@ public class ProgramTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData(":987")] // set, but no X server answers there
+    public void Without_a_reachable_display_the_window_run_ends_with_one_clear_line(string? display)
+    {
+        var (code, _, stderr) = WindowRunner.RunWithDisplay(display, "--frames", "1", "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(1, code);
+        Assert.Contains("Cannot open the game window", stderr);
+        Assert.Contains("--headless", stderr);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "zero")]
     [InlineData("--data-dir")]

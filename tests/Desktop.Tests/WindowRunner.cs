@@ -27,6 +27,22 @@ public static class WindowRunner
         }
         psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        return Wait(psi);
+    }
+
+    /// <summary>Runs the program straight, with DISPLAY set to <paramref name="display"/> (null: unset).</summary>
+    public static (int exitCode, string stdout, string stderr) RunWithDisplay(string? display, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display == null) psi.Environment.Remove("DISPLAY");
+        else psi.Environment["DISPLAY"] = display;
+        psi.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return Wait(psi);
+    }
+
+    private static (int exitCode, string stdout, string stderr) Wait(ProcessStartInfo psi)
+    {
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
