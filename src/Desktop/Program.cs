@@ -81,6 +81,12 @@ public static class Program
         return 0;
     }
 
+    /// <summary>
+    /// The headless run plays on the player's own data, so its clock starts at the real time (and then
+    /// steps by frame): time stamps it stores must not come from a fixed test date.
+    /// </summary>
+    internal static HeadlessHost CreateHeadlessHost() => new(540, 960, DateTime.UtcNow);
+
     private static int RunHeadless(CommandLine options)
     {
         if (options.Screenshot != null)
@@ -88,7 +94,7 @@ public static class Program
             Console.Error.WriteLine("--screenshot needs a window; it cannot be used with --headless.");
             return 2;
         }
-        using var host = new HeadlessHost(540, 960);
+        using var host = CreateHeadlessHost();
         GameStart.Install(host.World);
         int frames = options.Frames > 0 ? options.Frames : 60;
         host.RunFrames(frames);

@@ -85,6 +85,15 @@ public class ProgramTests : IDisposable
         Assert.Contains("Ran 5 frames headless", output);
     }
 
+    [Fact]
+    public void The_headless_run_keeps_time_from_the_real_clock()
+    {
+        var before = DateTime.UtcNow;
+        using var host = Program.CreateHeadlessHost();
+        host.Frame();
+        Assert.InRange(Engine.Time.UtcNow, before, DateTime.UtcNow.AddMinutes(1));
+    }
+
     private static readonly object ConsoleGate = new();
 
     private static (int code, string output) RunInProcess(params string[] args)
