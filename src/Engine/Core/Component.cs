@@ -31,6 +31,7 @@ public abstract class Component : EngineObject
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
     internal virtual void AttachTo(GameObject go) => _gameObject = go;
+    internal bool IsAttached => _gameObject != null;
 
     /// <summary>Whether the behaviour's per-frame and enable calls run.</summary>
     public bool enabled

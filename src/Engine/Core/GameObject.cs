@@ -21,6 +21,11 @@ public partial class GameObject : EngineObject
     /// <summary>Creates an object with a specific transform kind (for example a RectTransform for UI).</summary>
     public GameObject(string name, Transform transform)
     {
+        // new GameObject(name, parent.transform) reads like "under parent" but lands here; taking over a
+        // live object's transform would silently break that object.
+        ArgumentNullException.ThrowIfNull(transform);
+        if (transform.IsAttached)
+            throw new ArgumentException($"'{name}': the transform already belongs to '{transform.name}'; pass a new transform, and set a parent with SetParent.", nameof(transform));
         _world = World.Current;
         this.name = name;
         this.transform = transform;

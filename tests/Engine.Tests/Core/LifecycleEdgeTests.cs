@@ -361,3 +361,19 @@ public class StaleReferenceTests : IDisposable
         finally { Log.RemoveSink(sink); }
     }
 }
+
+public class TransformKindTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_transform_that_belongs_to_another_object_is_refused_and_the_owner_stays_whole()
+    {
+        var parent = new GameObject("parent");
+        var e = Assert.Throws<ArgumentException>(() => new GameObject("child", parent.transform));
+        Assert.Contains("SetParent", e.Message);
+        Assert.Same(parent, parent.transform.gameObject);
+        Assert.Equal("parent", parent.transform.name);
+    }
+}
