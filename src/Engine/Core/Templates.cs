@@ -47,7 +47,7 @@ public sealed class SceneRegistry
     private readonly World _world;
     private readonly Dictionary<string, Action> _scenes = new(StringComparer.Ordinal);
     private string? _pending;
-    private SceneLoadOperation? _pendingOp;
+    private readonly List<SceneLoadOperation> _pendingOps = new();
 
     internal SceneRegistry(World world) => _world = world;
 
@@ -69,8 +69,9 @@ public sealed class SceneRegistry
             op.Finish();
             return op;
         }
+        // A later load in the same frame wins; every caller's operation still completes with it.
         _pending = name;
-        _pendingOp = op;
+        _pendingOps.Add(op);
         return op;
     }
 
@@ -87,16 +88,16 @@ public sealed class SceneRegistry
     {
         if (_pending == null) return;
         string name = _pending;
-        var op = _pendingOp;
+        var ops = _pendingOps.ToArray();
         _pending = null;
-        _pendingOp = null;
+        _pendingOps.Clear();
         foreach (var root in _world.Roots.ToArray())
             if (!root.gameObject.IsPersistent) _world.DestroyNow(root.gameObject);
         // Runs at the end of a frame: a failing builder is logged, not thrown out of the frame loop,
         // and whoever waits for the load still resumes.
         try { BuildNow(name); }
         catch (Exception e) { Log.Exception(e, $"Building scene '{name}'"); }
-        op?.Finish();
+        foreach (var op in ops) op.Finish();
     }
 
     private sealed class SceneLoadOperation : AsyncOperation

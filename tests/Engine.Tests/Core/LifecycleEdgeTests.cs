@@ -317,6 +317,20 @@ public class FailedCallsTests : IDisposable
     }
 
     [Fact]
+    public void Two_loads_in_one_frame_build_the_last_and_complete_both()
+    {
+        _host.World.Scenes.Register("a", () => new GameObject("A"));
+        _host.World.Scenes.Register("b", () => new GameObject("B"));
+        var first = SceneManager.LoadScene("a");
+        var second = SceneManager.LoadScene("b");
+        _host.Frame();
+        Assert.True(first.isDone);
+        Assert.True(second.isDone);
+        Assert.Equal("b", SceneManager.ActiveSceneName);
+        Assert.NotNull(GameObject.Find("B"));
+    }
+
+    [Fact]
     public void A_scene_whose_builder_throws_is_logged_and_its_load_still_completes()
     {
         _host.World.Scenes.Register("broken", () =>
