@@ -26,6 +26,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame, advancing the clock by <paramref name="dt"/> seconds.</summary>
     public void Frame(float dt = DefaultDelta)
     {
+        Input.ScreenHeight = World.ScreenHeight; // scripted y-up positions stay right after a test resizes the screen
         Clock.Advance(dt);
         World.Frame(dt);
     }

@@ -36,4 +36,13 @@ public class InputTests : IDisposable
         }, seen);
         Assert.Equal(new Vector2(130, 200), _host.World.Input.mousePosition);
     }
+
+    [Fact]
+    public void Scripted_positions_stay_in_screen_pixels_after_the_screen_is_resized()
+    {
+        _host.World.ScreenHeight = 2340;
+        _host.Input.Press(100, 2000);
+        _host.Frame();
+        Assert.Equal(new Vector2(100, 2000), _host.World.Input.GetTouch(0).position);
+    }
 }
