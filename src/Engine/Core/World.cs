@@ -63,6 +63,7 @@ public sealed class World : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThread);
         _drawPasses.Add(new SceneDrawPass(this));
         Time.Reset(clock.UtcNow);
+        Application.isQuitting = false; // a world that quit before this one (an earlier test) is over
         _current = this;
     }
 

@@ -391,3 +391,18 @@ public class TransformKindTests : IDisposable
         Assert.Equal("parent", parent.transform.name);
     }
 }
+
+public class WorldRestartTests
+{
+    [Fact]
+    public void A_new_world_does_not_inherit_the_quitting_state_of_the_last_one()
+    {
+        using (var first = new HeadlessHost())
+        {
+            first.World.SendApplicationQuit();
+            Assert.True(Application.isQuitting);
+        }
+        using var second = new HeadlessHost();
+        Assert.False(Application.isQuitting);
+    }
+}
