@@ -97,7 +97,7 @@ public abstract class PlayerStateFixture : IDisposable
         CServiceLocator.Reset();
         AppFacade.Reset();
         DataStores.Install(Folder);
-        CServiceLocator.Register<IFileSystem>(new FileSystem());
+        _ = new FileSystem();
         Bus = new RecordingBus();
         Levels = new FakeLevelManager();
         CServiceLocator.Register<ILevelManager>(Levels);

@@ -31,6 +31,7 @@ public class FileSystem : IFileSystem
 
     public FileSystem()
     {
+        CServiceLocator.Register<IFileSystem>(this);
         _dataPath = Application.persistentDataPath + "/";
     }
 

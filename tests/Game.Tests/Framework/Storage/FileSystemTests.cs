@@ -68,6 +68,7 @@ public sealed class FileSystemTests : IDisposable
         _folder = Path.Combine(Path.GetTempPath(), "filesystem-tests-" + Guid.NewGuid().ToString("N"));
         Application.persistentDataPath = _folder;
         Log.AddSink(_log);
+        CServiceLocator.Reset();
         _store = new FileSystem();
     }
 
@@ -76,6 +77,12 @@ public sealed class FileSystemTests : IDisposable
         Log.RemoveSink(_log);
         Application.persistentDataPath = _savedDataPath;
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_store_registers_itself_as_the_record_file_service_when_constructed()
+    {
+        Assert.Same(_store, CServiceLocator.Resolve<IFileSystem>());
     }
 
     private string FileOf(string name) => Path.Combine(_folder, name + ".bin");
