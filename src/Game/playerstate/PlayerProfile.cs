@@ -60,6 +60,8 @@ public class PlayerProfile : IPlayerProfile
     private readonly RecordWriter _cookieWriter = new(PLAYER_COOKIE_FILE_NAME);
     private readonly RecordWriter _liveWriter = new(LIVE_DATA_FILE_NAME);
     private CredentialProtector? _protector;
+    // "PGD" and "Inside" as they load on a worker; until then the fields hold empty records that must not be saved.
+    private Task? _profilesLoading;
 
     public int ExtraProgress { get; private set; }
     public int ExtraTarget { get; private set; }
@@ -76,7 +78,7 @@ public class PlayerProfile : IPlayerProfile
     {
         _fileSystem = CServiceLocator.Resolve<IFileSystem>();
         _protector = CredentialProtector.FromSettings(AppSettings.Current);
-        Task profiles = Task.Run(LoadingProfiles);
+        Task profiles = _profilesLoading = Task.Run(LoadingProfiles);
         Task lives = Task.Run(InitializeLiveStorage);
         Task meta = Task.Run(InitializeGameMeta);
 
@@ -689,6 +691,17 @@ public class PlayerProfile : IPlayerProfile
 
     // ------------------------------------------------------------------ saving
 
+    /// <summary>
+    /// False with a warning while "PGD" and "Inside" have not loaded (a pause or quit during start-up):
+    /// the empty records in their place would overwrite the stored ones.
+    /// </summary>
+    private bool RecordsStillLoading()
+    {
+        if (_profilesLoading == null || _profilesLoading.IsCompletedSuccessfully) return false;
+        Log.Warning($"{_logTag} Can not save game data because it has not finished loading.");
+        return true;
+    }
+
     public bool SaveGameData()
     {
         if (_fileSystem == null)
@@ -696,6 +709,7 @@ public class PlayerProfile : IPlayerProfile
             Log.Warning($"{_logTag} Can not save game data because instance of IFileSystem is null.");
             return false;
         }
+        if (RecordsStillLoading()) return false;
         if (!_isGameDataChanged) return true;
         _gameDataWriter.Save(_fileSystem, _gameData.Snapshot());
         _isGameDataChanged = false;
@@ -709,6 +723,7 @@ public class PlayerProfile : IPlayerProfile
             Log.Warning($"{_logTag} Can not save game data because instance of IFileSystem is null.");
             return false;
         }
+        if (RecordsStillLoading()) return false;
         if (!_isPlusDataChange) return true;
         _plusDataWriter.Save(_fileSystem, _plusData.Copy());
         _isPlusDataChange = false;

@@ -271,6 +271,62 @@ public class PlayerProfileTests : PlayerStateFixture
         Assert.Equal("{\"_earnedStars\":1}", RecordText("PGD"));
     }
 
+    /// <summary>The record store, with the loads of one record held until the test lets them through.</summary>
+    private sealed class HeldLoadStore : IFileSystem
+    {
+        private readonly IFileSystem _inner;
+        private readonly string _held;
+        public readonly ManualResetEventSlim Release = new();
+
+        public HeldLoadStore(IFileSystem inner, string held) => (_inner, _held) = (inner, held);
+
+        private void Hold(string name)
+        {
+            if (name == _held) Assert.True(Release.Wait(TimeSpan.FromSeconds(10)));
+        }
+
+        public void SerializeAndSave<T>(T item, string fileName) => _inner.SerializeAndSave(item, fileName);
+        public T DeserializeAndLoad<T>(string fileName) { Hold(fileName); return _inner.DeserializeAndLoad<T>(fileName); }
+        public bool DeserializeAndLoad<T>(string fileName, out T resultData) { Hold(fileName); return _inner.DeserializeAndLoad(fileName, out resultData); }
+        public void SerializeDicAndSave<T, U>(Dictionary<T, U> item, string fileName) where T : notnull => _inner.SerializeDicAndSave(item, fileName);
+        public Dictionary<T, U>? DeserializeDicAndLoad<T, U>(string fileName) where T : notnull => _inner.DeserializeDicAndLoad<T, U>(fileName);
+    }
+
+    [Theory]
+    [InlineData("Inside")]
+    [InlineData("PGD")]
+    public void A_pause_or_quit_while_the_records_still_load_does_not_write_them_over_the_stored_ones(string heldRecord)
+    {
+        var first = StartProfile();
+        first.ResetUnlimitedHeart(0);
+        first.AddCrownRushLevel();
+        first.AddStars(7);
+        Bus.BroadcastEvent(ETypeEvent.OnApplicationQuit);
+        string storedGame = RecordText("PGD"), storedPlus = RecordText("Inside");
+
+        PlayerPrefs.Save();
+        CServiceLocator.Reset();
+        var store = new HeldLoadStore(new FileSystem(), heldRecord);
+        CServiceLocator.Reset();
+        CServiceLocator.Register<IFileSystem>(store);
+        Bus = new RecordingBus();
+        CServiceLocator.Register<ILevelManager>(Levels);
+        SynchronizationContext.SetSynchronizationContext(Host.World.MainThread);
+
+        var profile = new PlayerProfile();
+        Task loading = profile.Initialization();
+        Pause(true);
+        Bus.BroadcastEvent(ETypeEvent.OnApplicationQuit);
+        store.Release.Set();
+        Assert.True(loading.Wait(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(storedGame, RecordText("PGD"));
+        Assert.Equal(storedPlus, RecordText("Inside"));
+        Assert.Equal((5u, 0, 7), (profile.HeartCount, profile.CrownRushLevel, profile.TotalStars));
+        Pause(true);
+        Assert.Equal(storedPlus, RecordText("Inside"));
+    }
+
     [Fact]
     public void A_damaged_game_record_loads_its_last_good_copy_and_says_so()
     {
