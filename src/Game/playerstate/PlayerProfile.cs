@@ -768,7 +768,13 @@ public class PlayerProfile : IPlayerProfile
         return true;
     }
 
-    private void OnApplicationQuit() => SaveAll();
+    private void OnApplicationQuit()
+    {
+        SaveAll();
+        // The finished-level list is written on a worker; the process must not end under that write.
+        if (!_gameMetaWriter.WaitForPending(TimeSpan.FromSeconds(5)))
+            Log.Warning($"{_logTag} The finished-level list was still being written when the game quit.");
+    }
 
     private void OnApplicationPause(bool paused)
     {

@@ -13,6 +13,8 @@ internal sealed class RecordWriter
     private readonly object _gate = new();
     private long _issued;
     private long _written;
+    private readonly object _pendingGate = new();
+    private Task _lastAsync = Task.CompletedTask;
 
     public RecordWriter(string recordName) => _recordName = recordName;
 
@@ -22,7 +24,21 @@ internal sealed class RecordWriter
     public Task SaveAsync<T>(IFileSystem fileSystem, T snapshot)
     {
         long ticket = Interlocked.Increment(ref _issued);
-        return Task.Run(() => Write(fileSystem, snapshot, ticket));
+        var task = Task.Run(() => Write(fileSystem, snapshot, ticket));
+        lock (_pendingGate) _lastAsync = task;
+        return task;
+    }
+
+    /// <summary>
+    /// Waits for the worker saves already issued, so a quit does not end the process under them.
+    /// False when they did not finish in time; a failed save counts as finished (it was logged).
+    /// </summary>
+    public bool WaitForPending(TimeSpan timeout)
+    {
+        Task last;
+        lock (_pendingGate) last = _lastAsync;
+        try { return last.Wait(timeout); }
+        catch (AggregateException) { return true; }
     }
 
     private void Write<T>(IFileSystem fileSystem, T snapshot, long ticket)
