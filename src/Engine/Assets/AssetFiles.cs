@@ -151,6 +151,9 @@ internal sealed class AssetTable
         var found = Load(name, type);
         // A template may also be named directly, without a ".template" file in the bundle.
         if (found == null && type == typeof(Template)) found = World.CurrentOrNull?.Templates.Get(name);
+        // A path ("sounds/ButtonClick") names a built-in resource, as clips shared by several assets are kept there.
+        if (found == null && name.Contains('/') && (type == typeof(AudioClip) || type == typeof(Sprite) || type == typeof(TextAsset)))
+            found = Resources.Load(name, type);
         return found;
     }
 
