@@ -161,8 +161,16 @@ public static class XUtils
         result(true);
     }
 
-    /// <summary>Goes to a scene through the engine (the load takes effect at the end of the frame).</summary>
-    public static void LoadScene(string sceneName) => SceneManager.LoadSceneAsync(sceneName);
+    /// <summary>
+    /// Goes to a scene: through the word game's screen fader when asked for, else straight through the
+    /// engine (the load takes effect at the end of the frame). This build has no screen fader yet, so a
+    /// fader request is logged and the scene loads directly.
+    /// </summary>
+    public static void LoadScene(string sceneName, bool useScreenFader)
+    {
+        if (useScreenFader) Log.Warning($"No screen fader: the scene \"{sceneName}\" loads without the fade.");
+        SceneManager.LoadSceneAsync(sceneName);
+    }
 
     /// <summary>The midpoint of begin and end pushed sideways in the x-y plane by <paramref name="delta"/>.</summary>
     public static Vector3 GetMiddlePoint(Vector3 begin, Vector3 end, float delta)

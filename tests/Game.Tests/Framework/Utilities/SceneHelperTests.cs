@@ -73,6 +73,20 @@ public sealed class SceneHelperTests : StoresFixture
     private sealed class AudioProbe : Component { }
 
     [Fact]
+    public void Scenes_load_at_the_end_of_the_frame_with_or_without_a_fader()
+    {
+        int built = 0;
+        Host.World.Scenes.Register("Map", () => built++);
+        XUtils.LoadScene("Map", false);
+        Host.Frame(1 / 60f);
+        Assert.Equal(("Map", 1), (SceneManager.ActiveSceneName, built));
+        XUtils.LoadScene("Map", true);
+        Host.Frame(1 / 60f);
+        Assert.Equal(2, built);
+        Assert.True(LogSink.Contains(LogLevel.Warning, "No screen fader"));
+    }
+
+    [Fact]
     public void Server_time_fails_at_once_without_a_download_manager()
     {
         string? error = null;
