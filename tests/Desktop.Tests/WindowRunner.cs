@@ -64,4 +64,33 @@ public static class WindowRunner
         }
         return null;
     }
+
+    private const string ChildVariable = "TANDRO_WINDOW_TEST_CHILD";
+
+    /// <summary>
+    /// Runs one test of <paramref name="testClass"/> again in a child test process on a virtual X screen,
+    /// for window tests started where no display is set; fails with the child's output when it fails.
+    /// </summary>
+    public static void RerunTestUnderXvfb(Type testClass, string test)
+    {
+        Assert.True(Environment.GetEnvironmentVariable(ChildVariable) != "1", "The child run under xvfb-run has no display either.");
+        string? xvfb = FindOnPath("xvfb-run");
+        Assert.True(xvfb != null, "No display and no xvfb-run: install Xvfb (apt-get install xvfb xauth) to run window tests.");
+        var psi = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", "test", testClass.Assembly.Location,
+                     "--filter", $"FullyQualifiedName={testClass.FullName}.{test}", "--logger", "console;verbosity=normal" })
+            psi.ArgumentList.Add(a);
+        psi.Environment[ChildVariable] = "1";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(180_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"{test} under xvfb-run did not finish within three minutes.");
+        }
+        string output = stdout.Result + stderr.Result;
+        bool ranOne = output.Contains("Passed!") || System.Text.RegularExpressions.Regex.IsMatch(output, @"Passed:\s+1\b");
+        Assert.True(p.ExitCode == 0 && ranOne, $"{test} under xvfb-run failed (exit {p.ExitCode}):\n{output}");
+    }
 }

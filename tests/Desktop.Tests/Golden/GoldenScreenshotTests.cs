@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine;
@@ -15,7 +14,6 @@ namespace Desktop.Tests.Golden;
 /// </summary>
 public class GoldenScreenshotTests : IDisposable
 {
-    private const string ChildVariable = "TANDRO_GOLDEN_CHILD";
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-golden-" + Guid.NewGuid().ToString("N"));
 
     public GoldenScreenshotTests() => Directory.CreateDirectory(_dir);
@@ -127,7 +125,7 @@ public class GoldenScreenshotTests : IDisposable
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            RunUnderXvfb(test);
+            WindowRunner.RerunTestUnderXvfb(typeof(GoldenScreenshotTests), test);
             return;
         }
         string shot = Path.Combine(_dir, name + ".png");
@@ -138,30 +136,6 @@ public class GoldenScreenshotTests : IDisposable
             host.Run(world);
         }
         GoldenImage.AssertMatches(shot, name);
-    }
-
-    /// <summary>Runs this one test again in a child process on a virtual X screen.</summary>
-    private static void RunUnderXvfb(string test)
-    {
-        Assert.True(Environment.GetEnvironmentVariable(ChildVariable) != "1", "The child run under xvfb-run has no display either.");
-        string? xvfb = WindowRunner.FindOnPath("xvfb-run");
-        Assert.True(xvfb != null, "No display and no xvfb-run: install Xvfb (apt-get install xvfb xauth) to run window tests.");
-        var psi = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", "test", typeof(GoldenScreenshotTests).Assembly.Location,
-                     "--filter", $"FullyQualifiedName={typeof(GoldenScreenshotTests).FullName}.{test}", "--logger", "console;verbosity=normal" })
-            psi.ArgumentList.Add(a);
-        psi.Environment[ChildVariable] = "1";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("The golden screenshot run under xvfb-run did not finish within three minutes.");
-        }
-        string output = stdout.Result + stderr.Result;
-        bool ranOne = output.Contains("Passed!") || System.Text.RegularExpressions.Regex.IsMatch(output, @"Passed:\s+1\b");
-        Assert.True(p.ExitCode == 0 && ranOne, $"The golden screenshot run failed (exit {p.ExitCode}):\n{output}");
     }
 }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.RaylibBackend;
 using Engine.Storage;
@@ -16,7 +15,6 @@ namespace Desktop.Tests.Golden;
 /// </summary>
 public class LocalizedLabelGoldenTests : IDisposable
 {
-    private const string ChildVariable = "TANDRO_L10N_GOLDEN_CHILD";
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-l10n-golden-" + Guid.NewGuid().ToString("N"));
 
     public LocalizedLabelGoldenTests() => Directory.CreateDirectory(_dir);
@@ -32,7 +30,7 @@ public class LocalizedLabelGoldenTests : IDisposable
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            RunUnderXvfb(nameof(Persian_labels_are_drawn_shaped));
+            WindowRunner.RerunTestUnderXvfb(typeof(LocalizedLabelGoldenTests), nameof(Persian_labels_are_drawn_shaped));
             return;
         }
         DataStores.Install(_dir);
@@ -71,29 +69,5 @@ public class LocalizedLabelGoldenTests : IDisposable
             new LocalizeGroup.StructLocalizeText { _key = "T", textmesh = price },
         };
         group.ListLocalizeOnlyNumber = new[] { new LocalizeGroup.StructLocalizeTextOnlyNumber { textmesh = count } };
-    }
-
-    /// <summary>Runs this one test again in a child process on a virtual X screen.</summary>
-    private static void RunUnderXvfb(string test)
-    {
-        Assert.True(Environment.GetEnvironmentVariable(ChildVariable) != "1", "The child run under xvfb-run has no display either.");
-        string? xvfb = WindowRunner.FindOnPath("xvfb-run");
-        Assert.True(xvfb != null, "No display and no xvfb-run: install Xvfb (apt-get install xvfb xauth) to run window tests.");
-        var psi = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", "test", typeof(LocalizedLabelGoldenTests).Assembly.Location,
-                     "--filter", $"FullyQualifiedName={typeof(LocalizedLabelGoldenTests).FullName}.{test}", "--logger", "console;verbosity=normal" })
-            psi.ArgumentList.Add(a);
-        psi.Environment[ChildVariable] = "1";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("The localized golden screenshot under xvfb-run did not finish within three minutes.");
-        }
-        string output = stdout.Result + stderr.Result;
-        bool ranOne = output.Contains("Passed!") || System.Text.RegularExpressions.Regex.IsMatch(output, @"Passed:\s+1\b");
-        Assert.True(p.ExitCode == 0 && ranOne, $"The localized golden screenshot failed (exit {p.ExitCode}):\n{output}");
     }
 }
