@@ -102,10 +102,10 @@ public partial class GameObject : EngineObject
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        transform.GetComponentInChildren<T>(includeInactive);
+        transform.FindComponentBelow<T>(includeInactive);
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-        transform.GetComponentsInChildren<T>(includeInactive);
+        transform.FindComponentsBelow<T>(includeInactive);
 
     public T? GetComponentInParent<T>() where T : class
     {

@@ -71,10 +71,7 @@ public sealed class InputState
         _rawScroll = 0;
         _rawButton = pointerHeld;
         _rawPointer = _hasPointer ? new Vector2(_lastPointer.X, _screenHeight - _lastPointer.Y) : default;
-        _reportsKeys = false;
     }
-
-    private bool _reportsKeys;
 
     /// <summary>Backend call: pointer position in window pixels (origin top left) and whether button 0 is held.</summary>
     public void SetPointer(float x, float yDown, bool buttonHeld)
@@ -89,14 +86,12 @@ public sealed class InputState
     /// <summary>Backend call: a key is held this frame (call for every held key).</summary>
     public void SetKeyHeld(KeyCode key)
     {
-        _reportsKeys = true;
         _reportedHeld.Add(key);
     }
 
     /// <summary>Backend call: a key went down this frame (also counts as held).</summary>
     public void PressKey(KeyCode key)
     {
-        _reportsKeys = true;
         _reportedHeld.Add(key);
         _down.Add(key);
     }

@@ -243,20 +243,20 @@ public class Transform : Component
 
     public IEnumerable<Transform> EnumerateChildren() => _children;
 
-    internal T? GetComponentInChildren<T>(bool includeInactive) where T : class
+    internal T? FindComponentBelow<T>(bool includeInactive) where T : class
     {
         if (!includeInactive && !gameObject.activeInHierarchy) return null;
         var own = gameObject.GetComponent<T>();
         if (own != null) return own;
         foreach (var c in _children)
         {
-            var found = c.GetComponentInChildren<T>(includeInactive);
+            var found = c.FindComponentBelow<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
     }
 
-    internal T[] GetComponentsInChildren<T>(bool includeInactive) where T : class
+    internal T[] FindComponentsBelow<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
         CollectComponents(list, includeInactive);

@@ -640,7 +640,7 @@ public sealed class World : IDisposable
     {
         foreach (var r in Roots)
         {
-            var c = r.GetComponentInChildren<T>(includeInactive);
+            var c = r.FindComponentBelow<T>(includeInactive);
             if (c != null) return c;
         }
         return null;
