@@ -40,8 +40,6 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _reportedHeld = new();
     private readonly StringBuilder _typed = new();
     private int _screenHeight;
-    private bool _pointerWasDown;
-    private Vector2 _lastPointer;
     private bool _hasPointer;
 
     public Vector2 mousePosition { get; private set; }
@@ -70,7 +68,7 @@ public sealed class InputState
         _typed.Clear();
         _rawScroll = 0;
         _rawButton = pointerHeld;
-        _rawPointer = _hasPointer ? new Vector2(_lastPointer.X, _screenHeight - _lastPointer.Y) : default;
+        _rawPointer = _hasPointer ? new Vector2(mousePosition.X, _screenHeight - mousePosition.Y) : default;
     }
 
     /// <summary>Backend call: pointer position in window pixels (origin top left) and whether button 0 is held.</summary>
@@ -104,11 +102,11 @@ public sealed class InputState
         var pos = new Vector2(_rawPointer.X, _screenHeight - _rawPointer.Y);
         mouseDelta = _hasPointer ? pos - mousePosition : Vector2.Zero;
         mousePosition = pos;
-        _lastPointer = pos;
         scrollDelta = _rawScroll;
 
-        pointerDown = _rawButton && !_pointerWasDown;
-        pointerUp = !_rawButton && _pointerWasDown;
+        bool wasHeld = pointerHeld;
+        pointerDown = _rawButton && !wasHeld;
+        pointerUp = !_rawButton && wasHeld;
         pointerHeld = _rawButton;
 
         var t = new Touch { fingerId = 0, position = pos, deltaPosition = pointerDown ? Vector2.Zero : mouseDelta, tapCount = 1 };
@@ -117,7 +115,6 @@ public sealed class InputState
         else if (_rawButton) { t.phase = mouseDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary; touchCount = 1; }
         else touchCount = 0;
         touch0 = t;
-        _pointerWasDown = _rawButton;
 
         // Key edges: keys reported held this frame but not last frame went down.
         foreach (var k in _reportedHeld)

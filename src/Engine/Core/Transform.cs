@@ -40,11 +40,14 @@ public class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
-    public int GetSiblingIndex() => _parent != null ? _parent._children.IndexOf(this) : gameObject._world.RootIndex(this);
+    /// <summary>The list this transform is ordered in: its parent's children, or the world's roots.</summary>
+    private List<Transform> Siblings => _parent != null ? _parent._children : gameObject._world.Roots;
+
+    public int GetSiblingIndex() => Siblings.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
-        var list = _parent != null ? _parent._children : gameObject._world.Roots;
+        var list = Siblings;
         int current = list.IndexOf(this);
         if (current < 0) return;
         list.RemoveAt(current);
@@ -96,12 +99,9 @@ public class Transform : Component
         Vector3 worldScale = lossyScale;
 
         var world = gameObject._world;
-        if (_parent != null) _parent._children.Remove(this);
-        else world.Roots.Remove(this);
-
+        Siblings.Remove(this);
         _parent = newParent;
-        if (newParent != null) newParent._children.Add(this);
-        else world.Roots.Add(this);
+        Siblings.Add(this);
 
         if (worldPositionStays) ApplyWorldPlacement(worldPos, worldRot, worldScale);
         OnParentChanged(worldPositionStays);
@@ -273,9 +273,7 @@ public class Transform : Component
 
     internal void DetachForDestroy()
     {
-        var world = gameObject._world;
-        if (_parent != null) _parent._children.Remove(this);
-        else world.Roots.Remove(this);
+        Siblings.Remove(this);
         _parent = null;
     }
 }

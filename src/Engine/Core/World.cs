@@ -287,7 +287,7 @@ public sealed class World : IDisposable
         if (go._destroyed) return;
         bool was = go.activeInHierarchy;
         go.activeInHierarchy = active;
-        if (was != active && !IsDeferred(go))
+        if (was != active && !go._deferred)
         {
             var comps = Snapshot(go.ComponentList, out int n);
             try
@@ -326,8 +326,6 @@ public sealed class World : IDisposable
 
     private static void Release<T>(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 
-    private static bool IsDeferred(GameObject go) => go._deferred;
-
     // ---------------------------------------------------------------- update registration
 
     private static readonly Dictionary<Type, (bool update, bool late)> OverrideCache = new();
@@ -356,14 +354,18 @@ public sealed class World : IDisposable
 
     private void UnregisterCallbacks(Component c)
     {
-        if (c._updateSlot >= 0 && c._updateSlot < _updaters.Count && ReferenceEquals(_updaters[c._updateSlot], c))
-            _updaters[c._updateSlot] = null!;
-        else if (c._updateSlot >= 0) { int i = _updaters.IndexOf(c); if (i >= 0) _updaters[i] = null!; }
-        if (c._lateSlot >= 0 && c._lateSlot < _lateUpdaters.Count && ReferenceEquals(_lateUpdaters[c._lateSlot], c))
-            _lateUpdaters[c._lateSlot] = null!;
-        else if (c._lateSlot >= 0) { int i = _lateUpdaters.IndexOf(c); if (i >= 0) _lateUpdaters[i] = null!; }
-        c._updateSlot = c._lateSlot = -1;
+        ClearSlot(_updaters, c, ref c._updateSlot);
+        ClearSlot(_lateUpdaters, c, ref c._lateSlot);
         _updatersDirty = true;
+    }
+
+    /// <summary>Blanks the component's entry (compacted after the pass, so running loops keep their indices).</summary>
+    private static void ClearSlot(List<Component> list, Component c, ref int slot)
+    {
+        if (slot < 0) return;
+        int i = slot < list.Count && ReferenceEquals(list[slot], c) ? slot : list.IndexOf(c);
+        if (i >= 0) list[i] = null!;
+        slot = -1;
     }
 
     private void CompactUpdaters()
@@ -400,7 +402,6 @@ public sealed class World : IDisposable
     private void QueueDestroy(EngineObject obj)
     {
         if (obj._destroyRequested || obj._destroyed) return;
-        if (obj is Transform) throw new InvalidOperationException("Destroy the game object, not its transform.");
         obj._destroyRequested = true;
         if (obj is GameObject go) MarkRequested(go);
         _destroyQueue.Add(obj);
@@ -574,7 +575,6 @@ public sealed class World : IDisposable
 
     // ---------------------------------------------------------------- queries
 
-    internal int RootIndex(Transform t) => Roots.IndexOf(t);
     public IReadOnlyList<Transform> RootTransforms => Roots;
 
     internal GameObject? FindByName(string name)
@@ -593,47 +593,44 @@ public sealed class World : IDisposable
             }
             return null;
         }
-        return FindFirst(go => go.name == name);
+        return FindActive(go => go.name == name, null);
     }
 
-    internal GameObject? FindByTag(string tag) => FindFirst(go => go.tag == tag);
+    internal GameObject? FindByTag(string tag) => FindActive(go => go.tag == tag, null);
 
     internal GameObject[] FindAllByTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var r in Roots) CollectObjects(r, go => go.tag == tag, list);
+        FindActive(go => go.tag == tag, list);
         return list.ToArray();
     }
 
-    private GameObject? FindFirst(Func<GameObject, bool> match)
+    /// <summary>Walks live, active objects in hierarchy order: the first match, or every match into <paramref name="all"/>.</summary>
+    private GameObject? FindActive(Func<GameObject, bool> match, List<GameObject>? all)
     {
         foreach (var r in Roots)
         {
-            var found = FindIn(r, match);
+            var found = FindIn(r, match, all);
             if (found != null) return found;
         }
         return null;
     }
 
-    private static GameObject? FindIn(Transform t, Func<GameObject, bool> match)
+    private static GameObject? FindIn(Transform t, Func<GameObject, bool> match, List<GameObject>? all)
     {
         var go = t.gameObject;
         if (go._destroyed || go._destroyRequested || !go.activeInHierarchy) return null;
-        if (match(go)) return go;
+        if (match(go))
+        {
+            if (all == null) return go;
+            all.Add(go);
+        }
         foreach (var c in t.Children)
         {
-            var f = FindIn(c, match);
+            var f = FindIn(c, match, all);
             if (f != null) return f;
         }
         return null;
-    }
-
-    private static void CollectObjects(Transform t, Func<GameObject, bool> match, List<GameObject> list)
-    {
-        var go = t.gameObject;
-        if (go._destroyed || go._destroyRequested || !go.activeInHierarchy) return;
-        if (match(go)) list.Add(go);
-        foreach (var c in t.Children) CollectObjects(c, match, list);
     }
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class

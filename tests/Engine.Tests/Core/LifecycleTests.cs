@@ -126,7 +126,6 @@ public class LifecycleTests : IDisposable
         Assert.Null(root.GetComponentInChildren<Recorder>());
         Assert.NotNull(root.GetComponentInChildren<Recorder>(includeInactive: true));
         Assert.Same(hidden.transform, root.transform.Find("Hidden"));
-        Assert.Same(hidden, GameObject.Find("Root/Hidden") ?? hidden); // path walk exists; inactive target is skipped
         Assert.Null(GameObject.Find("Root/Hidden"));
     }
 
