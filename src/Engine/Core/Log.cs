@@ -54,11 +54,22 @@ public static class Log
         lock (Gate) _sinks = sinks.ToArray();
     }
 
+    // Non-backtracking, so a long line with many unclosed tags costs linear time.
     private static readonly Regex TagPattern = new(@"</?(b|i|color(=[^>]*)?|#[0-9a-fA-F]{3,8}|size(=[^>]*)?)>",
-        RegexOptions.Compiled | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
+        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
 
-    /// <summary>Removes the rich-text tags the game writes into log lines.</summary>
-    public static string StripTags(string text) => TagPattern.Replace(text, "");
+    /// <summary>Removes the rich-text tags the game writes into log lines; never throws (a line it cannot scan in time comes back as it is).</summary>
+    public static string StripTags(string text)
+    {
+        try
+        {
+            return TagPattern.Replace(text, "");
+        }
+        catch (RegexMatchTimeoutException)
+        {
+            return text;
+        }
+    }
 }
 
 /// <summary>Writes to standard error; colour tags become ANSI colours on a terminal, otherwise they are stripped.</summary>
@@ -90,13 +101,23 @@ public sealed class ConsoleLogSink : ILogSink
     }
 
     private static readonly Regex AnsiPattern = new(@"<(/?)(b|i|color=([^>]*)|#([0-9a-fA-F]{6})[0-9a-fA-F]{0,2}|color|size(=[^>]*)?)>",
-        RegexOptions.Compiled | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
+        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
 
     internal static string ToAnsi(string message)
     {
+        MatchCollection matches;
+        try
+        {
+            matches = AnsiPattern.Matches(message);
+            _ = matches.Count;
+        }
+        catch (RegexMatchTimeoutException)
+        {
+            return Log.StripTags(message);
+        }
         var sb = new StringBuilder(message.Length + 16);
         int last = 0;
-        foreach (Match m in AnsiPattern.Matches(message))
+        foreach (Match m in matches)
         {
             sb.Append(message, last, m.Index - last);
             last = m.Index + m.Length;
