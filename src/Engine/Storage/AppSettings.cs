@@ -25,6 +25,9 @@ public sealed class AppSettings
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
+    // A key given twice is a damaged file: which of the two values was meant cannot be known.
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
+
     private readonly object _gate = new();
     private readonly Dictionary<string, string> _defaults;
     private readonly JsonObject _values;
@@ -46,15 +49,42 @@ public sealed class AppSettings
         if (!File.Exists(path)) return new JsonObject();
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject values) return values;
-            throw new JsonException("the top level is not an object");
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path), ReadOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+            CheckText(document.RootElement);
+            return JsonObject.Create(document.RootElement.Clone())!;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        // InvalidOperationException: a name or text that is not valid UTF-16 once unescaped.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             string? aside = AtomicFile.SetAside(path);
             Log.Warning($"Settings file \"{path}\" could not be read ({e.GetType().Name}); using defaults" +
                         (aside != null ? $", the damaged file is kept as \"{aside}\"" : ""));
             return new JsonObject();
+        }
+    }
+
+    /// <summary>
+    /// Every name and text in the tree must be readable text: a lone surrogate escape ("\ud800") parses
+    /// but cannot become a string, and would otherwise throw later, from whichever read meets it first.
+    /// </summary>
+    private static void CheckText(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                element.GetString();
+                break;
+            case JsonValueKind.Object:
+                foreach (JsonProperty property in element.EnumerateObject())
+                {
+                    _ = property.Name;
+                    CheckText(property.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (JsonElement item in element.EnumerateArray()) CheckText(item);
+                break;
         }
     }
 

@@ -1,46 +1,5 @@
 namespace Engine;
 
-/// <summary>A named builder of an object tree (what a prefab is elsewhere); every instantiation builds afresh.</summary>
-public sealed class Template
-{
-    private readonly Func<GameObject> _build;
-
-    public string Name { get; }
-
-    public Template(string name, Func<GameObject> build)
-    {
-        Name = name;
-        _build = build;
-    }
-
-    internal GameObject Create() => _build();
-
-    public override string ToString() => $"Template '{Name}'";
-}
-
-/// <summary>Templates known by name; asset references to templates resolve through here.</summary>
-public sealed class TemplateRegistry
-{
-    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
-
-    public Template Register(string name, Func<GameObject> build)
-    {
-        var t = new Template(name, build);
-        _templates[name] = t;
-        return t;
-    }
-
-    public Template Register(Template template)
-    {
-        _templates[template.Name] = template;
-        return template;
-    }
-
-    public Template? Get(string name) => _templates.TryGetValue(name, out var t) ? t : null;
-    public bool Contains(string name) => _templates.ContainsKey(name);
-    public IEnumerable<string> Names => _templates.Keys;
-}
-
 /// <summary>Scenes are builders too: loading one destroys the current objects (except persistent ones) and builds it.</summary>
 public sealed class SceneRegistry
 {
@@ -104,12 +63,4 @@ public sealed class SceneRegistry
     {
         public void Finish() => Complete();
     }
-}
-
-/// <summary>Static access to scene loading for game code.</summary>
-public static class SceneManager
-{
-    public static AsyncOperation LoadScene(string name) => World.Current.Scenes.Load(name);
-    public static AsyncOperation LoadSceneAsync(string name) => World.Current.Scenes.Load(name);
-    public static string ActiveSceneName => World.Current.Scenes.ActiveSceneName;
 }

@@ -56,39 +56,3 @@ public interface IRenderer
     /// <summary>Loads a TrueType font with the code points the game draws (Latin, Arabic, presentation forms, digits); null when it cannot be read.</summary>
     IFont? LoadFont(string path);
 }
-
-/// <summary>One step of drawing a frame; the world runs its passes in order.</summary>
-public interface IDrawPass
-{
-    void Draw(IRenderer renderer);
-}
-
-/// <summary>A component that draws itself in the plain scene pass (hierarchy order).</summary>
-public interface IDrawable
-{
-    void Draw(IRenderer renderer);
-}
-
-/// <summary>Draws every active, enabled <see cref="IDrawable"/> in hierarchy order.</summary>
-internal sealed class SceneDrawPass : IDrawPass
-{
-    private readonly World _world;
-    public SceneDrawPass(World world) => _world = world;
-
-    public void Draw(IRenderer renderer)
-    {
-        var roots = _world.Roots;
-        for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], renderer);
-    }
-
-    private static void DrawTree(Transform t, IRenderer r)
-    {
-        var go = t.gameObject;
-        if (!go.activeInHierarchy || go._destroyed) return;
-        var comps = go.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is IDrawable d && comps[i].enabled) d.Draw(r);
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) DrawTree(children[i], r);
-    }
-}
