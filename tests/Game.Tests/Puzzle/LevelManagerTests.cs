@@ -13,16 +13,16 @@ public class LevelManagerTests : PlayerStateFixture
         CServiceLocator.Reset();
         Bus = new RecordingBus();
         _ = new FileSystem();
+        CServiceLocator.Register<IConfigurationManager>(new DefaultConfiguration());
         var manager = new LevelManager();
-        LevelManager.ConfigurationSource = () => new LevelManager.LevelSettings(400, 119, 2f);
         manager.Initialization().Wait();
         return manager;
     }
 
-    public override void Dispose()
+    /// <summary>Every asset with the code's defaults (400 regular levels, league from 119).</summary>
+    private sealed class DefaultConfiguration : IConfigurationManager
     {
-        LevelManager.ConfigurationSource = null;
-        base.Dispose();
+        public T? GetConfigurationObject<T>(string configName) where T : class => Activator.CreateInstance<T>();
     }
 
     [Theory]

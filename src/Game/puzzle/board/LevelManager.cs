@@ -13,7 +13,7 @@ public class LevelManager : ILevelManager
 {
     private ITaskManager? _taskManager;
     private IPlayerProfile? _playerProfile;
-    private LevelSettings? _configData;
+    private LevelManagerConfigurationData? _configData;
     private bool _isGameEnd;
     private readonly bool[] _haveBoost;
     private object? _levelDataReset;
@@ -24,9 +24,6 @@ public class LevelManager : ILevelManager
     public int LeagueCurrentLevel;
 
     public int LastPlayedLeagueLevel { get; private set; }
-
-    /// <summary>The values this service reads of its configuration.</summary>
-    public sealed record LevelSettings(int MaxLevel, int LeagueStartIndex, float ShowWinMenuDelay);
 
     public LevelManager()
     {
@@ -42,15 +39,22 @@ public class LevelManager : ILevelManager
         return Task.CompletedTask;
     }
 
-    /// <summary>Reads the configuration; without one the limits stay unknown and reading them fails.</summary>
+    /// <summary>
+    /// Reads the configuration. Without a configuration service the limits stay unknown and reading them
+    /// fails; a missing or damaged asset gives the code's defaults (logged by the service's helper).
+    /// </summary>
     public void LoadLevelResources()
     {
-        _configData = ConfigurationSource?.Invoke();
-        if (_configData == null) Log.Error("there is no level manager configuration");
+        var configuration = CServiceLocator.Resolve<IConfigurationManager>();
+        if (configuration == null)
+        {
+            Log.Error("there is no level manager configuration");
+            return;
+        }
+        _configData = configuration.GetOrDefault<LevelManagerConfigurationData>(ConfigurationName);
     }
 
-    /// <summary>Where the configuration comes from; the configuration service supplies it.</summary>
-    public static Func<LevelSettings?>? ConfigurationSource;
+    public const string ConfigurationName = "LevelManagerConfiguration";
 
     /// <summary>Prepares one level: league or not, a new level record, the HUD's input lock released.</summary>
     public void InitializeLevel(object? levelData, int levelId)
@@ -97,7 +101,7 @@ public class LevelManager : ILevelManager
     public bool IsLeague => _isLeague;
     public IEnumerable<object>? GetObjectives => null;
 
-    private LevelSettings Config => _configData ?? throw new InvalidOperationException("there is no level manager configuration");
+    private LevelManagerConfigurationData Config => _configData ?? throw new InvalidOperationException("there is no level manager configuration");
 
     /// <summary>Opens the level-complete screen after the configured delay and saves the profile now. Nothing calls it: the win flow opens the screen itself.</summary>
     public void ShowWinAnimation()
