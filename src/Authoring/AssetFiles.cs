@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Reflection;
 using System.Text;
 using System.Text.Json;
 
@@ -16,6 +18,7 @@ public static class AssetFiles
 
     public static string ReadText(string path, string what)
     {
+        if (Directory.Exists(path)) throw new InputFileException($"{what} file \"{path}\" is a folder");
         if (!File.Exists(path)) throw new InputFileException($"{what} file \"{path}\" does not exist");
         try { return File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -31,14 +34,60 @@ public static class AssetFiles
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, LevelAssets.JsonOptions)
-                   ?? throw new InputFileException($"{source} holds null instead of {Describe<T>()}");
+            var value = JsonSerializer.Deserialize<T>(json, LevelAssets.JsonOptions)
+                        ?? throw new InputFileException($"{source} holds null instead of {Describe<T>()}");
+            if (FindNullRow(value, "") is { } where)
+                throw new InputFileException($"{source} holds null at {where} instead of a record");
+            return value;
         }
         catch (JsonException e)
         {
             string where = e.LineNumber.HasValue ? $" at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}" : "";
             throw new InputFileException($"{source} is not {Describe<T>()}{where}: {FirstSentence(e.Message)}", e);
         }
+    }
+
+    /// <summary>
+    /// The path of the first list that is null or holds a null record ("gamelevellist[3]"), or null when
+    /// there is none. The commands walk every row, so such a file is refused whole rather than crashing
+    /// half-way; null texts inside word lists are left to the commands, which skip blank words.
+    /// </summary>
+    private static string? FindNullRow(object value, string path)
+    {
+        if (value is IList list)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                object? row = list[i];
+                if (row is string) continue;
+                if (row == null)
+                {
+                    if (IsRecordList(list.GetType())) return $"{path}[{i}]";
+                    continue;
+                }
+                if (FindNullRow(row, $"{path}[{i}]") is { } inner) return inner;
+            }
+            return null;
+        }
+        foreach (FieldInfo f in value.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!typeof(IList).IsAssignableFrom(f.FieldType)) continue;
+            string name = path.Length == 0 ? f.Name : $"{path}.{f.Name}";
+            if (f.GetValue(value) is not { } field)
+            {
+                if (IsRecordList(f.FieldType)) return name;
+                continue;
+            }
+            if (FindNullRow(field, name) is { } inner) return inner;
+        }
+        return null;
+    }
+
+    private static bool IsRecordList(Type listType)
+    {
+        Type? element = listType.IsArray ? listType.GetElementType()
+            : listType.IsGenericType ? listType.GetGenericArguments()[0] : null;
+        return element != null && element != typeof(string) && !element.IsValueType;
     }
 
     private static string Describe<T>()
@@ -60,21 +109,40 @@ public static class AssetFiles
 
     public static void Write<T>(string path, T value) => WriteText(path, LevelAssets.Write(value));
 
-    /// <summary>Writes through a temporary file and a rename, so a failed write never leaves half a file.</summary>
+    /// <summary>
+    /// Writes through a temporary file and a rename, so a failed write never leaves half a file.
+    /// </summary>
+    /// <exception cref="InputFileException">The file cannot be written (a folder by that name, a read-only
+    /// folder, a path under a file); the message names the file.</exception>
     public static void WriteText(string path, string text)
     {
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (Directory.Exists(full)) throw new InputFileException($"output file \"{path}\" cannot be written: it is a folder");
         string temp = full + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream, Utf8NoBom))
+        try
         {
-            writer.Write(text);
-            writer.Flush();
-            stream.Flush(true);
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream, Utf8NoBom))
+            {
+                writer.Write(text);
+                writer.Flush();
+                stream.Flush(true);
+            }
+            File.Move(temp, full, true);
         }
-        File.Move(temp, full, true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            TryDelete(temp);
+            throw new InputFileException($"output file \"{path}\" cannot be written: {e.Message}", e);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>Writes a CSV report: an existing file is replaced, each line ends with the system's line break.</summary>
@@ -82,7 +150,6 @@ public static class AssetFiles
     {
         var sb = new StringBuilder();
         foreach (string line in lines) sb.Append(line).Append(Environment.NewLine);
-        if (File.Exists(path)) File.Delete(path);
         WriteText(path, sb.ToString());
     }
 }

@@ -34,6 +34,11 @@ namespace CrosswordCreator
         public string? rawData;
         public string? LevelsToReplace;
         public List<string>? NewTextData;
+        /// <summary>Where the source texts came from, for error messages ("source file \"raw.json\"").</summary>
+        public string RawSource = "the source";
+        public string ReplaceSource = "the replacement levels";
+        /// <summary>One name per entry of <see cref="NewTextData"/>; "level text N" where missing.</summary>
+        public List<string>? TextSources;
 
         /// <summary>Stands in for the editor's working folder (and for the drive of "d:/LevelsData/").</summary>
         public string OutputFolder = ".";
@@ -125,7 +130,7 @@ namespace CrosswordCreator
                 bool found = false;
                 for (int j = 0; j < old.Count; j++)
                 {
-                    if (list[i].word.Length != old[j].word.Length || !ContainsWord(list[i].word, old[j].word)) continue;
+                    if (!ContainsWord(list[i].word ?? "", old[j].word ?? "")) continue;
                     list[i].answerLayout = old[j].answerLayout;
                     count++;
                     found = true;
@@ -167,15 +172,7 @@ namespace CrosswordCreator
             WriteReport(OutPath("RepeatedLevel.csv"), lines);
         }
 
-        private static void WriteReport(string path, List<string> lines)
-        {
-            try { AssetFiles.WriteCsv(path, lines); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error(e.Message);
-                throw new InputFileException($"the report \"{path}\" cannot be written: {e.Message}", e);
-            }
-        }
+        private static void WriteReport(string path, List<string> lines) => AssetFiles.WriteCsv(path, lines);
 
         // ---- filling a level list ----
 
@@ -183,7 +180,7 @@ namespace CrosswordCreator
         {
             var texts = Texts;
             var levels = new List<ClassicGameLevel>(texts.Count);
-            for (int i = 0; i < texts.Count; i++) levels.Add(AssetFiles.Parse<ClassicGameLevel>(texts[i], $"level text {i}"));
+            for (int i = 0; i < texts.Count; i++) levels.Add(AssetFiles.Parse<ClassicGameLevel>(texts[i], TextSource(i)));
             _levelsData = new LevelsData { gamelevellist = levels };
         }
 
@@ -206,7 +203,7 @@ namespace CrosswordCreator
         public void GeneratNewDataToVelmi()
         {
             var list = Levels.gamelevellist;
-            var replacements = AssetFiles.Parse<List<NewDataFromWordSc>>(LevelsToReplace ?? throw new InputFileException("this command needs replacement levels (--replace)"), "the replacement levels");
+            var replacements = AssetFiles.Parse<List<NewDataFromWordSc>>(LevelsToReplace ?? throw new InputFileException("this command needs replacement levels (--replace)"), ReplaceSource);
             // Checked first, so a bad entry changes nothing.
             foreach (var r in replacements)
             {
@@ -351,7 +348,7 @@ namespace CrosswordCreator
 
         public void GenerateTivvanraw()
         {
-            var raw = AssetFiles.Parse<List<LevelRaw>>(Raw, "the raw level source");
+            var raw = AssetFiles.Parse<List<LevelRaw>>(Raw, RawSource);
             Problems = 0;
             for (int p = 0; p < raw.Count; p++)
             {
@@ -428,13 +425,15 @@ namespace CrosswordCreator
             }
         }
 
-        private List<Season> ParseSeasons() => AssetFiles.Parse<List<Season>>(Raw, "the season source");
+        private string TextSource(int i) => TextSources != null && i < TextSources.Count ? TextSources[i] : $"level text {i}";
+
+        private List<Season> ParseSeasons() => AssetFiles.Parse<List<Season>>(Raw, RawSource);
 
         private List<T> ParseTexts<T>() where T : class
         {
             var texts = Texts;
             var result = new List<T>(texts.Count);
-            for (int i = 0; i < texts.Count; i++) result.Add(AssetFiles.Parse<T>(texts[i], $"level text {i}"));
+            for (int i = 0; i < texts.Count; i++) result.Add(AssetFiles.Parse<T>(texts[i], TextSource(i)));
             return result;
         }
     }

@@ -128,10 +128,23 @@ public static class Program
         string? libraryPath = o.Value("wordlib");
         if (libraryPath != null && File.Exists(libraryPath)) creator.wordLibrary = AssetFiles.Read<ClassicWordLib>(libraryPath, "word library");
         else if (libraryPath != null && !(saveLibrary && name == "GenerateWorldData")) throw new InputFileException($"word library file \"{libraryPath}\" does not exist");
-        if (o.Value("raw") is { } raw) creator.rawData = AssetFiles.ReadText(raw, "source");
-        if (o.Value("replace") is { } replace) creator.LevelsToReplace = AssetFiles.ReadText(replace, "replacement levels");
+        if (o.Value("raw") is { } raw)
+        {
+            creator.rawData = AssetFiles.ReadText(raw, "source");
+            creator.RawSource = $"source file \"{raw}\"";
+        }
+        if (o.Value("replace") is { } replace)
+        {
+            creator.LevelsToReplace = AssetFiles.ReadText(replace, "replacement levels");
+            creator.ReplaceSource = $"replacement levels file \"{replace}\"";
+        }
         if (o.Value("vorin") is { } vorinPath) creator.vorinData = AssetFiles.Read<List<vorin.GameLevel>>(vorinPath, "vorin levels");
-        if (o.Values("text").Count > 0) creator.NewTextData = ReadTexts(o.Values("text"));
+        if (o.Values("text").Count > 0)
+        {
+            var files = TextFiles(o.Values("text"));
+            creator.NewTextData = files.Select(f => AssetFiles.ReadText(f, "level text")).ToList();
+            creator.TextSources = files.Select(f => $"level text file \"{f}\"").ToList();
+        }
 
         run(creator);
 
@@ -145,21 +158,20 @@ public static class Program
     }
 
     /// <summary>Files as given; a folder gives its .txt and .json files, numbered names in number order ("2.txt" before "10.txt").</summary>
-    private static List<string> ReadTexts(IEnumerable<string> paths)
+    private static List<string> TextFiles(IEnumerable<string> paths)
     {
-        var texts = new List<string>();
+        var files = new List<string>();
         foreach (string p in paths)
         {
             if (Directory.Exists(p))
             {
-                foreach (string f in Directory.GetFiles(p).Where(f => f.EndsWith(".txt") || f.EndsWith(".json"))
-                             .OrderBy(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out int n) ? n : int.MaxValue)
-                             .ThenBy(f => f, StringComparer.Ordinal))
-                    texts.Add(AssetFiles.ReadText(f, "level text"));
+                files.AddRange(Directory.GetFiles(p).Where(f => f.EndsWith(".txt") || f.EndsWith(".json"))
+                    .OrderBy(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out int n) ? n : int.MaxValue)
+                    .ThenBy(f => f, StringComparer.Ordinal));
             }
-            else texts.Add(AssetFiles.ReadText(p, "level text"));
+            else files.Add(p);
         }
-        return texts;
+        return files;
     }
 
     private static int BuildContent(Options o)
@@ -170,7 +182,10 @@ public static class Program
         int count = o.IntOrNull("count") ?? ContentBuilder.DefaultLevelCount;
         var started = DateTime.UtcNow;
         var words = WordLists.Load(folder);
-        var levels = new ContentBuilder(words, seed).Build(count, new ProgressBar("levels").Report);
+        List<ClassicGameLevel> levels;
+        // Word lists too small for the plan are bad input, like a missing list.
+        try { levels = new ContentBuilder(words, seed).Build(count, new ProgressBar("levels").Report); }
+        catch (InvalidOperationException e) { throw new InputFileException($"word lists in \"{folder}\": {e.Message}", e); }
         var data = new LevelsData { gamelevellist = levels };
         var problems = LevelValidator.ValidateList(data, Math.Min(count, ContentBuilder.DefaultLevelCount));
         foreach (string p in problems) Log.Error(p);

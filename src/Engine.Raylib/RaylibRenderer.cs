@@ -48,11 +48,15 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Set after a requested screenshot was written (or failed).</summary>
     public bool ScreenshotDone { get; private set; }
 
+    /// <summary>Why the last requested screenshot was not written, as one line; null when it was (or none was asked).</summary>
+    public string? ScreenshotError { get; private set; }
+
     /// <summary>Saves the next finished frame as PNG.</summary>
     public void RequestScreenshot(string path)
     {
         _screenshotPath = path;
         ScreenshotDone = false;
+        ScreenshotError = null;
     }
 
     public void BeginFrame(Color clear)
@@ -69,14 +73,28 @@ public sealed class RaylibRenderer : IRenderer
             // Read back before the buffers swap; afterwards the back buffer is undefined.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
-            string dir = Path.GetDirectoryName(Path.GetFullPath(_screenshotPath))!;
-            Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(image, _screenshotPath)) Log.Error($"Could not write the screenshot '{_screenshotPath}'.");
+            ScreenshotError = ExportScreenshot(image, _screenshotPath);
             Raylib.UnloadImage(image);
             _screenshotPath = null;
             ScreenshotDone = true;
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the image to the path, creating its folder; the reason as one line when that fails.</summary>
+    private static string? ExportScreenshot(Image image, string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"Could not write the screenshot \"{path}\": it is a folder.";
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return Raylib.ExportImage(image, full) ? null : $"Could not write the screenshot \"{path}\".";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"Could not write the screenshot \"{path}\": {e.Message}";
+        }
     }
 
     internal static RColor C(Color c)

@@ -351,7 +351,7 @@ public static class SoundCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"sounds: cannot write under '{folder}': {e.Message}");
+            Engine.Log.Error($"sounds: cannot write under \"{folder}\": {e.Message}");
             return 2;
         }
     }

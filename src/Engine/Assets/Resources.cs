@@ -79,9 +79,3 @@ public static class Resources
         return table;
     }
 }
-
-/// <summary>The asynchronous load of a built-in resource.</summary>
-public sealed class ResourceRequest : AssetRequest
-{
-    internal ResourceRequest(Func<object?> load) : base(load) { }
-}

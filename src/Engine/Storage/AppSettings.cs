@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Json;
 
 namespace Engine.Storage;
 
@@ -25,6 +26,9 @@ public sealed class AppSettings
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
+    // A key given twice is a damaged file: which of the two values was meant cannot be known.
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
+
     private readonly object _gate = new();
     private readonly Dictionary<string, string> _defaults;
     private readonly JsonObject _values;
@@ -46,8 +50,11 @@ public sealed class AppSettings
         if (!File.Exists(path)) return new JsonObject();
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject values) return values;
-            throw new JsonException("the top level is not an object");
+            byte[] bytes = File.ReadAllBytes(path);
+            JsonTextCheck.RequireValidText(bytes);
+            using var document = JsonDocument.Parse(bytes, ReadOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+            return JsonObject.Create(document.RootElement.Clone())!;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

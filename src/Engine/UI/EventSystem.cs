@@ -2,127 +2,6 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-public enum PointerButton { Left, Right, Middle }
-
-/// <summary>Data passed to every UI event handler.</summary>
-public class BaseEventData
-{
-    public BaseEventData(EventSystem? eventSystem) => currentEventSystem = eventSystem;
-    public EventSystem? currentEventSystem { get; }
-    public bool used { get; private set; }
-    public void Use() => used = true;
-    public void Reset() => used = false;
-    public GameObject? selectedObject => currentEventSystem?.currentSelectedGameObject;
-}
-
-/// <summary>One raycast hit: the graphic's object, its canvas and its place in the draw order (higher is on top).</summary>
-public struct RaycastResult
-{
-    public GameObject? gameObject;
-    public Graphic? graphic;
-    public Canvas? canvas;
-    public int depth;
-    public Vector2 screenPosition;
-    public bool isValid => gameObject is not null;
-    public override string ToString() => gameObject is null ? "none" : $"{gameObject.name} (depth {depth})";
-}
-
-/// <summary>The pointer's state for one gesture. Positions are screen pixels, y up.</summary>
-public class PointerEventData : BaseEventData
-{
-    public PointerEventData(EventSystem? eventSystem) : base(eventSystem) { }
-
-    public int pointerId { get; set; }
-    public Vector2 position { get; set; }
-    /// <summary>Movement since the last event, in screen pixels.</summary>
-    public Vector2 delta { get; set; }
-    public Vector2 pressPosition { get; set; }
-    public Vector2 scrollDelta { get; set; }
-    public PointerButton button { get; set; }
-    public int clickCount { get; set; }
-    public float clickTime { get; set; }
-    public bool eligibleForClick { get; set; }
-    public bool useDragThreshold { get; set; } = true;
-    public bool dragging { get; set; }
-    /// <summary>The object that received the pointer-down (or null).</summary>
-    public GameObject? pointerPress { get; set; }
-    /// <summary>The object the pointer went down on, whether or not it handles it.</summary>
-    public GameObject? rawPointerPress { get; set; }
-    public GameObject? pointerDrag { get; set; }
-    public RaycastResult pointerCurrentRaycast { get; set; }
-    public RaycastResult pointerPressRaycast { get; set; }
-
-    public bool IsPointerMoving() => delta.LengthSquared() > 0f;
-}
-
-public interface IEventSystemHandler { }
-public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData eventData); }
-public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }
-public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }
-public interface IInitializePotentialDragHandler : IEventSystemHandler { void OnInitializePotentialDrag(PointerEventData eventData); }
-public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData eventData); }
-public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }
-public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }
-public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData eventData); }
-public interface ISelectHandler : IEventSystemHandler { void OnSelect(BaseEventData eventData); }
-public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(BaseEventData eventData); }
-
-/// <summary>Finds and calls event handlers; a failing handler is logged and the others go on.</summary>
-public static class ExecuteEvents
-{
-    /// <summary>The first object from <paramref name="start"/> up the hierarchy with an enabled handler of type T.</summary>
-    public static GameObject? GetEventHandler<T>(GameObject? start) where T : class, IEventSystemHandler
-    {
-        for (var t = start?.transform; t != null; t = t.parent)
-            if (CanHandle<T>(t.gameObject)) return t.gameObject;
-        return null;
-    }
-
-    public static bool CanHandle<T>(GameObject go) where T : class, IEventSystemHandler
-    {
-        if (go is null || go._destroyed || !go.activeInHierarchy) return false;
-        var comps = go.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T && comps[i].enabled && !comps[i]._destroyed) return true;
-        return false;
-    }
-
-    /// <summary>Calls the handler on every enabled component of type T on the object; true when one ran.</summary>
-    public static bool Execute<T>(GameObject? target, BaseEventData data, Action<T, BaseEventData> call) where T : class, IEventSystemHandler
-    {
-        if (target is null || target._destroyed || !target.activeInHierarchy) return false;
-        var comps = target.ComponentList;
-        bool any = false;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not T h || !comps[i].enabled || comps[i]._destroyed) continue;
-            any = true;
-            try { call(h, data); }
-            catch (Exception e) { Log.Exception(e, $"{typeof(T).Name} on '{target.name}'"); }
-        }
-        return any;
-    }
-
-    /// <summary>Sends to the nearest handler up the hierarchy; returns the object that handled it.</summary>
-    public static GameObject? ExecuteHierarchy<T>(GameObject? start, BaseEventData data, Action<T, BaseEventData> call) where T : class, IEventSystemHandler
-    {
-        var target = GetEventHandler<T>(start);
-        if (target != null) Execute(target, data, call);
-        return target;
-    }
-
-    public static readonly Action<IPointerDownHandler, BaseEventData> pointerDownHandler = static (h, d) => h.OnPointerDown((PointerEventData)d);
-    public static readonly Action<IPointerUpHandler, BaseEventData> pointerUpHandler = static (h, d) => h.OnPointerUp((PointerEventData)d);
-    public static readonly Action<IPointerClickHandler, BaseEventData> pointerClickHandler = static (h, d) => h.OnPointerClick((PointerEventData)d);
-    public static readonly Action<IInitializePotentialDragHandler, BaseEventData> initializePotentialDrag = static (h, d) => h.OnInitializePotentialDrag((PointerEventData)d);
-    public static readonly Action<IBeginDragHandler, BaseEventData> beginDragHandler = static (h, d) => h.OnBeginDrag((PointerEventData)d);
-    public static readonly Action<IDragHandler, BaseEventData> dragHandler = static (h, d) => h.OnDrag((PointerEventData)d);
-    public static readonly Action<IEndDragHandler, BaseEventData> endDragHandler = static (h, d) => h.OnEndDrag((PointerEventData)d);
-    public static readonly Action<IScrollHandler, BaseEventData> scrollHandler = static (h, d) => h.OnScroll((PointerEventData)d);
-    public static readonly Action<ISelectHandler, BaseEventData> selectHandler = static (h, d) => h.OnSelect(d);
-    public static readonly Action<IDeselectHandler, BaseEventData> deselectHandler = static (h, d) => h.OnDeselect(d);
-}
-
 /// <summary>
 /// Turns the world's pointer into UI events: a raycast to the top-most target (canvas order, then draw
 /// order, respecting canvas groups, masks and layers), pointer down/up/click, drag begin/drag/end (sent to
@@ -131,7 +10,6 @@ public static class ExecuteEvents
 /// </summary>
 public sealed class EventSystem : Component
 {
-    private static EventSystem? _current;
     private readonly List<RaycastResult> _hits = new(16);
     private PointerEventData? _pointer;
     private BaseEventData? _baseData;
@@ -141,8 +19,8 @@ public sealed class EventSystem : Component
     /// <summary>The event system of the running world (null when none exists).</summary>
     public static EventSystem? current
     {
-        get => _current is not null && _current && ReferenceEquals(_current.gameObject._world, World.CurrentOrNull) ? _current : null;
-        set => _current = value;
+        get => World.CurrentOrNull?.FindService<EventSystem>() is { } es && es ? es : null;
+        set => (value?.gameObject._world ?? World.CurrentOrNull)?.SetService(value);
     }
 
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
@@ -162,7 +40,7 @@ public sealed class EventSystem : Component
         var es = current;
         if (es != null) return es;
         var found = FindObjectOfType<EventSystem>(true);
-        if (found != null) { _current = found; return found; }
+        if (found != null) { current = found; return found; }
         var go = new GameObject("EventSystem");
         DontDestroyOnLoad(go);
         return go.AddComponent<EventSystem>();
@@ -170,12 +48,13 @@ public sealed class EventSystem : Component
 
     protected internal override void Awake()
     {
-        if (current == null) _current = this;
+        if (current == null) current = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (ReferenceEquals(_current, this)) _current = null;
+        var world = gameObject._world;
+        if (ReferenceEquals(world.FindService<EventSystem>(), this)) world.SetService<EventSystem>(null);
     }
 
     /// <summary>Whether the pointer is over a UI raycast target now.</summary>
@@ -370,10 +249,4 @@ public sealed class EventSystem : Component
         p.pointerDrag = null;
         p.eligibleForClick = false;
     }
-}
-
-/// <summary>A component that limits what its subtree shows and can be hit (masks).</summary>
-public interface IClipper
-{
-    bool PassesClip(Vector2 screenPoint);
 }

@@ -8,8 +8,6 @@ namespace Engine.UI;
 /// </summary>
 internal sealed class UISystem
 {
-    private static UISystem? _instance;
-
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private bool _sortDirty = true;
@@ -26,24 +24,9 @@ internal sealed class UISystem
     }
 
     /// <summary>The system of the running world.</summary>
-    public static UISystem Current
-    {
-        get
-        {
-            var world = World.Current;
-            if (_instance == null || !ReferenceEquals(_instance.World, world)) _instance = new UISystem(world);
-            return _instance;
-        }
-    }
+    public static UISystem Current => World.Current.GetService(static w => new UISystem(w));
 
-    public static UISystem? CurrentOrNull
-    {
-        get
-        {
-            var world = World.CurrentOrNull;
-            return world != null && _instance != null && ReferenceEquals(_instance.World, world) ? _instance : null;
-        }
-    }
+    public static UISystem? CurrentOrNull => World.CurrentOrNull?.FindService<UISystem>();
 
     public void Register(Canvas c)
     {
@@ -98,51 +81,6 @@ internal sealed class UISystem
         // Every canvas checks whether it is (still) a root: re-parenting can change that.
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].FitScreen(_screenW, _screenH, screenChanged);
     }
-}
-
-/// <summary>What a UI element needs to draw itself: the renderer and the screen-to-renderer mapping.</summary>
-public sealed class UIDrawContext
-{
-    public IRenderer Renderer { get; internal set; } = null!;
-    /// <summary>Product of the canvas-group alphas above the element being drawn.</summary>
-    public float Alpha { get; internal set; } = 1f;
-    public Canvas Canvas { get; internal set; } = null!;
-    internal float ScreenHeight;
-    internal Vector2 Offset;
-
-    /// <summary>A screen rectangle (pixels, y up) in renderer pixels (y down).</summary>
-    public Rect ToRenderer(Rect screen) => new(screen.x + Offset.X, ScreenHeight - screen.yMax + Offset.Y, screen.width, screen.height);
-
-    public Vector2 ToRenderer(Vector2 screen) => new(screen.X + Offset.X, ScreenHeight - screen.Y + Offset.Y);
-
-    /// <summary>
-    /// The element's rectangle on the renderer: without rotation its bounds; with rotation the unrotated
-    /// rectangle around its centre and the clockwise angle to draw it at.
-    /// </summary>
-    public Rect RendererRect(RectTransform rt, out float rotationDegrees)
-    {
-        float rot = rt.rotationZ;
-        if (rot == 0f) { rotationDegrees = 0f; return ToRenderer(rt.worldRect); }
-        var r = rt.rect;
-        var centre = rt.TransformPoint(new Vector3(r.center, 0));
-        var s = rt.lossyScale;
-        float w = r.width * MathF.Abs(s.X), h = r.height * MathF.Abs(s.Y);
-        var c = ToRenderer(new Vector2(centre.X, centre.Y));
-        rotationDegrees = -rot;
-        return new Rect(c.X - w / 2f, c.Y - h / 2f, w, h);
-    }
-}
-
-/// <summary>A UI component drawn by the canvas pass, in hierarchy order, before its children.</summary>
-public interface IUIDrawable
-{
-    void DrawUI(UIDrawContext context);
-}
-
-/// <summary>A UI component that also draws after its children (masks end their clip, fields draw their caret).</summary>
-public interface IUIPostDrawable
-{
-    void DrawAfterChildren(UIDrawContext context);
 }
 
 /// <summary>Draws every canvas by sort order, each one's objects in hierarchy order.</summary>

@@ -55,6 +55,75 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(code, Program.Run(args));
     }
 
+    private const string GoodLevels = "{\"gamelevellist\":[{\"word\":\"TAC\",\"answers\":\"CAT|\",\"answerLayout\":\"{}\"}]}";
+
+    // {in} is the file holding the text, {good} a sound level list, {out} a fresh path to write to.
+    [Theory]
+    [InlineData("{\"gamelevellist\":[null]}", "validate --levels {in}")]
+    [InlineData("{\"gamelevellist\":null}", "validate --levels {in}")]
+    [InlineData("{\"gamelevellist\":[{\"word\":\"CAT\"},null]}", "FindRepeatedLevels --levels {in} --out-dir {dir}")]
+    [InlineData("{\"gamelevellist\":[null]}", "SeperateWord --levels {in}")]
+    [InlineData("{\"gamelevellist\":[null]}", "FillExtrawords --levels {in}")]
+    [InlineData("{\"gamelevellist\":[null]}", "Switchwords --levels {good} --old-levels {in} --out-dir {dir}")]
+    [InlineData("{\"worldlist\":[{\"subworldlist\":[null]}]}", "CheckWord --wordlib {in}")]
+    [InlineData("{\"worldlist\":[null]}", "CopyOldDataToNewDataBase --wordlib {in} --levels {out}")]
+    [InlineData("{\"worldlist\":[{\"subworldlist\":[{\"gamelevellist\":[null]}]}]}", "SeprateLevels --wordlib {in} --raw {in} --out-dir {dir}")]
+    [InlineData("[{\"Levels\":[null]}]", "GenerateWorldData --raw {in} --wordlib {out}")]
+    [InlineData("[null]", "GenerateTivvanraw --raw {in} --out-dir {dir}")]
+    [InlineData("[null]", "Generatevorin --vorin {in} --out-dir {dir}")]
+    [InlineData("[null]", "GeneratNewDataToVelmi --levels {good} --replace {in}")]
+    [InlineData("null", "Generat1evorin --text {in} --levels {out}")]
+    [InlineData("null", "TextTonewlevelData --text {in} --levels {out}")]
+    public void A_null_row_in_any_input_is_refused_with_one_line_naming_the_file(string content, string command)
+    {
+        string input = File_("input.json", content);
+        Assert.Equal(2, Program.Run(Args(command, input)));
+        string error = Assert.Single(_log.Messages(LogLevel.Error));
+        Assert.Contains(input, error);
+        Assert.Contains("null", error);
+    }
+
+    // {file} is a plain file, so "{file}/x" lies under a file; {dir} is a folder; /proc takes no new files, even from root.
+    [Theory]
+    [InlineData("FillExtrawords --levels {good} --save-as {file}/levels.json", "{file}/levels.json")]
+    [InlineData("FillExtrawords --levels {good} --save-as {dir}", "{dir}")]
+    [InlineData("FillExtrawords --levels {good} --save-as /proc/tandro-levels.json", "/proc/tandro-levels.json")]
+    [InlineData("SeperateWord --levels {good} --save-as {dir}", "{dir}")]
+    [InlineData("FindRepeatedLevels --levels {good} --out-dir {file}", "{file}")]
+    [InlineData("TestThatLevelsDataAreTrue --levels {good} --out-dir /proc", "/proc")]
+    [InlineData("SegmentLevelsData --levels {good} --out-dir {file}", "{file}")]
+    [InlineData("CopyOldDataToNewDataBase --wordlib {lib} --levels {dir}", "{dir}")]
+    [InlineData("build-content --words {file}/none --out {file}", "{file}")]
+    [InlineData("sounds --out {file}/sounds", "{file}")]
+    public void An_output_that_cannot_be_written_gives_exit_2_and_one_line_naming_it(string command, string named)
+    {
+        string file = File_("plain.txt", "x");
+        string lib = Path.Combine(_folder, "lib.json");
+        AssetFiles.Write(lib, CrosswordCreator.CrosswordCreator.BuildWordLib(LevelAssets.ReadLevelsData(GoodLevels).gamelevellist));
+        string[] args = Args(command.Replace("{file}", file).Replace("{lib}", lib), "");
+        if (command.StartsWith("build-content"))
+        {
+            // Only the output matters here: the word lists are found, the output folder is a file.
+            string words = Path.Combine(_folder, "words");
+            Directory.CreateDirectory(words);
+            File.WriteAllText(Path.Combine(words, "english-words.10"), "act\ncat\n");
+            File.WriteAllText(Path.Combine(words, "english-words.20"), "");
+            args[Array.IndexOf(args, "--words") + 1] = words;
+            args = args.Concat(new[] { "--count", "1" }).ToArray();
+        }
+        Assert.Equal(2, Program.Run(args));
+        string error = Assert.Single(_log.Messages(LogLevel.Error));
+        Assert.Contains(named.Replace("{file}", file).Replace("{dir}", _folder), error);
+    }
+
+    private string[] Args(string command, string input)
+    {
+        string good = Path.Combine(_folder, "good.json");
+        if (!File.Exists(good)) File.WriteAllText(good, GoodLevels);
+        return command.Replace("{in}", input).Replace("{good}", good).Replace("{out}", Path.Combine(_folder, "out.json"))
+            .Replace("{dir}", _folder).Split(' ');
+    }
+
     [Fact]
     public void A_changed_level_list_is_written_back_and_problems_give_exit_code_1()
     {

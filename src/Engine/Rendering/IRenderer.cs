@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A loaded font: the renderer draws its code points left to right and does no shaping.</summary>
+public interface IFont
+{
+    string Name { get; }
+    /// <summary>Whether the font has a glyph for the code point.</summary>
+    bool HasGlyph(int codePoint);
+}
+
+/// <summary>A texture the renderer can draw.</summary>
+public interface ITexture
+{
+    int Width { get; }
+    int Height { get; }
+}
+
+/// <summary>
+/// Draw calls in window pixels with the origin at the top left (y down). Hosts provide one; the
+/// recording renderer keeps the calls so headless tests can assert what a frame drew.
+/// </summary>
+public interface IRenderer
+{
+    int Width { get; }
+    int Height { get; }
+    IFont? DefaultFont { get; }
+
+    void BeginFrame(Color clear);
+    void EndFrame();
+
+    void FillRect(Rect rect, Color color);
+    void FillRoundedRect(Rect rect, float radius, Color color);
+    void FillCircle(Vector2 center, float radius, Color color);
+    void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color);
+    void DrawLine(Vector2 from, Vector2 to, float width, Color color);
+    /// <summary>Vertical gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    void FillGradient(Rect rect, Color top, Color bottom);
+    /// <summary>
+    /// Draws the <paramref name="source"/> pixels of a texture (origin top left) into <paramref name="destination"/>,
+    /// rotated clockwise on screen by <paramref name="rotationDegrees"/> about the destination's centre.
+    /// </summary>
+    void DrawTexture(ITexture texture, Rect source, Rect destination, Color tint, float rotationDegrees = 0f);
+
+    /// <summary>Draws text with its top-left corner at <paramref name="position"/>.</summary>
+    void DrawText(string text, Vector2 position, float size, Color color, IFont? font = null);
+    Vector2 MeasureText(string text, float size, IFont? font = null);
+
+    /// <summary>Restricts drawing to a rectangle (nested clips intersect).</summary>
+    void PushClip(Rect rect);
+    void PopClip();
+
+    ITexture? LoadTexture(byte[] encodedImage);
+
+    /// <summary>Loads a TrueType font with the code points the game draws (Latin, Arabic, presentation forms, digits); null when it cannot be read.</summary>
+    IFont? LoadFont(string path);
+}

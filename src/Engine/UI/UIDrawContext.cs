@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>What a UI element needs to draw itself: the renderer and the screen-to-renderer mapping.</summary>
+public sealed class UIDrawContext
+{
+    public IRenderer Renderer { get; internal set; } = null!;
+    /// <summary>Product of the canvas-group alphas above the element being drawn.</summary>
+    public float Alpha { get; internal set; } = 1f;
+    public Canvas Canvas { get; internal set; } = null!;
+    internal float ScreenHeight;
+    internal Vector2 Offset;
+
+    /// <summary>A screen rectangle (pixels, y up) in renderer pixels (y down).</summary>
+    public Rect ToRenderer(Rect screen) => new(screen.x + Offset.X, ScreenHeight - screen.yMax + Offset.Y, screen.width, screen.height);
+
+    public Vector2 ToRenderer(Vector2 screen) => new(screen.X + Offset.X, ScreenHeight - screen.Y + Offset.Y);
+
+    /// <summary>
+    /// The element's rectangle on the renderer: without rotation its bounds; with rotation the unrotated
+    /// rectangle around its centre and the clockwise angle to draw it at.
+    /// </summary>
+    public Rect RendererRect(RectTransform rt, out float rotationDegrees)
+    {
+        float rot = rt.rotationZ;
+        if (rot == 0f) { rotationDegrees = 0f; return ToRenderer(rt.worldRect); }
+        var r = rt.rect;
+        var centre = rt.TransformPoint(new Vector3(r.center, 0));
+        var s = rt.lossyScale;
+        float w = r.width * MathF.Abs(s.X), h = r.height * MathF.Abs(s.Y);
+        var c = ToRenderer(new Vector2(centre.X, centre.Y));
+        rotationDegrees = -rot;
+        return new Rect(c.X - w / 2f, c.Y - h / 2f, w, h);
+    }
+}
+
+/// <summary>A UI component drawn by the canvas pass, in hierarchy order, before its children.</summary>
+public interface IUIDrawable
+{
+    void DrawUI(UIDrawContext context);
+}
+
+/// <summary>A UI component that also draws after its children (masks end their clip, fields draw their caret).</summary>
+public interface IUIPostDrawable
+{
+    void DrawAfterChildren(UIDrawContext context);
+}
