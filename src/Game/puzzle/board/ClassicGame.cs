@@ -47,6 +47,8 @@ public class ClassicGame : BaseGame
         var data = AppFacade.Instance.GetDataManager();
         if (data != null)
         {
+            // The score record sits below the board and cannot name it: the board hands over its answer count.
+            ScoreData.RunningAnswerCount = () => ReferenceHolder.Game?.gameLevelData?.answerList.Count ?? 0;
             data.ScoreData = null;
             data.ScoreData!.PlayerScore = 0;
         }
