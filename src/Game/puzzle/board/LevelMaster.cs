@@ -1,4 +1,8 @@
+using System.Collections;
 using Engine;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Tandro;
 using Color = Engine.Color;
 
 /// <summary>
@@ -8,11 +12,13 @@ using Color = Engine.Color;
 public class LevelMaster : Component
 {
     private static LevelMaster? _instance;
+    private bool _listening;
 
     public Transform? BaseUIGroup;
     public Transform? PriorUIGroup;
     public Transform? HighestUIGroup;
     public BaseGame? gamePtr;
+    public GameObject? butterflyExitGameDialog;
     /// <summary>Element 0 is the box colour of a shown grid cell.</summary>
     public List<Color> WordsBackSprite = new() { CellTemplate.ShownBox };
     public List<Color> WordsColor = new() { CellTemplate.AnswerColor };
@@ -29,6 +35,84 @@ public class LevelMaster : Component
         }
     }
 
+    /// <summary>The first run builds the board hidden; the HUD's start makes it visible.</summary>
+    protected override void Start() => StartCoroutine(GameInit(false));
+
+    /// <summary>Builds the board for the level the player is due to play.</summary>
+    public void StartGame(bool Visible) => StartCoroutine(GameInit(Visible));
+
+    private IEnumerator GameInit(bool Visible)
+    {
+        _coreGame?.SetActive(true);
+        yield return new WaitForEndOfFrame();
+        AppFacade.Instance.GetDataManager()?.LevelData.LoadGameLevel();
+        gamePtr?.Init();
+        if (gamePtr != null && !gamePtr.IsLevelBuilt) PlayNextGoodLevel();
+        if (!_listening)
+        {
+            // Once, however many levels start.
+            EventDispatcher.AddListener(GlobalEvents.SettingPanelBottomButtonClick, OnSettingPanelBottomButtonClick);
+            _listening = true;
+        }
+        PlayServices.CloseScreen(PlayServices.LoadingScreen);
+        if (Visible && _coreGame != null)
+        {
+            var group = _coreGame.GetComponentInParent<CanvasGroup>();
+            if (group != null) group.alpha = 1f;
+        }
+    }
+
+    /// <summary>
+    /// A level that cannot be built is passed over: the player moves on to the next entry that builds, and
+    /// the level service's record follows, so winning it continues from there.
+    /// </summary>
+    private void PlayNextGoodLevel()
+    {
+        var levelData = AppFacade.Instance.GetDataManager()?.LevelData;
+        var list = levelData?.levelsData?.gamelevellist;
+        if (levelData == null || list == null) return;
+        var levels = CServiceLocator.Resolve<ILevelManager>();
+        var profile = CServiceLocator.Resolve<IPlayerProfile>();
+        bool league = levels?.IsLeague ?? false;
+        int refused = league ? levels!.LeagueLevelId : levelData.CurrentWorld;
+        for (int entry = refused + 1; entry < list.Count && !gamePtr!.IsLevelBuilt; entry++)
+        {
+            if (league) levels!.LeagueLevelId = entry;
+            else
+            {
+                profile?.SetCurrentLevel(entry + 1);
+                (levels as LevelManager)?.InitializeLevel(null, entry + 1);
+            }
+            string? fault = levelData.gameLevelData.LoadData(list[entry]);
+            if (fault != null) continue;
+            gamePtr.Init();
+            if (gamePtr.IsLevelBuilt) Log.Warning($"Entry {refused} of the level list was passed over; entry {entry} is played instead.");
+        }
+    }
+
+    /// <summary>The settings panel's bottom button gives up a butterfly level; elsewhere it changes nothing.</summary>
+    private void OnSettingPanelBottomButtonClick()
+    {
+        if (SceneManager.ActiveSceneName != BaseGame.ButterflyScene) return;
+        var levelData = AppFacade.Instance.GetDataManager()?.LevelData;
+        if (levelData != null && levelData.ButterFlyLevelIndex < 5)
+        {
+            levelData.butterflyModeQuitType = LevelData.ButterflyModeQuitType.GiveUp;
+            Log.Info("The butterfly map would load here; the word game's scene loader is not registered.");
+        }
+        else
+        {
+            butterflyExitGameDialog?.SetActive(true);
+            if (gamePtr?._pan != null) gamePtr._pan.canControl = false;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening) EventDispatcher.RemoveListener(GlobalEvents.SettingPanelBottomButtonClick, OnSettingPanelBottomButtonClick);
+        _listening = false;
+    }
+
     public void JoinBaseUIGroup(Transform t) => t.SetParent(BaseUIGroup, true);
     public void JoinPriorUIGroup(Transform t) => t.SetParent(PriorUIGroup, true);
     public void JoinPriorUIGroup(Transform t, bool worldPositionStays) => t.SetParent(PriorUIGroup, worldPositionStays);
@@ -40,6 +124,21 @@ public class LevelMaster : Component
         foreach (var cell in FindObjectsOfType<Cell>())
         {
             if (IsAlive(cell)) DestroyImmediate(cell.gameObject);
+        }
+    }
+}
+
+/// <summary>The running classic board, found in the scene when none is cached.</summary>
+public static class ReferenceHolder
+{
+    private static ClassicGame? _game;
+
+    public static ClassicGame? Game
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(_game)) _game = EngineObject.FindObjectOfType<ClassicGame>();
+            return _game;
         }
     }
 }
