@@ -77,6 +77,12 @@ public static class Program
             }
             return command.Run(options);
         }
+        catch (LayoutException e) when (!e.BadInput)
+        {
+            // A sound list with no playable layout is a problem found, not bad input.
+            Log.Error(e.Message);
+            return 1;
+        }
         catch (Exception e) when (e is InputFileException or LayoutException or ArgumentException)
         {
             Log.Error(e.Message);

@@ -167,7 +167,7 @@ public sealed class ContentBuilder
         {
             creator.Seed = rand.Next();
             AnswerLayout layout;
-            try { layout = Compact(creator.LayOut(answers)); }
+            try { layout = CrosswordCreator.Compact(creator.LayOut(answers)); }
             catch (LayoutException) { return null; }
             if (LevelValidator.ValidateLayout(layout, answers).Count > 0) continue;
             int crossings = answers.Sum(a => a.Length) - CellCount(layout);
@@ -178,35 +178,6 @@ public sealed class ContentBuilder
             }
         }
         return best;
-    }
-
-    /// <summary>
-    /// Moves the words into the smallest square that holds them, centred, with the one free line on every
-    /// side that the board expects. Only a translation: crossings and gaps stay as the generator made them.
-    /// </summary>
-    public static AnswerLayout Compact(AnswerLayout layout)
-    {
-        int minRow = int.MaxValue, minCol = int.MaxValue, maxRow = int.MinValue, maxCol = int.MinValue;
-        foreach (var e in layout.data)
-        {
-            bool h = e.isHorizontal == 1;
-            minRow = Math.Min(minRow, e.firstLetterRow);
-            minCol = Math.Min(minCol, e.firstLetterCol);
-            maxRow = Math.Max(maxRow, e.firstLetterRow + (h ? 0 : e.answer.Length - 1));
-            maxCol = Math.Max(maxCol, e.firstLetterCol + (h ? e.answer.Length - 1 : 0));
-        }
-        int height = maxRow - minRow + 1, width = maxCol - minCol + 1, side = Math.Max(height, width);
-        int rowShift = 1 + (side - height) / 2 - minRow, colShift = 1 + (side - width) / 2 - minCol;
-        return new AnswerLayout
-        {
-            size = side + 2,
-            data = layout.data.Select(e => new AnswerInfo(e.answer)
-            {
-                isHorizontal = e.isHorizontal,
-                firstLetterRow = e.firstLetterRow + rowShift,
-                firstLetterCol = e.firstLetterCol + colShift,
-            }).ToArray(),
-        };
     }
 
     private static int CellCount(AnswerLayout layout)

@@ -64,6 +64,19 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void One_layout_run_lays_out_every_shipped_answer_list_playably()
+    {
+        var creator = new CrosswordCreator.CrosswordCreator();
+        foreach (var level in Shipped.Value.levels.gamelevellist)
+        {
+            var answers = CrosswordCreator.CrosswordCreator.SplitWords(level.answers);
+            var layout = LevelAssets.ReadAnswerLayout(creator.LayOutJson(answers));
+            var problems = LevelValidator.ValidateLayout(layout, answers);
+            Assert.True(problems.Count == 0, $"level {level.index + 1}: {string.Join("; ", problems)}");
+        }
+    }
+
+    [Fact]
     public void The_word_library_holds_the_same_levels_in_worlds_of_five_sub_worlds()
     {
         var (levels, library) = Shipped.Value;
