@@ -48,9 +48,9 @@ public class LayoutGeneratorBench
         return cells;
     }
 
-    /// <summary>The whole content build from the word lists (needs Debian's scowl package installed).</summary>
+    /// <summary>The whole content build from the committed word lists.</summary>
     [Benchmark]
-    public int BuildAllLevels() => new ContentBuilder(WordLists.Load(WordLists.DefaultFolder), 9).Build(534).Count;
+    public int BuildAllLevels() => new ContentBuilder(WordLists.Load(Path.Combine(RepositoryRoot(), WordLists.DefaultFolder)), 9).Build(534).Count;
 
     public static List<string[]> ShippedAnswerLists(string root)
     {
