@@ -77,6 +77,11 @@ public static class Program
                 Console.Error.WriteLine("The window closed before the screenshot was taken.");
                 return 1;
             }
+            if (host.Renderer.ScreenshotError != null)
+            {
+                Console.Error.WriteLine(host.Renderer.ScreenshotError);
+                return 1;
+            }
         }
         return 0;
     }

@@ -43,6 +43,22 @@ public class ProgramTests : IDisposable
     }
 
     [Theory]
+    [InlineData("under-a-file")]
+    [InlineData("a-folder")]
+    public void A_screenshot_that_cannot_be_written_exits_1_with_one_line(string kind)
+    {
+        string file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "not a folder");
+        Directory.CreateDirectory(Path.Combine(_dir, "a-folder"));
+        string shot = kind == "under-a-file" ? Path.Combine(file, "shot.png") : Path.Combine(_dir, "a-folder");
+
+        var (code, _, stderr) = WindowRunner.Run("--frames", "2", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(1, code);
+        Assert.Single(stderr.Split('\n'), l => l.Contains("Could not write the screenshot") && l.Contains(shot));
+        Assert.DoesNotContain("   at ", stderr);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData(":987")] // set, but no X server answers there
     public void Without_a_reachable_display_the_window_run_ends_with_one_clear_line(string? display)

@@ -76,8 +76,8 @@ public static class WordSources
 
     private sealed class FrequencyEntry
     {
-        public string? word;
-        public int count;
+        public string? word { get; set; }
+        public int count { get; set; }
     }
 
     /// <summary>Plain a-z words of 3 to 7 letters, upper-cased. The files are Latin-1; a-z reads the same in any encoding.</summary>

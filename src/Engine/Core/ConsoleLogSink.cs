@@ -32,13 +32,23 @@ public sealed class ConsoleLogSink : ILogSink
     }
 
     private static readonly Regex AnsiPattern = new(@"<(/?)(b|i|color=([^>]*)|#([0-9a-fA-F]{6})[0-9a-fA-F]{0,2}|color|size(=[^>]*)?)>",
-        RegexOptions.Compiled | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
+        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
 
     internal static string ToAnsi(string message)
     {
+        MatchCollection matches;
+        try
+        {
+            matches = AnsiPattern.Matches(message);
+            _ = matches.Count;
+        }
+        catch (RegexMatchTimeoutException)
+        {
+            return Log.StripTags(message);
+        }
         var sb = new StringBuilder(message.Length + 16);
         int last = 0;
-        foreach (Match m in AnsiPattern.Matches(message))
+        foreach (Match m in matches)
         {
             sb.Append(message, last, m.Index - last);
             last = m.Index + m.Length;

@@ -53,9 +53,20 @@ public static class Log
         lock (Gate) _sinks = sinks.ToArray();
     }
 
+    // Non-backtracking, so a long line with many unclosed tags costs linear time.
     private static readonly Regex TagPattern = new(@"</?(b|i|color(=[^>]*)?|#[0-9a-fA-F]{3,8}|size(=[^>]*)?)>",
-        RegexOptions.Compiled | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
+        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
 
-    /// <summary>Removes the rich-text tags the game writes into log lines.</summary>
-    public static string StripTags(string text) => TagPattern.Replace(text, "");
+    /// <summary>Removes the rich-text tags the game writes into log lines; never throws (a line it cannot scan in time comes back as it is).</summary>
+    public static string StripTags(string text)
+    {
+        try
+        {
+            return TagPattern.Replace(text, "");
+        }
+        catch (RegexMatchTimeoutException)
+        {
+            return text;
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Json;
 
 namespace Engine.Storage;
 
@@ -14,16 +15,16 @@ public sealed class AppSettings
 {
     public const string FileName = "settings.json";
 
-    /// <summary>Key material of the encrypted preferences store.</summary>
+    /// <summary>Key material of the encrypted preferences store; without it the installation's own key is used.</summary>
     public const string PrefsKey = "prefs.key";
 
-    /// <summary>The engine's own defaults; the one place their values are written in code.</summary>
-    public static readonly IReadOnlyDictionary<string, string> BuiltInDefaults = new Dictionary<string, string>
-    {
-        [PrefsKey] = "tandro-prefs-3f9c2a71d84e4b06a5c7e1d29b80f46e",
-    };
+    /// <summary>The engine's own defaults; the one place their values are written in code. No key material: each installation makes its own.</summary>
+    public static readonly IReadOnlyDictionary<string, string> BuiltInDefaults = new Dictionary<string, string>();
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
+    // A key given twice is a damaged file: which of the two values was meant cannot be known.
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
 
     private readonly object _gate = new();
     private readonly Dictionary<string, string> _defaults;
@@ -46,8 +47,11 @@ public sealed class AppSettings
         if (!File.Exists(path)) return new JsonObject();
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject values) return values;
-            throw new JsonException("the top level is not an object");
+            byte[] bytes = File.ReadAllBytes(path);
+            JsonTextCheck.RequireValidText(bytes);
+            using var document = JsonDocument.Parse(bytes, ReadOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+            return JsonObject.Create(document.RootElement.Clone())!;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

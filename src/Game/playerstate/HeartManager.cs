@@ -184,9 +184,14 @@ public class HeartManager : IHeartManager
         _eventManager?.BroadcastEvent(ETypeEvent.UpdateUnlimitHeartTimer, 0, 0, 0);
     }
 
-    /// <summary>A heart for 20 coins; refused when the player holds fewer.</summary>
+    /// <summary>A heart for 20 coins; refused when the player holds fewer, or already holds all five.</summary>
     private void OnBuyHeart()
     {
+        if (Profile.HeartCount >= HEART_MAX_COUNT)
+        {
+            Log.Warning($"A heart cannot be bought: the player already holds all {HEART_MAX_COUNT}.");
+            return;
+        }
         if (Profile.CoinCount_Temp < HeartPrice)
         {
             Log.Warning($"A heart costs {HeartPrice} coins; the player holds {Profile.CoinCount_Temp}.");

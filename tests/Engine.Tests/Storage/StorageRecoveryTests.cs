@@ -14,6 +14,10 @@ public sealed class StorageRecoveryTests : IDisposable
     [InlineData("prefs.json", "{\"other\": {}}")]
     [InlineData("settings.json", "{\"prefs.key\": ")]
     [InlineData("settings.json", "\"just text\"")]
+    [InlineData("settings.json", "{\"url.open\": \"true\", \"url.open\": \"false\"}")]
+    [InlineData("settings.json", "{\"font.path\": \"\\ud800\"}")]
+    [InlineData("settings.json", "{\"future\": {\"a\": 1, \"a\": 2}}")]
+    [InlineData("settings.json", "{\"future\": [{\"\\udc00x\": 1}]}")]
     public void A_damaged_file_is_set_aside_with_a_warning_and_the_store_starts_over(string fileName, string content)
     {
         File.WriteAllText(_folder.File(fileName), content);
@@ -24,7 +28,7 @@ public sealed class StorageRecoveryTests : IDisposable
         Assert.Equal(content, File.ReadAllText(_folder.File(fileName + ".bad")));
         Assert.False(File.Exists(_folder.File(fileName)));
         Assert.False(PlayerPrefs.HasKey("a"));
-        Assert.Equal(AppSettings.BuiltInDefaults[AppSettings.PrefsKey], AppSettings.Current.GetString(AppSettings.PrefsKey));
+        Assert.Null(AppSettings.Current.GetString(AppSettings.PrefsKey));
 
         // The stores go on working and write a good file again.
         PlayerPrefs.SetInt("a", 2);

@@ -95,6 +95,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("CopyOldDataToNewDataBase --wordlib {lib} --levels {dir}", "{dir}")]
     [InlineData("build-content --words {file}/none --out {file}", "{file}")]
     [InlineData("sounds --out {file}/sounds", "{file}")]
+    [InlineData("art --out {file}", "{file}")]
     public void An_output_that_cannot_be_written_gives_exit_2_and_one_line_naming_it(string command, string named)
     {
         string file = File_("plain.txt", "x");

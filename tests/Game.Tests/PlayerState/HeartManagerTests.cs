@@ -137,11 +137,15 @@ public class HeartManagerTests : PlayerStateFixture
     }
 
     [Fact]
-    public void A_bought_heart_costs_20_coins_and_is_refused_without_them()
+    public void A_bought_heart_costs_20_coins_and_is_refused_without_them_or_at_full_hearts()
     {
         var hearts = StartHearts(StartProfile());
-        hearts.OnHeartConsumed(2);
         var input = CServiceLocator.Resolve<IInputManager>()!;
+        input.BroadcastInput(EInputEvent.BuyHeartClick);
+        Assert.Equal((100u, 5u), (_profile.CoinCount, _profile.HeartCount));
+        Assert.Contains(LogSink.Messages(LogLevel.Warning), m => m.Contains("already holds all 5"));
+
+        hearts.OnHeartConsumed(2);
 
         input.BroadcastInput(EInputEvent.BuyHeartClick);
         Assert.Equal((80u, 4u), (_profile.CoinCount, _profile.HeartCount));

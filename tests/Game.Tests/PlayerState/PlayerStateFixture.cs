@@ -12,6 +12,22 @@ public sealed class FakeLevelManager : ILevelManager
     public int LeagueStartIndex { get; set; } = 119;
     public bool IsLeague { get; set; }
     public int LeagueLevelId { get; set; }
+
+    public YRV.Tandro.Data.LevelMetaData CurrentLevelMeta => default;
+    public int RemainMove => 0;
+    public bool IsGameplayEnd => false;
+    public int CountCoinForRetry => 1;
+    public int RetryCount => 1;
+    public bool LoseByEndMoved => false;
+    public int CountCoinForRetryByMovementBomb => 1;
+    public int LevelId => 0;
+    public int LastPlayedLeagueLevel => 0;
+    public IEnumerable<object>? GetObjectives => null;
+    public void ShowWinAnimation() { }
+    public void AddRemainMove() { }
+    public void ClearLevel() { }
+    public bool IsLevelEnd() => false;
+    public void SetBoost(int boostId, bool b) { }
 }
 
 /// <summary>The event bus with every broadcast recorded, in order, with its payload.</summary>
@@ -96,6 +112,7 @@ public abstract class PlayerStateFixture : IDisposable
     {
         CServiceLocator.Reset();
         AppFacade.Reset();
+        EventDispatcher.Reset();
         DataStores.Install(Folder);
         _ = new FileSystem();
         Bus = new RecordingBus();
@@ -124,7 +141,11 @@ public abstract class PlayerStateFixture : IDisposable
     }
 
     /// <summary>The word game's data manager registered, as its start-up does.</summary>
-    protected DataManager AddDataManager() => AppFacade.Instance.AddManager<DataManager>("DataManager");
+    protected DataManager AddDataManager()
+    {
+        if (GameObject.Find(Facade.GameManagerName) == null) _ = new GameObject(Facade.GameManagerName);
+        return AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
+    }
 
     protected string RecordPath(string name) => Path.Combine(Folder, name + ".bin");
 

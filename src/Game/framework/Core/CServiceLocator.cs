@@ -68,6 +68,9 @@ public static class CServiceLocator
         return null;
     }
 
+    /// <summary>Whether a service is registered under <typeparamref name="T"/>; asks without the not-found warning.</summary>
+    public static bool IsRegistered<T>() where T : class => _services.ContainsKey(typeof(T));
+
     /// <summary>Forgets every registration; tests only (the running game never unregisters).</summary>
     internal static void Reset() => _services.Clear();
 }

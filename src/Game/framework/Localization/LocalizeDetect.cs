@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using System.Text;
 using Engine;
 using Engine.Assets;
 using Engine.Storage;
@@ -19,8 +19,7 @@ public class LocalizeDetect : ILocalizeDetect
     private static LanguageType _currentLanguage;
     private readonly LocalizeDataCollection _dataCollection;
 
-    // An ignoreRTL wrapper runs from the first opening to the last closing tag of a line.
-    private static readonly Regex IgnoreRtl = new("<ignoreRTL>(?<val>.*)</ignoreRTL>", RegexOptions.CultureInvariant);
+    private const string IgnoreRtlOpen = "<ignoreRTL>", IgnoreRtlClose = "</ignoreRTL>";
 
     public event Action? OnLocalize;
 
@@ -85,9 +84,31 @@ public class LocalizeDetect : ILocalizeDetect
     /// <summary>
     /// Removes the ignoreRTL wrappers and keeps everything else in place. Numbers and rich-text tags are
     /// left where they stand (a swap-and-restore of them would lose digits inside tags such as "&lt;size=40&gt;").
+    /// A wrapper runs from the first opening to the last closing tag of a line; a line without both keeps
+    /// its tags. One scan per line, so long text costs linear time.
     /// </summary>
-    private static string ApplyRTLfix(string line) =>
-        line.Contains("<ignoreRTL>", StringComparison.Ordinal) ? IgnoreRtl.Replace(line, "${val}") : line;
+    internal static string ApplyRTLfix(string line)
+    {
+        if (!line.Contains(IgnoreRtlOpen, StringComparison.Ordinal)) return line;
+        var result = new StringBuilder(line.Length);
+        int start = 0;
+        while (start <= line.Length)
+        {
+            int end = line.IndexOf('\n', start);
+            if (end < 0) end = line.Length;
+            int open = line.IndexOf(IgnoreRtlOpen, start, end - start, StringComparison.Ordinal);
+            int close = open < 0 ? -1 : line.LastIndexOf(IgnoreRtlClose, end - 1, end - start, StringComparison.Ordinal);
+            if (open >= 0 && close >= open + IgnoreRtlOpen.Length)
+                result.Append(line, start, open - start)
+                      .Append(line, open + IgnoreRtlOpen.Length, close - open - IgnoreRtlOpen.Length)
+                      .Append(line, close + IgnoreRtlClose.Length, end - close - IgnoreRtlClose.Length);
+            else
+                result.Append(line, start, end - start);
+            if (end < line.Length) result.Append('\n');
+            start = end + 1;
+        }
+        return result.ToString();
+    }
 
     private static LocalizeDataCollection LoadCollection()
     {

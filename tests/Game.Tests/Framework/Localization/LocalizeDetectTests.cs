@@ -74,6 +74,22 @@ public sealed class LocalizeDetectTests : LocalizationFixture
         Assert.Equal("<ignoreRTL>ABC</ignoreRTL>", l10n.GetTermTranslationNoneToTearsss("Ignored"));
     }
 
+    [Theory]
+    [InlineData("a <ignoreRTL>x</ignoreRTL> b <ignoreRTL>y</ignoreRTL> c", "a x</ignoreRTL> b <ignoreRTL>y c")]
+    [InlineData("<ignoreRTL>one</ignoreRTL>\n<ignoreRTL>two</ignoreRTL>", "one\ntwo")]
+    [InlineData("<ignoreRTL>open only\nclosed</ignoreRTL>", "<ignoreRTL>open only\nclosed</ignoreRTL>")]
+    [InlineData("</ignoreRTL>before<ignoreRTL>", "</ignoreRTL>before<ignoreRTL>")]
+    [InlineData("<ignoreRTL></ignoreRTL>", "")]
+    public void IgnoreRTL_runs_from_the_first_opening_to_the_last_closing_tag_of_each_line(string line, string expected) =>
+        Assert.Equal(expected, LocalizeDetect.ApplyRTLfix(line));
+
+    [Fact]
+    public void A_long_line_of_unclosed_ignoreRTL_tags_comes_back_unchanged()
+    {
+        string line = string.Concat(Enumerable.Repeat("<ignoreRTL>", 100_000));
+        Assert.Equal(line, LocalizeDetect.ApplyRTLfix(line));
+    }
+
     [Fact]
     public void Tag_preserving_form_keeps_tags_in_place()
     {
