@@ -51,8 +51,7 @@ public abstract class PuzzleFixture : PlayerStateFixture
 
     protected PuzzleFixture()
     {
-        Silent = AudioSystem.Reset();
-        CServiceLocator.Reset();
+        Silent = AudioSystem.Silent!;
         Bus = new RecordingBus();
         _ = new FileSystem();
         CServiceLocator.Register<IConfigurationManager>(new DefaultConfiguration());
@@ -71,7 +70,6 @@ public abstract class PuzzleFixture : PlayerStateFixture
         sound.otherClips = Enum.GetNames<Sound.Others>().Select(SilentClip).ToArray();
         sound.Initialization(null);
 
-        PlayServices.Reset();
         PlayServices.ShowScreen = name => Screens.Add("show " + name);
         PlayServices.CloseScreen = name => Screens.Add("close " + name);
         PlayServices.LockInput = () => InputLocks++;
@@ -87,9 +85,7 @@ public abstract class PuzzleFixture : PlayerStateFixture
 
     public override void Dispose()
     {
-        PlayServices.Reset();
         Application.resourcesPath = _savedResources;
-        AudioSystem.Reset();
         base.Dispose();
     }
 
