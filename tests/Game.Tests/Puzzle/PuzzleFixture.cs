@@ -51,7 +51,8 @@ public abstract class PuzzleFixture : PlayerStateFixture
 
     protected PuzzleFixture()
     {
-        Silent = AudioSystem.Silent!;
+        Silent = AudioSystem.Reset();
+        CServiceLocator.Reset();
         Bus = new RecordingBus();
         _ = new FileSystem();
         CServiceLocator.Register<IConfigurationManager>(new DefaultConfiguration());
@@ -70,6 +71,7 @@ public abstract class PuzzleFixture : PlayerStateFixture
         sound.otherClips = Enum.GetNames<Sound.Others>().Select(SilentClip).ToArray();
         sound.Initialization(null);
 
+        PlayServices.Reset();
         PlayServices.ShowScreen = name => Screens.Add("show " + name);
         PlayServices.CloseScreen = name => Screens.Add("close " + name);
         PlayServices.LockInput = () => InputLocks++;
@@ -85,7 +87,9 @@ public abstract class PuzzleFixture : PlayerStateFixture
 
     public override void Dispose()
     {
+        PlayServices.Reset();
         Application.resourcesPath = _savedResources;
+        AudioSystem.Reset();
         base.Dispose();
     }
 
