@@ -162,7 +162,7 @@ internal static class DataAssetReader
             foreach (var f in c.GetFields(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
                          .OrderBy(f => f.MetadataToken))
             {
-                if (f.IsInitOnly || f.IsNotSerialized || f.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
+                if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute)) || f.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
                 if (f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute))) fields.Add(f);
             }
         }

@@ -168,7 +168,7 @@ public static class JsonUtility
         {
             Next(ref reader);
             if (reader.TokenType == JsonTokenType.EndObject) return;
-            FieldContract? field = contract.Find(reader.GetString()!);
+            FieldContract? field = contract.Find(ReadText(ref reader));
             Next(ref reader);
             if (field == null)
             {
@@ -209,7 +209,7 @@ public static class JsonUtility
                 return true;
             case ValueKind.String:
                 if (token != JsonTokenType.String) throw Mismatch(name, "a text", token);
-                value = reader.GetString();
+                value = ReadText(ref reader);
                 return true;
             case ValueKind.Enum:
                 value = Enum.ToObject(contract.Type, ReadInteger(ref reader, name, Enum.GetUnderlyingType(contract.Type)));
@@ -281,6 +281,19 @@ public static class JsonUtility
         catch (OverflowException)
         {
             throw new FormatException($"JSON parse error: the number of field '{name}' is out of range for {type.Name}.");
+        }
+    }
+
+    /// <summary>The name or text at the reader; a lone surrogate escape in it is bad JSON like any other.</summary>
+    private static string ReadText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new FormatException("JSON parse error: " + e.Message, e);
         }
     }
 

@@ -154,7 +154,7 @@ internal sealed class RecordContract
 
     private static bool IsSerialized(FieldInfo field)
     {
-        if (field.IsStatic || field.IsLiteral || field.IsInitOnly || field.IsNotSerialized) return false;
+        if (field.IsStatic || field.IsLiteral || field.IsInitOnly || field.IsDefined(typeof(NonSerializedAttribute))) return false;
         if (field.IsDefined(typeof(CompilerGeneratedAttribute))) return false;
         return field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute));
     }

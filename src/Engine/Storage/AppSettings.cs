@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Json;
 
 namespace Engine.Storage;
 
@@ -49,42 +50,18 @@ public sealed class AppSettings
         if (!File.Exists(path)) return new JsonObject();
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), ReadOptions);
+            byte[] bytes = File.ReadAllBytes(path);
+            JsonTextCheck.RequireValidText(bytes);
+            using var document = JsonDocument.Parse(bytes, ReadOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            CheckText(document.RootElement);
             return JsonObject.Create(document.RootElement.Clone())!;
         }
-        // InvalidOperationException: a name or text that is not valid UTF-16 once unescaped.
-        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             string? aside = AtomicFile.SetAside(path);
             Log.Warning($"Settings file \"{path}\" could not be read ({e.GetType().Name}); using defaults" +
                         (aside != null ? $", the damaged file is kept as \"{aside}\"" : ""));
             return new JsonObject();
-        }
-    }
-
-    /// <summary>
-    /// Every name and text in the tree must be readable text: a lone surrogate escape ("\ud800") parses
-    /// but cannot become a string, and would otherwise throw later, from whichever read meets it first.
-    /// </summary>
-    private static void CheckText(JsonElement element)
-    {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.String:
-                element.GetString();
-                break;
-            case JsonValueKind.Object:
-                foreach (JsonProperty property in element.EnumerateObject())
-                {
-                    _ = property.Name;
-                    CheckText(property.Value);
-                }
-                break;
-            case JsonValueKind.Array:
-                foreach (JsonElement item in element.EnumerateArray()) CheckText(item);
-                break;
         }
     }
 

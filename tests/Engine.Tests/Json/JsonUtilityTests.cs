@@ -159,6 +159,9 @@ public class JsonUtilityTests
     [InlineData("{\"counts\":{}}")]
     [InlineData("{\"meta\":[]}")]
     [InlineData("{} {}")]
+    [InlineData("{\"name\":\"a\\ud800\"}")]
+    [InlineData("{\"tags\":[\"\\udc00\"]}")]
+    [InlineData("{\"\\ud83d\":1}")]
     public void Text_that_does_not_fit_the_record_raises_a_format_error(string json)
     {
         var error = Assert.Throws<FormatException>(() => JsonUtility.FromJson<Record>(json));

@@ -239,4 +239,26 @@ public class TaskSchedulerTests : FrameworkFixture
         Assert.Equal(mainThread, doneThread);
         Assert.Contains("Worker task of the task scheduler failed", LogSink.Entries.Single(e => e.Level == LogLevel.Exception).Message);
     }
+
+    [Fact]
+    public void A_completion_that_waits_for_a_worker_does_not_block_it_and_the_late_arrival_runs_next_pass()
+    {
+        var tm = Scheduler();
+        bool handedOver = false;
+        tm.StartAsyncTask(() => { }, () =>
+        {
+            _runs.Add("first");
+            tm.StartAsyncTask(() => { }, () => _runs.Add("second"));
+            // The worker can hand its completion over only if the hand-off lock is free while this runs.
+            handedOver = SpinWait.SpinUntil(() => CAsyncTaskManager.HasPending, TimeSpan.FromSeconds(10));
+        });
+        Assert.True(SpinWait.SpinUntil(() => CAsyncTaskManager.HasPending, TimeSpan.FromSeconds(10)));
+
+        Host.Frame(Dt);
+        Assert.True(handedOver);
+        Assert.Equal(new[] { "first" }, _runs);
+
+        Host.Frame(Dt);
+        Assert.Equal(new[] { "first", "second" }, _runs);
+    }
 }

@@ -12,6 +12,22 @@ public sealed class FakeLevelManager : ILevelManager
     public int LeagueStartIndex { get; set; } = 119;
     public bool IsLeague { get; set; }
     public int LeagueLevelId { get; set; }
+
+    public YRV.Tandro.Data.LevelMetaData CurrentLevelMeta => default;
+    public int RemainMove => 0;
+    public bool IsGameplayEnd => false;
+    public int CountCoinForRetry => 1;
+    public int RetryCount => 1;
+    public bool LoseByEndMoved => false;
+    public int CountCoinForRetryByMovementBomb => 1;
+    public int LevelId => 0;
+    public int LastPlayedLeagueLevel => 0;
+    public IEnumerable<object>? GetObjectives => null;
+    public void ShowWinAnimation() { }
+    public void AddRemainMove() { }
+    public void ClearLevel() { }
+    public bool IsLevelEnd() => false;
+    public void SetBoost(int boostId, bool b) { }
 }
 
 /// <summary>The event bus with every broadcast recorded, in order, with its payload.</summary>

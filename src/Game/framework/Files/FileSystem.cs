@@ -10,20 +10,15 @@ namespace YRV.Framework;
 /// A load that finds the file cut short or not the record falls back to that copy, else to the
 /// default, and logs a warning. Other I/O errors reach the caller. Each record name has its own
 /// lock, so records can be saved and loaded from worker threads. Whether the replaced file still
-/// loads is remembered from the store's own last save or load of it, and read from disk otherwise.
+/// loads is read from disk at each save: the file may have been changed from outside since.
 /// </summary>
 public class FileSystem : IFileSystem
 {
     private const string TempSuffix = ".tmp";
     private const string BackupSuffix = ".bak";
 
-    /// <summary>Per record file: its lock, and whether its current file is known to load (null: not looked at yet).</summary>
-    private sealed class RecordState
-    {
-        public bool? Loads;
-    }
-
-    private static readonly ConcurrentDictionary<string, RecordState> Records = new(StringComparer.Ordinal);
+    /// <summary>One lock per record file.</summary>
+    private static readonly ConcurrentDictionary<string, object> Records = new(StringComparer.Ordinal);
     private static readonly char[] RefusedNameChars =
         Path.GetInvalidFileNameChars().Concat(new[] { '/', '\\', ':' }).Concat(Enumerable.Range(0, 32).Select(c => (char)c)).Distinct().ToArray();
 
@@ -65,8 +60,7 @@ public class FileSystem : IFileSystem
     private void WriteTextOnBinaryFile<T>(string dataString, string fileName, Func<string, T> parse)
     {
         string path = PathOf(fileName);
-        RecordState record = StateOf(path);
-        lock (record)
+        lock (LockOf(path))
         {
             Directory.CreateDirectory(_dataPath);
             string temp = path + TempSuffix;
@@ -77,11 +71,10 @@ public class FileSystem : IFileSystem
                     RecordFile.Write(stream, dataString);
                     stream.Flush(flushToDisk: true);
                 }
-                if (File.Exists(path) && (record.Loads ?? TryRead(path, parse, out _, out _, out _)))
+                if (File.Exists(path) && TryRead(path, parse, out _, out _, out _))
                     File.Replace(temp, path, path + BackupSuffix);
                 else
                     File.Move(temp, path, overwrite: true);
-                record.Loads = true;
             }
             catch
             {
@@ -94,18 +87,11 @@ public class FileSystem : IFileSystem
     private bool Load<T>(string fileName, Func<string, T> parse, out T result)
     {
         string path = PathOf(fileName);
-        RecordState record = StateOf(path);
-        lock (record)
+        lock (LockOf(path))
         {
             result = default!;
-            record.Loads = null;
             if (!File.Exists(path)) return false;
-            if (TryRead(path, parse, out result, out bool found, out string failure))
-            {
-                record.Loads = true;
-                return found;
-            }
-            record.Loads = false;
+            if (TryRead(path, parse, out result, out bool found, out string failure)) return found;
 
             string backup = path + BackupSuffix;
             if (File.Exists(backup) && TryRead(backup, parse, out result, out found, out _))
@@ -147,5 +133,5 @@ public class FileSystem : IFileSystem
         return string.Format("{0}{1}.bin", _dataPath, fileName);
     }
 
-    private static RecordState StateOf(string path) => Records.GetOrAdd(path, _ => new RecordState());
+    private static object LockOf(string path) => Records.GetOrAdd(path, _ => new object());
 }

@@ -7,7 +7,8 @@ public static class JsonStringWriter
 {
     /// <summary>
     /// Writes <paramref name="str"/> as a JSON string: \b \t \n \f \r, \" and \\ as short escapes,
-    /// every other unit below 32 or above 126 as "\u" and four upper-case hexadecimal digits.
+    /// every other unit below 32 or above 126 as "\u" and four upper-case hexadecimal digits. A surrogate
+    /// without its partner (a pair cut in two) is written as U+FFFD, since no reader accepts it back.
     /// </summary>
     public static void Write(TextWriter writer, string? str)
     {
@@ -20,8 +21,10 @@ public static class JsonStringWriter
         escape[0] = '\\';
         escape[1] = 'u';
         writer.Write('"');
-        foreach (char c in str)
+        for (int i = 0; i < str.Length; i++)
         {
+            char c = str[i];
+            if (char.IsSurrogate(c) && !IsPaired(str, i)) c = '\uFFFD';
             switch (c)
             {
                 case '\b': writer.Write("\\b"); break;
@@ -46,6 +49,10 @@ public static class JsonStringWriter
         }
         writer.Write('"');
     }
+
+    private static bool IsPaired(string text, int i) => char.IsHighSurrogate(text[i])
+        ? i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])
+        : i > 0 && char.IsHighSurrogate(text[i - 1]);
 
     /// <summary>The four low hexadecimal digits of <paramref name="n"/>, upper case, most significant first.</summary>
     public static void IntToHex(int n, char[] hex) => IntToHex(n, hex.AsSpan());

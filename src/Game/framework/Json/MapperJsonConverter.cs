@@ -37,16 +37,29 @@ public sealed class MapperJsonConverter : JsonConverterBase
 
     public override Type LibraryJsonException => typeof(System.Text.Json.JsonException);
 
-    public override T DeserializeObjectConverter<T>(string json) => JsonSerializer.Deserialize<T>(json, Options)!;
+    public override T DeserializeObjectConverter<T>(string json)
+    {
+        // Text read into object or JsonElement members stays unread until used; check it now.
+        T result = JsonSerializer.Deserialize<T>(json, Options)!;
+        Engine.Json.JsonTextCheck.RequireValidText(json);
+        return result;
+    }
 
-    public override JsonData DeserializeObjectConverter(string json) =>
-        new MapperJsonData(JsonNode.Parse(json, NodeOptions));
+    public override JsonData DeserializeObjectConverter(string json) => new MapperJsonData(ParseTree(json));
 
     public override string SerializeObjectConverter(object? obj, bool writeDefaults) =>
         obj == null ? "null" : JsonSerializer.Serialize(obj, obj.GetType(), Options);
 
     public override string PrettifyConverter(string json, bool writeDefaults) =>
-        JsonNode.Parse(json, NodeOptions)?.ToJsonString(PrettyOptions) ?? "null";
+        ParseTree(json)?.ToJsonString(PrettyOptions) ?? "null";
+
+    /// <summary>The tree of the text; every name and text in it is checked now, not when it is first written or read.</summary>
+    private static JsonNode? ParseTree(string json)
+    {
+        JsonNode? tree = JsonNode.Parse(json, NodeOptions);
+        Engine.Json.JsonTextCheck.RequireValidText(json);
+        return tree;
+    }
 
     public override JsonReader Reader(string json) => new MapperJsonReader(json);
 

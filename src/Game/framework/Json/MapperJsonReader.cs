@@ -48,14 +48,27 @@ public sealed class MapperJsonReader : JsonReader
             case JsonTokenType.EndObject: Token = JsonTokenKind.ObjectEnd; break;
             case JsonTokenType.StartArray: Token = JsonTokenKind.ArrayStart; break;
             case JsonTokenType.EndArray: Token = JsonTokenKind.ArrayEnd; break;
-            case JsonTokenType.PropertyName: Token = JsonTokenKind.PropertyName; Value = reader.GetString(); break;
-            case JsonTokenType.String: Token = JsonTokenKind.String; Value = reader.GetString(); break;
+            case JsonTokenType.PropertyName: Token = JsonTokenKind.PropertyName; Value = ReadText(ref reader); break;
+            case JsonTokenType.String: Token = JsonTokenKind.String; Value = ReadText(ref reader); break;
             case JsonTokenType.True: Token = JsonTokenKind.Boolean; Value = true; break;
             case JsonTokenType.False: Token = JsonTokenKind.Boolean; Value = false; break;
             case JsonTokenType.Null: Token = JsonTokenKind.Null; break;
             case JsonTokenType.Number: ReadNumber(ref reader); break;
         }
         return true;
+    }
+
+    /// <summary>A lone surrogate escape is malformed text like any other, so it raises the reader's own error.</summary>
+    private static string ReadText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new System.Text.Json.JsonException(e.Message, e);
+        }
     }
 
     private void ReadNumber(ref Utf8JsonReader reader)

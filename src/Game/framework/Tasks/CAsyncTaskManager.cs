@@ -4,7 +4,7 @@ namespace YRV.Framework;
 
 /// <summary>
 /// The worker side of the scheduler: work runs on the thread pool and its completion is handed to the
-/// main thread under one lock, to run in the scheduler's next pass.
+/// main thread under one lock, to run in the scheduler's next pass (outside the lock).
 /// </summary>
 public static class CAsyncTaskManager
 {
@@ -37,15 +37,19 @@ public static class CAsyncTaskManager
     internal static void RunPending()
     {
         if (!HasPending) return;
+        Action? pending;
         lock (_SYNCLOCK)
         {
-            var pending = _syncOperator!;
+            pending = _syncOperator;
             _syncOperator = null;
-            foreach (var d in pending.GetInvocationList())
-            {
-                try { ((Action)d)(); }
-                catch (Exception e) { Log.Exception(e, "Worker completion of the task scheduler failed"); }
-            }
+        }
+        // Run outside the lock: a slow completion must not hold up workers handing over theirs, and one
+        // that waits for a worker must not deadlock with it. What arrives meanwhile runs in the next pass.
+        if (pending == null) return;
+        foreach (var d in pending.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { Log.Exception(e, "Worker completion of the task scheduler failed"); }
         }
     }
 

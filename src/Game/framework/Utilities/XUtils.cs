@@ -269,9 +269,17 @@ public static class XUtils
 
     private static ITexture? DecodePicture(byte[] bytes)
     {
+        IRenderer? renderer = World.CurrentOrNull?.Renderer;
+        if (renderer == null)
+        {
+            Log.Warning("A downloaded picture cannot be shown: nothing is drawing (no renderer).");
+            return null;
+        }
         try
         {
-            return World.Current.Renderer.LoadTexture(bytes);
+            ITexture? texture = renderer.LoadTexture(bytes);
+            if (texture == null) Log.Warning("A downloaded picture could not be decoded.");
+            return texture;
         }
         catch (Exception e)
         {

@@ -208,6 +208,7 @@ public sealed class FileSystemTests : IDisposable
         { "not json", Bytes("{\"_playerId\":") },
         { "json of another shape", Bytes("{\"_playerId\":\"x\"}") },
         { "json array", Bytes("[1,2]") },
+        { "lone surrogate escape", Bytes("{\"\\ud800\":1}") },
     };
 
     private static byte[] Bytes(string text)
@@ -233,6 +234,22 @@ public sealed class FileSystemTests : IDisposable
         _store.SerializeAndSave(Game(3), "PGD");
         File.WriteAllBytes(FileOf("PGD"), content);
         Assert.Equal(1, _store.DeserializeAndLoad<GameData>("PGD").PlayerId);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_file_damaged_from_outside_after_a_save_never_becomes_the_last_good_copy(string damage, byte[] content)
+    {
+        _store.SerializeAndSave(Game(1), "PGD");
+        _store.SerializeAndSave(Game(2), "PGD");
+        File.WriteAllBytes(FileOf("PGD"), content);
+        _store.SerializeAndSave(Game(3), "PGD");
+        Assert.Equal(3, _store.DeserializeAndLoad<GameData>("PGD").PlayerId);
+
+        // The damage destroyed 2; the copy kept is 1, the last one that loaded, not the damaged file.
+        File.WriteAllBytes(FileOf("PGD"), content);
+        Assert.True(_store.DeserializeAndLoad("PGD", out GameData? game), damage);
+        Assert.Equal(1, game!.PlayerId);
     }
 
     [Theory]

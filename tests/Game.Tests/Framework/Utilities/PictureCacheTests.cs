@@ -103,4 +103,21 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Null(Load("file:///etc/passwd", useCached: false));
         Assert.Equal(1, _handler.Requests);
     }
+
+    [Fact]
+    public void A_picture_without_a_renderer_is_reported_as_such_and_a_damaged_one_as_undecodable()
+    {
+        const string url = "https://cdn.example.com/face.png";
+        _handler.Body = Png(8, 4);
+        IRenderer? renderer = _host.World.Renderer;
+        _host.World.Renderer = null;
+        Assert.Null(Load(url, useCached: true));
+        _host.World.Renderer = renderer;
+        Assert.Contains(_log.Entries, e => e.Message.Contains("no renderer"));
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains("could not be decoded"));
+
+        _handler.Body = new byte[] { 1, 2, 3 };
+        Assert.Null(Load("https://cdn.example.com/broken.png", useCached: false));
+        Assert.Contains(_log.Entries, e => e.Message.Contains("could not be decoded"));
+    }
 }

@@ -1,0 +1,32 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Engine.Json;
+
+/// <summary>
+/// System.Text.Json parses a lone surrogate escape ("\ud800") without complaint and only fails, with an
+/// <see cref="InvalidOperationException"/>, when that text is read, which may be far from the parse.
+/// These checks find such text at once, so a parse either gives a tree whose every name and text reads or fails.
+/// </summary>
+public static class JsonTextCheck
+{
+    /// <summary>Throws <see cref="JsonException"/> when the JSON is malformed or a name or text in it is not valid UTF-16 once unescaped.</summary>
+    public static void RequireValidText(ReadOnlySpan<byte> utf8Json, int maxDepth = 64)
+    {
+        var reader = new Utf8JsonReader(utf8Json, new JsonReaderOptions { MaxDepth = maxDepth });
+        while (reader.Read())
+        {
+            if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName) || !reader.ValueIsEscaped) continue;
+            try
+            {
+                reader.GetString();
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new JsonException($"A text holds an invalid escape: {e.Message} (byte {reader.TokenStartIndex})", e);
+            }
+        }
+    }
+
+    public static void RequireValidText(string json, int maxDepth = 64) => RequireValidText(Encoding.UTF8.GetBytes(json), maxDepth);
+}

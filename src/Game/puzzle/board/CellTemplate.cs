@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+using Color = Engine.Color;
+
+/// <summary>
+/// Builds a grid cell: the box, the answer colour with its shine and last-word images, the letter and the
+/// coin star, sized for an 80-unit cell (the board scales the parts to its cell size), with the animators
+/// the cell triggers: "Show" and "showbigger" on the cell, "Show", "Hide" and "ShowSlider" on the colour.
+/// </summary>
+public static class CellTemplate
+{
+    public const string Name = "Cell";
+    public const string ShowTrigger = "Show";
+    public const string HideTrigger = "Hide";
+    public const string SliderTrigger = "ShowSlider";
+    public const string BiggerTrigger = "showbigger";
+    public const float DesignSize = 80f;
+
+    public static readonly Color LightBox = new(0.96f, 0.94f, 0.90f, 1f);
+    public static readonly Color DarkBox = new(0.20f, 0.22f, 0.30f, 1f);
+    public static readonly Color ShownBox = new(0.98f, 0.62f, 0.22f, 1f);
+    public static readonly Color AnswerColor = new(0.95f, 0.52f, 0.16f, 1f);
+    public static readonly Color LetterColor = new(1f, 1f, 1f, 1f);
+    public static readonly Color CoinColor = new(1f, 0.80f, 0.18f, 1f);
+
+    private static AnimatorController? _cellController;
+    private static AnimatorController? _answerController;
+
+    public static Template Register(TemplateRegistry templates) => templates.Register(Name, Build);
+
+    public static GameObject Build()
+    {
+        var root = UIFactory.Object(Name, null, new Vector2(DesignSize, DesignSize));
+        var go = root.gameObject;
+        var cell = go.AddComponent<Cell>();
+        var box = go.AddComponent<Shape>();
+        box.kind = ShapeKind.RoundedRectangle;
+        box.cornerRadius = 14f;
+        box.color = LightBox;
+        box.raycastTarget = true;
+        cell.image = box;
+
+        var answer = UIFactory.Object("Answer", root, new Vector2(DesignSize - 4f, DesignSize - 4f));
+        var colour = answer.gameObject.AddComponent<Shape>();
+        colour.cornerRadius = 12f;
+        colour.color = AnswerColor.WithAlpha(0f);
+        colour.raycastTarget = false;
+        cell.AnswerImage = colour;
+        cell.AnswerImageRect = answer;
+
+        var shine = UIFactory.Object("Shine", answer, new Vector2(DesignSize, DesignSize));
+        cell.ShinkImage = Overlay(shine, new Color(1f, 1f, 1f, 0f));
+        cell.ShinkImageRect = shine;
+
+        var lastWord = UIFactory.Object("LastWord", answer, new Vector2(DesignSize, DesignSize));
+        cell.LastwordImage = Overlay(lastWord, new Color(1f, 0.85f, 0.45f, 0f));
+        cell.LastwordImageRect = lastWord;
+
+        var letter = UIFactory.Text("Letter", root, new Vector2(DesignSize, DesignSize), Vector2.Zero, "", 56,
+            TextAnchor.MiddleCenter, LetterColor);
+        letter.fontStyle = FontStyle.Bold;
+        letter.raycastTarget = false;
+        cell.letterText = letter;
+
+        var coin = UIFactory.Object("Coin", root, new Vector2(DesignSize * 0.6f, DesignSize * 0.6f));
+        var star = coin.gameObject.AddComponent<Shape>();
+        star.kind = ShapeKind.Circle;
+        star.color = CoinColor;
+        star.raycastTarget = false;
+        coin.gameObject.SetActive(false);
+        cell.star = star;
+        cell.coinImageRect = coin;
+
+        var cellAni = go.AddComponent<Animator>();
+        cellAni.runtimeAnimatorController = _cellController ??= CellController();
+        cell.ani = cellAni;
+        var answerAni = answer.gameObject.AddComponent<Animator>();
+        answerAni.runtimeAnimatorController = _answerController ??= AnswerController();
+        cell.AnswerImageAni = answerAni;
+
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = null;
+        button.transition = Selectable.Transition.None;
+        button.onClick.AddListener(cell.SpecificClick);
+        return go;
+    }
+
+    private static Shape Overlay(RectTransform rt, Color color)
+    {
+        var shape = rt.gameObject.AddComponent<Shape>();
+        shape.cornerRadius = 12f;
+        shape.color = color;
+        shape.raycastTarget = false;
+        return shape;
+    }
+
+    /// <summary>"Show": the cell pops from nothing to its size; "showbigger": it swells and settles.</summary>
+    private static AnimatorController CellController()
+    {
+        var c = new AnimatorController("Cell");
+        c.AddState("Idle", null, isDefault: true);
+        c.AddState(ShowTrigger, new AnimationClip("CellShow").LocalScale("",
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.18f, 1.12f), new Keyframe(0.28f, 1f))));
+        c.AddState(BiggerTrigger, new AnimationClip("CellBigger").LocalScale("",
+            new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.2f, 1.18f), new Keyframe(0.4f, 1f))));
+        c.AddTrigger(ShowTrigger, ShowTrigger);
+        c.AddTrigger(BiggerTrigger, BiggerTrigger);
+        return c;
+    }
+
+    /// <summary>The answer colour: fades in ("Show"), out ("Hide"), or flashes its last-word light ("ShowSlider").</summary>
+    private static AnimatorController AnswerController()
+    {
+        var c = new AnimatorController("CellAnswer");
+        c.AddState("Idle", null, isDefault: true);
+        c.AddState(ShowTrigger, new AnimationClip("AnswerShow")
+            .SetCurve<Shape>("", static (s, v) => s.SetAlpha(v), AnimationCurve.Linear(0f, 0f, 0.2f, 1f))
+            .LocalScale("", new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.2f, 1f))));
+        c.AddState(HideTrigger, new AnimationClip("AnswerHide")
+            .SetCurve<Shape>("", static (s, v) => s.SetAlpha(v), AnimationCurve.Linear(0f, 1f, 0.15f, 0f)));
+        c.AddState(SliderTrigger, new AnimationClip("AnswerSlider")
+            .SetCurve<Shape>("LastWord", static (s, v) => s.SetAlpha(v),
+                new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, 0.85f), new Keyframe(0.6f, 0f))));
+        c.AddTrigger(ShowTrigger, ShowTrigger);
+        c.AddTrigger(HideTrigger, HideTrigger);
+        c.AddTrigger(SliderTrigger, SliderTrigger);
+        return c;
+    }
+}

@@ -1,0 +1,87 @@
+using Engine.Storage;
+using YRV.Framework;
+using YRV.Tandro;
+
+/// <summary>
+/// The running level's score: applies the word game's score rules, stores the score of the level in play
+/// in the encrypted preference "Playerscore" and hands every new value to the score service. The data
+/// manager drops it at every level start, so each level starts from a fresh object.
+/// </summary>
+public class ScoreData
+{
+    public const string ScoreKey = "Playerscore";
+    public const string DailyScoreKey = "Playerscore_daily";
+    public const string LastAllScoreKey = "PlayerLastAllScore";
+
+    /// <summary>Score per extra word length 0 to 7; longer words add nothing.</summary>
+    private static readonly int[] ExtraWordScores = { 1, 1, 1, 1, 2, 3, 4, 5 };
+
+    private IScoreManager? _ScoreManager;
+    private int m_LastAllScore;
+    private int m_All_PlayerScore;
+
+    public int ButterflyScore { get; set; }
+
+    /// <summary>The number of answers of the level being played; the board supplies it.</summary>
+    internal static Func<int> RunningAnswerCount = () => 0;
+
+    public void Initilize()
+    {
+        m_LastAllScore = m_All_PlayerScore = 0;
+        _ScoreManager = CServiceLocator.Resolve<IScoreManager>();
+        _ScoreManager?.SetScorePhaseLimit(Thresholds(RunningAnswerCount()));
+    }
+
+    /// <summary>Stars at n − 1, 2n − 2 and n(n − 1)/2 + 2 answers' worth of score, the full bar at n(n + 1)/2.</summary>
+    public static int[] Thresholds(int wordsCount) =>
+        new[] { FMinScore(wordsCount), F1Score(wordsCount), F2Score(wordsCount), FMaxScore(wordsCount) };
+
+    private static int FMinScore(int wordsCount) => wordsCount <= 2 ? 0 : wordsCount - 1;
+    private static int F1Score(int wordsCount) => wordsCount <= 2 ? 1 : 2 * wordsCount - 2;
+    private static int F2Score(int wordsCount) => wordsCount <= 2 ? 2 : wordsCount <= 3 ? 5 : wordsCount * (wordsCount - 1) / 2 + 2;
+    private static int FMaxScore(int wordsCount) => wordsCount <= 2 ? 3 : wordsCount * (wordsCount + 1) / 2;
+
+    public int PlayerScore
+    {
+        get => EncryptedPrefs.GetInt(ScoreKey, 0);
+        set
+        {
+            EncryptedPrefs.SetInt(ScoreKey, value);
+            _ScoreManager?.ScoreUpdate(value);
+        }
+    }
+
+    /// <summary>The bonus of a move that completed several answers.</summary>
+    public void GetExtraScores(int score) => PlayerScore += score;
+
+    /// <summary>The combo compliment's and the extra word's points, at most 6.</summary>
+    public void comboword(int combo) => PlayerScore += Math.Min(combo, 6);
+
+    public void ExtraWord(string word)
+    {
+        int length = word?.Length ?? 0;
+        if (length < ExtraWordScores.Length) PlayerScore += ExtraWordScores[length];
+    }
+
+    public void GetOneWord() => PlayerScore += 1;
+    public void DailyGetAStar() => PlayerScore += 3;
+    public void DailyAddStarScore() => PlayerScore += 3;
+    public void ClearScore() => PlayerScore = 0;
+
+    public int LastAllScore
+    {
+        get => m_LastAllScore;
+        set
+        {
+            m_LastAllScore = value;
+            EncryptedPrefs.SetInt(LastAllScoreKey, value);
+        }
+    }
+
+    /// <summary>Stays 0: a write is ignored.</summary>
+    public int All_PlayerScore
+    {
+        get => m_All_PlayerScore;
+        set { }
+    }
+}
