@@ -4,9 +4,9 @@ namespace Engine.Animation;
 /// Runs the tweens of one world: stepped once per frame by the world (after the component updates),
 /// with game time or, for tweens set to independent update, unscaled time. Stepping allocates nothing.
 /// </summary>
-public sealed class TweenManager : IFrameHook
+public sealed class TweenManager : IFrameHook, IDisposable
 {
-    private static TweenManager? _current;
+    private static TweenManager? _worldless;
 
     private readonly List<Tween> _tweens = new(256);
     private readonly World? _world;
@@ -19,16 +19,18 @@ public sealed class TweenManager : IFrameHook
         world?.AddFrameHook(this);
     }
 
-    /// <summary>The manager of the running world, made on first use (a fresh one for every new world).</summary>
-    public static TweenManager Current
+    /// <summary>
+    /// The manager of the running world, made on first use and gone with the world; without a world
+    /// (benchmarks) one that is stepped by hand.
+    /// </summary>
+    public static TweenManager Current =>
+        World.CurrentOrNull?.GetService(static w => new TweenManager(w)) ?? (_worldless ??= new TweenManager(null));
+
+    /// <summary>The world is over: its tweens are dropped without callbacks.</summary>
+    public void Dispose()
     {
-        get
-        {
-            var world = World.CurrentOrNull;
-            var m = _current;
-            if (m == null || !ReferenceEquals(m._world, world)) _current = m = new TweenManager(world);
-            return m;
-        }
+        _world?.RemoveFrameHook(this);
+        _tweens.Clear();
     }
 
     /// <summary>Tweens waiting, playing or paused (nested tweens are counted by their sequence).</summary>

@@ -5,11 +5,16 @@ namespace Engine.Assets;
 /// <summary>
 /// A zip file of assets under the streaming-assets folder + "/bundles/android/". The folder's manifest
 /// bundle (named like the folder) lists every bundle with its 128-bit hash; a bundle whose bytes do
-/// not match the manifest is refused. Loads are synchronous, or asynchronous completing in a later
-/// frame (never inside the call); a missing bundle or asset gives null.
+/// not match the manifest is refused, and so is every bundle while the manifest is there but cannot be
+/// read. A bundle file, each of its entries and their sum have size limits, so a huge or hostile file is
+/// refused instead of filling memory. Loads are synchronous, or asynchronous completing in a later
+/// frame (never inside the call); a missing or refused bundle, or a missing asset, gives null.
 /// </summary>
 public sealed class AssetBundle
 {
+    /// <summary>Size limits; far above anything the build packs. Settable for tests.</summary>
+    internal static long MaxFileBytes = 256L << 20, MaxEntryBytes = 64L << 20, MaxTotalBytes = 256L << 20;
+
     private static readonly List<AssetBundle> Loaded = new();
     private readonly AssetTable _table;
     private bool _unloaded;
@@ -61,6 +66,9 @@ public sealed class AssetBundle
         try
         {
             if (!File.Exists(path)) return new(null, $"Asset bundle '{bundleName}' was not found at '{path}'.");
+            var info = new FileInfo(path);
+            if (info.Length > MaxFileBytes)
+                return new(null, $"Asset bundle '{bundleName}' is refused: the file holds {info.Length} bytes, more than the {MaxFileBytes} a bundle may.");
             byte[] bytes = File.ReadAllBytes(path);
             var hash = Hash128.Compute(bytes);
             string? refusal = CheckAgainstManifest(path, bundleName, hash);
@@ -69,16 +77,20 @@ public sealed class AssetBundle
             var files = new List<AssetFile>();
             using (var zip = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read))
             {
+                long total = 0;
                 foreach (var entry in zip.Entries)
                 {
                     if (entry.FullName.EndsWith('/')) continue;
-                    using var s = entry.Open();
-                    var ms = new MemoryStream((int)Math.Min(entry.Length, int.MaxValue));
-                    s.CopyTo(ms);
-                    files.Add(new AssetFile(entry.FullName.Replace('\\', '/'), ms.ToArray()));
+                    byte[] content = ReadEntry(entry, Math.Min(MaxEntryBytes, MaxTotalBytes - total));
+                    total += content.Length;
+                    files.Add(new AssetFile(entry.FullName.Replace('\\', '/'), content));
                 }
             }
             return new(new AssetBundle(bundleName, path, hash, new AssetTable($"bundle '{bundleName}'", files)), null);
+        }
+        catch (TooLargeException e)
+        {
+            return new(null, $"Asset bundle '{bundleName}' is refused: {e.Message}");
         }
         catch (InvalidDataException e)
         {
@@ -90,7 +102,33 @@ public sealed class AssetBundle
         }
     }
 
-    /// <summary>The refusal text when the folder's manifest lists the bundle with another hash.</summary>
+    /// <summary>An entry over the size limits: the bundle is refused, not damaged.</summary>
+    internal sealed class TooLargeException(string message) : IOException(message);
+
+    /// <summary>
+    /// The entry's bytes, refused when its stated size is over <paramref name="limit"/> (what is left of the
+    /// bundle's total) or when it inflates past its stated size (a header that lies about a zip bomb).
+    /// </summary>
+    internal static byte[] ReadEntry(ZipArchiveEntry entry, long limit)
+    {
+        if (entry.Length > limit)
+            throw new TooLargeException($"entry '{entry.FullName}' inflates to {entry.Length} bytes, more than the {Math.Max(0, limit)} allowed.");
+        var content = new MemoryStream((int)entry.Length);
+        using (var stream = entry.Open())
+        {
+            byte[] chunk = new byte[81920];
+            int read;
+            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                if (content.Length + read > entry.Length)
+                    throw new InvalidDataException($"entry '{entry.FullName}' inflates past its stated size of {entry.Length} bytes");
+                content.Write(chunk, 0, read);
+            }
+        }
+        return content.ToArray();
+    }
+
+    /// <summary>The refusal text when the folder's manifest lists the bundle with another hash, or is there but cannot be read.</summary>
     private static string? CheckAgainstManifest(string path, string bundleName, Hash128 actual)
     {
         string? folder = System.IO.Path.GetDirectoryName(path);
@@ -99,8 +137,10 @@ public sealed class AssetBundle
         if (string.Equals(manifestName, bundleName, StringComparison.Ordinal)) return null; // the manifest itself
         string manifestPath = System.IO.Path.Combine(folder, manifestName);
         if (!File.Exists(manifestPath)) return null;
-        var manifest = AssetBundleManifest.ReadFromBundleFile(manifestPath);
-        if (manifest == null || !manifest.Contains(bundleName)) return null;
+        var manifest = AssetBundleManifest.ReadFromBundleFile(manifestPath, out string? error);
+        if (manifest == null)
+            return $"Asset bundle '{bundleName}' is refused: the bundle manifest '{manifestPath}' is there but cannot be read ({error}), so the bundle's hash cannot be checked.";
+        if (!manifest.Contains(bundleName)) return null;
         var expected = manifest.GetAssetBundleHash(bundleName);
         if (expected == actual) return null;
         return $"Asset bundle '{bundleName}' is refused: its hash {actual} does not match the manifest's {expected} " +

@@ -18,16 +18,22 @@ public sealed class AssetBundleManifest
         public string hash = "";
     }
 
-    [SerializeField] private Entry[] bundles = Array.Empty<Entry>();
+    [SerializeField] private Entry?[]? bundles = Array.Empty<Entry>();
 
-    public string[] GetAllAssetBundles() => bundles.Select(b => b.name).ToArray();
+    // The file comes from outside the code: a null row, or one without a plain file name, lists nothing.
+    private IEnumerable<Entry> Rows => (bundles ?? Array.Empty<Entry>()).Where(b => b != null && IsPlainName(b.name))!;
 
-    public bool Contains(string bundleName) => Array.Exists(bundles, b => b.name == bundleName);
+    private static bool IsPlainName(string? name) =>
+        !string.IsNullOrEmpty(name) && name != "." && name != ".." && name.IndexOfAny(new[] { '/', '\\', '\0' }) < 0;
+
+    public string[] GetAllAssetBundles() => Rows.Select(b => b.name).ToArray();
+
+    public bool Contains(string bundleName) => Rows.Any(b => b.name == bundleName);
 
     /// <summary>The listed hash; an invalid hash for a bundle the manifest does not list.</summary>
     public Hash128 GetAssetBundleHash(string bundleName)
     {
-        foreach (var b in bundles)
+        foreach (var b in Rows)
             if (b.name == bundleName) return Hash128.Parse(b.hash);
         return default;
     }
@@ -36,21 +42,29 @@ public sealed class AssetBundleManifest
     public string[] GetAllDependencies(string bundleName) => Array.Empty<string>();
     public string[] GetDirectDependencies(string bundleName) => Array.Empty<string>();
 
-    /// <summary>Reads the manifest asset straight from a manifest bundle file (used to check other bundles).</summary>
-    internal static AssetBundleManifest? ReadFromBundleFile(string path)
+    /// <summary>
+    /// Reads the manifest asset straight from a manifest bundle file (used to check other bundles); null with
+    /// the reason when the file is not a readable manifest (the caller then refuses what it would check).
+    /// </summary>
+    internal static AssetBundleManifest? ReadFromBundleFile(string path, out string? error)
     {
+        error = null;
         try
         {
+            if (new FileInfo(path).Length > AssetBundle.MaxFileBytes) { error = "the file is too large"; return null; }
             using var zip = ZipFile.OpenRead(path);
             var entry = zip.Entries.FirstOrDefault(e =>
                 string.Equals(System.IO.Path.GetFileNameWithoutExtension(e.Name), AssetName, StringComparison.OrdinalIgnoreCase));
-            if (entry == null) return null;
-            using var reader = new StreamReader(entry.Open());
-            return (AssetBundleManifest)DataAssetReader.Read(reader.ReadToEnd(), typeof(AssetBundleManifest), static (_, _) => null);
+            if (entry == null) { error = $"it holds no {AssetName}"; return null; }
+            string json = System.Text.Encoding.UTF8.GetString(AssetBundle.ReadEntry(entry, AssetBundle.MaxEntryBytes));
+            var manifest = DataAssetReader.Read(json, typeof(AssetBundleManifest), static (_, _) => null) as AssetBundleManifest;
+            if (manifest == null) error = "it holds no manifest object";
+            return manifest;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException
+                                      or InvalidOperationException or System.Text.Json.JsonException)
         {
-            Log.Error($"The bundle manifest '{path}' cannot be read: {e.Message}");
+            error = e.Message;
             return null;
         }
     }

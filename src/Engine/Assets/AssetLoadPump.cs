@@ -13,7 +13,6 @@ internal interface IPendingLoad
 /// </summary>
 internal sealed class AssetLoadPump : IFrameHook
 {
-    private static AssetLoadPump? _current;
     private readonly World _world;
     private readonly List<IPendingLoad> _pending = new();
     private readonly List<IPendingLoad> _due = new();
@@ -24,17 +23,9 @@ internal sealed class AssetLoadPump : IFrameHook
         world.AddFrameHook(this);
     }
 
-    public static AssetLoadPump Current
-    {
-        get
-        {
-            var world = World.CurrentOrNull
-                ?? throw new InvalidOperationException("Asynchronous loads need a running world to complete in.");
-            var p = _current;
-            if (p == null || !ReferenceEquals(p._world, world)) _current = p = new AssetLoadPump(world);
-            return p;
-        }
-    }
+    public static AssetLoadPump Current =>
+        (World.CurrentOrNull ?? throw new InvalidOperationException("Asynchronous loads need a running world to complete in."))
+        .GetService(static w => new AssetLoadPump(w));
 
     public void Add(IPendingLoad load)
     {

@@ -10,7 +10,7 @@ public static class AudioSystem
     public const string MusicVolumeParameter = "MainMusicVolume";
 
     private static IAudioBackend _backend = new SilentAudioBackend();
-    private static AudioPump? _pump;
+    private static AudioPump? _worldlessPump;
 
     /// <summary>Hosts set the device backend at start-up; it stays the silent one when none opens.</summary>
     public static IAudioBackend Backend
@@ -45,16 +45,8 @@ public static class AudioSystem
         return silent;
     }
 
-    internal static AudioPump Pump
-    {
-        get
-        {
-            var world = World.CurrentOrNull;
-            var p = _pump;
-            if (p == null || !ReferenceEquals(p.World, world)) _pump = p = new AudioPump(world);
-            return p;
-        }
-    }
+    internal static AudioPump Pump =>
+        World.CurrentOrNull?.GetService(static w => new AudioPump(w)) ?? (_worldlessPump ??= new AudioPump(null));
 
     /// <summary>Steps the backend and the gains of playing sources once per frame (unscaled time).</summary>
     internal sealed class AudioPump : IFrameHook

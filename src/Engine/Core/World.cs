@@ -70,6 +70,7 @@ public sealed partial class World : IDisposable
         if (_current != this) return;
         foreach (var root in Roots.ToArray()) DestroyNow(root.gameObject);
         Routines.StopAll();
+        DisposeServices();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         _current = null;
     }

@@ -10,7 +10,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class EventSystem : Component
 {
-    private static EventSystem? _current;
     private readonly List<RaycastResult> _hits = new(16);
     private PointerEventData? _pointer;
     private BaseEventData? _baseData;
@@ -20,8 +19,8 @@ public sealed class EventSystem : Component
     /// <summary>The event system of the running world (null when none exists).</summary>
     public static EventSystem? current
     {
-        get => _current is not null && _current && ReferenceEquals(_current.gameObject._world, World.CurrentOrNull) ? _current : null;
-        set => _current = value;
+        get => World.CurrentOrNull?.FindService<EventSystem>() is { } es && es ? es : null;
+        set => (value?.gameObject._world ?? World.CurrentOrNull)?.SetService(value);
     }
 
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
@@ -41,7 +40,7 @@ public sealed class EventSystem : Component
         var es = current;
         if (es != null) return es;
         var found = FindObjectOfType<EventSystem>(true);
-        if (found != null) { _current = found; return found; }
+        if (found != null) { current = found; return found; }
         var go = new GameObject("EventSystem");
         DontDestroyOnLoad(go);
         return go.AddComponent<EventSystem>();
@@ -49,12 +48,13 @@ public sealed class EventSystem : Component
 
     protected internal override void Awake()
     {
-        if (current == null) _current = this;
+        if (current == null) current = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (ReferenceEquals(_current, this)) _current = null;
+        var world = gameObject._world;
+        if (ReferenceEquals(world.FindService<EventSystem>(), this)) world.SetService<EventSystem>(null);
     }
 
     /// <summary>Whether the pointer is over a UI raycast target now.</summary>

@@ -8,8 +8,6 @@ namespace Engine.UI;
 /// </summary>
 internal sealed class UISystem
 {
-    private static UISystem? _instance;
-
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private bool _sortDirty = true;
@@ -26,24 +24,9 @@ internal sealed class UISystem
     }
 
     /// <summary>The system of the running world.</summary>
-    public static UISystem Current
-    {
-        get
-        {
-            var world = World.Current;
-            if (_instance == null || !ReferenceEquals(_instance.World, world)) _instance = new UISystem(world);
-            return _instance;
-        }
-    }
+    public static UISystem Current => World.Current.GetService(static w => new UISystem(w));
 
-    public static UISystem? CurrentOrNull
-    {
-        get
-        {
-            var world = World.CurrentOrNull;
-            return world != null && _instance != null && ReferenceEquals(_instance.World, world) ? _instance : null;
-        }
-    }
+    public static UISystem? CurrentOrNull => World.CurrentOrNull?.FindService<UISystem>();
 
     public void Register(Canvas c)
     {

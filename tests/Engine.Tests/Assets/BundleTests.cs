@@ -211,3 +211,110 @@ public class BundleTests : IDisposable
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("field 'mood'"));
     }
 }
+
+/// <summary>Bundles from outside the build: oversized, lying, or checked against a manifest that cannot be trusted.</summary>
+public class HostileBundleTests : IDisposable
+{
+    private readonly BundleFolder _folder = new();
+    private readonly MemoryLogSink _log = new();
+    private readonly (long file, long entry, long total) _limits = (AssetBundle.MaxFileBytes, AssetBundle.MaxEntryBytes, AssetBundle.MaxTotalBytes);
+
+    public HostileBundleTests()
+    {
+        Log.AddSink(_log);
+        (AssetBundle.MaxFileBytes, AssetBundle.MaxEntryBytes, AssetBundle.MaxTotalBytes) = (64 << 10, 4096, 8192);
+    }
+
+    public void Dispose()
+    {
+        (AssetBundle.MaxFileBytes, AssetBundle.MaxEntryBytes, AssetBundle.MaxTotalBytes) = _limits;
+        Log.RemoveSink(_log);
+        _folder.Dispose();
+    }
+
+    private static (string, byte[]) Zeros(string name, int size) => (name, new byte[size]);
+
+    /// <summary>Sets the uncompressed size of every entry, in the local and central headers, to <paramref name="size"/>.</summary>
+    private static void UnderstateSizes(string path, uint size)
+    {
+        byte[] zip = File.ReadAllBytes(path);
+        for (int i = 0; i + 4 <= zip.Length; i++)
+        {
+            uint signature = BitConverter.ToUInt32(zip, i);
+            if (signature == 0x04034b50) BitConverter.GetBytes(size).CopyTo(zip, i + 22);
+            else if (signature == 0x02014b50) BitConverter.GetBytes(size).CopyTo(zip, i + 24);
+        }
+        File.WriteAllBytes(path, zip);
+    }
+
+    public static TheoryData<string, string> Oversized => new()
+    {
+        { "entry over its limit", "entry 'big.bytes' inflates to 5000 bytes" },
+        { "entries over the bundle's total", "entry 'c.bytes' inflates to 3000 bytes, more than the 2192 allowed" },
+        { "file over its limit", "the file holds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public void An_oversized_bundle_is_refused_with_one_error_instead_of_filling_memory(string kind, string reason)
+    {
+        string path = kind switch
+        {
+            "entry over its limit" => _folder.WriteBundle("b", Zeros("big.bytes", 5000)),
+            "entries over the bundle's total" => _folder.WriteBundle("b", Zeros("a.bytes", 3000), Zeros("b.bytes", 3000), Zeros("c.bytes", 3000)),
+            _ => _folder.WriteBundle("b", ("noise.bytes", System.Security.Cryptography.RandomNumberGenerator.GetBytes(70 << 10))),
+        };
+        Assert.Null(AssetBundle.LoadFromFile(path));
+        var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("Asset bundle 'b'", error.Message);
+        Assert.Contains(reason, error.Message);
+    }
+
+    [Fact]
+    public void An_entry_whose_header_understates_its_size_gives_no_more_than_it_states()
+    {
+        string path = _folder.WriteBundle("b", Zeros("bomb.bytes", 4000));
+        UnderstateSizes(path, 10);
+
+        var bundle = AssetBundle.LoadFromFile(path);
+        Assert.True(bundle == null || bundle.LoadAsset<TextAsset>("bomb")!.bytes.Length <= 10);
+    }
+
+    [Fact]
+    public void Null_nameless_and_path_manifest_rows_are_skipped_and_the_listed_bundles_still_checked()
+    {
+        _folder.WriteBundle("good", ("a.txt", BundleFolder.Text("a")));
+        _folder.WriteBundle("other", ("b.txt", BundleFolder.Text("b")));
+        string hash = Hash128.Compute(File.ReadAllBytes(_folder.PathOf("good"))).ToString();
+        _folder.WriteBundle("android", ("AssetBundleManifest.json", BundleFolder.Text(
+            "{\"bundles\":[null,{\"hash\":\"x\"},{\"name\":\"../up\"},{\"name\":\"good\",\"hash\":\"" + hash + "\"},null,{\"name\":\"other\",\"hash\":\"" + hash + "\"}]}")));
+
+        Assert.NotNull(AssetBundle.LoadFromFile(_folder.PathOf("good")));
+        Assert.Null(AssetBundle.LoadFromFile(_folder.PathOf("other")));
+        Assert.Contains(_log.Entries, e => e.Message.Contains("'other' is refused: its hash"));
+        var manifest = AssetBundle.LoadFromFile(_folder.PathOf("android"))!.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName)!;
+        Assert.Equal(new[] { "good", "other" }, manifest.GetAllAssetBundles());
+    }
+
+    [Theory]
+    [InlineData("not a zip")]
+    [InlineData("bad json")]
+    [InlineData("no manifest asset")]
+    [InlineData("not an object")]
+    public void A_manifest_that_is_there_but_unreadable_refuses_the_bundles_it_would_check(string damage)
+    {
+        _folder.WriteBundle("good", ("a.txt", BundleFolder.Text("a")));
+        if (damage == "not a zip") File.WriteAllText(_folder.PathOf("android"), "PK but no zip");
+        else _folder.WriteBundle("android", damage switch
+        {
+            "bad json" => ("AssetBundleManifest.json", BundleFolder.Text("{\"bundles\":[{\"name\":")),
+            "no manifest asset" => ("Other.json", BundleFolder.Text("{}")),
+            _ => ("AssetBundleManifest.json", BundleFolder.Text("[1]")),
+        });
+
+        Assert.Null(AssetBundle.LoadFromFile(_folder.PathOf("good")));
+        var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("'good' is refused: the bundle manifest", error.Message);
+        Assert.Contains("cannot be read", error.Message);
+    }
+}

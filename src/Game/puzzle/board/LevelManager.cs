@@ -14,7 +14,6 @@ public class LevelManager : ILevelManager
     private ITaskManager? _taskManager;
     private IPlayerProfile? _playerProfile;
     private LevelManagerConfigurationData? _configData;
-    private bool _isGameEnd;
     private readonly bool[] _haveBoost;
     private object? _levelDataReset;
     private bool _isLeague;
@@ -63,7 +62,6 @@ public class LevelManager : ILevelManager
         int currentLevel = _playerProfile?.GetCurrentLevel ?? 1;
         int maxLevel = MaxGameLevel;
         _levelDataReset = levelData;
-        _isGameEnd = false;
         _isLeague = currentLevel > maxLevel;
         if (_isLeague && levelData != null && _playerProfile != null)
         {
