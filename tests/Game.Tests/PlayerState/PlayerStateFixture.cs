@@ -112,6 +112,7 @@ public abstract class PlayerStateFixture : IDisposable
     {
         CServiceLocator.Reset();
         AppFacade.Reset();
+        EventDispatcher.Reset();
         DataStores.Install(Folder);
         _ = new FileSystem();
         Bus = new RecordingBus();
@@ -140,7 +141,11 @@ public abstract class PlayerStateFixture : IDisposable
     }
 
     /// <summary>The word game's data manager registered, as its start-up does.</summary>
-    protected DataManager AddDataManager() => AppFacade.Instance.AddManager<DataManager>("DataManager");
+    protected DataManager AddDataManager()
+    {
+        if (GameObject.Find(Facade.GameManagerName) == null) _ = new GameObject(Facade.GameManagerName);
+        return AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
+    }
 
     protected string RecordPath(string name) => Path.Combine(Folder, name + ".bin");
 

@@ -2,8 +2,8 @@ using YRV.Framework;
 using YRV.Tandro;
 
 /// <summary>
-/// The word game's hint data object, in the least form the profile needs (multi hints granted at level 50,
-/// the multi-hint unlock flag). The word-game foundation replaces it.
+/// The word game's hint data object, in the least form the player state needs (hint grants through the
+/// profile, the multi-hint unlock flag, the grant events). The puzzle subsystem brings the rest.
 /// </summary>
 public class SkillData
 {
@@ -18,7 +18,19 @@ public class SkillData
 
     public void Initilize() => _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
 
-    public void AddNormalHintCount(int count) => _playerProfile?.AddPowerUpCount(count, EPowerUpType.Powerup1);
-    public void AddSpecificHintCount(int count) => _playerProfile?.AddPowerUpCount(count, EPowerUpType.Powerup2);
-    public void AddMultiHintCount(int count) => _playerProfile?.AddPowerUpCount(count, EPowerUpType.Powerup3);
+    public void AddNormalHintCount(int count) => Add(count, EPowerUpType.Powerup1, GlobalEvents.AddNormalHintCount);
+    public void AddSpecificHintCount(int count) => Add(count, EPowerUpType.Powerup2, GlobalEvents.AddSpecificHintCount);
+    public void AddMultiHintCount(int count) => Add(count, EPowerUpType.Powerup3, GlobalEvents.AddMultiHintCount);
+
+    public void AddHintHalfTime(int hours, int minutes) => EventDispatcher.Broadcast(GlobalEvents.AddHintHalfTime);
+    public void AddSpecificHintHalfTime(int hours, int minutes) => EventDispatcher.Broadcast(GlobalEvents.AddSpecificHintHalfTime);
+    public void AddMultiHintHalfTime(int hours, int minutes) => EventDispatcher.Broadcast(GlobalEvents.AddMultiHintHalfTime);
+
+    public void ResetPropSaveManager() { }
+
+    private void Add(int count, EPowerUpType type, string announce)
+    {
+        _playerProfile?.AddPowerUpCount(count, type);
+        EventDispatcher.Broadcast(announce);
+    }
 }
