@@ -41,6 +41,7 @@ public static class GameScene
         app.AddComponent<Sound>();
         var gameManagement = app.AddComponent<GameManagement>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
+        StartApp.CreateInScene();
 
         var main = UIFactory.Canvas(FUIManagement.MAIN_CANVAS_TAG);
         main.gameObject.tag = FUIManagement.MAIN_CANVAS_TAG;
