@@ -45,6 +45,7 @@ public static class Program
             "--levels FILE [--save-as FILE] [--verbose]", SeparatedWords),
         new("CheckWord", "count the answers of word libraries", "--wordlib FILE...", CountWords),
         new(SoundCommand.Name, SoundCommand.Summary, SoundCommand.Usage, o => SoundCommand.Write(o.Value("out"))),
+        new(Authoring.Art.ArtCommand.Name, Authoring.Art.ArtCommand.Summary, Authoring.Art.ArtCommand.Usage, o => Authoring.Art.ArtCommand.Write(o.Value("out"))),
     };
 
     public static int Main(string[] args)

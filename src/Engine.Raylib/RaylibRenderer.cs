@@ -22,7 +22,6 @@ public sealed class RaylibFont : IFont
     }
 
     public bool HasGlyph(int codePoint) => _codePoints.Contains(codePoint);
-    internal bool Smoothed;
 }
 
 internal sealed class RaylibTexture : ITexture
@@ -41,16 +40,10 @@ public sealed class RaylibRenderer : IRenderer
 
     public int Width => Raylib.GetRenderWidth();
     public int Height => Raylib.GetRenderHeight();
-    private RaylibFont? _font;
-
     public IFont? DefaultFont => Font;
 
-    /// <summary>The default font; its atlas gets mipmaps so small sizes stay crisp.</summary>
-    public RaylibFont? Font
-    {
-        get => _font;
-        set { _font = value; if (value != null) Smooth(value); }
-    }
+    /// <summary>The default font (loaded with mipmaps, so small sizes stay crisp).</summary>
+    public RaylibFont? Font { get; set; }
 
     /// <summary>Set after a requested screenshot was written (or failed).</summary>
     public bool ScreenshotDone { get; private set; }
@@ -114,20 +107,15 @@ public sealed class RaylibRenderer : IRenderer
 
     public void FillRect(Rect rect, Color color) => Raylib.DrawRectangleRec(R(rect), C(color));
 
-    public void FillRoundedRect(Rect rect, float radius, Color color)
-    {
-        float shorter = MathF.Min(rect.width, rect.height);
-        if (shorter <= 0) return;
-        float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
-        Raylib.DrawRectangleRounded(R(rect), roundness, 12, C(color));
-    }
+    // Shapes with slanted or curved edges get feathered edges (the window has no multisampling).
+    public void FillRoundedRect(Rect rect, float radius, Color color) => SmoothShapes.RoundedRect(rect, radius, C(color));
 
-    public void FillCircle(Vector2 center, float radius, Color color) => Raylib.DrawCircleV(center, radius, C(color));
+    public void FillCircle(Vector2 center, float radius, Color color) => SmoothShapes.Circle(center, radius, C(color));
 
     public void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color) =>
-        Raylib.DrawRing(center, innerRadius, outerRadius, 0, 360, 72, C(color));
+        SmoothShapes.Ring(center, innerRadius, outerRadius, C(color));
 
-    public void DrawLine(Vector2 from, Vector2 to, float width, Color color) => Raylib.DrawLineEx(from, to, width, C(color));
+    public void DrawLine(Vector2 from, Vector2 to, float width, Color color) => SmoothShapes.Line(from, to, width, C(color));
 
     public void FillGradient(Rect rect, Color top, Color bottom) =>
         Raylib.DrawRectangleGradientV((int)rect.x, (int)rect.y, (int)MathF.Ceiling(rect.width), (int)MathF.Ceiling(rect.height), C(top), C(bottom));
@@ -181,21 +169,9 @@ public sealed class RaylibRenderer : IRenderer
     public IFont? LoadFont(string path)
     {
         if (!File.Exists(path)) { Log.Warning($"The font '{path}' does not exist."); return null; }
-        const int baseSize = 96;
-        var codePoints = FontLoader.GameCodePoints();
-        var font = Raylib.LoadFontEx(path, baseSize, codePoints, codePoints.Length);
-        if (font.GlyphCount <= 0) { Log.Warning($"The font '{path}' could not be loaded."); return null; }
-        var f = new RaylibFont(Path.GetFileNameWithoutExtension(path), font, baseSize, codePoints);
-        Smooth(f);
-        return f;
-    }
-
-    private static void Smooth(RaylibFont f)
-    {
-        if (f.Smoothed) return;
-        f.Smoothed = true;
-        Raylib.GenTextureMipmaps(ref f.Handle.Texture);
-        Raylib.SetTextureFilter(f.Handle.Texture, TextureFilter.Trilinear);
+        var prepared = FontLoader.PrepareFile(path, 96);
+        if (prepared == null) { Log.Warning($"The font '{path}' could not be loaded."); return null; }
+        return prepared.Upload();
     }
 
     public ITexture? LoadTexture(byte[] encodedImage)

@@ -15,14 +15,11 @@ public sealed class AppSettings
 {
     public const string FileName = "settings.json";
 
-    /// <summary>Key material of the encrypted preferences store.</summary>
+    /// <summary>Key material of the encrypted preferences store; without it the installation's own key is used.</summary>
     public const string PrefsKey = "prefs.key";
 
-    /// <summary>The engine's own defaults; the one place their values are written in code.</summary>
-    public static readonly IReadOnlyDictionary<string, string> BuiltInDefaults = new Dictionary<string, string>
-    {
-        [PrefsKey] = "tandro-prefs-3f9c2a71d84e4b06a5c7e1d29b80f46e",
-    };
+    /// <summary>The engine's own defaults; the one place their values are written in code. No key material: each installation makes its own.</summary>
+    public static readonly IReadOnlyDictionary<string, string> BuiltInDefaults = new Dictionary<string, string>();
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 

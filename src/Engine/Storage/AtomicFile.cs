@@ -4,7 +4,8 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Whole-file writes that never leave a half-written file behind: the new content goes to a temporary
-/// file beside the target, is flushed to disk, then renamed over the old one.
+/// file beside the target, is flushed to disk, then renamed over the old one. The files are the player's:
+/// readable and writable by their owner only.
 /// </summary>
 public static class AtomicFile
 {
@@ -15,7 +16,7 @@ public static class AtomicFile
         string temp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = CreatePrivate(temp))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -27,6 +28,27 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>A new file (replacing one left over) open for writing, readable and writable by its owner only.</summary>
+    public static FileStream CreatePrivate(string path)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var stream = new FileStream(path, options);
+        // The mode applies only to a file made now; a left-over one keeps its own.
+        MakePrivate(path);
+        return stream;
+    }
+
+    /// <summary>Takes the group's and others' access away from a file or folder (nothing to do on Windows).</summary>
+    public static void MakePrivate(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute |
+                                    UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        UnixFileMode mode = File.GetUnixFileMode(path);
+        if ((mode & others) != 0) File.SetUnixFileMode(path, mode & ~others);
     }
 
     /// <summary>

@@ -45,12 +45,24 @@ public static class DataFolder
         return Path.Combine(Path.GetFullPath(home), ".local", "share", FolderName);
     }
 
-    /// <summary>Creates the folder when missing and proves it can be written by writing and removing a probe file.</summary>
+    /// <summary>
+    /// Creates the folder when missing, makes it private to the user (it holds the player's records and
+    /// keys) and proves it can be written by writing and removing a probe file.
+    /// </summary>
     public static string Ensure(string folder)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+            else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            try
+            {
+                AtomicFile.MakePrivate(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The data folder \"{folder}\" is open to other users and could not be made private ({e.Message}).");
+            }
             string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
             File.WriteAllBytes(probe, Array.Empty<byte>());
             File.Delete(probe);

@@ -1,15 +1,17 @@
 namespace Engine.Storage;
 
-/// <summary>Opens the settings and both preference stores over one data folder and installs them as the current ones.</summary>
+/// <summary>Opens the settings, the installation key and both preference stores over one data folder and installs them as the current ones.</summary>
 public static class DataStores
 {
     public static void Install(string dataFolder)
     {
         var settings = new AppSettings(dataFolder);
+        var key = InstallationKey.Open(dataFolder);
         var prefs = new PrefsStore(dataFolder);
         AppSettings.Use(settings);
+        InstallationKey.Use(key);
         PlayerPrefs.Use(prefs);
-        EncryptedPrefs.Use(new EncryptedPrefsStore(prefs, settings));
+        EncryptedPrefs.Use(EncryptedPrefsStore.Open(prefs, settings, key));
     }
 
     /// <summary>Forgets the installed stores (tests), without saving.</summary>
@@ -17,6 +19,7 @@ public static class DataStores
     {
         EncryptedPrefs.Use(null);
         PlayerPrefs.Use(null);
+        InstallationKey.Use(null);
         AppSettings.Use(null);
     }
 }

@@ -2,11 +2,12 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The encrypted preferences as game code reaches them. The host installs the store at start-up; until then
-/// one is opened on first use over <see cref="PlayerPrefs.Store"/> with the key material of <see cref="AppSettings.Current"/>.
+/// one is opened on first use over <see cref="PlayerPrefs.Store"/> with the key material of <see cref="AppSettings.Current"/>
+/// and <see cref="InstallationKey.Current"/>.
 /// </summary>
 public static class EncryptedPrefs
 {
-    private static readonly Installed<EncryptedPrefsStore> Slot = new(() => new EncryptedPrefsStore(PlayerPrefs.Store, AppSettings.Current));
+    private static readonly Installed<EncryptedPrefsStore> Slot = new(() => EncryptedPrefsStore.Open(PlayerPrefs.Store, AppSettings.Current, InstallationKey.Current));
 
     public static EncryptedPrefsStore Store => Slot.Value;
 

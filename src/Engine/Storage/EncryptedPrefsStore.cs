@@ -10,34 +10,101 @@ namespace Engine.Storage;
 /// Key names are stored as HMAC-SHA256 of the name (hex); values are AES-GCM encrypted with a fresh nonce
 /// each, and bound to their key so a value copied to another key does not read. A value that fails to
 /// decrypt (tampered with, or written under other key material) reads as the caller's default with a warning.
-/// Key material comes from the settings ("prefs.key"). It lives on the same machine, so this hides values
-/// from casual editing; it is not a place for secrets.
+/// Key material is the settings' "prefs.key" when given, else the installation's own key
+/// (<see cref="InstallationKey"/>). Values written under former key material are read once through it
+/// and moved to the current key. It lives on the same machine, so this hides values from casual
+/// editing; it is not a place for secrets.
 /// </summary>
 public sealed class EncryptedPrefsStore
 {
     private const int NonceSize = 12;
     private const int TagSize = 16;
 
+    /// <summary>
+    /// The key material every installation used before each had its own. Only read with, so the values it
+    /// protected move to the installation's key; nothing is written under it.
+    /// </summary>
+    internal const string FormerDefaultKeyMaterial = "tandro-prefs-3f9c2a71d84e4b06a5c7e1d29b80f46e";
+
     // One tag character in front of the text names the value's type, so a read of another type gives the default.
     private const char IntTag = 'i', FloatTag = 'f', DoubleTag = 'd', StringTag = 's', BoolTag = 'b', ArrayTag = 'a';
 
+    /// <summary>The two keys derived from one key material: one hashes names, one seals values.</summary>
+    private sealed class KeySet
+    {
+        private readonly byte[] _nameKey;
+        private readonly byte[] _valueKey;
+
+        public KeySet(string keyMaterial)
+        {
+            byte[] ikm = Encoding.UTF8.GetBytes(keyMaterial);
+            _nameKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes("tandro prefs names"));
+            _valueKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes("tandro prefs values"));
+        }
+
+        public string HashName(string key) => Convert.ToHexStringLower(HMACSHA256.HashData(_nameKey, Encoding.UTF8.GetBytes(key)));
+
+        public string Seal(string name, string plainText)
+        {
+            byte[] plain = Encoding.UTF8.GetBytes(plainText);
+            byte[] sealedValue = new byte[NonceSize + TagSize + plain.Length];
+            Span<byte> nonce = sealedValue.AsSpan(0, NonceSize);
+            RandomNumberGenerator.Fill(nonce);
+            using (var aes = new AesGcm(_valueKey, TagSize))
+                aes.Encrypt(nonce, plain, sealedValue.AsSpan(NonceSize + TagSize), sealedValue.AsSpan(NonceSize, TagSize),
+                    Encoding.ASCII.GetBytes(name));
+            return Convert.ToBase64String(sealedValue);
+        }
+
+        /// <summary>The plain text, or null when the stored value does not open under these keys.</summary>
+        public string? Open(string name, string stored)
+        {
+            byte[] sealedValue;
+            try { sealedValue = Convert.FromBase64String(stored); }
+            catch (FormatException) { return null; }
+            if (sealedValue.Length < NonceSize + TagSize) return null;
+
+            byte[] plain = new byte[sealedValue.Length - NonceSize - TagSize];
+            try
+            {
+                using var aes = new AesGcm(_valueKey, TagSize);
+                aes.Decrypt(sealedValue.AsSpan(0, NonceSize), sealedValue.AsSpan(NonceSize + TagSize),
+                    sealedValue.AsSpan(NonceSize, TagSize), plain, Encoding.ASCII.GetBytes(name));
+            }
+            catch (AuthenticationTagMismatchException)
+            {
+                return null;
+            }
+            return Encoding.UTF8.GetString(plain);
+        }
+    }
+
     private readonly PrefsStore _store;
-    private readonly byte[] _nameKey;
-    private readonly byte[] _valueKey;
+    private readonly KeySet _keys;
+    private readonly KeySet? _former;
 
     public PrefsStore Store => _store;
 
-    public EncryptedPrefsStore(PrefsStore store, string keyMaterial)
+    /// <param name="formerKeyMaterial">Key material values may still be stored under; each is moved to <paramref name="keyMaterial"/> when first read.</param>
+    public EncryptedPrefsStore(PrefsStore store, string keyMaterial, string? formerKeyMaterial = null)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
         ArgumentNullException.ThrowIfNull(keyMaterial);
-        byte[] ikm = Encoding.UTF8.GetBytes(keyMaterial);
-        _nameKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes("tandro prefs names"));
-        _valueKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes("tandro prefs values"));
+        _keys = new KeySet(keyMaterial);
+        if (formerKeyMaterial != null && formerKeyMaterial != keyMaterial) _former = new KeySet(formerKeyMaterial);
     }
 
-    public EncryptedPrefsStore(PrefsStore store, AppSettings settings)
-        : this(store, settings.GetString(AppSettings.PrefsKey) ?? AppSettings.BuiltInDefaults[AppSettings.PrefsKey]) { }
+    /// <summary>
+    /// The store under the settings' "prefs.key" when it is given (values stay where it put them), else under
+    /// the installation's key, reading values the former built-in default protected and moving them over.
+    /// </summary>
+    public static EncryptedPrefsStore Open(PrefsStore store, AppSettings settings, InstallationKey installationKey)
+    {
+        string? given = settings.GetString(AppSettings.PrefsKey);
+        return !string.IsNullOrEmpty(given)
+            ? new EncryptedPrefsStore(store, given)
+            : new EncryptedPrefsStore(store, installationKey.Material, FormerDefaultKeyMaterial);
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         Read(key, IntTag) is { } t && int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : defaultValue;
@@ -79,8 +146,13 @@ public sealed class EncryptedPrefsStore
     public void SetString(string key, string value) => Write(key, StringTag, value ?? "");
     public void SetStringArray(string key, string[] value) => Write(key, ArrayTag, JsonSerializer.Serialize(value ?? Array.Empty<string>()));
 
-    public bool HasKey(string key) => _store.HasKey(HashName(key));
-    public void DeleteKey(string key) => _store.DeleteKey(HashName(key));
+    public bool HasKey(string key) => _store.HasKey(HashName(key)) || (_former != null && _store.HasKey(_former.HashName(key)));
+
+    public void DeleteKey(string key)
+    {
+        _store.DeleteKey(HashName(key));
+        if (_former != null) _store.DeleteKey(_former.HashName(key));
+    }
 
     /// <summary>Saves the plain store the values live in.</summary>
     public bool Save() => _store.Save();
@@ -88,54 +160,51 @@ public sealed class EncryptedPrefsStore
     private string HashName(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Convert.ToHexStringLower(HMACSHA256.HashData(_nameKey, Encoding.UTF8.GetBytes(key)));
+        return _keys.HashName(key);
     }
 
     private void Write(string key, char tag, string text)
     {
         string name = HashName(key);
-        byte[] plain = Encoding.UTF8.GetBytes(tag + text);
-        byte[] sealedValue = new byte[NonceSize + TagSize + plain.Length];
-        Span<byte> nonce = sealedValue.AsSpan(0, NonceSize);
-        RandomNumberGenerator.Fill(nonce);
-        using (var aes = new AesGcm(_valueKey, TagSize))
-            aes.Encrypt(nonce, plain, sealedValue.AsSpan(NonceSize + TagSize), sealedValue.AsSpan(NonceSize, TagSize),
-                Encoding.ASCII.GetBytes(name));
-        _store.SetString(name, Convert.ToBase64String(sealedValue));
+        _store.SetString(name, _keys.Seal(name, tag + text));
+        // A value left under the former key would come back once this one is deleted.
+        if (_former != null) _store.DeleteKey(_former.HashName(key));
     }
 
     /// <summary>The stored text when the key holds a readable value of the wanted type, otherwise null.</summary>
     private string? Read(string key, char tag)
     {
         string name = HashName(key);
-        if (!_store.HasKey(name)) return null;
-        string? plain = Decrypt(name, _store.GetString(name, ""));
-        if (plain == null)
+        string? plain;
+        if (_store.HasKey(name))
         {
-            Log.Warning($"Encrypted preference \"{key}\" could not be read (damaged, or written under other key material); using the default");
-            return null;
+            plain = _keys.Open(name, _store.GetString(name, ""));
+            if (plain == null) WarnUnreadable(key);
         }
-        return plain.Length > 0 && plain[0] == tag ? plain.Substring(1) : null;
+        else
+        {
+            plain = MoveFromFormerKey(key, name);
+        }
+        return plain != null && plain.Length > 0 && plain[0] == tag ? plain.Substring(1) : null;
     }
 
-    private string? Decrypt(string name, string stored)
-    {
-        byte[] sealedValue;
-        try { sealedValue = Convert.FromBase64String(stored); }
-        catch (FormatException) { return null; }
-        if (sealedValue.Length < NonceSize + TagSize) return null;
+    private static void WarnUnreadable(string key) =>
+        Log.Warning($"Encrypted preference \"{key}\" could not be read (damaged, or written under other key material); using the default");
 
-        byte[] plain = new byte[sealedValue.Length - NonceSize - TagSize];
-        try
+    /// <summary>A value still stored under the former key material: read, sealed again under the current key, the old entry removed.</summary>
+    private string? MoveFromFormerKey(string key, string name)
+    {
+        if (_former == null) return null;
+        string formerName = _former.HashName(key);
+        if (!_store.HasKey(formerName)) return null;
+        string? plain = _former.Open(formerName, _store.GetString(formerName, ""));
+        if (plain == null)
         {
-            using var aes = new AesGcm(_valueKey, TagSize);
-            aes.Decrypt(sealedValue.AsSpan(0, NonceSize), sealedValue.AsSpan(NonceSize + TagSize),
-                sealedValue.AsSpan(NonceSize, TagSize), plain, Encoding.ASCII.GetBytes(name));
-        }
-        catch (AuthenticationTagMismatchException)
-        {
+            WarnUnreadable(key);
             return null;
         }
-        return Encoding.UTF8.GetString(plain);
+        _store.SetString(name, _keys.Seal(name, plain));
+        _store.DeleteKey(formerName);
+        return plain;
     }
 }

@@ -7,35 +7,51 @@ namespace YRV.Tandro;
 
 /// <summary>
 /// Protects the password and the session token of the record "PLAYER" at rest: AES-GCM with a key derived
-/// from the setting <see cref="KeySetting"/>, a fresh nonce per value, the field name bound in as associated
-/// data. A protected value is <see cref="Marker"/> + Base64(nonce ‖ tag ‖ cipher text); anything else is
-/// clear text from an older record.
+/// from the setting <see cref="KeySetting"/> when given, else from the installation's own key
+/// (<see cref="InstallationKey"/>), a fresh nonce per value, the field name bound in as associated data.
+/// A protected value is <see cref="Marker"/> + Base64(nonce ‖ tag ‖ cipher text); anything else is
+/// clear text from an older record. Values protected under the former built-in key still read, and say
+/// so, so the caller can write them again under the current key.
 /// </summary>
 public sealed class CredentialProtector
 {
     public const string Marker = "enc1:";
 
-    /// <summary>Settings key of the key material. Set it per installation to replace the default.</summary>
+    /// <summary>Settings key of key material of one's own; without it the installation's key is used.</summary>
     public const string KeySetting = "profile.credentials.key";
 
-    /// <summary>The one place the default key material is written.</summary>
-    private const string DefaultKeyMaterial = "tandro-profile-8d41c0b7e2f94a3e9b6d05c1a7f3e2d8";
+    /// <summary>
+    /// The key material every installation used before each had its own. Only read with, so the values it
+    /// protected move to the installation's key; nothing is protected under it.
+    /// </summary>
+    internal const string FormerDefaultKeyMaterial = "tandro-profile-8d41c0b7e2f94a3e9b6d05c1a7f3e2d8";
 
     private const int NonceSize = 12;
     private const int TagSize = 16;
 
     private readonly byte[] _key;
+    private readonly byte[]? _formerKey;
 
-    public CredentialProtector(string keyMaterial)
+    /// <param name="formerKeyMaterial">Key material values may still be protected under; they read, marked as needing to be written again.</param>
+    public CredentialProtector(string keyMaterial, string? formerKeyMaterial = null)
     {
         ArgumentNullException.ThrowIfNull(keyMaterial);
-        _key = HKDF.DeriveKey(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(keyMaterial), 32,
-            info: Encoding.ASCII.GetBytes("tandro player credentials"));
+        _key = DeriveKey(keyMaterial);
+        if (formerKeyMaterial != null && formerKeyMaterial != keyMaterial) _formerKey = DeriveKey(formerKeyMaterial);
     }
 
-    /// <summary>Key material from the given settings, or its default.</summary>
-    public static CredentialProtector FromSettings(AppSettings settings) =>
-        new(settings.GetString(KeySetting) ?? DefaultKeyMaterial);
+    private static byte[] DeriveKey(string keyMaterial) =>
+        HKDF.DeriveKey(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(keyMaterial), 32,
+            info: Encoding.ASCII.GetBytes("tandro player credentials"));
+
+    /// <summary>Key material from the given settings when it is set there, else the installation's key (reading the former default too).</summary>
+    public static CredentialProtector FromSettings(AppSettings settings, InstallationKey? installationKey = null)
+    {
+        string? given = settings.GetString(KeySetting);
+        return !string.IsNullOrEmpty(given)
+            ? new CredentialProtector(given)
+            : new CredentialProtector((installationKey ?? InstallationKey.Current).Material, FormerDefaultKeyMaterial);
+    }
 
     public static bool IsProtected(string? value) => value != null && value.StartsWith(Marker, StringComparison.Ordinal);
 
@@ -57,24 +73,48 @@ public sealed class CredentialProtector
     /// The clear text of a stored value: a marked value is decrypted, an unmarked one is taken as it is.
     /// A marked value that does not decrypt (other key material, damage) reads as empty, so the player logs in again.
     /// </summary>
-    public string Unprotect(string? stored, string field)
+    public string Unprotect(string? stored, string field) => Unprotect(stored, field, out _);
+
+    /// <summary>As <see cref="Unprotect(string?, string)"/>; <paramref name="underFormerKey"/> tells that the value read only under the former key.</summary>
+    public string Unprotect(string? stored, string field, out bool underFormerKey)
     {
+        underFormerKey = false;
         if (string.IsNullOrEmpty(stored)) return "";
         if (!IsProtected(stored)) return stored;
         try
         {
             byte[] sealedValue = Convert.FromBase64String(stored.Substring(Marker.Length));
             if (sealedValue.Length < NonceSize + TagSize) throw new FormatException("too short");
-            byte[] plain = new byte[sealedValue.Length - NonceSize - TagSize];
-            using var aes = new AesGcm(_key, TagSize);
-            aes.Decrypt(sealedValue.AsSpan(0, NonceSize), sealedValue.AsSpan(NonceSize + TagSize),
-                sealedValue.AsSpan(NonceSize, TagSize), plain, Encoding.ASCII.GetBytes(field));
-            return Encoding.UTF8.GetString(plain);
+            if (TryOpen(_key, sealedValue, field, out string clear)) return clear;
+            if (_formerKey != null && TryOpen(_formerKey, sealedValue, field, out clear))
+            {
+                underFormerKey = true;
+                return clear;
+            }
+            throw new CryptographicException("the value does not open under the key");
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
             Log.Warning($"The stored {field} could not be read back (damaged, or protected under other key material); it is cleared and the player must log in again.");
             return "";
         }
+    }
+
+    private static bool TryOpen(byte[] key, byte[] sealedValue, string field, out string clear)
+    {
+        byte[] plain = new byte[sealedValue.Length - NonceSize - TagSize];
+        try
+        {
+            using var aes = new AesGcm(key, TagSize);
+            aes.Decrypt(sealedValue.AsSpan(0, NonceSize), sealedValue.AsSpan(NonceSize + TagSize),
+                sealedValue.AsSpan(NonceSize, TagSize), plain, Encoding.ASCII.GetBytes(field));
+        }
+        catch (AuthenticationTagMismatchException)
+        {
+            clear = "";
+            return false;
+        }
+        clear = Encoding.UTF8.GetString(plain);
+        return true;
     }
 }

@@ -160,12 +160,13 @@ public partial class PlayerProfile : IPlayerProfile
             return;
         }
         bool heldClearText = HoldsClearText(stored.playerPassword) || HoldsClearText(stored.sessionToken);
-        stored.playerPassword = _protector!.Unprotect(stored.playerPassword, nameof(PlayerCookie.playerPassword));
-        stored.sessionToken = _protector.Unprotect(stored.sessionToken, nameof(PlayerCookie.sessionToken));
+        stored.playerPassword = _protector!.Unprotect(stored.playerPassword, nameof(PlayerCookie.playerPassword), out bool oldPassword);
+        stored.sessionToken = _protector.Unprotect(stored.sessionToken, nameof(PlayerCookie.sessionToken), out bool oldToken);
         _playerCookie = stored;
-        if (heldClearText)
+        if (heldClearText || oldPassword || oldToken)
         {
-            // Written twice: the store keeps the replaced file as its last good copy, and that copy must not be the clear one.
+            // Written twice: the store keeps the replaced file as its last good copy, and that copy must
+            // not be the clear one, nor one under the former key.
             SavePlayerCookie();
             SavePlayerCookie();
         }

@@ -12,7 +12,7 @@ public sealed class AppSettingsTests : IDisposable
     public void A_missing_file_gives_the_defaults_and_writes_nothing()
     {
         var settings = new AppSettings(_folder.Path, new Dictionary<string, string> { ["server.url"] = "https://example.invalid/" });
-        Assert.Equal(AppSettings.BuiltInDefaults[AppSettings.PrefsKey], settings.GetString(AppSettings.PrefsKey));
+        Assert.Null(settings.GetString(AppSettings.PrefsKey)); // no key material ships as a default
         Assert.Equal("https://example.invalid/", settings.GetString("server.url"));
         Assert.Null(settings.GetString("nothing"));
         Assert.False(settings.IsSet(AppSettings.PrefsKey));

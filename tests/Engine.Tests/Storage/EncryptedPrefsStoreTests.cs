@@ -104,6 +104,7 @@ public sealed class EncryptedPrefsStoreTests : IDisposable
         EncryptedPrefs.Save();
 
         Assert.Equal(42, Open("from the settings file").GetInt("coins"));
-        Assert.Equal(0, Open(AppSettings.BuiltInDefaults[AppSettings.PrefsKey]).GetInt("coins"));
+        Assert.Equal(0, Open(InstallationKey.Current.Material).GetInt("coins"));
+        Assert.Equal(0, Open(EncryptedPrefsStore.FormerDefaultKeyMaterial).GetInt("coins"));
     }
 }

@@ -28,7 +28,7 @@ public sealed class StorageRecoveryTests : IDisposable
         Assert.Equal(content, File.ReadAllText(_folder.File(fileName + ".bad")));
         Assert.False(File.Exists(_folder.File(fileName)));
         Assert.False(PlayerPrefs.HasKey("a"));
-        Assert.Equal(AppSettings.BuiltInDefaults[AppSettings.PrefsKey], AppSettings.Current.GetString(AppSettings.PrefsKey));
+        Assert.Null(AppSettings.Current.GetString(AppSettings.PrefsKey));
 
         // The stores go on working and write a good file again.
         PlayerPrefs.SetInt("a", 2);

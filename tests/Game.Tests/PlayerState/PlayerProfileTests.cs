@@ -392,6 +392,27 @@ public class PlayerProfileTests : PlayerStateFixture
     }
 
     [Fact]
+    public void An_identity_protected_under_the_former_built_in_key_is_read_once_and_rewritten_under_the_installation_key()
+    {
+        var former = new CredentialProtector(CredentialProtector.FormerDefaultKeyMaterial);
+        WriteRecordText("PLAYER", "{\"playerId\":12,\"playerPassword\":\"" + former.Protect("old-pass", "playerPassword") +
+                                  "\",\"sessionToken\":\"" + former.Protect("old-token", "sessionToken") + "\"}");
+
+        var profile = StartProfile();
+
+        Assert.Equal(("old-pass", "old-token"), (profile.Password, profile.SessionToken));
+        var installation = new CredentialProtector(InstallationKey.Current.Material);
+        Assert.Equal(2, PlayerFiles().Length);
+        Assert.All(PlayerFiles(), text =>
+        {
+            var cookie = Engine.Json.JsonUtility.FromJson<PlayerCookie>(text[text.IndexOf('{')..(text.LastIndexOf('}') + 1)]);
+            Assert.Equal("old-token", installation.Unprotect(cookie.sessionToken, "sessionToken", out bool stale));
+            Assert.False(stale);
+        });
+        Assert.Equal(("old-pass", "old-token"), (Restart().Password, Restart().SessionToken));
+    }
+
+    [Fact]
     public void A_protected_value_that_no_longer_decrypts_reads_as_empty_so_the_player_logs_in_again()
     {
         StartProfile().SetPlayerAuthentication(7, "Nick", "tok-1");

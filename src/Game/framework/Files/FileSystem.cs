@@ -66,7 +66,7 @@ public class FileSystem : IFileSystem
             string temp = path + TempSuffix;
             try
             {
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var stream = Engine.Storage.AtomicFile.CreatePrivate(temp))
                 {
                     RecordFile.Write(stream, dataString);
                     stream.Flush(flushToDisk: true);

@@ -104,7 +104,7 @@ public class LevelManager : ILevelManager
     /// <summary>Opens the level-complete screen after the configured delay and saves the profile now. Nothing calls it: the win flow opens the screen itself.</summary>
     public void ShowWinAnimation()
     {
-        _taskManager?.StartDelayTask(() => PlayScreens.Show(PlayScreens.LevelCompletedScreen), Config.ShowWinMenuDelay);
+        _taskManager?.StartDelayTask(() => PlayServices.ShowScreen(PlayServices.LevelCompletedScreen), Config.ShowWinMenuDelay);
         _playerProfile?.SaveGameData();
     }
 

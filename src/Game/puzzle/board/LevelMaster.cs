@@ -1,4 +1,8 @@
+using System.Collections;
 using Engine;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Tandro;
 using Color = Engine.Color;
 
 /// <summary>
@@ -29,6 +33,51 @@ public class LevelMaster : Component
         }
     }
 
+    /// <summary>The first run builds the board hidden; the HUD's start makes it visible.</summary>
+    protected override void Start() => StartCoroutine(GameInit(false));
+
+    /// <summary>Builds the board for the level the player is due to play.</summary>
+    public void StartGame(bool Visible) => StartCoroutine(GameInit(Visible));
+
+    private IEnumerator GameInit(bool Visible)
+    {
+        _coreGame?.SetActive(true);
+        yield return new WaitForEndOfFrame();
+        BoardLevelSource.Load(BoardLevelSource.CurrentEntry());
+        gamePtr?.Init();
+        if (gamePtr != null && !gamePtr.IsLevelBuilt) PlayNextGoodLevel();
+        PlayServices.CloseScreen(PlayServices.LoadingScreen);
+        if (Visible && _coreGame != null)
+        {
+            var group = _coreGame.GetComponentInParent<CanvasGroup>();
+            if (group != null) group.alpha = 1f;
+        }
+    }
+
+    /// <summary>
+    /// A level that cannot be built is passed over: the player moves on to the next entry that builds, and
+    /// the level service's record follows, so winning it continues from there.
+    /// </summary>
+    private void PlayNextGoodLevel()
+    {
+        var levels = CServiceLocator.Resolve<ILevelManager>();
+        var profile = CServiceLocator.Resolve<IPlayerProfile>();
+        bool league = levels?.IsLeague ?? false;
+        int refused = BoardLevelSource.CurrentEntry();
+        for (int entry = refused + 1; entry < BoardLevelSource.EntryCount && !gamePtr!.IsLevelBuilt; entry++)
+        {
+            if (league) levels!.LeagueLevelId = entry;
+            else
+            {
+                profile?.SetCurrentLevel(entry + 1);
+                (levels as LevelManager)?.InitializeLevel(null, entry + 1);
+            }
+            if (BoardLevelSource.Load(entry) == null) continue;
+            gamePtr.Init();
+            if (gamePtr.IsLevelBuilt) Log.Warning($"Entry {refused} of the level list was passed over; entry {entry} is played instead.");
+        }
+    }
+
     public void JoinBaseUIGroup(Transform t) => t.SetParent(BaseUIGroup, true);
     public void JoinPriorUIGroup(Transform t) => t.SetParent(PriorUIGroup, true);
     public void JoinPriorUIGroup(Transform t, bool worldPositionStays) => t.SetParent(PriorUIGroup, worldPositionStays);
@@ -40,6 +89,21 @@ public class LevelMaster : Component
         foreach (var cell in FindObjectsOfType<Cell>())
         {
             if (IsAlive(cell)) DestroyImmediate(cell.gameObject);
+        }
+    }
+}
+
+/// <summary>The running classic board, found in the scene when none is cached.</summary>
+public static class ReferenceHolder
+{
+    private static ClassicGame? _game;
+
+    public static ClassicGame? Game
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(_game)) _game = EngineObject.FindObjectOfType<ClassicGame>();
+            return _game;
         }
     }
 }

@@ -1,0 +1,42 @@
+using Engine;
+using Engine.UI;
+
+namespace Bench;
+
+/// <summary>Counts that do not need timing: draw calls of the masked list, and how many labels a steady frame lays out.</summary>
+public static class HotPathCounts
+{
+    public static void Print()
+    {
+        using (var host = new HeadlessHost(1080, 1920))
+        {
+            var scroll = HotPathScenes.MaskedList(500);
+            host.RunFrames(3);
+            scroll.verticalNormalizedPosition = 0.5f;
+            host.RunFrames(3);
+            var frame = host.Renderer.LastFrame;
+            int drawn = frame.Count(c => c.Kind is not (DrawKind.PushClip or DrawKind.PopClip));
+            var mask = ((RectTransform)scroll.transform).worldRect;
+            int outside = frame.Count(c => c.Kind is not (DrawKind.PushClip or DrawKind.PopClip) && !Overlaps(Bounds(c, host.World.ScreenHeight), mask));
+            Console.WriteLine($"500-row masked list: {drawn} draw calls, {outside} of them wholly outside the mask ({100.0 * outside / Math.Max(1, drawn):0}%)");
+        }
+        using (var host = new HeadlessHost(1080, 1920))
+        {
+            HotPathScenes.LabelColumn(50);
+            host.RunFrames(5);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(100);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            Console.WriteLine($"50 labels in a sizing layout group: {(after - before) / 100.0:0} bytes allocated per steady frame");
+        }
+    }
+
+    /// <summary>A draw call's rectangle back in screen space (y up), for the overlap test.</summary>
+    private static Rect Bounds(DrawCommand c, int screenHeight)
+    {
+        var r = c.Kind == DrawKind.Text ? new Rect(c.A.X, c.A.Y, c.Text!.Length * c.Size * RecordingRenderer.AdvanceRatio, c.Size) : c.Rect;
+        return new Rect(r.x, screenHeight - r.yMax, r.width, r.height);
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && a.xMax > b.xMin && a.yMin < b.yMax && a.yMax > b.yMin;
+}

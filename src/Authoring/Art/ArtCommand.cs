@@ -1,0 +1,96 @@
+using System.Text;
+using YRV.Tandro;
+
+namespace Authoring.Art;
+
+/// <summary>
+/// Draws the game's art set: each sprite set of <see cref="ArtSheets"/> becomes a PNG atlas with a
+/// ".sprite.json" cell table beside it, under resources/ (the built-in sets) or bundles/spritedatabase/; the
+/// colour and material tables become JSON data assets in the bundle. Run it after changing the art set and
+/// commit the files it writes.
+/// </summary>
+public static class ArtCommand
+{
+    public const string Name = "art";
+    public const string Summary = "draw the game's sprite sets into PNG atlases with their cell tables";
+    public const string Usage = "[--out DIR]";
+    public const string DefaultFolder = "assets";
+    public const string BundleName = "spritedatabase";
+    /// <summary>Empty pixels between cells, so a filtered sprite never picks up its neighbour.</summary>
+    public const int Gap = 2;
+    public const int MaxColumns = 10;
+
+    public static int Write(string? folder)
+    {
+        folder ??= DefaultFolder;
+        try
+        {
+            int n = 0;
+            foreach (var (path, bytes) in Files())
+            {
+                string full = Path.Combine(folder, path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                File.WriteAllBytes(full, bytes);
+                n++;
+            }
+            Console.WriteLine($"art: wrote {n} files under {Path.GetFullPath(folder)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"art: cannot write under '{folder}': {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>Every file of the art set with its path under the assets folder.</summary>
+    public static IEnumerable<(string path, byte[] bytes)> Files()
+    {
+        foreach (var sheet in ArtSheets.All)
+        {
+            string dir = sheet.IsResource ? "resources" : "bundles/" + BundleName;
+            var (png, cells) = Draw(sheet);
+            yield return ($"{dir}/{sheet.Name}.png", png);
+            yield return ($"{dir}/{sheet.Name}.sprite.json", Encoding.UTF8.GetBytes(cells));
+        }
+        foreach (var table in TableFiles()) yield return table;
+    }
+
+    /// <summary>The colour and material tables as data assets of the bundle.</summary>
+    public static IEnumerable<(string path, byte[] bytes)> TableFiles()
+    {
+        foreach (var (name, colors) in ArtSheets.ColorTables.Concat(ArtSheets.MaterialTables))
+        {
+            bool material = ArtSheets.MaterialTables.Any(t => t.Name == name);
+            var items = colors.Select((c, i) => material
+                ? $"{{\"_name\":\"{name}_{i}\",\"_color\":\"{Hex(c)}\"}}"
+                : $"\"{Hex(c)}\"");
+            yield return ($"bundles/{BundleName}/{name}.json", Encoding.UTF8.GetBytes("{\"_collection\":[" + string.Join(",", items) + "]}\n"));
+        }
+    }
+
+    /// <summary>One sheet's atlas (cells row by row, at most <see cref="MaxColumns"/> a row) and its cell table.</summary>
+    public static (byte[] png, string cells) Draw(ArtSheet sheet)
+    {
+        int size = TandroStyle.SpriteSize, stride = size + Gap;
+        int columns = Math.Min(sheet.Count, MaxColumns), rows = (sheet.Count + columns - 1) / columns;
+        var canvas = new PixelCanvas(columns * stride, rows * stride);
+        var json = new StringBuilder("{\"cells\":[");
+        for (int i = 0; i < sheet.Count; i++)
+        {
+            int x = i % columns * stride, y = i / columns * stride;
+            canvas.SetCell(x, y, size);
+            sheet.Draw(canvas, i);
+            if (i > 0) json.Append(',');
+            json.Append($"\n{{\"name\":\"{sheet.Name}_{i}\",\"x\":{x},\"y\":{y},\"width\":{size},\"height\":{size}}}");
+        }
+        json.Append("\n]}\n");
+        return (PngWriter.Encode(canvas.Width, canvas.Height, canvas.ToRgba()), json.ToString());
+    }
+
+    private static string Hex(Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return $"#{r:x2}{g:x2}{b:x2}{a:x2}";
+    }
+}

@@ -1,0 +1,58 @@
+using Engine;
+using YRV.Tandro.Data;
+
+/// <summary>
+/// Services of other subsystems that the play screen calls and that are reached through here until each
+/// is wired in: the screen manager (open and close by name), the HUD's input lock, the end-of-level black
+/// background and the league upload. Unset hooks log what was asked.
+/// </summary>
+public static class PlayServices
+{
+    public const string LevelCompletedScreen = "LevelCompletedScreen";
+    public const string LoadingScreen = "LoadingScreen";
+
+    /// <summary>Opens a screen on the screen canvas over what is open, with the black backdrop.</summary>
+    public static Action<string> ShowScreen = name => Log.Info($"Screen \"{name}\" asked to open.");
+
+    /// <summary>Closes the topmost open screen of that name.</summary>
+    public static Action<string> CloseScreen = name => Log.Info($"Screen \"{name}\" asked to close.");
+
+    /// <summary>Adds one holder of the HUD's input lock.</summary>
+    public static Action LockInput = () => { };
+
+    /// <summary>Shows the black background behind the end-of-level animation.</summary>
+    public static Action PlayBlackBackGround = () => { };
+
+    /// <summary>Sends a finished league level to the backend; the caller does not wait.</summary>
+    public static Action<LevelMetaData> SynceCompletedLeague = _ => Log.Info("SynceCompletedLeague");
+
+    private static ScoreData? _score;
+
+    /// <summary>The running level's score, created and initialised on first use after every <see cref="DropScore"/>.</summary>
+    public static ScoreData Score
+    {
+        get
+        {
+            if (_score == null)
+            {
+                _score = new ScoreData();
+                _score.Initilize();
+            }
+            return _score;
+        }
+    }
+
+    /// <summary>Forgets the score object, so the next read starts a fresh one.</summary>
+    public static void DropScore() => _score = null;
+
+    /// <summary>Puts every hook back to its default (tests).</summary>
+    internal static void Reset()
+    {
+        ShowScreen = name => Log.Info($"Screen \"{name}\" asked to open.");
+        CloseScreen = name => Log.Info($"Screen \"{name}\" asked to close.");
+        LockInput = () => { };
+        PlayBlackBackGround = () => { };
+        SynceCompletedLeague = _ => Log.Info("SynceCompletedLeague");
+        _score = null;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Buffers.Binary;
+using Engine;
+using Engine.Audio;
+using Engine.UI;
+using Game.Tests.PlayerState;
+using YRV.Framework;
+using YRV.Tandro;
+
+namespace Game.Tests.Puzzle;
+
+/// <summary>Every configuration asset with the code's defaults (400 regular levels, league from 119).</summary>
+public sealed class DefaultConfiguration : IConfigurationManager
+{
+    public T? GetConfigurationObject<T>(string configName) where T : class => Activator.CreateInstance<T>();
+}
+
+/// <summary>The framework audio service as the board reaches it: every clip asked for, in order.</summary>
+public sealed class RecordingAudio : IAudioManager
+{
+    public readonly List<EClipName> Played = new();
+    public RecordingAudio() => CServiceLocator.Register<IAudioManager>(this);
+    public bool CanAudioState { get; set; } = true;
+    public bool SFXEnableState { get; set; } = true;
+    public bool MusicEnableState { get; set; } = true;
+    public void PlayOnShotClip(EClipName clipName) => Played.Add(clipName);
+    public void PlayOnShotClip(EClipName clipName, ulong delay) => Played.Add(clipName);
+    public void PlayLoopClip(EClipName clipName) { }
+    public void StopCurrentLoopSource() { }
+}
+
+/// <summary>
+/// The play screen over a started profile with the services a level uses: the real level service, score
+/// service, chest manager and scheduler, the word game's sound player on the silent backend, and the
+/// screens it asks for recorded. Levels come from the shipped list unless a test gives its own.
+/// </summary>
+public abstract class PuzzleFixture : PlayerStateFixture
+{
+    protected readonly SilentAudioBackend Silent;
+    protected readonly RecordingAudio Audio;
+    protected readonly LevelManager LevelService;
+    protected readonly ScoreManager Scores;
+    protected readonly FTaskManager Tasks;
+    protected readonly PlayerProfile Profile;
+    protected readonly LevelMaster Master;
+    protected readonly ClassicGame Board;
+    protected readonly List<string> Screens = new();
+    protected readonly List<string> Outcomes = new();
+    protected int InputLocks;
+
+    protected PuzzleFixture()
+    {
+        Silent = AudioSystem.Reset();
+        CServiceLocator.Reset();
+        Bus = new RecordingBus();
+        _ = new FileSystem();
+        CServiceLocator.Register<IConfigurationManager>(new DefaultConfiguration());
+        LevelService = new LevelManager();
+        LevelService.Initialization().Wait();
+        Tasks = new GameObject("Tasks").AddComponent<FTaskManager>();
+        Tasks.EnableTicks();
+        Scores = new ScoreManager();
+        var chests = new FChestManager(new Random(1));
+        Audio = new RecordingAudio();
+        Profile = StartProfile();
+        chests.Initialization();
+
+        var sound = new GameObject("Sound").AddComponent<Sound>();
+        sound.otherClips = Enum.GetNames<Sound.Others>().Select(SilentClip).ToArray();
+        sound.Initialization(null);
+
+        PlayServices.Reset();
+        PlayServices.ShowScreen = name => Screens.Add("show " + name);
+        PlayServices.CloseScreen = name => Screens.Add("close " + name);
+        PlayServices.LockInput = () => InputLocks++;
+
+        var canvas = UIFactory.Canvas("Canvas");
+        Master = PlayScreen.Build(canvas.transform);
+        Board = (ClassicGame)Master.gamePtr!;
+        Board.RightAnswer += () => Outcomes.Add("right");
+        Board.WrongAnswer += () => Outcomes.Add("wrong");
+        Board.ExistAnswer += () => Outcomes.Add("exist");
+        Host.RunFrames(3); // the master's first-frame build of the current level
+    }
+
+    public override void Dispose()
+    {
+        PlayServices.Reset();
+        BoardLevelSource.Levels = null;
+        AudioSystem.Reset();
+        base.Dispose();
+    }
+
+    /// <summary>A level list of the given records, entry k being level k + 1.</summary>
+    protected static void UseLevels(params ClassicGameLevel[] levels) =>
+        BoardLevelSource.Levels = new LevelsData { gamelevellist = levels.ToList() };
+
+    protected static ClassicGameLevel Level(string word, string answers, string layout, string bonus = "", int starTag = 0, int cellType = 0) =>
+        new() { word = word, answers = answers, answerLayout = layout, bonusWords = bonus, starTag = starTag, cellType = cellType };
+
+    /// <summary>Starts a level as the game does: the profile's level, the level service's record, the master's build.</summary>
+    protected void StartLevel(int level)
+    {
+        Profile.SetCurrentLevel(level);
+        LevelService.InitializeLevel(null, level);
+        Master.StartGame(true);
+        Host.RunFrames(2);
+        Assert.True(Board.IsLevelBuilt, $"level {level} was not built");
+    }
+
+    /// <summary>Hands the board a swiped word as the pan does (upper case).</summary>
+    protected void Swipe(string word) => Board.AnswerCheckQueue(word.ToUpperInvariant());
+
+    protected string[] SoundsPlayed() => Silent.Records.Where(r => r.Source == "Sound").Select(r => r.Clip).ToArray();
+
+    protected Word WordOf(string answer) => Board.wordList.Single(w => w.answer == answer);
+
+    /// <summary>A tenth of a second of silence, named as the clip it stands for.</summary>
+    private static AudioClip? SilentClip(string name)
+    {
+        const int rate = 8000, samples = 800;
+        var wav = new byte[44 + samples * 2];
+        "RIFF"u8.CopyTo(wav);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(4), 36 + samples * 2);
+        "WAVEfmt "u8.CopyTo(wav.AsSpan(8));
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(16), 16);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(22), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(24), rate);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(28), rate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(32), 2);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(34), 16);
+        "data"u8.CopyTo(wav.AsSpan(36));
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(40), samples * 2);
+        return AudioClip.FromWav(name, wav);
+    }
+}
