@@ -66,7 +66,7 @@ public class GameFlowTests : GameStartFixture
         Assert.True(Ui.MainMenu!.gameObject.activeSelf);
 
         Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
-        PlayScreens.Show(ScreenTemplates.LevelCompletedScreen);
+        PlayServices.ShowScreen(PlayServices.LevelCompletedScreen);
         Host.RunFrames(2);
         Assert.True(Ui.IsScreenInList(ScreenTemplates.LevelCompletedScreen));
 

@@ -20,7 +20,6 @@ public abstract class GameStartFixture : IDisposable
     protected readonly MemoryLogSink LogSink = new();
     protected readonly string Folder = Path.Combine(Path.GetTempPath(), "tandro-start-" + Guid.NewGuid().ToString("N"));
     private readonly string _savedDataPath = Application.persistentDataPath;
-    private readonly Action<string> _savedShow = PlayScreens.Show, _savedClose = PlayScreens.Close;
     private readonly Action<string> _savedLauncher = UrlOpener.Launcher;
 
     protected GameStartFixture()
@@ -100,8 +99,7 @@ public abstract class GameStartFixture : IDisposable
         FUIElement.ResetShared();
         AdManager.Reset();
         DataStores.Reset();
-        PlayScreens.Show = _savedShow;
-        PlayScreens.Close = _savedClose;
+        PlayServices.Reset();
         UrlOpener.Launcher = _savedLauncher;
         UrlOpener.Clear();
         Application.persistentDataPath = _savedDataPath;

@@ -141,8 +141,8 @@ public partial class GameManagement : Component, IGameManager
         _playerProfile.NormalizeProfile(); Done();
         await _tutorial.Initialization(); Done();
         _uiManagement!.InstantiateMainScreens();
-        PlayScreens.Show = name => _ = _uiManagement.ShowAsync(name, CanvasParent.ScreenCanvas, false, true, null);
-        PlayScreens.Close = name => _ = _uiManagement.CloseAsync(name); Done();
+        PlayServices.ShowScreen = name => _ = _uiManagement.ShowAsync(name, CanvasParent.ScreenCanvas, false, true, null);
+        PlayServices.CloseScreen = name => _ = _uiManagement.CloseAsync(name); Done();
 
         _inputManager.ListenToInput(EInputEvent.ChooseLevelClick, OnLevelSelected);
         _inputManager.ListenToInput(EInputEvent.QuitGamePlayClick, RunOnQuitGamePlay);
