@@ -26,6 +26,9 @@ public class ClassicGame : BaseGame
     private IAudioManager? _audioManager;
     private IChestManager? _chestManager;
     public IBoardExtraWords? _extraWord;
+
+    // The score record sits below the board and cannot name it: the board hands over its answer count.
+    static ClassicGame() => ScoreData.RunningAnswerCount = () => ReferenceHolder.Game?.gameLevelData?.m_answerList.Count ?? 0;
     public ParticleSystem? _extraCoinParticle;
 
     public override void Init()

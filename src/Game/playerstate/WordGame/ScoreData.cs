@@ -23,7 +23,7 @@ public class ScoreData
     public int ButterflyScore { get; set; }
 
     /// <summary>The number of answers of the level being played; the board supplies it.</summary>
-    internal static Func<int> RunningAnswerCount = () => ReferenceHolder.Game?.gameLevelData?.m_answerList.Count ?? 0;
+    internal static Func<int> RunningAnswerCount = () => 0;
 
     public void Initilize()
     {
