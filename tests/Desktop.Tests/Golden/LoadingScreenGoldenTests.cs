@@ -28,7 +28,7 @@ public class LoadingScreenGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden loading-screen" }))
         using (var world = new World(new ManualClock()))
         {
-            var loading = LoadingScreen.Build();
+            var loading = StartupLoadingScreen.Build();
             loading._progressFill!.fillAmount = 0.6f;
             host.Run(world);
         }

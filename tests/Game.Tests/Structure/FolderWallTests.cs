@@ -28,6 +28,7 @@ public class FolderWallTests
     private static readonly Regex CommentsAndLiterals = new(
         @"//[^\n]*|/\*.*?\*/|@""(?:[^""]|"""")*""|"""""".*?""""""|""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\\n])+'",
         RegexOptions.Compiled | RegexOptions.Singleline, TimeSpan.FromSeconds(5));
+    private static readonly Regex Constant = new(@"\bconst\s+[\w.?]+\s+(\w+)", RegexOptions.Compiled, TimeSpan.FromSeconds(5));
     private static readonly Regex Identifier = new(@"(?<![\w.])\w+|(?<=\.)\w+", RegexOptions.Compiled, TimeSpan.FromSeconds(5));
 
     [Fact]
@@ -62,7 +63,7 @@ public class FolderWallTests
             ("framework", "Leak.cs", "public class Leak { object x = new Board(); Profile Owner => null; }"),
             ("playerstate", "Shared.cs", "public class Twice { }"),
             ("puzzle", "Shared.cs", "public class Twice { }"),
-            ("framework", "Ok.cs", "public class Ok { Twice t; }"),
+            ("framework", "Ok.cs", "public class Ok { Twice t; public const string Board = \"Board\"; }"),
         };
         Assert.Equal(new[] { "framework/Leak.cs names Board (puzzle)", "framework/Leak.cs names Profile (playerstate)" }, Violations(sources));
     }
@@ -83,8 +84,12 @@ public class FolderWallTests
         {
             if (folder == "engine") continue;
             var allowed = Allowed[folder];
-            foreach (Match m in Identifier.Matches(Strip(code)))
+            string stripped = Strip(code);
+            // A constant the file declares is its own, even when a type elsewhere has the same name.
+            var constants = Constant.Matches(stripped).Select(c => c.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
+            foreach (Match m in Identifier.Matches(stripped))
             {
+                if (constants.Contains(m.Value)) continue;
                 // A name declared in several folders has no single owner and is not judged.
                 if (!owners.TryGetValue(m.Value, out var set) || set.Count != 1) continue;
                 string owner = set.First();

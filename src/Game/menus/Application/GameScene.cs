@@ -25,7 +25,7 @@ public static class GameScene
     public static void Build()
     {
         ScreenTemplates.Register(World.Current.Templates);
-        var loading = LoadingScreen.Build();
+        var loading = StartupLoadingScreen.Build();
         new GameObject("SceneBuilder").AddComponent<DeferredBuild>().Loading = loading;
     }
 
@@ -65,7 +65,7 @@ public static class GameScene
     /// <summary>Builds the rest of the scene in its first update, after the loading screen's first frame was drawn, then goes.</summary>
     private sealed class DeferredBuild : Component
     {
-        public LoadingScreen? Loading;
+        public StartupLoadingScreen? Loading;
         private bool _firstFrame = true;
 
         protected override void Update()

@@ -10,7 +10,7 @@ namespace YRV.Tandro.Menus;
 /// appears: the game's name and a progress bar that follows the bundle loads and the start-up steps. The
 /// application object removes it by its tag.
 /// </summary>
-public class LoadingScreen : Component
+public class StartupLoadingScreen : Component
 {
     public const string TAG = GameManagement.LOADING_SCREEN;
     public const int SORTING_ORDER = 100;
@@ -29,7 +29,7 @@ public class LoadingScreen : Component
         _progressFill.fillAmount = _shown;
     }
 
-    public static LoadingScreen Build()
+    public static StartupLoadingScreen Build()
     {
         var canvas = UIFactory.Canvas(TAG, SORTING_ORDER);
         canvas.gameObject.tag = TAG;
@@ -55,7 +55,7 @@ public class LoadingScreen : Component
         UIFactory.Text("Caption", root, new Vector2(720, 80), new Vector2(0, -500), "Loading", 44, TextAnchor.MiddleCenter,
             Color.white.WithAlpha(0.75f));
 
-        var screen = canvas.gameObject.AddComponent<LoadingScreen>();
+        var screen = canvas.gameObject.AddComponent<StartupLoadingScreen>();
         screen._progressFill = fill;
         return screen;
     }
