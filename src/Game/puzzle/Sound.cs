@@ -35,6 +35,8 @@ public class Sound : Component
     protected override void Awake()
     {
         instance = this;
+        Dialog.PanelSound = shown => Play(shown ? Others.PanelShow : Others.PanelClose, 1f);
+        Dialog.ButtonSound = () => PlayButton(Button.Default);
         EffectsSwitch.Changed += UpdateSetting;
         EffectsSwitch.EffectsGroupReady += Initialization;
     }
@@ -43,7 +45,10 @@ public class Sound : Component
     {
         EffectsSwitch.Changed -= UpdateSetting;
         EffectsSwitch.EffectsGroupReady -= Initialization;
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (!ReferenceEquals(instance, this)) return;
+        instance = null;
+        Dialog.PanelSound = null;
+        Dialog.ButtonSound = null;
     }
 
     /// <summary>The stored "sound_enabled"; true when never stored.</summary>

@@ -18,6 +18,13 @@ public class Dialog : Component
     /// <summary>How long the show animation keeps the dialog from closing.</summary>
     public const float ShowLockSeconds = 0.5f;
 
+    /// <summary>
+    /// Plays the panel sounds (true: shown, false: closed) and the button click; the word game's sound player
+    /// sets them when it is created.
+    /// </summary>
+    public static Action<bool>? PanelSound;
+    public static Action? ButtonSound;
+
     // One back-key press closes one dialog: the dialog shown again below it in the same frame must not take
     // the same press.
     private static int _backKeyFrame = -1;
@@ -75,7 +82,7 @@ public class Dialog : Component
             Timer.Schedule(this, ShowLockSeconds, () => isAnimPlaying = false);
         }
         onDialogOpened?.Invoke(this);
-        Sound.instance?.Play(Sound.Others.PanelShow, 1f);
+        PanelSound?.Invoke(true);
     }
 
     public virtual void Close()
@@ -93,7 +100,7 @@ public class Dialog : Component
             DoClose();
         }
         onDialogClosed?.Invoke(this);
-        Sound.instance?.Play(Sound.Others.PanelClose, 1f);
+        PanelSound?.Invoke(false);
     }
 
     public void DoClose()
@@ -119,7 +126,7 @@ public class Dialog : Component
         Close();
     }
 
-    public void PlayButton() => Sound.instance?.PlayButton(Sound.Button.Default);
+    public void PlayButton() => ButtonSound?.Invoke();
 
     /// <summary>Deactivates at once: no animation, no callbacks, no sound.</summary>
     public void Hide()

@@ -32,7 +32,7 @@ public sealed class HeldSceneLoad : IYieldInstruction
 }
 
 /// <summary>The first loading scene: it moves on to the world map "Map" at once.</summary>
-public class Main : Component
+public class LoadingMain : Component
 {
     public Text? progressText;
     public Image? loading;
@@ -77,7 +77,7 @@ public class Main : Component
 }
 
 /// <summary>The skip scene: it loads "Init".</summary>
-public class Skip : Component
+public class SkipScene : Component
 {
     protected override void Start() => SceneManager.LoadSceneAsync("Init");
 }
@@ -136,9 +136,9 @@ public class AsyncLoadScene : Component
 }
 
 /// <summary>A busy overlay the scene can show.</summary>
-public class Loading : Component
+public class LoadingOverlay : Component
 {
-    public static Loading? instance { get; private set; }
+    public static LoadingOverlay? instance { get; private set; }
 
     public GameObject? loading;
 
