@@ -10,7 +10,7 @@ public class ProgramTests : IDisposable
     public void Dispose()
     {
         // Main installs the stores and data path of its run; later tests must not write into a deleted folder.
-        Engine.Storage.DataStores.Reset();
+        YRV.Framework.GameStatics.Reset();
         Engine.Application.persistentDataPath = _savedDataPath;
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
