@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Desktop.Tests.Golden;
 
 /// <summary>
-/// The board of a level in progress as the window draws it: shipped level 55 with two answers found, the
-/// others hidden and the coin word's stars shown. The world is stepped on its own clock until the
+/// The board of a level in progress as the window draws it: shipped level 55 (a coin-word level) with its
+/// first two answers found, the others hidden and the coin word's stars shown. The world is stepped on its own clock until the
 /// animations have settled, then drawn. Without a display the test runs itself again under xvfb-run.
 /// </summary>
 public class PlayBoardGoldenTests : IDisposable
@@ -39,13 +39,15 @@ public class PlayBoardGoldenTests : IDisposable
             var master = PlayScreen.Build(canvas.transform);
             Step(world, 2); // the master's first build
             var levels = data.LevelData.levelsData!.gamelevellist;
-            Assert.Null(data.LevelData.gameLevelData.LoadData(levels[54])); // DIE, RED, RID, RIDE and the coin word PRIDE
+            Assert.Null(data.LevelData.gameLevelData.LoadData(levels[54]));
+            var answers = data.LevelData.gameLevelData.answerList;
+            Assert.Equal(1, data.LevelData.gameLevelData.starTag);
             var board = master.gamePtr!;
             board.Init();
             master.GetComponent<CanvasGroup>()!.alpha = 1f;
             Step(world, 60);
-            board.AnswerCheckQueue("DIE");
-            board.AnswerCheckQueue("RED");
+            board.AnswerCheckQueue(answers[0]);
+            board.AnswerCheckQueue(answers[1]);
             Step(world, 180);
             Assert.Equal(2, board.wordList.Count(w => w.hasFind));
             host.Run(world);
