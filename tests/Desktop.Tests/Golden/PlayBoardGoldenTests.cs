@@ -5,8 +5,9 @@ using Engine.UI;
 namespace Desktop.Tests.Golden;
 
 /// <summary>
-/// The board of a level in progress as the window draws it: shipped level 55 (a coin-word level) with its
-/// first two answers found, the others hidden and the coin word's stars shown. The world is stepped on its own clock until the
+/// The board of a level in progress as the window draws it: a coin-word level of its own (so that new level
+/// content does not change the picture) with two answers found, the others hidden and the coin word's stars
+/// shown. The world is stepped on its own clock until the
 /// animations have settled, then drawn. Without a display the test runs itself again under xvfb-run.
 /// </summary>
 public class PlayBoardGoldenTests : IDisposable
@@ -38,22 +39,33 @@ public class PlayBoardGoldenTests : IDisposable
             var canvas = UIFactory.Canvas("play");
             var master = PlayScreen.Build(canvas.transform);
             Step(world, 2); // the master's first build
-            var levels = data.LevelData.levelsData!.gamelevellist;
-            Assert.Null(data.LevelData.gameLevelData.LoadData(levels[54]));
-            var answers = data.LevelData.gameLevelData.answerList;
-            Assert.Equal(1, data.LevelData.gameLevelData.starTag);
+            Assert.Null(data.LevelData.gameLevelData.LoadData(CoinWordLevel));
             var board = master.gamePtr!;
             board.Init();
             master.GetComponent<CanvasGroup>()!.alpha = 1f;
             Step(world, 60);
-            board.AnswerCheckQueue(answers[0]);
-            board.AnswerCheckQueue(answers[1]);
+            board.AnswerCheckQueue("LOW");
+            board.AnswerCheckQueue("OLD");
             Step(world, 180);
             Assert.Equal(2, board.wordList.Count(w => w.hasFind));
             host.Run(world);
         }
         GoldenImage.AssertMatches(shot, "play-board");
     }
+
+    // WORLD down column 2 (the coin word), WORD across its W, LOW across its L, OLD down LOW's O, LORD across OLD's D.
+    private static readonly ClassicGameLevel CoinWordLevel = new()
+    {
+        word = "RODLW",
+        answers = "LOW|OLD|LORD|WORD|WORLD|",
+        answerLayout = "{\"data\":[" +
+            "{\"answer\":\"WORLD\",\"isHorizontal\":0,\"firstLetterRow\":1,\"firstLetterCol\":2}," +
+            "{\"answer\":\"WORD\",\"isHorizontal\":1,\"firstLetterRow\":1,\"firstLetterCol\":2}," +
+            "{\"answer\":\"LOW\",\"isHorizontal\":1,\"firstLetterRow\":4,\"firstLetterCol\":2}," +
+            "{\"answer\":\"OLD\",\"isHorizontal\":0,\"firstLetterRow\":4,\"firstLetterCol\":3}," +
+            "{\"answer\":\"LORD\",\"isHorizontal\":1,\"firstLetterRow\":6,\"firstLetterCol\":0}],\"size\":8}",
+        starTag = 1,
+    };
 
     private static void Step(World world, int frames)
     {
