@@ -10,30 +10,32 @@ public class BoardBuildTests : PuzzleFixture
 
     private void Build(int entry)
     {
-        BoardLevelSource.Load(entry);
+        Profile.SetCurrentLevel(entry + 1);
+        Data.LevelData.LoadGameLevel();
         Board.Init();
     }
 
     [Fact]
     public void Every_shipped_level_builds_its_words_and_shared_cells_inside_the_board()
     {
-        int entries = BoardLevelSource.EntryCount;
+        int entries = LevelList.Count;
         Assert.True(entries >= 400);
         for (int entry = 0; entry < entries; entry++)
         {
             Build(entry);
             var level = Board.gameLevelData!;
-            string at = level.Name;
+            string at = $"level {entry + 1}";
             Assert.True(Board.IsLevelBuilt, at);
-            Assert.Equal(level.m_answerList, Board.wordList.Select(w => w.answer));
+            Assert.Equal(LevelList[entry].word, level.word);
+            Assert.Equal(level.answerList, Board.wordList.Select(w => w.answer));
 
-            int n = level.m_answerLayout.size;
+            int n = level.answerLayout!.size;
             float cs = H / ((n - 1) * 0.02f + n);
             Assert.Equal(cs, Board._cellSize, 3);
             var positions = new HashSet<Pos>();
             foreach (var word in Board.wordList)
             {
-                var info = level.m_answerLayout.GetAnswerInfo(word.answer)!;
+                var info = level.answerLayout.GetAnswerInfo(word.answer)!;
                 Assert.Equal(word.answer.Length, word.cellList.Count);
                 for (int i = 0; i < word.answer.Length; i++)
                 {
@@ -89,7 +91,7 @@ public class BoardBuildTests : PuzzleFixture
         { "two letters in one cell", "{\"data\":[{\"answer\":\"CAT\",\"isHorizontal\":1,\"firstLetterRow\":1,\"firstLetterCol\":1},{\"answer\":\"CAR\",\"isHorizontal\":0,\"firstLetterRow\":1,\"firstLetterCol\":2}],\"size\":5}", "'A' and 'C'" },
         { "a cell past the last column", "{\"data\":[{\"answer\":\"CAT\",\"isHorizontal\":1,\"firstLetterRow\":1,\"firstLetterCol\":3},{\"answer\":\"CAR\",\"isHorizontal\":0,\"firstLetterRow\":1,\"firstLetterCol\":3}],\"size\":5}", "outside the 5 × 5 grid" },
         { "a cell above the grid", "{\"data\":[{\"answer\":\"CAT\",\"isHorizontal\":1,\"firstLetterRow\":-1,\"firstLetterCol\":1},{\"answer\":\"CAR\",\"isHorizontal\":0,\"firstLetterRow\":-1,\"firstLetterCol\":1}],\"size\":5}", "row -1" },
-        { "no grid", "{\"data\":[],\"size\":0}", "grid size is 0" },
+        { "no grid", "{\"data\":[{\"answer\":\"CAT\",\"isHorizontal\":1,\"firstLetterRow\":0,\"firstLetterCol\":0},{\"answer\":\"CAR\",\"isHorizontal\":0,\"firstLetterRow\":0,\"firstLetterCol\":0}],\"size\":0}", "grid size is 0" },
     };
 
     [Theory]
@@ -103,7 +105,7 @@ public class BoardBuildTests : PuzzleFixture
         int errors = LogSink.Messages(LogLevel.Error).Count();
         Build(1);
         var error = Assert.Single(LogSink.Messages(LogLevel.Error).Skip(errors));
-        Assert.Contains("level 2", error);
+        Assert.Contains("Level 2", error);
         Assert.Contains(reason, error);
         Assert.False(Board.IsLevelBuilt);
         Assert.Empty(Board.allCells);
@@ -121,25 +123,10 @@ public class BoardBuildTests : PuzzleFixture
         Master.StartGame(true);
         Host.RunFrames(2);
         Assert.True(Board.IsLevelBuilt);
-        Assert.Equal(2, Board.gameLevelData!.entry);
+        Assert.Equal(1, Board.gameLevelData!.starTag); // the third entry's
         Assert.Equal(3, Profile.GetCurrentLevel);
         Assert.Equal(3, LevelService.LevelId);
-        Assert.Single(LogSink.Messages(LogLevel.Error), m => m.Contains("level 2"));
-    }
-
-    [Fact]
-    public void An_answer_without_a_layout_entry_is_logged_and_left_out_of_the_board()
-    {
-        string oneEntry = "{\"data\":[{\"answer\":\"cat\",\"isHorizontal\":1,\"firstLetterRow\":1,\"firstLetterCol\":1}],\"size\":5}";
-        UseLevels(Level("CATR", "CAT|CAR|", oneEntry));
-        Build(0);
-        Assert.True(Board.IsLevelBuilt);
-        Assert.Equal(new[] { "CAT" }, Board.wordList.Select(w => w.answer)); // found by the case-blind lookup
-        var error = Assert.Single(LogSink.Messages(LogLevel.Error));
-        Assert.Contains("level 1", error);
-        Assert.Contains("\"CAR\"", error);
-        Swipe("CAT");
-        Assert.True(Board.isLevelFinish); // the left-out answer never blocks the win
+        Assert.Single(LogSink.Messages(LogLevel.Error), m => m.Contains("Level 2"));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class PlayTests : PuzzleFixture
 {
     private void PlayAllAnswers()
     {
-        foreach (var answer in Board.gameLevelData!.m_answerList.ToArray()) Swipe(answer);
+        foreach (var answer in Board.gameLevelData!.answerList.ToArray()) Swipe(answer);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class PlayTests : PuzzleFixture
         LevelService.LeagueLevelId = 150;
         StartLevel(401);
         Assert.True(LevelService.IsLeague);
-        Assert.Equal(150, Board.gameLevelData!.entry);
+        Assert.Equal(LevelList[150].word, Board.gameLevelData!.word);
         PlayAllAnswers();
         Host.RunSeconds(1.1f);
         Assert.Equal(401, Profile.GetCurrentLevel);
@@ -95,7 +95,7 @@ public class PlayTests : PuzzleFixture
         StartLevel(1);
         for (int level = 1; level <= 10; level++)
         {
-            Assert.Equal(level - 1, Board.gameLevelData!.entry);
+            Assert.Equal(LevelList[level - 1].word, Board.gameLevelData!.word);
             Host.RunSeconds(1f);
             PlayAllAnswers();
             Host.RunSeconds(3.5f);

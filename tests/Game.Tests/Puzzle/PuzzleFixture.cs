@@ -41,6 +41,8 @@ public abstract class PuzzleFixture : PlayerStateFixture
     protected readonly ScoreManager Scores;
     protected readonly FTaskManager Tasks;
     protected readonly PlayerProfile Profile;
+    protected readonly DataManager Data;
+    private readonly string _savedResources = Application.resourcesPath;
     protected readonly LevelMaster Master;
     protected readonly ClassicGame Board;
     protected readonly List<string> Screens = new();
@@ -62,6 +64,7 @@ public abstract class PuzzleFixture : PlayerStateFixture
         var chests = new FChestManager(new Random(1));
         Audio = new RecordingAudio();
         Profile = StartProfile();
+        Data = AddDataManager();
         chests.Initialization();
 
         var sound = new GameObject("Sound").AddComponent<Sound>();
@@ -85,14 +88,25 @@ public abstract class PuzzleFixture : PlayerStateFixture
     public override void Dispose()
     {
         PlayServices.Reset();
-        BoardLevelSource.Levels = null;
+        Application.resourcesPath = _savedResources;
         AudioSystem.Reset();
         base.Dispose();
     }
 
-    /// <summary>A level list of the given records, entry k being level k + 1.</summary>
-    protected static void UseLevels(params ClassicGameLevel[] levels) =>
-        BoardLevelSource.Levels = new LevelsData { gamelevellist = levels.ToList() };
+    /// <summary>Built-in resources with this level list (entry k is level k + 1), read by a fresh level data.</summary>
+    protected void UseLevels(params ClassicGameLevel[] levels)
+    {
+        string resources = Path.Combine(Folder, "resources");
+        Directory.CreateDirectory(resources);
+        File.WriteAllText(Path.Combine(resources, LevelAssets.LevelListName + LevelAssets.FileExtension),
+            LevelAssets.Write(new LevelsData { gamelevellist = levels.ToList() }));
+        Application.resourcesPath = resources;
+        Data.LevelData.Initilize();
+    }
+
+    protected List<ClassicGameLevel> LevelList => Data.LevelData.levelsData!.gamelevellist;
+
+    protected int Score => Data.ScoreData!.PlayerScore;
 
     protected static ClassicGameLevel Level(string word, string answers, string layout, string bonus = "", int starTag = 0, int cellType = 0) =>
         new() { word = word, answers = answers, answerLayout = layout, bonusWords = bonus, starTag = starTag, cellType = cellType };

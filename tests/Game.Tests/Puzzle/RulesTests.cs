@@ -43,13 +43,13 @@ public class RulesTests : PuzzleFixture
             Assert.Equal(sound == "" ? Array.Empty<string>() : new[] { sound }, SoundsPlayed());
         }
         Assert.Equal(new[] { "ARC", "ARC" }, extras.Asked);
-        Assert.Equal(1, PlayServices.Score.PlayerScore); // one answer found; repeats, extras and wrong words add nothing here
-        Assert.Equal(1, BaseGame.m_WordWrongTimes);
+        Assert.Equal(1, Score); // one answer found; repeats, extras and wrong words add nothing here
+        Assert.Equal(1, Data.PlayerData.WordWrongTimes);
         Assert.True(WordOf("CAT").hasFind);
         Assert.All(WordOf("CAT").cellList, c => Assert.True(c.isShown));
         Assert.False(WordOf("ACT").hasFind);
         Swipe("act");
-        Assert.Equal(0, BaseGame.m_WordWrongTimes);
+        Assert.Equal(0, Data.PlayerData.WordWrongTimes);
     }
 
     /// <summary>Found-before answers for the extra-word display: the first ask is new, later ones are repeats.</summary>
@@ -71,7 +71,7 @@ public class RulesTests : PuzzleFixture
     {
         UseLevels(Level("CATR", "CAT|ACT|CAR|", Layout, bonus: null!), Level("CATR", "CAT|ACT|CAR|", Layout, bonus: null!));
         StartLevel(2);
-        Assert.Null(Board.gameLevelData!.m_extraWordList);
+        Assert.Empty(Board.gameLevelData!.extraWordList);
         Swipe("arc");
         Assert.Equal(new[] { "wrong" }, Outcomes);
     }
@@ -85,7 +85,7 @@ public class RulesTests : PuzzleFixture
         Board.AnswerCheckQueue("اب");
         Assert.Equal(new[] { "right", "right" }, Outcomes);
         Assert.True(Board.isLevelFinish);
-        Assert.Equal(2, PlayServices.Score.PlayerScore);
+        Assert.Equal(2, Score);
     }
 
     [Fact]
@@ -96,12 +96,12 @@ public class RulesTests : PuzzleFixture
         var car = WordOf("CAR");
         foreach (var cell in car.cellList.Skip(1).Take(1)) { cell.SetHintShown(); Board.NewFindCellOperation(cell); }
         Assert.False(car.hasFind);
-        Assert.Equal(1, PlayServices.Score.PlayerScore);
+        Assert.Equal(1, Score);
         var last = car.cellList[2];
         last.SetHintShown();
         Board.NewFindCellOperation(last);
         Assert.True(car.hasFind);
-        Assert.Equal(2, PlayServices.Score.PlayerScore);
+        Assert.Equal(2, Score);
     }
 
     [Fact]
@@ -167,16 +167,16 @@ public class RulesTests : PuzzleFixture
     [Fact]
     public void Restored_progress_shows_its_cells_and_a_fully_shown_grid_hides_the_last_words_first_cell()
     {
-        UseLevels(Level("CATR", "CAT|ACT|CAR|", Layout));
         // The level in play is the stored unlock position, so its progress is read back.
         EncryptedPrefs.SetInt("unlocked_level", 1);
+        UseLevels(Level("CATR", "CAT|ACT|CAR|", Layout));
         EncryptedPrefs.SetStringArray(ClassicGame.LevelProgressKey, new[] { "111", "111", "111" });
         StartLevel(1);
         Assert.All(Board.wordList.Take(2), w => Assert.True(w.hasFind));
         var car = WordOf("CAR");
         Assert.False(car.hasFind);
         Assert.False(car.cellList[0].isShown); // also CAT's first cell: CAT stays found
-        Assert.Equal(0, PlayServices.Score.PlayerScore); // restoring scores nothing
+        Assert.Equal(0, Score); // restoring scores nothing
 
         EncryptedPrefs.SetStringArray(ClassicGame.LevelProgressKey, new[] { "10", "011", "1" });
         StartLevel(1);

@@ -7,6 +7,14 @@ namespace Game.Tests.Puzzle;
 
 public class ScoreTests : PlayerStateFixture
 {
+    private readonly Func<int> _runningAnswerCount = ScoreData.RunningAnswerCount;
+
+    public override void Dispose()
+    {
+        ScoreData.RunningAnswerCount = _runningAnswerCount;
+        base.Dispose();
+    }
+
     [Theory]
     [InlineData(0, new[] { 0, 1, 2, 3 })]
     [InlineData(2, new[] { 0, 1, 2, 3 })]

@@ -32,7 +32,7 @@ public class AudioManager : Component, IAudioManager
             return;
         }
 
-        SFXVolume = Sound.IsEnabled() ? config.maxSFXVolume : config.minVolume;
+        SFXVolume = EffectsSwitch.IsEnabled() ? config.maxSFXVolume : config.minVolume;
         config.audioMixer?.SetFloat(MUSIC_VOLUME_NAME,
             PlayerPrefs.HasKey(MUSIC_VOLUME_NAME) ? PlayerPrefs.GetFloat(MUSIC_VOLUME_NAME) : config.maxMusicVolume);
         config.audioMixer?.SetFloat(SFX_VOLUME_NAME,
@@ -53,7 +53,7 @@ public class AudioManager : Component, IAudioManager
             _onShotSource[i] = source;
         }
 
-        Sound.instance?.Initialization(config.onShotSource);
+        EffectsSwitch.HandOver(config.onShotSource);
 
         var loops = new GameObject("LoopPillar");
         loops.transform.SetParent(transform, false);
@@ -79,7 +79,7 @@ public class AudioManager : Component, IAudioManager
         set
         {
             SFXVolume = value ? _configData!.maxSFXVolume : _configData!.minVolume;
-            Sound.SetEnabled(value);
+            EffectsSwitch.SetEnabled(value);
         }
     }
 

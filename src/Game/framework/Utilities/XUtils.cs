@@ -161,13 +161,20 @@ public static class XUtils
         result(true);
     }
 
+    /// <summary>The word game's screen fader registers its scene change here while it exists.</summary>
+    public static Action<string>? FadedSceneLoader;
+
     /// <summary>
-    /// Goes to a scene: through the word game's screen fader when asked for, else straight through the
-    /// engine (the load takes effect at the end of the frame). This build has no screen fader yet, so a
-    /// fader request is logged and the scene loads directly.
+    /// Goes to a scene: through the word game's screen fader when asked for and one exists, else straight
+    /// through the engine (the load takes effect at the end of the frame; a fader asked for but missing is logged).
     /// </summary>
     public static void LoadScene(string sceneName, bool useScreenFader)
     {
+        if (useScreenFader && FadedSceneLoader is { } fader)
+        {
+            fader(sceneName);
+            return;
+        }
         if (useScreenFader) Log.Warning($"No screen fader: the scene \"{sceneName}\" loads without the fade.");
         SceneManager.LoadSceneAsync(sceneName);
     }

@@ -10,6 +10,8 @@ public class StaticUI : MonoSingleton<StaticUI>
 {
     public bool InitFinished;
     public bool isDialogInClosing;
+    /// <summary>Set when a level is won, while the win flow runs.</summary>
+    public bool isWinDialogShowing;
 
     /// <summary>The settings panel's scene object, when the static UI has one.</summary>
     public GameObject? settingsPanel;

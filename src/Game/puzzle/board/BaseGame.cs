@@ -30,7 +30,7 @@ public class BaseGame : Component
     public IBoardPan? _pan;
     /// <summary>Blocks touches on the board while enabled.</summary>
     public Graphic? forbidenCtrlCover;
-    public BoardLevel? gameLevelData;
+    public GameLevelData? gameLevelData;
     public IBoardGuide? _userguid;
     public bool isLevelFinish;
     public Dictionary<Pos, Cell> CellPositionDictionary = new();
@@ -42,10 +42,6 @@ public class BaseGame : Component
     protected bool _isLastLevel;
     public bool duringLastWordAnimation;
     public string[]? levelProgress;
-
-    /// <summary>Wrong words in a row in this level; an answer or a hint sets it back to 0.</summary>
-    public static int m_WordWrongTimes;
-    public static int WrongWordVideoShowTimesOneLevel;
 
     private Action? _rightAnswer, _wrongAnswer, _existAnswer, _validAnswer;
     private Routine? _showRoutine;
@@ -81,15 +77,19 @@ public class BaseGame : Component
     public virtual void Init()
     {
         _rt = transform as RectTransform;
-        gameLevelData = BoardLevelSource.Loaded;
-        m_WordWrongTimes = 0;
-        WrongWordVideoShowTimesOneLevel = 0;
+        var data = AppFacade.Instance.GetDataManager();
+        gameLevelData = data?.LevelData.gameLevelData;
+        if (data != null)
+        {
+            data.PlayerData.WordWrongTimes = 0;
+            data.PlayerData.WrongWordVideoShowTimesOneLevel = 0;
+        }
         IsLevelBuilt = BuildGrid();
         if (!IsLevelBuilt) return;
         gameAniComp?.GameStartOpt();
         _skillManager?.InitStatus(this);
         if (_comboManager != null) _comboManager.baseGame = this;
-        _userguid?.SetUserGuidElements(wordList, gameLevelData!.m_answerList);
+        _userguid?.SetUserGuidElements(wordList, gameLevelData!.answerList);
     }
 
     /// <summary>
@@ -110,22 +110,22 @@ public class BaseGame : Component
         if (forbidenCtrlCover != null) forbidenCtrlCover.enabled = false;
 
         var level = gameLevelData;
-        if (level == null) return false; // the loader has said why
+        if (level?.answerLayout == null) return false; // the level data has said why
         var placed = PlaceableAnswers(level, out var unplaced);
         string? problem = LayoutProblem(level, placed);
         if (problem != null)
         {
-            Log.Error($"{level.Name} cannot be played and is skipped: {problem}.");
+            Log.Error($"{LevelName()} cannot be played and is skipped: {problem}.");
             return false;
         }
-        foreach (string answer in unplaced) Log.Error($"{level.Name}: the answer \"{answer}\" has no place in the layout and is left out.");
+        foreach (string answer in unplaced) Log.Error($"{LevelName()}: the answer \"{answer}\" has no place in the layout and is left out.");
 
-        _numRow = level.m_answerLayout.size;
+        _numRow = level.answerLayout.size;
         float H = _rt?.rect.height ?? 0f;
         _cellSize = H / ((_numRow - 1) * 0.02f + _numRow);
         foreach (var (index, info) in placed)
         {
-            string answer = level.m_answerList[index];
+            string answer = level.answerList[index];
             var word = new Word { answer = answer, isHorizontal = info.isHorizontal == 1 };
             for (int i = 0; i < answer.Length; i++)
             {
@@ -136,7 +136,7 @@ public class BaseGame : Component
             wordList.Add(word);
         }
         ObjectPool.instance?.DropIdleCells();
-        _pan?.Load(this, level.m_word);
+        _pan?.Load(this, level.word);
         _showRoutine = StartCoroutine(CellShowRoutine());
         return true;
     }
@@ -145,29 +145,29 @@ public class BaseGame : Component
     /// The answers that have a layout entry, in list order, and those without one: an answer with no cells
     /// would count as found at the first reveal, so it is left out of the board.
     /// </summary>
-    private static List<(int index, AnswerInfo info)> PlaceableAnswers(BoardLevel level, out List<string> unplaced)
+    private static List<(int index, AnswerInfo info)> PlaceableAnswers(GameLevelData level, out List<string> unplaced)
     {
-        var placed = new List<(int, AnswerInfo)>(level.m_answerList.Count);
+        var placed = new List<(int, AnswerInfo)>(level.answerList.Count);
         unplaced = new List<string>();
-        for (int i = 0; i < level.m_answerList.Count; i++)
+        for (int i = 0; i < level.answerList.Count; i++)
         {
-            var info = level.m_answerLayout.GetAnswerInfo(level.m_answerList[i]);
-            if (info == null) unplaced.Add(level.m_answerList[i]);
+            var info = level.answerLayout!.GetAnswerInfo(level.answerList[i]);
+            if (info == null) unplaced.Add(level.answerList[i]);
             else placed.Add((i, info));
         }
         return placed;
     }
 
     /// <summary>Why the placed answers do not make a sound grid, or null when they do.</summary>
-    public static string? LayoutProblem(BoardLevel level, List<(int index, AnswerInfo info)> placed)
+    public static string? LayoutProblem(GameLevelData level, List<(int index, AnswerInfo info)> placed)
     {
-        int size = level.m_answerLayout.size;
+        int size = level.answerLayout!.size;
         if (size <= 0) return $"the grid size is {size}";
         if (placed.Count == 0) return "no answer has a place in the layout";
         var letters = new Dictionary<Pos, (char letter, string answer)>();
         foreach (var (index, info) in placed)
         {
-            string answer = level.m_answerList[index];
+            string answer = level.answerList[index];
             for (int i = 0; i < answer.Length; i++)
             {
                 var pos = Position(info, i);
@@ -184,7 +184,7 @@ public class BaseGame : Component
     private static Pos Position(AnswerInfo info, int i) =>
         info.isHorizontal == 1 ? new Pos(info.firstLetterRow, info.firstLetterCol + i) : new Pos(info.firstLetterRow + i, info.firstLetterCol);
 
-    private Cell NewCell(string answer, int letterIndex, int lineIndex, Pos pos, BoardLevel level, float H)
+    private Cell NewCell(string answer, int letterIndex, int lineIndex, Pos pos, GameLevelData level, float H)
     {
         var cell = AllocateCell();
         cell._cellSize = _cellSize;
@@ -193,7 +193,7 @@ public class BaseGame : Component
         cell.cellIndex = letterIndex;
         cell.lineIndex = lineIndex;
         cell.letter = answer[letterIndex].ToString();
-        if (cell.image != null) cell.image.color = level.m_cellType == 1 ? cell.blackBoxSprite : cell.whiteBoxSprite;
+        if (cell.image != null) cell.image.color = level.cellType == 1 ? cell.blackBoxSprite : cell.whiteBoxSprite;
         if (cell.letterText != null)
         {
             cell.letterText.text = "";
@@ -303,7 +303,7 @@ public class BaseGame : Component
                 continue;
             }
             Sound.instance?.Play(Sound.Others.Match, 1f);
-            m_WordWrongTimes = 0;
+            SetWrongWords(0);
             for (int i = 0; i < item.cellList.Count; i++)
             {
                 var cell = item.cellList[i];
@@ -336,7 +336,8 @@ public class BaseGame : Component
     public virtual void WrongAnswerOperation()
     {
         Sound.instance?.Play(Sound.Others.Wrong, 1f);
-        m_WordWrongTimes++;
+        var player = AppFacade.Instance.GetDataManager()?.PlayerData;
+        if (player != null) player.WordWrongTimes++;
         RaiseWrongAnswer();
         _comboManager?.BreakCombo();
         bool guide = SceneManager.ActiveSceneName == ButterflyScene ? CanInitFirstWord("default") : IsFirstLevelGuidePending();
@@ -356,7 +357,8 @@ public class BaseGame : Component
         CheckNewFindWord();
         if (newFindWordList.Count > 0)
         {
-            PlayServices.Score.PlayerScore += newFindWordList.Count;
+            var score = AppFacade.Instance.GetDataManager()?.ScoreData;
+            if (score != null) score.PlayerScore += newFindWordList.Count;
             foreach (var word in newFindWordList) word.ShowPreCells();
         }
         _comboManager?.Combo(newFindWordList.Count);
@@ -452,10 +454,24 @@ public class BaseGame : Component
         if (forbidenCtrlCover != null) forbidenCtrlCover.enabled = true;
         if (_pan != null) _pan.canControl = false;
         ClearLevelProgress();
-        _pan?.ReportWordList(gameLevelData?.m_word ?? "");
+        _pan?.ReportWordList(gameLevelData?.word ?? "");
     }
 
     public bool IsGameFinish() => isLevelFinish;
+
+    private static void SetWrongWords(int count)
+    {
+        var player = AppFacade.Instance.GetDataManager()?.PlayerData;
+        if (player != null) player.WordWrongTimes = count;
+    }
+
+    /// <summary>How logs name the level in play.</summary>
+    protected static string LevelName()
+    {
+        var levels = CServiceLocator.Resolve<ILevelManager>();
+        if (levels is { IsLeague: true }) return $"League level entry {levels.LeagueLevelId}";
+        return $"Level {CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel ?? 1}";
+    }
 
     public virtual void GetLevelProgress() { }
     public virtual void SaveLevelProgress() { }

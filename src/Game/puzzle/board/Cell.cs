@@ -302,8 +302,9 @@ public class Cell : Component
 
     private IEnumerator GetCoin(int cellIndex)
     {
+        EventDispatcher.Broadcast(GlobalEvents.AddCoinAtOnce);
         yield return new WaitForSeconds(cellIndex * 0.1f);
-        CoinCredit?.Invoke(1);
+        AppFacade.Instance.GetDataManager()?.CurrencyData.CreditBalance_Temp(1);
         Sound.instance?.Play(Sound.Others.GetCoin, 1f);
         if (star != null)
         {
@@ -314,10 +315,8 @@ public class Cell : Component
             flight.Append(starT.DOScale(0f, 0.15f)).OnComplete(() => Destroy(star.gameObject)).SetTarget(starT);
         }
         yield return new WaitForSeconds(0.5f);
+        EventDispatcher.Broadcast(GlobalEvents.AddCoinFinished);
     }
-
-    /// <summary>Where a collected coin goes: one temporary in-level coin on the profile.</summary>
-    public static Action<uint>? CoinCredit = amount => CServiceLocator.Resolve<IPlayerProfile>()?.AddTempCoin(amount);
 
     // ------------------------------------------------------------ chosen-cell hint
 

@@ -42,10 +42,16 @@ public class ClassicGame : BaseGame
         _isLastLevel = false;
         LoadLevelProgress();
         _extraWord?.Init();
-        _extraWord?.ShowExtraWord(PlayerPrefs.GetInt(UnlockExtraWordKey, 0) == 1);
+        _extraWord?.ShowExtraWord(UPlayerPrefs.GetBool(UnlockExtraWordKey, false));
         CheckGameFinishAtBegin();
-        PlayServices.DropScore();
-        PlayServices.Score.PlayerScore = 0;
+        var data = AppFacade.Instance.GetDataManager();
+        if (data != null)
+        {
+            // The score record sits below the board and cannot name it: the board hands over its answer count.
+            ScoreData.RunningAnswerCount = () => ReferenceHolder.Game?.gameLevelData?.answerList.Count ?? 0;
+            data.ScoreData = null;
+            data.ScoreData!.PlayerScore = 0;
+        }
         if (_playerProfile != null) _playerProfile.InitTempCoin(_playerProfile.CoinCount);
     }
 
@@ -62,7 +68,7 @@ public class ClassicGame : BaseGame
     public bool CheckExtraWordAnswer(string word)
     {
         _playerProfile ??= CServiceLocator.Resolve<IPlayerProfile>();
-        var extras = gameLevelData?.m_extraWordList;
+        var extras = gameLevelData?.extraWordList;
         if (extras == null || !extras.Contains(word)) return false;
         if (_extraWord != null && _extraWord.CheckIfWordHasFind(word)) RaiseExistAnswer();
         else RaiseRightAnswer();
@@ -85,11 +91,13 @@ public class ClassicGame : BaseGame
 
     // ------------------------------------------------------------ progress
 
-    public override void GetLevelProgress() => levelProgress = IsLastLevel() ? EncryptedPrefs.GetStringArray(LevelProgressKey) : null;
+    private static LevelData? Levels => AppFacade.Instance.GetDataManager()?.LevelData;
+
+    public override void GetLevelProgress() => levelProgress = Levels?.IsLastLevel() == true ? Levels.LevelProgress : null;
 
     public override void SaveLevelProgress()
     {
-        if (_isLastLevel) EncryptedPrefs.SetStringArray(LevelProgressKey, BuildLevelProgress());
+        if (_isLastLevel && Levels != null) Levels.LevelProgress = BuildLevelProgress();
     }
 
     public override void CreateLevelProgress() => SaveLevelProgress();
@@ -108,18 +116,6 @@ public class ClassicGame : BaseGame
             progress[k] = chars.ToString();
         }
         return progress;
-    }
-
-    /// <summary>
-    /// Whether the level in play is the stored unlock position; with the stored defaults (0) it never is,
-    /// so progress is not read back.
-    /// </summary>
-    private bool IsLastLevel()
-    {
-        int level = _playerProfile?.GetCurrentLevel ?? 1;
-        return level - 1 == EncryptedPrefs.GetInt("unlocked_world", 0)
-            && EncryptedPrefs.GetInt("current_sub_world", 0) == EncryptedPrefs.GetInt("unlocked_sub_world", 0)
-            && level == EncryptedPrefs.GetInt("unlocked_level", 0);
     }
 
     private void LoadLevelProgress()
@@ -171,7 +167,7 @@ public class ClassicGame : BaseGame
     private void ShowCoinWord()
     {
         _playerProfile?.SetIs_CoinWordLvl(0);
-        if (gameLevelData?.m_starTag != 1 || wordList.Count == 0) return;
+        if (gameLevelData?.starTag != 1 || wordList.Count == 0) return;
         var coinWord = wordList[^1];
         int coins = 0;
         foreach (var cell in coinWord.cellList)
@@ -197,6 +193,7 @@ public class ClassicGame : BaseGame
     {
         if (isLevelFinish) return;
         PlayServices.LockInput();
+        StaticUI.Instance.isWinDialogShowing = true;
         base.GameComplete();
         StartCoroutine(WinRoutine());
     }

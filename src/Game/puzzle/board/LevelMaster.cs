@@ -12,11 +12,13 @@ using Color = Engine.Color;
 public class LevelMaster : Component
 {
     private static LevelMaster? _instance;
+    private bool _listening;
 
     public Transform? BaseUIGroup;
     public Transform? PriorUIGroup;
     public Transform? HighestUIGroup;
     public BaseGame? gamePtr;
+    public GameObject? butterflyExitGameDialog;
     /// <summary>Element 0 is the box colour of a shown grid cell.</summary>
     public List<Color> WordsBackSprite = new() { CellTemplate.ShownBox };
     public List<Color> WordsColor = new() { CellTemplate.AnswerColor };
@@ -43,9 +45,15 @@ public class LevelMaster : Component
     {
         _coreGame?.SetActive(true);
         yield return new WaitForEndOfFrame();
-        BoardLevelSource.Load(BoardLevelSource.CurrentEntry());
+        AppFacade.Instance.GetDataManager()?.LevelData.LoadGameLevel();
         gamePtr?.Init();
         if (gamePtr != null && !gamePtr.IsLevelBuilt) PlayNextGoodLevel();
+        if (!_listening)
+        {
+            // Once, however many levels start.
+            EventDispatcher.AddListener(GlobalEvents.SettingPanelBottomButtonClick, OnSettingPanelBottomButtonClick);
+            _listening = true;
+        }
         PlayServices.CloseScreen(PlayServices.LoadingScreen);
         if (Visible && _coreGame != null)
         {
@@ -60,11 +68,14 @@ public class LevelMaster : Component
     /// </summary>
     private void PlayNextGoodLevel()
     {
+        var levelData = AppFacade.Instance.GetDataManager()?.LevelData;
+        var list = levelData?.levelsData?.gamelevellist;
+        if (levelData == null || list == null) return;
         var levels = CServiceLocator.Resolve<ILevelManager>();
         var profile = CServiceLocator.Resolve<IPlayerProfile>();
         bool league = levels?.IsLeague ?? false;
-        int refused = BoardLevelSource.CurrentEntry();
-        for (int entry = refused + 1; entry < BoardLevelSource.EntryCount && !gamePtr!.IsLevelBuilt; entry++)
+        int refused = league ? levels!.LeagueLevelId : levelData.CurrentWorld;
+        for (int entry = refused + 1; entry < list.Count && !gamePtr!.IsLevelBuilt; entry++)
         {
             if (league) levels!.LeagueLevelId = entry;
             else
@@ -72,10 +83,34 @@ public class LevelMaster : Component
                 profile?.SetCurrentLevel(entry + 1);
                 (levels as LevelManager)?.InitializeLevel(null, entry + 1);
             }
-            if (BoardLevelSource.Load(entry) == null) continue;
+            string? fault = levelData.gameLevelData.LoadData(list[entry]);
+            if (fault != null) continue;
             gamePtr.Init();
             if (gamePtr.IsLevelBuilt) Log.Warning($"Entry {refused} of the level list was passed over; entry {entry} is played instead.");
         }
+    }
+
+    /// <summary>The settings panel's bottom button gives up a butterfly level; elsewhere it changes nothing.</summary>
+    private void OnSettingPanelBottomButtonClick()
+    {
+        if (SceneManager.ActiveSceneName != BaseGame.ButterflyScene) return;
+        var levelData = AppFacade.Instance.GetDataManager()?.LevelData;
+        if (levelData != null && levelData.ButterFlyLevelIndex < 5)
+        {
+            levelData.butterflyModeQuitType = LevelData.ButterflyModeQuitType.GiveUp;
+            Log.Info("The butterfly map would load here; the word game's scene loader is not registered.");
+        }
+        else
+        {
+            butterflyExitGameDialog?.SetActive(true);
+            if (gamePtr?._pan != null) gamePtr._pan.canControl = false;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening) EventDispatcher.RemoveListener(GlobalEvents.SettingPanelBottomButtonClick, OnSettingPanelBottomButtonClick);
+        _listening = false;
     }
 
     public void JoinBaseUIGroup(Transform t) => t.SetParent(BaseUIGroup, true);

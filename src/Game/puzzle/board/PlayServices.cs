@@ -1,4 +1,5 @@
 using Engine;
+using YRV.Framework;
 using YRV.Tandro.Data;
 
 /// <summary>
@@ -8,6 +9,8 @@ using YRV.Tandro.Data;
 /// </summary>
 public static class PlayServices
 {
+    static PlayServices() => GameStatics.Resets.Register(Reset);
+
     public const string LevelCompletedScreen = "LevelCompletedScreen";
     public const string LoadingScreen = "LoadingScreen";
 
@@ -26,25 +29,6 @@ public static class PlayServices
     /// <summary>Sends a finished league level to the backend; the caller does not wait.</summary>
     public static Action<LevelMetaData> SynceCompletedLeague = _ => Log.Info("SynceCompletedLeague");
 
-    private static ScoreData? _score;
-
-    /// <summary>The running level's score, created and initialised on first use after every <see cref="DropScore"/>.</summary>
-    public static ScoreData Score
-    {
-        get
-        {
-            if (_score == null)
-            {
-                _score = new ScoreData();
-                _score.Initilize();
-            }
-            return _score;
-        }
-    }
-
-    /// <summary>Forgets the score object, so the next read starts a fresh one.</summary>
-    public static void DropScore() => _score = null;
-
     /// <summary>Puts every hook back to its default (tests).</summary>
     internal static void Reset()
     {
@@ -53,6 +37,5 @@ public static class PlayServices
         LockInput = () => { };
         PlayBlackBackGround = () => { };
         SynceCompletedLeague = _ => Log.Info("SynceCompletedLeague");
-        _score = null;
     }
 }

@@ -23,7 +23,7 @@ public class ScoreData
     public int ButterflyScore { get; set; }
 
     /// <summary>The number of answers of the level being played; the board supplies it.</summary>
-    internal static Func<int> RunningAnswerCount = () => ReferenceHolder.Game?.gameLevelData?.m_answerList.Count ?? 0;
+    internal static Func<int> RunningAnswerCount = () => 0;
 
     public void Initilize()
     {
@@ -41,12 +41,32 @@ public class ScoreData
     private static int F2Score(int wordsCount) => wordsCount <= 2 ? 2 : wordsCount <= 3 ? 5 : wordsCount * (wordsCount - 1) / 2 + 2;
     private static int FMaxScore(int wordsCount) => wordsCount <= 2 ? 3 : wordsCount * (wordsCount + 1) / 2;
 
+    /// <summary>The score of the level in play, stored for the game mode: "Playerscore", "Playerscore_daily", or in memory on the butterfly mode's last level.</summary>
     public int PlayerScore
     {
-        get => EncryptedPrefs.GetInt(ScoreKey, 0);
+        get
+        {
+            var levels = AppFacade.Instance.GetDataManager()?.LevelData;
+            return levels?.gameMode switch
+            {
+                LevelData.GameMode.Daily => EncryptedPrefs.GetInt(DailyScoreKey, 0),
+                LevelData.GameMode.ButterFly => levels.IsLastButterflyLevel() ? ButterflyScore : 0,
+                _ => EncryptedPrefs.GetInt(ScoreKey, 0),
+            };
+        }
         set
         {
-            EncryptedPrefs.SetInt(ScoreKey, value);
+            var levels = AppFacade.Instance.GetDataManager()?.LevelData;
+            switch (levels?.gameMode)
+            {
+                case LevelData.GameMode.Daily: EncryptedPrefs.SetInt(DailyScoreKey, value); break;
+                case LevelData.GameMode.ButterFly:
+                    if (!levels.IsLastButterflyLevel()) return;
+                    ButterflyScore = value;
+                    break;
+                default: EncryptedPrefs.SetInt(ScoreKey, value); break;
+            }
+            EventDispatcher.Broadcast(GlobalEvents.PlayerScoreChanged);
             _ScoreManager?.ScoreUpdate(value);
         }
     }

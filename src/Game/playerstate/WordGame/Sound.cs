@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Audio;
-using Engine.Storage;
+using YRV.Framework;
 
 /// <summary>
 /// The word game's sound player: effects and button clicks on its own source, which follows the stored
@@ -23,7 +23,7 @@ public class Sound : Component
         Butterfly_Level_Select, Butterfly_Map_Gift, Butterfly_Lose,
     }
 
-    public const string SOUND_ENABLED_KEY = "sound_enabled";
+    public const string SOUND_ENABLED_KEY = EffectsSwitch.SOUND_ENABLED_KEY;
 
     public static Sound? instance { get; private set; }
 
@@ -32,23 +32,31 @@ public class Sound : Component
 
     private AudioSource? _audioSource;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        Dialog.PanelSound = shown => Play(shown ? Others.PanelShow : Others.PanelClose, 1f);
+        Dialog.ButtonSound = () => PlayButton(Button.Default);
+        EffectsSwitch.Changed += UpdateSetting;
+        EffectsSwitch.EffectsGroupReady += Initialization;
+    }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        EffectsSwitch.Changed -= UpdateSetting;
+        EffectsSwitch.EffectsGroupReady -= Initialization;
+        if (!ReferenceEquals(instance, this)) return;
+        instance = null;
+        Dialog.PanelSound = null;
+        Dialog.ButtonSound = null;
     }
 
     /// <summary>The stored "sound_enabled"; true when never stored.</summary>
-    public static bool IsEnabled() => !EncryptedPrefs.HasKey(SOUND_ENABLED_KEY) || EncryptedPrefs.GetBool(SOUND_ENABLED_KEY);
+    public static bool IsEnabled() => EffectsSwitch.IsEnabled();
 
     public static bool IsMuted() => !IsEnabled();
 
-    public static void SetEnabled(bool enabled)
-    {
-        EncryptedPrefs.SetBool(SOUND_ENABLED_KEY, enabled);
-        instance?.UpdateSetting();
-    }
+    public static void SetEnabled(bool enabled) => EffectsSwitch.SetEnabled(enabled);
 
     public void Initialization(AudioMixerGroup? audioMixer)
     {

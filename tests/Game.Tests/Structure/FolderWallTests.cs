@@ -1,0 +1,134 @@
+using System.Text.RegularExpressions;
+
+namespace Game.Tests.Structure;
+
+/// <summary>
+/// The folders of src/Game are layers: each may name types only from the folders its row allows (and the
+/// engine). Namespaces do not follow the folders, so the check reads the sources: every type declared in
+/// one folder only is owned by it, and a file that names a type owned by a folder it may not use fails.
+/// </summary>
+public class FolderWallTests
+{
+    private static readonly Dictionary<string, string[]> Allowed = new()
+    {
+        ["framework"] = Array.Empty<string>(),
+        ["playerstate"] = new[] { "framework" },
+        ["puzzle"] = new[] { "framework", "playerstate" },
+        ["online"] = new[] { "framework", "playerstate" },
+        ["services"] = new[] { "framework", "playerstate", "online" },
+        ["metascreens"] = new[] { "framework", "playerstate", "puzzle", "online", "services" },
+        ["menus"] = new[] { "framework", "playerstate", "puzzle", "online", "services", "metascreens" },
+        ["social"] = new[] { "framework", "playerstate", "puzzle", "online", "services", "metascreens", "menus" },
+        ["tools"] = new[] { "framework", "playerstate", "puzzle", "online", "services", "metascreens", "menus", "social" },
+    };
+
+    private static readonly Regex Declaration = new(
+        @"\b(?:class|struct|interface|enum|record(?:\s+(?:struct|class))?)\s+(\w+)|\bdelegate\s+[\w<>\[\],.? ]+?\s+(\w+)\s*[<(]",
+        RegexOptions.Compiled, TimeSpan.FromSeconds(5));
+    private static readonly Regex CommentsAndLiterals = new(
+        @"//[^\n]*|/\*.*?\*/|@""(?:[^""]|"""")*""|"""""".*?""""""|""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\\n])+'",
+        RegexOptions.Compiled | RegexOptions.Singleline, TimeSpan.FromSeconds(5));
+    // A name that can be a type: not a member after a dot, not the target of "=" (a field, an enum member,
+    // a named value), and not a call unless it follows "new".
+    private static readonly Regex Identifier = new(
+        @"(?<![\w.])(?<new>new\s+)?(?<name>[A-Za-z_]\w*)(?!\w)(?!\s*=[^=>])(?<call>\s*\()?",
+        RegexOptions.Compiled, TimeSpan.FromSeconds(5));
+
+    [Fact]
+    public void Every_folder_of_the_game_is_in_the_table()
+    {
+        var unknown = Directory.GetDirectories(GameSource()).Select(Path.GetFileName)
+            .Where(d => d is not ("bin" or "obj") && !Allowed.ContainsKey(d!)).ToArray();
+        Assert.Empty(unknown);
+    }
+
+    [Fact]
+    public void No_folder_names_a_type_of_a_folder_it_may_not_use()
+    {
+        string game = GameSource();
+        var sources = Sources(game);
+        // Engine types are open to every folder; a game type with an engine type's name has no single owner.
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(game, "..", "Engine"), "*.cs", SearchOption.AllDirectories))
+            if (!file.Contains("/obj/") && !file.Contains("/bin/")) sources.Add(("engine", file, File.ReadAllText(file)));
+        Assert.NotEmpty(sources);
+        string[] violations = Violations(sources);
+        Assert.True(violations.Length == 0, string.Join("\n", violations));
+    }
+
+    [Fact]
+    public void The_scan_catches_a_reference_through_the_wall_and_ignores_comments_names_and_strings()
+    {
+        var sources = new List<(string folder, string file, string code)>
+        {
+            ("framework", "Bus.cs", "public class Bus { }"),
+            ("playerstate", "Profile.cs", "public class Profile { Bus b; string s = \"Board\"; } // Board is upstairs"),
+            ("puzzle", "Board.cs", "public class Board { Profile p; }"),
+            ("framework", "Leak.cs", "public class Leak { object x = new Board(); Profile Owner => null; }"),
+            ("playerstate", "Shared.cs", "public class Twice { }"),
+            ("puzzle", "Shared.cs", "public class Twice { }"),
+            ("framework", "Ok.cs", "public class Ok { Twice t; }"),
+            ("framework", "Look.cs", "public enum Look { Board = 2 } class Table { int Profile() => Main.Board; }"),
+            ("framework", "Make.cs", "class Make { object o = new Profile(); }"),
+        };
+        Assert.Equal(new[]
+        {
+            "framework/Leak.cs names Board (puzzle)",
+            "framework/Leak.cs names Profile (playerstate)",
+            "framework/Make.cs names Profile (playerstate)",
+        }, Violations(sources));
+    }
+
+    private static string[] Violations(List<(string folder, string file, string code)> sources)
+    {
+        var owners = new Dictionary<string, HashSet<string>>();
+        foreach (var (folder, _, code) in sources)
+            foreach (Match m in Declaration.Matches(Strip(code)))
+            {
+                string name = m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value;
+                if (!owners.TryGetValue(name, out var set)) owners[name] = set = new HashSet<string>();
+                set.Add(folder);
+            }
+
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (folder, file, code) in sources)
+        {
+            if (folder == "engine") continue;
+            var allowed = Allowed[folder];
+            foreach (Match m in Identifier.Matches(Strip(code)))
+            {
+                if (m.Groups["call"].Success && !m.Groups["new"].Success) continue;
+                string name = m.Groups["name"].Value;
+                // A name declared in several folders has no single owner and is not judged.
+                if (!owners.TryGetValue(name, out var set) || set.Count != 1) continue;
+                string owner = set.First();
+                if (owner != folder && owner != "engine" && !allowed.Contains(owner)) found.Add($"{folder}/{file} names {name} ({owner})");
+            }
+        }
+        return found.ToArray();
+    }
+
+    private static string Strip(string code) => CommentsAndLiterals.Replace(code, " ");
+
+    private static List<(string folder, string file, string code)> Sources(string root)
+    {
+        var list = new List<(string, string, string)>();
+        foreach (var dir in Directory.GetDirectories(root))
+        {
+            string folder = Path.GetFileName(dir);
+            if (folder is "bin" or "obj") continue;
+            foreach (var file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
+                list.Add((folder, Path.GetRelativePath(dir, file).Replace('\\', '/'), File.ReadAllText(file)));
+        }
+        return list;
+    }
+
+    private static string GameSource()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "src", "Game");
+            if (File.Exists(Path.Combine(candidate, "Game.csproj"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("src/Game was not found above the test's folder.");
+    }
+}
