@@ -1,7 +1,9 @@
 using Engine;
 using Engine.Storage;
 using YRV.Framework;
+using YRV.Tandro.Online;
 using YRV.Tandro.Online.Marrowen;
+using YRV.Tandro.Services;
 using YRV.Utility;
 
 namespace YRV.Tandro.Vendor;
@@ -60,6 +62,10 @@ public sealed class VendorManager : IVendorManager, IBillingListener
     private IEventManager? _eventManager;
     private ITaskManager? _taskManager;
     private ILocalizeDetect? _localize;
+    private IFAnalytics? _analytics;
+    private IOnlineService? _onlineService;
+    private INativeTools? _nativeTools;
+    private IGameManager? _gameManager;
     private IVendorHandler? _vendorHandler;
     private DateTime _lastVendorUpdate;
     private readonly List<OneTimePackages> _oneTimePackages = new();
@@ -94,6 +100,10 @@ public sealed class VendorManager : IVendorManager, IBillingListener
         _eventManager = CServiceLocator.Resolve<IEventManager>();
         _taskManager = CServiceLocator.Resolve<ITaskManager>();
         _localize = CServiceLocator.Resolve<ILocalizeDetect>();
+        _analytics = CServiceLocator.Resolve<IFAnalytics>();
+        _onlineService = CServiceLocator.Resolve<IOnlineService>();
+        _nativeTools = CServiceLocator.Resolve<INativeTools>();
+        _gameManager = CServiceLocator.Resolve<IGameManager>();
 
         _config = LoadCatalogue();
         _oneTimePackages.Clear();
@@ -357,9 +367,17 @@ public sealed class VendorManager : IVendorManager, IBillingListener
 
     // ---------------------------------------------------------------- neighbouring services
 
-    private static bool IsHome() => true;
-    private static bool IsPlayerAuthenticated() => false;
-    private static bool IsAppInstalled(string packageName) => false;
-    private void ReportAttempt(string itemId, string shopName) { }
-    private void ReportPurchase(ShopItem item, string productId, string name) { }
+    private bool IsHome() => _gameManager?.GameState == EGameState.Home;
+    private bool IsPlayerAuthenticated() => _onlineService?.IsPlayerAuthenticted ?? false;
+    private bool IsAppInstalled(string packageName) => _nativeTools?.GetAppExistence(packageName) ?? false;
+
+    private void ReportAttempt(string itemId, string shopName) =>
+        _analytics?.TryToPurchase(itemId, VendorName ?? "", shopName, _profile?.PlayerTestTag ?? "");
+
+    private void ReportPurchase(ShopItem item, string productId, string name)
+    {
+        if (_analytics == null) return;
+        _analytics.BusinessEvent(item.Money, EPurchaseType.Package.ToString(), productId, VendorName ?? "", name);
+        _analytics.PurchaseDoneEvent(productId, name, VendorName ?? "");
+    }
 }

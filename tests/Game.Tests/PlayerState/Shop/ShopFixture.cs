@@ -22,6 +22,28 @@ public sealed class FakeConfiguration : IConfigurationManager
             : null;
 }
 
+/// <summary>The application object's state as the shop reads it.</summary>
+public sealed class FakeGameManager : IGameManager
+{
+    public FakeGameManager() => CServiceLocator.Register<IGameManager>(this);
+    public EGameState GameState { get; set; } = EGameState.Home;
+    public bool IsOpenShop => false;
+    public void StartLoadingLevel(int levelId) { }
+    public void RunOnQuitGamePlay() { }
+    public void ClearNotifications() { }
+}
+
+/// <summary>The analytics facade's purchase reports, in order, as text.</summary>
+public sealed class RecordingAnalytics : YRV.Tandro.Services.IFAnalytics
+{
+    public readonly List<string> Reports = new();
+    public RecordingAnalytics() => CServiceLocator.Register<YRV.Tandro.Services.IFAnalytics>(this);
+    public void TryToPurchase(string itemId, string vendorName, string shopName, string groupId) => Reports.Add($"try {itemId} {vendorName} {shopName} {groupId}");
+    public void BusinessEvent(float price, string packageName, string packageId, string shopName, string vendor) =>
+        Reports.Add(FormattableString.Invariant($"business {price} {packageName} {packageId} {shopName} {vendor}"));
+    public void PurchaseDoneEvent(string packageName, string shopName, string vendor) => Reports.Add($"done {packageName} {shopName} {vendor}");
+}
+
 /// <summary>Every listener call of the shop, in order, as text.</summary>
 public sealed class ShopListener
 {
@@ -55,11 +77,15 @@ public abstract class ShopFixture : PlayerStateFixture
     protected readonly ShopListener Listener = new();
     protected PlayerProfile Profile = null!;
     protected FakeConfiguration Configuration = null!;
+    protected FakeGameManager Game = null!;
+    protected RecordingAnalytics Analytics = null!;
 
     protected VendorManager StartShop(string? catalogue = Catalogue, IVendorHandler? handler = null)
     {
         Profile = StartProfile();
         Configuration = new FakeConfiguration(catalogue);
+        Game = new FakeGameManager();
+        Analytics = new RecordingAnalytics();
         var vendor = new VendorManager(Store);
         Listener.Register(vendor);
         if (handler == null) vendor.Initialization();

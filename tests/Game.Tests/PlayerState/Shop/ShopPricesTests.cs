@@ -133,7 +133,14 @@ public class ShopPricesTests : ShopFixture
         Assert.Equal(1f, vendor.ShopConfigData.Currencies[0].DiscountRatio);
         Assert.Equal(1f, vendor.ShopConfigData.Packages[1].DiscountRatio);
         Assert.Equal("update True True", Listener.Calls[^1]);
+        int calls = Listener.Calls.Count;
+
+        // Prices arriving during a level, or none at all, change nothing.
+        Game.GameState = EGameState.GamePlay;
+        vendor.OnPurchasesAndDetailsUpdated(new List<SkuDetail> { new("pack1w", "\u06F5\u06F0\u06F0\u06F0") }, 1);
         vendor.OnPurchasesAndDetailsUpdated(null, 1);
+        Assert.Equal(19900, package.OffPrice);
+        Assert.Equal(calls, Listener.Calls.Count);
     }
 
     [Fact]

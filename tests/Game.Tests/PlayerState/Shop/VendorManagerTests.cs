@@ -50,6 +50,12 @@ public class VendorManagerTests : ShopFixture
         Assert.Equal(new object?[] { "Coin", 350, "IAP", "CurrencyItemgold2w1" }, CurrencyEvents.Single());
         Assert.Equal(new[] { "success gold2w gold2w 2.99" }, Listener.Calls);
         Assert.Null(Store.Pending);
+        Assert.Equal(new[]
+        {
+            $"try gold2w GooglePlay MainShop {Profile.PlayerTestTag}",
+            "business 2.99 Package gold2w GooglePlay gold2w",
+            "done gold2w gold2w GooglePlay",
+        }, Analytics.Reports);
 
         string token = PlayerPrefs.GetString(VendorManager.GrantedTokensKey);
         Store.Redeliver("gold2w", token);
