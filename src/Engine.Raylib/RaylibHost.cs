@@ -8,7 +8,7 @@ public sealed class WindowOptions
 {
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
-    public string Title { get; init; } = "Tandro";
+    public string Title { get; init; } = Application.identity.WindowTitle;
     public string? FontPath { get; init; }
     /// <summary>Quit after this many frames (0 = run until the window closes).</summary>
     public int MaxFrames { get; init; }
@@ -87,7 +87,7 @@ public sealed class RaylibHost : IDisposable
             var area = Engine.UI.ScreenFit.DrawingArea(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             world.ScreenWidth = (int)area.width;
             world.ScreenHeight = (int)area.height;
-            Input.Offset = new System.Numerics.Vector2(area.x, area.y);
+            world.ScreenOrigin = new System.Numerics.Vector2(area.x, area.y);
             bool lastFrame = _options.MaxFrames > 0 && frames + 1 >= _options.MaxFrames;
             if (lastFrame && _options.ScreenshotPath != null) Renderer.RequestScreenshot(_options.ScreenshotPath);
 
