@@ -104,17 +104,10 @@ public class FSMState
     public virtual void Updata() { }
 }
 
-public class GameState
-{
-    public int unlockedWorld;
-    public int unlockedSubWorld;
-    public int unlockedLevel;
-}
-
-public enum ItemType { star = 0, butterfly = 1 }
-
 public class GameItem
 {
+    public enum ItemType { star = 0, butterfly = 1 }
+
     public ItemType type;
     public string name = "";
     public string icon = "";
