@@ -106,9 +106,9 @@ public class FSMState
 
 public class GameItem
 {
-    public enum ItemType { star = 0, butterfly = 1 }
+    public enum GameItemType { star = 0, butterfly = 1 }
 
-    public ItemType type;
+    public GameItemType type;
     public string name = "";
     public string icon = "";
 }
