@@ -7,9 +7,10 @@ using YRV.Framework.UI;
 namespace YRV.Tandro;
 
 /// <summary>
-/// The in-level HUD in its least form: a placeholder page naming the level being played, with a button
-/// (and the back key) that leaves it. On the level start it removes the loading screen, as the real HUD
-/// does once the board is up. The play-screen issues replace the body.
+/// The in-level HUD in its least form: the play screen's board under a title naming the level, and a
+/// button (and the back key) that leaves the level. On the level start it has the play-scene master build
+/// the level's board, once the HUD is shown, and removes the loading screen. The HUD issue replaces the
+/// rest: the letter pan, the hint bar, coins.
 /// </summary>
 public class GameHUD : FUIElement, IGameHUD
 {
@@ -17,6 +18,8 @@ public class GameHUD : FUIElement, IGameHUD
     public const string LOADING_SCREEN = "LoadingScreen";
 
     public Text? _levelText;
+    public LevelMaster? _levelMaster;
+    private bool _startPending;
     private IInputManager? _inputManager;
     private IPlayerProfile? _playerProfile;
     private ILevelManager? _levelManager;
@@ -31,8 +34,23 @@ public class GameHUD : FUIElement, IGameHUD
         CServiceLocator.Resolve<IEventManager>()?.ListenToEvent(ETypeEvent.OnGamePlayLoaded, OnGamePlayLoaded);
     }
 
+    public override Task OnEnter()
+    {
+        if (_startPending) StartBoard();
+        return base.OnEnter();
+    }
+
+    /// <summary>The board is built by a routine on the HUD's own tree, so it waits until the HUD is shown.</summary>
+    private void StartBoard()
+    {
+        _startPending = false;
+        _levelMaster?.StartGame(true);
+    }
+
     private void OnGamePlayLoaded()
     {
+        _startPending = true;
+        if (gameObject.activeInHierarchy) StartBoard();
         if (_levelText != null)
         {
             bool league = _levelManager?.IsLeague == true;
@@ -46,18 +64,23 @@ public class GameHUD : FUIElement, IGameHUD
 
     public override void OnCancelButtonClick() => OnQuitClick();
 
-    /// <summary>Builds the placeholder HUD under the main canvas, inactive until the screen manager shows it.</summary>
+    /// <summary>Builds the HUD with the play screen under the main canvas, inactive until the screen manager shows it.</summary>
     public static GameHUD Build(Transform mainCanvas)
     {
         var root = UIFactory.Stretch(OBJECT_NAME, mainCanvas);
-        var background = root.gameObject.AddComponent<Shape>();
-        background.kind = ShapeKind.Gradient;
-        background.color = Color.FromBytes(0x24, 0x4A, 0x3C);
-        background.bottomColor = Color.FromBytes(0x10, 0x22, 0x1B);
         var hud = root.gameObject.AddComponent<GameHUD>();
-        hud._levelText = UIFactory.Text("Level", root, new Vector2(900, 120), new Vector2(0, 600), "", 80, TextAnchor.MiddleCenter, Color.white);
-        PlaceholderLook.Card(root, "Play screen",
-            "The board, the letter pan and the hints come in later steps. This placeholder stands for the level.", "Back to menu", hud.OnQuitClick);
+        hud._levelMaster = PlayScreen.Build(root);
+        hud._levelText = UIFactory.Text("Level", root, new Vector2(900, 120), new Vector2(0, 840), "", 72, TextAnchor.MiddleCenter, Color.white);
+        hud._levelText.fontStyle = FontStyle.Bold;
+
+        var card = UIFactory.Object("Card", root, new Vector2(900, 420), new Vector2(0, -600));
+        var shape = card.gameObject.AddComponent<Shape>();
+        shape.color = PlaceholderLook.Paper;
+        shape.cornerRadius = 48;
+        UIFactory.Text("Description", card, new Vector2(820, 180), new Vector2(0, 80),
+            "The letter pan, the hints and the coins come in later steps.", 44, TextAnchor.MiddleCenter, PlaceholderLook.Muted);
+        var button = UIFactory.Button("Button", card, new Vector2(480, 130), new Vector2(0, -110), "Back to menu", PlaceholderLook.Accent, PlaceholderLook.Ink, 56);
+        button.onClick.AddListener(hud.OnQuitClick);
         root.gameObject.SetActive(false);
         return hud;
     }
