@@ -7,10 +7,10 @@ using YRV.Framework.UI;
 namespace YRV.Tandro;
 
 /// <summary>
-/// The in-level HUD in its least form: the play screen's board under a title naming the level, and a
-/// button (and the back key) that leaves the level. On the level start it has the play-scene master build
-/// the level's board, once the HUD is shown, and removes the loading screen. The HUD issue replaces the
-/// rest: the letter pan, the hint bar, coins.
+/// The in-level HUD in its least form: the play screen with the level's board, the level's name above it
+/// and a button (and the back key) that leaves the level. On the level start it asks the play screen's
+/// master to build the board and removes the loading screen. The letter pan, the hint bar and the header
+/// come with the HUD's own step.
 /// </summary>
 public class GameHUD : FUIElement, IGameHUD
 {
@@ -19,7 +19,6 @@ public class GameHUD : FUIElement, IGameHUD
 
     public Text? _levelText;
     public LevelMaster? _levelMaster;
-    private bool _startPending;
     private IInputManager? _inputManager;
     private IPlayerProfile? _playerProfile;
     private ILevelManager? _levelManager;
@@ -34,28 +33,15 @@ public class GameHUD : FUIElement, IGameHUD
         CServiceLocator.Resolve<IEventManager>()?.ListenToEvent(ETypeEvent.OnGamePlayLoaded, OnGamePlayLoaded);
     }
 
-    public override Task OnEnter()
-    {
-        if (_startPending) StartBoard();
-        return base.OnEnter();
-    }
-
-    /// <summary>The board is built by a routine on the HUD's own tree, so it waits until the HUD is shown.</summary>
-    private void StartBoard()
-    {
-        _startPending = false;
-        _levelMaster?.StartGame(true);
-    }
-
     private void OnGamePlayLoaded()
     {
-        _startPending = true;
-        if (gameObject.activeInHierarchy) StartBoard();
         if (_levelText != null)
         {
             bool league = _levelManager?.IsLeague == true;
             _levelText.text = league ? "League level " + _playerProfile?.PlayerLeagueLevel : "Level " + _playerProfile?.GetCurrentLevel;
         }
+        // Its own master: the lookup finds only active ones, and the HUD is still hidden here.
+        _levelMaster?.StartGame(true);
         var loading = GameObject.FindWithTag(LOADING_SCREEN);
         if (loading != null) Destroy(loading);
     }
@@ -64,23 +50,21 @@ public class GameHUD : FUIElement, IGameHUD
 
     public override void OnCancelButtonClick() => OnQuitClick();
 
-    /// <summary>Builds the HUD with the play screen under the main canvas, inactive until the screen manager shows it.</summary>
+    /// <summary>Builds the placeholder HUD under the main canvas, inactive until the screen manager shows it.</summary>
     public static GameHUD Build(Transform mainCanvas)
     {
         var root = UIFactory.Stretch(OBJECT_NAME, mainCanvas);
+        var background = root.gameObject.AddComponent<Shape>();
+        background.kind = ShapeKind.Gradient;
+        background.color = Color.FromBytes(0x24, 0x4A, 0x3C);
+        background.bottomColor = Color.FromBytes(0x10, 0x22, 0x1B);
         var hud = root.gameObject.AddComponent<GameHUD>();
         hud._levelMaster = PlayScreen.Build(root);
         hud._levelText = UIFactory.Text("Level", root, new Vector2(900, 120), new Vector2(0, 840), "", 72, TextAnchor.MiddleCenter, Color.white);
-        hud._levelText.fontStyle = FontStyle.Bold;
-
-        var card = UIFactory.Object("Card", root, new Vector2(900, 420), new Vector2(0, -600));
-        var shape = card.gameObject.AddComponent<Shape>();
-        shape.color = PlaceholderLook.Paper;
-        shape.cornerRadius = 48;
-        UIFactory.Text("Description", card, new Vector2(820, 180), new Vector2(0, 80),
-            "The letter pan, the hints and the coins come in later steps.", 44, TextAnchor.MiddleCenter, PlaceholderLook.Muted);
-        var button = UIFactory.Button("Button", card, new Vector2(480, 130), new Vector2(0, -110), "Back to menu", PlaceholderLook.Accent, PlaceholderLook.Ink, 56);
-        button.onClick.AddListener(hud.OnQuitClick);
+        UIFactory.Text("Note", root, new Vector2(960, 160), new Vector2(0, -420),
+            "The letter pan and the hints come in a later step.", 44, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
+        UIFactory.Button("Back", root, new Vector2(560, 130), new Vector2(0, -720), "Back to menu", PlaceholderLook.Accent, Color.white, 52)
+            .onClick.AddListener(hud.OnQuitClick);
         root.gameObject.SetActive(false);
         return hud;
     }
