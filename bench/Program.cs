@@ -4,10 +4,15 @@ namespace Bench;
 
 public static class Program
 {
-    /// <summary>BenchmarkDotNet's switcher; "counts" prints the draw-call and layout counts of the hot-path scenes instead.</summary>
-    public static void Main(string[] args)
+    /// <summary>
+    /// BenchmarkDotNet's switcher; "counts" prints the draw-call and layout counts of the hot-path scenes instead,
+    /// "layout-compare" compares the layout generator with the npm baseline.
+    /// </summary>
+    public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "counts") { HotPathCounts.Print(); return; }
+        if (args.Length > 0 && args[0] == "counts") { HotPathCounts.Print(); return 0; }
+        if (args.Length > 0 && args[0] == LayoutBaselineComparison.Command) return LayoutBaselineComparison.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

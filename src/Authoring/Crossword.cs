@@ -156,9 +156,25 @@ public sealed class Crossword
     }
 
     /// <summary>Places the word at one of its best positions; the direction used, or -1 when it fits nowhere.</summary>
-    public int AddWord(string word)
+    public int AddWord(string word) => AddWord(word, 0);
+
+    /// <summary>Returned by <see cref="AddWord(string, int)"/> when the word fits, but not with enough crossings.</summary>
+    public const int TooFewCrossings = -2;
+
+    /// <summary>
+    /// As <see cref="AddWord(string)"/>, but only when the best positions cross at least
+    /// <paramref name="minCrossings"/> letters; otherwise nothing changes and the result is
+    /// <see cref="TooFewCrossings"/> (the word may fit later, when more words lie on the board).
+    /// </summary>
+    public int AddWord(string word, int minCrossings)
     {
-        if (BestPosition(word) is not { } p) return -1;
+        List<Position> candidates = FindPositions(word);
+        if (candidates.Count == 0) return -1;
+        Position first = candidates[0];
+        if (minCrossings > 0 && CanBePlaced(word, first.x, first.y, first.dir) < minCrossings) return TooFewCrossings;
+        Position p = candidates[_rand.Next(candidates.Count)];
+        answerInstance ??= new List<AnswerInfo>();
+        answerInstance.Add(new AnswerInfo(word) { isHorizontal = p.dir, firstLetterRow = p.y + 1, firstLetterCol = p.x + 1 });
         int value = p.dir == 1 ? ++_vCount : ++_hCount;
         PutWord(word, p.x, p.y, p.dir, value);
         return p.dir;

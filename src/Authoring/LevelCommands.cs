@@ -403,7 +403,7 @@ namespace CrosswordCreator
             var list = answers?.ToList() ?? new List<string>();
             string layout;
             try { layout = LayOutJson(list); }
-            catch (LayoutException e) { throw new LayoutException($"{what}: {e.Message}"); }
+            catch (LayoutException e) { throw new LayoutException($"{what}: {e.Message}", e.BadInput); }
             return new ClassicGameLevel
             {
                 index = index,

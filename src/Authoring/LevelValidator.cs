@@ -47,7 +47,11 @@ public static class LevelValidator
         }
     }
 
-    /// <summary>Every answer placed once inside the grid, crossings agreeing, every run of letters an answer, one connected grid.</summary>
+    /// <summary>
+    /// Every answer placed once inside the grid, crossings agreeing, every run of letters an answer, one
+    /// connected grid. Parallel answers in neighbouring lines are sound when every run they make is an answer
+    /// (one shared column crossed by a third answer); any other contact shows up as a run that is no answer.
+    /// </summary>
     public static List<string> ValidateLayout(AnswerLayout layout, IReadOnlyList<string> answers)
     {
         var problems = new List<string>();
@@ -88,25 +92,10 @@ public static class LevelValidator
         }
         if (problems.Count > 0) return problems;
 
-        for (int a = 0; a < placed.Count; a++)
-        for (int b = a + 1; b < placed.Count; b++)
-        {
-            if (placed[a].h != placed[b].h) continue;
-            if (SideBySide(placed[a].e, placed[b].e, placed[a].h))
-                problems.Add($"answers {placed[a].e.answer} and {placed[b].e.answer} run side by side");
-        }
         problems.AddRange(CheckRuns(grid, size, placed, true));
         problems.AddRange(CheckRuns(grid, size, placed, false));
         if (!IsConnected(grid, size)) problems.Add("the grid falls apart into groups that do not touch");
         return problems;
-    }
-
-    private static bool SideBySide(AnswerInfo a, AnswerInfo b, bool horizontal)
-    {
-        int lineA = horizontal ? a.firstLetterRow : a.firstLetterCol, lineB = horizontal ? b.firstLetterRow : b.firstLetterCol;
-        if (Math.Abs(lineA - lineB) != 1) return false;
-        int startA = horizontal ? a.firstLetterCol : a.firstLetterRow, startB = horizontal ? b.firstLetterCol : b.firstLetterRow;
-        return startA < startB + b.answer.Length && startB < startA + a.answer.Length;
     }
 
     /// <summary>Every maximal run of two or more letters in one direction must be exactly one answer of that direction.</summary>

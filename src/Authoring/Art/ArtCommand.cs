@@ -38,8 +38,9 @@ public static class ArtCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"art: cannot write under '{folder}': {e.Message}");
-            return 1;
+            // Like every authoring command: an output that cannot be written is bad input, one line naming it.
+            Engine.Log.Error($"art: cannot write under \"{folder}\": {e.Message}");
+            return 2;
         }
     }
 

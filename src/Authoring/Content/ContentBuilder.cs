@@ -45,9 +45,9 @@ public sealed class ContentBuilder
         _seed = seed;
         _answerWordsByLength = new List<Candidate>[WordLists.MaxLength + 1];
         for (int i = 0; i < _answerWordsByLength.Length; i++) _answerWordsByLength[i] = new List<Candidate>();
-        foreach (var (w, tier) in words.Answers.OrderBy(p => p.Key, StringComparer.Ordinal))
-            _answerWordsByLength[w.Length].Add(new Candidate(w, tier));
-        _extraWords = words.Extras.OrderBy(w => w, StringComparer.Ordinal).Select(w => new Candidate(w, 9)).ToList();
+        foreach (var (w, count) in words.Answers.OrderBy(p => p.Key, StringComparer.Ordinal))
+            _answerWordsByLength[w.Length].Add(new Candidate(w, count));
+        _extraWords = words.Extras.OrderBy(w => w, StringComparer.Ordinal).Select(w => new Candidate(w, 0)).ToList();
     }
 
     public List<ClassicGameLevel> Build(int levelCount = DefaultLevelCount, Action<int, int>? progress = null)
@@ -55,21 +55,21 @@ public sealed class ContentBuilder
         var levels = new List<ClassicGameLevel>(levelCount);
         var usedPans = new HashSet<string>(StringComparer.Ordinal);
         var usedAnswerSets = new HashSet<string>(StringComparer.Ordinal);
-        var panQueues = new Dictionary<int, Queue<string>>();
+        var panQueues = new Dictionary<int, Queue<Candidate>>();
         var layoutCreator = new CrosswordCreator();
         for (int n = 1; n <= levelCount; n++)
         {
             LevelPlan plan = LevelPlan.For(n);
             if (!panQueues.TryGetValue(plan.PanLength, out var queue))
-                panQueues[plan.PanLength] = queue = new Queue<string>(PanWords(plan.PanLength));
+                panQueues[plan.PanLength] = queue = new Queue<Candidate>(PanWords(plan.PanLength));
             ClassicGameLevel? level = null;
             while (level == null)
             {
                 if (queue.Count == 0)
                     throw new InvalidOperationException($"the word lists hold too few {plan.PanLength}-letter pans for level {n}");
-                string pan = queue.Dequeue();
-                if (!usedPans.Add(SortedLetters(pan))) continue;
-                level = TryMakeLevel(n, pan, plan, layoutCreator, usedAnswerSets);
+                Candidate pan = queue.Dequeue();
+                if (pan.Count < MinCountFor(n) || !usedPans.Add(SortedLetters(pan.Word))) continue;
+                level = TryMakeLevel(n, pan.Word, plan, layoutCreator, usedAnswerSets);
             }
             levels.Add(level);
             progress?.Invoke(n, levelCount);
@@ -77,29 +77,48 @@ public sealed class ContentBuilder
         return levels;
     }
 
-    /// <summary>Common words of the pan length, one per set of letters, in a seeded order.</summary>
-    private List<string> PanWords(int length)
+    /// <summary>
+    /// Words of the pan length, the most common one per set of letters, the more common first (with seeded
+    /// noise, so neighbours in frequency mix): within a pan length the levels move to rarer words.
+    /// </summary>
+    private List<Candidate> PanWords(int length)
     {
         var rand = new Random(unchecked(_seed * 31 + length));
-        var byLetters = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var c in _answerWordsByLength[length]) byLetters.TryAdd(SortedLetters(c.Word), c.Word);
-        var pans = byLetters.Values.ToList();
-        for (int i = pans.Count - 1; i > 0; i--)
+        var byLetters = new SortedDictionary<string, Candidate>(StringComparer.Ordinal);
+        foreach (var c in _answerWordsByLength[length])
         {
-            int j = rand.Next(i + 1);
-            (pans[i], pans[j]) = (pans[j], pans[i]);
+            string key = SortedLetters(c.Word);
+            if (!byLetters.TryGetValue(key, out var held) || c.Count > held.Count) byLetters[key] = c;
         }
-        return pans;
+        return byLetters.Values.Select(c => (c, key: Rarity(c) + rand.NextDouble() * PanNoise))
+            .OrderBy(p => p.key).Select(p => p.c).ToList();
+    }
+
+    private const double PanNoise = 1.5;
+    private const double AnswerNoise = 1.0;
+
+    /// <summary>Larger for rarer words: minus the natural log of the word's count.</summary>
+    private static double Rarity(Candidate c) => -Math.Log(Math.Max(1, c.Count));
+
+    /// <summary>
+    /// The least count an answer of level <paramref name="level"/> may have: 1500 at level 1 (about 30 in a
+    /// million words), falling evenly on a log scale to the lists' own floor at level 300 and staying there.
+    /// </summary>
+    public static int MinCountFor(int level)
+    {
+        double t = Math.Clamp((level - 1) / 299.0, 0, 1);
+        return (int)Math.Round(Math.Exp(Math.Log(1500) + (Math.Log(WordSources.MinAnswerCount) - Math.Log(1500)) * t));
     }
 
     private ClassicGameLevel? TryMakeLevel(int n, string panWord, LevelPlan plan, CrosswordCreator creator, HashSet<string> usedAnswerSets)
     {
         var rand = new Random(unchecked(_seed * 7919 + n * 104729 + Checksum(panWord)));
         var formed = new List<Candidate>();
+        int minCount = MinCountFor(n);
         for (int len = WordLists.MinLength; len <= plan.PanLength; len++)
         foreach (var c in _answerWordsByLength[len])
         {
-            if (LevelValidator.CanForm(c.Word, panWord)) formed.Add(c);
+            if (c.Count >= minCount && LevelValidator.CanForm(c.Word, panWord)) formed.Add(c);
         }
         // Short pans must meet the plan; long ones may fall one short rather than take rare words.
         int minimum = plan.PanLength <= 3 ? 2 : plan.PanLength <= 5 ? plan.Answers : plan.Answers - 1;
@@ -139,7 +158,7 @@ public sealed class ContentBuilder
     /// <summary>Every pan-length word of the pan, then the most common others; short words at most half. Shortest first, so the coin word (the last) is the longest.</summary>
     private static List<string> ChooseAnswers(List<Candidate> formed, LevelPlan plan, Random rand)
     {
-        var keyed = formed.Select(c => (c, key: c.Tier + rand.NextDouble() * 0.9)).OrderBy(p => p.key).Select(p => p.c).ToList();
+        var keyed = formed.Select(c => (c, key: Rarity(c) + rand.NextDouble() * AnswerNoise)).OrderBy(p => p.key).Select(p => p.c).ToList();
         var chosen = new List<string>();
         foreach (var c in keyed.Where(c => c.Word.Length == plan.PanLength).Take(plan.Answers)) chosen.Add(c.Word);
         int maxShort = plan.PanLength <= 4 ? plan.Answers - 1 : (plan.Answers + 1) / 2;
@@ -167,9 +186,9 @@ public sealed class ContentBuilder
         {
             creator.Seed = rand.Next();
             AnswerLayout layout;
-            try { layout = Compact(creator.LayOut(answers)); }
+            // LayOut returns only layouts the validator accepts; compacting moves them whole.
+            try { layout = CrosswordCreator.Compact(creator.LayOut(answers)); }
             catch (LayoutException) { return null; }
-            if (LevelValidator.ValidateLayout(layout, answers).Count > 0) continue;
             int crossings = answers.Sum(a => a.Length) - CellCount(layout);
             if (best == null || layout.size < best.size || (layout.size == best.size && crossings > bestCrossings))
             {
@@ -178,35 +197,6 @@ public sealed class ContentBuilder
             }
         }
         return best;
-    }
-
-    /// <summary>
-    /// Moves the words into the smallest square that holds them, centred, with the one free line on every
-    /// side that the board expects. Only a translation: crossings and gaps stay as the generator made them.
-    /// </summary>
-    public static AnswerLayout Compact(AnswerLayout layout)
-    {
-        int minRow = int.MaxValue, minCol = int.MaxValue, maxRow = int.MinValue, maxCol = int.MinValue;
-        foreach (var e in layout.data)
-        {
-            bool h = e.isHorizontal == 1;
-            minRow = Math.Min(minRow, e.firstLetterRow);
-            minCol = Math.Min(minCol, e.firstLetterCol);
-            maxRow = Math.Max(maxRow, e.firstLetterRow + (h ? 0 : e.answer.Length - 1));
-            maxCol = Math.Max(maxCol, e.firstLetterCol + (h ? e.answer.Length - 1 : 0));
-        }
-        int height = maxRow - minRow + 1, width = maxCol - minCol + 1, side = Math.Max(height, width);
-        int rowShift = 1 + (side - height) / 2 - minRow, colShift = 1 + (side - width) / 2 - minCol;
-        return new AnswerLayout
-        {
-            size = side + 2,
-            data = layout.data.Select(e => new AnswerInfo(e.answer)
-            {
-                isHorizontal = e.isHorizontal,
-                firstLetterRow = e.firstLetterRow + rowShift,
-                firstLetterCol = e.firstLetterCol + colShift,
-            }).ToArray(),
-        };
     }
 
     private static int CellCount(AnswerLayout layout)
@@ -260,5 +250,6 @@ public sealed class ContentBuilder
         return h;
     }
 
-    private readonly record struct Candidate(string Word, int Tier);
+    /// <summary>A word and its count in the frequency list (0 for extra words, which are not ranked).</summary>
+    private readonly record struct Candidate(string Word, int Count);
 }

@@ -70,7 +70,9 @@ public class CrosswordTests
         Assert.StartsWith("{\"data\":[{\"answer\":\"TREAT\",\"isHorizontal\":", json);
         Assert.Matches("^\\{\"data\":\\[(\\{\"answer\":\"[A-Z]+\",\"isHorizontal\":[01],\"firstLetterRow\":\\d+,\"firstLetterCol\":\\d+\\},?)+\\],\"size\":8\\}$", json);
         var layout = JsonSerializer.Deserialize<AnswerLayout>(json, LevelAssets.JsonOptions)!;
-        Assert.Equal(new[] { "TREAT", "TEA", "RAT", "EAT", "ATE" }, layout.data.Select(d => d.answer));
+        // Placement order: the longest first; the others as the attempt that held together placed them.
+        Assert.Equal("TREAT", layout.data[0].answer);
+        Assert.Equal(before.Order(), layout.data.Select(d => d.answer).Order());
         Assert.All(layout.data, d =>
         {
             Assert.InRange(d.firstLetterRow, 1, 6);
@@ -99,21 +101,29 @@ public class CrosswordTests
     }
 
     /// <summary>
-    /// Over many random word lists and seeds, every layout reads back with crossings agreeing, no same-direction
-    /// neighbours and every run of letters an answer: the markers and side tests hold whatever the order.
+    /// Over many random word lists and seeds, every layout is playable: each word placed once, one connected
+    /// grid, crossings agreeing and every run of letters an answer, whatever the order and the tie-breaks.
     /// </summary>
     [Fact]
-    public void Generated_layouts_never_merge_words_into_stray_runs()
+    public void Generated_layouts_are_connected_complete_and_free_of_stray_runs()
     {
         string[] pool = { "STONE", "NOTES", "ONSET", "TONES", "NOSE", "ONES", "TONE", "NOTE", "SENT", "NEST", "TENS", "SET",
-                          "TEN", "NET", "ONE", "TOE", "SON", "NOT", "TON", "EON", "TOES", "SNOT", "ZAP", "QUIZ" };
+                          "TEN", "NET", "ONE", "TOE", "SON", "NOT", "TON", "EON", "TOES", "SNOT", "TAX", "QUIT", "ZONE" };
         var rand = new Random(5);
+        int impossible = 0;
         for (int run = 0; run < 300; run++)
         {
             var words = pool.OrderBy(_ => rand.Next()).Take(rand.Next(2, 9)).ToList();
-            var layout = new CrosswordCreator.CrosswordCreator { Seed = run }.LayOut(words);
-            var problems = LevelValidator.ValidateLayout(layout, words)
-                .Where(p => !p.Contains("falls apart")).ToList();
+            var creator = new CrosswordCreator.CrosswordCreator { Seed = run };
+            AnswerLayout layout;
+            try { layout = creator.LayOut(words); }
+            catch (LayoutException e) when (!e.BadInput)
+            {
+                // Some small lists have no layout under these rules (TON, ONE, NET, SET: every crossing sits beside another).
+                Assert.True(!LinkedByLetters(words) || ++impossible <= 30, $"{string.Join(",", words)}: {e.Message}");
+                continue;
+            }
+            var problems = LevelValidator.ValidateLayout(layout, words);
             Assert.True(problems.Count == 0, $"{string.Join(",", words)} seed {run}: {string.Join("; ", problems)}");
         }
     }
@@ -136,15 +146,38 @@ public class CrosswordTests
         Assert.Contains(error, e.Message);
     }
 
-    [Fact]
-    public void LayOut_grows_the_board_until_words_that_cannot_cross_fit()
+    private static bool LinkedByLetters(List<string> words)
     {
-        // Nothing shared: each word needs its own line, more than the first board of side 4 holds.
-        var words = new[] { "ABC", "DEF", "GHI", "JKL", "MNO" };
+        var linked = new HashSet<string> { words[0] };
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            foreach (string w in words)
+                if (!linked.Contains(w) && linked.Any(l => l.Intersect(w).Any())) grew = linked.Add(w);
+        }
+        return linked.Count == words.Count;
+    }
+
+    [Fact]
+    public void LayOut_grows_the_board_until_a_chain_of_words_holds_together()
+    {
+        // Each word shares one letter with the next only: a staircase wider than the first board of side 4.
+        var words = new[] { "ABC", "CDE", "EFG", "GHI", "IJK" };
         var layout = new CrosswordCreator.CrosswordCreator { Seed = 2 }.LayOut(words);
-        Assert.Equal(5, layout.data.Length);
+        Assert.Empty(LevelValidator.ValidateLayout(layout, words));
         Assert.True(layout.size - 2 > 4);
         Assert.True(layout.size - 2 <= CrosswordCreator.CrosswordCreator.MaxBoardSide(words));
+    }
+
+    [Theory]
+    [InlineData(new[] { "CAT", "DOG" }, "DOG shares no letter")]
+    [InlineData(new[] { "ABC", "CDE", "XYZ" }, "XYZ shares no letter")]
+    public void A_list_that_cannot_hold_together_is_reported_not_laid_out_in_pieces(string[] words, string error)
+    {
+        var e = Assert.Throws<LayoutException>(() => new CrosswordCreator.CrosswordCreator { Seed = 1 }.LayOut(words));
+        Assert.Contains(error, e.Message);
+        Assert.False(e.BadInput);
+        Assert.Equal(1, Program.Run(new[] { "layout" }.Concat(words).ToArray()));
     }
 
     [Fact]

@@ -28,7 +28,9 @@ public class LevelValidatorTests
         { "is not an answer", Level("TAC", "CAT|", "", 5, ("CAT", 1, 1, 1), ("ACT", 0, 1, 2)) },
         { "leaves the 5 x 5 grid", Level("TAC", "CAT|ACT|", "", 5, ("CAT", 1, 1, 3), ("ACT", 0, 1, 4)) },
         { "puts", Level("TAC", "CAT|ACT|", "", 5, ("CAT", 1, 1, 1), ("ACT", 0, 1, 1)) },
-        { "run side by side", Level("TACDOG", "CAT|DOG|", "", 6, ("CAT", 1, 1, 1), ("DOG", 1, 2, 2)) },
+        // Parallel neighbours: sound where a third answer runs through the one column they share, not where they overlap.
+        { "", Level("SEATN", "SEA|TEN|ATE|", "", 7, ("SEA", 1, 1, 1), ("TEN", 1, 2, 3), ("ATE", 0, 1, 3)) },
+        { "column 2 holds a run of 2", Level("TACDOG", "CAT|DOG|", "", 6, ("CAT", 1, 1, 1), ("DOG", 1, 2, 2)) },
         { "that is no answer", Level("TACDOG", "CAT|DOG|", "", 8, ("CAT", 1, 1, 1), ("DOG", 1, 1, 4)) },
         { "falls apart", Level("TACDOG", "CAT|DOG|", "", 8, ("CAT", 1, 1, 1), ("DOG", 1, 3, 1)) },
         { "is not an answer layout", new ClassicGameLevel { word = "TAC", answers = "CAT|", answerLayout = "[1,2" } },

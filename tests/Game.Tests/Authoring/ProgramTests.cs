@@ -95,6 +95,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("CopyOldDataToNewDataBase --wordlib {lib} --levels {dir}", "{dir}")]
     [InlineData("build-content --words {file}/none --out {file}", "{file}")]
     [InlineData("sounds --out {file}/sounds", "{file}")]
+    [InlineData("art --out {file}", "{file}")]
     public void An_output_that_cannot_be_written_gives_exit_2_and_one_line_naming_it(string command, string named)
     {
         string file = File_("plain.txt", "x");
@@ -104,11 +105,7 @@ public sealed class ProgramTests : IDisposable
         if (command.StartsWith("build-content"))
         {
             // Only the output matters here: the word lists are found, the output folder is a file.
-            string words = Path.Combine(_folder, "words");
-            Directory.CreateDirectory(words);
-            File.WriteAllText(Path.Combine(words, "english-words.10"), "act\ncat\n");
-            File.WriteAllText(Path.Combine(words, "english-words.20"), "");
-            args[Array.IndexOf(args, "--words") + 1] = words;
+            args[Array.IndexOf(args, "--words") + 1] = WordListFolder("words", "ACT CAT", "");
             args = args.Concat(new[] { "--count", "1" }).ToArray();
         }
         Assert.Equal(2, Program.Run(args));
@@ -160,14 +157,21 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(1, LevelAssets.ReadLevelsData(File.ReadAllText(copy)).gamelevellist[0].starTag);
     }
 
+    /// <summary>The two word-list files of build-content; an answer is said 5000 times (common enough for any level) unless "WORD=count" says otherwise.</summary>
+    private string WordListFolder(string name, string answers, string extras)
+    {
+        string folder = Path.Combine(_folder, name);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, WordLists.AnswersFile),
+            string.Concat(answers.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(w => w.Contains('=') ? w.Replace('=', '\t') + "\n" : w + "\t5000\n")));
+        File.WriteAllText(Path.Combine(folder, WordLists.ExtrasFile), string.Concat(extras.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(w => w + "\n")));
+        return folder;
+    }
+
     [Fact]
     public void Build_content_from_small_word_lists_writes_valid_files_and_repeats_itself()
     {
-        string words = Path.Combine(_folder, "scowl");
-        Directory.CreateDirectory(words);
-        File.WriteAllText(Path.Combine(words, "english-words.10"), "act\ncat\nate\neat\ntea\nart\nrat\ntar\nnow\nown\nwon\n");
-        File.WriteAllText(Path.Combine(words, "english-words.20"), "sit\nits\ntop\npot\nopt\nman's\nBob\n");
-        File.WriteAllText(Path.Combine(words, "english-words.50"), "eta\ntic\n");
+        string words = WordListFolder("lists", "ACT CAT ATE=90000 EAT=90000 TEA=90000 ART RAT TAR NOW OWN WON SIT TOP POT OPT", "ETA TIC");
         string Build(string outDir)
         {
             Assert.Equal(0, Program.Run(new[] { "build-content", "--words", words, "--out", outDir, "--count", "4", "--seed", "3" }));
@@ -178,25 +182,30 @@ public sealed class ProgramTests : IDisposable
 
         var data = LevelAssets.ReadLevelsData(File.ReadAllText(Path.Combine(_folder, "a", "LevelsDataBaseEN.json")));
         Assert.Empty(LevelValidator.ValidateList(data, 4));
-        Assert.Contains(data.gamelevellist, l => l.bonusWords == "ETA|");
+        // The commonest pan comes first.
+        Assert.Equal("ETA|", data.gamelevellist[0].bonusWords);
         Assert.Equal(0, Program.Run(new[] { "validate", "--levels", Path.Combine(_folder, "a", "LevelsDataBaseEN.json"),
             "--wordlib", Path.Combine(_folder, "a", "data", "wordlib0_A.json"), "--required", "4" }));
     }
 
-    [Fact]
-    public void Build_content_without_the_word_lists_says_what_to_install()
+    [Theory]
+    [InlineData("missing", "make it with the wordlists command")]
+    [InlineData("bad", "line 2 is not \"WORD<tab>count\"")]
+    public void Build_content_with_missing_or_damaged_word_lists_says_what_is_wrong(string folder, string expected)
     {
-        Assert.Equal(2, Program.Run(new[] { "build-content", "--words", Path.Combine(_folder, "missing"), "--out", _folder }));
-        Assert.Contains("apt-get install scowl", Assert.Single(_log.Messages(LogLevel.Error)));
+        if (folder == "bad")
+        {
+            WordListFolder(folder, "CAT", "");
+            File.AppendAllText(Path.Combine(_folder, folder, WordLists.AnswersFile), "DOG 12\n");
+        }
+        Assert.Equal(2, Program.Run(new[] { "build-content", "--words", Path.Combine(_folder, folder), "--out", _folder }));
+        Assert.Contains(expected, Assert.Single(_log.Messages(LogLevel.Error)));
     }
 
     [Fact]
     public void Too_few_pans_in_the_word_lists_is_a_clear_failure()
     {
-        string words = Path.Combine(_folder, "tiny");
-        Directory.CreateDirectory(words);
-        File.WriteAllText(Path.Combine(words, "english-words.10"), "act\ncat\n");
-        File.WriteAllText(Path.Combine(words, "english-words.20"), "");
+        string words = WordListFolder("tiny", "ACT CAT", "");
         var e = Assert.Throws<InvalidOperationException>(() =>
             new ContentBuilder(WordLists.Load(words), 1).Build(2));
         Assert.Contains("too few 3-letter pans for level 2", e.Message);

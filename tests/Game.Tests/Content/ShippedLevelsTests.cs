@@ -64,6 +64,19 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void One_layout_run_lays_out_every_shipped_answer_list_playably()
+    {
+        var creator = new CrosswordCreator.CrosswordCreator();
+        foreach (var level in Shipped.Value.levels.gamelevellist)
+        {
+            var answers = CrosswordCreator.CrosswordCreator.SplitWords(level.answers);
+            var layout = LevelAssets.ReadAnswerLayout(creator.LayOutJson(answers));
+            var problems = LevelValidator.ValidateLayout(layout, answers);
+            Assert.True(problems.Count == 0, $"level {level.index + 1}: {string.Join("; ", problems)}");
+        }
+    }
+
+    [Fact]
     public void The_word_library_holds_the_same_levels_in_worlds_of_five_sub_worlds()
     {
         var (levels, library) = Shipped.Value;
@@ -85,6 +98,55 @@ public class ShippedLevelsTests
         for (int i = 1; i < list.Count; i++) Assert.True(list[i].word.Length >= list[i - 1].word.Length, $"level {i + 1} has a shorter pan");
         Assert.Contains(list, l => l.starTag == 1);
         Assert.Equal(Enumerable.Range(0, list.Count), list.Select(l => l.index));
+    }
+
+    private static readonly Lazy<WordLists> ShippedWords = new(() =>
+        WordLists.Load(Path.Combine(Path.GetDirectoryName(ResourcesFolder())!, "wordlists")));
+
+    [Fact]
+    public void Rebuilding_from_the_committed_word_lists_reproduces_the_shipped_files_byte_for_byte()
+    {
+        var levels = new ContentBuilder(ShippedWords.Value, 9).Build();
+        var library = CrosswordCreator.CrosswordCreator.BuildWordLib(levels.Select(Program.Clone).ToList());
+        string folder = ResourcesFolder();
+        // Compared as text so that a difference shows where it lies.
+        Assert.Equal(File.ReadAllText(Path.Combine(folder, "LevelsDataBaseEN.json")), LevelAssets.Write(new LevelsData { gamelevellist = levels }));
+        Assert.Equal(File.ReadAllText(Path.Combine(folder, "data", "wordlib0_A.json")), LevelAssets.Write(library));
+    }
+
+    [Fact]
+    public void Answers_are_listed_common_words_and_no_word_is_unfit()
+    {
+        var words = ShippedWords.Value;
+        foreach (var level in Shipped.Value.levels.gamelevellist)
+        {
+            foreach (string a in CrosswordCreator.CrosswordCreator.SplitWords(level.answers))
+            {
+                Assert.True(words.Answers.TryGetValue(a, out int count) && count >= WordSources.MinAnswerCount, $"level {level.index + 1}: answer {a}");
+                Assert.False(WordSources.IsUnfit(a) || WordSources.Archaic.Contains(a) || WordSources.SpokenContractions.Contains(a), a);
+            }
+            foreach (string e in CrosswordCreator.CrosswordCreator.SplitWords(level.bonusWords))
+                Assert.True(words.Extras.Contains(e) && !WordSources.IsUnfit(e), $"level {level.index + 1}: extra word {e}");
+        }
+        foreach (string w in new[] { "HES", "ILL", "WERE", "THOU", "UNTO", "NUMBEST", "FATUOUS", "IMPENDS", "DON" })
+            Assert.False(words.Answers.ContainsKey(w), w);
+        foreach (string w in new[] { "PEES", "PEED", "NUDER", "DIKES" })
+            Assert.DoesNotContain(w, words.Extras);
+    }
+
+    [Fact]
+    public void Level_one_is_easy_and_answers_grow_rarer_over_the_regular_levels()
+    {
+        var list = Shipped.Value.levels.gamelevellist;
+        var counts = ShippedWords.Value.Answers;
+        var first = CrosswordCreator.CrosswordCreator.SplitWords(list[0].answers);
+        Assert.Equal(3, list[0].word.Length);
+        Assert.InRange(first.Count, 2, 3);
+        Assert.All(first, a => Assert.True(counts[a] >= ContentBuilder.MinCountFor(1), a));
+        double MeanLogCount(IEnumerable<ClassicGameLevel> levels) => levels
+            .SelectMany(l => CrosswordCreator.CrosswordCreator.SplitWords(l.answers)).Average(a => Math.Log(counts[a]));
+        double[] byHundred = Enumerable.Range(0, 4).Select(h => MeanLogCount(list.Skip(h * 100).Take(100))).ToArray();
+        for (int h = 1; h < 4; h++) Assert.True(byHundred[h] < byHundred[h - 1], $"levels {h * 100 + 1}-{h * 100 + 100} are not rarer: {string.Join(", ", byHundred)}");
     }
 
     [Theory]
