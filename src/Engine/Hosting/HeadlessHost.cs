@@ -57,5 +57,16 @@ public sealed class HeadlessHost : IDisposable
         Frame(dt);
     }
 
+    /// <summary>
+    /// The active object at <paramref name="path"/> ("Root/Child/Leaf" from a scene root, or a bare name
+    /// anywhere); a missing one fails with the path, so a test says what it did not find.
+    /// </summary>
+    public GameObject Find(string path) =>
+        GameObject.Find(path) ?? throw new InvalidOperationException($"No active object at \"{path}\".");
+
+    /// <summary>The <typeparamref name="T"/> of the active object at <paramref name="path"/> (a widget's <c>RectTransform</c>, a button).</summary>
+    public T Find<T>(string path) where T : Component =>
+        Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"\"{path}\" has no {typeof(T).Name}.");
+
     public void Dispose() => World.Dispose();
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
 /// <summary>
 /// Input for headless runs: a queue of frames, each consumed by one frame's poll. Positions are screen
 /// pixels with the origin at the bottom left (y up), the same space game code reads.
-/// When the queue is empty the pointer stays where it was.
+/// When the queue is empty the pointer stays where it was. A step aimed at a <see cref="RectTransform"/>
+/// goes to the centre of its screen rectangle as it stands when the step is played, not when it was queued.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -17,6 +19,9 @@ public sealed class ScriptedInput : IInputSource
     private struct Step
     {
         public Vector2? Pointer;
+        // Aimed steps: the point T of the way from From's centre (or the pointer) to To's centre.
+        public RectTransform? From, To;
+        public float T;
         public bool? Held;
         public KeyCode Key;
         public string? Text;
@@ -56,6 +61,35 @@ public sealed class ScriptedInput : IInputSource
         return Release();
     }
 
+    /// <summary>Press on the centre of <paramref name="target"/>.</summary>
+    public ScriptedInput Press(RectTransform target) { _steps.Enqueue(Aim(null, target, 1f, held: true)); return this; }
+    public ScriptedInput Move(RectTransform target) { _steps.Enqueue(Aim(null, target, 1f, held: true)); return this; }
+    /// <summary>Press on the centre of <paramref name="target"/>, one frame held, release.</summary>
+    public ScriptedInput Tap(RectTransform target) => Press(target).Idle().Release();
+
+    /// <summary>Presses on the first target, moves through the centres of the others in <paramref name="framesPerSegment"/> steps each, then releases.</summary>
+    public ScriptedInput Swipe(IReadOnlyList<RectTransform> targets, int framesPerSegment = 4)
+    {
+        if (targets.Count == 0) return this;
+        Press(targets[0]);
+        for (int i = 1; i < targets.Count; i++)
+            for (int f = 1; f <= framesPerSegment; f++)
+                _steps.Enqueue(Aim(targets[i - 1], targets[i], f / (float)framesPerSegment, held: true));
+        return Release();
+    }
+
+    private static Step Aim(RectTransform? from, RectTransform to, float t, bool held)
+    {
+        ArgumentNullException.ThrowIfNull(to);
+        return new Step { From = from, To = to, T = t, Held = held };
+    }
+
+    private static Vector2 Centre(RectTransform target)
+    {
+        if (!target) throw new InvalidOperationException($"Scripted input is aimed at '{target.name}', which was destroyed.");
+        return target.worldRect.center;
+    }
+
     public ScriptedInput Key(KeyCode key) { _steps.Enqueue(new Step { Key = key }); return this; }
     /// <summary>The back key (Escape).</summary>
     public ScriptedInput Back() => Key(KeyCode.Escape);
@@ -68,6 +102,7 @@ public sealed class ScriptedInput : IInputSource
         {
             var s = _steps.Dequeue();
             if (s.Pointer.HasValue) _pointer = s.Pointer.Value;
+            if (s.To is not null) _pointer = Vector2.Lerp(s.From is not null ? Centre(s.From) : _pointer, Centre(s.To), s.T);
             if (s.Held.HasValue) _held = s.Held.Value;
             if (s.Key != KeyCode.None) state.PressKey(s.Key);
             if (s.Text != null) state.AddText(s.Text);

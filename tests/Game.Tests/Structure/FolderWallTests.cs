@@ -28,7 +28,11 @@ public class FolderWallTests
     private static readonly Regex CommentsAndLiterals = new(
         @"//[^\n]*|/\*.*?\*/|@""(?:[^""]|"""")*""|"""""".*?""""""|""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\\n])+'",
         RegexOptions.Compiled | RegexOptions.Singleline, TimeSpan.FromSeconds(5));
-    private static readonly Regex Identifier = new(@"(?<![\w.])\w+|(?<=\.)\w+", RegexOptions.Compiled, TimeSpan.FromSeconds(5));
+    // A name that can be a type: not a member after a dot, not the target of "=" (a field, an enum member,
+    // a named value), and not a call unless it follows "new".
+    private static readonly Regex Identifier = new(
+        @"(?<![\w.])(?<new>new\s+)?(?<name>[A-Za-z_]\w*)(?!\w)(?!\s*=[^=>])(?<call>\s*\()?",
+        RegexOptions.Compiled, TimeSpan.FromSeconds(5));
 
     [Fact]
     public void Every_folder_of_the_game_is_in_the_table()
@@ -63,8 +67,15 @@ public class FolderWallTests
             ("playerstate", "Shared.cs", "public class Twice { }"),
             ("puzzle", "Shared.cs", "public class Twice { }"),
             ("framework", "Ok.cs", "public class Ok { Twice t; }"),
+            ("framework", "Look.cs", "public enum Look { Board = 2 } class Table { int Profile() => Main.Board; }"),
+            ("framework", "Make.cs", "class Make { object o = new Profile(); }"),
         };
-        Assert.Equal(new[] { "framework/Leak.cs names Board (puzzle)", "framework/Leak.cs names Profile (playerstate)" }, Violations(sources));
+        Assert.Equal(new[]
+        {
+            "framework/Leak.cs names Board (puzzle)",
+            "framework/Leak.cs names Profile (playerstate)",
+            "framework/Make.cs names Profile (playerstate)",
+        }, Violations(sources));
     }
 
     private static string[] Violations(List<(string folder, string file, string code)> sources)
@@ -85,10 +96,12 @@ public class FolderWallTests
             var allowed = Allowed[folder];
             foreach (Match m in Identifier.Matches(Strip(code)))
             {
+                if (m.Groups["call"].Success && !m.Groups["new"].Success) continue;
+                string name = m.Groups["name"].Value;
                 // A name declared in several folders has no single owner and is not judged.
-                if (!owners.TryGetValue(m.Value, out var set) || set.Count != 1) continue;
+                if (!owners.TryGetValue(name, out var set) || set.Count != 1) continue;
                 string owner = set.First();
-                if (owner != folder && owner != "engine" && !allowed.Contains(owner)) found.Add($"{folder}/{file} names {m.Value} ({owner})");
+                if (owner != folder && owner != "engine" && !allowed.Contains(owner)) found.Add($"{folder}/{file} names {name} ({owner})");
             }
         }
         return found.ToArray();
