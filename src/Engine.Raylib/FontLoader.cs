@@ -48,34 +48,39 @@ public static class FontLoader
         var candidates = new List<string>();
         if (!string.IsNullOrWhiteSpace(configuredPath))
         {
-            if (File.Exists(configuredPath)) candidates.Add(configuredPath);
+            if (File.Exists(configuredPath) || Directory.Exists(configuredPath)) candidates.Add(configuredPath);
             else Log.Warning($"The configured font '{configuredPath}' does not exist; trying the system fonts.");
         }
         candidates.AddRange(SystemCandidates);
         foreach (var path in candidates)
         {
             if (!File.Exists(path)) continue;
-            var font = PrepareFile(path, baseSize);
+            var font = PrepareFile(path, baseSize, out string reason);
             if (font != null) return font;
-            Log.Warning($"The font '{path}' could not be loaded.");
+            Log.Warning($"The font '{path}' cannot be used: {reason}.");
         }
         Log.Warning("No Persian-capable font was found (install fonts-dejavu-core or set \"font.path\"); Persian text will not show.");
         return null;
     }
 
-    /// <summary>The glyphs and mipmapped atlas of one font file, made without touching the window; null when it cannot be read.</summary>
-    internal static unsafe PreparedFont? PrepareFile(string path, int baseSize)
+    /// <summary>
+    /// The glyphs and mipmapped atlas of one font file, made without touching the window; null with the reason
+    /// when it cannot be read. The file is checked first: the native loader trusts it and crashes on a bad one.
+    /// </summary>
+    internal static unsafe PreparedFont? PrepareFile(string path, int baseSize, out string reason)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
         var codePoints = GameCodePoints();
+        byte[]? data = FontFileCheck.TryRead(path, codePoints, baseSize, out reason);
+        if (data == null) return null;
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cps = codePoints)
             glyphs = Raylib.LoadFontData(d, data.Length, baseSize, cps, codePoints.Length, FontType.Default);
-        if (glyphs == null) return null;
+        if (glyphs == null)
+        {
+            reason = "the font loader refused it";
+            return null;
+        }
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, baseSize, GlyphPadding, 0);
         // As Raylib's own loader does: each glyph keeps its atlas cut-out as its image.
@@ -100,6 +105,9 @@ public sealed unsafe class PreparedFont : IDisposable
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private Image _atlas;
+
+    /// <summary>The font file's name without its extension.</summary>
+    public string Name => _name;
 
     internal PreparedFont(string name, int baseSize, int[] codePoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
     {

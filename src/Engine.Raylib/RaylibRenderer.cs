@@ -169,8 +169,8 @@ public sealed class RaylibRenderer : IRenderer
     public IFont? LoadFont(string path)
     {
         if (!File.Exists(path)) { Log.Warning($"The font '{path}' does not exist."); return null; }
-        var prepared = FontLoader.PrepareFile(path, 96);
-        if (prepared == null) { Log.Warning($"The font '{path}' could not be loaded."); return null; }
+        var prepared = FontLoader.PrepareFile(path, 96, out string reason);
+        if (prepared == null) { Log.Warning($"The font '{path}' cannot be used: {reason}."); return null; }
         return prepared.Upload();
     }
 
