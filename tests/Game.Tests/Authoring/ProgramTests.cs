@@ -83,6 +83,21 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("null", error);
     }
 
+    // CAT and DOG share no letter: no connected crossword holds both.
+    [Theory]
+    [InlineData("[{\"mainWordText\":\"TACDOG\",\"words\":[\"CAT\",\"DOG\"]}]", "GenerateTivvanraw --raw {in} --out-dir {dir}")]
+    [InlineData("[{\"Number\":0,\"Letters\":\"TACDOG\",\"AnswersList\":[\"CAT\",\"DOG\"]}]", "GeneratNewDataToVelmi --levels {good} --replace {in}")]
+    public void A_converter_reports_answers_that_cannot_hold_together_with_exit_1_and_writes_no_broken_layout(string content, string command)
+    {
+        string input = File_("input.json", content);
+        string[] args = Args(command, input);
+        string good = File.ReadAllText(Path.Combine(_folder, "good.json"));
+        Assert.Equal(1, Program.Run(args));
+        Assert.Contains(_log.Messages(LogLevel.Warning).Concat(_log.Messages(LogLevel.Error)), m => m.Contains("DOG shares no letter"));
+        Assert.False(File.Exists(Path.Combine(_folder, "LevelsData", "0.txt")));
+        Assert.Equal(good, File.ReadAllText(Path.Combine(_folder, "good.json")));
+    }
+
     // {file} is a plain file, so "{file}/x" lies under a file; {dir} is a folder; /proc takes no new files, even from root.
     [Theory]
     [InlineData("FillExtrawords --levels {good} --save-as {file}/levels.json", "{file}/levels.json")]
