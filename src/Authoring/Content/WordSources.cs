@@ -47,7 +47,7 @@ public static class WordSources
         foreach (int size in AnswerSizes)
         foreach (string w in ReadWords(Path.Combine(scowlFolder, $"english-words.{size}"), required: true))
         {
-            if (IsUnfit(w) || contractions.Contains(w) || Archaic.Contains(w) || SplitContractionStems.Contains(w)) continue;
+            if (IsUnfit(w) || contractions.Contains(w) || Archaic.Contains(w) || SplitContractionStems.Contains(w) || NamesMostly.Contains(w)) continue;
             if (counts.TryGetValue(w, out int count) && count >= MinAnswerCount) answers[w] = count;
         }
         var extras = new HashSet<string>(answers.Keys, StringComparer.Ordinal);
@@ -164,6 +164,9 @@ public static class WordSources
     /// apostrophe, so "don" and "haven" look far more common than they are.
     /// </summary>
     public static readonly HashSet<string> SplitContractionStems = new(StringComparer.Ordinal) { "DON", "HAVEN" };
+
+    /// <summary>Rare words that the subtitles mostly say as names ("Ken", "Lee"), so their counts mislead.</summary>
+    public static readonly HashSet<string> NamesMostly = new(StringComparer.Ordinal) { "KEN", "LEE", "CHI", "HICKS" };
 
     /// <summary>Forms of older English that a player today does not use.</summary>
     public static readonly HashSet<string> Archaic = new(StringComparer.Ordinal)
