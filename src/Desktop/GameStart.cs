@@ -1,15 +1,22 @@
 using Engine;
+using YRV.Framework;
+using YRV.Tandro.Menus;
 
 namespace Desktop;
 
-/// <summary>Registers the scenes and builds the first one.</summary>
+/// <summary>Registers the scenes and builds the first one: the game's start-up.</summary>
 public static class GameStart
 {
-    public const string FirstScene = "Welcome";
+    public const string FirstScene = GameScene.NAME;
 
     public static void Install(World world)
     {
-        world.Scenes.Register(FirstScene, WelcomeScene.Build);
+        GameScene.Register(world);
         world.Scenes.BuildNow(FirstScene);
     }
+
+    /// <summary>The game's coarse state, for the headless run's report.</summary>
+    public static string State() => CServiceLocator.IsRegistered<IGameManager>()
+        ? CServiceLocator.Resolve<IGameManager>()!.GameState.ToString()
+        : "not started";
 }

@@ -104,7 +104,7 @@ public static class Program
         int frames = options.Frames > 0 ? options.Frames : 60;
         host.RunFrames(frames);
         host.World.SendApplicationQuit();
-        Console.WriteLine($"Ran {frames} frames headless; the last frame drew {host.Renderer.LastFrame.Count} calls.");
+        Console.WriteLine($"Ran {frames} frames headless; the game is in state {GameStart.State()}; the last frame drew {host.Renderer.LastFrame.Count} calls.");
         return 0;
     }
 }

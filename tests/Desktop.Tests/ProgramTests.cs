@@ -10,7 +10,7 @@ public class ProgramTests : IDisposable
     public void Dispose()
     {
         // Main installs the stores and data path of its run; later tests must not write into a deleted folder.
-        Engine.Storage.DataStores.Reset();
+        YRV.Framework.GameStatics.Reset();
         Engine.Application.persistentDataPath = _savedDataPath;
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
@@ -21,8 +21,10 @@ public class ProgramTests : IDisposable
     public void The_window_draws_a_frame_that_is_not_blank()
     {
         string shot = Path.Combine(_dir, "shot.png");
-        var (code, _, stderr) = WindowRunner.Run("--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+        var (code, stdout, stderr) = WindowRunner.Run("--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, "exit code " + code + ": " + stderr);
+        Assert.DoesNotContain("[error]", stdout + stderr);
+        Assert.DoesNotContain("[exception]", stdout + stderr);
         Assert.True(File.Exists(shot), "no screenshot was written");
 
         var image = Raylib.LoadImage(shot);

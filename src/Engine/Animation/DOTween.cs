@@ -10,6 +10,8 @@ public enum AutoPlay { None, AutoPlaySequences, AutoPlayTweeners, All }
 /// </summary>
 public static class DOTween
 {
+    static DOTween() => EngineStatics.Resets.Register(ResetDefaults);
+
     /// <summary>Ease of tweeners that set none (sequences default to linear).</summary>
     public static Ease defaultEaseType { get; set; } = Ease.OutQuad;
     public static AutoPlay defaultAutoPlay { get; set; } = AutoPlay.All;

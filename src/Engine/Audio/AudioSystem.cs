@@ -6,6 +6,8 @@ namespace Engine.Audio;
 /// </summary>
 public static class AudioSystem
 {
+    static AudioSystem() => EngineStatics.Resets.Register(() => Reset());
+
     public const string SfxVolumeParameter = "SFXVolume";
     public const string MusicVolumeParameter = "MainMusicVolume";
 

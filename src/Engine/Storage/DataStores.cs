@@ -3,6 +3,8 @@ namespace Engine.Storage;
 /// <summary>Opens the settings, the installation key and both preference stores over one data folder and installs them as the current ones.</summary>
 public static class DataStores
 {
+    static DataStores() => EngineStatics.Resets.Register(Reset);
+
     public static void Install(string dataFolder)
     {
         var settings = new AppSettings(dataFolder);

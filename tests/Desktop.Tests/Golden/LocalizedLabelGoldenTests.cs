@@ -21,7 +21,7 @@ public class LocalizedLabelGoldenTests : IDisposable
 
     public void Dispose()
     {
-        DataStores.Reset();
+        EngineStatics.Reset();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 

@@ -6,14 +6,20 @@ namespace Engine.Tests.Audio;
 public class AudioTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly SilentAudioBackend _silent = AudioSystem.Reset();
+    private readonly SilentAudioBackend _silent;
     private readonly AudioClip _click = AudioClip.FromWav("ButtonClick", TestMedia.Wav(2205)); // 0.1 s
     private readonly AudioClip _music = AudioClip.FromWav("MainMenuMusic", TestMedia.Wav(22050)); // 1 s
+
+    public AudioTests()
+    {
+        EngineStatics.Reset();
+        _silent = AudioSystem.Silent!;
+    }
 
     public void Dispose()
     {
         _host.Dispose();
-        AudioSystem.Reset();
+        EngineStatics.Reset();
     }
 
     private static AudioSource NewSource(string name, AudioMixerGroup group)

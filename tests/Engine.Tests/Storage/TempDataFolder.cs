@@ -19,7 +19,7 @@ public sealed class TempDataFolder : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(LogSink);
-        DataStores.Reset();
+        EngineStatics.Reset();
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
     }
 }

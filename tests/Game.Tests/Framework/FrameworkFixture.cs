@@ -11,10 +11,7 @@ public abstract class FrameworkFixture : IDisposable
 
     protected FrameworkFixture()
     {
-        CServiceLocator.Reset();
-        CAsyncTaskManager.Reset();
-        TimersManager.Reset();
-        InputManager.ResetTapState();
+        GameStatics.Reset();
         Log.AddSink(LogSink);
     }
 
@@ -22,9 +19,7 @@ public abstract class FrameworkFixture : IDisposable
     {
         Log.RemoveSink(LogSink);
         Host.Dispose();
-        CServiceLocator.Reset();
-        CAsyncTaskManager.Reset();
-        TimersManager.Reset();
+        GameStatics.Reset();
     }
 
     protected string[] Lines(LogLevel level) => LogSink.Messages(level).ToArray();

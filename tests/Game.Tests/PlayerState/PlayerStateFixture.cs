@@ -101,6 +101,7 @@ public abstract class PlayerStateFixture : IDisposable
 
     protected PlayerStateFixture()
     {
+        GameStatics.Reset();
         _savedDataPath = Application.persistentDataPath;
         Directory.CreateDirectory(Folder);
         Application.persistentDataPath = Folder;
@@ -167,9 +168,7 @@ public abstract class PlayerStateFixture : IDisposable
     {
         Log.RemoveSink(LogSink);
         Host.Dispose();
-        CServiceLocator.Reset();
-        AppFacade.Reset();
-        DataStores.Reset();
+        GameStatics.Reset();
         Application.persistentDataPath = _savedDataPath;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }

@@ -10,6 +10,8 @@ namespace YRV.Framework;
 /// </summary>
 public static class EffectsSwitch
 {
+    static EffectsSwitch() => GameStatics.Resets.Register(Reset);
+
     public const string SOUND_ENABLED_KEY = "sound_enabled";
 
     /// <summary>Raised after the switch was stored.</summary>
@@ -27,4 +29,10 @@ public static class EffectsSwitch
     }
 
     internal static void HandOver(AudioMixerGroup? group) => EffectsGroupReady?.Invoke(group);
+
+    private static void Reset()
+    {
+        Changed = null;
+        EffectsGroupReady = null;
+    }
 }

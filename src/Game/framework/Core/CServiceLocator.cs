@@ -8,6 +8,8 @@ namespace YRV.Framework;
 /// </summary>
 public static class CServiceLocator
 {
+    static CServiceLocator() => GameStatics.Resets.Register(Reset);
+
     private static readonly Dictionary<Type, object> _services = new();
 
     public static void Register<T>(object serviceInstance) => Register(typeof(T), serviceInstance);

@@ -9,6 +9,8 @@ namespace YRV.Framework;
 /// </summary>
 public abstract class FInputSystem<T> where T : notnull
 {
+    static FInputSystem() => GameStatics.Resets.Register(ResetTapState);
+
     // Squared pixels a touch may move and still count as a tap.
     private const float TapMoveLimitSqr = 16.5f;
 

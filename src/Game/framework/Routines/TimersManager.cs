@@ -9,6 +9,8 @@ namespace YRV.Framework;
 /// </summary>
 public class TimersManager : Component
 {
+    static TimersManager() => GameStatics.Resets.Register(Reset);
+
     private static readonly Dictionary<WeakReference<object>, TTimer> m_Timers = new();
     private static bool m_bPaused;
     private static readonly List<WeakReference<object>> _keys = new();

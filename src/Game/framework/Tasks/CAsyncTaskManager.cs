@@ -8,6 +8,8 @@ namespace YRV.Framework;
 /// </summary>
 public static class CAsyncTaskManager
 {
+    static CAsyncTaskManager() => GameStatics.Resets.Register(Reset);
+
     private static readonly object _SYNCLOCK = new();
     private static Action? _syncOperator;
 

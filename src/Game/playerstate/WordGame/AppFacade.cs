@@ -62,6 +62,8 @@ public class Facade
 /// <summary>The word game's manager registry with one cached, typed getter per manager.</summary>
 public class AppFacade : Facade
 {
+    static AppFacade() => GameStatics.Resets.Register(Reset);
+
     private static AppFacade? _instance;
     private static DataManager? _dataManager;
     private static ResourceManager? _resourceManager;

@@ -7,6 +7,8 @@ using YRV.Framework;
 /// </summary>
 public static class EventDispatcher
 {
+    static EventDispatcher() => GameStatics.Resets.Register(Reset);
+
     private static CMessenger<string> _messenger = new();
 
     public static void AddListener(string eventType, Callback handler) => _messenger.AddListener(eventType, handler);

@@ -1,4 +1,5 @@
 using Engine;
+using YRV.Framework;
 using YRV.Tandro.Data;
 
 /// <summary>
@@ -8,6 +9,8 @@ using YRV.Tandro.Data;
 /// </summary>
 public static class PlayServices
 {
+    static PlayServices() => GameStatics.Resets.Register(Reset);
+
     public const string LevelCompletedScreen = "LevelCompletedScreen";
     public const string LoadingScreen = "LoadingScreen";
 

@@ -15,15 +15,13 @@ public class AudioManagerTests : FrameworkFixture
     {
         Directory.CreateDirectory(_dataFolder);
         DataStores.Install(_dataFolder);
-        _silent = AudioSystem.Reset();
+        _silent = AudioSystem.Silent!;
         new GameObject("Tasks").AddComponent<FTaskManager>().EnableTicks();
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        DataStores.Reset();
-        AudioSystem.Reset();
         AssetBundle.UnloadAllAssetBundles(true);
         Resources.ClearCache();
         try { Directory.Delete(_dataFolder, true); } catch (IOException) { }

@@ -68,7 +68,7 @@ public sealed class FileSystemTests : IDisposable
         _folder = Path.Combine(Path.GetTempPath(), "filesystem-tests-" + Guid.NewGuid().ToString("N"));
         Application.persistentDataPath = _folder;
         Log.AddSink(_log);
-        CServiceLocator.Reset();
+        GameStatics.Reset();
         _store = new FileSystem();
     }
 

@@ -22,7 +22,6 @@ public abstract class StoresFixture : FrameworkFixture
 
     public override void Dispose()
     {
-        DataStores.Reset();
         base.Dispose();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }

@@ -1,0 +1,24 @@
+using Engine;
+using Engine.UI;
+using YRV.Framework.UI;
+
+namespace YRV.Tandro.Menus;
+
+/// <summary>
+/// The component on the main canvas's root: a full-screen image that blocks input while it is enabled, and
+/// the foreground layer above the menus where the tutorial overlay lives.
+/// </summary>
+public class MainCanvasManagement : Component, IMainCanvasManagement
+{
+    public Image? _inputLockImage;
+    public RectTransform? _foregroundCanvas;
+
+    public bool IsLockInputScreen => _inputLockImage != null && _inputLockImage.enabled;
+
+    public void SetInputLockState(bool state)
+    {
+        if (_inputLockImage != null) _inputLockImage.enabled = state;
+    }
+
+    public RectTransform? ForegroundCanvas => _foregroundCanvas;
+}

@@ -1,0 +1,48 @@
+using YRV.Framework;
+
+namespace YRV.Tandro.Online;
+
+/// <summary>Login with back-off and the periodic progress sync.</summary>
+public interface IRefreshProgress { }
+
+/// <summary>The referral codes of the player.</summary>
+public interface IReferralManager { }
+
+/// <summary>
+/// The refresh-progress service in its least form: it keeps the application object and ticks late every
+/// frame, but with no backend configured there is nobody to log in to, so the tick does nothing. The online
+/// services replace the body.
+/// </summary>
+public class FRefreshProgress : IRefreshProgress
+{
+    private readonly FReferralManager _referralManager;
+    private IGameManager? _gameManager;
+
+    public FRefreshProgress()
+    {
+        CServiceLocator.Register<IRefreshProgress>(this);
+        _referralManager = new FReferralManager();
+    }
+
+    internal IGameManager? GameManager => _gameManager;
+
+    public void Initialization(IGameManager gameManager)
+    {
+        _gameManager = gameManager;
+        _ = CServiceLocator.Resolve<IEventManager>();
+        _ = CServiceLocator.Resolve<IOnlineService>();
+        _ = CServiceLocator.Resolve<IPlayerProfile>();
+        _ = CServiceLocator.Resolve<IChestManager>();
+        _referralManager.Initialization();
+        CServiceLocator.Resolve<ITaskManager>()?.LateUpdateRegister(LateTick);
+    }
+
+    private void LateTick() { }
+}
+
+public class FReferralManager : IReferralManager
+{
+    public FReferralManager() => CServiceLocator.Register<IReferralManager>(this);
+
+    public void Initialization() { }
+}

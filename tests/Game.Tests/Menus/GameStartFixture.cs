@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine;
+using Engine.Platform;
+using Engine.Storage;
+using YRV.Framework;
+using YRV.Framework.UI;
+using YRV.Tandro;
+using YRV.Tandro.Menus;
+using YRV.Tandro.Services;
+
+namespace Game.Tests.Menus;
+
+/// <summary>
+/// The real first scene in a headless world over a fresh data folder, started as the program starts it;
+/// <see cref="Restart"/> quits and starts a new run over the same folder.
+/// </summary>
+public abstract class GameStartFixture : IDisposable
+{
+    protected HeadlessHost Host = null!;
+    protected readonly MemoryLogSink LogSink = new();
+    protected readonly string Folder = Path.Combine(Path.GetTempPath(), "tandro-start-" + Guid.NewGuid().ToString("N"));
+    private readonly string _savedDataPath = Application.persistentDataPath;
+    private readonly Action<string> _savedLauncher = UrlOpener.Launcher;
+
+    protected GameStartFixture()
+    {
+        Directory.CreateDirectory(Folder);
+        Application.persistentDataPath = Folder;
+        Log.AddSink(LogSink);
+        UrlOpener.Launcher = _ => { };
+        Open();
+    }
+
+    private void Open()
+    {
+        CServiceLocator.Reset();
+        AppFacade.Reset();
+        EventDispatcher.Reset();
+        CAsyncTaskManager.Reset();
+        TimersManager.Reset();
+        AdManager.Reset();
+        UrlOpener.Clear();
+        DataStores.Install(Folder);
+        Host = new HeadlessHost(1080, 1920, new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+    }
+
+    /// <summary>
+    /// Builds the first scene and runs frames until start-up has reached its end (or failed). The profile's
+    /// records load on worker threads, so the frame budget is generous: frames stop as soon as start-up is done.
+    /// </summary>
+    protected GameManagement Start(int maxFrames = 200_000)
+    {
+        GameScene.Register(Host.World);
+        Host.World.Scenes.BuildNow(GameScene.NAME);
+        Host.RunUntil(() => Game?.InitTask?.IsCompleted == true, maxFrames);
+        Assert.True(Game?.InitTask?.IsCompletedSuccessfully, "start-up did not finish: " + string.Join("\n", Errors));
+        return Game!;
+    }
+
+    protected GameManagement? Game => EngineObject.FindObjectOfType<GameManagement>(true);
+    protected FUIManagement Ui => (FUIManagement)CServiceLocator.Resolve<IUIManagement>()!;
+    protected IPlayerProfile Profile => CServiceLocator.Resolve<IPlayerProfile>()!;
+    protected IInputManager Inputs => CServiceLocator.Resolve<IInputManager>()!;
+    protected IEventManager Events => CServiceLocator.Resolve<IEventManager>()!;
+
+    /// <summary>Quits as the program does (saving; or, without <paramref name="quit"/>, just ends), then starts a new run over the same folder.</summary>
+    protected GameManagement Restart(bool quit = true)
+    {
+        if (quit) Host.World.SendApplicationQuit();
+        Host.RunFrames(2);
+        PlayerPrefs.Save();
+        Host.Dispose();
+        Open();
+        return Start();
+    }
+
+    protected IEnumerable<string> Errors => LogSink.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message + " " + e.Exception);
+
+    /// <summary>Taps the centre of a widget, as a player's finger would.</summary>
+    protected void Tap(Component widget)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)widget.transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        Host.Input.Tap(new Vector2(centre.X, centre.Y));
+        Host.RunFrames(4);
+    }
+
+    protected static T Find<T>(GameObject root, string path) where T : Component =>
+        root.transform.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at '{path}' under '{root.name}'");
+
+    public virtual void Dispose()
+    {
+        Log.RemoveSink(LogSink);
+        Host.Dispose();
+        CServiceLocator.Reset();
+        AppFacade.Reset();
+        EventDispatcher.Reset();
+        FUIElement.ResetShared();
+        AdManager.Reset();
+        DataStores.Reset();
+        PlayServices.Reset();
+        UrlOpener.Launcher = _savedLauncher;
+        UrlOpener.Clear();
+        Application.persistentDataPath = _savedDataPath;
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,117 @@
+using Engine;
+using Engine.Storage;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Framework.UI;
+using YRV.Tandro;
+using YRV.Tandro.Menus;
+using YRV.Tandro.Online;
+using YRV.Tandro.Services;
+
+namespace Game.Tests.Menus;
+
+public class StartUpRoadTests : GameStartFixture
+{
+    [Fact]
+    public void A_first_launch_builds_every_service_reaches_Home_and_goes_straight_into_level_1()
+    {
+        GameScene.Register(Host.World);
+        Host.World.Scenes.BuildNow(GameScene.NAME);
+        Host.Frame(); // the loading screen's first frame: the rest of the scene is built after it
+        Assert.NotNull(GameObject.FindWithTag(GameManagement.LOADING_SCREEN));
+        Assert.Null(Game);
+        Host.Frame();
+
+        // Built on creation, each registered under its interface.
+        Assert.True(CServiceLocator.IsRegistered<IGameManager>());
+        Assert.True(CServiceLocator.IsRegistered<IPlayerProfile>() && CServiceLocator.IsRegistered<IOnlineService>()
+                    && CServiceLocator.IsRegistered<IRealTimeService>() && CServiceLocator.IsRegistered<IReferralManager>()
+                    && CServiceLocator.IsRegistered<INativeTools>() && CServiceLocator.IsRegistered<IObjectsPool>()
+                    && CServiceLocator.IsRegistered<IConfigurationManager>() && CServiceLocator.IsRegistered<ISocialProfile>());
+        Assert.False(CServiceLocator.IsRegistered<IVendorManager>()); // made during initialisation
+        Assert.Equal(60, Application.targetFrameRate);
+
+        var game = Game!;
+        var events = new List<ETypeEvent>();
+        foreach (var id in new[] { ETypeEvent.OnGameStart, ETypeEvent.OnStartLoadingGamePlay, ETypeEvent.OnGamePlayLoaded })
+            Events.ListenToEvent(id, () => events.Add(id));
+
+        // The scheduler stays off until the last step; the first-frame steps run in its first pass.
+        Host.RunUntil(() => game.InitTask?.IsCompleted == true, 200_000);
+        Assert.True(game.InitTask!.IsCompletedSuccessfully);
+        Assert.Equal(GameManagement.InitSteps.Length, game.StepsDone);
+        Assert.Equal(EGameState.Home, game.GameState);
+        Assert.Empty(events);
+        Assert.NotNull(GameObject.FindWithTag(GameManagement.LOADING_SCREEN));
+
+        Host.Frame();
+        Assert.Equal(new[] { ETypeEvent.OnGameStart, ETypeEvent.OnStartLoadingGamePlay, ETypeEvent.OnGamePlayLoaded }, events);
+        Assert.Equal(EGameState.GamePlay, game.GameState);
+        Assert.Equal(1, PlayerPrefs.GetInt(GameManagement.FIRST_TOUCH));
+        Host.Frame();
+        Assert.Null(GameObject.FindWithTag(GameManagement.LOADING_SCREEN));
+        Assert.True(Ui.Hud!.gameObject.activeSelf);
+        Assert.False(Ui.MainMenu!.gameObject.activeSelf);
+        Assert.Equal("Level 1", Find<Text>(Ui.Hud.gameObject, "Level").text);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_second_launch_shows_the_main_menu_and_stays_there()
+    {
+        Start();
+        Host.RunFrames(3);
+        var game = Restart();
+        Host.RunFrames(5);
+        Assert.Equal(EGameState.Home, game.GameState);
+        Assert.True(Ui.MainMenu!.gameObject.activeSelf);
+        Assert.False(Ui.Hud!.gameObject.activeSelf);
+        Assert.Null(GameObject.FindWithTag(GameManagement.LOADING_SCREEN));
+        Assert.Equal("Level 1", Find<Text>(Ui.MainMenu.gameObject, "Level").text);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_player_past_level_1_without_the_first_touch_is_not_sent_into_a_level()
+    {
+        Start();
+        Host.RunFrames(3);
+        Profile.SetCurrentLevel(5);
+        Profile.SaveGameData();
+        PlayerPrefs.DeleteKey(GameManagement.FIRST_TOUCH);
+
+        var game = Restart();
+        Host.RunFrames(5);
+        Assert.Equal(EGameState.Home, game.GameState);
+        Assert.False(PlayerPrefs.HasKey(GameManagement.FIRST_TOUCH));
+        Assert.Equal("Level 5", Find<Text>(Ui.MainMenu!.gameObject, "Level").text);
+    }
+
+    [Fact]
+    public void The_placeholder_road_from_the_menu_into_a_level_and_back_is_walked_by_tapping_its_buttons()
+    {
+        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+        var game = Start();
+        Host.RunFrames(3);
+        var quits = 0;
+        Events.ListenToEvent(ETypeEvent.OnQuitGamePlay, () => quits++);
+
+        Tap(Find<Button>(Ui.MainMenu!.gameObject, "Card/Button"));
+        Assert.Equal(EGameState.GamePlay, game.GameState);
+        Assert.True(Ui.Hud!.gameObject.activeSelf);
+
+        Tap(Find<Button>(Ui.Hud.gameObject, "Card/Button"));
+        Assert.Equal(1, quits);
+        Assert.Equal(EGameState.Home, game.GameState);
+        Assert.True(Ui.MainMenu.gameObject.activeSelf);
+        Assert.False(Ui.Hud.gameObject.activeSelf);
+
+        // The back key in a level leaves it too (the tutorial overlay exists, so the key is live).
+        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+        Host.Input.Back();
+        Host.RunFrames(4);
+        Assert.Equal(2, quits);
+        Assert.Equal(EGameState.Home, game.GameState);
+        Assert.Empty(Errors);
+    }
+}
