@@ -147,7 +147,8 @@ public static class WordSources
         "WOP", "HELL", "SUICIDE", "MURDER", "HEROIN", "COCAINE", "WOG", "GYP", "GYPSY", "SPAZ", "PAKI", "YID", "HONKIE",
         "POOF", "POOFTER", "QUEER", "RETARD", "TRANNY", "BONER", "HOOKER", "HUSSY", "TOSSER", "BOLLOCK", "SODOMY",
         "SADISM", "INCEST", "LECHER", "LEWD", "NIPPLE", "CROTCH", "SCROTUM", "BREAST", "HOOCH", "DOPE", "PUKE",
-        "VOMIT", "BARF", "LYNCH",
+        "VOMIT", "BARF", "LYNCH", "ASSHOLE", "GODDAMN", "NIGGAZ", "NIGGARD", "SEXPOT", "SEXTING", "SPERM", "VAGINAL",
+        "VAGINAE", "HOOTER", "BUTTOCK", "NUDISM", "NUDITY", "GROPE",
     };
 
     /// <summary>
