@@ -17,9 +17,6 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class EncryptedPrefsStore
 {
-    private const int NonceSize = 12;
-    private const int TagSize = 16;
-
     /// <summary>
     /// The key material every installation used before each had its own. Only read with, so the values it
     /// protected move to the installation's key; nothing is written under it.
@@ -44,39 +41,10 @@ public sealed class EncryptedPrefsStore
 
         public string HashName(string key) => Convert.ToHexStringLower(HMACSHA256.HashData(_nameKey, Encoding.UTF8.GetBytes(key)));
 
-        public string Seal(string name, string plainText)
-        {
-            byte[] plain = Encoding.UTF8.GetBytes(plainText);
-            byte[] sealedValue = new byte[NonceSize + TagSize + plain.Length];
-            Span<byte> nonce = sealedValue.AsSpan(0, NonceSize);
-            RandomNumberGenerator.Fill(nonce);
-            using (var aes = new AesGcm(_valueKey, TagSize))
-                aes.Encrypt(nonce, plain, sealedValue.AsSpan(NonceSize + TagSize), sealedValue.AsSpan(NonceSize, TagSize),
-                    Encoding.ASCII.GetBytes(name));
-            return Convert.ToBase64String(sealedValue);
-        }
+        public string Seal(string name, string plainText) => SealedText.Seal(_valueKey, plainText, name);
 
         /// <summary>The plain text, or null when the stored value does not open under these keys.</summary>
-        public string? Open(string name, string stored)
-        {
-            byte[] sealedValue;
-            try { sealedValue = Convert.FromBase64String(stored); }
-            catch (FormatException) { return null; }
-            if (sealedValue.Length < NonceSize + TagSize) return null;
-
-            byte[] plain = new byte[sealedValue.Length - NonceSize - TagSize];
-            try
-            {
-                using var aes = new AesGcm(_valueKey, TagSize);
-                aes.Decrypt(sealedValue.AsSpan(0, NonceSize), sealedValue.AsSpan(NonceSize + TagSize),
-                    sealedValue.AsSpan(NonceSize, TagSize), plain, Encoding.ASCII.GetBytes(name));
-            }
-            catch (AuthenticationTagMismatchException)
-            {
-                return null;
-            }
-            return Encoding.UTF8.GetString(plain);
-        }
+        public string? Open(string name, string stored) => SealedText.Open(_valueKey, stored, name);
     }
 
     private readonly PrefsStore _store;

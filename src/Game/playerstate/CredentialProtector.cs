@@ -26,9 +26,6 @@ public sealed class CredentialProtector
     /// </summary>
     internal const string FormerDefaultKeyMaterial = "tandro-profile-8d41c0b7e2f94a3e9b6d05c1a7f3e2d8";
 
-    private const int NonceSize = 12;
-    private const int TagSize = 16;
-
     private readonly byte[] _key;
     private readonly byte[]? _formerKey;
 
@@ -59,14 +56,7 @@ public sealed class CredentialProtector
     public string Protect(string? clear, string field)
     {
         if (string.IsNullOrEmpty(clear)) return "";
-        byte[] plain = Encoding.UTF8.GetBytes(clear);
-        byte[] sealedValue = new byte[NonceSize + TagSize + plain.Length];
-        Span<byte> nonce = sealedValue.AsSpan(0, NonceSize);
-        RandomNumberGenerator.Fill(nonce);
-        using (var aes = new AesGcm(_key, TagSize))
-            aes.Encrypt(nonce, plain, sealedValue.AsSpan(NonceSize + TagSize), sealedValue.AsSpan(NonceSize, TagSize),
-                Encoding.ASCII.GetBytes(field));
-        return Marker + Convert.ToBase64String(sealedValue);
+        return Marker + SealedText.Seal(_key, clear, field);
     }
 
     /// <summary>
@@ -81,40 +71,15 @@ public sealed class CredentialProtector
         underFormerKey = false;
         if (string.IsNullOrEmpty(stored)) return "";
         if (!IsProtected(stored)) return stored;
-        try
+        string sealedValue = stored.Substring(Marker.Length);
+        string? clear = SealedText.Open(_key, sealedValue, field);
+        if (clear == null && _formerKey != null)
         {
-            byte[] sealedValue = Convert.FromBase64String(stored.Substring(Marker.Length));
-            if (sealedValue.Length < NonceSize + TagSize) throw new FormatException("too short");
-            if (TryOpen(_key, sealedValue, field, out string clear)) return clear;
-            if (_formerKey != null && TryOpen(_formerKey, sealedValue, field, out clear))
-            {
-                underFormerKey = true;
-                return clear;
-            }
-            throw new CryptographicException("the value does not open under the key");
+            clear = SealedText.Open(_formerKey, sealedValue, field);
+            underFormerKey = clear != null;
         }
-        catch (Exception e) when (e is FormatException or CryptographicException)
-        {
-            Log.Warning($"The stored {field} could not be read back (damaged, or protected under other key material); it is cleared and the player must log in again.");
-            return "";
-        }
-    }
-
-    private static bool TryOpen(byte[] key, byte[] sealedValue, string field, out string clear)
-    {
-        byte[] plain = new byte[sealedValue.Length - NonceSize - TagSize];
-        try
-        {
-            using var aes = new AesGcm(key, TagSize);
-            aes.Decrypt(sealedValue.AsSpan(0, NonceSize), sealedValue.AsSpan(NonceSize + TagSize),
-                sealedValue.AsSpan(NonceSize, TagSize), plain, Encoding.ASCII.GetBytes(field));
-        }
-        catch (AuthenticationTagMismatchException)
-        {
-            clear = "";
-            return false;
-        }
-        clear = Encoding.UTF8.GetString(plain);
-        return true;
+        if (clear != null) return clear;
+        Log.Warning($"The stored {field} could not be read back (damaged, or protected under other key material); it is cleared and the player must log in again.");
+        return "";
     }
 }
