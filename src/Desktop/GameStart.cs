@@ -15,6 +15,9 @@ public static class GameStart
         world.Scenes.BuildNow(FirstScene);
     }
 
+    /// <summary>Whether the application object has finished its start-up.</summary>
+    public static bool StartUpDone() => EngineObject.FindObjectOfType<GameManagement>(true)?.InitTask?.IsCompletedSuccessfully == true;
+
     /// <summary>The game's coarse state, for the headless run's report.</summary>
     public static string State() => CServiceLocator.IsRegistered<IGameManager>()
         ? CServiceLocator.Resolve<IGameManager>()!.GameState.ToString()

@@ -102,8 +102,17 @@ public static class Program
         using var host = CreateHeadlessHost();
         GameStart.Install(host.World);
         int frames = options.Frames > 0 ? options.Frames : 60;
-        host.RunFrames(frames);
+        double? started = null;
+        for (int i = 0; i < frames; i++)
+        {
+            host.Frame();
+            if (started == null && GameStart.StartUpDone())
+                started = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
         host.World.SendApplicationQuit();
+        Console.WriteLine(started == null
+            ? $"Start-up had not finished after {frames} frames."
+            : $"Start-up reached state Home {started:0.000} s after process start.");
         Console.WriteLine($"Ran {frames} frames headless; the game is in state {GameStart.State()}; the last frame drew {host.Renderer.LastFrame.Count} calls.");
         return 0;
     }

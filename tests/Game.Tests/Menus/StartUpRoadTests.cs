@@ -115,3 +115,42 @@ public class StartUpRoadTests : GameStartFixture
         Assert.Empty(Errors);
     }
 }
+
+public class StartUpWithoutContentTests : GameStartFixture
+{
+    private readonly string _savedStreaming = Application.streamingAssetsPath;
+    private readonly string _empty = Path.Combine(Path.GetTempPath(), "tandro-no-bundles-" + Guid.NewGuid().ToString("N"));
+
+    public StartUpWithoutContentTests()
+    {
+        Directory.CreateDirectory(_empty);
+        Application.streamingAssetsPath = _empty;
+    }
+
+    public override void Dispose()
+    {
+        Application.streamingAssetsPath = _savedStreaming;
+        try { Directory.Delete(_empty, true); } catch (IOException) { }
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Without_any_bundle_the_game_still_starts_into_the_menu_with_clear_errors_and_no_crash()
+    {
+        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+        var game = Start();
+        Host.RunFrames(3);
+        Assert.Equal(EGameState.Home, game.GameState);
+        Assert.True(Ui.MainMenu!.gameObject.activeSelf);
+        Assert.Null(GameObject.FindWithTag(GameManagement.LOADING_SCREEN));
+
+        Assert.DoesNotContain(LogSink.Entries, e => e.Level == LogLevel.Exception);
+        Assert.Contains(Errors, e => e.Contains("'LevelManagerConfiguration' is missing or cannot be read"));
+        Assert.Contains(Errors, e => e.Contains("packaged bundle 'configurationdata' is missing"));
+        Assert.Equal((400, 119), (CServiceLocator.Resolve<ILevelManager>()!.MaxGameLevel, CServiceLocator.Resolve<ILevelManager>()!.LeagueStartIndex));
+
+        // The level road still works on the code's defaults.
+        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+        Assert.Equal(EGameState.GamePlay, game.GameState);
+    }
+}

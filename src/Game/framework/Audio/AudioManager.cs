@@ -115,14 +115,27 @@ public class AudioManager : Component, IAudioManager
         return _configData?.audioMixer != null && _configData.audioMixer.GetFloat(parameter, out value);
     }
 
+    /// <summary>
+    /// False (with a warning) while the sources are not built, before Start or without a configuration:
+    /// a play then does nothing instead of failing its caller.
+    /// </summary>
+    private bool Ready(EClipName clipName)
+    {
+        if (_configData != null && _onShotSource.Length > 0 && _loopSource.Length > 0 && (int)clipName >= 0 && (int)clipName < _configData.audioClips.Length) return true;
+        Log.Warning($"Audio: '{clipName}' is not played; the audio service has no sources or no such clip.");
+        return false;
+    }
+
     public void PlayOnShotClip(EClipName clipName)
     {
+        if (!Ready(clipName)) return;
         _onShotSource[_onShotCounter].PlayOneShot(_configData!.audioClips[(int)clipName]);
         _onShotCounter = (_onShotCounter + 1) % _onShotSource.Length;
     }
 
     public void PlayOnShotClip(EClipName clipName, ulong delay)
     {
+        if (!Ready(clipName)) return;
         var source = _onShotSource[_onShotCounter];
         source.clip = _configData!.audioClips[(int)clipName];
         source.Play(delay);
@@ -131,6 +144,7 @@ public class AudioManager : Component, IAudioManager
 
     public void PlayLoopClip(EClipName clipName)
     {
+        if (!Ready(clipName)) return;
         _loopSource[_loopCounter].FadeOut();
         _loopCounter = (_loopCounter + 1) % 2;
         _loopSource[_loopCounter].FadeIn(_configData!.audioClips[(int)clipName]);
@@ -138,6 +152,7 @@ public class AudioManager : Component, IAudioManager
 
     public void StopCurrentLoopSource()
     {
+        if (_loopSource.Length == 0) return;
         _loopSource[_loopCounter].FadeOut();
         _loopCounter = (_loopCounter + 1) % 2;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using YRV.Tandro;
 using Color = Engine.Color;
 
 /// <summary>
@@ -18,12 +19,12 @@ public static class CellTemplate
     public const string BiggerTrigger = "showbigger";
     public const float DesignSize = 80f;
 
-    public static readonly Color LightBox = new(0.96f, 0.94f, 0.90f, 1f);
-    public static readonly Color DarkBox = new(0.20f, 0.22f, 0.30f, 1f);
-    public static readonly Color ShownBox = new(0.98f, 0.62f, 0.22f, 1f);
-    public static readonly Color AnswerColor = new(0.95f, 0.52f, 0.16f, 1f);
-    public static readonly Color LetterColor = new(1f, 1f, 1f, 1f);
-    public static readonly Color CoinColor = new(1f, 0.80f, 0.18f, 1f);
+    public static readonly Color LightBox = TandroStyle.CellEmpty;
+    public static readonly Color DarkBox = TandroStyle.Shade(TandroStyle.PanLetter, 0.15f);
+    public static readonly Color ShownBox = TandroStyle.CellRevealed;
+    public static readonly Color AnswerColor = TandroStyle.CellRevealed;
+    public static readonly Color LetterColor = Color.white;
+    public static readonly Color CoinColor = TandroStyle.Gold;
 
     private static AnimatorController? _cellController;
     private static AnimatorController? _answerController;
@@ -69,6 +70,11 @@ public static class CellTemplate
         star.kind = ShapeKind.Circle;
         star.color = CoinColor;
         star.raycastTarget = false;
+        var rim = UIFactory.Object("Rim", coin, new Vector2(DesignSize * 0.6f, DesignSize * 0.6f)).gameObject.AddComponent<Shape>();
+        rim.kind = ShapeKind.Ring;
+        rim.thickness = 5f;
+        rim.color = TandroStyle.GoldDark;
+        rim.raycastTarget = false;
         coin.gameObject.SetActive(false);
         cell.star = star;
         cell.coinImageRect = coin;

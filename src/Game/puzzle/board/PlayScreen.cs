@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using YRV.Tandro;
 using Color = Engine.Color;
 
 /// <summary>
@@ -16,8 +17,8 @@ public static class PlayScreen
     /// <summary>The board's centre above the canvas centre.</summary>
     public const float BoardCentreY = 300f;
 
-    public static readonly Color BackgroundTop = new(0.16f, 0.24f, 0.42f, 1f);
-    public static readonly Color BackgroundBottom = new(0.35f, 0.22f, 0.45f, 1f);
+    public static readonly Color BackgroundTop = TandroStyle.BackgroundTop;
+    public static readonly Color BackgroundBottom = TandroStyle.BackgroundBottom;
 
     public static LevelMaster Build(Transform parent)
     {
