@@ -162,9 +162,8 @@ internal static class FontFileCheck
             for (int i = 0; i < count; i++)
             {
                 long record = 12 + 16L * i;
-                U32(record + 12);
+                long offset = U32(record + 8), length = U32(record + 12); // also proves the record's tag is inside the file
                 string tag = System.Text.Encoding.ASCII.GetString(_d, (int)record, 4);
-                long offset = U32(record + 8), length = U32(record + 12);
                 if (offset + length > _d.Length) throw new BadFont($"its '{tag}' table lies outside the file");
                 tables.TryAdd(tag, ((int)offset, (int)length)); // the loader takes the first of a repeated tag
             }

@@ -3,13 +3,6 @@ using YRV.Framework.UI;
 
 namespace YRV.Tandro.Online;
 
-/// <summary>The online facade over the backend: login state, zone lookup and the team channel.</summary>
-public interface IOnlineService
-{
-    /// <summary>The player is logged in to the backend.</summary>
-    bool IsPlayerAuthenticted { get; }
-}
-
 /// <summary>
 /// The online facade in its least form: no backend is configured, so it answers as the offline road does
 /// (never logged in, no zone found) and opens no connection. The online services replace the body.

@@ -2,14 +2,6 @@ using YRV.Framework;
 
 namespace YRV.Tandro.Services;
 
-/// <summary>The analytics facade: purchase reports to every ready back end.</summary>
-public interface IFAnalytics
-{
-    void TryToPurchase(string itemId, string vendorName, string shopName, string groupId);
-    void BusinessEvent(float price, string packageName, string packageId, string shopName, string vendor);
-    void PurchaseDoneEvent(string packageName, string shopName, string vendor);
-}
-
 /// <summary>
 /// The analytics facade in its least form: a local back end that keeps the reports in memory, and the
 /// push-message callback kept for a local push source. The analytics issue replaces the body.

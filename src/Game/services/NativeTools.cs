@@ -2,12 +2,6 @@ using YRV.Framework;
 
 namespace YRV.Tandro.Services;
 
-/// <summary>Device tools: sharing, installed applications.</summary>
-public interface INativeTools
-{
-    bool GetAppExistence(string packageName);
-}
-
 /// <summary>The device tools in their least form: a desktop has no phone applications to look for.</summary>
 public class NativeTools : INativeTools
 {

@@ -7,6 +7,7 @@ using YRV.Tandro;
 using YRV.Tandro.Menus;
 using YRV.Tandro.Online;
 using YRV.Tandro.Services;
+using YRV.Tandro.Vendor;
 
 namespace Game.Tests.Menus;
 

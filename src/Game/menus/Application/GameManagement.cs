@@ -8,6 +8,7 @@ using YRV.Tandro.Localize;
 using YRV.Tandro.Menus;
 using YRV.Tandro.Online;
 using YRV.Tandro.Services;
+using YRV.Tandro.Vendor;
 
 namespace YRV.Framework;
 

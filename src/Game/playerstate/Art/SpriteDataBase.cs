@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Assets;
 using YRV.Framework;
+using YRV.Framework.ResourceManagement;
 
 namespace YRV.Tandro;
 
@@ -35,7 +36,7 @@ public sealed class SpriteDataBase : ISpriteDataBase
     public delegate object? BundleAssetSource(string assetName, Type type);
 
     private readonly Dictionary<string, object?> _bundle = new(StringComparer.Ordinal);
-    private readonly BundleAssetSource _source;
+    private BundleAssetSource _source;
     private SpriteCollection? _badgeSprite;
     private SpriteCollection? _leaderBoardSprite;
 
@@ -60,6 +61,38 @@ public sealed class SpriteDataBase : ISpriteDataBase
         if (!HasCollection("SuaceColorCollection")) Log.Warning("_suaceColor is null ");
         return Task.CompletedTask;
     }
+
+    /// <summary>Takes the resource service as the source of the bundle's collections from now on.</summary>
+    public Task LoadSpriteResources()
+    {
+        var resources = CServiceLocator.Resolve<IResourceManagement>();
+        if (resources == null) Log.Error("Resource Manager in sprite data base is null !!!");
+        else _source = (name, type) => Load(resources, name, type);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// Loads every collection of the bundle, one after another, through the given resource service; a failed
+    /// load ends the task with that failure and keeps the collections already stored.
+    /// </summary>
+    public async Task LoadingAllCollectionsForEditor(IResourceManagement _resurce)
+    {
+        foreach (var name in BundleCollections)
+        {
+            var type = AssetTypeOf(name);
+            object? asset = type == typeof(ColorCollection) ? await _resurce.LoadAssetAsync<ColorCollection>(BUNDLE_NAME, name)
+                : type == typeof(MatericalCollection) ? await _resurce.LoadAssetAsync<MatericalCollection>(BUNDLE_NAME, name)
+                : await _resurce.LoadAssetAsync<SpriteSet>(BUNDLE_NAME, name);
+            var collection = Wrap(name, asset);
+            _bundle[name] = collection;
+            if (name == LEADERBOARD_COLLECTION_NAME && collection is SpriteCollection ranks) _leaderBoardSprite = ranks;
+        }
+    }
+
+    private static object? Load(IResourceManagement resources, string name, Type type) =>
+        type == typeof(ColorCollection) ? resources.LoadAsset<ColorCollection>(BUNDLE_NAME, name)
+        : type == typeof(MatericalCollection) ? resources.LoadAsset<MatericalCollection>(BUNDLE_NAME, name)
+        : resources.LoadAsset<SpriteSet>(BUNDLE_NAME, name);
 
     // ---------------------------------------------------------------- collections
 

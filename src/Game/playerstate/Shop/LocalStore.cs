@@ -1,0 +1,165 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace YRV.Tandro.Vendor;
+
+/// <summary>The in-app purchasing service: consumable products by id, purchases and product details.</summary>
+public interface IInAppPurchasing
+{
+    void RegisterConsumable(string productId);
+    void Initialize(IStoreListener listener);
+    void InitiatePurchase(string productId, string productName, int price);
+    void FetchProductDetails(string[] productIds);
+    /// <summary>Whether this service completed a purchase of the product with this token.</summary>
+    bool IsIssued(string productId, string token);
+}
+
+/// <summary>The reports of the in-app purchasing service, on the main thread.</summary>
+public interface IStoreListener
+{
+    void OnPurchaseComplete(string productId, string payload, string token);
+    void OnPurchaseCancelled(string productId);
+    void OnPurchaseFailed(string productId, string reason);
+    void OnProductDetails(List<SkuDetail> details);
+    void OnStoreFailed(int code, string reason);
+}
+
+/// <summary>
+/// The store of this desktop build, standing in for the phone's in-app purchasing: it knows the registered
+/// products, asks the player in a small panel whether to buy (saying plainly that no money is charged) and
+/// reports the answer as the phone's store would. Each completed purchase carries a token the store issued
+/// for that product, so the shop can tell a real completion from a forged or repeated one. Tests answer the
+/// panel through <see cref="Confirm"/>, <see cref="Cancel"/> and <see cref="Fail"/>.
+/// </summary>
+public sealed class LocalStore : IInAppPurchasing
+{
+    public const string NoChargeText = "This is the game's local test store.\nNo money is charged.";
+
+    private readonly HashSet<string> _products = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _issued = new(StringComparer.Ordinal);
+    private IStoreListener? _listener;
+    private GameObject? _panel;
+    private int _sequence;
+
+    /// <summary>The purchase the panel asks about, or null.</summary>
+    public (string ProductId, string ProductName, int Price)? Pending { get; private set; }
+
+    public IReadOnlyCollection<string> Products => _products;
+
+    /// <summary>The confirmation panel on screen, or null.</summary>
+    public GameObject? Panel => _panel;
+
+    public void RegisterConsumable(string productId)
+    {
+        if (!string.IsNullOrEmpty(productId)) _products.Add(productId);
+    }
+
+    public void Initialize(IStoreListener listener) => _listener = listener;
+
+    public void InitiatePurchase(string productId, string productName, int price)
+    {
+        if (_listener == null)
+        {
+            Log.Error("Local store: a purchase was started before the store was initialised.");
+            return;
+        }
+        if (Pending != null)
+        {
+            _listener.OnPurchaseFailed(productId, "another purchase is waiting for an answer");
+            return;
+        }
+        if (!_products.Contains(productId))
+        {
+            Log.Warning($"Local store: \"{productId}\" is not a product of this store.");
+            _listener.OnPurchaseFailed(productId, "unknown product");
+            return;
+        }
+        Pending = (productId, productName, price);
+        _panel = LocalStorePanel.Show(productName, Confirm, Cancel);
+    }
+
+    /// <summary>The player bought: the purchase completes with a new token.</summary>
+    public void Confirm()
+    {
+        if (Take() is not { } p) return;
+        string token = $"local-{++_sequence}-{Guid.NewGuid():N}";
+        _issued[token] = p.ProductId;
+        _listener?.OnPurchaseComplete(p.ProductId, "", token);
+    }
+
+    /// <summary>The player closed the panel without buying.</summary>
+    public void Cancel()
+    {
+        if (Take() is { } p) _listener?.OnPurchaseCancelled(p.ProductId);
+    }
+
+    /// <summary>The purchase fails with a reason (a payment the store refused).</summary>
+    public void Fail(string reason)
+    {
+        if (Take() is { } p) _listener?.OnPurchaseFailed(p.ProductId, reason);
+    }
+
+    /// <summary>The store reports a purchase it completed earlier once more (a repeated delivery).</summary>
+    public void Redeliver(string productId, string token) => _listener?.OnPurchaseComplete(productId, "", token);
+
+    public bool IsIssued(string productId, string token) =>
+        !string.IsNullOrEmpty(token) && _issued.TryGetValue(token, out var id) && id == productId;
+
+    /// <summary>Answers a details request in a later frame; the local store reports no local prices.</summary>
+    public void FetchProductDetails(string[] productIds)
+    {
+        var details = productIds.Where(_products.Contains).Select(id => new SkuDetail(id, "")).ToList();
+        var listener = _listener;
+        if (listener == null) return;
+        if (World.CurrentOrNull?.MainThread is { } context) context.Post(_ => listener.OnProductDetails(details), null);
+        else listener.OnProductDetails(details);
+    }
+
+    private (string ProductId, string ProductName, int Price)? Take()
+    {
+        var p = Pending;
+        Pending = null;
+        if (_panel != null) EngineObject.Destroy(_panel);
+        _panel = null;
+        return p;
+    }
+}
+
+/// <summary>The local store's confirmation panel: a card over a dimmed screen with Buy and Cancel.</summary>
+internal static class LocalStorePanel
+{
+    public const string Name = "LocalStorePanel";
+
+    public static GameObject Show(string productName, Action buy, Action cancel)
+    {
+        var canvas = UIFactory.Canvas(Name, sortingOrder: 1000, matchWidthOrHeight: 0.5f);
+        var scrim = UIFactory.Stretch("scrim", canvas.transform).gameObject.AddComponent<Image>();
+        scrim.color = TandroStyle.Scrim;
+
+        var card = UIFactory.Object("card", canvas.transform, new(900, 760), new(0, 0));
+        var cardShape = card.gameObject.AddComponent<Shape>();
+        cardShape.color = TandroStyle.Panel;
+        cardShape.cornerRadius = TandroStyle.DialogRadius;
+        var band = UIFactory.Object("band", card, new(900, 150), new(0, 305)).gameObject.AddComponent<Shape>();
+        band.color = TandroStyle.Accent;
+        band.cornerRadius = TandroStyle.DialogRadius;
+        // The band's lower edge is straight where it meets the card.
+        var bandEdge = UIFactory.Object("bandEdge", card, new(900, 75), new(0, 267)).gameObject.AddComponent<Shape>();
+        bandEdge.kind = ShapeKind.Rectangle;
+        bandEdge.color = TandroStyle.Accent;
+
+        var title = UIFactory.Text("title", card, new(820, 120), new(0, 310), "Local store", 64, TextAnchor.MiddleCenter, TandroStyle.TextOnAccent);
+        title.fontStyle = FontStyle.Bold;
+        var item = UIFactory.Text("item", card, new(820, 130), new(0, 150), productName, 60, TextAnchor.MiddleCenter, TandroStyle.Text);
+        item.supportRichText = false;
+        UIFactory.Text("notice", card, new(800, 150), new(0, 0), LocalStore.NoChargeText, 42, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
+
+        var buyButton = UIFactory.Button("Buy", card, new(380, TandroStyle.ButtonHeight), new(-205, -250), "Buy", TandroStyle.Success, TandroStyle.TextOnAccent, 56);
+        buyButton.onClick.AddListener(() => buy());
+        var cancelButton = UIFactory.Button("Cancel", card, new(380, TandroStyle.ButtonHeight), new(205, -250), "Cancel", TandroStyle.SilverDark, TandroStyle.TextOnAccent, 56);
+        cancelButton.onClick.AddListener(() => cancel());
+        return canvas.gameObject;
+    }
+
+}

@@ -1,0 +1,383 @@
+using Engine;
+using Engine.Storage;
+using YRV.Framework;
+using YRV.Tandro.Online;
+using YRV.Tandro.Online.Marrowen;
+using YRV.Tandro.Services;
+using YRV.Utility;
+
+namespace YRV.Tandro.Vendor;
+
+public delegate void PurchaseSuccess(string itemId, string itemName, float price);
+public delegate void PurchaseProblem(int code, string message, string itemId);
+public delegate void ShopUpdate(bool isReorder, bool isPackRemove);
+
+/// <summary>The shop as its screens see it: the catalogue, prices, purchases and their outcome.</summary>
+public interface IVendorManager
+{
+    string? VendorName { get; }
+    ShopConfigurationData ShopConfigData { get; }
+    bool IsUseBeginerPack { get; }
+    string? Unit { get; }
+    string MarketId { get; }
+    string? DownloadLink { get; }
+    List<OneTimePackages> OneTimePackages { get; }
+    void TryBuyPackageItem(PackageItem package, string shopName);
+    void TryBuyCurrencyItem(CurrencyItem currency, string shopName);
+    void RegisterPurchaseListener(PurchaseSuccess? onSuccess, PurchaseProblem? onUserCancel, PurchaseProblem? onFailed,
+        ShopUpdate? onShopUpdate = null, Action? onInitializationFailed = null);
+    void UnRegisterPurchaseListener(PurchaseSuccess? onSuccess, PurchaseProblem? onUserCancel, PurchaseProblem? onFailed,
+        ShopUpdate? onShopUpdate = null, Action? onInitializationFailed = null);
+    bool OpenShopRate(string packageName);
+    void OpenGameInVendor(string packageName);
+    Task ApplyRemoteDataAsync(string metaData, bool isSyncToVendor);
+    void UseFirstPack();
+    void OnConsumeSuccess(string productId, string payload, string token);
+}
+
+/// <summary>
+/// The shop: the catalogue from the configuration asset "ShopConfigurationData", its prices (the store's
+/// list prices, the group configurations of the A/B test, discounts from the store's price texts), one-time
+/// packages and the beginner pack, and the granting of a completed purchase. It is the store handler's
+/// listener. A completion is granted only when the store issued it, and only once: a repeated completion of
+/// the same purchase is ignored.
+/// </summary>
+public sealed class VendorManager : IVendorManager, IBillingListener
+{
+    public const string BeginnerPackKey = "IUBP";
+    /// <summary>Tokens of the purchases already granted, kept so a completion that arrives again grants nothing.</summary>
+    public const string GrantedTokensKey = "IAPGranted";
+    private const int KeptTokens = 64;
+    private const double DetailsRequestDelay = 4.5;
+
+    private readonly IInAppPurchasing _store;
+    private ShopConfigurationData _config = ShopConfigurationData.Create(0, Array.Empty<PackageItem>(), Array.Empty<CurrencyItem>());
+    private PurchaseSuccess? _onSuccess;
+    private PurchaseProblem? _onUserCancle;
+    private PurchaseProblem? _onFailed;
+    private ShopUpdate? _onShopUpdate;
+    private Action? _onInitializationFailed;
+    private string _itemIdHolder = "";
+    private IPlayerProfile? _profile;
+    private IEventManager? _eventManager;
+    private ITaskManager? _taskManager;
+    private ILocalizeDetect? _localize;
+    private IFAnalytics? _analytics;
+    private IOnlineService? _onlineService;
+    private INativeTools? _nativeTools;
+    private IGameManager? _gameManager;
+    private IVendorHandler? _vendorHandler;
+    private DateTime _lastVendorUpdate;
+    private readonly List<OneTimePackages> _oneTimePackages = new();
+
+    public VendorManager() : this(new LocalStore()) { }
+
+    /// <param name="store">The in-app purchasing service the store handler sells through.</param>
+    public VendorManager(IInAppPurchasing store)
+    {
+        _store = store;
+        CServiceLocator.Register<IVendorManager>(this);
+    }
+
+    public IInAppPurchasing Store => _store;
+    public string? VendorName => _vendorHandler?.VendorName;
+    public ShopConfigurationData ShopConfigData => _config;
+    public bool IsUseBeginerPack => PlayerPrefs.GetInt(BeginnerPackKey, 0) == 1;
+    public string? Unit => _vendorHandler?.PriceUnit;
+    public string MarketId { get; private set; } = "";
+    public string? DownloadLink => _vendorHandler?.VendorLink;
+    public List<OneTimePackages> OneTimePackages => _oneTimePackages;
+    public DateTime LastVendorUpdate => _lastVendorUpdate;
+
+    // ---------------------------------------------------------------- start-up
+
+    public void Initialization() => Initialization(new GooglePlayHandler(_store));
+
+    /// <summary>Start-up with a given store handler (the desktop store's, in tests).</summary>
+    public void Initialization(IVendorHandler handler)
+    {
+        _profile = CServiceLocator.Resolve<IPlayerProfile>();
+        _eventManager = CServiceLocator.Resolve<IEventManager>();
+        _taskManager = CServiceLocator.Resolve<ITaskManager>();
+        _localize = CServiceLocator.Resolve<ILocalizeDetect>();
+        _analytics = CServiceLocator.Resolve<IFAnalytics>();
+        _onlineService = CServiceLocator.Resolve<IOnlineService>();
+        _nativeTools = CServiceLocator.Resolve<INativeTools>();
+        _gameManager = CServiceLocator.Resolve<IGameManager>();
+
+        _config = LoadCatalogue();
+        _oneTimePackages.Clear();
+        foreach (var package in _config.Packages) _oneTimePackages.Add(new OneTimePackages(package.ItemId));
+
+        _vendorHandler = handler;
+        MarketId = handler.VendorName;
+        handler.Initialization(this);
+
+        _eventManager?.ListenToEvent<PlayerServerData, PlayerCookie, int>(ETypeEvent.OnPlayerLogin, OnPlayerLogin);
+        ApplyABTest(null, _profile?.PlayerTestIndex ?? -1);
+    }
+
+    private static ShopConfigurationData LoadCatalogue()
+    {
+        var configuration = CServiceLocator.Resolve<IConfigurationManager>();
+        var asset = configuration?.GetConfigurationObject<TextAsset>(ShopConfigurationData.ASSET_NAME);
+        var catalogue = asset == null ? null : ShopConfigurationData.FromJson(asset.text);
+        if (catalogue != null) return catalogue;
+        // A missing asset is treated as a missing service: the shop opens empty instead of failing start-up.
+        Log.Error("there is no ShopConfigurationData");
+        return ShopConfigurationData.Create(0, Array.Empty<PackageItem>(), Array.Empty<CurrencyItem>());
+    }
+
+    private void OnPlayerLogin(PlayerServerData playerServer, PlayerCookie cookie, int groupId) => ApplyABTest(playerServer, groupId);
+
+    /// <summary>Takes the login's A/B group and applies its shop configuration (the default one below 0).</summary>
+    public void ApplyABTest(PlayerServerData? playerServer, int groupId)
+    {
+        if (_profile != null && groupId != _profile.PlayerTestIndex) _profile.SetABTestTag(groupId);
+        ApplyShopRemoteConfigs(groupId < 0 ? ShopConfigsDataTmp.DefualtConfig : ShopConfigsDataTmp.GetRemoteConfigs(groupId), true);
+    }
+
+    // ---------------------------------------------------------------- prices
+
+    /// <summary>Applies a remote configuration; a dollar-priced store keeps its own prices.</summary>
+    public void ApplyShopRemoteConfigs(ShopRemoteConfig remoteConfig, bool isSyncToVendor)
+    {
+        if (_vendorHandler == null || _vendorHandler.PriceUnit == "$") return;
+        int entries = remoteConfig.ItemCounts;
+        for (int i = 0; i < entries && i < _config.PakcsCount; i++)
+            _config.Packages[i].SetRemoteData(remoteConfig.Item(i).ItemId, remoteConfig.Item(i).Price);
+        if (entries > ShopRemoteConfig.PackageEntries)
+            for (int i = 0; i < entries - ShopRemoteConfig.PackageEntries && i < _config.CurrenciesCount; i++)
+            {
+                var entry = remoteConfig.Item(i + ShopRemoteConfig.PackageEntries);
+                _config.Currencies[i].SetRemoteData(entry.ItemId, entry.Price);
+            }
+        if (isSyncToVendor && IsPlayerAuthenticated() && _vendorHandler.VendorName != "BBBB")
+        {
+            var handler = _vendorHandler;
+            var ids = PackageID;
+            _taskManager?.StartDelayTask(() => handler.RequestProductDetails(ids), DetailsRequestDelay);
+        }
+        _onShopUpdate?.Invoke(remoteConfig.IsReorder, remoteConfig.IsPackRemove);
+    }
+
+    public async Task ApplyRemoteDataAsync(string metaData, bool isSyncToVendor)
+    {
+        var config = await Task.Run(() => ShopRemoteConfig.Parse(metaData));
+        if (config == null)
+        {
+            Log.Warning("Shop: the remote shop configuration cannot be read; nothing changes.");
+            return;
+        }
+        ApplyShopRemoteConfigs(config, isSyncToVendor);
+    }
+
+    public void OnPurchasesAndDetailsUpdated(List<SkuDetail>? skuDetails, int unitMulti)
+    {
+        if (skuDetails == null || !IsHome()) return;
+        _lastVendorUpdate = Time.UtcNow;
+        foreach (var sku in skuDetails)
+        {
+            ShopItem? item = (ShopItem?)_config.FindCurrency(sku.productId, out _) ?? _config.FindPackage(sku.productId, out _);
+            if (item == null) continue;
+            int p = ShopPrices.ParsVendorPrice(sku.price);
+            // A list price of 0 would make the ratio infinite; such an item keeps its discount.
+            if (p <= 0 || item.Money <= 0) continue;
+            item.SetOffValue((unitMulti == 0 ? 0 : p / unitMulti) / item.Money);
+        }
+        var flags = ShopConfigsDataTmp.GetRemoteConfigs(_profile?.PlayerTestIndex ?? 0);
+        _onShopUpdate?.Invoke(flags.IsReorder, flags.IsPackRemove);
+    }
+
+    /// <summary>Gives the packages their list prices in order; entries beyond the catalogue, or items beyond the table, are left as they are.</summary>
+    public void SetPackagePrices(float[] newPackPrice)
+    {
+        for (int i = 0; i < _config.PakcsCount && i < newPackPrice.Length; i++) _config.Packages[i].SetPrice(newPackPrice[i]);
+    }
+
+    public void SetCoinPrices(float[] newCoinPrice)
+    {
+        for (int i = 0; i < _config.CurrenciesCount && i < newCoinPrice.Length; i++) _config.Currencies[i].SetPrice(newCoinPrice[i]);
+    }
+
+    public void AddExtraItemIdName(string extra)
+    {
+        foreach (var c in _config.Currencies) c.AddExtraItemIdName(extra);
+        foreach (var p in _config.Packages) p.AddExtraItemIdName(extra);
+    }
+
+    public string[] PackageID => _config.Currencies.Select(c => c.ItemId).Concat(_config.Packages.Select(p => p.ItemId)).ToArray();
+
+    // ---------------------------------------------------------------- purchases
+
+    public void TryBuyPackageItem(PackageItem package, string shopName) => TryBuy(package, "Try To Buy Package : ", shopName);
+
+    public void TryBuyCurrencyItem(CurrencyItem currency, string shopName) => TryBuy(currency, "Try To Buy Currency : ", shopName);
+
+    private void TryBuy(ShopItem? item, string logLine, string shopName)
+    {
+        if (item == null)
+        {
+            Log.Error("Shop: a purchase was asked for without an item.");
+            _onFailed?.Invoke(-1, "no item", "");
+            return;
+        }
+        Log.Info(logLine + item.ItemId);
+        _itemIdHolder = item.ItemId;
+        string name = _localize == null ? item.Name
+            : _localize.IsRTL ? _localize.GetTermTranslation(item.Name) : _localize.GetTermTranslationNoneToTearsss(item.Name);
+        ReportAttempt(item.ItemId, shopName);
+        if (_vendorHandler == null) OnPurhcaseFailed("the shop is not initialised", item.ItemId);
+        else _vendorHandler.Purchase((int)item.Money, item.ItemId, name);
+        _eventManager?.BroadcastEvent(ETypeEvent.OnPurchaseRequesting, item.ItemId);
+    }
+
+    /// <summary>Grants a completed purchase once; a completion the store did not issue grants nothing and fails.</summary>
+    public void OnConsumeSuccess(string productId, string payload, string token)
+    {
+        if (IsGranted(token))
+        {
+            Log.Info($"Shop: the purchase {token} of \"{productId}\" was already granted; its repeated completion is ignored.");
+            return;
+        }
+        if (_vendorHandler == null || !_vendorHandler.VerifyPurchase(productId, payload, token))
+        {
+            Log.Error($"Shop: a completion of \"{productId}\" that the store did not issue is refused; nothing is granted.");
+            _onFailed?.Invoke(-45, "OnConsumeFailed", productId);
+            return;
+        }
+        var currency = _config.FindCurrency(productId, out _);
+        var package = currency == null ? _config.FindPackage(productId, out _) : null;
+        if (currency == null && package == null)
+        {
+            Log.Warning($"Shop: \"{productId}\" is not in the catalogue; nothing is granted.");
+            return;
+        }
+        RememberGranted(token);
+        ShopItem item = (ShopItem?)currency ?? package!;
+        string name = _localize?.GetTermTranslationNoneToTearsss(item.Name) ?? item.Name;
+        ReportPurchase(item, productId, name);
+        if (currency != null) ApplyCurrencyItem(currency);
+        else
+        {
+            ApplyPackageItem(package!);
+            if (package!.IsOneTimeUse)
+            {
+                var state = _oneTimePackages.Find(p => p.ItemID == productId);
+                if (state != null) state.IsUsed = true;
+            }
+        }
+        _onSuccess?.Invoke(productId, name, item.Money);
+    }
+
+    private void ApplyCurrencyItem(CurrencyItem item)
+    {
+        _profile?.AddCoin((uint)item.Coin);
+        _eventManager?.BroadcastEvent(ETypeEvent.OnCurrencyChange, "Coin", item.Coin, "IAP", "CurrencyItem" + item.ItemId + "1");
+    }
+
+    private void ApplyPackageItem(PackageItem item)
+    {
+        _profile?.AddCoin((uint)item.Coin);
+        int normal = item.GetCountBooster(EBoosterShopTypes.NormalHint);
+        int specific = item.GetCountBooster(EBoosterShopTypes.SpecificHint);
+        int multi = item.GetCountBooster(EBoosterShopTypes.MultiHint);
+        if (normal > 0) _profile?.AddPowerUpCount(normal, EPowerUpType.Powerup1);
+        if (specific > 0) _profile?.AddPowerUpCount(specific, EPowerUpType.Powerup2);
+        if (multi > 0) _profile?.AddPowerUpCount(multi, EPowerUpType.Powerup3);
+        string source = "PackageItem" + item.Id + "1";
+        _eventManager?.BroadcastEvent(ETypeEvent.OnCurrencyChange, "Coin", item.Coin, "IAP", source);
+        _eventManager?.BroadcastEvent(ETypeEvent.OnCurrencyChange, "PowerUp1", normal, "IAP", source);
+        _eventManager?.BroadcastEvent(ETypeEvent.OnCurrencyChange, "PowerUp2", specific, "IAP", source);
+        _eventManager?.BroadcastEvent(ETypeEvent.OnCurrencyChange, "PowerUp3", multi, "IAP", source);
+        if (_eventManager != null)
+        {
+            _eventManager.BroadcastEvent(ETypeEvent.OnGameDataChange);
+            _eventManager.BroadcastEvent(ETypeEvent.BuyPakage);
+        }
+    }
+
+    public void UseFirstPack()
+    {
+        PlayerPrefs.SetInt(BeginnerPackKey, 1);
+        PlayerPrefs.Save();
+        _onSuccess?.Invoke("pack2a", "بسته مبتدی", 100);
+    }
+
+    public void OnUserCancelPurchase(string errorMessage)
+    {
+        if (_onUserCancle == null)
+        {
+            Log.Error("what the hell!!");
+            return;
+        }
+        _onUserCancle(0, "userCancel", _itemIdHolder);
+    }
+
+    public void OnError(int errorCode, string errorMessage) => _onFailed?.Invoke(errorCode, errorMessage, _itemIdHolder);
+
+    public void OnPurhcaseFailed(string error, string purchaseId) => _onFailed?.Invoke(-20, error, purchaseId);
+
+    // ---------------------------------------------------------------- listeners and links
+
+    public void RegisterPurchaseListener(PurchaseSuccess? onSuccess, PurchaseProblem? onUserCancel, PurchaseProblem? onFailed,
+        ShopUpdate? onShopUpdate = null, Action? onInitializationFailed = null)
+    {
+        if (onSuccess != null) _onSuccess += onSuccess;
+        if (onUserCancel != null) _onUserCancle += onUserCancel;
+        if (onFailed != null) _onFailed += onFailed;
+        if (onShopUpdate != null) _onShopUpdate += onShopUpdate;
+        if (onInitializationFailed != null) _onInitializationFailed += onInitializationFailed;
+    }
+
+    public void UnRegisterPurchaseListener(PurchaseSuccess? onSuccess, PurchaseProblem? onUserCancel, PurchaseProblem? onFailed,
+        ShopUpdate? onShopUpdate = null, Action? onInitializationFailed = null)
+    {
+        if (onSuccess != null) _onSuccess -= onSuccess;
+        if (onUserCancel != null) _onUserCancle -= onUserCancel;
+        if (onFailed != null) _onFailed -= onFailed;
+        if (onShopUpdate != null) _onShopUpdate -= onShopUpdate;
+        if (onInitializationFailed != null) _onInitializationFailed -= onInitializationFailed;
+    }
+
+    public bool OpenShopRate(string packageName)
+    {
+        if (_vendorHandler?.VendorPackageName is not { } storeApp || !IsAppInstalled(storeApp)) return false;
+        _vendorHandler.RateUs(packageName);
+        return true;
+    }
+
+    public void OpenGameInVendor(string packageName) => _vendorHandler?.OpenPage(packageName);
+
+    // ---------------------------------------------------------------- granted purchases
+
+    private bool IsGranted(string token) => !string.IsNullOrEmpty(token) && GrantedTokens().Contains(token);
+
+    private void RememberGranted(string token)
+    {
+        var tokens = GrantedTokens();
+        tokens.Add(token);
+        if (tokens.Count > KeptTokens) tokens.RemoveRange(0, tokens.Count - KeptTokens);
+        PlayerPrefs.SetString(GrantedTokensKey, string.Join('\n', tokens));
+        PlayerPrefs.Save();
+    }
+
+    private static List<string> GrantedTokens() =>
+        PlayerPrefs.GetString(GrantedTokensKey, "").Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
+
+    // ---------------------------------------------------------------- neighbouring services
+
+    private bool IsHome() => _gameManager?.GameState == EGameState.Home;
+    private bool IsPlayerAuthenticated() => _onlineService?.IsPlayerAuthenticted ?? false;
+    private bool IsAppInstalled(string packageName) => _nativeTools?.GetAppExistence(packageName) ?? false;
+
+    private void ReportAttempt(string itemId, string shopName) =>
+        _analytics?.TryToPurchase(itemId, VendorName ?? "", shopName, _profile?.PlayerTestTag ?? "");
+
+    private void ReportPurchase(ShopItem item, string productId, string name)
+    {
+        if (_analytics == null) return;
+        _analytics.BusinessEvent(item.Money, EPurchaseType.Package.ToString(), productId, VendorName ?? "", name);
+        _analytics.PurchaseDoneEvent(productId, name, VendorName ?? "");
+    }
+}

@@ -1,0 +1,95 @@
+using Engine;
+using YRV.Framework;
+using YRV.Tandro;
+using YRV.Tandro.Vendor;
+
+namespace Game.Tests.PlayerState.Shop;
+
+/// <summary>The configuration service with the shop asset as the given JSON (none: no asset).</summary>
+public sealed class FakeConfiguration : IConfigurationManager
+{
+    public string? ShopJson;
+
+    public FakeConfiguration(string? shopJson)
+    {
+        ShopJson = shopJson;
+        CServiceLocator.Register<IConfigurationManager>(this);
+    }
+
+    public T? GetConfigurationObject<T>(string configName) where T : class =>
+        configName == ShopConfigurationData.ASSET_NAME && ShopJson != null && typeof(T) == typeof(TextAsset)
+            ? new TextAsset(configName, ShopJson) as T
+            : null;
+}
+
+/// <summary>The application object's state as the shop reads it.</summary>
+public sealed class FakeGameManager : IGameManager
+{
+    public FakeGameManager() => CServiceLocator.Register<IGameManager>(this);
+    public EGameState GameState { get; set; } = EGameState.Home;
+    public bool IsOpenShop => false;
+    public void StartLoadingLevel(int levelId) { }
+    public void RunOnQuitGamePlay() { }
+    public void ClearNotifications() { }
+}
+
+/// <summary>The analytics facade's purchase reports, in order, as text.</summary>
+public sealed class RecordingAnalytics : YRV.Tandro.Services.IFAnalytics
+{
+    public readonly List<string> Reports = new();
+    public RecordingAnalytics() => CServiceLocator.Register<YRV.Tandro.Services.IFAnalytics>(this);
+    public void TryToPurchase(string itemId, string vendorName, string shopName, string groupId) => Reports.Add($"try {itemId} {vendorName} {shopName} {groupId}");
+    public void BusinessEvent(float price, string packageName, string packageId, string shopName, string vendor) =>
+        Reports.Add(FormattableString.Invariant($"business {price} {packageName} {packageId} {shopName} {vendor}"));
+    public void PurchaseDoneEvent(string packageName, string shopName, string vendor) => Reports.Add($"done {packageName} {shopName} {vendor}");
+}
+
+/// <summary>Every listener call of the shop, in order, as text.</summary>
+public sealed class ShopListener
+{
+    public readonly List<string> Calls = new();
+
+    public void Register(IVendorManager vendor) => vendor.RegisterPurchaseListener(
+        (id, name, price) => Calls.Add($"success {id} {name} {price.ToString(System.Globalization.CultureInfo.InvariantCulture)}"),
+        (code, message, id) => Calls.Add($"cancel {code} {message} {id}"),
+        (code, message, id) => Calls.Add($"failed {code} {message} {id}"),
+        (reorder, remove) => Calls.Add($"update {reorder} {remove}"));
+}
+
+/// <summary>A profile, the bus and the shop over the shipped-shape catalogue, with the local store.</summary>
+public abstract class ShopFixture : PlayerStateFixture
+{
+    /// <summary>Two coin packs and three packages, one of them sold once.</summary>
+    protected const string Catalogue = """
+        {"_version": 3,
+         "_currencies": [
+           {"_name": "gold1w", "_itemId": "gold1w", "_coin": 100, "_money": 1},
+           {"_name": "gold2w", "_itemId": "gold2w", "_coin": 350, "_money": 3}],
+         "_packages": [
+           {"_id": "starter", "_name": "pack1w", "_itemId": "pack1w", "_isOneTimeUse": true, "_coin": 200, "_money": 1,
+            "_packageBoosters": [{"_boosterType": "NormalHint", "_countBooster": 2}, {"_boosterType": 2, "_countBooster": 1}, {"_boosterType": "MultiHint", "_countBooster": 1}]},
+           {"_id": "hints", "_name": "pack2w", "_itemId": "pack2w", "_coin": 500, "_money": 3,
+            "_packageBoosters": [{"_boosterType": "NormalHint", "_countBooster": 3}, {"_boosterType": "MultiHint", "_countBooster": 1}]},
+           {"_id": "big", "_name": "pack3w", "_itemId": "pack3w", "_coin": 1100, "_money": 6, "_packageBoosters": []}]}
+        """;
+
+    protected readonly LocalStore Store = new();
+    protected readonly ShopListener Listener = new();
+    protected PlayerProfile Profile = null!;
+    protected FakeConfiguration Configuration = null!;
+    protected FakeGameManager Game = null!;
+    protected RecordingAnalytics Analytics = null!;
+
+    protected VendorManager StartShop(string? catalogue = Catalogue, IVendorHandler? handler = null)
+    {
+        Profile = StartProfile();
+        Configuration = new FakeConfiguration(catalogue);
+        Game = new FakeGameManager();
+        Analytics = new RecordingAnalytics();
+        var vendor = new VendorManager(Store);
+        Listener.Register(vendor);
+        if (handler == null) vendor.Initialization();
+        else vendor.Initialization(handler);
+        return vendor;
+    }
+}
