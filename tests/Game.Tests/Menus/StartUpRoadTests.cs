@@ -107,7 +107,7 @@ public class StartUpRoadTests : GameStartFixture
         Assert.Equal(EGameState.GamePlay, game.GameState);
         Assert.True(Ui.Hud!.gameObject.activeSelf);
 
-        Tap(Find<Button>(Ui.Hud.gameObject, "Card/Button"));
+        Tap(Find<Button>(Ui.Hud.gameObject, "Back"));
         Assert.Equal(1, quits);
         Assert.Equal(EGameState.Home, game.GameState);
         Assert.True(Ui.MainMenu.gameObject.activeSelf);

@@ -13,6 +13,8 @@ public class LevelMaster : Component
 {
     private static LevelMaster? _instance;
     private bool _listening;
+    private bool _started;
+    private bool _startPending;
 
     public Transform? BaseUIGroup;
     public Transform? PriorUIGroup;
@@ -35,11 +37,31 @@ public class LevelMaster : Component
         }
     }
 
-    /// <summary>The first run builds the board hidden; the HUD's start makes it visible.</summary>
-    protected override void Start() => StartCoroutine(GameInit(false));
+    /// <summary>
+    /// The first run builds the board without showing it; a start asked for while the play screen was
+    /// still hidden (the HUD asks before it is shown) runs then, visible.
+    /// </summary>
+    protected override void Start()
+    {
+        _started = true;
+        bool visible = _startPending;
+        _startPending = false;
+        StartCoroutine(GameInit(visible));
+    }
+
+    protected override void OnEnable()
+    {
+        if (!_started || !_startPending) return;
+        _startPending = false;
+        StartCoroutine(GameInit(true));
+    }
 
     /// <summary>Builds the board for the level the player is due to play.</summary>
-    public void StartGame(bool Visible) => StartCoroutine(GameInit(Visible));
+    public void StartGame(bool Visible)
+    {
+        if (isActiveAndEnabled) StartCoroutine(GameInit(Visible));
+        else _startPending = Visible;
+    }
 
     private IEnumerator GameInit(bool Visible)
     {
