@@ -89,7 +89,7 @@ public sealed class RaylibHost : IDisposable
             var area = Engine.UI.ScreenFit.DrawingArea(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             world.ScreenWidth = (int)area.width;
             world.ScreenHeight = (int)area.height;
-            Input.Offset = new System.Numerics.Vector2(area.x, area.y);
+            world.ScreenOrigin = new System.Numerics.Vector2(area.x, area.y);
             bool lastFrame = _options.MaxFrames > 0 && frames + 1 >= _options.MaxFrames;
             if (lastFrame && _options.ScreenshotPath != null) Renderer.RequestScreenshot(_options.ScreenshotPath);
 
