@@ -112,6 +112,7 @@ public sealed class VendorManager : IVendorManager, IBillingListener
         _vendorHandler = handler;
         MarketId = handler.VendorName;
         handler.Initialization(this);
+        if (!handler.IsInitialized) _onInitializationFailed?.Invoke();
 
         _eventManager?.ListenToEvent<PlayerServerData, PlayerCookie, int>(ETypeEvent.OnPlayerLogin, OnPlayerLogin);
         ApplyABTest(null, _profile?.PlayerTestIndex ?? -1);
