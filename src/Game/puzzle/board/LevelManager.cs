@@ -114,5 +114,5 @@ public class LevelManager : ILevelManager
 
     public bool IsLevelEnd() => throw new NotImplementedException();
 
-    public void SetBoost(int boostId, bool b) { }
+    public void SetBoost(EBoostType boostId, bool b) { }
 }
