@@ -60,6 +60,12 @@ public class StartUpRoadTests : GameStartFixture
         Assert.True(Ui.Hud!.gameObject.activeSelf);
         Assert.False(Ui.MainMenu!.gameObject.activeSelf);
         Assert.Equal("Level 1", Find<Text>(Ui.Hud.gameObject, "Level").text);
+
+        // The HUD has the play-scene master build the level's board.
+        Host.RunFrames(3);
+        var board = Ui.Hud.GetComponentInChildren<ClassicGame>()!;
+        Assert.True(board.IsLevelBuilt);
+        Assert.NotEmpty(board.allCells);
         Assert.Empty(Errors);
     }
 
