@@ -48,6 +48,10 @@ public sealed partial class World : IDisposable
     /// places the screen by it, so the two never disagree.
     /// </summary>
     public System.Numerics.Vector2 ScreenOrigin { get; set; }
+
+    /// <summary>A screen point (y up) in the drawing surface's pixels (y down), for drawing outside canvases.</summary>
+    public System.Numerics.Vector2 ScreenToSurface(System.Numerics.Vector2 screen) =>
+        new(screen.X + ScreenOrigin.X, ScreenHeight - screen.Y + ScreenOrigin.Y);
     public float ScreenDpi { get; set; } = 160f;
 
     public Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.13f, 1f);

@@ -150,4 +150,19 @@ public class CanvasTests
         host.Frame();
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void Drawing_outside_canvases_is_placed_by_the_same_letter_box()
+    {
+        using var host = new HeadlessHost(540, 960);
+        host.Renderer.Width = 740;
+        var line = new GameObject("swipe").AddComponent<LineRenderer>();
+        line.useWorldSpace = true;
+        line.positionCount = 2;
+        line.SetPosition(0, new Vector3(0, 960, 0));
+        line.SetPosition(1, new Vector3(540, 0, 0));
+        host.Frame();
+        var drawn = Assert.Single(host.Renderer.LastFrame, c => c.Kind == DrawKind.Line);
+        Assert.Equal((new Vector2(100, 0), new Vector2(640, 960)), (drawn.A, drawn.B));
+    }
 }
