@@ -26,14 +26,14 @@ public static class HotPathScenes
         return layout;
     }
 
-    /// <summary>Plain words separated by spaces, like a long help page.</summary>
-    public static string Words(int count)
+    /// <summary>Plain words separated by spaces, like a long help page (a new paragraph every 97 words unless <paramref name="oneParagraph"/>).</summary>
+    public static string Words(int count, bool oneParagraph = false)
     {
         var words = new[] { "letters", "pan", "crossword", "coin", "hint", "chest", "episode", "league", "a", "word" };
         var sb = new System.Text.StringBuilder();
         for (int i = 0; i < count; i++)
         {
-            if (i > 0) sb.Append(i % 97 == 0 ? '\n' : ' ');
+            if (i > 0) sb.Append(i % 97 == 0 && !oneParagraph ? '\n' : ' ');
             sb.Append(words[i % words.Length]);
         }
         return sb.ToString();

@@ -7,8 +7,18 @@ namespace Desktop;
 
 public static class Program
 {
+    /// <summary>
+    /// The game this program runs. The name labels the preference keys, and the former key is what early
+    /// installations wrote their preferences under: both stay byte for byte, or stored preferences no longer read.
+    /// </summary>
+    internal static readonly GameIdentity Identity = new("tandro", "tandro", "TANDRO_", "Tandro", 1080, 1920)
+    {
+        FormerPrefsKeyMaterial = "tandro-prefs-3f9c2a71d84e4b06a5c7e1d29b80f46e",
+    };
+
     public static int Main(string[] args)
     {
+        Application.identity = Identity;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

@@ -20,9 +20,10 @@ public sealed class RaylibAudio : IAudioBackend
     /// <summary>Opens the default device; the silent backend (with a logged warning) when that fails.</summary>
     public static IAudioBackend Open()
     {
-        if (Environment.GetEnvironmentVariable("TANDRO_NO_AUDIO") == "1")
+        string noAudio = Application.identity.Variable("NO_AUDIO");
+        if (Environment.GetEnvironmentVariable(noAudio) == "1")
         {
-            Log.Info("Audio: switched off by TANDRO_NO_AUDIO; using the silent backend.");
+            Log.Info($"Audio: switched off by {noAudio}; using the silent backend.");
             return new SilentAudioBackend();
         }
         try

@@ -8,7 +8,7 @@ public sealed class WindowOptions
 {
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
-    public string Title { get; init; } = "Tandro";
+    public string Title { get; init; } = Application.identity.WindowTitle;
     public string? FontPath { get; init; }
     /// <summary>Quit after this many frames (0 = run until the window closes).</summary>
     public int MaxFrames { get; init; }
@@ -38,22 +38,20 @@ public sealed class RaylibHost : IDisposable
         // Raylib crashes the process inside InitWindow when it cannot reach an X server, so ask first.
         if (OperatingSystem.IsLinux() && !XDisplayReachable())
             throw new InvalidOperationException("No X display could be opened (DISPLAY is unset or nothing answers there).");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyph-size notices while rasterising are expected
-        // The glyph atlas is rasterised while the window opens; both take about as long.
-        var font = FontLoader.PrepareAsync(options.FontPath);
+        // The font file is read and checked on a worker while the window opens; Raylib itself is only ever
+        // called from this thread, so the glyphs are rasterised once the window is there.
+        var fontFile = Task.Run(() => FontLoader.ReadFile(options.FontPath));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shape edges are feathered by the renderer instead, at a fraction of its cost.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            font.ContinueWith(static t => t.Result?.Dispose(), TaskScheduler.Default);
-            throw new InvalidOperationException("The window could not be opened (is a display available?).");
-        }
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         IsOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(Math.Max(1, Application.targetFrameRate));
-        Renderer.Font = font.GetAwaiter().GetResult()?.Upload();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyph-size notices while rasterising are expected
+        Renderer.Font = FontLoader.Prepare(fontFile.GetAwaiter().GetResult(), options.FontPath)?.Upload();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Application.QuitRequested += OnQuitRequested;
     }
@@ -89,7 +87,7 @@ public sealed class RaylibHost : IDisposable
             var area = Engine.UI.ScreenFit.DrawingArea(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             world.ScreenWidth = (int)area.width;
             world.ScreenHeight = (int)area.height;
-            Input.Offset = new System.Numerics.Vector2(area.x, area.y);
+            world.ScreenOrigin = new System.Numerics.Vector2(area.x, area.y);
             bool lastFrame = _options.MaxFrames > 0 && frames + 1 >= _options.MaxFrames;
             if (lastFrame && _options.ScreenshotPath != null) Renderer.RequestScreenshot(_options.ScreenshotPath);
 

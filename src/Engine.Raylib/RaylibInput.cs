@@ -16,13 +16,10 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.RightControl, KeyCode.RightControl), (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
     };
 
-    /// <summary>Top-left corner of the letter-boxed screen inside the window.</summary>
-    public System.Numerics.Vector2 Offset { get; set; }
-
     public void Poll(InputState state)
     {
-        var p = Raylib.GetMousePosition() - Offset;
-        state.SetPointer(p.X, p.Y, Raylib.IsMouseButtonDown(MouseButton.Left));
+        var p = Raylib.GetMousePosition();
+        state.SetSurfacePointer(p.X, p.Y, Raylib.IsMouseButtonDown(MouseButton.Left));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) state.AddScroll(wheel);
         PollKeys(state, static () => Raylib.GetKeyPressed(), static k => Raylib.IsKeyDown(k));

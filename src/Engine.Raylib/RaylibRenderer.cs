@@ -145,6 +145,23 @@ public sealed class RaylibRenderer : IRenderer
         fixed (byte* p = _utf8.Get(text)) return Raylib.MeasureTextEx(f.Handle, (sbyte*)p, size, 0f);
     }
 
+    private byte[] _measureBytes = new byte[256];
+
+    /// <summary>Measures a slice through a reused zero-terminated buffer (text layout measures every word).</summary>
+    public unsafe Vector2 MeasureText(ReadOnlySpan<char> text, float size, IFont? font = null)
+    {
+        int needed = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_measureBytes.Length < needed) _measureBytes = new byte[Math.Max(needed, _measureBytes.Length * 2)];
+        int n = System.Text.Encoding.UTF8.GetBytes(text, _measureBytes);
+        _measureBytes[n] = 0;
+        var f = font as RaylibFont ?? Font;
+        fixed (byte* p = _measureBytes)
+        {
+            if (f == null) return new Vector2(Raylib.MeasureText((sbyte*)p, (int)size), size);
+            return Raylib.MeasureTextEx(f.Handle, (sbyte*)p, size, 0f);
+        }
+    }
+
     public void PushClip(Rect rect)
     {
         var clip = _clips.Count > 0 ? Rect.Intersect(_clips.Peek(), rect) : rect;

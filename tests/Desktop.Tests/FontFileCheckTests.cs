@@ -122,7 +122,7 @@ public sealed class FontFileCheckTests : IDisposable
         string path = Path.Combine(_dir, "cut.ttf");
         File.WriteAllBytes(path, File.ReadAllBytes(DejaVu)[..5000]);
 
-        using var font = FontLoader.PrepareAsync(path).Result;
+        using var font = FontLoader.Prepare(path);
 
         Assert.NotNull(font);
         Assert.Equal("DejaVuSans", font!.Name);

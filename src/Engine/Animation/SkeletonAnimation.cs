@@ -74,8 +74,9 @@ public class SkeletonAnimation : Component, IDrawable, IUIDrawable
         if (frame == null || Skeleton.A <= 0f) return;
         var p = transform.position;
         var (w, h) = FrameSize(frame);
-        float screenH = World.CurrentOrNull?.ScreenHeight ?? renderer.Height;
-        var dest = new Rect(p.X - w * frame.pivot.X, screenH - (p.Y + h * (1f - frame.pivot.Y)), w, h);
+        var topLeft = new Vector2(p.X - w * frame.pivot.X, p.Y + h * (1f - frame.pivot.Y));
+        var corner = World.CurrentOrNull?.ScreenToSurface(topLeft) ?? new Vector2(topLeft.X, renderer.Height - topLeft.Y);
+        var dest = new Rect(corner.X, corner.Y, w, h);
         renderer.DrawTexture(frame.texture, frame.rect, dest, Skeleton.Color, -transform.rotationZ);
     }
 

@@ -1,15 +1,12 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// The audio of the process: the backend (Raylib when a device opened, else silent) and the game's
-/// mixer with the groups "SFX" (exposed "SFXVolume") and "Music" (exposed "MainMusicVolume").
+/// The audio of the process: the backend (Raylib when a device opened, else silent) and the mixer, built
+/// from the layout the game hands in (only the master group until it does).
 /// </summary>
 public static class AudioSystem
 {
     static AudioSystem() => EngineStatics.Resets.Register(() => Reset());
-
-    public const string SfxVolumeParameter = "SFXVolume";
-    public const string MusicVolumeParameter = "MainMusicVolume";
 
     private static IAudioBackend _backend = new SilentAudioBackend();
     private static AudioPump? _worldlessPump;
@@ -24,25 +21,30 @@ public static class AudioSystem
     /// <summary>The backend when it is the silent one (tests read its records).</summary>
     public static SilentAudioBackend? Silent => _backend as SilentAudioBackend;
 
-    public static AudioMixer Mixer { get; private set; } = CreateGameMixer();
+    private static Func<AudioMixer> _layout = static () => new AudioMixer("Mixer");
 
-    public static AudioMixer CreateGameMixer()
+    /// <summary>
+    /// Builds the mixer: the game's audio set-up hands in its layout at start-up. It is configuration, not
+    /// state: a reset rebuilds the mixer from the same layout.
+    /// </summary>
+    public static Func<AudioMixer> MixerLayout
     {
-        var mixer = new AudioMixer("GameMixer");
-        mixer.AddGroup("SFX", mixer.Master, SfxVolumeParameter);
-        mixer.AddGroup("Music", mixer.Master, MusicVolumeParameter);
-        return mixer;
+        get => _layout;
+        set
+        {
+            _layout = value ?? throw new ArgumentNullException(nameof(value));
+            Mixer = _layout();
+        }
     }
 
-    public static AudioMixerGroup SfxGroup => Mixer.FindGroup("SFX")!;
-    public static AudioMixerGroup MusicGroup => Mixer.FindGroup("Music")!;
+    public static AudioMixer Mixer { get; private set; } = _layout();
 
     /// <summary>A fresh silent backend and mixer (tests start from here).</summary>
     public static SilentAudioBackend Reset()
     {
         var silent = new SilentAudioBackend();
         _backend = silent;
-        Mixer = CreateGameMixer();
+        Mixer = _layout();
         AudioListener.volume = 1f;
         return silent;
     }

@@ -6,12 +6,17 @@ namespace Engine;
 /// </summary>
 public static class Application
 {
-    private static string _persistentDataPath = Path.Combine(Path.GetTempPath(), "tandro-data");
+    static Application() => EngineStatics.Resets.Register(() => identity = GameIdentity.Unnamed);
 
-    /// <summary>The per-user data folder (no trailing separator).</summary>
+    private static string? _persistentDataPath;
+
+    /// <summary>The running game, handed in by the host at start-up.</summary>
+    public static GameIdentity identity { get; set; } = GameIdentity.Unnamed;
+
+    /// <summary>The per-user data folder (no trailing separator); until the host sets it, one under the temporary folder.</summary>
     public static string persistentDataPath
     {
-        get => _persistentDataPath;
+        get => _persistentDataPath ?? Path.Combine(Path.GetTempPath(), identity.DataFolderName + "-data");
         set => _persistentDataPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(value));
     }
 

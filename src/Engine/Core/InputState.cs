@@ -35,9 +35,12 @@ public sealed class InputState
     private bool _rawButton;
     private float _rawScroll;
 
-    internal void BeginFrame(int screenHeight)
+    private Vector2 _screenOrigin;
+
+    internal void BeginFrame(int screenHeight, Vector2 screenOrigin)
     {
         _screenHeight = screenHeight;
+        _screenOrigin = screenOrigin;
         _down.Clear();
         _up.Clear();
         _reportedHeld.Clear();
@@ -47,7 +50,14 @@ public sealed class InputState
         _rawPointer = _hasPointer ? new Vector2(mousePosition.X, _screenHeight - mousePosition.Y) : default;
     }
 
-    /// <summary>Backend call: pointer position in window pixels (origin top left) and whether button 0 is held.</summary>
+    /// <summary>
+    /// Backend call: pointer position in the drawing surface's pixels (origin top left), mapped into the
+    /// letter-boxed screen the world draws in (<see cref="World.ScreenOrigin"/>).
+    /// </summary>
+    public void SetSurfacePointer(float x, float yDown, bool buttonHeld) =>
+        SetPointer(x - _screenOrigin.X, yDown - _screenOrigin.Y, buttonHeld);
+
+    /// <summary>Backend call: pointer position in screen pixels (origin top left) and whether button 0 is held.</summary>
     public void SetPointer(float x, float yDown, bool buttonHeld)
     {
         _rawPointer = new Vector2(x, yDown);

@@ -23,11 +23,3 @@ public sealed class StaticResets
         foreach (var reset in all) reset();
     }
 }
-
-/// <summary>The engine's process-wide state: one call puts it back as the process started.</summary>
-public static class EngineStatics
-{
-    internal static readonly StaticResets Resets = new();
-
-    public static void Reset() => Resets.ResetAll();
-}

@@ -3,8 +3,8 @@ namespace Engine;
 
 /// <summary>
 /// One running game: the scene objects, the frame loop and everything it drives. A host creates the
-/// world and calls <see cref="Frame"/>; the order of a frame is fixed: input, updates, routines, the
-/// main-thread queue, late updates, drawing, end-of-frame destruction and scene loads.
+/// world and calls <see cref="Frame"/>; the order of a frame is fixed: input, starts, pointer events,
+/// updates, routines, the main-thread queue, late updates, drawing, end-of-frame destruction and scene loads.
 /// </summary>
 public sealed partial class World : IDisposable
 {
@@ -13,7 +13,7 @@ public sealed partial class World : IDisposable
     public static World Current => _current ?? throw new InvalidOperationException("No engine world is running.");
     public static World? CurrentOrNull => _current;
 
-    internal readonly List<Transform> Roots = new();
+    internal readonly SiblingList Roots = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
@@ -38,9 +38,20 @@ public sealed partial class World : IDisposable
     public TemplateRegistry Templates { get; } = new();
     public SceneRegistry Scenes { get; }
 
-    /// <summary>Pixel size of the drawing surface; game code reads it through <see cref="Screen"/>.</summary>
+    /// <summary>Pixel size of the screen the game draws in; game code reads it through <see cref="Screen"/>.</summary>
     public int ScreenWidth { get; set; } = 1080;
     public int ScreenHeight { get; set; } = 1920;
+
+    /// <summary>
+    /// Top-left corner of the screen inside the drawing surface (the letter-box offset in a window of
+    /// another shape). The host sets it with the screen size; input maps the pointer by it and drawing
+    /// places the screen by it, so the two never disagree.
+    /// </summary>
+    public System.Numerics.Vector2 ScreenOrigin { get; set; }
+
+    /// <summary>A screen point (y up) in the drawing surface's pixels (y down), for drawing outside canvases.</summary>
+    public System.Numerics.Vector2 ScreenToSurface(System.Numerics.Vector2 screen) =>
+        new(screen.X + ScreenOrigin.X, ScreenHeight - screen.Y + ScreenOrigin.Y);
     public float ScreenDpi { get; set; } = 160f;
 
     public Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.13f, 1f);
@@ -85,11 +96,12 @@ public sealed partial class World : IDisposable
         if (!ReferenceEquals(SynchronizationContext.Current, MainThread))
             SynchronizationContext.SetSynchronizationContext(MainThread);
         Time.Advance(deltaTime, Clock.UtcNow);
-        Input.BeginFrame(ScreenHeight);
+        Input.BeginFrame(ScreenHeight, ScreenOrigin);
         InputSource?.Poll(Input);
         Input.EndPoll();
 
         RunStarts();
+        RunPointer();
         RunUpdates(_updaters, late: false);
         RunFrameHooks();
         Routines.Step();
@@ -113,6 +125,17 @@ public sealed partial class World : IDisposable
             Call(c, static x => x.Start(), "Start");
         }
         _startBatch.Clear();
+    }
+
+    /// <summary>
+    /// The frame's pointer becomes UI events at one fixed point: after the starts, before any update, so a
+    /// click reaches its handler before other components read the same frame's input.
+    /// </summary>
+    private void RunPointer()
+    {
+        if (FindService<IPointerPhase>() is not { } phase) return;
+        try { phase.ProcessPointer(); }
+        catch (Exception e) { Log.Exception(e, "Pointer events"); }
     }
 
     private void RunUpdates(List<Component> list, bool late)
@@ -224,6 +247,12 @@ public sealed partial class World : IDisposable
         try { call(c); }
         catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.name}'"); }
     }
+}
+
+/// <summary>Turns the frame's pointer into events; the world runs it once a frame before the updates.</summary>
+public interface IPointerPhase
+{
+    void ProcessPointer();
 }
 
 /// <summary>An engine service the world steps every frame, after Update and before the routines.</summary>

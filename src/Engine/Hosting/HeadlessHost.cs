@@ -27,6 +27,8 @@ public sealed class HeadlessHost : IDisposable
     public void Frame(float dt = DefaultDelta)
     {
         Input.ScreenHeight = World.ScreenHeight; // scripted y-up positions stay right after a test resizes the screen
+        // The screen sits centred in the recording surface when a test gives them different sizes.
+        World.ScreenOrigin = new(MathF.Floor((Renderer.Width - World.ScreenWidth) / 2f), MathF.Floor((Renderer.Height - World.ScreenHeight) / 2f));
         Clock.Advance(dt);
         World.Frame(dt);
     }

@@ -47,6 +47,9 @@ public interface IRenderer
     void DrawText(string text, Vector2 position, float size, Color color, IFont? font = null);
     Vector2 MeasureText(string text, float size, IFont? font = null);
 
+    /// <summary>Measures part of a string; renderers override it to measure without making the string.</summary>
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size, IFont? font = null) => MeasureText(text.ToString(), size, font);
+
     /// <summary>Restricts drawing to a rectangle (nested clips intersect).</summary>
     void PushClip(Rect rect);
     void PopClip();

@@ -74,7 +74,9 @@ public sealed class RecordingRenderer : IRenderer
     public void PushClip(Rect rect) => _building.Add(new DrawCommand { Kind = DrawKind.PushClip, Rect = rect });
     public void PopClip() => _building.Add(new DrawCommand { Kind = DrawKind.PopClip });
 
-    public Vector2 MeasureText(string text, float size, IFont? font = null)
+    public Vector2 MeasureText(string text, float size, IFont? font = null) => MeasureText(text.AsSpan(), size, font);
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, IFont? font = null)
     {
         int count = 0;
         for (int i = 0; i < text.Length; i++)

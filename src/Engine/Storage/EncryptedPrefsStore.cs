@@ -17,12 +17,6 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class EncryptedPrefsStore
 {
-    /// <summary>
-    /// The key material every installation used before each had its own. Only read with, so the values it
-    /// protected move to the installation's key; nothing is written under it.
-    /// </summary>
-    internal const string FormerDefaultKeyMaterial = "tandro-prefs-3f9c2a71d84e4b06a5c7e1d29b80f46e";
-
     // One tag character in front of the text names the value's type, so a read of another type gives the default.
     private const char IntTag = 'i', FloatTag = 'f', DoubleTag = 'd', StringTag = 's', BoolTag = 'b', ArrayTag = 'a';
 
@@ -32,11 +26,13 @@ public sealed class EncryptedPrefsStore
         private readonly byte[] _nameKey;
         private readonly byte[] _valueKey;
 
-        public KeySet(string keyMaterial)
+        // The labels carry the game's name: another game's keys never open these values. They must not
+        // change for a game, or its stored preferences no longer read.
+        public KeySet(string keyMaterial, string label)
         {
             byte[] ikm = Encoding.UTF8.GetBytes(keyMaterial);
-            _nameKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes("tandro prefs names"));
-            _valueKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes("tandro prefs values"));
+            _nameKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes(label + " prefs names"));
+            _valueKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes(label + " prefs values"));
         }
 
         public string HashName(string key) => Convert.ToHexStringLower(HMACSHA256.HashData(_nameKey, Encoding.UTF8.GetBytes(key)));
@@ -54,24 +50,26 @@ public sealed class EncryptedPrefsStore
     public PrefsStore Store => _store;
 
     /// <param name="formerKeyMaterial">Key material values may still be stored under; each is moved to <paramref name="keyMaterial"/> when first read.</param>
-    public EncryptedPrefsStore(PrefsStore store, string keyMaterial, string? formerKeyMaterial = null)
+    /// <param name="label">The label of the key derivations; the running game's name when not given.</param>
+    public EncryptedPrefsStore(PrefsStore store, string keyMaterial, string? formerKeyMaterial = null, string? label = null)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
         ArgumentNullException.ThrowIfNull(keyMaterial);
-        _keys = new KeySet(keyMaterial);
-        if (formerKeyMaterial != null && formerKeyMaterial != keyMaterial) _former = new KeySet(formerKeyMaterial);
+        label ??= Application.identity.Name;
+        _keys = new KeySet(keyMaterial, label);
+        if (formerKeyMaterial != null && formerKeyMaterial != keyMaterial) _former = new KeySet(formerKeyMaterial, label);
     }
 
     /// <summary>
     /// The store under the settings' "prefs.key" when it is given (values stay where it put them), else under
-    /// the installation's key, reading values the former built-in default protected and moving them over.
+    /// the installation's key, reading values the game's former built-in key protected and moving them over.
     /// </summary>
     public static EncryptedPrefsStore Open(PrefsStore store, AppSettings settings, InstallationKey installationKey)
     {
         string? given = settings.GetString(AppSettings.PrefsKey);
         return !string.IsNullOrEmpty(given)
             ? new EncryptedPrefsStore(store, given)
-            : new EncryptedPrefsStore(store, installationKey.Material, FormerDefaultKeyMaterial);
+            : new EncryptedPrefsStore(store, installationKey.Material, Application.identity.FormerPrefsKeyMaterial);
     }
 
     public int GetInt(string key, int defaultValue = 0) =>

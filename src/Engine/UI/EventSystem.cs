@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// the nearest drag handler up from the hit object, so a list under buttons still scrolls) and scroll.
 /// One pointer: the left button or the first touch. One system per world; canvases create it when missing.
 /// </summary>
-public sealed class EventSystem : Component
+public sealed class EventSystem : Component, IPointerPhase
 {
     private readonly List<RaycastResult> _hits = new(16);
     private PointerEventData? _pointer;
@@ -20,7 +20,12 @@ public sealed class EventSystem : Component
     public static EventSystem? current
     {
         get => World.CurrentOrNull?.FindService<EventSystem>() is { } es && es ? es : null;
-        set => (value?.gameObject._world ?? World.CurrentOrNull)?.SetService(value);
+        set
+        {
+            var world = value?.gameObject._world ?? World.CurrentOrNull;
+            world?.SetService(value);
+            world?.SetService<IPointerPhase>(value);
+        }
     }
 
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
@@ -54,7 +59,9 @@ public sealed class EventSystem : Component
     protected internal override void OnDestroy()
     {
         var world = gameObject._world;
-        if (ReferenceEquals(world.FindService<EventSystem>(), this)) world.SetService<EventSystem>(null);
+        if (!ReferenceEquals(world.FindService<EventSystem>(), this)) return;
+        world.SetService<EventSystem>(null);
+        world.SetService<IPointerPhase>(null);
     }
 
     /// <summary>Whether the pointer is over a UI raycast target now.</summary>
@@ -147,9 +154,10 @@ public sealed class EventSystem : Component
 
     // ---------------------------------------------------------------- pointer processing
 
-    protected internal override void Update()
+    /// <summary>Run by the world once a frame, after the starts and before the updates.</summary>
+    void IPointerPhase.ProcessPointer()
     {
-        if (!ReferenceEquals(current, this)) return;
+        if (!ReferenceEquals(current, this) || !isActiveAndEnabled) return;
         var input = gameObject._world.Input;
         var p = pointer;
         var pos = input.mousePosition;

@@ -65,13 +65,13 @@ public sealed class LineRenderer : Component, IUIDrawable, IDrawable
         if (_count < 2) return;
         var m = transform.localToWorldMatrix;
         float scale = MathF.Abs(transform.lossyScale.X);
-        float screenH = gameObject._world.ScreenHeight;
+        var world = gameObject._world;
         Vector2 prev = default;
         for (int i = 0; i < _count; i++)
         {
             var p = new Vector2(_points[i].X, _points[i].Y);
             if (!useWorldSpace) p = Vector2.Transform(p, m);
-            var rp = ctx != null ? ctx.ToRenderer(p) : new Vector2(p.X, screenH - p.Y);
+            var rp = ctx != null ? ctx.ToRenderer(p) : world.ScreenToSurface(p);
             float t = i / (float)(_count - 1);
             float w = Mathf.LerpUnclamped(startWidth, endWidth, t) * widthMultiplier * scale;
             var c = Color.Lerp(startColor, endColor, t);

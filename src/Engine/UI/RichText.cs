@@ -22,37 +22,47 @@ public static class RichText
 {
     public static List<TextRun> Parse(string text, bool richText) { var list = new List<TextRun>(); Parse(text, richText, list); return list; }
 
+    /// <summary>The open tags while parsing; one per thread, reused, so a parse allocates only its runs' text.</summary>
+    private sealed class State
+    {
+        public readonly Stack<Color> Colors = new();
+        public readonly Stack<float> Sizes = new();
+        public readonly System.Text.StringBuilder Text = new();
+        public int Bold;
+
+        public TextRun Style()
+        {
+            var run = new TextRun { bold = Bold > 0, size = Sizes.Count > 0 ? Sizes.Peek() : 0f };
+            if (Colors.Count > 0) { run.color = Colors.Peek(); run.hasColor = true; }
+            return run;
+        }
+
+        public void Reset()
+        {
+            Colors.Clear();
+            Sizes.Clear();
+            Text.Clear();
+            Bold = 0;
+        }
+    }
+
+    [ThreadStatic] private static State? _state;
+
+    private static bool SameStyle(in TextRun a, in TextRun b) =>
+        a.bold == b.bold && a.size == b.size && a.hasColor == b.hasColor && (!a.hasColor || a.color == b.color);
+
+    /// <summary>Fills <paramref name="runs"/> with the text's stretches of one style each (adjacent stretches differ).</summary>
     public static void Parse(string text, bool richText, List<TextRun> runs)
     {
         runs.Clear();
         if (string.IsNullOrEmpty(text)) return;
-        if (!richText) { runs.Add(new TextRun { text = text }); return; }
+        if (!richText || text.IndexOf('<') < 0) { runs.Add(new TextRun { text = text }); return; }
 
-        var colors = new Stack<Color>();
-        var sizes = new Stack<float>();
-        int bold = 0;
-        var sb = new System.Text.StringBuilder();
-
-        void Flush()
-        {
-            if (sb.Length == 0) return;
-            var run = new TextRun { text = sb.ToString(), bold = bold > 0, size = sizes.Count > 0 ? sizes.Peek() : 0f };
-            if (colors.Count > 0) { run.color = colors.Peek(); run.hasColor = true; }
-            if (runs.Count > 0)
-            {
-                var last = runs[^1];
-                if (last.bold == run.bold && last.size == run.size && last.hasColor == run.hasColor && (!run.hasColor || last.color == run.color))
-                {
-                    last.text += run.text;
-                    runs[^1] = last;
-                    sb.Clear();
-                    return;
-                }
-            }
-            runs.Add(run);
-            sb.Clear();
-        }
-
+        var state = _state ??= new State();
+        state.Reset();
+        // Characters gather in the builder under the style they were typed in; a character in another
+        // style closes that stretch. Tags that change nothing (or change and change back) split nothing.
+        var pending = state.Style();
         int i = 0;
         while (i < text.Length)
         {
@@ -60,43 +70,56 @@ public static class RichText
             if (ch == '<')
             {
                 int close = text.IndexOf('>', i + 1);
-                if (close > i)
+                if (close > i && TryApply(text.AsSpan(i + 1, close - i - 1), state))
                 {
-                    var tag = text.AsSpan(i + 1, close - i - 1);
-                    if (TryApply(tag, colors, sizes, ref bold, Flush))
-                    {
-                        i = close + 1;
-                        continue;
-                    }
+                    i = close + 1;
+                    continue;
                 }
             }
-            sb.Append(ch);
+            if (state.Text.Length == 0) pending = state.Style();
+            else
+            {
+                var style = state.Style();
+                if (!SameStyle(style, pending))
+                {
+                    Emit(state, pending, runs);
+                    pending = style;
+                }
+            }
+            state.Text.Append(ch);
             i++;
         }
-        Flush();
+        if (state.Text.Length > 0) Emit(state, pending, runs);
     }
 
-    private static bool TryApply(ReadOnlySpan<char> tag, Stack<Color> colors, Stack<float> sizes, ref int bold, Action flush)
+    private static void Emit(State state, TextRun style, List<TextRun> runs)
     {
-        if (tag.SequenceEqual("b")) { flush(); bold++; return true; }
-        if (tag.SequenceEqual("/b")) { if (bold == 0) return false; flush(); bold--; return true; }
-        if (tag.SequenceEqual("/color")) { if (colors.Count == 0) return false; flush(); colors.Pop(); return true; }
-        if (tag.SequenceEqual("/size")) { if (sizes.Count == 0) return false; flush(); sizes.Pop(); return true; }
+        style.text = state.Text.ToString();
+        runs.Add(style);
+        state.Text.Clear();
+    }
+
+    private static bool TryApply(ReadOnlySpan<char> tag, State state)
+    {
+        if (tag.SequenceEqual("b")) { state.Bold++; return true; }
+        if (tag.SequenceEqual("/b")) { if (state.Bold == 0) return false; state.Bold--; return true; }
+        if (tag.SequenceEqual("/color")) { if (state.Colors.Count == 0) return false; state.Colors.Pop(); return true; }
+        if (tag.SequenceEqual("/size")) { if (state.Sizes.Count == 0) return false; state.Sizes.Pop(); return true; }
         if (tag.Length > 1 && tag[0] == '#')
         {
             if (!Color.TryParseHex(tag.ToString(), out var c)) return false;
-            flush(); colors.Push(c); return true;
+            state.Colors.Push(c); return true;
         }
         if (tag.StartsWith("color="))
         {
             if (!TryParseColor(Unquote(tag[6..]), out var c)) return false;
-            flush(); colors.Push(c); return true;
+            state.Colors.Push(c); return true;
         }
         if (tag.StartsWith("size="))
         {
             var v = Unquote(tag[5..]);
             if (!float.TryParse(v, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float size) || size <= 0) return false;
-            flush(); sizes.Push(size); return true;
+            state.Sizes.Push(size); return true;
         }
         return false;
     }

@@ -34,26 +34,29 @@ public class Text : Graphic, ILayoutElement
     private bool _dirty = true;
     private Vector2 _layoutSize = new(float.NaN, float.NaN);
     private IRenderer? _layoutRenderer;
+    // Preferred sizes, kept until the text or a setting changes (layout groups ask every frame).
+    private float _preferredWidth = float.NaN, _preferredHeight = float.NaN, _preferredHeightWidth;
+    private IRenderer? _preferredRenderer;
 
     public virtual string text
     {
         get => _text;
-        set { value ??= ""; if (!ReferenceEquals(_text, value) && _text != value) { _text = value; _dirty = true; } }
+        set { value ??= ""; if (!ReferenceEquals(_text, value) && _text != value) { _text = value; Changed(); } }
     }
 
     /// <summary>The font; null draws with the renderer's default font.</summary>
-    public IFont? font { get => _font; set { if (_font != value) { _font = value; _dirty = true; } } }
-    public int fontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(1, value); _dirty = true; } } }
-    public FontStyle fontStyle { get => _fontStyle; set { if (_fontStyle != value) { _fontStyle = value; _dirty = true; } } }
-    public TextAnchor alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; _dirty = true; } } }
-    public HorizontalWrapMode horizontalOverflow { get => _hWrap; set { if (_hWrap != value) { _hWrap = value; _dirty = true; } } }
-    public VerticalWrapMode verticalOverflow { get => _vWrap; set { if (_vWrap != value) { _vWrap = value; _dirty = true; } } }
-    public bool resizeTextForBestFit { get => _bestFit; set { if (_bestFit != value) { _bestFit = value; _dirty = true; } } }
-    public int resizeTextMinSize { get => _minSize; set { if (_minSize != value) { _minSize = Math.Max(1, value); _dirty = true; } } }
-    public int resizeTextMaxSize { get => _maxSize; set { if (_maxSize != value) { _maxSize = Math.Max(1, value); _dirty = true; } } }
+    public IFont? font { get => _font; set { if (_font != value) { _font = value; Changed(); } } }
+    public int fontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(1, value); Changed(); } } }
+    public FontStyle fontStyle { get => _fontStyle; set { if (_fontStyle != value) { _fontStyle = value; Changed(); } } }
+    public TextAnchor alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; Changed(); } } }
+    public HorizontalWrapMode horizontalOverflow { get => _hWrap; set { if (_hWrap != value) { _hWrap = value; Changed(); } } }
+    public VerticalWrapMode verticalOverflow { get => _vWrap; set { if (_vWrap != value) { _vWrap = value; Changed(); } } }
+    public bool resizeTextForBestFit { get => _bestFit; set { if (_bestFit != value) { _bestFit = value; Changed(); } } }
+    public int resizeTextMinSize { get => _minSize; set { if (_minSize != value) { _minSize = Math.Max(1, value); Changed(); } } }
+    public int resizeTextMaxSize { get => _maxSize; set { if (_maxSize != value) { _maxSize = Math.Max(1, value); Changed(); } } }
     /// <summary>With rich text off, tags are shown literally (peer text must be shown this way).</summary>
-    public bool supportRichText { get => _richText; set { if (_richText != value) { _richText = value; _dirty = true; } } }
-    public float lineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; _dirty = true; } } }
+    public bool supportRichText { get => _richText; set { if (_richText != value) { _richText = value; Changed(); } } }
+    public float lineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; Changed(); } } }
     /// <summary>Kept for settings that carry it; layout already aligns on the font's metrics.</summary>
     public bool alignByGeometry { get; set; }
 
@@ -68,8 +71,13 @@ public class Text : Graphic, ILayoutElement
     {
         get
         {
-            _measure.Build(Settings(float.PositiveInfinity, float.PositiveInfinity, _fontSize, false), _text, MeasureRenderer(null));
-            return _measure.Width;
+            var renderer = PreferredRenderer();
+            if (float.IsNaN(_preferredWidth))
+            {
+                _measure.Build(Settings(float.PositiveInfinity, float.PositiveInfinity, _fontSize, false), _text, renderer);
+                _preferredWidth = _measure.Width;
+            }
+            return _preferredWidth;
         }
     }
 
@@ -78,13 +86,40 @@ public class Text : Graphic, ILayoutElement
     {
         get
         {
+            var renderer = PreferredRenderer();
             var w = transform is RectTransform rt ? rt.rect.width : float.PositiveInfinity;
-            _measure.Build(Settings(w, float.PositiveInfinity, _fontSize, _hWrap == HorizontalWrapMode.Wrap), _text, MeasureRenderer(null));
-            return _measure.Height;
+            if (float.IsNaN(_preferredHeight) || w != _preferredHeightWidth)
+            {
+                _measure.Build(Settings(w, float.PositiveInfinity, _fontSize, _hWrap == HorizontalWrapMode.Wrap), _text, renderer);
+                _preferredHeight = _measure.Height;
+                _preferredHeightWidth = w;
+            }
+            return _preferredHeight;
         }
     }
 
-    public void SetAllDirty() => _dirty = true;
+    /// <summary>The renderer that measures; another one (or none) measures differently, so the cached sizes go.</summary>
+    private IRenderer? PreferredRenderer()
+    {
+        var renderer = MeasureRenderer(null);
+        if (!ReferenceEquals(renderer, _preferredRenderer))
+        {
+            _preferredRenderer = renderer;
+            _preferredWidth = float.NaN;
+            _preferredHeight = float.NaN;
+        }
+        return renderer;
+    }
+
+    public void SetAllDirty() => Changed();
+
+    /// <summary>Something the layout depends on changed: lay out again when next drawn or measured.</summary>
+    private void Changed()
+    {
+        _dirty = true;
+        _preferredWidth = float.NaN;
+        _preferredHeight = float.NaN;
+    }
 
     private static IRenderer? MeasureRenderer(IRenderer? r) => r ?? World.CurrentOrNull?.Renderer;
 

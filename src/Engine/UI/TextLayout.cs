@@ -24,7 +24,10 @@ public sealed class TextLayout
     private readonly List<TextRun> _runs = new();
     private readonly List<Piece> _pieces = new();
     private readonly List<(float width, float height, int firstPiece)> _lines = new();
+    private readonly List<float> _tops = new();
+    // The text of the last piece, still growing while tokens of its style follow on its line.
     private readonly System.Text.StringBuilder _sb = new();
+    private bool _pieceOpen;
 
     public IReadOnlyList<Piece> Pieces => _pieces;
     public int LineCount => _lines.Count;
@@ -36,13 +39,19 @@ public sealed class TextLayout
 
     private IRenderer? _renderer;
     private IFont? _font;
+    // The line being filled: pen position, largest size on it, its first piece, whether it holds
+    // anything, and where its last non-space token ends (trailing spaces do not count for alignment).
+    private float _x, _lineMaxSize, _contentEnd;
+    private int _lineStart;
+    private bool _lineHasContent;
 
-    private float Measure(string s, float size) =>
+    private float Measure(ReadOnlySpan<char> s, float size) =>
         _renderer != null ? _renderer.MeasureText(s, size, _font).X : s.Length * size * RecordingRenderer.AdvanceRatio;
 
     private float LineHeightOf(float size) =>
         _renderer != null ? _renderer.MeasureText("A", size, _font).Y : size;
 
+    /// <summary>Lays the text out; linear in its length (pieces grow in a builder, tokens are measured as slices).</summary>
     public void Build(Options o, string text, IRenderer? renderer)
     {
         _renderer = renderer;
@@ -50,19 +59,20 @@ public sealed class TextLayout
         FontSize = o.FontSize;
         _pieces.Clear();
         _lines.Clear();
+        _sb.Clear();
+        _pieceOpen = false;
         BrokeWords = false;
         RichText.Parse(text, o.RichText, _runs);
 
         float maxWidth = o.Wrap ? o.Width : float.PositiveInfinity;
-        float x = 0, lineMaxSize = 0;
-        int lineStart = 0;
-        bool lineHasContent = false;
-        float scale = o.FontSize; // run sizes are absolute; the label size is the default
+        _x = _lineMaxSize = _contentEnd = 0;
+        _lineStart = 0;
+        _lineHasContent = false;
 
         for (int ri = 0; ri < _runs.Count; ri++)
         {
             var run = _runs[ri];
-            float size = run.size > 0 ? run.size : o.FontSize;
+            float size = run.size > 0 ? run.size : o.FontSize; // run sizes are absolute; the label size is the default
             string s = run.text;
             int i = 0;
             while (i < s.Length)
@@ -70,8 +80,8 @@ public sealed class TextLayout
                 char ch = s[i];
                 if (ch == '\n')
                 {
-                    if (lineMaxSize == 0) lineMaxSize = size;
-                    EndLine(ref x, ref lineMaxSize, ref lineStart, ref lineHasContent);
+                    if (_lineMaxSize == 0) _lineMaxSize = size;
+                    EndLine();
                     i++;
                     continue;
                 }
@@ -80,97 +90,114 @@ public sealed class TextLayout
                 int j = i;
                 bool space = ch == ' ';
                 while (j < s.Length && s[j] != '\n' && s[j] != '\r' && (s[j] == ' ') == space) j++;
-                string token = s.Substring(i, j - i);
+                var token = s.AsSpan(i, j - i);
                 float w = Measure(token, size);
-                if (!space && o.Wrap && lineHasContent && x + w > maxWidth + 0.01f)
-                {
-                    EndLine(ref x, ref lineMaxSize, ref lineStart, ref lineHasContent);
-                }
-                if (space && o.Wrap && x + w > maxWidth + 0.01f && lineHasContent)
+                if (!space && o.Wrap && _lineHasContent && _x + w > maxWidth + 0.01f) EndLine();
+                if (space && o.Wrap && _x + w > maxWidth + 0.01f && _lineHasContent)
                 {
                     // Spaces that run past the edge end the line and are dropped.
-                    EndLine(ref x, ref lineMaxSize, ref lineStart, ref lineHasContent);
+                    EndLine();
                     i = j;
                     continue;
                 }
                 if (!space && o.Wrap && w > maxWidth + 0.01f)
                 {
                     BrokeWords = true;
-                    AddBrokenWord(token, size, run, o, maxWidth, ref x, ref lineMaxSize, ref lineStart, ref lineHasContent);
+                    AddBrokenWord(token, size, run, o.Bold, maxWidth);
                     i = j;
                     continue;
                 }
-                if (space && !lineHasContent && _lines.Count > 0 && o.Wrap && x == 0) { i = j; continue; } // no leading spaces after a wrap
-                AddPiece(token, size, w, run, ref x, ref lineMaxSize, o.Bold);
-                lineHasContent = true;
+                if (space && !_lineHasContent && _lines.Count > 0 && o.Wrap && _x == 0) { i = j; continue; } // no leading spaces after a wrap
+                AddPiece(token, size, w, run, o.Bold, space);
                 i = j;
             }
         }
-        if (lineHasContent || _lines.Count == 0 || _pieces.Count > lineStart)
+        if (_lineHasContent || _lines.Count == 0 || _pieces.Count > _lineStart)
         {
-            if (lineMaxSize == 0) lineMaxSize = o.FontSize;
-            EndLine(ref x, ref lineMaxSize, ref lineStart, ref lineHasContent);
+            if (_lineMaxSize == 0) _lineMaxSize = o.FontSize;
+            EndLine();
         }
+        ClosePiece();
         if (text.Length == 0) { _lines.Clear(); Width = 0; Height = 0; return; }
         Align(o);
-        _ = scale;
     }
 
-    private void AddBrokenWord(string word, float size, TextRun run, Options o, float maxWidth, ref float x, ref float lineMaxSize, ref int lineStart, ref bool lineHasContent)
+    /// <summary>Splits a word wider than the line into parts that fit, never inside a surrogate pair.</summary>
+    private void AddBrokenWord(ReadOnlySpan<char> word, float size, TextRun run, bool bold, float maxWidth)
     {
         int start = 0;
         while (start < word.Length)
         {
-            int len = 1;
-            while (start + len < word.Length && x + Measure(word.Substring(start, len + 1), size) <= maxWidth + 0.01f) len++;
-            if (char.IsHighSurrogate(word[start + len - 1]) && start + len < word.Length) len++;
-            var part = word.Substring(start, len);
-            AddPiece(part, size, Measure(part, size), run, ref x, ref lineMaxSize, o.Bold);
-            lineHasContent = true;
+            int len = CodePointLength(word, start);
+            float width = Measure(word.Slice(start, len), size);
+            while (start + len < word.Length)
+            {
+                int step = CodePointLength(word, start + len);
+                float next = Measure(word.Slice(start + len, step), size);
+                if (_x + width + next > maxWidth + 0.01f) break;
+                width += next;
+                len += step;
+            }
+            AddPiece(word.Slice(start, len), size, width, run, bold, false);
             start += len;
-            if (start < word.Length) EndLine(ref x, ref lineMaxSize, ref lineStart, ref lineHasContent);
+            if (start < word.Length) EndLine();
         }
     }
 
-    private void AddPiece(string token, float size, float w, TextRun run, ref float x, ref float lineMaxSize, bool bold)
+    private static int CodePointLength(ReadOnlySpan<char> s, int i) =>
+        char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) ? 2 : 1;
+
+    private void AddPiece(ReadOnlySpan<char> token, float size, float w, TextRun run, bool bold, bool space)
     {
+        bold |= run.bold;
         // Merge with the previous piece of the same style on this line: one draw call per styled stretch.
-        if (_pieces.Count > 0)
+        if (_pieceOpen)
         {
             var last = _pieces[^1];
-            if (last.Line == _lines.Count && last.Size == size && last.HasColor == run.hasColor && last.Bold == (run.bold || bold)
+            if (last.Line == _lines.Count && last.Size == size && last.HasColor == run.hasColor && last.Bold == bold
                 && (!run.hasColor || last.Color == run.color))
             {
-                last.Text += token;
-                last.Width = x + w - last.X;
+                _sb.Append(token);
+                last.Width = _x + w - last.X;
                 _pieces[^1] = last;
-                x += w;
-                lineMaxSize = MathF.Max(lineMaxSize, size);
+                Advance(size, w, space);
                 return;
             }
         }
-        _pieces.Add(new Piece { Text = token, X = x, Width = w, Size = size, Line = _lines.Count, Color = run.color, HasColor = run.hasColor, Bold = run.bold || bold });
-        x += w;
-        lineMaxSize = MathF.Max(lineMaxSize, size);
+        ClosePiece();
+        _sb.Append(token);
+        _pieceOpen = true;
+        _pieces.Add(new Piece { Text = "", X = _x, Width = w, Size = size, Line = _lines.Count, Color = run.color, HasColor = run.hasColor, Bold = bold });
+        Advance(size, w, space);
     }
 
-    private void EndLine(ref float x, ref float lineMaxSize, ref int lineStart, ref bool lineHasContent)
+    private void Advance(float size, float w, bool space)
     {
-        // Trailing spaces do not count for alignment.
-        float width = 0;
-        for (int i = _pieces.Count - 1; i >= lineStart; i--)
-        {
-            var p = _pieces[i];
-            var trimmed = p.Text.TrimEnd(' ');
-            if (trimmed.Length == 0) continue;
-            width = p.X + (trimmed.Length == p.Text.Length ? p.Width : Measure(trimmed, p.Size));
-            break;
-        }
-        _lines.Add((width, lineMaxSize, lineStart));
-        lineStart = _pieces.Count;
-        x = 0;
-        lineMaxSize = 0;
-        lineHasContent = false;
+        _x += w;
+        _lineMaxSize = MathF.Max(_lineMaxSize, size);
+        if (!space) _contentEnd = _x;
+        _lineHasContent = true;
+    }
+
+    /// <summary>Gives the last piece its text.</summary>
+    private void ClosePiece()
+    {
+        if (!_pieceOpen) return;
+        var last = _pieces[^1];
+        last.Text = _sb.ToString();
+        _pieces[^1] = last;
+        _sb.Clear();
+        _pieceOpen = false;
+    }
+
+    private void EndLine()
+    {
+        _lines.Add((_contentEnd, _lineMaxSize, _lineStart));
+        _lineStart = _pieces.Count;
+        _x = 0;
+        _lineMaxSize = 0;
+        _contentEnd = 0;
+        _lineHasContent = false;
     }
 
     private void Align(Options o)
@@ -178,12 +205,12 @@ public sealed class TextLayout
         int ax = (int)o.Alignment % 3, ay = (int)o.Alignment / 3;
         float y = 0, widest = 0;
         int keptLines = _lines.Count;
-        var tops = new float[_lines.Count];
+        _tops.Clear();
         for (int l = 0; l < _lines.Count; l++)
         {
             float h = LineHeightOf(_lines[l].height) * o.LineSpacing;
             if (o.Truncate && l > 0 && y + h > o.Height + 0.01f) { keptLines = l; break; }
-            tops[l] = y;
+            _tops.Add(y);
             y += h;
             widest = MathF.Max(widest, _lines[l].width);
         }
@@ -207,7 +234,7 @@ public sealed class TextLayout
             float lineH = LineHeightOf(line.height) * o.LineSpacing;
             // Smaller pieces sit on the line's baseline region (bottom-aligned).
             p.X += offX;
-            p.Y = offY + tops[p.Line] + (lineH - LineHeightOf(p.Size) * o.LineSpacing);
+            p.Y = offY + _tops[p.Line] + (lineH - LineHeightOf(p.Size) * o.LineSpacing);
             _pieces[i] = p;
         }
     }

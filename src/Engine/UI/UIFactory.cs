@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// <summary>Builds common UI objects in code (screens and widgets are built by template builders).</summary>
 public static class UIFactory
 {
-    /// <summary>A root canvas scaled to the 1080 × 1920 reference resolution.</summary>
+    /// <summary>A root canvas scaled to the game's design resolution (1080 × 1920 unless the game says otherwise).</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0, float matchWidthOrHeight = 0f)
     {
         var go = new GameObject(name, new RectTransform()) { layer = 5 };

@@ -97,8 +97,8 @@ internal sealed class UIDrawPass : IDrawPass
         _system.RefreshCanvases();
         _ctx.Renderer = renderer;
         _ctx.ScreenHeight = world.ScreenHeight;
-        // The canvas area is the screen; a larger drawing surface centres it (letter-boxing).
-        _ctx.Offset = new Vector2(MathF.Floor((renderer.Width - world.ScreenWidth) / 2f), MathF.Floor((renderer.Height - world.ScreenHeight) / 2f));
+        // The canvas area is the screen, placed where the host put it in the drawing surface (letter-boxing).
+        _ctx.Offset = world.ScreenOrigin;
         var canvases = _system.SortedCanvases;
         for (int i = 0; i < canvases.Count; i++)
         {

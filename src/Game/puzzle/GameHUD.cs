@@ -7,9 +7,10 @@ using YRV.Framework.UI;
 namespace YRV.Tandro;
 
 /// <summary>
-/// The in-level HUD in its least form: a placeholder page naming the level being played, with a button
-/// (and the back key) that leaves it. On the level start it removes the loading screen, as the real HUD
-/// does once the board is up. The play-screen issues replace the body.
+/// The in-level HUD in its least form: the play screen with the level's board, the level's name above it
+/// and a button (and the back key) that leaves the level. On the level start it asks the play screen's
+/// master to build the board and removes the loading screen. The letter pan, the hint bar and the header
+/// come with the HUD's own step.
 /// </summary>
 public class GameHUD : FUIElement, IGameHUD
 {
@@ -17,6 +18,7 @@ public class GameHUD : FUIElement, IGameHUD
     public const string LOADING_SCREEN = "LoadingScreen";
 
     public Text? _levelText;
+    public LevelMaster? _levelMaster;
     private IInputManager? _inputManager;
     private IPlayerProfile? _playerProfile;
     private ILevelManager? _levelManager;
@@ -38,6 +40,8 @@ public class GameHUD : FUIElement, IGameHUD
             bool league = _levelManager?.IsLeague == true;
             _levelText.text = league ? "League level " + _playerProfile?.PlayerLeagueLevel : "Level " + _playerProfile?.GetCurrentLevel;
         }
+        // Its own master: the lookup finds only active ones, and the HUD is still hidden here.
+        _levelMaster?.StartGame(true);
         var loading = GameObject.FindWithTag(LOADING_SCREEN);
         if (loading != null) Destroy(loading);
     }
@@ -55,9 +59,12 @@ public class GameHUD : FUIElement, IGameHUD
         background.color = Color.FromBytes(0x24, 0x4A, 0x3C);
         background.bottomColor = Color.FromBytes(0x10, 0x22, 0x1B);
         var hud = root.gameObject.AddComponent<GameHUD>();
-        hud._levelText = UIFactory.Text("Level", root, new Vector2(900, 120), new Vector2(0, 600), "", 80, TextAnchor.MiddleCenter, Color.white);
-        PlaceholderLook.Card(root, "Play screen",
-            "The board, the letter pan and the hints come in later steps. This placeholder stands for the level.", "Back to menu", hud.OnQuitClick);
+        hud._levelMaster = PlayScreen.Build(root);
+        hud._levelText = UIFactory.Text("Level", root, new Vector2(900, 120), new Vector2(0, 840), "", 72, TextAnchor.MiddleCenter, Color.white);
+        UIFactory.Text("Note", root, new Vector2(960, 160), new Vector2(0, -420),
+            "The letter pan and the hints come in a later step.", 44, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
+        UIFactory.Button("Back", root, new Vector2(560, 130), new Vector2(0, -720), "Back to menu", PlaceholderLook.Accent, Color.white, 52)
+            .onClick.AddListener(hud.OnQuitClick);
         root.gameObject.SetActive(false);
         return hud;
     }

@@ -29,7 +29,7 @@ public class LoadingScreenGoldenTests : IDisposable
         using (var world = new World(new ManualClock()))
         {
             var loading = StartupLoadingScreen.Build();
-            loading._progressFill!.fillAmount = 0.6f;
+            loading.Progress = 0.6f;
             host.Run(world);
         }
         GoldenImage.AssertMatches(shot, "loading-screen");

@@ -10,17 +10,33 @@ public class AudioTests : IDisposable
     private readonly AudioClip _click = AudioClip.FromWav("ButtonClick", TestMedia.Wav(2205)); // 0.1 s
     private readonly AudioClip _music = AudioClip.FromWav("MainMenuMusic", TestMedia.Wav(22050)); // 1 s
 
+    private readonly Func<AudioMixer> _previousLayout = AudioSystem.MixerLayout;
+
     public AudioTests()
     {
         EngineStatics.Reset();
         _silent = AudioSystem.Silent!;
+        AudioSystem.MixerLayout = TwoGroupMixer;
     }
 
     public void Dispose()
     {
         _host.Dispose();
+        AudioSystem.MixerLayout = _previousLayout;
         EngineStatics.Reset();
     }
+
+    /// <summary>A layout of the kind a game hands in: effects and music groups, each with an exposed volume.</summary>
+    private static AudioMixer TwoGroupMixer()
+    {
+        var mixer = new AudioMixer("TestMixer");
+        mixer.AddGroup("SFX", mixer.Master, "SFXVolume");
+        mixer.AddGroup("Music", mixer.Master, "MainMusicVolume");
+        return mixer;
+    }
+
+    private static AudioMixerGroup Sfx => AudioSystem.Mixer.FindGroup("SFX")!;
+    private static AudioMixerGroup Music => AudioSystem.Mixer.FindGroup("Music")!;
 
     private static AudioSource NewSource(string name, AudioMixerGroup group)
     {
@@ -61,7 +77,7 @@ public class AudioTests : IDisposable
     public void Gain_is_source_volume_times_ten_to_the_decibels_over_twenty(float volume, float db, float expected)
     {
         AudioSystem.Mixer.SetFloat("SFXVolume", db);
-        var source = NewSource("sfx", AudioSystem.SfxGroup);
+        var source = NewSource("sfx", Sfx);
         source.volume = volume;
         source.PlayOneShot(_click);
         var record = Assert.Single(_silent.Records);
@@ -73,12 +89,12 @@ public class AudioTests : IDisposable
     [Fact]
     public void One_shots_overlap_loops_run_on_and_stop_mute_and_mixer_changes_reach_playing_sounds()
     {
-        var sfx = NewSource("sfx", AudioSystem.SfxGroup);
+        var sfx = NewSource("sfx", Sfx);
         sfx.PlayOneShot(_click);
         sfx.PlayOneShot(_click, 0.5f);
         Assert.Equal(new[] { 1f, 0.5f }, _silent.PlaysOf("ButtonClick").Select(r => r.Gain));
 
-        var music = NewSource("music", AudioSystem.MusicGroup);
+        var music = NewSource("music", Music);
         music.clip = _music;
         music.loop = true;
         music.Play();
@@ -108,7 +124,7 @@ public class AudioTests : IDisposable
     [Fact]
     public void A_one_shot_clip_ends_after_its_length_and_destroying_the_source_stops_it()
     {
-        var music = NewSource("music", AudioSystem.MusicGroup);
+        var music = NewSource("music", Music);
         music.clip = _music;
         music.Play();
         _host.RunSeconds(0.5f);

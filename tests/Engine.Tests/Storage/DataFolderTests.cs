@@ -10,15 +10,17 @@ public sealed class DataFolderTests : IDisposable
     [Theory]
     [InlineData("/opt/option", "/env/dir", "/xdg", "/home/u", "/opt/option")]
     [InlineData(null, "/env/dir", "/xdg", "/home/u", "/env/dir")]
-    [InlineData("", "", "/xdg", "/home/u", "/xdg/tandro")]
-    [InlineData(null, null, "relative/xdg", "/home/u", "/home/u/.local/share/tandro")]
-    [InlineData(null, null, null, "/home/u", "/home/u/.local/share/tandro")]
+    [InlineData("", "", "/xdg", "/home/u", "/xdg/wordy")]
+    [InlineData(null, null, "relative/xdg", "/home/u", "/home/u/.local/share/wordy")]
+    [InlineData(null, null, null, "/home/u", "/home/u/.local/share/wordy")]
     public void The_folder_is_chosen_in_order_option_environment_xdg_home(
         string? option, string? env, string? xdg, string? home, string expected)
     {
+        // The names come from the game's identity.
+        Application.identity = GameIdentity.Unnamed with { DataFolderName = "wordy", EnvironmentPrefix = "WORDY_" };
         var environment = new Dictionary<string, string?>
         {
-            [DataFolder.EnvironmentVariable] = env,
+            ["WORDY_DATA_DIR"] = env,
             ["XDG_DATA_HOME"] = xdg,
             ["HOME"] = home,
         };

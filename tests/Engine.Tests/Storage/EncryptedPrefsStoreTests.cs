@@ -105,6 +105,6 @@ public sealed class EncryptedPrefsStoreTests : IDisposable
 
         Assert.Equal(42, Open("from the settings file").GetInt("coins"));
         Assert.Equal(0, Open(InstallationKey.Current.Material).GetInt("coins"));
-        Assert.Equal(0, Open(EncryptedPrefsStore.FormerDefaultKeyMaterial).GetInt("coins"));
+        Assert.Equal(0, Open("a former built-in key").GetInt("coins"));
     }
 }

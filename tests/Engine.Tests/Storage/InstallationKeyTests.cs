@@ -63,7 +63,9 @@ public sealed class InstallationKeyTests : IDisposable
     [Fact]
     public void Preferences_written_under_the_former_default_are_read_once_and_moved_to_the_installation_key()
     {
-        var old = new EncryptedPrefsStore(new PrefsStore(_folder.Path), EncryptedPrefsStore.FormerDefaultKeyMaterial);
+        const string formerKey = "the game's former built-in key";
+        Application.identity = GameIdentity.Unnamed with { FormerPrefsKeyMaterial = formerKey };
+        var old = new EncryptedPrefsStore(new PrefsStore(_folder.Path), formerKey);
         old.SetInt("coins", 120);
         old.SetString("name", "Sara");
         old.SetStringArray("progress", new[] { "1", "2" });
@@ -83,7 +85,7 @@ public sealed class InstallationKeyTests : IDisposable
         Assert.False(current.HasKey("deleted"));
         var stored = JsonNode.Parse(File.ReadAllText(_folder.File(PrefsStore.FileName)))!["string"]!.AsObject();
         Assert.Equal(3, stored.Count);
-        var former = new EncryptedPrefsStore(new PrefsStore(_folder.Path), EncryptedPrefsStore.FormerDefaultKeyMaterial);
+        var former = new EncryptedPrefsStore(new PrefsStore(_folder.Path), formerKey);
         Assert.False(former.HasKey("coins") || former.HasKey("name") || former.HasKey("deleted"));
     }
 }

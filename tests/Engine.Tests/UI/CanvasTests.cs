@@ -115,4 +115,54 @@ public class CanvasTests
         var fill = Assert.Single(host.Renderer.LastFrame, c => c.Kind == DrawKind.FillRect);
         Assert.Equal(new Rect(100, 0, 50, 50), fill.Rect);
     }
+
+    private sealed class SurfaceMouse : IInputSource
+    {
+        public Vector2 At;
+        public bool Held;
+        public void Poll(InputState state) => state.SetSurfacePointer(At.X, At.Y, Held);
+    }
+
+    [Fact]
+    public void A_click_on_the_surface_lands_on_the_button_drawn_there_in_a_letter_boxed_screen()
+    {
+        using var host = new HeadlessHost(540, 960);
+        host.Renderer.Width = 740;   // bars of 100 pixels left and right
+        var mouse = new SurfaceMouse();
+        host.World.InputSource = mouse;
+        var canvas = UIFactory.Canvas("c");
+        int clicks = 0;
+        UIFactory.Button("b", canvas.transform, new(200, 100), new(-100, 0), "b", Color.red).onClick.AddListener(() => clicks++);
+        host.Frame();
+
+        var drawn = host.Renderer.LastFrame.First(c => c.Kind is DrawKind.FillRect or DrawKind.FillRoundedRect).Rect;
+        mouse.At = drawn.center;
+        mouse.Held = true;
+        host.Frame();
+        mouse.Held = false;
+        host.Frame();
+        Assert.Equal(1, clicks);
+
+        mouse.At = drawn.center - new Vector2(drawn.width, 0);   // beside it on the surface: no click
+        mouse.Held = true;
+        host.Frame();
+        mouse.Held = false;
+        host.Frame();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Drawing_outside_canvases_is_placed_by_the_same_letter_box()
+    {
+        using var host = new HeadlessHost(540, 960);
+        host.Renderer.Width = 740;
+        var line = new GameObject("swipe").AddComponent<LineRenderer>();
+        line.useWorldSpace = true;
+        line.positionCount = 2;
+        line.SetPosition(0, new Vector3(0, 960, 0));
+        line.SetPosition(1, new Vector3(540, 0, 0));
+        host.Frame();
+        var drawn = Assert.Single(host.Renderer.LastFrame, c => c.Kind == DrawKind.Line);
+        Assert.Equal((new Vector2(100, 0), new Vector2(640, 960)), (drawn.A, drawn.B));
+    }
 }

@@ -194,4 +194,28 @@ public class EventSystemTests : IDisposable
         Assert.Equal(0.3f, slider.normalizedValue, 3);
         Assert.Equal(3, values.Count);
     }
+
+    private sealed class FrameReader : Component
+    {
+        public Func<int> Clicks = () => 0;
+        public readonly List<int> Seen = new();
+        protected internal override void Update() => Seen.Add(Clicks());
+    }
+
+    [Fact]
+    public void A_click_reaches_its_handler_before_any_update_of_the_same_frame()
+    {
+        var reader = new GameObject("reader").AddComponent<FrameReader>();   // made before the UI: its update comes first
+        var canvas = UIFactory.Canvas("c", 0);
+        int clicks = 0;
+        var button = UIFactory.Button("b", canvas.transform, new(300, 300), Vector2.Zero, "b", Color.gray);
+        button.onClick.AddListener(() => clicks++);
+        reader.Clicks = () => clicks;
+        _host.Frame();
+
+        _host.Input.Press(button.GetComponent<RectTransform>()!).Release();
+        _host.Frame();
+        _host.Frame();
+        Assert.Equal(new[] { 0, 0, 1 }, reader.Seen);   // the release frame's update already sees the click
+    }
 }

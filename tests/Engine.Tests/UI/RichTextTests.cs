@@ -23,6 +23,9 @@ public class RichTextTests
     [InlineData("<i>not ours</i>", "<i>not ours</i>")]
     [InlineData("</b>stray <color=nope>x", "</b>stray <color=nope>x")]
     [InlineData("<size=abc>x</size>", "<size=abc>x</size>")]
+    [InlineData("a<b></b>b<color=red></color>c", "abc")]
+    [InlineData("<b>a</b><b>b</b>c", "ab b | c")]
+    [InlineData("<color=red>a</color><#ff0000>b</color>", "ab #ff0000")]
     public void Tags_become_styled_runs_and_unknown_tags_stay_literal(string input, string expected)
     {
         Assert.Equal(expected, Describe(RichText.Parse(input, true)));

@@ -162,3 +162,31 @@ public class GameFlowTests : GameStartFixture
         Assert.False(Ui.IsAnyScreenOpen);
     }
 }
+
+public class GameFlowSmallRoadsTests : GameStartFixture
+{
+    [Fact]
+    public void The_star_reward_closes_the_screens_and_animates_the_play_button_and_the_location_follows_the_state()
+    {
+        Engine.Storage.PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+        var game = Start();
+        Host.RunFrames(3);
+        Assert.Equal("MainMenu", game.GetLocationName());
+
+        int animated = 0;
+        Events.ListenToEvent(ETypeEvent.OnPlayButtonAnimate, () => animated++);
+        var closed = 0;
+        var show = game.ShowEnterCodeInviteScreen(() => closed++);
+        Host.RunUntil(() => show.IsCompleted, 10);
+        Assert.True(Ui.IsScreenInList(EnterCodeInviteScreen.SCREEN_NAME));
+
+        Events.BroadcastEvent(ETypeEvent.OnAllStarCollectingDone);
+        Assert.Equal(1, animated);
+        Assert.False(Ui.IsAnyScreenOpen);
+        Assert.Contains("isEpisod=False", LogSink.Messages(LogLevel.Warning));
+        Assert.Equal(0, closed); // a forced exit runs no close callback
+
+        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+        Assert.Equal("Level", game.GetLocationName());
+    }
+}

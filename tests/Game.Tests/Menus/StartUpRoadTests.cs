@@ -37,8 +37,13 @@ public class StartUpRoadTests : GameStartFixture
         foreach (var id in new[] { ETypeEvent.OnGameStart, ETypeEvent.OnStartLoadingGamePlay, ETypeEvent.OnGamePlayLoaded })
             Events.ListenToEvent(id, () => events.Add(id));
 
-        // The scheduler stays off until the last step; the first-frame steps run in its first pass.
-        Host.RunUntil(() => game.InitTask?.IsCompleted == true, 200_000);
+        // The scheduler stays off until the last step; the first-frame steps run in its first pass. Meanwhile
+        // the loading screen's bar follows the bundle loads and the steps, never moving back.
+        var loading = EngineObject.FindObjectOfType<StartupLoadingScreen>()!;
+        var bar = new List<float>();
+        Host.RunUntil(() => { bar.Add(loading.Progress); return game.InitTask?.IsCompleted == true; }, 200_000);
+        Assert.True(bar[0] < 0.5f, "the bar starts full: " + bar[0]);
+        Assert.True(bar.Zip(bar.Skip(1)).All(p => p.Second >= p.First));
         Assert.True(game.InitTask!.IsCompletedSuccessfully);
         Assert.Equal(GameManagement.InitSteps.Length, game.StepsDone);
         Assert.Equal(EGameState.Home, game.GameState);
@@ -46,6 +51,7 @@ public class StartUpRoadTests : GameStartFixture
         Assert.NotNull(GameObject.FindWithTag(GameManagement.LOADING_SCREEN));
 
         Host.Frame();
+        Assert.Equal(1f, loading.Progress, 3);
         Assert.Equal(new[] { ETypeEvent.OnGameStart, ETypeEvent.OnStartLoadingGamePlay, ETypeEvent.OnGamePlayLoaded }, events);
         Assert.Equal(EGameState.GamePlay, game.GameState);
         Assert.Equal(1, PlayerPrefs.GetInt(GameManagement.FIRST_TOUCH));
@@ -54,6 +60,12 @@ public class StartUpRoadTests : GameStartFixture
         Assert.True(Ui.Hud!.gameObject.activeSelf);
         Assert.False(Ui.MainMenu!.gameObject.activeSelf);
         Assert.Equal("Level 1", Find<Text>(Ui.Hud.gameObject, "Level").text);
+
+        // The HUD has the play-scene master build the level's board.
+        Host.RunFrames(3);
+        var board = Ui.Hud.GetComponentInChildren<ClassicGame>()!;
+        Assert.True(board.IsLevelBuilt);
+        Assert.NotEmpty(board.allCells);
         Assert.Empty(Errors);
     }
 

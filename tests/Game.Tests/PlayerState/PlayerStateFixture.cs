@@ -27,7 +27,7 @@ public sealed class FakeLevelManager : ILevelManager
     public void AddRemainMove() { }
     public void ClearLevel() { }
     public bool IsLevelEnd() => false;
-    public void SetBoost(int boostId, bool b) { }
+    public void SetBoost(EBoostType boostId, bool b) { }
 }
 
 /// <summary>The event bus with every broadcast recorded, in order, with its payload.</summary>

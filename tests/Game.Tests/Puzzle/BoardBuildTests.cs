@@ -140,7 +140,7 @@ public class BoardBuildTests : PuzzleFixture
         Build(1);
         Assert.All(old, c => Assert.False(EngineObject.IsAlive(c)));
         Assert.Equal(5, EngineObject.FindObjectsOfType<Cell>().Count);
-        Assert.Equal(0, Master.HighestUIGroup!.childCount);
+        Assert.Empty(Master.HighestUIGroup!.GetComponentsInChildren<Cell>(true));
     }
 
     [Fact]

@@ -71,6 +71,22 @@ public class PlayTests : PuzzleFixture
         Assert.Equal(1, InputLocks);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void Extra_word_progress_shows_as_coins_one_second_after_the_level_complete_screen(int progress, bool shown)
+    {
+        StartLevel(2);
+        Profile.AddExtraWordProgress(progress);
+        PlayAllAnswers();
+        var particles = Board._extraCoinParticle!;
+        Host.RunSeconds(1f + 3.3f);
+        Assert.False(particles.gameObject.activeSelf);
+        Host.RunSeconds(0.2f);
+        Assert.Equal(shown, particles.gameObject.activeSelf && particles.isPlaying);
+        if (shown) Assert.Equal(3, particles.maxParticles);
+    }
+
     [Fact]
     public void A_league_level_raises_the_league_index_and_uploads_the_record_instead()
     {

@@ -198,4 +198,29 @@ public class RulesTests : PuzzleFixture
         Swipe("tar");
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void The_win_shake_reaches_every_cell_of_the_grid()
+    {
+        StartCatLevel();
+        Host.RunFrames(2);
+        EventDispatcher.Broadcast(GlobalEvents.PassLevelItemShake);
+        Host.RunSeconds(0.2f);
+        Assert.All(Board.allCells, c => Assert.False(c.ani!.enabled));
+        Assert.Contains(Board.allCells, c => c.transform.localRotationZ != 0f);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void The_pre_cell_pool_keeps_at_most_five_idle(int idle, bool kept)
+    {
+        var pool = new GameObject("ItemPool").AddComponent<ItemPool>();
+        for (int i = 0; i < idle; i++) pool.unUsedPreCellFlyList.Add(new GameObject("idle" + i).AddComponent<PreCell>());
+        var returned = new GameObject("returned").AddComponent<PreCell>();
+        pool.ReturnPreCell(returned);
+        Host.Frame();
+        Assert.Equal(kept, EngineObject.IsAlive(returned));
+        Assert.Equal(5, pool.unUsedPreCellFlyList.Count(EngineObject.IsAlive));
+    }
 }

@@ -95,4 +95,21 @@ public class ScoreTests : PlayerStateFixture
         data.LastAllScore = 7;
         Assert.Equal(7, EncryptedPrefs.GetInt("PlayerLastAllScore"));
     }
+
+    [Fact]
+    public void Item_scores_of_the_configuration_earn_a_star_only_strictly_past_a_threshold()
+    {
+        var manager = new ScoreManager(); // no configuration service: the defaults (40 a item) and one logged error
+        Assert.Single(LogSink.Messages(Engine.LogLevel.Error), m => m.Contains("ScoreConfiguration"));
+        manager.SetScorePhaseLimit(new[] { 40, 240, 300, 400 });
+        manager.AddScore(0, System.Numerics.Vector3.Zero, EColor.None);
+        Assert.Equal(0u, manager.ScoreValue);
+        manager.AddScore(1, System.Numerics.Vector3.Zero, EColor.None); // 40: at the first threshold, not past it
+        Assert.Equal((40u, 0), (manager.ScoreValue, manager.StarCount));
+        manager.AddScore(3, System.Numerics.Vector3.Zero, EColor.None); // 40 × (6 − 1) = 200 more: 240
+        Assert.Equal((240u, 1), (manager.ScoreValue, manager.StarCount));
+        manager.AddInvulnerableScore(System.Numerics.Vector3.Zero, EColor.None); // 2500 more: past both, one star
+        Assert.Equal((2740u, 2), (manager.ScoreValue, manager.StarCount));
+        Assert.Equal(1f, (float)Bus.Of(ETypeEvent.OnScoreChange).Last()[0]!);
+    }
 }

@@ -36,6 +36,7 @@ public static class GameScene
         app.AddComponent<FTaskManager>();
         var ui = app.AddComponent<FUIManagement>();
         ui._config = PackagedAssets.Load<FSUIManagementConfig>(ConfigurationManager.BUNDLE_NAME, FSUIManagementConfig.ASSET_NAME);
+        GameMixer.Install();   // the audio configuration names the mixer's groups
         var audio = app.AddComponent<AudioManager>();
         audio._configData = PackagedAssets.Load<AudioConfigurationData>(ConfigurationManager.BUNDLE_NAME, AudioConfigurationData.ASSET_NAME);
         app.AddComponent<Sound>();

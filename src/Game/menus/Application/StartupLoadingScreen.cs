@@ -15,18 +15,30 @@ public class StartupLoadingScreen : Component
     public const string TAG = GameManagement.LOADING_SCREEN;
     public const int SORTING_ORDER = 100;
 
-    public Image? _progressFill;
+    private const float BarWidth = 720f, BarHeight = 44f;
+
+    public RectTransform? _progressFill;
     public GameManagement? _gameManagement;
     private float _shown;
 
     /// <summary>The bar's value now; it never moves back.</summary>
-    public float Progress => _shown;
+    public float Progress
+    {
+        get => _shown;
+        set
+        {
+            _shown = Math.Clamp(value, 0f, 1f);
+            if (_progressFill == null) return;
+            // A rounded bar as wide as the progress; never narrower than its own height, so its ends stay round.
+            _progressFill.gameObject.SetActive(_shown > 0f);
+            _progressFill.sizeDelta = new Vector2(Math.Max(BarHeight, BarWidth * _shown), 0f);
+        }
+    }
 
     protected override void Update()
     {
-        if (_gameManagement == null || _progressFill == null) return;
-        _shown = Math.Max(_shown, Math.Clamp(_gameManagement.StartupProgress, 0f, 1f));
-        _progressFill.fillAmount = _shown;
+        if (_gameManagement == null) return;
+        Progress = Math.Max(_shown, _gameManagement.StartupProgress);
     }
 
     public static StartupLoadingScreen Build()
@@ -45,13 +57,16 @@ public class StartupLoadingScreen : Component
         UIFactory.Text("Tagline", root, new Vector2(1000, 100), new Vector2(0, 90), "A crossword word game", 54, TextAnchor.MiddleCenter,
             Color.FromBytes(0xFF, 0xB3, 0x3B));
 
-        var track = UIFactory.Object("ProgressBar", root, new Vector2(720, 44), new Vector2(0, -420));
+        var track = UIFactory.Object("ProgressBar", root, new Vector2(BarWidth, BarHeight), new Vector2(0, -420));
         var trackShape = track.gameObject.AddComponent<Shape>();
         trackShape.color = Color.FromBytes(0x2F, 0x52, 0x78);
-        trackShape.cornerRadius = 22;
-        var fill = UIFactory.Image("Fill", track, new Vector2(720, 44), Vector2.Zero, Color.FromBytes(0xFF, 0xB3, 0x3B));
-        fill.type = ImageType.Filled;
-        fill.fillAmount = 0f;
+        trackShape.cornerRadius = BarHeight / 2f;
+        var fill = UIFactory.Object("Fill", track);
+        fill.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(BarHeight, 0f));
+        var fillShape = fill.gameObject.AddComponent<Shape>();
+        fillShape.color = Color.FromBytes(0xFF, 0xB3, 0x3B);
+        fillShape.cornerRadius = BarHeight / 2f;
+        fill.gameObject.SetActive(false);
         UIFactory.Text("Caption", root, new Vector2(720, 80), new Vector2(0, -500), "Loading", 44, TextAnchor.MiddleCenter,
             Color.white.WithAlpha(0.75f));
 

@@ -31,6 +31,6 @@ public interface ILevelManager
     /// <summary>True while a league level is played.</summary>
     bool IsLeague { get; }
     IEnumerable<object>? GetObjectives { get; }
-    void SetBoost(int boostId, bool b);
+    void SetBoost(EBoostType boostId, bool b);
     int LastPlayedLeagueLevel { get; }
 }

@@ -159,7 +159,19 @@ internal static class LocalStorePanel
         buyButton.onClick.AddListener(() => buy());
         var cancelButton = UIFactory.Button("Cancel", card, new(380, TandroStyle.ButtonHeight), new(205, -250), "Cancel", TandroStyle.SilverDark, TandroStyle.TextOnAccent, 56);
         cancelButton.onClick.AddListener(() => cancel());
+        canvas.gameObject.AddComponent<BackKeyCancels>().Cancel = cancel;
         return canvas.gameObject;
+    }
+
+    /// <summary>The back key answers the panel as Cancel does.</summary>
+    private sealed class BackKeyCancels : Component
+    {
+        public Action? Cancel;
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape)) Cancel?.Invoke();
+        }
     }
 
 }

@@ -9,16 +9,16 @@ public enum EBoosterShopTypes { None = 0, NormalHint = 1, SpecificHint = 2, Mult
 /// <summary>How analytics name a bought item; coin packs and packages are both reported as packages.</summary>
 public enum EPurchaseType { Coin = 0, Package = 1 }
 
-/// <summary>What both kinds of shop item share: the store product, its coins and its prices.</summary>
+/// <summary>What both kinds of shop item share: the store product, its coins and its prices. Fields carry the asset's key names.</summary>
 public abstract class ShopItem
 {
-    [SerializeField] protected string _name = "";
-    [SerializeField] protected string _itemId = "";
-    [SerializeField] protected int _coin;
-    [SerializeField] protected float _money;
-    [SerializeField] protected float _discount = 1f;
-    [SerializeField] protected bool _isEnable = true;
-    [SerializeField] protected Sprite? _backGround;
+    protected string _name = "";
+    protected string _itemId = "";
+    protected int _coin;
+    protected float _money;
+    protected float _discount = 1f;
+    protected bool _isEnable = true;
+    protected Sprite? _backGround;
 
     /// <summary>Localisation term of the item's name.</summary>
     public string Name => _name;
@@ -61,7 +61,7 @@ public abstract class ShopItem
 /// <summary>A coin pack.</summary>
 public sealed class CurrencyItem : ShopItem
 {
-    [SerializeField] private Sprite? _currencySprite;
+    private Sprite? _currencySprite;
 
     public Sprite? CurrencySprite => _currencySprite;
 
@@ -82,12 +82,12 @@ public sealed class CurrencyItem : ShopItem
 /// <summary>A package: coins plus hint boosters, possibly sold once only.</summary>
 public sealed class PackageItem : ShopItem
 {
-    [SerializeField] private string _id = "";
-    [SerializeField] private bool _isOneTimeUse;
-    [SerializeField] private string _offer = "";
-    [SerializeField] private PackageBooster[] _packageBoosters = { new(), new(), new() };
-    [SerializeField] private Sprite? _foreGround;
-    [SerializeField] private Sprite? _packageSprite;
+    private string _id = "";
+    private bool _isOneTimeUse;
+    private string _offer = "";
+    private PackageBooster[] _packageBoosters = { new(), new(), new() };
+    private Sprite? _foreGround;
+    private Sprite? _packageSprite;
 
     /// <summary>The package's own id, used in event texts.</summary>
     public string Id => _id;
@@ -137,8 +137,8 @@ public sealed class PackageItem : ShopItem
     /// <summary>A hint booster of a package.</summary>
     public sealed class PackageBooster
     {
-        [SerializeField] private EBoosterShopTypes _boosterType;
-        [SerializeField] private int _countBooster;
+        private EBoosterShopTypes _boosterType;
+        private int _countBooster;
 
         public PackageBooster() { }
 
@@ -189,9 +189,12 @@ public sealed class ShopConfigurationData
 
     // ---------------------------------------------------------------- reading the asset
 
-    /// <summary>Reads the asset's JSON; null (logged) when it is no JSON object at all.</summary>
-    public static ShopConfigurationData? FromJson(string json)
+    /// <summary>Reads the asset's JSON; null, with the reason, when it is no JSON object at all.</summary>
+    public static ShopConfigurationData? FromJson(string json) => FromJson(json, out _);
+
+    public static ShopConfigurationData? FromJson(string json, out string? error)
     {
+        error = null;
 
         try
         {
@@ -206,7 +209,7 @@ public sealed class ShopConfigurationData
         }
         catch (JsonException e)
         {
-            Log.Error($"The shop configuration cannot be read: {e.Message}");
+            error = e.Message;
             return null;
         }
     }

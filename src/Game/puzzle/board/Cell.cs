@@ -65,6 +65,24 @@ public class Cell : Component
 
     private Routine? _answerRoutine;
 
+    /// <summary>A developer switch: every cell shows its letter from its first frame.</summary>
+    public static bool DevelopmentLetterShown;
+
+    protected override void Start()
+    {
+        EventDispatcher.AddListener(GlobalEvents.PassLevelItemShake, PassLevelShake);
+        _listening = true;
+        if (DevelopmentLetterShown && letter.Length > 0) ShowText();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening) EventDispatcher.RemoveListener(GlobalEvents.PassLevelItemShake, PassLevelShake);
+        _listening = false;
+    }
+
+    private bool _listening;
+
     /// <summary>Raised when a tap on a cell marked for the chosen-cell hint picks it (the hint subscribes).</summary>
     public static event Action<Cell>? SpecificHintSelect;
 

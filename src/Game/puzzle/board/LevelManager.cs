@@ -1,5 +1,6 @@
 using Engine;
 using YRV.Framework;
+using YRV.Framework.UI;
 using YRV.Tandro.Data;
 
 namespace YRV.Tandro;
@@ -13,6 +14,7 @@ public class LevelManager : ILevelManager
 {
     private ITaskManager? _taskManager;
     private IPlayerProfile? _playerProfile;
+    private IGameHUD? _gameHUD;
     private LevelManagerConfigurationData? _configData;
     private readonly bool[] _haveBoost;
     private object? _levelDataReset;
@@ -34,6 +36,7 @@ public class LevelManager : ILevelManager
     {
         _taskManager = CServiceLocator.Resolve<ITaskManager>();
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
+        _gameHUD = CServiceLocator.Resolve<IGameHUD>();
         LoadLevelResources();
         return Task.CompletedTask;
     }
@@ -69,11 +72,9 @@ public class LevelManager : ILevelManager
             LastPlayedLeagueLevel = _playerProfile.PlayerLeagueLevel;
         }
         _levelMeta = new LevelMetaData(levelId, 0, Time.UtcNow);
-        LevelStarted?.Invoke();
+        // The HUD's input lock is released here once the HUD has one (its own step).
+        _gameHUD ??= CServiceLocator.Resolve<IGameHUD>();
     }
-
-    /// <summary>Raised at the end of every level start; the HUD resets its input lock on it.</summary>
-    public static event Action? LevelStarted;
 
     /// <summary>A copy: completing it leaves the level's own record untouched.</summary>
     public LevelMetaData CurrentLevelMeta => _levelMeta;
@@ -114,5 +115,5 @@ public class LevelManager : ILevelManager
 
     public bool IsLevelEnd() => throw new NotImplementedException();
 
-    public void SetBoost(int boostId, bool b) { }
+    public void SetBoost(EBoostType boostId, bool b) { }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Storage;
 using Engine;
 using Engine.UI;
 using YRV.Framework;
@@ -13,14 +14,24 @@ public class LevelMaster : Component
 {
     private static LevelMaster? _instance;
     private bool _listening;
+    private bool _started;
+    private bool _startPending;
 
     public Transform? BaseUIGroup;
     public Transform? PriorUIGroup;
     public Transform? HighestUIGroup;
+    public GameObject? shopButtonLimitSale;
+    /// <summary>The video button of the play screen.</summary>
+    public GameObject? gameTV;
+    public IBoardGuide? userGuide;
     public BaseGame? gamePtr;
     public GameObject? butterflyExitGameDialog;
+    /// <summary>Element 0 is the word preview's background colour.</summary>
+    public List<Color> AnswerBGSprite = new() { TandroStyle.PanDisc };
     /// <summary>Element 0 is the box colour of a shown grid cell.</summary>
     public List<Color> WordsBackSprite = new() { CellTemplate.ShownBox };
+    /// <summary>Element 0 is the background colour of every pan letter.</summary>
+    public List<Color> LettersBackSprite = new() { TandroStyle.PanDisc };
     public List<Color> WordsColor = new() { CellTemplate.AnswerColor };
     /// <summary>The root of the board, activated when a level starts.</summary>
     public GameObject? _coreGame;
@@ -35,11 +46,31 @@ public class LevelMaster : Component
         }
     }
 
-    /// <summary>The first run builds the board hidden; the HUD's start makes it visible.</summary>
-    protected override void Start() => StartCoroutine(GameInit(false));
+    /// <summary>
+    /// The first run builds the board without showing it; a start asked for while the play screen was
+    /// still hidden (the HUD asks before it is shown) runs then, visible.
+    /// </summary>
+    protected override void Start()
+    {
+        _started = true;
+        bool visible = _startPending;
+        _startPending = false;
+        StartCoroutine(GameInit(visible));
+    }
+
+    protected override void OnEnable()
+    {
+        if (!_started || !_startPending) return;
+        _startPending = false;
+        StartCoroutine(GameInit(true));
+    }
 
     /// <summary>Builds the board for the level the player is due to play.</summary>
-    public void StartGame(bool Visible) => StartCoroutine(GameInit(Visible));
+    public void StartGame(bool Visible)
+    {
+        if (isActiveAndEnabled) StartCoroutine(GameInit(Visible));
+        else _startPending = Visible;
+    }
 
     private IEnumerator GameInit(bool Visible)
     {
@@ -117,6 +148,33 @@ public class LevelMaster : Component
     public void JoinPriorUIGroup(Transform t) => t.SetParent(PriorUIGroup, true);
     public void JoinPriorUIGroup(Transform t, bool worldPositionStays) => t.SetParent(PriorUIGroup, worldPositionStays);
     public void JoinHighestUIGroup(Transform t) => t.SetParent(HighestUIGroup, true);
+
+    public void DisableTVButton() => gameTV?.SetActive(false);
+
+    /// <summary>Hides the video button. No caller in this game.</summary>
+    public void OtherStatusInit() => DisableTVButton();
+
+    /// <summary>Without a stored level position, the word game's position goes to the classic mode's first level. No caller in this game.</summary>
+    public void CheckLevelIndex()
+    {
+        if (EncryptedPrefs.HasKey(PrefKeys.Current_World) && EncryptedPrefs.HasKey(PrefKeys.Current_SubWorld) && EncryptedPrefs.HasKey(PrefKeys.Current_Level)) return;
+        SetLevelPosition(0);
+        var data = AppFacade.Instance.GetDataManager();
+        if (data != null) data.ProcessData.LevelTemp = 1;
+    }
+
+    /// <summary>A developer shortcut to the classic mode's level 6. No caller in this game.</summary>
+    public void TestLevelFunc() => SetLevelPosition(6);
+
+    private static void SetLevelPosition(int level)
+    {
+        var levels = AppFacade.Instance.GetDataManager()?.LevelData;
+        if (levels == null) return;
+        levels.gameMode = LevelData.GameMode.Classic;
+        levels.CurrentWorld = 0;
+        levels.CurrentSubWorld = 0;
+        levels.CurrentLevel = level;
+    }
 
     /// <summary>Destroys every active grid cell at once.</summary>
     public void ClearLevel()

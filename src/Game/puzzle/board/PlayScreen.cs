@@ -45,6 +45,17 @@ public static class PlayScreen
         cover.enabled = false;
         board.forbidenCtrlCover = cover;
 
+        // Coins for the extra-word progress, shown at the end of a won level.
+        var coins = UIFactory.Object("ExtraCoinParticle", highestGroup, new Vector2(20, 20), new Vector2(0, BoardCentreY));
+        var particles = coins.gameObject.AddComponent<ParticleSystem>();
+        particles.startColor = TandroStyle.Gold;
+        particles.endColor = TandroStyle.GoldDark.WithAlpha(0f);
+        particles.startSizeMin = 24f;
+        particles.startSizeMax = 36f;
+        particles.burstCount = 20;
+        coins.gameObject.SetActive(false);
+        board._extraCoinParticle = particles;
+
         var poolNode = UIFactory.Object("ObjectPool", root, Vector2.Zero);
         var pool = poolNode.gameObject.AddComponent<ObjectPool>();
         var templates = World.Current.Templates;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using YRV.Framework;
 
@@ -15,7 +16,9 @@ public class ScoreManager : IScoreManager
     private uint _maxScore;
     private int[] _starsScoreLimit = new int[4];
     private int _scorePhase;
+    private ScoreConfigurationData _configData = new();
     private IEventManager? _eventManager;
+    private IObjectsPool? _objectPool;
 
     public ScoreManager()
     {
@@ -28,7 +31,10 @@ public class ScoreManager : IScoreManager
 
     private void Initialization()
     {
+        var configuration = CServiceLocator.Resolve<IConfigurationManager>();
         _eventManager = CServiceLocator.Resolve<IEventManager>();
+        _objectPool = CServiceLocator.Resolve<IObjectsPool>();
+        _configData = configuration.GetOrDefault<ScoreConfigurationData>("ScoreConfiguration");
         _scoreValue = 0;
     }
 
@@ -68,6 +74,39 @@ public class ScoreManager : IScoreManager
     }
 
     public void AddScore(int count) => _scoreValue = (uint)((int)_scoreValue + count);
+
+    /// <summary>One item scores the configured value; n together score it n(n + 1)/2 − 1 times.</summary>
+    public void AddScore(int count, Vector3 position, EColor color)
+    {
+        if (count == 0) return;
+        int times = count == 1 ? 1 : count * (count + 1) / 2 - 1;
+        _scoreValue = (uint)Math.Max(0L, _scoreValue + (long)_configData.DefaultItemScore * times);
+        RatioUpdate();
+    }
+
+    public void AddInvulnerableScore(Vector3 position, EColor color)
+    {
+        _scoreValue += _configData.InvulnerableScore;
+        RatioUpdate();
+    }
+
+    public void AddPlantingItemScore(Vector3 position, EColor color)
+    {
+        _scoreValue += _configData.PlantingItemScore;
+        RatioUpdate();
+    }
+
+    /// <summary>A star when the fill passes the next threshold's share (strictly), then the fill.</summary>
+    private void RatioUpdate()
+    {
+        float ratio = _maxScore == 0 ? 1f : _scoreValue / (float)_maxScore;
+        if (_scorePhase <= 2 && ratio > Ratio(_starsScoreLimit[_scorePhase]))
+        {
+            _eventManager?.BroadcastEvent(ETypeEvent.OnStarScoreBlast, _scorePhase);
+            _scorePhase++;
+        }
+        _eventManager?.BroadcastEvent(ETypeEvent.OnScoreChange, Math.Min(ratio, 1f));
+    }
 
     /// <summary>A score as a share of the full bar; a bar of 0 counts as full.</summary>
     private float Ratio(int score) => _maxScore == 0 ? 1f : score / (float)_maxScore;

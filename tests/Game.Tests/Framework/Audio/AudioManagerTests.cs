@@ -15,6 +15,7 @@ public class AudioManagerTests : FrameworkFixture
     {
         Directory.CreateDirectory(_dataFolder);
         DataStores.Install(_dataFolder);
+        GameMixer.Install();
         _silent = AudioSystem.Silent!;
         new GameObject("Tasks").AddComponent<FTaskManager>().EnableTicks();
     }
@@ -36,7 +37,7 @@ public class AudioManagerTests : FrameworkFixture
 
     private AudioManager StartService(int reserve = 3, float fadeSpeed = 2f, bool withConfig = true)
     {
-        var config = AudioConfigurationData.Create(AudioSystem.Mixer, AudioSystem.SfxGroup, AudioSystem.MusicGroup, reserve, fadeSpeed, Clips());
+        var config = AudioConfigurationData.Create(AudioSystem.Mixer, GameMixer.SfxGroup, GameMixer.MusicGroup, reserve, fadeSpeed, Clips());
         var go = new GameObject("Audio");
         var service = go.AddComponent<AudioManager>();
         if (withConfig) service._configData = config;
@@ -53,8 +54,8 @@ public class AudioManagerTests : FrameworkFixture
         Assert.NotNull(config);
         Assert.Equal((1f, 3f, -80f), (config!.maxMusicVolume, config.maxSFXVolume, config.minVolume));
         Assert.Same(AudioSystem.Mixer, config.audioMixer);
-        Assert.Same(AudioSystem.SfxGroup, config.onShotSource);
-        Assert.Same(AudioSystem.MusicGroup, config.loopSource);
+        Assert.Same(GameMixer.SfxGroup, config.onShotSource);
+        Assert.Same(GameMixer.MusicGroup, config.loopSource);
         Assert.True(config.loopAudioFadeSpeed > 0);
         Assert.Equal(34, config.audioClips.Length);
         for (int i = 0; i < 34; i++) Assert.Equal(((EClipName)i).ToString(), config.audioClips[i]?.name);

@@ -2,6 +2,8 @@ using Authoring.Art;
 using Engine;
 using Engine.Assets;
 using Game.Tests.Framework;
+using YRV.Framework.ResourceManagement;
+using YRV.Framework.ResourceManagement.Bundles;
 using YRV.Tandro;
 
 namespace Game.Tests.PlayerState.Art;
@@ -151,6 +153,48 @@ public class SpriteDataBaseTests : FrameworkFixture
 
         Assert.NotNull(AssetBundle.LoadFromFile(BundlePath));
         Assert.Equal("PowerUpSpritesCollection_0", db.GetPowerUpSprite(EPowerUpType.Powerup1)?.name);
+    }
+
+    [Fact]
+    public void The_full_loader_reads_every_collection_in_order_and_stops_at_a_failure()
+    {
+        Assert.NotNull(AssetBundle.LoadFromFile(BundlePath));
+        var resources = new BundleResources();
+        var db = new SpriteDataBase((_, _) => null);
+        Assert.True(db.LoadingAllCollectionsForEditor(resources).IsCompletedSuccessfully);
+        Assert.Equal(SpriteDataBase.BundleCollections, resources.Asked);
+        Assert.Equal("UFOSprites_2", db.GetItemSprite(EItemType.UFO, 0)?.name);
+
+        var failing = new BundleResources { FailAt = "CubeSprites" };
+        var partial = new SpriteDataBase((_, _) => null);
+        var load = partial.LoadingAllCollectionsForEditor(failing);
+        Assert.True(load.IsFaulted);
+        Assert.Equal(4, failing.Asked.Count);
+        Assert.NotNull(partial.GetRocketSprite(0));
+        Assert.Null(partial.GetCubeSprite((EColor)1));
+    }
+
+    /// <summary>The resource service over the loaded bundles, recording what it was asked for.</summary>
+    private sealed class BundleResources : IResourceManagement
+    {
+        public readonly List<string> Asked = new();
+        public string? FailAt;
+
+        public T? LoadAsset<T>(string bundleName, string assetName) where T : class =>
+            AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == bundleName).LoadAsset<T>(assetName);
+
+        public Task<T?> LoadAssetAsync<T>(string bundleName, string assetName) where T : class
+        {
+            Asked.Add(assetName);
+            return assetName == FailAt ? Task.FromException<T?>(new InvalidOperationException("refused")) : Task.FromResult(LoadAsset<T>(bundleName, assetName));
+        }
+
+        public Task PrepareAsync(ResourceManagementConfiguration config) => Task.CompletedTask;
+        public AssetBundleRequest? StartLoadAssetAsync<T>(string bundleName, string assetName) where T : class => null;
+        public bool AddListenerToBundlesManagement(StateChangeDelegate newListener) => false;
+        public bool RemoveListenerFromBundlesManagement(StateChangeDelegate newListener) => false;
+        public EResourcePreprationResult GetPreprationResult() => default;
+        public bool SetUserInputResult(EUserInputResult result) => false;
     }
 
     [Fact]

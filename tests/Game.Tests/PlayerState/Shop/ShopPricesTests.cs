@@ -52,7 +52,7 @@ public class ShopPricesTests : ShopFixture
     {
         var vendor = StartShop(json);
         Assert.Equal((0, 0), (vendor.ShopConfigData.PakcsCount, vendor.ShopConfigData.CurrenciesCount));
-        Assert.Contains("there is no ShopConfigurationData", LogSink.Messages(LogLevel.Error));
+        Assert.Single(LogSink.Messages(LogLevel.Error), l => l.StartsWith("there is no ShopConfigurationData"));
         Assert.Empty(vendor.PackageID);
     }
 
@@ -69,6 +69,45 @@ public class ShopPricesTests : ShopFixture
         Assert.Equal(("pack3w", 11900f), (shop.Packages[2].ItemId, shop.Packages[2].Money));
         Assert.Equal(("gold1w", 1900f), (shop.Currencies[0].ItemId, shop.Currencies[0].Money));
         Assert.Equal(("gold2w", 4900f), (shop.Currencies[1].ItemId, shop.Currencies[1].Money));
+    }
+
+    [Fact]
+    public void A_logged_in_player_has_the_store_asked_for_its_prices_four_and_a_half_seconds_later()
+    {
+        var tasks = new GameObject("FTaskManager").AddComponent<FTaskManager>();
+        tasks.EnableTicks();
+        new LoggedIn();
+        var handler = new CountingHandler();
+        var vendor = StartShop(handler: handler);
+        vendor.ApplyShopRemoteConfigs(ShopConfigsDataTmp.GetRemoteConfigs(1), true);
+        Host.RunSeconds(4.4f);
+        Assert.Empty(handler.Requests);
+        Host.RunSeconds(0.2f);
+        Assert.Equal(new[] { "gold1w gold2w pack1w pack2w pack3w" }, handler.Requests.Distinct());
+    }
+
+    private sealed class LoggedIn : YRV.Tandro.Online.IOnlineService
+    {
+        public LoggedIn() => CServiceLocator.Register<YRV.Tandro.Online.IOnlineService>(this);
+        public bool IsPlayerAuthenticted => true;
+    }
+
+    /// <summary>A toman store that records the product-detail requests.</summary>
+    private sealed class CountingHandler : IVendorHandler
+    {
+        private readonly WindowsIAPHandler _inner = new();
+        public readonly List<string> Requests = new();
+        public string VendorName => _inner.VendorName;
+        public string? VendorPackageName => null;
+        public string PriceUnit => _inner.PriceUnit;
+        public bool IsInitialized => true;
+        public string VendorLink => _inner.VendorLink;
+        public void OpenPage(string packageName) { }
+        public void RateUs(string packageName) { }
+        public void Initialization(IBillingListener billingListener) => _inner.Initialization(billingListener);
+        public void Purchase(int price, string productId, string productName) { }
+        public void RequestProductDetails(string[] productIds) => Requests.Add(string.Join(' ', productIds));
+        public bool VerifyPurchase(string productId, string payload, string token) => false;
     }
 
     [Fact]

@@ -177,7 +177,7 @@ public class VendorManagerTests : ShopFixture
     }
 
     [Fact]
-    public void The_panel_says_no_money_is_charged_and_its_buy_button_completes_the_purchase()
+    public void The_panel_says_no_money_is_charged_and_its_buttons_and_the_back_key_answer_it()
     {
         var vendor = StartShop();
         uint coins = Profile.CoinCount;
@@ -195,7 +195,12 @@ public class VendorManagerTests : ShopFixture
         vendor.TryBuyCurrencyItem(vendor.ShopConfigData.Currencies[0], "MainShop");
         Host.RunFrames(2);
         Tap(Store.Panel!.GetComponentsInChildren<Button>().Single(b => b.name == "Cancel"));
-        Assert.Equal(new[] { "success gold1w gold1w 0.99", "cancel 0 userCancel gold1w" }, Listener.Calls);
+        vendor.TryBuyCurrencyItem(vendor.ShopConfigData.Currencies[0], "MainShop");
+        Host.RunFrames(2);
+        Host.Input.Back();
+        Host.RunInput();
+        Assert.Null(Store.Panel);
+        Assert.Equal(new[] { "success gold1w gold1w 0.99", "cancel 0 userCancel gold1w", "cancel 0 userCancel gold1w" }, Listener.Calls);
     }
 
     private const string LocalStorePanelName = "LocalStorePanel";
