@@ -60,6 +60,7 @@ public static class GameScene
         var black = UIFactory.Stretch("BlackScreen", screens.transform).gameObject.AddComponent<Image>();
         black.color = new Color(0f, 0f, 0f, 0.7f);
         black.gameObject.SetActive(false);
+        MetaScreensScene.Install();
         return gameManagement;
     }
 
