@@ -189,9 +189,12 @@ public sealed class ShopConfigurationData
 
     // ---------------------------------------------------------------- reading the asset
 
-    /// <summary>Reads the asset's JSON; null (logged) when it is no JSON object at all.</summary>
-    public static ShopConfigurationData? FromJson(string json)
+    /// <summary>Reads the asset's JSON; null, with the reason, when it is no JSON object at all.</summary>
+    public static ShopConfigurationData? FromJson(string json) => FromJson(json, out _);
+
+    public static ShopConfigurationData? FromJson(string json, out string? error)
     {
+        error = null;
 
         try
         {
@@ -206,7 +209,7 @@ public sealed class ShopConfigurationData
         }
         catch (JsonException e)
         {
-            Log.Error($"The shop configuration cannot be read: {e.Message}");
+            error = e.Message;
             return null;
         }
     }

@@ -122,10 +122,11 @@ public sealed class VendorManager : IVendorManager, IBillingListener
     {
         var configuration = CServiceLocator.Resolve<IConfigurationManager>();
         var asset = configuration?.GetConfigurationObject<TextAsset>(ShopConfigurationData.ASSET_NAME);
-        var catalogue = asset == null ? null : ShopConfigurationData.FromJson(asset.text);
+        string? error = null;
+        var catalogue = asset == null ? null : ShopConfigurationData.FromJson(asset.text, out error);
         if (catalogue != null) return catalogue;
-        // A missing asset is treated as a missing service: the shop opens empty instead of failing start-up.
-        Log.Error("there is no ShopConfigurationData");
+        // A missing or unreadable asset is treated as a missing service: the shop opens empty instead of failing start-up.
+        Log.Error(error == null ? "there is no ShopConfigurationData" : $"there is no ShopConfigurationData (the asset cannot be read: {error})");
         return ShopConfigurationData.Create(0, Array.Empty<PackageItem>(), Array.Empty<CurrencyItem>());
     }
 

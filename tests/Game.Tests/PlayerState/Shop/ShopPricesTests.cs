@@ -52,7 +52,7 @@ public class ShopPricesTests : ShopFixture
     {
         var vendor = StartShop(json);
         Assert.Equal((0, 0), (vendor.ShopConfigData.PakcsCount, vendor.ShopConfigData.CurrenciesCount));
-        Assert.Contains("there is no ShopConfigurationData", LogSink.Messages(LogLevel.Error));
+        Assert.Single(LogSink.Messages(LogLevel.Error), l => l.StartsWith("there is no ShopConfigurationData"));
         Assert.Empty(vendor.PackageID);
     }
 
