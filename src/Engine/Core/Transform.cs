@@ -9,7 +9,9 @@ namespace Engine;
 public class Transform : Component
 {
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    private readonly SiblingList _children = new();
+    /// <summary>Where this transform sits in its sibling list (kept by the list).</summary>
+    internal int _siblingSlot = -1;
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private float _localRotationZ;
@@ -26,7 +28,7 @@ public class Transform : Component
     }
 
     public int childCount => _children.Count;
-    internal List<Transform> Children => _children;
+    internal SiblingList Children => _children;
 
     public Transform root
     {
@@ -41,17 +43,15 @@ public class Transform : Component
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The list this transform is ordered in: its parent's children, or the world's roots.</summary>
-    private List<Transform> Siblings => _parent != null ? _parent._children : gameObject._world.Roots;
+    private SiblingList Siblings => _parent != null ? _parent._children : gameObject._world.Roots;
 
     public int GetSiblingIndex() => Siblings.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
         var list = Siblings;
-        int current = list.IndexOf(this);
-        if (current < 0) return;
-        list.RemoveAt(current);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (list.IndexOf(this) < 0) return;
+        list.Move(this, index);
         OnHierarchyOrderChanged();
     }
 

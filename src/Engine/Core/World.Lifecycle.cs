@@ -111,6 +111,14 @@ public sealed partial class World
         return copy;
     }
 
+    private static Transform[] Snapshot(SiblingList list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<Transform>.Shared.Rent(Math.Max(count, 1));
+        list.CopyTo(copy);
+        return copy;
+    }
+
     private static void Release<T>(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 
     // ---------------------------------------------------------------- update registration

@@ -13,7 +13,7 @@ public sealed partial class World : IDisposable
     public static World Current => _current ?? throw new InvalidOperationException("No engine world is running.");
     public static World? CurrentOrNull => _current;
 
-    internal readonly List<Transform> Roots = new();
+    internal readonly SiblingList Roots = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
