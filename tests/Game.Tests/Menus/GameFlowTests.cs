@@ -154,10 +154,11 @@ public class GameFlowTests : GameStartFixture
             return;
         }
         var screen = (DialogScreen)Ui.Stack[^1].screen;
-        Assert.Equal(("Message", dialog, "OK"), (screen._title!.text, screen._message!.text, screen._buttonText!.text));
+        Assert.Equal(("Message", dialog, "OK"), (screen._title!.text, screen._message!.text, screen._textButtonContinue!.text));
         Assert.False(screen._message.supportRichText);
 
-        Tap(Find<Button>(screen.gameObject, "Card/Button"));
+        Tap(Find<Button>(screen.gameObject, "Card/Continue"));
+        Host.RunSeconds(0.3f);
         Assert.False(Ui.IsAnyScreenOpen);
     }
 }

@@ -86,6 +86,9 @@ public abstract class GameStartFixture : IDisposable
         Host.RunFrames(4);
     }
 
+    protected const string PlayButtonPath = "Content/Pages/Home/PlayButton";
+    protected const string PlayLabelPath = PlayButtonPath + "/Text";
+
     protected static T Find<T>(GameObject root, string path) where T : Component =>
         root.transform.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at '{path}' under '{root.name}'");
 

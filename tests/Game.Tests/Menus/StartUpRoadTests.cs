@@ -80,7 +80,7 @@ public class StartUpRoadTests : GameStartFixture
         Assert.True(Ui.MainMenu!.gameObject.activeSelf);
         Assert.False(Ui.Hud!.gameObject.activeSelf);
         Assert.Null(GameObject.FindWithTag(GameManagement.LOADING_SCREEN));
-        Assert.Equal("Level 1", Find<Text>(Ui.MainMenu.gameObject, "Level").text);
+        Assert.Equal("Level  1", Find<Text>(Ui.MainMenu.gameObject, PlayLabelPath).text);
         Assert.Empty(Errors);
     }
 
@@ -97,11 +97,11 @@ public class StartUpRoadTests : GameStartFixture
         Host.RunFrames(5);
         Assert.Equal(EGameState.Home, game.GameState);
         Assert.False(PlayerPrefs.HasKey(GameManagement.FIRST_TOUCH));
-        Assert.Equal("Level 5", Find<Text>(Ui.MainMenu!.gameObject, "Level").text);
+        Assert.Equal("Level  5", Find<Text>(Ui.MainMenu!.gameObject, PlayLabelPath).text);
     }
 
     [Fact]
-    public void The_placeholder_road_from_the_menu_into_a_level_and_back_is_walked_by_tapping_its_buttons()
+    public void The_road_from_the_menu_into_a_level_and_back_is_walked_by_tapping_and_the_back_key()
     {
         PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
         var game = Start();
@@ -109,22 +109,20 @@ public class StartUpRoadTests : GameStartFixture
         var quits = 0;
         Events.ListenToEvent(ETypeEvent.OnQuitGamePlay, () => quits++);
 
-        Tap(Find<Button>(Ui.MainMenu!.gameObject, "Card/Button"));
+        Tap(Find<Button>(Ui.MainMenu!.gameObject, PlayButtonPath));
+        Assert.True(Ui.IsScreenInList(YRV.Tandro.Menus.PlayScreen.SCREEN_NAME));
+        Tap(Find<Button>(Ui.Stack[^1].screen.gameObject, "Card/Play"));
+        Host.RunSeconds(0.2f);
         Assert.Equal(EGameState.GamePlay, game.GameState);
         Assert.True(Ui.Hud!.gameObject.activeSelf);
 
-        Tap(Find<Button>(Ui.Hud.gameObject, "Back"));
+        // The back key in a level leaves it (the tutorial overlay exists, so the key is live).
+        Host.Input.Back();
+        Host.RunFrames(4);
         Assert.Equal(1, quits);
         Assert.Equal(EGameState.Home, game.GameState);
         Assert.True(Ui.MainMenu.gameObject.activeSelf);
         Assert.False(Ui.Hud.gameObject.activeSelf);
-
-        // The back key in a level leaves it too (the tutorial overlay exists, so the key is live).
-        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
-        Host.Input.Back();
-        Host.RunFrames(4);
-        Assert.Equal(2, quits);
-        Assert.Equal(EGameState.Home, game.GameState);
         Assert.Empty(Errors);
     }
 }

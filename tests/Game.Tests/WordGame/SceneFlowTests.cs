@@ -188,6 +188,24 @@ public class SceneFlowTests : PlayerStateFixture
         Assert.False(dialog.IsShowing());
     }
 
+    [Fact]
+    public void The_first_loading_scene_finishes_once_past_99_percent_only_after_the_privacy_consent()
+    {
+        var main = new GameObject("main").AddComponent<LoadingMain>();
+        var spines = new List<string>();
+        EventDispatcher.AddListener(GlobalEvents.StartSpine, () => spines.Add("spine"));
+        Host.Frame(Dt);
+        Assert.Equal(new[] { "Map" }, _built);
+
+        var again = new GameObject("main").AddComponent<LoadingMain>();
+        again.SetLoadingProgress(100);
+        Assert.Empty(spines);
+        UPlayerPrefs.SetBool(PrefKeys.PrivacyPolicyShown, true);
+        again.SetLoadingProgress(100);
+        again.SetLoadingProgress(99);
+        Assert.Single(spines);
+    }
+
     private static void DontDestroy(Component c) => EngineObject.DontDestroyOnLoad(c.gameObject);
 }
 

@@ -33,10 +33,8 @@ public class AudioManager : Component, IAudioManager
         }
 
         SFXVolume = EffectsSwitch.IsEnabled() ? config.maxSFXVolume : config.minVolume;
-        config.audioMixer?.SetFloat(MUSIC_VOLUME_NAME,
-            PlayerPrefs.HasKey(MUSIC_VOLUME_NAME) ? PlayerPrefs.GetFloat(MUSIC_VOLUME_NAME) : config.maxMusicVolume);
-        config.audioMixer?.SetFloat(SFX_VOLUME_NAME,
-            PlayerPrefs.HasKey(SFX_VOLUME_NAME) ? PlayerPrefs.GetFloat(SFX_VOLUME_NAME) : config.maxSFXVolume);
+        config.audioMixer?.SetFloat(MUSIC_VOLUME_NAME, TypedSettings.PlainFloat(MUSIC_VOLUME_NAME, config.maxMusicVolume));
+        config.audioMixer?.SetFloat(SFX_VOLUME_NAME, TypedSettings.PlainFloat(SFX_VOLUME_NAME, config.maxSFXVolume));
 
         if (config.onShotSource == null) Log.Warning("On Shot audio source is null");
         if (config.loopSource == null) Log.Warning("Loop audio source is null");

@@ -20,7 +20,8 @@ public static class EffectsSwitch
     /// <summary>Raised when the audio service has made its effects group.</summary>
     public static event Action<AudioMixerGroup?>? EffectsGroupReady;
 
-    public static bool IsEnabled() => !EncryptedPrefs.HasKey(SOUND_ENABLED_KEY) || EncryptedPrefs.GetBool(SOUND_ENABLED_KEY);
+    /// <summary>The stored switch; on when never stored, or when what is stored is not a yes/no value.</summary>
+    public static bool IsEnabled() => TypedSettings.EncryptedBool(SOUND_ENABLED_KEY, true);
 
     public static void SetEnabled(bool enabled)
     {

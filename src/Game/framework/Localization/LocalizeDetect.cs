@@ -31,7 +31,7 @@ public class LocalizeDetect : ILocalizeDetect
         CServiceLocator.Register<ILocalizeDetect>(this);
         if (PlayerPrefs.HasKey(LANGUAGE_CACH_ID))
         {
-            _currentLanguage = (LanguageType)PlayerPrefs.GetInt(LANGUAGE_CACH_ID);
+            _currentLanguage = (LanguageType)TypedSettings.PlainInt(LANGUAGE_CACH_ID, (int)LanguageType.English);
         }
         else
         {

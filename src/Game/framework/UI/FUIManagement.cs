@@ -297,7 +297,7 @@ public class FUIManagement : Component, IUIManagement
     public void InstantiateMainScreens()
     {
         var mainCanvas = _mainCanvasScaler?.gameObject;
-        _mainMenu = mainCanvas?.GetComponentInChildren<IMainMenuManagement>(includeInactive: true) as FUIElement;
+        _mainMenu = mainCanvas?.GetComponentInChildren<IMainMenuScreen>(includeInactive: true) as FUIElement;
         _mainMenu?.Initialization();
         _hud = FindObjectOfType<IGameHUD>(includeInactive: true) as FUIElement;
         _hud?.Initialization();

@@ -27,8 +27,8 @@ public interface IUIManagement
     void ShowMainMenu();
 }
 
-/// <summary>The main-menu screen, a screen among the main canvas's children; the screen manager finds it by this.</summary>
-public interface IMainMenuManagement { }
+/// <summary>The main-menu screen, a screen among the main canvas's children; the screen manager finds it by this (the menu service itself is the menus' IMainMenuManagement).</summary>
+public interface IMainMenuScreen { }
 
 /// <summary>The in-level HUD screen, once in the scene; the screen manager finds it by this.</summary>
 public interface IGameHUD { }

@@ -47,7 +47,7 @@ public static class GameScene
         var main = UIFactory.Canvas(FUIManagement.MAIN_CANVAS_TAG);
         main.gameObject.tag = FUIManagement.MAIN_CANVAS_TAG;
         var management = main.gameObject.AddComponent<MainCanvasManagement>();
-        MainMenuManagement.Build(main.transform);
+        MainMenuTemplate.Build(main.transform);
         GameHUD.Build(main.transform);
         var inputLock = UIFactory.Stretch("InputLock", main.transform).gameObject.AddComponent<Image>();
         inputLock.color = new Color(0f, 0f, 0f, 0.001f);
@@ -60,6 +60,7 @@ public static class GameScene
         var black = UIFactory.Stretch("BlackScreen", screens.transform).gameObject.AddComponent<Image>();
         black.color = new Color(0f, 0f, 0f, 0.7f);
         black.gameObject.SetActive(false);
+        MetaScreensScene.Install();
         return gameManagement;
     }
 
@@ -87,14 +88,29 @@ public static class GameScene
 /// </summary>
 public static class ScreenTemplates
 {
-    public const string LevelCompletedScreen = "LevelCompletedScreen";
+    public const string LevelCompletedScreen = Menus.LevelCompletedScreen.SCREEN_NAME;
 
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(TutorialUI.Template());
-        templates.Register(DialogScreen.Template());
         templates.Register(EnterCodeInviteScreen.Template());
         templates.Register(PlaceholderScreen.Template(FUIManagement.REFRESH_SCREEN, "Your progress is being refreshed from the server."));
-        templates.Register(PlaceholderScreen.Template(LevelCompletedScreen, "Level complete! The level-complete screen with its stars and rewards comes in a later step."));
+        templates.Register(Menus.PlayScreen.Template());
+        templates.Register(Menus.LevelCompletedScreen.Template());
+        templates.Register(DialogScreen.Template());
+        templates.Register(MessageYesNoScreen.Template());
+        templates.Register(WaitScreen.Template());
+        templates.Register(InternetConnectionScreen.Template());
+        templates.Register(RateUsScreen.Template());
+        templates.Register(QuitMainMenuScreen.Template());
+        templates.Register(LoadingScreen.Template());
+        templates.Register(MenuPlaceholderScreen.Template(MainMenuSetting.SETTING_SCREEN, "Settings", "Music, sound, language and your account come with the settings step.", releasesMenuLock: true));
+        templates.Register(MenuPlaceholderScreen.Template(MainMenuPlayButton.SCREEN_OUT_OF_LIVE_MAINMENU, "Out of lives", "Lives refill over time. The out-of-lives offer comes with the lives step."));
+        templates.Register(MenuPlaceholderScreen.Template(MainMenuPlayButton.LEAGUE_SCREEN_KEY, "League", "League play comes with the online step."));
+        templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.NAME_SCREEN_FREECOIN, "Free coins", "Free coins for following the game come with the social screens."));
+        templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.DAILY_SCREEN, "Daily bonus", "The daily cards come with the daily-bonus step."));
+        templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.EPISODE_MAP, "Episode map", "The map of the episodes comes with the episode step.", showsMainMenuOnClose: true));
+        templates.Register(EpisodeUnlockPlaceholder.Template(EpisodeHandler.EPISODE_UNLOCK_SCREEN, "New episode!", "You have reached a new episode. Its celebration comes with the episode step.", showsMainMenu: true));
+        templates.Register(EpisodeUnlockPlaceholder.Template(EpisodeHandler.LEAGUE_EPISODE_SCREEN, "Champion league", "You have finished every regular level: the league is open.", showsMainMenu: false));
     }
 }

@@ -1,78 +1,65 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using YRV.Framework.UI;
+using YRV.Framework;
 
 namespace YRV.Tandro.Menus;
 
 /// <summary>
-/// A generic message dialog: a title, a message and one continue button; the continue and close callbacks
-/// may be null. The message is shown with rich text off, since it can come from outside.
+/// The message dialog "DialogScreen": a title, a message and a continue button, with a close button; the
+/// back key is the continue button. The caller's texts are shown as given, the message with rich text off
+/// since it can come from outside (a push message, a server reply).
 /// </summary>
-public class DialogScreen : FUIElement
+public class DialogScreen : MenuDialog
 {
     public const string SCREEN_NAME = "DialogScreen";
 
-    public Text? _title, _message, _buttonText;
+    public Text? _title, _message, _textButtonContinue;
+    public Button? _backButton, _continueButton;
     private Action? _callContinue, _callBackClose;
+    private ILocalizeDetect? _localizedetect;
+
+    protected override string Name => SCREEN_NAME;
+    protected override IEnumerable<Button?> Buttons => new[] { _backButton, _continueButton };
+
+    public override void Initialization()
+    {
+        base.Initialization();
+        _localizedetect = CServiceLocator.Resolve<ILocalizeDetect>();
+        if (_message != null) _message.alignment = _localizedetect?.IsRTL == true ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
+        Wire(_backButton, OnCloseClick, "backButton is null");
+        Wire(_continueButton, OnContinueClick, "MoreButton is null");
+    }
 
     public void Init(string title, string messgae, string textButtonContinue, Action? callContinue, Action? callBackClose)
     {
-        if (_title != null) _title.text = title;
-        if (_message != null) _message.text = messgae;
-        if (_buttonText != null) _buttonText.text = textButtonContinue;
         _callContinue = callContinue;
         _callBackClose = callBackClose;
+        if (_title != null) _title.text = title;
+        if (_textButtonContinue != null) _textButtonContinue.text = textButtonContinue;
+        if (_message != null) _message.text = messgae;
     }
 
-    public void OnContinueClick()
-    {
-        _callContinue?.Invoke();
-        Close();
-    }
+    public void OnContinueClick() => RunPath(TakeActions(continuePath: true));
+    public void OnCloseClick() => RunPath(TakeActions(continuePath: false));
+    public override void OnCancelButtonClick() => OnContinueClick();
 
-    public override void OnCancelButtonClick() => Close();
-
-    private void Close()
+    private Action? TakeActions(bool continuePath)
     {
-        var onClose = _callBackClose;
-        _callBackClose = null;
-        _ = UIManagement?.CloseAsync(SCREEN_NAME);
-        onClose?.Invoke();
+        var action = continuePath ? _callContinue : _callBackClose;
+        _callContinue = _callBackClose = null;
+        return action;
     }
 
     public static Template Template() => new(SCREEN_NAME, () =>
     {
-        var root = UIFactory.Stretch(SCREEN_NAME, null!);
-        var screen = root.gameObject.AddComponent<DialogScreen>();
-        var card = PlaceholderLook.Card(root, "", "", "", screen.OnContinueClick);
+        var (_, card, screen) = Build<DialogScreen>(SCREEN_NAME, new Vector2(920, 820), TandroStyle.Accent);
         screen._title = card.Find("Title")!.GetComponent<Text>();
-        screen._message = card.Find("Description")!.GetComponent<Text>();
-        screen._message!.supportRichText = false;
-        screen._buttonText = card.Find("Button/Text")!.GetComponent<Text>();
-        return root.gameObject;
-    });
-}
-
-/// <summary>The referral-code entry screen in its least form: a placeholder that runs its close callback when it closes.</summary>
-public class EnterCodeInviteScreen : PlaceholderScreen
-{
-    public const string SCREEN_NAME = "EnterCodeInviteScreen";
-
-    public Action? _callCloseScreen;
-
-    public override Task OnExit()
-    {
-        _callCloseScreen?.Invoke();
-        return base.OnExit();
-    }
-
-    public static Template Template() => new(SCREEN_NAME, () =>
-    {
-        var root = UIFactory.Stretch(SCREEN_NAME, null!);
-        var screen = root.gameObject.AddComponent<EnterCodeInviteScreen>();
-        screen.ScreenName = SCREEN_NAME;
-        PlaceholderLook.Card(root, "Invitation code", "Entering a friend's invitation code comes with the social screens.", "Close", screen.Close);
-        return root.gameObject;
+        screen._message = MenuLook.Label("Message", card, new Vector2(780, 380), new Vector2(0, 40), "", 48, TandroStyle.Text, TextAnchor.UpperLeft);
+        screen._message.supportRichText = false;
+        screen._continueButton = MenuLook.Button("Continue", card, new Vector2(480, 150), new Vector2(0, -270), "", TandroStyle.Success);
+        screen._textButtonContinue = screen._continueButton.transform.Find("Text")!.GetComponent<Text>();
+        screen._backButton = MenuLook.CloseButton(card, new Vector2(410, 370));
+        return screen.gameObject;
     });
 }

@@ -2,16 +2,20 @@ using Engine;
 using YRV.Framework;
 
 /// <summary>
-/// The word game's static user interface in the least form the start-up, the dialogs and the scene flow
-/// use: the finished flag, the dialog-closing flag, the settings panel and the flower transition. The
-/// meta-screens subsystem brings the rest.
+/// The word game's persistent interface object, kept across scene loads: the settings panel (opened through
+/// the meta screens' <c>ShowSetting</c>), the flower transition of scene loads, and the flags that tell which
+/// overlay is showing. Until <see cref="InitStatUI"/> the settings panel refuses to open.
 /// </summary>
 public class StaticUI : MonoSingleton<StaticUI>
 {
     public bool InitFinished;
-    public bool isDialogInClosing;
+    public bool isMapSidebarShowing;
+    public bool isMapDailyShowing;
+    public bool isSpecialHintShowing;
     /// <summary>Set when a level is won, while the win flow runs.</summary>
     public bool isWinDialogShowing;
+    public bool isUserGuideShowing;
+    public bool isDialogInClosing;
 
     /// <summary>The settings panel's scene object, when the static UI has one.</summary>
     public GameObject? settingsPanel;

@@ -8,7 +8,7 @@ using YRV.Framework.UI.Configuration;
 namespace Game.Tests.Framework.UI;
 
 /// <summary>A screen that records its calls.</summary>
-public class ProbeScreen : FUIElement, IMainMenuManagement
+public class ProbeScreen : FUIElement, IMainMenuScreen
 {
     public readonly List<string> Calls = new();
     public override Task OnEnter() { Calls.Add("enter"); return base.OnEnter(); }

@@ -114,6 +114,18 @@ public class DialogController : Component
 
     internal bool IsStacked(Dialog dialog) => dialogs.Contains(dialog);
 
+    /// <summary>
+    /// Takes a dialog that is not the current one off the stack (a covered dialog removed at once), so the
+    /// stack never shows it again when the dialogs over it close.
+    /// </summary>
+    public void Forget(Dialog dialog)
+    {
+        if (dialog == current || !dialogs.Contains(dialog)) return;
+        var kept = dialogs.Where(d => d != dialog).Reverse().ToArray();
+        dialogs.Clear();
+        foreach (Dialog d in kept) dialogs.Push(d);
+    }
+
     /// <summary>Forgets the current dialog and the stack without closing anything (before a scene change).</summary>
     public void Release()
     {

@@ -57,12 +57,21 @@ public class LoadingMain : Component
 
     public void LoadNextScene() => SceneManager.LoadScene("Map");
 
-    /// <summary>Shows the percentage; at 99, once the privacy policy was accepted, the data load counts as finished.</summary>
+    private bool _dataLoadFinished;
+
+    /// <summary>
+    /// Shows the percentage; from 99 on, once the privacy policy was accepted, the data load counts as
+    /// finished (once: a jump past 99 finishes it too).
+    /// </summary>
     public void SetLoadingProgress(int progress)
     {
         if (progressText != null) progressText.text = progress + "%";
         if (loading != null) loading.fillAmount = progress / 100f;
-        if (progress == 99 && UPlayerPrefs.GetBool(PrefKeys.PrivacyPolicyShown, false)) DataLoadFinished();
+        if (progress >= 99 && !_dataLoadFinished && UPlayerPrefs.GetBool(PrefKeys.PrivacyPolicyShown, false))
+        {
+            _dataLoadFinished = true;
+            DataLoadFinished();
+        }
     }
 
     public void DataLoadFinished()

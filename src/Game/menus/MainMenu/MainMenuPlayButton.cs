@@ -1,0 +1,153 @@
+using Engine;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Tandro.Services;
+using YRV.Framework.UI;
+using YRV.Tandro.Online;
+
+namespace YRV.Tandro.Menus;
+
+/// <summary>
+/// The home page's play button: "Level  n" (or "League n" past the last regular level). A tap passes the
+/// lives gate and the rate-us gate, then opens "PlayScreen"; in the league it starts the league level at
+/// once when logged in (offline it says so). After a won level it refreshes its number when the stars have landed and then
+/// releases the menu lock that the star flight took.
+/// </summary>
+public class MainMenuPlayButton : Component
+{
+    public const string LEVEL_KEY = "Level";
+    public const string LEAGUE_LEVEL_KEY = "League";
+    public const string PLAY_SCREEN_KEY = "PlayScreen";
+    public const string WAIT_SCREEN = "WaitScreen";
+    public const string LEAGUE_SCREEN_KEY = "LeagueScreen";
+    public const string INTERNET_SCREEN_NAME = "InternetConnectionScreen";
+    public const string SCREEN_OUT_OF_LIVE_MAINMENU = "OutOfLivesMainMenuScreen";
+    public const string RATE_US_SCREEN = "RateUsScreen";
+    public const int RATE_US_AFTER = 11;
+    public const float UNLOCK_SECONDS = 1.1f;
+
+    public Shape? _buttonImage;
+    public Text? _buttonText;
+    public Button? _button;
+    private IUIManagement? _uiManagement;
+    private IMainMenuManagement? _mainMenu;
+    private ILevelManager? _levelManager;
+    private IPlayerProfile? _playerProfile;
+    private IEventManager? _eventManager;
+    private IInputManager? _inputManager;
+    private IChestManager? _chestManager;
+    private IAudioManager? _audioManager;
+    private ITaskManager? _taskManager;
+    private IOnlineService? _onlineService;
+    private ILocalizeDetect? _localizeDetect;
+
+    public string Label => _buttonText?.text ?? "";
+
+    public void Initialization(IUIManagement uiManagment, IMainMenuManagement mainMenu, IAudioManager audioManager, IChestManager chestManager, IPlayerProfile playerProfile)
+    {
+        _uiManagement = uiManagment;
+        _mainMenu = mainMenu;
+        _audioManager = audioManager;
+        _chestManager = chestManager;
+        _playerProfile = playerProfile;
+        _levelManager = CServiceLocator.Resolve<ILevelManager>();
+        _eventManager = CServiceLocator.Resolve<IEventManager>();
+        _inputManager = CServiceLocator.Resolve<IInputManager>();
+        _taskManager = CServiceLocator.Resolve<ITaskManager>();
+        _onlineService = CServiceLocator.Resolve<IOnlineService>();
+        _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
+        _eventManager?.ListenToEvent(ETypeEvent.OnQuitGamePlay, AfterLevelCheck);
+        _eventManager?.ListenToEvent(ETypeEvent.OnPlayButtonAnimate, OnPlayButtonAnimate);
+        _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, RefreshLabel);
+        _inputManager?.ListenToInput(EInputEvent.LoadNextLevelContinuously, RefreshLabel);
+        if (_localizeDetect != null) _localizeDetect.OnLocalize += RefreshLabel;
+        _button?.onClick.AddListener(OnClick);
+        if (_buttonText == null) Log.Error("Play button text references is null");
+        else RefreshLabel();
+    }
+
+    private bool IsLeague => _levelManager != null && _playerProfile != null && _playerProfile.GetCurrentLevel > _levelManager.MaxGameLevel;
+
+    /// <summary>The label of the play button for a level or league level number.</summary>
+    public static string LabelFor(string word, int number, bool league, bool rtl)
+    {
+        string gap = league ? " " : "  ";
+        string n = MenuLook.Number(number, rtl);
+        return rtl ? n + gap + word : word + gap + n;
+    }
+
+    public void RefreshLabel()
+    {
+        if (_buttonText == null || _playerProfile == null) return;
+        bool league = IsLeague;
+        bool rtl = _localizeDetect?.IsRTL == true;
+        string word = _localizeDetect?.GetTermTranslation(league ? LEAGUE_LEVEL_KEY : LEVEL_KEY) ?? (league ? LEAGUE_LEVEL_KEY : LEVEL_KEY);
+        _buttonText.text = LabelFor(word, league ? _playerProfile.PlayerLeagueLevel : _playerProfile.GetCurrentLevel, league, rtl);
+        if (_buttonImage != null) _buttonImage.color = league ? TandroStyle.HintCell : TandroStyle.Accent;
+    }
+
+    public async void OnClick()
+    {
+        try { await Tap(); }
+        catch (Exception e) { Log.Exception(e, "Play button"); }
+    }
+
+    public async Task Tap()
+    {
+        _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
+        if (_uiManagement == null) return;
+        if (_playerProfile == null || _playerProfile.HeartCount == 0)
+        {
+            await _uiManagement.ShowAsync(SCREEN_OUT_OF_LIVE_MAINMENU, CanvasParent.ScreenCanvas, true, true, null);
+            return;
+        }
+        if (!_playerProfile.RateUs && _playerProfile.RateUsCallCounter >= RATE_US_AFTER)
+        {
+            await RateUs();
+            return;
+        }
+        if (!IsLeague)
+        {
+            if (AdManager._isAdEnable) AdManager.HideBanner();
+            await _uiManagement.ShowAsync(PLAY_SCREEN_KEY, CanvasParent.ScreenCanvas, true, true, null);
+            _eventManager?.BroadcastEvent(ETypeEvent.MainMenuPlayButtonClicked);
+            return;
+        }
+        if (_onlineService != null && _onlineService.IsPlayerAuthenticted)
+        {
+            _inputManager?.BroadcastInput(EInputEvent.StartLoadGameClick);
+            _eventManager?.BroadcastEvent(ETypeEvent.MainMenuPlayButtonClicked);
+            return;
+        }
+        _mainMenu?.ShowNoInternetPopup();
+    }
+
+    public async Task RateUs()
+    {
+        if (_uiManagement == null || _playerProfile == null) return;
+        await _uiManagement.ShowAsync(RATE_US_SCREEN, CanvasParent.ScreenCanvas, false, true, null);
+        _playerProfile.RateUsCallCounter = 0;
+    }
+
+    /// <summary>Back from a level: the number changes now, unless the stars of the level are still to fly.</summary>
+    private void AfterLevelCheck()
+    {
+        if (_playerProfile?.GetCurrentLevel == 2 || _chestManager?.HasLevelStars != true) RefreshLabel();
+    }
+
+    /// <summary>The stars have landed: the button's turn, which also carries the unlock step.</summary>
+    private void OnPlayButtonAnimate() => UpdateLevelNumber();
+
+    public void UpdateLevelNumber()
+    {
+        RefreshLabel();
+        _taskManager?.StartDelayTask(UnlockStep, UNLOCK_SECONDS);
+        _audioManager?.PlayOnShotClip(EClipName.GoalCompleteCheck);
+    }
+
+    private void UnlockStep()
+    {
+        _mainMenu?.SetUnlockInput();
+        _eventManager?.BroadcastEvent(ETypeEvent.OnPlayButtonUpdateInMainMenu);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using YRV.Framework;
+
+namespace YRV.Tandro.Menus;
+
+/// <summary>
+/// Builders for the menu screens' common pieces in the game's palette: rounded panels with a rim, raised
+/// buttons, labels, and the dialog card that every small screen stands on.
+/// </summary>
+public static class MenuLook
+{
+    /// <summary>A rounded panel with a darker rim drawn one outline below it.</summary>
+    public static RectTransform Panel(string name, Transform parent, Vector2 size, Vector2 position, Color fill, Color rim, float radius = TandroStyle.PanelRadius)
+    {
+        var rt = UIFactory.Object(name, parent, size, position);
+        var rimShape = UIFactory.Object("Rim", rt, size + new Vector2(0, TandroStyle.OutlineWidth * 2), new Vector2(0, -TandroStyle.OutlineWidth)).gameObject.AddComponent<Shape>();
+        rimShape.color = rim;
+        rimShape.cornerRadius = radius;
+        rimShape.raycastTarget = false;
+        var face = UIFactory.Stretch("Face", rt).gameObject.AddComponent<Shape>();
+        face.color = fill;
+        face.cornerRadius = radius;
+        return rt;
+    }
+
+    /// <summary>A raised button: a darker base under a coloured face, the label "Text" on the face.</summary>
+    public static Button Button(string name, Transform parent, Vector2 size, Vector2 position, string label, Color color, int fontSize = 56)
+    {
+        var rt = UIFactory.Object(name, parent, size, position);
+        var baseShape = UIFactory.Object("Base", rt, size, new Vector2(0, -12)).gameObject.AddComponent<Shape>();
+        baseShape.color = TandroStyle.Shade(color, -0.35f);
+        baseShape.cornerRadius = TandroStyle.ButtonRadius;
+        baseShape.raycastTarget = false;
+        var face = UIFactory.Stretch("Face", rt).gameObject.AddComponent<Shape>();
+        face.color = color;
+        face.cornerRadius = TandroStyle.ButtonRadius;
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        var text = Label("Text", rt, size, Vector2.Zero, label, fontSize, TandroStyle.TextOnAccent);
+        text.fontStyle = FontStyle.Bold;
+        text.rectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        return button;
+    }
+
+    /// <summary>The coloured face of a button made by <see cref="Button"/>.</summary>
+    public static Shape? FaceOf(Button button) => button.transform.Find("Face")?.GetComponent<Shape>();
+
+    /// <summary>A round close button marked with an x.</summary>
+    public static Button CloseButton(Transform parent, Vector2 position)
+    {
+        var rt = UIFactory.Object("Close", parent, new Vector2(110, 110), position);
+        var face = rt.gameObject.AddComponent<Shape>();
+        face.kind = ShapeKind.Circle;
+        face.color = TandroStyle.Danger;
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        var x = Label("Text", rt, new Vector2(110, 110), new Vector2(0, 4), "x", 64, Color.white);
+        x.fontStyle = FontStyle.Bold;
+        return button;
+    }
+
+    public static Text Label(string name, Transform parent, Vector2 size, Vector2 position, string text, int fontSize, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var t = UIFactory.Text(name, parent, size, position, text, fontSize, alignment, color);
+        t.raycastTarget = false;
+        return t;
+    }
+
+    /// <summary>A filled circle, for coins, badges and dots.</summary>
+    public static Shape Disc(string name, Transform parent, float diameter, Vector2 position, Color color)
+    {
+        var s = UIFactory.Object(name, parent, new Vector2(diameter, diameter), position).gameObject.AddComponent<Shape>();
+        s.kind = ShapeKind.Circle;
+        s.color = color;
+        s.raycastTarget = false;
+        return s;
+    }
+
+    /// <summary>A gold coin with a darker ring.</summary>
+    public static RectTransform Coin(Transform parent, float diameter, Vector2 position)
+    {
+        var rim = Disc("Coin", parent, diameter, position, TandroStyle.GoldDark);
+        Disc("Face", rim.transform, diameter * 0.78f, Vector2.Zero, TandroStyle.Gold);
+        Label("Mark", rim.transform, new Vector2(diameter, diameter), new Vector2(0, diameter * 0.02f), "$", (int)(diameter * 0.55f), TandroStyle.GoldDark).fontStyle = FontStyle.Bold;
+        return rim.rectTransform;
+    }
+
+    /// <summary>
+    /// The card of a small modal screen: a full-screen catcher (so touches do not reach what is below), a
+    /// panel with a coloured title band and the title "Title" on it.
+    /// </summary>
+    public static RectTransform DialogCard(RectTransform screenRoot, Vector2 size, string title, Color band)
+    {
+        var catcher = screenRoot.gameObject.AddComponent<Image>();
+        catcher.color = new Color(0, 0, 0, 0);
+        var card = Panel("Card", screenRoot, size, Vector2.Zero, TandroStyle.Panel, TandroStyle.PanelEdge, TandroStyle.DialogRadius);
+        var bandShape = UIFactory.Object("Band", card, new Vector2(size.X - 80, 150), new Vector2(0, size.Y / 2)).gameObject.AddComponent<Shape>();
+        bandShape.color = band;
+        bandShape.cornerRadius = 40;
+        bandShape.raycastTarget = false;
+        var heading = Label("Title", card, new Vector2(size.X - 140, 140), new Vector2(0, size.Y / 2), title, 66, Color.white);
+        heading.fontStyle = FontStyle.Bold;
+        return card;
+    }
+
+    /// <summary>A number in Persian digits for right-to-left languages, else in Latin digits.</summary>
+    public static string Number(long value, bool rtl) =>
+        rtl ? CPersianConverter.ToPersianNumber(value.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

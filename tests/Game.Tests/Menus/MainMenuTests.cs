@@ -1,0 +1,223 @@
+using System.Numerics;
+using Engine;
+using Engine.Storage;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Framework.UI;
+using YRV.Tandro.Menus;
+
+namespace Game.Tests.Menus;
+
+/// <summary>The main menu of a returning player: pages and footer, header coins, locks, popups and the back key.</summary>
+public class MainMenuTests : GameStartFixture
+{
+    private MainMenuContent Pages => (MainMenuContent)CServiceLocator.Resolve<IMainMenuScroll>()!;
+    private MainMenuManagement Menu => (MainMenuManagement)CServiceLocator.Resolve<IMainMenuManagement>()!;
+
+    private GameManagement StartInMenu()
+    {
+        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+        var game = Start();
+        Host.RunFrames(3);
+        return game;
+    }
+
+    private int CurrentTab()
+    {
+        var tabs = Ui.MainMenu!.GetComponentsInChildren<MainMenuFooterTab>(true).Where(t => t.IsCurrent).ToArray();
+        Assert.Single(tabs);
+        return tabs[0]._tabIndex;
+    }
+
+    /// <summary>Drags across the page view by <paramref name="dx"/> pixels in <paramref name="frames"/> moves, optionally resting before the release.</summary>
+    private void Drag(float dx, int frames, bool restBeforeRelease = false)
+    {
+        var corners = new Vector3[4];
+        Pages._scroll!.viewRect.GetWorldCorners(corners);
+        var start = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2 - 300);
+        Host.Input.Press(start);
+        for (int f = 1; f <= frames; f++) Host.Input.Move(start + new Vector2(dx * f / frames, 0));
+        if (restBeforeRelease) Host.Input.Idle(2);
+        Host.Input.Release();
+        Host.RunUntil(() => Host.Input.Pending == 0, 200);
+        Host.RunSeconds(1.5f); // settles
+    }
+
+    [Fact]
+    public void The_pages_start_at_home_and_snap_flick_and_follow_the_footer()
+    {
+        StartInMenu();
+        Assert.Equal(0.5f, Pages.NormalPosition, 3);
+        Assert.Equal(2, CurrentTab());
+        var reached = new List<int>();
+        Pages.OnDragEnd += reached.Add;
+
+        Drag(-200, 25, restBeforeRelease: true); // slow, less than half a page: back home
+        Assert.Equal(0.5f, Pages.NormalPosition, 4);
+        Drag(-150, 3); // a flick to the left: the team page
+        Assert.Equal(0.75f, Pages.NormalPosition, 4);
+        Assert.Equal(3, CurrentTab());
+        Drag(-600, 20, restBeforeRelease: true); // a slow drag past half a page: the leaderboard
+        Assert.Equal(1f, Pages.NormalPosition, 4);
+        Drag(-150, 3); // a flick past the last page stays there
+        Assert.Equal(1f, Pages.NormalPosition, 4);
+        Assert.Equal(new[] { 2, 3, 4, 4 }, reached);
+        Assert.Equal(4, CurrentTab());
+
+        // A tab moves the pages; the header's coins go to the shop.
+        Tap(Ui.MainMenu!.transform.Find("Footer/Tab1")!.GetComponent<Button>()!);
+        Assert.Equal(1, CurrentTab()); // at once, before the pages have moved
+        Host.RunSeconds(1.5f);
+        Assert.Equal(0.25f, Pages.NormalPosition, 4);
+        Tap(Find<Button>(Ui.MainMenu.gameObject, "Header/Coins"));
+        Host.RunSeconds(1.5f);
+        Assert.Equal(0f, Pages.NormalPosition, 4);
+        Assert.Equal(0, CurrentTab());
+        var marker = (RectTransform)Ui.MainMenu.transform.Find("Footer/Marker")!;
+        Assert.True(marker.anchoredPosition.X < -300);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.37f, 0f, 1)]
+    [InlineData(0.5f, 0.38f, 0f, 2)]
+    [InlineData(0.5f, 0.5f, 30f, 1)]      // a flick right: one page to the left of the start
+    [InlineData(0.5f, 0.45f, -19f, 3)]    // a flick left: one page to the right, wherever the drag stands
+    [InlineData(0f, 0f, 40f, 0)]          // a flick right on the shop stays on the shop
+    [InlineData(0.5f, 0.6f, -18f, 2)]     // 18 is no flick: the nearest page
+    public void A_release_settles_on_the_nearest_page_or_one_page_on_from_a_flick(float start, float position, float dx, int page) =>
+        Assert.Equal(page, MainMenuContent.PageAfterDrag(start, position, new Vector2(dx, 0)));
+
+    [Fact]
+    public void The_input_lock_is_counted_and_the_back_key_asks_to_quit_only_when_the_menu_is_free()
+    {
+        StartInMenu();
+        Menu.SetLockInput();
+        Menu.SetUnlockInput();
+        Menu.SetUnlockInput();
+        Assert.Equal(0, Menu.InputLockLayer);
+        Assert.True(Ui.InputState);
+        Menu.SetLockInput();
+        Menu.SetLockInput();
+        Menu.SetUnlockInput();
+        Assert.False(Ui.InputState);
+
+        Host.Input.Back();
+        Host.RunFrames(3);
+        Assert.False(Ui.IsAnyScreenOpen); // locked: nothing
+        Menu.ResetInputLock();
+        Menu.SetBackButtonLock(true);
+        Host.Input.Back();
+        Host.RunFrames(3);
+        Assert.False(Ui.IsAnyScreenOpen);
+        Menu.SetBackButtonLock(false);
+
+        Host.Input.Back();
+        Host.RunFrames(3);
+        Assert.True(Ui.IsScreenInList(QuitMainMenuScreen.NAME_SCREEN));
+        Host.Input.Back(); // the back key on the quit screen closes it
+        Host.RunSeconds(0.5f);
+        Assert.False(Ui.IsAnyScreenOpen);
+
+        int quits = 0;
+        Action onQuit = () => quits++;
+        Application.QuitRequested += onQuit;
+        try
+        {
+            Host.Input.Back();
+            Host.RunFrames(3);
+            var screen = Ui.Stack[^1].screen;
+            Tap(Find<Button>(screen.gameObject, "Card/Quit"));
+            Tap(Find<Button>(screen.gameObject, "Card/Back")); // during the closing clip: nothing
+            Assert.Equal(0, quits);
+            Host.RunSeconds(0.3f);
+            Assert.Equal(1, quits);
+        }
+        finally { Application.QuitRequested -= onQuit; }
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Popups_are_used_in_turn_and_stand_70_units_apart()
+    {
+        StartInMenu();
+        for (int i = 0; i < 4; i++) Menu.PopUpNotification("note " + i, i == 1 ? MessagePopUpPlace.Up : MessagePopUpPlace.Mid);
+        var pool = Menu._popupPool;
+        Assert.Equal(new[] { 0f, 620f, 140f }, pool.Select(p => p.anchoredPosition.Y));
+        Assert.Equal("note 3", pool[0].GetChild(0).GetComponent<Text>()!.text); // the fourth reused the first, at y 0
+        Menu.ShowNoInternetPopup();
+        Assert.Equal("You seem to be offline.", pool[1].GetChild(0).GetComponent<Text>()!.text);
+        Host.RunSeconds(2.2f);
+        Assert.All(pool, p => Assert.False(p.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void The_header_counts_a_credit_up_in_fifths_after_a_pause_and_shows_a_drop_at_once()
+    {
+        StartInMenu();
+        var panel = Ui.MainMenu!.GetComponentInChildren<MainMenuCoinPanel>()!;
+        var label = Find<Text>(Ui.MainMenu.gameObject, "Header/Coins/Count");
+        Assert.Equal(Profile.CoinCount.ToString(), label.text);
+        Events.BroadcastEvent(ETypeEvent.OnCoinCountChange, 100u, 100u);
+        Assert.Equal("100", label.text);
+
+        Events.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader);
+        Events.BroadcastEvent(ETypeEvent.OnCoinCountChange, 160u, 160u); // the commit of the credit
+        var seen = new List<string>();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            Host.Frame();
+            if (seen.Count == 0 || seen[^1] != label.text) seen.Add(label.text);
+            if (frame == 115) Assert.Equal("100", label.text); // still waiting at about 1.9 s
+        }
+        Assert.Equal(new[] { "100", "112", "124", "136", "148", "160" }, seen);
+
+        Events.BroadcastEvent(ETypeEvent.OnCoinCountChange, 40u, 160u); // a purchase
+        Assert.Equal("40", label.text);
+        Assert.Equal(40, panel.DisplayedCoin);
+    }
+
+    [Theory]
+    [InlineData(60, 12)]
+    [InlineData(3, 1)]
+    [InlineData(0, 1)] // no difference yet: the step still advances, so a count-up always ends
+    [InlineData(-5, 1)]
+    public void A_count_up_step_is_a_fifth_rounded_up_and_never_below_one(int difference, int step) =>
+        Assert.Equal(step, MainMenuCoinPanel.StepFor(difference, 0.2f));
+
+    [Fact]
+    public void The_play_button_passes_the_rate_gate_once_then_opens_the_play_screen_which_starts_the_level()
+    {
+        var game = StartInMenu();
+        var button = Find<Button>(Ui.MainMenu!.gameObject, PlayButtonPath);
+        Profile.RateUsCallCounter = 11;
+        Tap(button);
+        Assert.True(Ui.IsScreenInList(RateUsScreen.SCREEN_NAME));
+        Assert.Equal(0, Profile.RateUsCallCounter);
+        Host.Input.Back();
+        Host.RunSeconds(0.5f);
+        Assert.False(Ui.IsAnyScreenOpen);
+
+        Tap(button);
+        var play = (YRV.Tandro.Menus.PlayScreen)Ui.Stack[^1].screen;
+        Assert.Equal("Level 1", play._levelText!.text);
+        int starts = 0;
+        Inputs.ListenToInput(EInputEvent.StartLoadGameClick, () => starts++);
+        Tap(Find<Button>(play.gameObject, "Card/Play"));
+        Tap(Find<Button>(play.gameObject, "Card/Play")); // switched off after the first press
+        Host.RunSeconds(0.2f);
+        Assert.Equal(1, starts);
+        Assert.Equal(EGameState.GamePlay, game.GameState);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Without_lives_the_play_button_opens_only_the_out_of_lives_screen()
+    {
+        StartInMenu();
+        ((YRV.Tandro.PlayerProfile)Profile).RemoveHeart(5);
+        Tap(Find<Button>(Ui.MainMenu!.gameObject, PlayButtonPath));
+        Assert.Equal(new[] { MainMenuPlayButton.SCREEN_OUT_OF_LIVE_MAINMENU }, Ui.Stack.Select(s => s.name));
+        Assert.Equal(1, Profile.GetCurrentLevel);
+    }
+}
