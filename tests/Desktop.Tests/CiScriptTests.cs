@@ -26,7 +26,7 @@ public class CiScriptTests : IDisposable
     {
         Fake("dotnet", $"cat <<'OUT'\n{output}\nOUT\nexit {dotnetStatus}");
         // What the script would otherwise install is reported present.
-        Fake("xvfb-run", "exit 0");
+        Fake("Xvfb", "exit 0");
         Fake("xauth", "exit 0");
         Fake("ldconfig", "echo '	libGL.so.1 (libc6,x86-64) => /lib/libGL.so.1'");
         Fake("apt-get", "exit 0");

@@ -9,25 +9,15 @@ public static class WindowRunner
 
     public static (int exitCode, string stdout, string stderr) Run(params string[] args)
     {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (hasDisplay)
-        {
-            psi.FileName = "dotnet";
-        }
-        else
-        {
-            string? xvfb = FindOnPath("xvfb-run");
-            if (xvfb == null) throw new InvalidOperationException("No display and no xvfb-run: install Xvfb (apt-get install xvfb xauth) to run window tests.");
-            psi.FileName = xvfb;
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add("-screen 0 1280x1024x24");
-            psi.ArgumentList.Add("dotnet");
-        }
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) psi.Environment["DISPLAY"] = VirtualScreen.Display;
         psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        return Wait(psi);
+        // The same refused connection as in RerunTestUnderXvfb ends the program by a signal (exit above 128);
+        // the program never exits so on its own, so such a run is tried again, twice at most.
+        var result = Wait(psi);
+        for (int retry = 0; retry < 2 && result.exitCode > 128; retry++) result = Wait(psi);
+        return result;
     }
 
     /// <summary>Runs the program straight, with DISPLAY set to <paramref name="display"/> (null: unset).</summary>
@@ -68,18 +58,30 @@ public static class WindowRunner
     private const string ChildVariable = "TANDRO_WINDOW_TEST_CHILD";
 
     /// <summary>
-    /// Runs one test of <paramref name="testClass"/> again in a child test process on a virtual X screen,
-    /// for window tests started where no display is set; fails with the child's output when it fails.
+    /// Runs one test of <paramref name="testClass"/> again in a child test process on the private virtual X
+    /// screen, for window tests started where no display is set (the native window library reads DISPLAY from
+    /// the process's own environment, which a running process cannot change); fails with the child's output.
     /// </summary>
     public static void RerunTestUnderXvfb(Type testClass, string test)
     {
-        Assert.True(Environment.GetEnvironmentVariable(ChildVariable) != "1", "The child run under xvfb-run has no display either.");
-        string? xvfb = FindOnPath("xvfb-run");
-        Assert.True(xvfb != null, "No display and no xvfb-run: install Xvfb (apt-get install xvfb xauth) to run window tests.");
-        var psi = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", "test", testClass.Assembly.Location,
+        Assert.True(Environment.GetEnvironmentVariable(ChildVariable) != "1", "The child run on the virtual screen has no display either.");
+        // On a loaded machine the virtual X server now and then refuses the window library's own connection right
+        // after the program's reachability check passed, and the library then crashes inside its start-up, taking
+        // the child test host down before the test ran. Such a crash is tried again, twice at most.
+        var (exitCode, output) = RunChild(testClass, test);
+        for (int retry = 0; retry < 2 && output.Contains("Test host process crashed"); retry++)
+            (exitCode, output) = RunChild(testClass, test);
+        bool ranOne = output.Contains("Passed!") || System.Text.RegularExpressions.Regex.IsMatch(output, @"Passed:\s+1\b");
+        Assert.True(exitCode == 0 && ranOne, $"{test} on the virtual screen failed (exit {exitCode}):\n{output}");
+    }
+
+    private static (int exitCode, string output) RunChild(Type testClass, string test)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "test", testClass.Assembly.Location,
                      "--filter", $"FullyQualifiedName={testClass.FullName}.{test}", "--logger", "console;verbosity=normal" })
             psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = VirtualScreen.Display;
         psi.Environment[ChildVariable] = "1";
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -87,10 +89,8 @@ public static class WindowRunner
         if (!p.WaitForExit(180_000))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"{test} under xvfb-run did not finish within three minutes.");
+            Assert.Fail($"{test} on the virtual screen did not finish within three minutes.");
         }
-        string output = stdout.Result + stderr.Result;
-        bool ranOne = output.Contains("Passed!") || System.Text.RegularExpressions.Regex.IsMatch(output, @"Passed:\s+1\b");
-        Assert.True(p.ExitCode == 0 && ranOne, $"{test} under xvfb-run failed (exit {p.ExitCode}):\n{output}");
+        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -10,7 +10,7 @@ namespace Desktop.Tests.Golden;
 /// <summary>
 /// The shipped art set as the window draws it: the sprite database over the built-in sets and the packaged
 /// "spritedatabase" bundle, a sheet of every badge and of the rank, hint, reward, loading, boost and colour
-/// icons on the game's backdrop and panel. Without a display the test runs itself again under xvfb-run.
+/// icons on the game's backdrop and panel. Without a display the test runs itself again on a virtual X screen.
 /// </summary>
 public class ArtSetGoldenTests : IDisposable
 {

@@ -10,7 +10,7 @@ namespace Desktop.Tests.Golden;
 /// <summary>
 /// Real-window checks that the Raylib renderer draws what the headless UI tests assert: scenes are
 /// built in-process in a 540 × 960 window and compared with stored PNGs. Without a display the test
-/// runs itself again under xvfb-run.
+/// runs itself again on a virtual X screen.
 /// </summary>
 public class GoldenScreenshotTests : IDisposable
 {

@@ -7,7 +7,7 @@ namespace Desktop.Tests.Golden;
 
 /// <summary>
 /// The game's loading screen as the window draws it, its bar part-way: the first thing a player sees.
-/// Without a display the test runs itself again under xvfb-run.
+/// Without a display the test runs itself again on a virtual X screen.
 /// </summary>
 public class LoadingScreenGoldenTests : IDisposable
 {

@@ -8,7 +8,7 @@ namespace Desktop.Tests.Golden;
 
 /// <summary>
 /// The local store's confirmation panel over the game's backdrop, as a purchase started from code shows it.
-/// Without a display the test runs itself again under xvfb-run.
+/// Without a display the test runs itself again on a virtual X screen.
 /// </summary>
 public class LocalStoreGoldenTests : IDisposable
 {

@@ -11,7 +11,7 @@ namespace Desktop.Tests.Golden;
 /// <summary>
 /// A screen in Persian as the game builds it: the localization service over the shipped term table,
 /// labels bound to term keys through <see cref="LocalizeGroup"/>, shaped by the game and drawn by the
-/// window renderer left to right. Without a display the test runs itself again under xvfb-run.
+/// window renderer left to right. Without a display the test runs itself again on a virtual X screen.
 /// </summary>
 public class LocalizedLabelGoldenTests : IDisposable
 {

@@ -8,7 +8,7 @@ namespace Desktop.Tests.Golden;
 /// The board of a level in progress as the window draws it: a coin-word level of its own (so that new level
 /// content does not change the picture) with two answers found, the others hidden and the coin word's stars
 /// shown. The world is stepped on its own clock until the
-/// animations have settled, then drawn. Without a display the test runs itself again under xvfb-run.
+/// animations have settled, then drawn. Without a display the test runs itself again on a virtual X screen.
 /// </summary>
 public class PlayBoardGoldenTests : IDisposable
 {

@@ -80,9 +80,9 @@ public class MainMenuCoinPanel : Component
         _countUpPending = true;
         try
         {
-            await Wait.Seconds(0.15f);
+            await MenuWait.Seconds(0.15f);
             _audioManager?.PlayOnShotClip(EClipName.CoinReward);
-            await Wait.Seconds(1.8f);
+            await MenuWait.Seconds(1.8f);
             _coinUpdateSteps = StepFor(_currentPlayerCoin - _currentDisplayedCoin, _updateRate);
             _taskManager?.StartDelayTask(() => Step(true), _updateRate);
         }

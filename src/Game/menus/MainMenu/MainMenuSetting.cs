@@ -29,7 +29,7 @@ public class MainMenuSetting : Component
         try
         {
             _mainMenuUI?.SetLockInput();
-            await Wait.Seconds(0.1f);
+            await MenuWait.Seconds(0.1f);
             _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
             if (_uiManagement != null) await _uiManagement.ShowAsync(SETTING_SCREEN, CanvasParent.ScreenCanvas, false, true, null);
         }

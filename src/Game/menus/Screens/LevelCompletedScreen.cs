@@ -97,16 +97,16 @@ public class LevelCompletedScreen : FUIElement
     {
         try
         {
-            await Wait.Seconds(STARS_AT);
+            await MenuWait.Seconds(STARS_AT);
             int stars = _scoreManager?.StarCount ?? 0;
             for (int i = 0; i < _stars.Length; i++) _stars[i].SetActive(stars > i);
-            await Wait.Seconds(CREDIT_AFTER);
+            await MenuWait.Seconds(CREDIT_AFTER);
             CreditExtraCoins();
             EventDispatcher.Broadcast(GlobalEvents.AddCoinFinished);
-            await Wait.Seconds(BUTTONS_AFTER);
+            await MenuWait.Seconds(BUTTONS_AFTER);
             ZeroExtraProgress();
             SetInteractable(true);
-            await Wait.Seconds(COMMIT_AFTER);
+            await MenuWait.Seconds(COMMIT_AFTER);
             _playerProfile?.UpdateCoin();
             if (AdManager._isAdEnable) AdManager.HideBanner();
         }
@@ -190,7 +190,7 @@ public class LevelCompletedScreen : FUIElement
     public override async Task OnExit()
     {
         _screenAnimation?.Play(CLOSE_ANIMATION_NAME);
-        await Wait.Seconds(EXIT_SECONDS);
+        await MenuWait.Seconds(EXIT_SECONDS);
         await base.OnExit();
     }
 

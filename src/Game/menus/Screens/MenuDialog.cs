@@ -31,7 +31,7 @@ public abstract class MenuDialog : FUIElement
     public override async Task OnExit()
     {
         _animationScreen?.Play(ScreenAnimation.CLOSE);
-        await Wait.Seconds(EXIT_SECONDS);
+        await MenuWait.Seconds(EXIT_SECONDS);
         await base.OnExit();
     }
 

@@ -67,7 +67,7 @@ public class PlayScreen : FUIElement
     public override async Task OnExit()
     {
         _animationScreen?.Play(CLOSE_ANIMAITON_NAME);
-        await Wait.Seconds(EXIT_SECONDS);
+        await MenuWait.Seconds(EXIT_SECONDS);
         await base.OnExit();
     }
 
@@ -96,7 +96,7 @@ public class PlayScreen : FUIElement
             else
             {
                 _playerProfile?.SetCrownRushResetFlag();
-                await Wait.Seconds(0.1f);
+                await MenuWait.Seconds(0.1f);
                 _taskManager?.StartDelayTask(RunPlayGame, 0);
             }
             if (_playerProfile != null)

@@ -61,7 +61,7 @@ public class QuitMainMenuScreen : FUIElement
             _animationScreen?.Play(CLOSE_ANIMATION_NAME);
             _taskManager?.StartDelayTask(() => _closeScreen = false, CLOSE_SECONDS);
         }
-        await Wait.Seconds(CLOSE_SECONDS);
+        await MenuWait.Seconds(CLOSE_SECONDS);
         await base.OnExit();
     }
 

@@ -43,7 +43,7 @@ public class RateUsScreen : MenuDialog
     public override async Task OnExit()
     {
         _animationScreen?.Play(ScreenAnimation.CLOSE);
-        await Wait.Seconds(RATE_EXIT_SECONDS);
+        await MenuWait.Seconds(RATE_EXIT_SECONDS);
         _onClose?.Invoke();
     }
 
