@@ -27,7 +27,7 @@ public class Dialog : Component
 
     // One back-key press closes one dialog: the dialog shown again below it in the same frame must not take
     // the same press.
-    private static int _backKeyFrame = -1;
+    private static (World? world, int frame) _backKeyTaken;
 
     public Animator? anim;
     public AnimationClip? hidingAnimation;
@@ -51,8 +51,9 @@ public class Dialog : Component
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape) || !canClose || !isShowing || isAnimPlaying) return;
-        if (_backKeyFrame == Time.frameCount || !IsTopDialog()) return;
-        _backKeyFrame = Time.frameCount;
+        var press = (World.CurrentOrNull, Time.frameCount);
+        if (_backKeyTaken == press || !IsTopDialog()) return;
+        _backKeyTaken = press;
         CloseButton();
     }
 
