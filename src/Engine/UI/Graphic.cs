@@ -46,8 +46,16 @@ public abstract class Graphic : Component, IUIDrawable
         var c = DrawColor(ctx);
         if (c.a <= 0f) return;
         if (transform is not RectTransform rt) return;
+        // Rows of a scrolled list far outside its mask; the wider bounds are only asked for when the rectangle is out.
+        if (ctx.IsClippedAway(rt.worldRect) && ctx.IsClippedAway(DrawBounds(ctx, rt))) return;
         OnDraw(ctx, rt, c);
     }
+
+    /// <summary>
+    /// Screen pixels (y up) the graphic draws into, for skipping it when a mask hides all of it: its rectangle's
+    /// bounds. A graphic that draws outside its rectangle widens this (it must contain the rectangle).
+    /// </summary>
+    protected virtual Rect DrawBounds(UIDrawContext ctx, RectTransform rt) => rt.worldRect;
 
     /// <summary>Draws the graphic with its final colour.</summary>
     protected abstract void OnDraw(UIDrawContext ctx, RectTransform rt, Color color);

@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// </summary>
 public class RectMask2D : Component, IUIDrawable, IUIPostDrawable, IClipper
 {
-    private bool _pushed;
+    private bool _pushed, _hadOuterClip;
+    private Rect _outerClip;
 
     public RectTransform rectTransform => (RectTransform)transform;
 
@@ -17,8 +18,14 @@ public class RectMask2D : Component, IUIDrawable, IUIPostDrawable, IClipper
     void IUIDrawable.DrawUI(UIDrawContext ctx)
     {
         if (transform is not RectTransform rt) return;
-        ctx.Renderer.PushClip(ctx.ToRenderer(rt.worldRect));
+        var r = rt.worldRect;
+        ctx.Renderer.PushClip(ctx.ToRenderer(r));
         _pushed = true;
+        // Graphics below skip drawing when they lie wholly outside (a long scroll list draws only what shows).
+        _hadOuterClip = ctx.HasClip;
+        _outerClip = ctx.Clip;
+        ctx.Clip = ctx.HasClip ? Rect.Intersect(ctx.Clip, r) : r;
+        ctx.HasClip = true;
     }
 
     void IUIPostDrawable.DrawAfterChildren(UIDrawContext ctx)
@@ -26,5 +33,7 @@ public class RectMask2D : Component, IUIDrawable, IUIPostDrawable, IClipper
         if (!_pushed) return;
         _pushed = false;
         ctx.Renderer.PopClip();
+        ctx.HasClip = _hadOuterClip;
+        ctx.Clip = _outerClip;
     }
 }

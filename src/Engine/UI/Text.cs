@@ -163,6 +163,31 @@ public class Text : Graphic, ILayoutElement
         _layout.Build(Settings(size.X, size.Y, best, wrap), _text, renderer);
     }
 
+    /// <summary>The rectangle and wherever laid-out text runs past it (overflow, alignment), with some slack for glyphs.</summary>
+    protected override Rect DrawBounds(UIDrawContext ctx, RectTransform rt)
+    {
+        var bounds = rt.worldRect;
+        EnsureLayout(ctx.Renderer);
+        var pieces = _layout.Pieces;
+        if (pieces.Count == 0) return bounds;
+        var r = rt.rect;
+        var topLeft = rt.TransformPoint(new Vector3(r.xMin, r.yMax, 0));
+        var scale = rt.lossyScale;
+        float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
+        float x0 = bounds.xMin, x1 = bounds.xMax, y0 = bounds.yMin, y1 = bounds.yMax;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            float pad = p.Size * sy * 0.5f;
+            float left = topLeft.X + p.X * sx, top = topLeft.Y - p.Y * sy;
+            x0 = MathF.Min(x0, left - pad);
+            x1 = MathF.Max(x1, left + p.Width * sx + pad);
+            y1 = MathF.Max(y1, top + pad);
+            y0 = MathF.Min(y0, top - p.Size * sy - pad);
+        }
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+
     protected override void OnDraw(UIDrawContext ctx, RectTransform rt, Color color)
     {
         EnsureLayout(ctx.Renderer);

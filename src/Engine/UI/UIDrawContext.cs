@@ -11,6 +11,16 @@ public sealed class UIDrawContext
     public Canvas Canvas { get; internal set; } = null!;
     internal float ScreenHeight;
     internal Vector2 Offset;
+    /// <summary>The intersection of the masks around the element being drawn (screen pixels, y up), if any.</summary>
+    internal bool HasClip;
+    internal Rect Clip;
+
+    /// <summary>
+    /// Whether a screen rectangle lies wholly outside the masks around it, so nothing of it would show. A pixel
+    /// of slack covers the renderer rounding its clip outwards.
+    /// </summary>
+    public bool IsClippedAway(Rect screen) =>
+        HasClip && (screen.xMax < Clip.xMin - 1f || screen.xMin > Clip.xMax + 1f || screen.yMax < Clip.yMin - 1f || screen.yMin > Clip.yMax + 1f);
 
     /// <summary>A screen rectangle (pixels, y up) in renderer pixels (y down).</summary>
     public Rect ToRenderer(Rect screen) => new(screen.x + Offset.X, ScreenHeight - screen.yMax + Offset.Y, screen.width, screen.height);

@@ -105,6 +105,7 @@ internal sealed class UIDrawPass : IDrawPass
             var c = canvases[i];
             if (!c.isActiveAndEnabled) continue;
             _ctx.Canvas = c;
+            _ctx.HasClip = false; // a canvas drawing in its own slot is outside the masks of its parents' tree
             DrawNode(c.transform, c.InheritedAlpha(), true);
         }
     }
