@@ -17,7 +17,7 @@ public class PreferenceTests : WordGameFixture
         Data.PlayerData.InstallAppTime = install;
         Data.PlayerData.OpenShopTimes = 4;
         Data.PlayerData.IsRemoveAd = true;
-        Data.PlayerData.SetExtraWords(0, 3, new[] { "TAE", "EAT" });
+        Data.PlayerData.SetExtraWords(0, 3, new[] { "TAES", "EATS" });
         Data.PlayerData.LifeCount = 1;
         UPlayerPrefs.SetDouble("RefDouble", 0.1 + 0.2);
         UPlayerPrefs.SetBool(PrefKeys.Unlock_ExtraWord, true);
@@ -28,14 +28,15 @@ public class PreferenceTests : WordGameFixture
         Assert.Equal(install, Data.PlayerData.InstallAppTime);
         Assert.Equal(4, Data.PlayerData.OpenShopTimes);
         Assert.True(Data.PlayerData.IsRemoveAd);
-        Assert.Equal(new[] { "TAE", "EAT" }, Data.PlayerData.GetExtraWords(0, 3));
+        Assert.Equal(new[] { "TAES", "EATS" }, Data.PlayerData.GetExtraWords(0, 3));
         Assert.Equal(1, Data.PlayerData.LifeCount);
         Assert.Equal(0.1 + 0.2, UPlayerPrefs.GetDouble("RefDouble", 9));
         Assert.True(UPlayerPrefs.GetBool(PrefKeys.Unlock_ExtraWord, false));
         Assert.Equal(2.5f, UPlayerPrefs.GetFloat("RefFloat"));
 
+        // Clear texts long enough that random ciphertext and hashed names cannot hold them by chance.
         string file = File.ReadAllText(Path.Combine(Folder, PrefsStore.FileName));
-        foreach (string clear in new[] { PrefKeys.NormalHint_Cost, PrefKeys.FirstInstallDay, PrefKeys.Remove_Ads, "extra_words_3_0", "TAE", "2026" })
+        foreach (string clear in new[] { PrefKeys.NormalHint_Cost, PrefKeys.FirstInstallDay, PrefKeys.Remove_Ads, "extra_words_3_0", "TAES", "03/04/2026 05:06:07" })
             Assert.DoesNotContain(clear, file);
         Assert.Contains(PrefKeys.LifeCount, file);
     }

@@ -31,15 +31,14 @@ public static class DialogLook
         var scrim = root.gameObject.AddComponent<Image>();
         scrim.color = TandroStyle.Scrim;
         var card = UIFactory.Object("Card", root, new Vector2(CardWidth, cardHeight));
-        var shape = card.gameObject.AddComponent<Shape>();
-        shape.color = TandroStyle.Panel;
-        shape.cornerRadius = TandroStyle.DialogRadius;
-        var rim = UIFactory.Object("Rim", card, new Vector2(CardWidth, cardHeight)).gameObject.AddComponent<Shape>();
-        rim.kind = ShapeKind.Ring;
-        rim.cornerRadius = TandroStyle.DialogRadius;
-        rim.thickness = TandroStyle.OutlineWidth;
+        var rim = card.gameObject.AddComponent<Shape>();
         rim.color = TandroStyle.PanelEdge;
-        rim.raycastTarget = false;
+        rim.cornerRadius = TandroStyle.DialogRadius;
+        var paper = UIFactory.Stretch("Paper", card, TandroStyle.OutlineWidth, TandroStyle.OutlineWidth, TandroStyle.OutlineWidth, TandroStyle.OutlineWidth)
+            .gameObject.AddComponent<Shape>();
+        paper.color = TandroStyle.Panel;
+        paper.cornerRadius = TandroStyle.DialogRadius - TandroStyle.OutlineWidth;
+        paper.raycastTarget = false;
         var titleText = UIFactory.Text("Title", card, new Vector2(CardWidth - 80f, 110f), new Vector2(0f, cardHeight / 2 - 100f),
             title, 60, TextAnchor.MiddleCenter, TandroStyle.Text);
         titleText.fontStyle = FontStyle.Bold;

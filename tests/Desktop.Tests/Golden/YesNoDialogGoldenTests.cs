@@ -1,0 +1,76 @@
+using Engine;
+using Engine.RaylibBackend;
+using Engine.UI;
+
+namespace Desktop.Tests.Golden;
+
+/// <summary>
+/// A yes/no dialog over a level in progress, as the window draws it: the board of a small level of its own
+/// with one answer found, the dimmed backdrop and the dialog's card once its pop-in has settled.
+/// </summary>
+public class YesNoDialogGoldenTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-yesno-golden-" + Guid.NewGuid().ToString("N"));
+
+    public YesNoDialogGoldenTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        AppFacade.Instance.RemoveManager(ManagerName.DataManager);
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_yes_no_dialog_over_the_board()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            WindowRunner.RerunTestUnderXvfb(typeof(YesNoDialogGoldenTests), nameof(A_yes_no_dialog_over_the_board));
+            return;
+        }
+        string shot = Path.Combine(_dir, "yes-no-dialog.png");
+        using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden yes-no" }))
+        using (var world = new World(new ManualClock()))
+        {
+            new GameObject(Facade.GameManagerName);
+            var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
+            var canvas = UIFactory.Canvas("play");
+            var master = PlayScreen.Build(canvas.transform);
+            Step(world, 2);
+            Assert.Null(data.LevelData.gameLevelData.LoadData(Level));
+            var board = master.gamePtr!;
+            board.Init();
+            master.GetComponent<CanvasGroup>()!.alpha = 1f;
+            Step(world, 60);
+            board.AnswerCheckQueue("TEA");
+            Step(world, 120);
+
+            var layer = UIFactory.Canvas("WordGameCanvas", 20, 0.4f);
+            UIFactory.Stretch("Dialogs", layer.transform).gameObject.AddComponent<DialogController>();
+            SmallDialogs.Register(world.Templates);
+            var dialog = SmallDialogs.Open<YesNoDialog>(SmallDialogs.YesNo)!;
+            dialog.GetComponentsInChildren<Text>().Single(t => t.name == "Title").text = "Leave the level?";
+            dialog.GetComponentsInChildren<Text>().Single(t => t.name == "Message").text = "Words you found stay found.";
+            Step(world, 60);
+            Assert.True(dialog.IsShowing());
+            host.Run(world);
+        }
+        GoldenImage.AssertMatches(shot, "yes-no-dialog");
+    }
+
+    // TEA across the top row, EAT down from its E, ATE across from EAT's A.
+    private static readonly ClassicGameLevel Level = new()
+    {
+        word = "TEA",
+        answers = "TEA|EAT|ATE|",
+        answerLayout = "{\"data\":[" +
+            "{\"answer\":\"TEA\",\"isHorizontal\":1,\"firstLetterRow\":0,\"firstLetterCol\":0}," +
+            "{\"answer\":\"EAT\",\"isHorizontal\":0,\"firstLetterRow\":0,\"firstLetterCol\":1}," +
+            "{\"answer\":\"ATE\",\"isHorizontal\":1,\"firstLetterRow\":1,\"firstLetterCol\":1}],\"size\":5}",
+    };
+
+    private static void Step(World world, int frames)
+    {
+        for (int i = 0; i < frames; i++) world.Frame(1f / 60f);
+    }
+}
