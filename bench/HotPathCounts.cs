@@ -35,7 +35,7 @@ public static class HotPathCounts
     /// <summary>The game's own start-up road, headless on a fresh data folder: what a steady frame of its home screen allocates.</summary>
     private static void GameRoad()
     {
-        Application.identity = Desktop.Program.Identity;
+        Application.Identity = Desktop.Program.Identity;
         string dir = Path.Combine(Path.GetTempPath(), "tandro-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         Application.persistentDataPath = dir;
