@@ -26,6 +26,7 @@ public static class ArtSheets
     {
         new("BadgeSprites", true, BadgeCount, DrawBadge),
         new("LeaderBoardSprites", true, 3, DrawRankMedal),
+        new(ShopSheet, true, 12, DrawShopItem),
         new("PowerUpSpritesCollection", false, 6, DrawPowerUp),
         new("ColorSpriteCollection", false, BoardColors, (k, i) => PaintDrop(k, ItemColor(i + 1))),
         new("LoadingSprite", false, 8, DrawLoadingFrame),
@@ -70,6 +71,44 @@ public static class ArtSheets
     };
 
     public static ArtSheet? Find(string name) => Array.Find(All, s => s.Name == name);
+
+    /// <summary>Pictures of the shop's packages (0-5) and coin packs (6-11), named by the catalogue as "ShopSprites_n".</summary>
+    public const string ShopSheet = "ShopSprites";
+
+    // ---------------------------------------------------------------- shop
+
+    private static void DrawShopItem(IShapeCanvas k, int i)
+    {
+        if (i >= 6) { DrawCoinPack(k, i - 6); return; }
+        var box = BadgeColors[new[] { 4, 5, 7, 2, 8, 0 }[i]];
+        k.Polygon(Star(V(0.5f, 0.52f), 0.46f, 0.36f, 12), WithAlpha(Shade(box, 0.5f), 0.35f + i * 0.08f));
+        k.RoundedRect(0.2f, 0.44f, 0.6f, 0.42f, 0.06f, Lit(box, 0.44f, 0.86f));
+        k.RoundedRect(0.16f, 0.34f, 0.68f, 0.14f, 0.05f, Lit(Shade(box, 0.15f), 0.34f, 0.48f));
+        k.RoundedRect(0.45f, 0.34f, 0.1f, 0.52f, 0.02f, Gold);
+        k.Circle(V(0.41f, 0.29f), 0.08f, Gold);
+        k.Circle(V(0.59f, 0.29f), 0.08f, Gold);
+        k.Circle(V(0.5f, 0.32f), 0.045f, GoldDark);
+        // Bigger packages carry more hint icons.
+        Color[] hints = { HintLetter, HintCell, HintMulti };
+        for (int h = 0; h < Math.Min(3, 1 + i / 2); h++) k.Circle(V(0.28f + h * 0.22f, 0.9f), 0.07f, hints[h]);
+    }
+
+    private static void DrawCoinPack(IShapeCanvas k, int i)
+    {
+        if (i < 3) { CoinPile(k, i + 1); return; }
+        var c = V(0.5f, 0.56f);
+        if (i == 3)
+        {
+            k.Circle(c + V(0, 0.06f), 0.3f, Lit(Bronze, 0.4f, 0.9f));
+            k.Polygon(new[] { c + V(-0.14f, -0.2f), c + V(0.14f, -0.2f), c + V(0.08f, -0.3f), c + V(-0.08f, -0.3f) }, Shade(Bronze, -0.2f));
+            k.Line(c + V(-0.12f, -0.2f), c + V(0.12f, -0.2f), 0.04f, GoldDark);
+            Coin(k, c + V(0, 0.08f), 0.13f);
+            return;
+        }
+        for (int n = 0; n < (i == 4 ? 3 : 5); n++) Coin(k, V(0.28f + n * 0.11f, 0.32f - (n % 2) * 0.04f), 0.1f);
+        Chest(k, c + V(0, 0.06f), i == 4 ? 0.66f : 0.8f);
+        if (i == 5) k.Polygon(Star(V(0.78f, 0.2f), 0.1f, 0.04f, 4), Color.white);
+    }
 
     // ---------------------------------------------------------------- badges and ranks
 

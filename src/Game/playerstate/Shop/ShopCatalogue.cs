@@ -235,8 +235,22 @@ public sealed class ShopConfigurationData
         return items.ToArray();
     }
 
-    private static Sprite? Art(JsonElement e, string key) =>
-        Text(e, key) is { Length: > 0 } path ? Engine.Assets.Resources.Load<Sprite>(path) : null;
+    /// <summary>
+    /// An artwork field: "Set_n" names sprite n of a built-in sprite set (the art set's "ShopSprites_3"), any other
+    /// text a built-in sprite by path; a name that finds nothing is logged.
+    /// </summary>
+    private static Sprite? Art(JsonElement e, string key)
+    {
+        if (Text(e, key) is not { Length: > 0 } name) return null;
+        Sprite? sprite = null;
+        int cut = name.LastIndexOf('_');
+        if (cut > 0 && int.TryParse(name.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int index)
+            && Engine.Assets.Resources.Load<SpriteSet>(name[..cut]) is { } set && index < set.Count)
+            sprite = set[index];
+        sprite ??= Engine.Assets.Resources.Load<Sprite>(name);
+        if (sprite == null) Log.Warning($"Shop configuration: the picture \"{name}\" ({key} of {Text(e, "_itemId")}) was not found.");
+        return sprite;
+    }
 
     private static CurrencyItem ReadCurrency(JsonElement e)
     {

@@ -206,7 +206,7 @@ public class ShopPricesTests : ShopFixture
     }
 
     [Fact]
-    public void The_shipped_catalogue_has_six_packages_and_six_coin_packs_with_named_terms()
+    public void The_shipped_catalogue_has_six_packages_and_six_coin_packs_with_named_terms_and_pictures()
     {
         string root = AppContext.BaseDirectory;
         while (!File.Exists(Path.Combine(root, "Tandro.sln"))) root = Path.GetDirectoryName(root)!;
@@ -215,6 +215,8 @@ public class ShopPricesTests : ShopFixture
         Assert.Equal(Enumerable.Range(1, 6).Select(i => $"pack{i}w"), shop.Packages.Select(p => p.ItemId));
         Assert.Equal(Enumerable.Range(1, 6).Select(i => $"gold{i}w"), shop.Currencies.Select(c => c.ItemId));
         Assert.Single(shop.Packages, p => p.IsOneTimeUse);
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => $"ShopSprites_{i}"), shop.Packages.Select(p => p.PackageSprite?.name));
+        Assert.Equal(Enumerable.Range(6, 6).Select(i => $"ShopSprites_{i}"), shop.Currencies.Select(c => c.CurrencySprite?.name));
         string terms = File.ReadAllText(Path.Combine(root, "assets/resources/LocalizeDataCollection.json"));
         foreach (var name in shop.Packages.Select(p => p.Name).Concat(shop.Currencies.Select(c => c.Name)).Append("$"))
             Assert.Contains($"\"key\": \"{name}\"", terms);
