@@ -18,7 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        Application.identity = Identity;
+        Application.Identity = Identity;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

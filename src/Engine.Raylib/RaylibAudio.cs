@@ -20,7 +20,7 @@ public sealed class RaylibAudio : IAudioBackend
     /// <summary>Opens the default device; the silent backend (with a logged warning) when that fails.</summary>
     public static IAudioBackend Open()
     {
-        string noAudio = Application.identity.Variable("NO_AUDIO");
+        string noAudio = Application.Identity.Variable("NO_AUDIO");
         if (Environment.GetEnvironmentVariable(noAudio) == "1")
         {
             Log.Info($"Audio: switched off by {noAudio}; using the silent backend.");

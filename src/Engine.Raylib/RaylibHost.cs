@@ -8,7 +8,7 @@ public sealed class WindowOptions
 {
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
-    public string Title { get; init; } = Application.identity.WindowTitle;
+    public string Title { get; init; } = Application.Identity.WindowTitle;
     public string? FontPath { get; init; }
     /// <summary>Quit after this many frames (0 = run until the window closes).</summary>
     public int MaxFrames { get; init; }

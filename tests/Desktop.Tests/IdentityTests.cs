@@ -11,7 +11,7 @@ public sealed class IdentityTests : IDisposable
     public IdentityTests()
     {
         Directory.CreateDirectory(_dir);
-        Application.identity = Program.Identity;
+        Application.Identity = Program.Identity;
     }
 
     public void Dispose()

@@ -6,17 +6,17 @@ namespace Engine;
 /// </summary>
 public static class Application
 {
-    static Application() => EngineStatics.Resets.Register(() => identity = GameIdentity.Unnamed);
+    static Application() => EngineStatics.Resets.Register(() => Identity = GameIdentity.Unnamed);
 
     private static string? _persistentDataPath;
 
     /// <summary>The running game, handed in by the host at start-up.</summary>
-    public static GameIdentity identity { get; set; } = GameIdentity.Unnamed;
+    public static GameIdentity Identity { get; set; } = GameIdentity.Unnamed;
 
     /// <summary>The per-user data folder (no trailing separator); until the host sets it, one under the temporary folder.</summary>
     public static string persistentDataPath
     {
-        get => _persistentDataPath ?? Path.Combine(Path.GetTempPath(), identity.DataFolderName + "-data");
+        get => _persistentDataPath ?? Path.Combine(Path.GetTempPath(), Identity.DataFolderName + "-data");
         set => _persistentDataPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(value));
     }
 

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Who the running game is: its name (also the label of its key derivations), the name of its data folder,
 /// the prefix of its environment variables, the window title and the design resolution its screens are laid
-/// out for. The host program hands it in (<see cref="Application.identity"/>) before anything reads it; the
+/// out for. The host program hands it in (<see cref="Application.Identity"/>) before anything reads it; the
 /// engine itself names no game.
 /// </summary>
 public sealed record GameIdentity(

@@ -15,12 +15,12 @@ public sealed class DataFolderException : Exception
 /// <summary>
 /// Finds and prepares the per-user data folder: the command-line value when given, else the game's
 /// &lt;PREFIX&gt;DATA_DIR environment variable, else $XDG_DATA_HOME/&lt;folder&gt;, else ~/.local/share/&lt;folder&gt;
-/// (prefix and folder from <see cref="Application.identity"/>).
+/// (prefix and folder from <see cref="Application.Identity"/>).
 /// </summary>
 public static class DataFolder
 {
-    public static string EnvironmentVariable => Application.identity.Variable("DATA_DIR");
-    public static string FolderName => Application.identity.DataFolderName;
+    public static string EnvironmentVariable => Application.Identity.Variable("DATA_DIR");
+    public static string FolderName => Application.Identity.DataFolderName;
 
     /// <summary>Resolves, creates and checks the folder; throws <see cref="DataFolderException"/> when it is unusable.</summary>
     public static string Prepare(string? commandLineValue) => Ensure(Resolve(commandLineValue));

@@ -55,7 +55,7 @@ public sealed class EncryptedPrefsStore
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
         ArgumentNullException.ThrowIfNull(keyMaterial);
-        label ??= Application.identity.Name;
+        label ??= Application.Identity.Name;
         _keys = new KeySet(keyMaterial, label);
         if (formerKeyMaterial != null && formerKeyMaterial != keyMaterial) _former = new KeySet(formerKeyMaterial, label);
     }
@@ -69,7 +69,7 @@ public sealed class EncryptedPrefsStore
         string? given = settings.GetString(AppSettings.PrefsKey);
         return !string.IsNullOrEmpty(given)
             ? new EncryptedPrefsStore(store, given)
-            : new EncryptedPrefsStore(store, installationKey.Material, Application.identity.FormerPrefsKeyMaterial);
+            : new EncryptedPrefsStore(store, installationKey.Material, Application.Identity.FormerPrefsKeyMaterial);
     }
 
     public int GetInt(string key, int defaultValue = 0) =>

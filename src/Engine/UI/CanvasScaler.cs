@@ -12,7 +12,7 @@ public sealed class CanvasScaler : Component
     public enum ScreenMatchMode { MatchWidthOrHeight, Expand, Shrink }
 
     private ScaleMode _mode = ScaleMode.ScaleWithScreenSize;
-    private Vector2 _reference = new(Application.identity.DesignWidth, Application.identity.DesignHeight);
+    private Vector2 _reference = new(Application.Identity.DesignWidth, Application.Identity.DesignHeight);
     private ScreenMatchMode _match = ScreenMatchMode.MatchWidthOrHeight;
     private float _matchWidthOrHeight;
     private float _scaleFactor = 1f;

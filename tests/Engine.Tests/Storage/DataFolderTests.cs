@@ -17,7 +17,7 @@ public sealed class DataFolderTests : IDisposable
         string? option, string? env, string? xdg, string? home, string expected)
     {
         // The names come from the game's identity.
-        Application.identity = GameIdentity.Unnamed with { DataFolderName = "wordy", EnvironmentPrefix = "WORDY_" };
+        Application.Identity = GameIdentity.Unnamed with { DataFolderName = "wordy", EnvironmentPrefix = "WORDY_" };
         var environment = new Dictionary<string, string?>
         {
             ["WORDY_DATA_DIR"] = env,

@@ -64,7 +64,7 @@ public sealed class InstallationKeyTests : IDisposable
     public void Preferences_written_under_the_former_default_are_read_once_and_moved_to_the_installation_key()
     {
         const string formerKey = "the game's former built-in key";
-        Application.identity = GameIdentity.Unnamed with { FormerPrefsKeyMaterial = formerKey };
+        Application.Identity = GameIdentity.Unnamed with { FormerPrefsKeyMaterial = formerKey };
         var old = new EncryptedPrefsStore(new PrefsStore(_folder.Path), formerKey);
         old.SetInt("coins", 120);
         old.SetString("name", "Sara");

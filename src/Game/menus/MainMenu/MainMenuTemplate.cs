@@ -83,12 +83,12 @@ public static class MainMenuTemplate
     {
         var home = page.gameObject.AddComponent<MainMenuHome>();
 
-        var logo = MenuLook.Label("Logo", page, new Vector2(1000, 220), new Vector2(0, 560), "Tandro", 190, Color.white);
+        var logo = MenuLook.Label("Logo", page, new Vector2(1000, 220), new Vector2(0, 590), "Tandro", 190, Color.white);
         logo.fontStyle = FontStyle.Bold;
-        MenuLook.Label("Tagline", page, new Vector2(1000, 80), new Vector2(0, 430), "A crossword word game", 50, TandroStyle.Gold);
+        MenuLook.Label("Tagline", page, new Vector2(1000, 80), new Vector2(0, 460), "A crossword word game", 50, TandroStyle.Gold);
 
         // The episode picture: a framed card that opens the episode map.
-        var picture = MenuLook.Panel("Background", page, new Vector2(820, 560), new Vector2(0, 60), TandroStyle.Shade(TandroStyle.BackgroundTop, 0.18f), TandroStyle.Outline);
+        var picture = MenuLook.Panel("Background", page, new Vector2(820, 540), new Vector2(0, 100), TandroStyle.Shade(TandroStyle.BackgroundTop, 0.18f), TandroStyle.Outline);
         var face = picture.Find("Face")!;
         home._background = face.gameObject.AddComponent<Image>();
         home._background.color = new Color(1, 1, 1, 0);
@@ -103,7 +103,7 @@ public static class MainMenuTemplate
         MenuLook.Label("Caption", picture, new Vector2(760, 80), new Vector2(0, -230), "Tap to see the map", 40, Color.white.WithAlpha(0.7f));
 
         // The play button, large and central.
-        var play = MenuLook.Button("PlayButton", page, new Vector2(680, 200), new Vector2(0, -420), "Level  1", TandroStyle.Accent, 84);
+        var play = MenuLook.Button("PlayButton", page, new Vector2(680, 200), new Vector2(0, -560), "Level  1", TandroStyle.Accent, 84);
         var playButton = play.gameObject.AddComponent<MainMenuPlayButton>();
         playButton._button = play;
         playButton._buttonImage = MenuLook.FaceOf(play);
@@ -111,11 +111,11 @@ public static class MainMenuTemplate
         home._playButton = playButton;
 
         // Free coins on the left, the daily bonus on the right (shown only when due).
-        var free = MenuLook.Button("FreeCoins", page, new Vector2(190, 190), new Vector2(-400, -160), "", TandroStyle.Gold, 40);
+        var free = MenuLook.Button("FreeCoins", page, new Vector2(190, 190), new Vector2(-300, -300), "", TandroStyle.Gold, 40);
         MenuLook.Coin(free.transform, 110, new Vector2(0, 20));
         MenuLook.Label("Label", free.transform, new Vector2(190, 50), new Vector2(0, -62), "Free", 36, TandroStyle.Outline).fontStyle = FontStyle.Bold;
         home._freeCoinScreenButton = free;
-        var daily = MenuLook.Button("Daily", page, new Vector2(190, 190), new Vector2(400, -160), "", TandroStyle.HintMulti, 40);
+        var daily = MenuLook.Button("Daily", page, new Vector2(190, 190), new Vector2(300, -300), "", TandroStyle.HintMulti, 40);
         MenuLook.Label("Gift", daily.transform, new Vector2(190, 120), new Vector2(0, 20), "★", 100, Color.white);
         MenuLook.Label("Label", daily.transform, new Vector2(190, 50), new Vector2(0, -62), "Daily", 36, Color.white).fontStyle = FontStyle.Bold;
         var dailyComponent = daily.gameObject.AddComponent<MainMenuDaily>();

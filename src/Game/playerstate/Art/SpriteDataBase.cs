@@ -36,6 +36,8 @@ public sealed class SpriteDataBase : ISpriteDataBase
     public delegate object? BundleAssetSource(string assetName, Type type);
 
     private readonly Dictionary<string, object?> _bundle = new(StringComparer.Ordinal);
+    /// <summary>Collections already reported missing: a screen asking every frame logs it once.</summary>
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private BundleAssetSource _source;
     private SpriteCollection? _badgeSprite;
     private SpriteCollection? _leaderBoardSprite;
@@ -169,10 +171,10 @@ public sealed class SpriteDataBase : ISpriteDataBase
 
     private Sprite? Read(string collection, int index) => Read(Sprites(collection), collection, index);
 
-    private static Sprite? Read(SpriteCollection? collection, string name, int index)
+    private Sprite? Read(SpriteCollection? collection, string name, int index)
     {
         if (collection != null) return collection[index];
-        Log.Error($"The sprite collection '{name}' is not loaded; no sprite for index {index}.");
+        if (_reported.Add(name)) Log.Error($"The sprite collection '{name}' is not loaded; no sprite for index {index}.");
         return null;
     }
 
@@ -189,7 +191,8 @@ public sealed class SpriteDataBase : ISpriteDataBase
     {
         if (_bundle.TryGetValue(name, out var cached) && cached != null) return cached;
         var collection = Wrap(name, _source(name, AssetTypeOf(name)));
-        if (collection == null) Log.Error($"The sprite collection '{name}' is not in the bundle \"{BUNDLE_NAME}\".");
+        if (collection == null && _reported.Add(name)) Log.Error($"The sprite collection '{name}' is not in the bundle \"{BUNDLE_NAME}\".");
+        if (collection != null) _reported.Remove(name);
         _bundle[name] = collection;
         return collection;
     }

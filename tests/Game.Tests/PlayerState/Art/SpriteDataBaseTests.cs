@@ -149,7 +149,8 @@ public class SpriteDataBaseTests : FrameworkFixture
         Assert.NotNull(db.GetBadgeSprite(3));
         Assert.Null(db.PowerUpSpriteCollection);
         Assert.Null(db.GetPowerUpSprite(EPowerUpType.Powerup1));
-        Assert.Contains(Lines(LogLevel.Error), l => l.Contains("PowerUpSpritesCollection") && l.Contains("spritedatabase"));
+        Assert.Null(db.GetPowerUpSprite(EPowerUpType.Powerup2));
+        Assert.Single(Lines(LogLevel.Error), l => l.Contains("PowerUpSpritesCollection") && l.Contains("spritedatabase"));
 
         Assert.NotNull(AssetBundle.LoadFromFile(BundlePath));
         Assert.Equal("PowerUpSpritesCollection_0", db.GetPowerUpSprite(EPowerUpType.Powerup1)?.name);
