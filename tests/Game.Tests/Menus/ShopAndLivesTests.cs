@@ -169,6 +169,7 @@ public class ShopListTests : IDisposable
         public string MarketId => "";
         public string? DownloadLink => null;
         public List<OneTimePackages> OneTimePackages { get; } = new();
+        public PackageItem[] OfferedPackages() => Config.Packages;
         public void TryBuyPackageItem(PackageItem package, string shopName) { }
         public void TryBuyCurrencyItem(CurrencyItem currency, string shopName) { }
         public void RegisterPurchaseListener(PurchaseSuccess? a, PurchaseProblem? b, PurchaseProblem? c, ShopUpdate? d = null, Action? e = null) { }
