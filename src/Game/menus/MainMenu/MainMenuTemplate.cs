@@ -57,7 +57,8 @@ public static class MainMenuTemplate
         {
             pages[i] = UIFactory.Object(PageNames[i], pagesRoot);
             pages[i].Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(1080 * (i + 0.5f), 0), new Vector2(1080, 0));
-            if (i != MainMenuContent.HOME_PAGE) EmptyPage(pages[i], TabLabels[i], TabTerms[i], TabColors[i]);
+            if (i == ShopMainMenu.PAGE_INDEX) ShopMainMenu.BuildPage(pages[i]);
+            else if (i != MainMenuContent.HOME_PAGE) EmptyPage(pages[i], TabLabels[i], TabTerms[i], TabColors[i]);
         }
         home = BuildHome(pages[MainMenuContent.HOME_PAGE]);
         var content = view.gameObject.AddComponent<MainMenuContent>();
