@@ -9,7 +9,7 @@ namespace Bench;
 /// <summary>
 /// Loads the art set from its atlases: the sprite database over the packaged "spritedatabase" bundle and the
 /// built-in sets with every collection touched once (the engine's asset path, as headless runs see it), and
-/// apart the pixel decoding that the window's renderer adds, for the two built-in atlases that start-up loads
+/// apart the pixel decoding that the window's renderer adds, for the built-in atlases that start-up loads
 /// and for every atlas (the bundle's are decoded when a screen first asks for them). Target: under 10 ms.
 /// </summary>
 [MemoryDiagnoser]

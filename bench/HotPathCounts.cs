@@ -8,6 +8,7 @@ public static class HotPathCounts
 {
     public static void Print()
     {
+        GameRoad();
         using (var host = new HeadlessHost(1080, 1920))
         {
             var scroll = HotPathScenes.MaskedList(500);
@@ -28,6 +29,33 @@ public static class HotPathCounts
             host.RunFrames(100);
             long after = GC.GetAllocatedBytesForCurrentThread();
             Console.WriteLine($"50 labels in a sizing layout group: {(after - before) / 100.0:0} bytes allocated per steady frame");
+        }
+    }
+
+    /// <summary>The game's own start-up road, headless on a fresh data folder: what a steady frame of its home screen allocates.</summary>
+    private static void GameRoad()
+    {
+        Application.Identity = Desktop.Program.Identity;
+        string dir = Path.Combine(Path.GetTempPath(), "tandro-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        Application.persistentDataPath = dir;
+        Engine.Storage.DataStores.Install(dir);
+        try
+        {
+            using var host = Desktop.Program.CreateHeadlessHost();
+            Desktop.GameStart.Install(host.World);
+            bool started = host.RunUntil(Desktop.GameStart.StartUpDone, 5000);
+            host.RunFrames(300); // past the start-up animations
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(120);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            Console.WriteLine($"Game start-up road ({(started ? "reached " + Desktop.GameStart.State() : "start-up not finished")}): " +
+                $"{(after - before) / 120.0:0} bytes allocated per steady frame, {host.Renderer.LastFrame.Count} draw calls");
+            host.World.SendApplicationQuit();
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
 

@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Desktop.Tests.Golden;
 
 /// <summary>
-/// A yes/no dialog over a level in progress, as the window draws it: the board of a small level of its own
-/// with one answer found, the dimmed backdrop and the dialog's card once its pop-in has settled.
+/// The word game's layer over a level in progress, as the window draws it: the board of a small level of its
+/// own with one answer found, then a yes/no dialog once its pop-in has settled, or the settings panel slid in.
 /// </summary>
 public class YesNoDialogGoldenTests : IDisposable
 {
@@ -21,20 +21,40 @@ public class YesNoDialogGoldenTests : IDisposable
     }
 
     [Fact]
-    public void A_yes_no_dialog_over_the_board()
+    public void A_yes_no_dialog_over_the_board() => Capture(nameof(A_yes_no_dialog_over_the_board), "yes-no-dialog", world =>
+    {
+        var dialog = SmallDialogs.Open<YesNoDialog>(SmallDialogs.YesNo)!;
+        dialog.GetComponentsInChildren<Text>().Single(t => t.name == "Title").text = "Leave the level?";
+        dialog.GetComponentsInChildren<Text>().Single(t => t.name == "Message").text = "Words you found stay found.";
+        Step(world, 60);
+        Assert.True(dialog.IsShowing());
+    });
+
+    [Fact]
+    public void The_settings_panel_over_the_board() => Capture(nameof(The_settings_panel_over_the_board), "settings-panel", world =>
+    {
+        StaticUI.Instance.InitStatUI();
+        Step(world, 2);
+        StaticUI.Instance.ShowSetting(true, false);
+        Step(world, 60);
+        Assert.True(StaticUI.Instance.IsSettingShowing());
+    });
+
+    private void Capture(string test, string golden, Action<World> over)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            WindowRunner.RerunTestUnderXvfb(typeof(YesNoDialogGoldenTests), nameof(A_yes_no_dialog_over_the_board));
+            WindowRunner.RerunTestUnderXvfb(typeof(YesNoDialogGoldenTests), test);
             return;
         }
-        string shot = Path.Combine(_dir, "yes-no-dialog.png");
-        using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden yes-no" }))
+        string shot = Path.Combine(_dir, golden + ".png");
+        using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + golden }))
         using (var world = new World(new ManualClock()))
         {
             new GameObject(Facade.GameManagerName);
             var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
             var canvas = UIFactory.Canvas("play");
+            ListExtention.rng = new Random(7); // the pan's scramble, the same every run
             var master = PlayScreen.Build(canvas.transform);
             Step(world, 2);
             Assert.Null(data.LevelData.gameLevelData.LoadData(Level));
@@ -44,18 +64,11 @@ public class YesNoDialogGoldenTests : IDisposable
             Step(world, 60);
             board.AnswerCheckQueue("TEA");
             Step(world, 120);
-
-            var layer = UIFactory.Canvas("WordGameCanvas", 20, 0.4f);
-            UIFactory.Stretch("Dialogs", layer.transform).gameObject.AddComponent<DialogController>();
-            SmallDialogs.Register(world.Templates);
-            var dialog = SmallDialogs.Open<YesNoDialog>(SmallDialogs.YesNo)!;
-            dialog.GetComponentsInChildren<Text>().Single(t => t.name == "Title").text = "Leave the level?";
-            dialog.GetComponentsInChildren<Text>().Single(t => t.name == "Message").text = "Words you found stay found.";
-            Step(world, 60);
-            Assert.True(dialog.IsShowing());
+            MetaScreensScene.Install();
+            over(world);
             host.Run(world);
         }
-        GoldenImage.AssertMatches(shot, "yes-no-dialog");
+        GoldenImage.AssertMatches(shot, golden);
     }
 
     // TEA across the top row, EAT down from its E, ATE across from EAT's A.

@@ -78,6 +78,44 @@ public class MainMenuTests : GameStartFixture
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void An_inner_list_scrolls_on_a_vertical_drag_and_passes_a_horizontal_one_to_the_pages()
+    {
+        StartInMenu();
+        var home = (RectTransform)Ui.MainMenu!.transform.Find("Content/Pages/Home")!;
+        var view = UIFactory.Object("List", home, new Vector2(800, 600), new Vector2(0, 0));
+        view.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0.01f);
+        var list = view.gameObject.AddComponent<ScrollRect>();
+        list.horizontal = false;
+        list.inertia = false;
+        list.content = UIFactory.Object("Rows", view, new Vector2(800, 3000), new Vector2(0, -1200));
+        var updater = view.gameObject.AddComponent<MainScrollUpdater>();
+        updater._scroll = list;
+        int begins = 0;
+        Pages.OnScrollBegin += () => begins++;
+        Host.RunFrames(2);
+
+        var corners = new Vector3[4];
+        view.GetWorldCorners(corners);
+        var centre = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+        float rowsBefore = list.content.anchoredPosition.Y;
+        Host.Input.Press(centre);
+        for (int f = 1; f <= 10; f++) Host.Input.Move(centre + new Vector2(0, 20 * f));
+        Host.Input.Release();
+        Host.RunUntil(() => Host.Input.Pending == 0, 100);
+        Host.RunSeconds(1f);
+        Assert.True(list.content.anchoredPosition.Y > rowsBefore + 100); // the list moved up
+        Assert.Equal(0.5f, Pages.NormalPosition, 4); // the pages did not
+        Assert.Equal(1, begins);
+
+        Host.Input.Press(centre);
+        for (int f = 1; f <= 3; f++) Host.Input.Move(centre + new Vector2(-50 * f, 0));
+        Host.Input.Release();
+        Host.RunUntil(() => Host.Input.Pending == 0, 100);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(0.75f, Pages.NormalPosition, 4); // a horizontal flick on the list moved the pages
+    }
+
     [Theory]
     [InlineData(0.5f, 0.37f, 0f, 1)]
     [InlineData(0.5f, 0.38f, 0f, 2)]

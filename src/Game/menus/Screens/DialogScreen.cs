@@ -53,13 +53,13 @@ public class DialogScreen : MenuDialog
 
     public static Template Template() => new(SCREEN_NAME, () =>
     {
-        var (_, card, screen) = Build<DialogScreen>(SCREEN_NAME, new Vector2(920, 820), TandroStyle.Accent);
+        var (_, card, screen) = Build<DialogScreen>(SCREEN_NAME, new Vector2(920, 720), TandroStyle.Accent);
         screen._title = card.Find("Title")!.GetComponent<Text>();
-        screen._message = MenuLook.Label("Message", card, new Vector2(780, 380), new Vector2(0, 40), "", 48, TandroStyle.Text, TextAnchor.UpperLeft);
+        screen._message = MenuLook.Label("Message", card, new Vector2(780, 300), new Vector2(0, 50), "", 48, TandroStyle.Text, TextAnchor.UpperLeft);
         screen._message.supportRichText = false;
-        screen._continueButton = MenuLook.Button("Continue", card, new Vector2(480, 150), new Vector2(0, -270), "", TandroStyle.Success);
+        screen._continueButton = MenuLook.Button("Continue", card, new Vector2(480, 150), new Vector2(0, -220), "", TandroStyle.Success);
         screen._textButtonContinue = screen._continueButton.transform.Find("Text")!.GetComponent<Text>();
-        screen._backButton = MenuLook.CloseButton(card, new Vector2(410, 370));
+        screen._backButton = MenuLook.CloseButton(card, new Vector2(410, 320));
         return screen.gameObject;
     });
 }

@@ -186,9 +186,10 @@ public class SettingPanel : Component
 
     public void OnClickSound()
     {
+        // The stored switch is the truth; the audio service also sets its effects volume from it.
         bool on = !Sound.IsEnabled();
+        Sound.SetEnabled(on);
         if (CServiceLocator.IsRegistered<IAudioManager>()) CServiceLocator.Resolve<IAudioManager>()!.SFXEnableState = on;
-        else Sound.SetEnabled(on);
         RefreshSwitches();
     }
 

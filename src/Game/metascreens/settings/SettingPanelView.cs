@@ -91,7 +91,7 @@ public static class SettingPanelView
     {
         float top = list.sizeDelta.Y / 2 - RowHeight / 2;
         var button = UIFactory.Button(label.Replace(" ", ""), list, new Vector2(600f, RowHeight), new Vector2(0f, top - index * (RowHeight + RowGap)),
-            label, color, TandroStyle.TextOnAccent, 46);
+            label, color, color == TandroStyle.Gold ? TandroStyle.Text : TandroStyle.TextOnAccent, 46);
         ((Shape)button.targetGraphic!).cornerRadius = TandroStyle.ButtonRadius;
         button.onClick.AddListener(() => onClick());
         return button;

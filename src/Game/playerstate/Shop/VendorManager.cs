@@ -22,6 +22,8 @@ public interface IVendorManager
     string MarketId { get; }
     string? DownloadLink { get; }
     List<OneTimePackages> OneTimePackages { get; }
+    /// <summary>The packages the shop shows: enabled ones, without one-time packages already bought.</summary>
+    PackageItem[] OfferedPackages();
     void TryBuyPackageItem(PackageItem package, string shopName);
     void TryBuyCurrencyItem(CurrencyItem currency, string shopName);
     void RegisterPurchaseListener(PurchaseSuccess? onSuccess, PurchaseProblem? onUserCancel, PurchaseProblem? onFailed,
@@ -87,6 +89,10 @@ public sealed class VendorManager : IVendorManager, IBillingListener
     public string MarketId { get; private set; } = "";
     public string? DownloadLink => _vendorHandler?.VendorLink;
     public List<OneTimePackages> OneTimePackages => _oneTimePackages;
+
+    public PackageItem[] OfferedPackages() => _config.Packages
+        .Where(p => p.IsEnable && !(p.IsOneTimeUse && _oneTimePackages.Exists(o => o.ItemID == p.ItemId && o.IsUsed)))
+        .ToArray();
     public DateTime LastVendorUpdate => _lastVendorUpdate;
 
     // ---------------------------------------------------------------- start-up

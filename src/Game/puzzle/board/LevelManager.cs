@@ -1,6 +1,5 @@
 using Engine;
 using YRV.Framework;
-using YRV.Framework.UI;
 using YRV.Tandro.Data;
 
 namespace YRV.Tandro;
@@ -14,7 +13,6 @@ public class LevelManager : ILevelManager
 {
     private ITaskManager? _taskManager;
     private IPlayerProfile? _playerProfile;
-    private IGameHUD? _gameHUD;
     private LevelManagerConfigurationData? _configData;
     private readonly bool[] _haveBoost;
     private object? _levelDataReset;
@@ -36,7 +34,6 @@ public class LevelManager : ILevelManager
     {
         _taskManager = CServiceLocator.Resolve<ITaskManager>();
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
-        _gameHUD = CServiceLocator.Resolve<IGameHUD>();
         LoadLevelResources();
         return Task.CompletedTask;
     }
@@ -72,8 +69,8 @@ public class LevelManager : ILevelManager
             LastPlayedLeagueLevel = _playerProfile.PlayerLeagueLevel;
         }
         _levelMeta = new LevelMetaData(levelId, 0, Time.UtcNow);
-        // The HUD's input lock is released here once the HUD has one (its own step).
-        _gameHUD ??= CServiceLocator.Resolve<IGameHUD>();
+        // The HUD's input lock is released here once the HUD has one (its own step); until then the win
+        // flow takes no lock either, so none is left over.
     }
 
     /// <summary>A copy: completing it leaves the level's own record untouched.</summary>

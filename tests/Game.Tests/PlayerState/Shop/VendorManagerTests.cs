@@ -107,19 +107,27 @@ public class VendorManagerTests : ShopFixture
     }
 
     [Fact]
-    public void A_one_time_package_is_marked_used_and_stays_used_after_a_restart()
+    public void A_one_time_package_is_hidden_once_bought_and_stays_so_after_a_restart()
     {
         var vendor = StartShop();
+        Assert.Equal(new[] { "pack1w", "pack2w", "pack3w" }, vendor.OfferedPackages().Select(p => p.ItemId));
         vendor.TryBuyPackageItem(vendor.ShopConfigData.Packages[0], "MainShop");
         Store.Confirm();
 
+        Assert.Equal(new[] { "pack2w", "pack3w" }, vendor.OfferedPackages().Select(p => p.ItemId));
+        vendor.TryBuyPackageItem(vendor.ShopConfigData.Packages[1], "MainShop");
+        Store.Confirm();
+        Assert.Equal(new[] { "pack2w", "pack3w" }, vendor.OfferedPackages().Select(p => p.ItemId));
         Assert.True(vendor.OneTimePackages[0].IsUsed);
         Assert.False(vendor.OneTimePackages[1].IsUsed);
         Assert.Equal(1, PlayerPrefs.GetInt("pack1w_IsUsed"));
 
         Restart();
         Assert.Equal(1, PlayerPrefs.GetInt("pack1w_IsUsed"));
-        Assert.True(new OneTimePackages("pack1w").IsUsed);
+        var again = new VendorManager(Store);
+        new FakeConfiguration(Catalogue);
+        again.Initialization();
+        Assert.Equal(new[] { "pack2w", "pack3w" }, again.OfferedPackages().Select(p => p.ItemId));
     }
 
     [Fact]
