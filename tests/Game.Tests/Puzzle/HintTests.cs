@@ -88,7 +88,7 @@ public class HintTests : PuzzleFixture
         Assert.True(coinsAfter == (int)Profile.CoinCount, name);
         Assert.Equal(freeAfter, Profile.GetPowerUpCount(EPowerUpType.Powerup1));
         Assert.Equal(revealed, hidden - HiddenCount);
-        Assert.Equal(shop ? new[] { "show " + HintBase.GameShopScreen } : Array.Empty<string>(), Screens);
+        Assert.Equal(shop ? new[] { "show " + HintBase.ShopScreen } : Array.Empty<string>(), Screens);
         if (revealed == 1) Assert.True(CellAt(1, 1).isShown, "the first hidden letter of the first answer");
         Assert.Equal(shop ? 0 : 1, _consumed.Count);
     }
@@ -274,7 +274,7 @@ public class ChosenCellHintTests : PuzzleFixture
 
         // Short of both: the shop opens and nothing is marked.
         Tap(Hint);
-        Assert.Equal(new[] { "show " + HintBase.GameShopScreen }, Screens);
+        Assert.Equal(new[] { "show " + HintBase.ShopScreen }, Screens);
         Assert.False(Hint.isActive);
         Assert.Equal(0, Marked);
     }

@@ -14,7 +14,7 @@ public class SkillBase : Component
 /// </summary>
 public abstract class HintBase : SkillBase
 {
-    public const string GameShopScreen = "GameShopScreen";
+    public const string ShopScreen = "GameShopScreen";
 
     /// <summary>The free count, on the free badge.</summary>
     public Text? _remainCount;
@@ -103,7 +103,7 @@ public abstract class HintBase : SkillBase
 
     protected static DateTime LocalNow => Engine.Time.UtcNow.ToLocalTime();
 
-    protected static void OpenShop() => PlayServices.ShowScreen(GameShopScreen);
+    protected static void OpenShop() => PlayServices.ShowScreen(ShopScreen);
 
     protected static void ResetWrongWords()
     {
