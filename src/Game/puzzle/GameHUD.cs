@@ -9,8 +9,8 @@ namespace YRV.Tandro;
 /// <summary>
 /// The in-level HUD in its least form: the play screen with the level's board, the level's name above it
 /// and a button (and the back key) that leaves the level. On the level start it asks the play screen's
-/// master to build the board and removes the loading screen. The letter pan, the hint bar and the header
-/// come with the HUD's own step.
+/// master to build the board and removes the loading screen. The hint bar and the header come with the
+/// HUD's own step.
 /// </summary>
 public class GameHUD : FUIElement, IGameHUD
 {
@@ -61,9 +61,7 @@ public class GameHUD : FUIElement, IGameHUD
         var hud = root.gameObject.AddComponent<GameHUD>();
         hud._levelMaster = PlayScreen.Build(root);
         hud._levelText = UIFactory.Text("Level", root, new Vector2(900, 120), new Vector2(0, 840), "", 72, TextAnchor.MiddleCenter, Color.white);
-        UIFactory.Text("Note", root, new Vector2(960, 160), new Vector2(0, -420),
-            "The letter pan and the hints come in a later step.", 44, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
-        UIFactory.Button("Back", root, new Vector2(560, 130), new Vector2(0, -720), "Back to menu", PlaceholderLook.Accent, Color.white, 52)
+        UIFactory.Button("Back", root, new Vector2(200, 110), new Vector2(-400, 840), "Menu", PlaceholderLook.Accent, Color.white, 44)
             .onClick.AddListener(hud.OnQuitClick);
         root.gameObject.SetActive(false);
         return hud;

@@ -37,6 +37,7 @@ public class PlayBoardGoldenTests : IDisposable
             new GameObject(Facade.GameManagerName);
             var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
             var canvas = UIFactory.Canvas("play");
+            ListExtention.rng = new Random(7); // the pan's scramble, the same every run
             var master = PlayScreen.Build(canvas.transform);
             Step(world, 2); // the master's first build
             Assert.Null(data.LevelData.gameLevelData.LoadData(CoinWordLevel));
