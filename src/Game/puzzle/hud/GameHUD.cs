@@ -109,7 +109,7 @@ public class GameHUD : FUIElement, IGameHUD
     /// <summary>The back key in a level (no screen open, the menu hidden): the in-game settings, unless a lock holds it.</summary>
     public override void OnCancelButtonClick()
     {
-        if (_isBackButtonLock || IsInputLock) return;
+        if (_isBackButtonLock || IsInputLock || SpecificHint.HoldsBackKey) return;
         _inputManager?.BroadcastInput(EInputEvent.OnBackButtonClick);
     }
 
@@ -137,6 +137,7 @@ public class GameHUD : FUIElement, IGameHUD
         var hud = root.gameObject.AddComponent<GameHUD>();
         hud._background = background;
         hud._levelMaster = PlayScreen.Build(root);
+        HintBar.Build(hud._levelMaster);
         hud._headerBar = GameplayHeaderBar.Build(root, hud);
         root.gameObject.SetActive(false);
         return hud;
