@@ -236,7 +236,7 @@ public class ClassicGame : BaseGame
         _eventManager?.BroadcastEvent(ETypeEvent.OnWinGamePlay, reportedLevel, score);
         _eventManager?.BroadcastEvent(ETypeEvent.AnimationRunsDuringFireWork);
         _taskManager?.StartDelayTask(PlayCelebrationSound, 0);
-        PlayServices.PlayBlackBackGround();
+        CServiceLocator.Resolve<IAnimationManagement>()?.PlayBlackBackGround();
         _taskManager?.StartDelayTask(ShowWinMenu, 2.4);
         _taskManager?.StartDelayTask(Play_ExtraParticle, 3.4);
     }

@@ -18,6 +18,7 @@ public class LevelManager : ILevelManager
     private object? _levelDataReset;
     private bool _isLeague;
     private LevelMetaData _levelMeta;
+    private AnimationManagement? _animationManagement;
 
     /// <summary>The league level id, set by the level start before <see cref="InitializeLevel"/>.</summary>
     public int LeagueCurrentLevel;
@@ -30,12 +31,13 @@ public class LevelManager : ILevelManager
         CServiceLocator.Register<ILevelManager>(this);
     }
 
-    public Task Initialization()
+    public async Task Initialization()
     {
         _taskManager = CServiceLocator.Resolve<ITaskManager>();
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
         LoadLevelResources();
-        return Task.CompletedTask;
+        _animationManagement ??= new AnimationManagement();
+        await _animationManagement.Initialization();
     }
 
     /// <summary>

@@ -79,6 +79,10 @@ public static class PlayScreen
         master.PriorUIGroup = priorGroup;
         master.HighestUIGroup = highestGroup;
         master._coreGame = core.gameObject;
+
+        var slides = root.gameObject.AddComponent<GameAniComp>();
+        slides.wordRegion = core.gameObject;
+        board.gameAniComp = slides;
         master.gamePtr = board;
         return master;
     }
