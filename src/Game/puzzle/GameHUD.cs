@@ -48,7 +48,12 @@ public class GameHUD : FUIElement, IGameHUD
 
     public void OnQuitClick() => _inputManager?.BroadcastInput(EInputEvent.QuitGamePlayClick);
 
-    public override void OnCancelButtonClick() => OnQuitClick();
+    /// <summary>The back key leaves the level, unless it closes the chosen-cell hint's selection.</summary>
+    public override void OnCancelButtonClick()
+    {
+        if (SpecificHint.HoldsBackKey) return;
+        OnQuitClick();
+    }
 
     /// <summary>Builds the placeholder HUD under the main canvas, inactive until the screen manager shows it.</summary>
     public static GameHUD Build(Transform mainCanvas)
@@ -60,6 +65,7 @@ public class GameHUD : FUIElement, IGameHUD
         background.bottomColor = Color.FromBytes(0x10, 0x22, 0x1B);
         var hud = root.gameObject.AddComponent<GameHUD>();
         hud._levelMaster = PlayScreen.Build(root);
+        HintBar.Build(hud._levelMaster);
         hud._levelText = UIFactory.Text("Level", root, new Vector2(900, 120), new Vector2(0, 840), "", 72, TextAnchor.MiddleCenter, Color.white);
         UIFactory.Button("Back", root, new Vector2(200, 110), new Vector2(-400, 840), "Menu", PlaceholderLook.Accent, Color.white, 44)
             .onClick.AddListener(hud.OnQuitClick);
