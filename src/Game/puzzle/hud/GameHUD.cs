@@ -138,6 +138,7 @@ public class GameHUD : FUIElement, IGameHUD
         hud._background = background;
         hud._levelMaster = PlayScreen.Build(root);
         HintBar.Build(hud._levelMaster);
+        ExtraWordBar.Build(hud._levelMaster);
         hud._headerBar = GameplayHeaderBar.Build(root, hud);
         root.gameObject.SetActive(false);
         return hud;

@@ -10,22 +10,18 @@ namespace YRV.Tandro;
 
 /// <summary>
 /// The HUD's header: the in-game settings button, the level's name over the three-star score bar, the lives
-/// widget and the in-level coin panel; and, by the pan, the extra-word button. Active from a level's loading
-/// until it is left.
+/// widget and the in-level coin panel (the extra-word button stands by the pan, with the extra words). Active
+/// from a level's loading until it is left.
 /// </summary>
 public class GameplayHeaderBar : Component
 {
     public ScorePanel? _scorePanel;
-    public Button? _extraWordsButton;
     public Text? _levelText;
     /// <summary>Where the extra-word chest's coins fly.</summary>
     public Transform? _coinParticleTarget;
     private IEventManager? _eventManager;
 
     public Transform? CoinParticleTarget => _coinParticleTarget;
-
-    /// <summary>Raised by a press of the extra-word button; the extra words open their dialog from it.</summary>
-    public static event Action? ExtraWordButtonClicked;
 
     public void Initialization(IEventManager? eventManager)
     {
@@ -37,7 +33,6 @@ public class GameplayHeaderBar : Component
             eventManager.ListenToEvent(ETypeEvent.OnStartLoadingGamePlay, Activate);
         }
         _scorePanel?.Initialization(eventManager);
-        _extraWordsButton?.onClick.AddListener(() => ExtraWordButtonClicked?.Invoke());
         gameObject.SetActive(false);
     }
 
@@ -55,9 +50,6 @@ public class GameplayHeaderBar : Component
     }
 
     public void Deactivate() => gameObject.SetActive(false);
-
-    /// <summary>Shows or hides the extra-word button (the extra words decide).</summary>
-    public void ShowExtraWordButton(bool show) => _extraWordsButton?.gameObject.SetActive(show);
 
     private static string LevelName()
     {
@@ -92,10 +84,6 @@ public class GameplayHeaderBar : Component
         LifeComponent.Build(root, new Vector2(-300f, 870f));
         var coins = InGameCoinPanel.Build(root, new Vector2(375f, 870f));
         header._coinParticleTarget = coins.transform;
-
-        var extra = IconButton("ExtraWords", root, new Vector2(-410f, PlayScreen.PanCentreY - 200f), TandroStyle.HintMulti);
-        UIFactory.Text("Label", extra.transform, new Vector2(110f, 110f), Vector2.Zero, "+", 72, TextAnchor.MiddleCenter, Color.white).raycastTarget = false;
-        header._extraWordsButton = extra;
         return header;
     }
 
