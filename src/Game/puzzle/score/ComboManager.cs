@@ -91,7 +91,7 @@ public class Compliment : Component
 /// </summary>
 public class complimentPack : Component
 {
-    public enum Type { Good = 0, Great = 1, Excellent = 2, Amazing = 3, Unbelivable = 4, Outstanding = 5 }
+    public enum ComplimentType { Good = 0, Great = 1, Excellent = 2, Amazing = 3, Unbelivable = 4, Outstanding = 5 }
 
     /// <summary>The badges' words, by the number after "Combo" in their keys ("Combo1" to "Combo6").</summary>
     public static readonly string[] Words = { "Good", "Great", "Excellent", "Amazing", "Unbelievable", "Outstanding" };
