@@ -66,6 +66,7 @@ public class GameHUD : FUIElement, IGameHUD
         var hud = root.gameObject.AddComponent<GameHUD>();
         hud._levelMaster = PlayScreen.Build(root);
         HintBar.Build(hud._levelMaster);
+        ExtraWordBar.Build(hud._levelMaster);
         hud._levelText = UIFactory.Text("Level", root, new Vector2(900, 120), new Vector2(0, 840), "", 72, TextAnchor.MiddleCenter, Color.white);
         UIFactory.Button("Back", root, new Vector2(200, 110), new Vector2(-400, 840), "Menu", PlaceholderLook.Accent, Color.white, 44)
             .onClick.AddListener(hud.OnQuitClick);

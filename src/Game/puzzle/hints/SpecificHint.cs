@@ -231,7 +231,7 @@ public class SpecificHint : HintBase
         StatusHighLight(false);
         if (CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel == 4)
         {
-            (Master?.userGuide)?.InitUserGuide(0);
+            (Master?.userGuide)?.InitUserGuide(BoardGuide.None);
             freeTime = false;
         }
         DropSelectMarker();
