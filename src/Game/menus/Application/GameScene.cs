@@ -108,6 +108,7 @@ public static class ScreenTemplates
         templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.MAIN_MENU_SCREEN));
         templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.GAME_PLAY_SCREEN));
         templates.Register(GameShopScreen.Template());
+        templates.Register(InGameSettingPlaceholder.Template());
         templates.Register(ChestBoxScreen.Template());
         templates.Register(MainMenuClaimChest.Template());
         templates.Register(SelectLanguageScreen.Template());
