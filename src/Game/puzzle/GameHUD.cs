@@ -48,7 +48,12 @@ public class GameHUD : FUIElement, IGameHUD
 
     public void OnQuitClick() => _inputManager?.BroadcastInput(EInputEvent.QuitGamePlayClick);
 
-    public override void OnCancelButtonClick() => OnQuitClick();
+    /// <summary>The back key closes a guide on screen first; otherwise it leaves the level.</summary>
+    public override void OnCancelButtonClick()
+    {
+        if ((_levelMaster?.userGuide as UserGuid)?.OnBackKey() == true) return;
+        OnQuitClick();
+    }
 
     /// <summary>Builds the placeholder HUD under the main canvas, inactive until the screen manager shows it.</summary>
     public static GameHUD Build(Transform mainCanvas)
