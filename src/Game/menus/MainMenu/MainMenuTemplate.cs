@@ -126,6 +126,7 @@ public static class MainMenuTemplate
         var dailyComponent = daily.gameObject.AddComponent<MainMenuDaily>();
         dailyComponent._daily = daily;
         home._mainMenuDaily = dailyComponent;
+        HomeChests.Build(page, picture);
         return home;
     }
 

@@ -3,6 +3,7 @@ using Engine.Storage;
 using Engine.Animation;
 using Engine.UI;
 using YRV.Framework;
+using YRV.Framework.UI;
 using YRV.Tandro;
 
 /// <summary>
@@ -160,7 +161,9 @@ public class UserGuid : Component, IBoardGuide
                 guideTypeStatus = type;
                 Activate(HintHalf);
                 TakeSwipe();
-                PlayServices.LockInput();
+                var hud = CServiceLocator.Resolve<IGameHUD>();
+                if (hud != null) hud.SetLockInput();
+                else PlayServices.LockInput();
                 _heldInputLock = true;
                 HintHalf?.GetComponent<HalfHint>()?.SetnecessaryElement(hintAndShuff);
                 break;
@@ -253,7 +256,9 @@ public class UserGuid : Component, IBoardGuide
         if (_heldInputLock)
         {
             _heldInputLock = false;
-            PlayServices.UnlockInput();
+            var hud = CServiceLocator.Resolve<IGameHUD>();
+            if (hud != null) hud.SetUnlockInput();
+            else PlayServices.UnlockInput();
         }
     }
 
