@@ -35,7 +35,16 @@ public class TutorialManager : ITutorialManager
     private IPlayerProfile? _playerProfile;
     private IResourceManagement? _resourceManagement;
 
+    private readonly Func<string, TutorialSpotData?>? _spotSource;
+
     public TutorialManager() => CServiceLocator.Register<ITutorialManager>(this);
+
+    /// <summary>A manager over a given list and tutorials instead of the bundles' (for tests and tools).</summary>
+    internal TutorialManager(TutorialConfigData config, Func<string, TutorialSpotData?> spots) : this()
+    {
+        _config = config;
+        _spotSource = spots;
+    }
 
     public static int TutorialLevel => PlayerPrefs.GetInt(TUTORIAL_LEVEL_KEY, 0);
 
@@ -48,13 +57,16 @@ public class TutorialManager : ITutorialManager
     {
         _tutorialLevel = TutorialLevel;
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
-        var configuration = CServiceLocator.Resolve<IConfigurationManager>();
-        if (configuration == null)
+        if (_spotSource == null)
         {
-            Log.Error("Tutorial configuration manager is null");
-            return;
+            var configuration = CServiceLocator.Resolve<IConfigurationManager>();
+            if (configuration == null)
+            {
+                Log.Error("Tutorial configuration manager is null");
+                return;
+            }
+            _config = configuration.GetConfigurationObject<TutorialConfigData>(TUTORIAL_CONFIG_BUNDLE_NAME);
         }
-        _config = configuration.GetConfigurationObject<TutorialConfigData>(TUTORIAL_CONFIG_BUNDLE_NAME);
         if (_config == null)
         {
             Log.Error("There is no Tutorial Manager configuration");
@@ -65,7 +77,7 @@ public class TutorialManager : ITutorialManager
         if (!_config.TutorialEnable || _tutorialLevel >= _config.TutorialCount) return;
 
         var data = await LoadSpotAsync(_config.TotutiralFeed[_tutorialLevel].TutorialKey);
-        _spot = new TutorialSpot();
+        _spot = new TutorialSpot(this);
         if (_config.HandObject != null) _spot.SetHandObject(EngineObject.Instantiate(_config.HandObject).transform);
         if (data != null) _spot.SetSpot(data);
     }
@@ -120,12 +132,13 @@ public class TutorialManager : ITutorialManager
 
     private async Task<TutorialSpotData?> LoadSpotAsync(string key)
     {
+        if (_spotSource != null) return GetTutorilaSpot(key);
         if (_resourceManagement == null) return null;
         return Named(await _resourceManagement.LoadAssetAsync<TutorialSpotData>(TUTORIAL_SPOT_BUNDLE_NAME, key), key);
     }
 
     private TutorialSpotData? GetTutorilaSpot(string key) =>
-        Named(_resourceManagement?.LoadAsset<TutorialSpotData>(TUTORIAL_SPOT_BUNDLE_NAME, key), key);
+        Named(_spotSource != null ? _spotSource(key) : _resourceManagement?.LoadAsset<TutorialSpotData>(TUTORIAL_SPOT_BUNDLE_NAME, key), key);
 
     private static TutorialSpotData? Named(TutorialSpotData? data, string key)
     {

@@ -65,12 +65,12 @@ public class TutorialSpot
     private readonly HashSet<ETypeEvent> _stageListeners = new();
     private bool _triggerListening, _starChestListening;
 
-    public TutorialSpot()
+    public TutorialSpot(ITutorialManager? manager = null)
     {
         _eventManager = CServiceLocator.Resolve<IEventManager>();
         _tutorialUI = CServiceLocator.Resolve<ITutorialUI>();
         _gameManager = CServiceLocator.Resolve<IGameManager>();
-        _tutorialManager = CServiceLocator.Resolve<ITutorialManager>();
+        _tutorialManager = manager ?? CServiceLocator.Resolve<ITutorialManager>();
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
         _taskManager = CServiceLocator.Resolve<ITaskManager>();
         _startTutorial = StartTutorial;
@@ -104,8 +104,16 @@ public class TutorialSpot
 
     public void StartTutorial()
     {
-        if (_levelTrigger != -1 && _levelTrigger != _playerProfile?.GetCurrentLevel) return;
+        int level = _playerProfile?.GetCurrentLevel ?? 1;
+        if (_levelTrigger != -1 && _levelTrigger > level) return;
         StopListeningToTrigger();
+        if (_levelTrigger != -1 && _levelTrigger < level)
+        {
+            // Its level was passed while it waited: it is over, so the tutorials after it are not held up.
+            Log.Info("Tutorial '" + _name + "' belongs to level " + _levelTrigger + "; passed.");
+            _tutorialManager?.OnSpotDone();
+            return;
+        }
         _tutorialUI ??= CServiceLocator.Resolve<ITutorialUI>();
         _isTutorialRunning = true;
         if (_stages.Length == 0)
@@ -127,6 +135,7 @@ public class TutorialSpot
         while (true)
         {
             var stage = _stages[i];
+            _applying = i;
             if (ApplyAction(stage)) ApplyIndicator(stage);
             _onTutorialStarted?.Invoke(_name, "stage" + (_stageIndex + 1));
             // A stage that ended at once may have moved on to the next tutorial already.
@@ -150,8 +159,7 @@ public class TutorialSpot
                 _taskManager?.StartDelayTask(OnStageDone, stage.FirstData / 1000.0);
                 return true;
             case ETutorialStageAction.ShowStarCollection:
-                if (ui == null || !ui.BoldChest(stage.FirstData, stage.Target)) return Skip(stage);
-                ui.BoldStars();
+                if (ui == null || !ui.BoldChest(stage.FirstData, stage.Target) || !ui.BoldStars()) return Skip(stage);
                 Listen(ETypeEvent.OnAllStarCollectingDone);
                 return true;
             case ETutorialStageAction.ShowChest:
@@ -163,7 +171,7 @@ public class TutorialSpot
                 Listen(ETypeEvent.OnLevelChestClickedToOpen);
                 return true;
             case ETutorialStageAction.ShowBoosts:
-                if (stage.Target.Length > 0 && ui != null && !ui.BoldTarget(stage.Target)) return Skip(stage);
+                if (stage.Target.Length > 0 && ui != null && !ui.BoldTarget(stage.Target, OnLiftedUsed)) return Skip(stage);
                 ui?.SetInputLockState(true);
                 ui?.ShowBoostInPlayScreen(stage.TextKey, OnStageDone);
                 return true;
@@ -192,7 +200,7 @@ public class TutorialSpot
             case EIndicatorState.MarkGoalPanel:
             case EIndicatorState.MarkPowerUp:
                 if (stage.Target.Length > 0 && !ui.MarkTarget(stage.Target))
-                    Log.Warning(Where(_stageIndex) + ": nothing named '" + stage.Target + "' to point at.");
+                    Log.Warning(Where(_applying) + ": nothing named '" + stage.Target + "' to point at.");
                 break;
         }
     }
@@ -207,13 +215,22 @@ public class TutorialSpot
     private void Missing(StageData stage)
     {
         string what = stage.Target.Length > 0 ? "'" + stage.Target + "'" : "the widget of " + stage.StageAction;
-        Log.Warning(Where(_stageIndex) + ": " + what + " is not there; the stage is skipped.");
+        Log.Warning(Where(_applying) + ": " + what + " is not there; the stage is skipped.");
         _tutorialUI?.DisableAllAssets();
         _tutorialUI?.UnboldAll();
         OnStageDone();
     }
 
+    private int _applying;
+
     private string Where(int index) => "Tutorial '" + _name + "' stage " + (index + 1);
+
+    /// <summary>The player used the lifted button instead of Continue: the stage ends the same way.</summary>
+    private void OnLiftedUsed()
+    {
+        _tutorialUI?.DisableAllAssets();
+        OnStageDone();
+    }
 
     private void OnChestContinue()
     {

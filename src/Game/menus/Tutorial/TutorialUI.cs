@@ -31,8 +31,11 @@ public interface ITutorialUI
     void DisableAllAssets();
     void UnboldDaily();
     bool BoldDaily(uint stageDataFirstData);
-    /// <summary>Lifts a widget above the dark panel until <see cref="UnboldAll"/>; false when it is not there.</summary>
-    bool BoldTarget(string target);
+    /// <summary>
+    /// Lifts a widget above the dark panel until <see cref="UnboldAll"/>; when it is a button, a tap on it also
+    /// runs <paramref name="onUse"/>. False when it is not there.
+    /// </summary>
+    bool BoldTarget(string target, Action? onUse = null);
     void UnboldAll();
     /// <summary>Opens the named screen over the menu; <paramref name="callOnClose"/> runs when it closes, <paramref name="onMissing"/> when no such screen opens.</summary>
     void ShowEnterCodeInviteScreen(Action callOnClose, Action? onMissing = null, string screenName = "");
@@ -51,9 +54,7 @@ public class Cell
 /// The tutorial overlay, made once at start-up in the main canvas's foreground layer. Its dark panel dims
 /// and blocks everything; a widget is lifted above it by moving it under the overlay (keeping its place on
 /// screen) and put back where it was, so only lifted widgets, cell masks and the bubble take input while a
-/// stage shows. The tutorial's input lock counts on the main menu's lock layers at home; in a level, and
-/// while loading, the overlay's own blocker holds the input, so every unlock removes exactly what its lock
-/// added wherever the game has gone since.
+/// stage shows; the tutorial's input lock is the overlay's own full-screen blocker under them.
 /// </summary>
 public class TutorialUI : FUIElement, ITutorialUI
 {
@@ -72,7 +73,6 @@ public class TutorialUI : FUIElement, ITutorialUI
 
     private readonly List<(Transform item, Transform? parent, int index)> _lifted = new();
     private readonly Dictionary<uint, Transform> _chests = new();
-    private int _menuLayers;
     private IGameManager? _gameManager;
     private IMainMenuManagement? _mainMenuManagement;
     private IUIManagement? _uiManagement;
@@ -94,26 +94,20 @@ public class TutorialUI : FUIElement, ITutorialUI
     /// <summary>Whether the dark panel shows.</summary>
     public bool IsDark => _blackPanel != null && _blackPanel.gameObject.activeSelf;
     public bool IsArrowShown => _arrow != null && _arrow.gameObject.activeSelf;
-    public bool IsInputHeld => _menuLayers > 0 || (_inputBlocker != null && _inputBlocker.enabled);
+    public bool IsInputHeld => _inputBlocker != null && _inputBlocker.enabled;
     public IReadOnlyList<Transform> Lifted => _lifted.Select(l => l.item).ToList();
 
     // ---------------------------------------------------------------- input and back key
 
+    /// <summary>
+    /// Holds or releases the input outside the overlay's lifted widgets and bubble. The overlay owns this lock
+    /// rather than adding layers to the menu's or HUD's counters: the home page drops every menu layer when
+    /// the menu shows up and a lock asked while loading has no holder, so counted layers could be lost or
+    /// removed twice, releasing other holders' locks early.
+    /// </summary>
     public void SetInputLockState(bool state)
     {
-        if (state)
-        {
-            if (_gameManager?.GameState == EGameState.Home && _mainMenuManagement != null)
-            {
-                _mainMenuManagement.SetLockInput();
-                _mainMenuManagement.SetLockInput();
-                _menuLayers += 2;
-            }
-            else if (_inputBlocker != null) _inputBlocker.enabled = true;
-            return;
-        }
-        for (; _menuLayers > 0; _menuLayers--) _mainMenuManagement?.SetUnlockInput();
-        if (_inputBlocker != null) _inputBlocker.enabled = false;
+        if (_inputBlocker != null) _inputBlocker.enabled = state;
     }
 
     public void LockBackButton() => _mainMenuManagement?.SetBackButtonLock(true);
@@ -129,16 +123,20 @@ public class TutorialUI : FUIElement, ITutorialUI
     public void ShowChestPopup(uint chestType, string textKey, Action? onStageDone) =>
         ShowBubble(Translate(textKey), _upSideRect, onStageDone);
 
+    /// <summary>The text is a term's translation when it names one, else shown as it stands.</summary>
     public void ShowBoostInPlayScreen(string textKey, Action? onDone)
     {
         ShowPanel(true);
-        ShowBubble(textKey, _downSideRect, onDone);
+        ShowBubble(Translate(textKey), _downSideRect, onDone);
     }
 
     private void ShowBubble(string text, RectTransform? anchor, Action? onContinue)
     {
         if (_tutorialMessage == null) return;
         Action? done = onContinue == null ? null : () => { onContinue(); DisableAllAssets(); };
+        // Never over a lifted widget: the bubble goes to the half of the screen the widget is not in.
+        if (_lifted.Count > 0 && _upSideRect != null && _downSideRect != null)
+            anchor = _lifted[^1].item.position.Y < transform.position.Y ? _upSideRect : _downSideRect;
         _tutorialMessage.SetContent(text, anchor?.position ?? transform.position, done != null, done);
         _tutorialMessage.transform.SetAsLastSibling();
     }
@@ -165,7 +163,7 @@ public class TutorialUI : FUIElement, ITutorialUI
 
     public bool MarkTarget(string target)
     {
-        var item = FindTarget(target);
+        var item = _liftedByName.GetValueOrDefault(target) ?? FindTarget(target);
         if (item != null) PointAt(item.position);
         return item != null;
     }
@@ -230,17 +228,30 @@ public class TutorialUI : FUIElement, ITutorialUI
         _arrow?.gameObject.SetActive(false);
     }
 
-    public bool BoldTarget(string target)
+    public bool BoldTarget(string target, Action? onUse = null)
     {
         var item = FindTarget(target);
         if (item == null) return false;
         Lift(item);
+        _liftedByName[target] = item;
+        var button = item.GetComponent<Button>();
+        if (onUse != null && button != null)
+        {
+            button.onClick.AddListener(onUse);
+            _uses.Add((button, onUse));
+        }
         ShowPanel(true);
         return true;
     }
 
+    private readonly List<(Button button, Action onUse)> _uses = new();
+    private readonly Dictionary<string, Transform> _liftedByName = new();
+
     public void UnboldAll()
     {
+        foreach (var (button, onUse) in _uses) button.onClick.RemoveListener(onUse);
+        _uses.Clear();
+        _liftedByName.Clear();
         for (int i = _lifted.Count - 1; i >= 0; i--)
         {
             var (item, parent, index) = _lifted[i];
