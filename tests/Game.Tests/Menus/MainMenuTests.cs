@@ -250,6 +250,52 @@ public class MainMenuTests : GameStartFixture
     }
 
     [Fact]
+    public void The_play_screen_opened_during_a_level_leaves_it_on_close_and_only_resets_on_play()
+    {
+        var game = StartInMenu();
+        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+        Host.RunFrames(3);
+        Assert.Equal(EGameState.GamePlay, game.GameState);
+        int resets = 0, starts = 0;
+        Inputs.ListenToInput(EInputEvent.OnGameResetClick, () => resets++);
+        Inputs.ListenToInput(EInputEvent.StartLoadGameClick, () => starts++);
+        _ = Ui.ShowAsync(YRV.Tandro.Menus.PlayScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, true, true, null);
+        Host.RunFrames(2);
+        Tap(Find<Button>(Ui.Stack[^1].screen.gameObject, "Card/Play"));
+        Host.RunSeconds(0.6f);
+        Assert.Equal((1, 0), (resets, starts));
+        Assert.Equal(EGameState.GamePlay, game.GameState);
+
+        _ = Ui.ShowAsync(YRV.Tandro.Menus.PlayScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, true, true, null);
+        Host.RunFrames(2);
+        Host.Input.Back(); // the back key is the close button: it leaves the level
+        Host.RunSeconds(0.8f);
+        Assert.Equal(EGameState.Home, game.GameState);
+        Assert.True(Ui.MainMenu!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_drag_that_begins_during_a_move_stops_a_move_to_the_shop_and_finishes_any_other_first()
+    {
+        StartInMenu();
+        var e = new PointerEventData(null) { delta = new Vector2(-5, 0), button = PointerButton.Left };
+        Pages.MoveToContent(4);
+        Host.Frame();
+        Pages.OnBeginDrag(e);
+        Assert.Equal(1f, Pages.NormalPosition, 4); // jumped to the page it was moving to
+        Assert.Equal(-1f, Pages.TargetPosition);
+        Pages.OnEndDrag(e);
+        Host.RunSeconds(1f);
+
+        Pages.MoveToContent(0);
+        Host.Frame();
+        float between = Pages.NormalPosition;
+        Pages.OnBeginDrag(e);
+        Assert.Equal(between, Pages.NormalPosition, 4); // stopped where it stood
+        Assert.True(between > 0.1f);
+    }
+
+    [Fact]
     public void Without_lives_the_play_button_opens_only_the_out_of_lives_screen()
     {
         StartInMenu();

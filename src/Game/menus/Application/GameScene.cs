@@ -109,6 +109,7 @@ public static class ScreenTemplates
         templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.MAIN_MENU_SCREEN));
         templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.GAME_PLAY_SCREEN));
         templates.Register(GameShopScreen.Template());
+        templates.Register(InGameSettingPlaceholder.Template());
         templates.Register(ChestBoxScreen.Template());
         templates.Register(MainMenuClaimChest.Template());
         templates.Register(MenuPlaceholderScreen.Template(MainMenuPlayButton.LEAGUE_SCREEN_KEY, "League", "League play comes with the online step."));

@@ -315,11 +315,11 @@ public class MainMenuClaimChest : FUIElement
         screen._chestCardStartTransform = UIFactory.Object("CardStart", root, new Vector2(10, 10), new Vector2(0, 150));
         screen._cardDistinationTransform = new[]
         {
-            UIFactory.Object("Slot0", root, new Vector2(10, 10), new Vector2(-200, -420)),
-            UIFactory.Object("Slot1", root, new Vector2(10, 10), new Vector2(200, -420)),
+            UIFactory.Object("Slot0", root, new Vector2(10, 10), new Vector2(-190, -330)),
+            UIFactory.Object("Slot1", root, new Vector2(10, 10), new Vector2(190, -330)),
         };
-        screen._openButton = MenuLook.Button("Open", root, new Vector2(440, 150), new Vector2(0, -420), "Open", TandroStyle.Success);
-        screen._ClaimButton = MenuLook.Button("Claim", root, new Vector2(440, 150), new Vector2(0, -720), "Claim", TandroStyle.Accent);
+        screen._openButton = MenuLook.Button("Open", root, new Vector2(440, 150), new Vector2(0, -330), "Open", TandroStyle.Success);
+        screen._ClaimButton = MenuLook.Button("Claim", root, new Vector2(440, 150), new Vector2(0, -650), "Claim", TandroStyle.Accent);
         MenuTerms.Bind(screen, (MenuTerms.LabelOf(screen._openButton), "Open"), (MenuTerms.LabelOf(screen._ClaimButton), "Claim"));
         return root.gameObject;
     });

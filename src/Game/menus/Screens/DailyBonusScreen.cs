@@ -311,7 +311,7 @@ public static class HalfPriceBadge
 public static class HintLook
 {
     private static readonly Color[] Colors = { TandroStyle.Gold, TandroStyle.HintLetter, TandroStyle.HintCell, TandroStyle.HintMulti };
-    private static readonly string[] Glyphs = { "$", "A", "▣", "✦" };
+    private static readonly string[] Glyphs = { "$", "A", "+", "★" };
 
     public static (Shape disc, Text glyph) Picture(Transform parent, float diameter, Vector2 position)
     {

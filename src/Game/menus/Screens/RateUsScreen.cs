@@ -65,7 +65,7 @@ public class RateUsScreen : MenuDialog
 
     public static Template Template() => new(SCREEN_NAME, () =>
     {
-        var (_, card, screen) = Build<RateUsScreen>(SCREEN_NAME, new Vector2(900, 820), TandroStyle.Gold);
+        var (_, card, screen) = Build<RateUsScreen>(SCREEN_NAME, new Vector2(900, 820), TandroStyle.HintMulti);
         card.Find("Title")!.GetComponent<Text>()!.text = "Enjoying Tandro?";
         for (int i = 0; i < 5; i++)
             MenuLook.Label("Star" + i, card, new Vector2(150, 150), new Vector2((i - 2) * 140, 170), "★", 130, TandroStyle.Gold);

@@ -324,12 +324,12 @@ public abstract class ShopRowUI : Component
         picture.preserveAspect = true;
         picture.raycastTarget = false;
         row._itemImage = picture;
-        MenuLook.Coin(rt, 64, new Vector2(-60, height / 2 - 60));
-        row._amountCoinText = MenuLook.Label("Coins", rt, new Vector2(240, 70), new Vector2(80, height / 2 - 60), "", 54, TandroStyle.GoldDark, TextAnchor.MiddleLeft);
+        MenuLook.Coin(rt, 64, new Vector2(-120, height / 2 - 60));
+        row._amountCoinText = MenuLook.Label("Coins", rt, new Vector2(240, 70), new Vector2(50, height / 2 - 60), "", 54, TandroStyle.GoldDark, TextAnchor.MiddleLeft);
         row._amountCoinText.fontStyle = FontStyle.Bold;
-        row._confirmButton = MenuLook.Button("Buy", rt, new Vector2(290, 120), new Vector2(WIDTH / 2 - 175, -height / 2 + 85), "", TandroStyle.Success, 50);
+        row._confirmButton = MenuLook.Button("Buy", rt, new Vector2(250, 120), new Vector2(WIDTH / 2 - 150, -height / 2 + 85), "", TandroStyle.Success, 48);
         row._confirmButtonText = row._confirmButton.transform.Find("Text")!.GetComponent<Text>();
-        var badge = MenuLook.Panel("Discount", rt, new Vector2(230, 110), new Vector2(WIDTH / 2 - 140, height / 2 - 45), TandroStyle.Danger, TandroStyle.Shade(TandroStyle.Danger, -0.35f), 30);
+        var badge = MenuLook.Panel("Discount", rt, new Vector2(220, 100), new Vector2(WIDTH / 2 - 150, height / 2 - 60), TandroStyle.Danger, TandroStyle.Shade(TandroStyle.Danger, -0.35f), 30);
         row._discountPercent = MenuLook.Label("Percent", badge, new Vector2(220, 56), new Vector2(0, 20), "", 44, Color.white);
         row._discountPercent.fontStyle = FontStyle.Bold;
         row._discountPrice = MenuLook.Label("Price", badge, new Vector2(220, 44), new Vector2(0, -28), "", 32, Color.white);
@@ -386,19 +386,19 @@ public class PackageItemUI : ShopRowUI
     {
         var row = BuildRow<PackageItemUI>(content, "Package", HEIGHT, TandroStyle.HintCell);
         var rt = (RectTransform)row.transform;
-        row._titelText = MenuLook.Label("Title", rt, new Vector2(420, 70), new Vector2(80, HEIGHT / 2 - 140), "", 46, TandroStyle.Text, TextAnchor.MiddleLeft);
+        row._titelText = MenuLook.Label("Title", rt, new Vector2(360, 70), new Vector2(20, HEIGHT / 2 - 140), "", 46, TandroStyle.Text, TextAnchor.MiddleLeft);
         var types = new[] { EBoosterShopTypes.NormalHint, EBoosterShopTypes.SpecificHint, EBoosterShopTypes.MultiHint };
         for (int i = 0; i < types.Length; i++)
         {
-            var go = UIFactory.Object("Booster" + i, rt, new Vector2(130, 90), new Vector2(-40 + i * 130, -HEIGHT / 2 + 80));
+            var go = UIFactory.Object("Booster" + i, rt, new Vector2(120, 90), new Vector2(-100 + i * 120, -HEIGHT / 2 + 80));
             var (disc, glyph) = HintLook.Picture(go, 70, new Vector2(-25, 0));
             HintLook.Paint(disc, glyph, i + 1);
             var count = MenuLook.Label("Count", go, new Vector2(70, 60), new Vector2(40, -10), "", 38, TandroStyle.Text);
             count.fontStyle = FontStyle.Bold;
             row._boosters.Add(new BoosterSection { _boosterType = types[i], _boosterGO = go.gameObject, _boosterText = count });
         }
-        var ribbon = MenuLook.Panel("Offer", rt, new Vector2(300, 70), new Vector2(-WIDTH / 2 + 170, HEIGHT / 2 - 10), TandroStyle.Gold, TandroStyle.GoldDark, 30);
-        row._offerTitleText = MenuLook.Label("Text", ribbon, new Vector2(290, 64), Vector2.Zero, "", 36, TandroStyle.Outline);
+        var ribbon = MenuLook.Panel("Offer", rt, new Vector2(260, 64), new Vector2(-WIDTH / 2 + 175, -HEIGHT / 2 + 50), TandroStyle.Gold, TandroStyle.GoldDark, 30);
+        row._offerTitleText = MenuLook.Label("Text", ribbon, new Vector2(250, 60), Vector2.Zero, "", 36, TandroStyle.Outline);
         row._offerGO = ribbon.gameObject;
         return row;
     }

@@ -32,7 +32,7 @@ public interface IBoardSkills
 }
 
 /// <summary>The guides the board starts; numbered as the guide controller's kinds.</summary>
-public enum BoardGuide { None = 0, FirstWord = 1, SecondWord = 2, ChallengeWord = 4 }
+public enum BoardGuide { None = 0, FirstWord = 1, SecondWord = 2, ChallengeWord = 4, Bonus = 5 }
 
 /// <summary>The in-level guide controller.</summary>
 public interface IBoardGuide

@@ -1,5 +1,6 @@
 using Engine;
 using YRV.Framework;
+using YRV.Framework.UI;
 using YRV.Tandro.Data;
 
 namespace YRV.Tandro;
@@ -13,6 +14,7 @@ public class LevelManager : ILevelManager
 {
     private ITaskManager? _taskManager;
     private IPlayerProfile? _playerProfile;
+    private IGameHUD? _gameHUD;
     private LevelManagerConfigurationData? _configData;
     private readonly bool[] _haveBoost;
     private object? _levelDataReset;
@@ -71,8 +73,8 @@ public class LevelManager : ILevelManager
             LastPlayedLeagueLevel = _playerProfile.PlayerLeagueLevel;
         }
         _levelMeta = new LevelMetaData(levelId, 0, Time.UtcNow);
-        // The HUD's input lock is released here once the HUD has one (its own step); until then the win
-        // flow takes no lock either, so none is left over.
+        _gameHUD ??= CServiceLocator.IsRegistered<IGameHUD>() ? CServiceLocator.Resolve<IGameHUD>() : null;
+        _gameHUD?.ResetInputLock();
     }
 
     /// <summary>A copy: completing it leaves the level's own record untouched.</summary>

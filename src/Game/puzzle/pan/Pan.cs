@@ -64,7 +64,18 @@ public class Pan : Component, IBoardPan
         Unsubscribe();
     }
 
-    protected override void Update() => transform.SetAsLastSibling();
+    protected override void Update()
+    {
+        transform.SetAsLastSibling();
+        Collector?.Update();
+    }
+
+    /// <summary>The tried-word recorder, one per process, made by the first pan that starts with the word game's data.</summary>
+    private static WordCollector? _wordCollector;
+    public static WordCollector? Collector =>
+        _wordCollector ??= AppFacade.Instance.GetDataManager() != null ? new WordCollector() : null;
+
+    static Pan() => YRV.Framework.GameStatics.Resets.Register(() => _wordCollector = null);
 
     // Once per pan, however many levels it loads.
     private void ListenToSettings()
@@ -91,6 +102,7 @@ public class Pan : Component, IBoardPan
     {
         Subscribe(gamePtr);
         ListenToSettings();
+        Collector?.OnInit();
         if (_appear != null) StopCoroutine(_appear);
         if (_shuffle != null) StopCoroutine(_shuffle);
         _appear = _shuffle = null;
@@ -162,11 +174,12 @@ public class Pan : Component, IBoardPan
     /// <summary>A swiped word: to the board's answer check in upper case.</summary>
     public void CheckWord(string word)
     {
+        Collector?.CollectReportWord(word.ToLowerInvariant());
         _gamePtr?.AnswerCheckQueue(word.ToUpperInvariant());
     }
 
-    /// <summary>A finished level's word for the tried-word recorder, which this game does not run.</summary>
-    public void ReportWordList(string word) { }
+    /// <summary>A finished level's word for the tried-word recorder.</summary>
+    public void ReportWordList(string word) => Collector?.ReportWordList(word);
 
     public void SetLineDrawer(bool isshow) => lineDrawer?.gameObject.SetActive(isshow);
 
