@@ -25,8 +25,11 @@ public class TutorialTests : MenuScreenFixture
         new(action, indicator, model, first, 0, text, target);
 
     /// <summary>A manager over the given tutorials (named "t0", "t1", ... in list order), started at the current level.</summary>
-    private TutorialManager Tutorials(params (int level, bool dependent, TutorialSpotData data)[] list)
+    private TutorialManager Tutorials(params (int level, bool dependent, TutorialSpotData data)[] list) => TutorialsFrom(0, list);
+
+    private TutorialManager TutorialsFrom(int stored, params (int level, bool dependent, TutorialSpotData data)[] list)
     {
+        PlayerPrefs.SetInt(TutorialManager.TUTORIAL_LEVEL_KEY, stored);
         var spots = new Dictionary<string, TutorialSpotData>();
         var order = new List<TutorialOrder>();
         for (int i = 0; i < list.Length; i++)
@@ -71,8 +74,7 @@ public class TutorialTests : MenuScreenFixture
     public void Start_up_skips_tutorials_of_lower_levels_and_dependent_ones_and_stores_the_index(int[] levels, string flags, int stored, int level, int expected)
     {
         StartInMenu(level);
-        PlayerPrefs.SetInt(TutorialManager.TUTORIAL_LEVEL_KEY, stored);
-        var manager = Tutorials(levels.Select((l, i) => (l, flags[i] == 'd', Spot(Stage(ETutorialStageAction.None)))).ToArray());
+        var manager = TutorialsFrom(stored, levels.Select((l, i) => (l, flags[i] == 'd', Spot(Stage(ETutorialStageAction.None)))).ToArray());
         Assert.Equal(expected, TutorialManager.TutorialLevel);
         Assert.Equal(expected < levels.Length, manager.Spot != null);
     }
@@ -275,6 +277,8 @@ public class TutorialTests : MenuScreenFixture
 /// <summary>The shipped tutorials walked from a fresh start: the play button after level 1, the star chest after level 2, never again after a restart.</summary>
 public class TutorialRoadTests : GameStartFixture
 {
+    protected override bool WithTutorials => true;
+
     private TutorialUI Overlay => (TutorialUI)CServiceLocator.Resolve<ITutorialUI>()!;
     private ITutorialManager Tutorials => CServiceLocator.Resolve<ITutorialManager>()!;
 
