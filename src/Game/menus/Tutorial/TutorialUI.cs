@@ -458,7 +458,7 @@ public class MessagePanel : Component
         panel._context = MenuLook.Label("Text", card, new Vector2(820, 240), new Vector2(0, 60), "", 50, TandroStyle.PanLetter);
         var withButton = UIFactory.Object("WithButton", card, new Vector2(900, 150), new Vector2(0, -120));
         panel._continueButton = MenuLook.Button("Continue", withButton, new Vector2(380, 120), Vector2.Zero, "Continue", TandroStyle.Accent, 50);
-        panel._textButton = MenuTerms.LabelOf(panel._continueButton);
+        panel._textButton = panel._continueButton.transform.Find("Text")!.GetComponent<Text>();
         panel._buttonSection[0] = withButton.gameObject;
         panel._buttonSection[1] = UIFactory.Object("WithoutButton", card, new Vector2(900, 60), new Vector2(0, -160)).gameObject;
         panel._arrowRect = UIFactory.Object("ArrowPoint", card, new Vector2(10, 10), new Vector2(0, -230));
