@@ -418,7 +418,7 @@ public class LeagueEpisode : FUIElement
         var card = MenuLook.DialogCard(root, new Vector2(900, 800), "", TandroStyle.Gold);
         screen._leagueMessage = card.Find("Title")!.GetComponent<Text>();
         screen._leagueContext = MenuLook.Label("Context", card, new Vector2(800, 300), new Vector2(0, 20), "", 50, TandroStyle.Text);
-        screen._skipButton = MenuLook.Button("Skip", card, new Vector2(440, 140), new Vector2(0, -260), "OK", TandroStyle.Success);
+        screen._skipButton = MenuLook.Button("Button", card, new Vector2(440, 140), new Vector2(0, -260), "OK", TandroStyle.Success);
         MenuLook.Localize(screen.gameObject, ("Ok", MenuLook.LabelOf(screen._skipButton)));
         return root.gameObject;
     });
