@@ -197,7 +197,7 @@ public class HalfPriceLabels : Component
         label.coinCost = UIFactory.Text("Cost", badge, new Vector2(180, 44), new Vector2(0, 20), "", 36, TextAnchor.MiddleCenter, Color.white);
         label.hintHalfTime = UIFactory.Text("Time", badge, new Vector2(180, 40), new Vector2(0, -22), "", 30, TextAnchor.MiddleCenter, Color.white);
         label.coinCost.raycastTarget = label.hintHalfTime.raycastTarget = false;
-        label._hintBase = new Source(hint, label, due, cost);
+        label._hintBase = new LabelSource(hint, label, due, cost);
         badge.gameObject.SetActive(false);
         label.enabled = false;
         labels.Add(label);
@@ -215,14 +215,14 @@ public class HalfPriceLabels : Component
     }
 
     /// <summary>The button's side of the label: its cost written, the label shown or hidden, the time left.</summary>
-    private sealed class Source : IHalfPriceButton
+    private sealed class LabelSource : IHalfPriceButton
     {
         private readonly HintBase _hint;
         private readonly HintHalfComp _label;
         private readonly Func<bool> _due;
         private readonly Func<int> _cost;
 
-        public Source(HintBase hint, HintHalfComp label, Func<bool> due, Func<int> cost)
+        public LabelSource(HintBase hint, HintHalfComp label, Func<bool> due, Func<int> cost)
         {
             _hint = hint;
             _label = label;
