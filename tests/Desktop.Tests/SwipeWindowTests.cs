@@ -76,9 +76,10 @@ public class SwipeWindowTests : IDisposable
         var image = Raylib.LoadImage(shot);
         try
         {
-            int revealed = cells.Count(c => IsRevealed(Raylib.GetImageColor(image, c.Item1 + 28, c.Item2 + 28)));
-            Assert.True(IsRevealed(Raylib.GetImageColor(image, 270 + 28, 330 + 28)), "the shared centre cell is not revealed");
-            Assert.Equal(3, revealed); // one answer: the centre and one pair
+            bool Revealed(int i) => IsRevealed(Raylib.GetImageColor(image, cells[i].Item1 + 28, cells[i].Item2 + 28));
+            Assert.True(Revealed(0), "the shared centre cell is not revealed");
+            // The found answer's pair is revealed; the other answer, left last, may be flashing its last-word light.
+            Assert.True((Revealed(1) && Revealed(2)) || (Revealed(3) && Revealed(4)), "no answer's cells are revealed");
         }
         finally { Raylib.UnloadImage(image); }
     }
