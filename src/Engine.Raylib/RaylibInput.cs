@@ -20,6 +20,7 @@ public sealed class RaylibInput : IInputSource
     {
         var p = Raylib.GetMousePosition();
         state.SetSurfacePointer(p.X, p.Y, Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.SetPointerInWindow(Raylib.IsCursorOnScreen());
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) state.AddScroll(wheel);
         PollKeys(state, static () => Raylib.GetKeyPressed(), static k => Raylib.IsKeyDown(k));

@@ -30,6 +30,8 @@ public static class Input
     public static string inputString => S.inputString;
     public static bool anyKeyDown => S.anyKeyDown;
     public static Touch GetTouch(int index) => S.GetTouch(index);
+    /// <summary>False while the pointer is outside the window.</summary>
+    public static bool pointerInWindow => S.pointerInWindow;
     public static bool GetMouseButton(int b) => S.GetMouseButton(b);
     public static bool GetMouseButtonDown(int b) => S.GetMouseButtonDown(b);
     public static bool GetMouseButtonUp(int b) => S.GetMouseButtonUp(b);

@@ -24,6 +24,8 @@ public sealed class InputState
     public bool pointerHeld { get; private set; }
     public bool pointerDown { get; private set; }
     public bool pointerUp { get; private set; }
+    /// <summary>False while the pointer is outside the window (as the backend last reported).</summary>
+    public bool pointerInWindow { get; private set; } = true;
     public int touchCount { get; private set; }
     public Touch touch0 { get; private set; }
     /// <summary>Characters typed this frame, in order.</summary>
@@ -34,6 +36,7 @@ public sealed class InputState
     private Vector2 _rawPointer;
     private bool _rawButton;
     private float _rawScroll;
+    private bool _rawInside = true;
 
     private Vector2 _screenOrigin;
 
@@ -65,6 +68,9 @@ public sealed class InputState
         _hasPointer = true;
     }
 
+    /// <summary>Backend call: whether the pointer is over the window; stays as last reported.</summary>
+    public void SetPointerInWindow(bool inside) => _rawInside = inside;
+
     public void AddScroll(float delta) => _rawScroll += delta;
 
     /// <summary>Backend call: a key is held this frame (call for every held key).</summary>
@@ -89,6 +95,7 @@ public sealed class InputState
         mouseDelta = _hasPointer ? pos - mousePosition : Vector2.Zero;
         mousePosition = pos;
         scrollDelta = _rawScroll;
+        pointerInWindow = _rawInside;
 
         bool wasHeld = pointerHeld;
         pointerDown = _rawButton && !wasHeld;

@@ -14,6 +14,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly Queue<Step> _steps = new();
     private Vector2 _pointer;
     private bool _held;
+    private bool _inside = true;
     private int _screenHeight;
 
     private struct Step
@@ -23,6 +24,7 @@ public sealed class ScriptedInput : IInputSource
         public RectTransform? From, To;
         public float T;
         public bool? Held;
+        public bool? Inside;
         public KeyCode Key;
         public string? Text;
         public float Scroll;
@@ -41,6 +43,8 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Move(float x, float y) => Move(new Vector2(x, y));
     /// <summary>Moves the pointer without the button (hover).</summary>
     public ScriptedInput Hover(Vector2 to) { _steps.Enqueue(new Step { Pointer = to, Held = false }); return this; }
+    /// <summary>The pointer leaves the window (the button stays as it is); the next pointer step brings it back.</summary>
+    public ScriptedInput LeaveWindow() { _steps.Enqueue(new Step { Inside = false }); return this; }
     public ScriptedInput Release() { _steps.Enqueue(new Step { Held = false }); return this; }
     public ScriptedInput Idle(int frames = 1) { for (int i = 0; i < frames; i++) _steps.Enqueue(new Step()); return this; }
 
@@ -104,10 +108,13 @@ public sealed class ScriptedInput : IInputSource
             if (s.Pointer.HasValue) _pointer = s.Pointer.Value;
             if (s.To is not null) _pointer = Vector2.Lerp(s.From is not null ? Centre(s.From) : _pointer, Centre(s.To), s.T);
             if (s.Held.HasValue) _held = s.Held.Value;
+            if (s.Inside.HasValue) _inside = s.Inside.Value;
+            else if (s.Pointer.HasValue || s.To is not null) _inside = true;
             if (s.Key != KeyCode.None) state.PressKey(s.Key);
             if (s.Text != null) state.AddText(s.Text);
             if (s.Scroll != 0) state.AddScroll(s.Scroll);
         }
         state.SetPointer(_pointer.X, _screenHeight - _pointer.Y, _held);
+        state.SetPointerInWindow(_inside);
     }
 }

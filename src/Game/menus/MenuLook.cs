@@ -106,6 +106,19 @@ public static class MenuLook
         return card;
     }
 
+    /// <summary>Binds labels to term keys: each is rewritten in the interface language when it starts and on every language change.</summary>
+    public static void Localize(GameObject root, params (string term, Text? text)[] labels)
+    {
+        var group = root.GetComponent<YRV.Tandro.Localize.LocalizeGroup>() ?? root.AddComponent<YRV.Tandro.Localize.LocalizeGroup>();
+        var list = group.ListLocalizeTextMesh.ToList();
+        foreach (var (term, text) in labels)
+            if (text != null) list.Add(new YRV.Tandro.Localize.LocalizeGroup.StructLocalizeText { _key = term, textmesh = text });
+        group.ListLocalizeTextMesh = list.ToArray();
+    }
+
+    /// <summary>The label "Text" of a button made by <see cref="Button"/>.</summary>
+    public static Text? LabelOf(Button button) => button.transform.Find("Text")?.GetComponent<Text>();
+
     /// <summary>A number in Persian digits for right-to-left languages, else in Latin digits.</summary>
     public static string Number(long value, bool rtl) =>
         rtl ? CPersianConverter.ToPersianNumber(value.ToString(System.Globalization.CultureInfo.InvariantCulture))

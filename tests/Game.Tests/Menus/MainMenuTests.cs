@@ -78,6 +78,44 @@ public class MainMenuTests : GameStartFixture
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void An_inner_list_scrolls_on_a_vertical_drag_and_passes_a_horizontal_one_to_the_pages()
+    {
+        StartInMenu();
+        var home = (RectTransform)Ui.MainMenu!.transform.Find("Content/Pages/Home")!;
+        var view = UIFactory.Object("List", home, new Vector2(800, 600), new Vector2(0, 0));
+        view.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0.01f);
+        var list = view.gameObject.AddComponent<ScrollRect>();
+        list.horizontal = false;
+        list.inertia = false;
+        list.content = UIFactory.Object("Rows", view, new Vector2(800, 3000), new Vector2(0, -1200));
+        var updater = view.gameObject.AddComponent<MainScrollUpdater>();
+        updater._scroll = list;
+        int begins = 0;
+        Pages.OnScrollBegin += () => begins++;
+        Host.RunFrames(2);
+
+        var corners = new Vector3[4];
+        view.GetWorldCorners(corners);
+        var centre = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+        float rowsBefore = list.content.anchoredPosition.Y;
+        Host.Input.Press(centre);
+        for (int f = 1; f <= 10; f++) Host.Input.Move(centre + new Vector2(0, 20 * f));
+        Host.Input.Release();
+        Host.RunUntil(() => Host.Input.Pending == 0, 100);
+        Host.RunSeconds(1f);
+        Assert.True(list.content.anchoredPosition.Y > rowsBefore + 100); // the list moved up
+        Assert.Equal(0.5f, Pages.NormalPosition, 4); // the pages did not
+        Assert.Equal(1, begins);
+
+        Host.Input.Press(centre);
+        for (int f = 1; f <= 3; f++) Host.Input.Move(centre + new Vector2(-50 * f, 0));
+        Host.Input.Release();
+        Host.RunUntil(() => Host.Input.Pending == 0, 100);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(0.75f, Pages.NormalPosition, 4); // a horizontal flick on the list moved the pages
+    }
+
     [Theory]
     [InlineData(0.5f, 0.37f, 0f, 1)]
     [InlineData(0.5f, 0.38f, 0f, 2)]
@@ -209,6 +247,52 @@ public class MainMenuTests : GameStartFixture
         Assert.Equal(1, starts);
         Assert.Equal(EGameState.GamePlay, game.GameState);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_play_screen_opened_during_a_level_leaves_it_on_close_and_only_resets_on_play()
+    {
+        var game = StartInMenu();
+        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+        Host.RunFrames(3);
+        Assert.Equal(EGameState.GamePlay, game.GameState);
+        int resets = 0, starts = 0;
+        Inputs.ListenToInput(EInputEvent.OnGameResetClick, () => resets++);
+        Inputs.ListenToInput(EInputEvent.StartLoadGameClick, () => starts++);
+        _ = Ui.ShowAsync(YRV.Tandro.Menus.PlayScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, true, true, null);
+        Host.RunFrames(2);
+        Tap(Find<Button>(Ui.Stack[^1].screen.gameObject, "Card/Play"));
+        Host.RunSeconds(0.6f);
+        Assert.Equal((1, 0), (resets, starts));
+        Assert.Equal(EGameState.GamePlay, game.GameState);
+
+        _ = Ui.ShowAsync(YRV.Tandro.Menus.PlayScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, true, true, null);
+        Host.RunFrames(2);
+        Host.Input.Back(); // the back key is the close button: it leaves the level
+        Host.RunSeconds(0.8f);
+        Assert.Equal(EGameState.Home, game.GameState);
+        Assert.True(Ui.MainMenu!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_drag_that_begins_during_a_move_stops_a_move_to_the_shop_and_finishes_any_other_first()
+    {
+        StartInMenu();
+        var e = new PointerEventData(null) { delta = new Vector2(-5, 0), button = PointerButton.Left };
+        Pages.MoveToContent(4);
+        Host.Frame();
+        Pages.OnBeginDrag(e);
+        Assert.Equal(1f, Pages.NormalPosition, 4); // jumped to the page it was moving to
+        Assert.Equal(-1f, Pages.TargetPosition);
+        Pages.OnEndDrag(e);
+        Host.RunSeconds(1f);
+
+        Pages.MoveToContent(0);
+        Host.Frame();
+        float between = Pages.NormalPosition;
+        Pages.OnBeginDrag(e);
+        Assert.Equal(between, Pages.NormalPosition, 4); // stopped where it stood
+        Assert.True(between > 0.1f);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Game.Tests.Menus;
 
 /// <summary>
 /// The player's main road, walked as a player would for twelve levels: the first launch straight into level
-/// 1, each level won on the board, Continue or the menu, the star flight, the play button and the level-start
+/// 1, each level won by swiping its answers over the pan, Continue or the menu, the star flight, the play button and the level-start
 /// screen, with the program restarted in the middle; the profile is checked after every level.
 /// </summary>
 public class MainRoadTests : GameStartFixture
@@ -22,11 +22,32 @@ public class MainRoadTests : GameStartFixture
         return board;
     }
 
+    /// <summary>Swipes each answer over the pan's letter tiles, as a finger would, until the level-complete screen opens.</summary>
     private void WinLevel(BaseGame board)
     {
-        Host.RunSeconds(0.5f);
-        foreach (string answer in board.gameLevelData!.answerList.ToArray()) board.AnswerCheckQueue(answer);
+        var pan = EngineObject.FindObjectOfType<Pan>()!;
+        Host.RunUntil(() => pan.canControl, 600);
+        foreach (string answer in board.gameLevelData!.answerList.ToArray())
+        {
+            Host.Input.Swipe(TilesOf(pan, answer), 3);
+            Host.RunUntil(() => Host.Input.Pending == 0, 600);
+            Host.RunFrames(1);
+            Assert.True(board.wordList.Single(w => w.answer == answer).hasFind, $"\"{answer}\" was not found");
+        }
         Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 600);
+    }
+
+    private static List<RectTransform> TilesOf(Pan pan, string word)
+    {
+        var free = new List<PanLetter>(pan.panLettersList);
+        var tiles = new List<RectTransform>();
+        foreach (char c in word)
+        {
+            var tile = free.First(t => t.letter == c.ToString());
+            free.Remove(tile);
+            tiles.Add((RectTransform)tile.transform);
+        }
+        return tiles;
     }
 
     private string ShippedWord(int level) => AppFacade.Instance.GetDataManager()!.LevelData.levelsData!.gamelevellist[level - 1].word;

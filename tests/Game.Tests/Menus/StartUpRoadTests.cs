@@ -59,7 +59,7 @@ public class StartUpRoadTests : GameStartFixture
         Assert.Null(GameObject.FindWithTag(GameManagement.LOADING_SCREEN));
         Assert.True(Ui.Hud!.gameObject.activeSelf);
         Assert.False(Ui.MainMenu!.gameObject.activeSelf);
-        Assert.Equal("Level 1", Find<Text>(Ui.Hud.gameObject, "Level").text);
+        Assert.Equal("Level 1", Find<Text>(Ui.Hud.gameObject, "HeaderBar/Level").text);
 
         // The HUD has the play-scene master build the level's board.
         Host.RunFrames(3);
@@ -116,8 +116,12 @@ public class StartUpRoadTests : GameStartFixture
         Assert.Equal(EGameState.GamePlay, game.GameState);
         Assert.True(Ui.Hud!.gameObject.activeSelf);
 
-        // The back key in a level leaves it (the tutorial overlay exists, so the key is live).
+        // The back key in a level opens the in-game settings (the tutorial overlay exists, so the key is
+        // live), whose leave button leaves the level.
         Host.Input.Back();
+        Host.RunFrames(4);
+        Assert.True(Ui.IsScreenInList(YRV.Tandro.GameHUD.IN_GAME_SETTING_SCREEN));
+        Tap(Find<Button>(Ui.Stack[^1].screen.gameObject, "Card/Leave"));
         Host.RunFrames(4);
         Assert.Equal(1, quits);
         Assert.Equal(EGameState.Home, game.GameState);

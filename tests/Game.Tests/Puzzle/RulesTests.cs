@@ -30,7 +30,7 @@ public class RulesTests : PuzzleFixture
             ("cat", "exist", "Repeat"),  // the same answer again: shaken, not wrong
             ("arc", "right", ""),        // a new extra word
             ("arc", "exist", ""),        // the display has it already: a repeat, not wrong
-            ("tar", "wrong", "Wrong"),
+            ("tar", "wrong", "Wrong Wrong"), // the board's own and the pan's answer to it
         };
         var extras = new FakeExtraWords();
         Board._extraWord = extras;
@@ -40,7 +40,7 @@ public class RulesTests : PuzzleFixture
             Silent.Clear();
             Swipe(word);
             Assert.Equal(new[] { outcome }, Outcomes);
-            Assert.Equal(sound == "" ? Array.Empty<string>() : new[] { sound }, SoundsPlayed());
+            Assert.Equal(sound == "" ? Array.Empty<string>() : sound.Split(' '), SoundsPlayed());
         }
         Assert.Equal(new[] { "ARC", "ARC" }, extras.Asked);
         Assert.Equal(1, Score); // one answer found; repeats, extras and wrong words add nothing here

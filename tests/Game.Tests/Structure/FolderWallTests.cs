@@ -28,6 +28,9 @@ public class FolderWallTests
     private static readonly Regex CommentsAndLiterals = new(
         @"//[^\n]*|/\*.*?\*/|@""(?:[^""]|"""")*""|"""""".*?""""""|""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\\n])+'",
         RegexOptions.Compiled | RegexOptions.Singleline, TimeSpan.FromSeconds(5));
+    // The members of an enum are names of its own, never references to types.
+    private static readonly Regex EnumBody = new(
+        @"(\benum\s+\w+\s*(?::\s*\w+\s*)?)\{[^{}]*\}", RegexOptions.Compiled, TimeSpan.FromSeconds(5));
     // A name that can be a type: not a member after a dot, not the target of "=" (a field, an enum member,
     // a named value), and not a call unless it follows "new".
     private static readonly Regex Identifier = new(
@@ -68,6 +71,7 @@ public class FolderWallTests
             ("puzzle", "Shared.cs", "public class Twice { }"),
             ("framework", "Ok.cs", "public class Ok { Twice t; }"),
             ("framework", "Look.cs", "public enum Look { Board = 2 } class Table { int Profile() => Main.Board; }"),
+            ("framework", "Sounds.cs", "public enum Sounds { Board, Profile }"),
             ("framework", "Make.cs", "class Make { object o = new Profile(); }"),
         };
         Assert.Equal(new[]
@@ -94,7 +98,7 @@ public class FolderWallTests
         {
             if (folder == "engine") continue;
             var allowed = Allowed[folder];
-            foreach (Match m in Identifier.Matches(Strip(code)))
+            foreach (Match m in Identifier.Matches(EnumBody.Replace(Strip(code), "$1{ }")))
             {
                 if (m.Groups["call"].Success && !m.Groups["new"].Success) continue;
                 string name = m.Groups["name"].Value;

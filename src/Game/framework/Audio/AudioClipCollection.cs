@@ -8,6 +8,10 @@ public sealed class AudioClipCollection
 {
     [SerializeField] private AudioClip?[] _clips = Array.Empty<AudioClip?>();
 
+    public AudioClipCollection() { }
+
+    public AudioClipCollection(AudioClip?[] clips) => _clips = clips;
+
     public AudioClip? this[int index] => _clips[index];
     public int Count => _clips.Length;
 }

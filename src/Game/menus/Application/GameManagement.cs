@@ -167,6 +167,7 @@ public partial class GameManagement : Component, IGameManager
         {
             _localizeDetect.Initialization();
             if (_uiManagement != null) await _uiManagement.ShowMainMenuAsync();
+            Log.Info($"Main menu shown {Time.realtimeSinceStartup:0.000} s after the world started.");
             PlayMainMenuMusic();
             _eventManager.BroadcastEvent(ETypeEvent.OnGameStart);
             HideLoadingScreen();

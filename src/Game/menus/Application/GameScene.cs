@@ -93,6 +93,7 @@ public static class ScreenTemplates
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(TutorialUI.Template());
+        templates.Register(TutorialUI.HandTemplate());
         templates.Register(EnterCodeInviteScreen.Template());
         templates.Register(PlaceholderScreen.Template(FUIManagement.REFRESH_SCREEN, "Your progress is being refreshed from the server."));
         templates.Register(Menus.PlayScreen.Template());
@@ -105,10 +106,16 @@ public static class ScreenTemplates
         templates.Register(QuitMainMenuScreen.Template());
         templates.Register(LoadingScreen.Template());
         templates.Register(MenuPlaceholderScreen.Template(MainMenuSetting.SETTING_SCREEN, "Settings", "Music, sound, language and your account come with the settings step.", releasesMenuLock: true));
-        templates.Register(MenuPlaceholderScreen.Template(MainMenuPlayButton.SCREEN_OUT_OF_LIVE_MAINMENU, "Out of lives", "Lives refill over time. The out-of-lives offer comes with the lives step."));
+        templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.MAIN_MENU_SCREEN));
+        templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.GAME_PLAY_SCREEN));
+        templates.Register(GameShopScreen.Template());
+        templates.Register(InGameSettingPlaceholder.Template());
+        templates.Register(ChestBoxScreen.Template());
+        templates.Register(MainMenuClaimChest.Template());
+        templates.Register(SelectLanguageScreen.Template());
         templates.Register(MenuPlaceholderScreen.Template(MainMenuPlayButton.LEAGUE_SCREEN_KEY, "League", "League play comes with the online step."));
         templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.NAME_SCREEN_FREECOIN, "Free coins", "Free coins for following the game come with the social screens."));
-        templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.DAILY_SCREEN, "Daily bonus", "The daily cards come with the daily-bonus step."));
+        templates.Register(DailyBonusScreen.Template());
         templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.EPISODE_MAP, "Episode map", "The map of the episodes comes with the episode step.", showsMainMenuOnClose: true));
         templates.Register(EpisodeUnlockPlaceholder.Template(EpisodeHandler.EPISODE_UNLOCK_SCREEN, "New episode!", "You have reached a new episode. Its celebration comes with the episode step.", showsMainMenu: true));
         templates.Register(EpisodeUnlockPlaceholder.Template(EpisodeHandler.LEAGUE_EPISODE_SCREEN, "Champion league", "You have finished every regular level: the league is open.", showsMainMenu: false));

@@ -51,6 +51,8 @@ public class MainMenuContent : Component, IMainMenuScroll, IInitializePotentialD
             _scroll.horizontalNormalizedPosition = 0.5f;
         }
         _home?.Initialization();
+        if (_home != null) HomeChests.Initialize(_home);
+        if (_pages.Length > ShopMainMenu.PAGE_INDEX) _pages[ShopMainMenu.PAGE_INDEX].GetComponentInChildren<ShopMainMenu>(true)?.Initialization(true);
         _targetNormalizePosition = -1f;
         _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, ResetToHome);
     }

@@ -27,6 +27,7 @@ public class MainMenuHome : Component, IMainMenuHome
     public MainMenuPlayButton? _playButton;
     public Button? _freeCoinScreenButton;
     public MainMenuDaily? _mainMenuDaily;
+    public MainMenuStarChest? _mainMenuStarChest;
     private IUIManagement? _uiManagement;
     private IMainMenuManagement? _mainMenuManagement;
     private IPlayerProfile? _playerProfile;
@@ -96,7 +97,8 @@ public class MainMenuHome : Component, IMainMenuHome
         if (_playerProfile == null || _chestManager == null) return;
         if (_playerProfile.GetCurrentLevel != 2 && _chestManager.HasLevelStars)
         {
-            if (_playerProfile.TotalStars >= STAR_CHEST_SIZE) _eventManager?.BroadcastEvent(ETypeEvent.OnAllStarCollectingDone);
+            bool chestFull = _mainMenuStarChest?.IsChestReadyToOpen ?? _playerProfile.TotalStars >= STAR_CHEST_SIZE;
+            if (chestFull) _eventManager?.BroadcastEvent(ETypeEvent.OnAllStarCollectingDone);
             else
             {
                 // The lock is released by the play button's unlock step once the stars have landed.

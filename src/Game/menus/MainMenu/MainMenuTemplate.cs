@@ -57,7 +57,8 @@ public static class MainMenuTemplate
         {
             pages[i] = UIFactory.Object(PageNames[i], pagesRoot);
             pages[i].Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(1080 * (i + 0.5f), 0), new Vector2(1080, 0));
-            if (i != MainMenuContent.HOME_PAGE) EmptyPage(pages[i], TabLabels[i], TabColors[i]);
+            if (i == ShopMainMenu.PAGE_INDEX) ShopMainMenu.BuildPage(pages[i]);
+            else if (i != MainMenuContent.HOME_PAGE) EmptyPage(pages[i], TabLabels[i], TabTerms[i], TabColors[i]);
         }
         home = BuildHome(pages[MainMenuContent.HOME_PAGE]);
         var content = view.gameObject.AddComponent<MainMenuContent>();
@@ -68,14 +69,16 @@ public static class MainMenuTemplate
     }
 
     /// <summary>A page of a later step: its title and an empty frame.</summary>
-    private static void EmptyPage(RectTransform page, string title, Color color)
+    private static void EmptyPage(RectTransform page, string title, string term, Color color)
     {
         var frame = MenuLook.Panel("Frame", page, new Vector2(940, 1300), new Vector2(0, -40), TandroStyle.Panel.WithAlpha(0.1f), TandroStyle.Outline.WithAlpha(0.4f));
         frame.Find("Face")!.GetComponent<Shape>()!.raycastTarget = false;
         var band = MenuLook.Panel("Banner", page, new Vector2(560, 130), new Vector2(0, 620), color, TandroStyle.Shade(color, -0.35f), 40);
         band.Find("Face")!.GetComponent<Shape>()!.raycastTarget = false;
-        MenuLook.Label("Title", band, new Vector2(520, 120), Vector2.Zero, title, 64, Color.white).fontStyle = FontStyle.Bold;
-        MenuLook.Label("Note", frame, new Vector2(800, 120), Vector2.Zero, "Coming soon", 52, Color.white.WithAlpha(0.55f));
+        var heading = MenuLook.Label("Title", band, new Vector2(520, 120), Vector2.Zero, title, 64, Color.white);
+        heading.fontStyle = FontStyle.Bold;
+        var note = MenuLook.Label("Note", frame, new Vector2(800, 120), Vector2.Zero, "Coming soon", 52, Color.white.WithAlpha(0.55f));
+        MenuLook.Localize(page.gameObject, (term, heading), ("ComingSoon", note));
     }
 
     private static MainMenuHome BuildHome(RectTransform page)
@@ -84,7 +87,7 @@ public static class MainMenuTemplate
 
         var logo = MenuLook.Label("Logo", page, new Vector2(1000, 220), new Vector2(0, 590), "Tandro", 190, Color.white);
         logo.fontStyle = FontStyle.Bold;
-        MenuLook.Label("Tagline", page, new Vector2(1000, 80), new Vector2(0, 460), "A crossword word game", 50, TandroStyle.Gold);
+        var tagline = MenuLook.Label("Tagline", page, new Vector2(1000, 80), new Vector2(0, 460), "A crossword word game", 50, TandroStyle.Gold);
 
         // The episode picture: a framed card that opens the episode map.
         var picture = MenuLook.Panel("Background", page, new Vector2(820, 540), new Vector2(0, 100), TandroStyle.Shade(TandroStyle.BackgroundTop, 0.18f), TandroStyle.Outline);
@@ -99,7 +102,7 @@ public static class MainMenuTemplate
             var tile = MenuLook.Disc("Letter" + i, picture, 110, new Vector2(MathF.Cos(a) * 190, MathF.Sin(a) * 150 + 10), TandroStyle.PanDisc);
             MenuLook.Label("Glyph", tile.transform, new Vector2(110, 110), new Vector2(0, 2), "TANDROW"[i].ToString(), 62, TandroStyle.PanLetter).fontStyle = FontStyle.Bold;
         }
-        MenuLook.Label("Caption", picture, new Vector2(760, 80), new Vector2(0, -230), "Tap to see the map", 40, Color.white.WithAlpha(0.7f));
+        var caption = MenuLook.Label("Caption", picture, new Vector2(760, 80), new Vector2(0, -230), "Tap to see the map", 40, Color.white.WithAlpha(0.7f));
 
         // The play button, large and central.
         var play = MenuLook.Button("PlayButton", page, new Vector2(680, 200), new Vector2(0, -560), "Level  1", TandroStyle.Accent, 84);
@@ -112,14 +115,18 @@ public static class MainMenuTemplate
         // Free coins on the left, the daily bonus on the right (shown only when due).
         var free = MenuLook.Button("FreeCoins", page, new Vector2(190, 190), new Vector2(-300, -300), "", TandroStyle.Gold, 40);
         MenuLook.Coin(free.transform, 110, new Vector2(0, 20));
-        MenuLook.Label("Label", free.transform, new Vector2(190, 50), new Vector2(0, -62), "Free", 36, TandroStyle.Outline).fontStyle = FontStyle.Bold;
+        var freeLabel = MenuLook.Label("Label", free.transform, new Vector2(190, 50), new Vector2(0, -62), "Free", 36, TandroStyle.Outline);
+        freeLabel.fontStyle = FontStyle.Bold;
         home._freeCoinScreenButton = free;
         var daily = MenuLook.Button("Daily", page, new Vector2(190, 190), new Vector2(300, -300), "", TandroStyle.HintMulti, 40);
         MenuLook.Label("Gift", daily.transform, new Vector2(190, 120), new Vector2(0, 20), "★", 100, Color.white);
-        MenuLook.Label("Label", daily.transform, new Vector2(190, 50), new Vector2(0, -62), "Daily", 36, Color.white).fontStyle = FontStyle.Bold;
+        var dailyLabel = MenuLook.Label("Label", daily.transform, new Vector2(190, 50), new Vector2(0, -62), "Daily", 36, Color.white);
+        dailyLabel.fontStyle = FontStyle.Bold;
+        MenuLook.Localize(page.gameObject, ("Tagline", tagline), ("TapForMap", caption), ("Free", freeLabel), ("Daily", dailyLabel));
         var dailyComponent = daily.gameObject.AddComponent<MainMenuDaily>();
         dailyComponent._daily = daily;
         home._mainMenuDaily = dailyComponent;
+        HomeChests.Build(page, picture);
         return home;
     }
 
@@ -148,6 +155,7 @@ public static class MainMenuTemplate
         livesPanel._livesCountText = MenuLook.Label("Count", lives, new Vector2(70, 90), new Vector2(-110, 2), "5", 46, Color.white);
         livesPanel._livesCountText.fontStyle = FontStyle.Bold;
         livesPanel._remainingTimeText = MenuLook.Label("Time", lives, new Vector2(180, 90), new Vector2(40, 0), "Full", 50, Color.white);
+        MenuLook.Localize(header.gameObject, ("Full", livesPanel._remainingTimeText));
 
         var settings = MenuLook.Button("Settings", header, new Vector2(120, 110), new Vector2(450, -105), "•••", TandroStyle.HintLetter, 48);
         ((RectTransform)settings.transform).anchorMin = ((RectTransform)settings.transform).anchorMax = new Vector2(0.5f, 1);
@@ -194,7 +202,9 @@ public static class MainMenuTemplate
 
             var active = UIFactory.Object("ActiveIcon", tab, new Vector2(340, 190));
             MenuLook.Label("Glyph", active, new Vector2(150, 110), new Vector2(0, 26), TabGlyphs[i], 84, Color.white).fontStyle = FontStyle.Bold;
-            MenuLook.Label("Label", active, new Vector2(300, 60), new Vector2(0, -52), TabLabels[i], 40, Color.white).fontStyle = FontStyle.Bold;
+            var tabLabel = MenuLook.Label("Label", active, new Vector2(300, 60), new Vector2(0, -52), TabLabels[i], 40, Color.white);
+            tabLabel.fontStyle = FontStyle.Bold;
+            MenuLook.Localize(footer.gameObject, (TabTerms[i], tabLabel));
             component._activeIcon = active.gameObject;
             var inactive = UIFactory.Object("Icon", tab, new Vector2(170, 190));
             MenuLook.Label("Glyph", inactive, new Vector2(150, 110), new Vector2(0, 0), TabGlyphs[i], 76, TabColors[i].WithAlpha(0.8f)).fontStyle = FontStyle.Bold;

@@ -16,6 +16,7 @@ public class InternetConnectionScreen : MenuDialog
     /// <summary>Element 0 of each set carries the title label, element 1 the message label.</summary>
     public GameObject[] _successObjects = Array.Empty<GameObject>(), _failedObjects = Array.Empty<GameObject>();
     public Button? _backButton, _continueButton;
+    public Shape? _band;
     private Action? _callContinue, _callBackClose;
     private ILocalizeDetect? _localizeDetect;
 
@@ -61,6 +62,7 @@ public class InternetConnectionScreen : MenuDialog
     {
         for (int i = _successObjects.Length - 1; i >= 0; i--) _successObjects[i].SetActive(success);
         for (int i = _failedObjects.Length - 1; i >= 0; i--) _failedObjects[i].SetActive(!success);
+        if (_band != null) _band.color = success ? TandroStyle.Success : TandroStyle.Danger;
     }
 
     private static void SetTexts(GameObject[] set, string title, string message)
@@ -105,6 +107,9 @@ public class InternetConnectionScreen : MenuDialog
         }
         screen._successObjects = Layout("Success", TandroStyle.Success, "Connected", "You are online again.");
         screen._failedObjects = Layout("Failed", TandroStyle.Danger, "No connection", "Check your internet connection and try again.");
+        screen._band = card.Find("Band")!.GetComponent<Shape>();
+        foreach (var o in screen._successObjects) o.SetActive(false); // the failure layout until Init says otherwise
+        screen._band!.color = TandroStyle.Danger;
         screen._continueButton = MenuLook.Button("Continue", card, new Vector2(480, 150), new Vector2(0, -240), "Continue", TandroStyle.Success);
         screen._backButton = MenuLook.CloseButton(card, new Vector2(400, 330));
         return screen.gameObject;

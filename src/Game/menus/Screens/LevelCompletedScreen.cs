@@ -204,7 +204,9 @@ public class LevelCompletedScreen : FUIElement
         screen._screenAnimation = root.gameObject.AddComponent<ScreenAnimation>();
         screen._screenAnimation._target = card;
 
-        MenuLook.Label("Cheer", card, new Vector2(820, 110), new Vector2(0, 400), "Well done!", 60, TandroStyle.Text).fontStyle = FontStyle.Bold;
+        var cheer = MenuLook.Label("Cheer", card, new Vector2(820, 110), new Vector2(0, 400), "Well done!", 60, TandroStyle.Text);
+        cheer.fontStyle = FontStyle.Bold;
+        MenuLook.Localize(root.gameObject, ("WellDone", cheer));
         var stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {

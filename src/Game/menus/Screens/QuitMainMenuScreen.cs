@@ -72,9 +72,11 @@ public class QuitMainMenuScreen : FUIElement
         var card = MenuLook.DialogCard(root, new Vector2(900, 760), "Leave Tandro?", TandroStyle.Danger);
         screen._animationScreen = root.gameObject.AddComponent<ScreenAnimation>();
         screen._animationScreen._target = card;
-        MenuLook.Label("Message", card, new Vector2(760, 260), new Vector2(0, 70), "Your progress is saved.\nCome back soon!", 50, TandroStyle.Text);
+        var message = MenuLook.Label("Message", card, new Vector2(760, 260), new Vector2(0, 70), "Your progress is saved.\nCome back soon!", 50, TandroStyle.Text);
         screen._quitButton = MenuLook.Button("Quit", card, new Vector2(340, 150), new Vector2(-190, -240), "Quit", TandroStyle.Danger);
         screen._backButton = MenuLook.Button("Back", card, new Vector2(340, 150), new Vector2(190, -240), "Back", TandroStyle.Success);
+        MenuLook.Localize(root.gameObject, ("QuitGameTitle", card.Find("Title")!.GetComponent<Text>()), ("QuitGameMessage", message),
+            ("Quit", MenuLook.LabelOf(screen._quitButton)), ("Back", MenuLook.LabelOf(screen._backButton)));
         return root.gameObject;
     });
 }

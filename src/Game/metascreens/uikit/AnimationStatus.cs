@@ -10,7 +10,7 @@ using YRV.Framework.UI;
 /// also when it is cut short (a new slide, an at-once placement, the panel destroyed mid-slide), so the
 /// lock is never left behind. The one exception is the coin shop: while it is open it keeps the swipe locked.
 /// </summary>
-public class AnimationStatus : Component
+public class AnimationStatus : Component, ISlidePart
 {
     public const float SlideSeconds = 0.5f;
     public const string ShopScreen = "GameShopScreen";

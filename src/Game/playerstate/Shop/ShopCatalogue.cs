@@ -32,10 +32,15 @@ public abstract class ShopItem
     public bool IsEnable => _isEnable;
     public Sprite? BackGround => _backGround;
 
-    /// <summary>The percentage off, cut to a whole number; shown only when above 0 and below 100.</summary>
-    public int Discount => (int)((1f - _discount) * 100f);
+    /// <summary>
+    /// The percentage off, cut to a whole number; shown only when above 0 and below 100. The small guard keeps
+    /// float error from cutting a round value one down (a factor of 0.8 is 20 %, not 19 %).
+    /// </summary>
+    public int Discount => (int)((1f - _discount) * 100f + CutGuard);
     /// <summary>The price actually asked, cut to a whole number.</summary>
-    public int OffPrice => (int)(_money * _discount);
+    public int OffPrice => (int)(_money * _discount + CutGuard);
+
+    private const float CutGuard = 1e-4f;
 
     public void SetRemoteData(string itemId, float price)
     {

@@ -76,7 +76,17 @@ public class ProcessData
     public void Initilize() => dailyGetStar = -1;
 }
 
-/// <summary>The report-word configuration record; its defaults come with the purchase-record sync.</summary>
+/// <summary>
+/// The word-report configuration: which levels, days and hours have their tried words recorded. Nothing
+/// sends one, so the built-in values hold (a window in 2018: nothing is recorded).
+/// </summary>
 public class ReportWordData
 {
+    public bool ReportWordlist = true;
+    /// <summary>Level ranges "first,last" joined by "|".</summary>
+    public string ReportWordlistAbslevel = "1,2|3,4|5,6";
+    /// <summary>First and last day, yyyyMMdd, joined by "-".</summary>
+    public string ReprotWordlistDate = "20180112-20180321";
+    /// <summary>Daily windows "HH:mm-HH:mm" joined by ",".</summary>
+    public string ReportWordlstsHour = "12:00-14:00,11:00-17:00";
 }

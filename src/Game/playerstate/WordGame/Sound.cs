@@ -1,14 +1,21 @@
 using Engine;
 using Engine.Audio;
+using YRV.AssetObjects;
 using YRV.Framework;
 
 /// <summary>
-/// The word game's sound player: effects and button clicks on its own source, which follows the stored
-/// "sound_enabled" setting. The least form the audio service needs; the puzzle adds the rest.
+/// The word game's sound player: named effects, button clicks, the letter-select notes of the swipe and the
+/// combo jingles and voices, all one-shots on its own source, which follows the stored "sound_enabled"
+/// setting. A volume given to one play stays on the source for the later ones. Clips not set by the scene
+/// are read from the built-in sounds ("sounds/wordgame/...").
 /// </summary>
 public class Sound : Component
 {
     public enum Button { Default = 0 }
+
+    public enum ComboSFX { Good_Music, Great_Music, Excellent_Music, Amazing_Music, Unbelievable_Music, Outstanding_Music }
+
+    public enum ComboSound { Good_Sound, Great_Sound, Excellent_Sound, Amazing_Sound, Unbelievable_Sound, Outstanding_Sound }
 
     public enum Others
     {
@@ -27,14 +34,24 @@ public class Sound : Component
 
     public static Sound? instance { get; private set; }
 
+    public const string ClipFolder = "sounds/wordgame/";
+    public const int SelectLetterClips = 8;
+    public const int ComboLevels = 6;
+
+    /// <summary>Letter-select notes, by word length.</summary>
+    public AudioClip?[] SelectLetter = Array.Empty<AudioClip?>();
     public AudioClip?[] buttonClips = Array.Empty<AudioClip?>();
     public AudioClip?[] otherClips = Array.Empty<AudioClip?>();
+    public AudioClip?[] comboClips = Array.Empty<AudioClip?>();
+    /// <summary>The combo voices; null when no collection is set.</summary>
+    public AudioClipCollection? _comboSoundClips;
 
     private AudioSource? _audioSource;
 
     protected override void Awake()
     {
         instance = this;
+        LoadBuiltInClips();
         Dialog.PanelSound = shown => Play(shown ? Others.PanelShow : Others.PanelClose, 1f);
         Dialog.ButtonSound = () => PlayButton(Button.Default);
         EffectsSwitch.Changed += UpdateSetting;
@@ -79,10 +96,66 @@ public class Sound : Component
         _audioSource.PlayOneShot(otherClips[(int)type]);
     }
 
+    public void Play(ComboSFX type, float volume) => PlayAt(comboClips, (int)type, volume);
+
+    public void Play(ComboSound type, float volume)
+    {
+        var voices = _comboSoundClips;
+        if (_audioSource == null || voices == null || (int)type < 0 || (int)type >= voices.Count) return;
+        _audioSource.volume = volume;
+        _audioSource.PlayOneShot(voices[(int)type]);
+    }
+
     public void PlayButton(Button type)
     {
         if (_audioSource == null || (int)type >= buttonClips.Length) return;
         _audioSource.PlayOneShot(buttonClips[(int)type]);
+    }
+
+    /// <summary>
+    /// The select note of a word of <paramref name="letterIndex"/> letters: note n − 1 (wrapping) below six
+    /// letters, the last note from the sixth on. Plays at the source's current volume.
+    /// </summary>
+    public void PlaySelectLetter(int letterIndex)
+    {
+        int k = SelectLetter.Length;
+        if (_audioSource == null || k == 0 || letterIndex < 1) return;
+        int clip = letterIndex < 6 ? (letterIndex - 1) % k : k - 1;
+        _audioSource.PlayOneShot(SelectLetter[clip]);
+    }
+
+    /// <summary>The combo voices become <paramref name="scriptable"/> when it is a clip collection, none otherwise.</summary>
+    public void SetComboSound(object? scriptable) => _comboSoundClips = scriptable as AudioClipCollection;
+
+    private void PlayAt(AudioClip?[] clips, int index, float volume)
+    {
+        if (_audioSource == null || index < 0 || index >= clips.Length) return;
+        _audioSource.volume = volume;
+        _audioSource.PlayOneShot(clips[index]);
+    }
+
+    /// <summary>Fills every clip list the scene left empty from the built-in sounds; a missing file leaves its slot empty.</summary>
+    private void LoadBuiltInClips()
+    {
+        if (otherClips.Length == 0) otherClips = Load(Enum.GetNames<Others>());
+        if (buttonClips.Length == 0) buttonClips = Load(new[] { "ButtonDefault" });
+        if (SelectLetter.Length == 0) SelectLetter = Load(Numbered("SelectLetter", SelectLetterClips));
+        if (comboClips.Length == 0) comboClips = Load(Numbered("ComboMusic", ComboLevels));
+        _comboSoundClips ??= new AudioClipCollection(Load(Numbered("ComboVoice", ComboLevels)));
+    }
+
+    private static string[] Numbered(string name, int count)
+    {
+        var names = new string[count];
+        for (int i = 0; i < count; i++) names[i] = name + (i + 1);
+        return names;
+    }
+
+    private static AudioClip?[] Load(string[] names)
+    {
+        var clips = new AudioClip?[names.Length];
+        for (int i = 0; i < names.Length; i++) clips[i] = Engine.Assets.Resources.Load<AudioClip>(ClipFolder + names[i]);
+        return clips;
     }
 
     internal AudioSource? Source => _audioSource;

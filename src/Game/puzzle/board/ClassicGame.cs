@@ -69,11 +69,19 @@ public class ClassicGame : BaseGame
     {
         _playerProfile ??= CServiceLocator.Resolve<IPlayerProfile>();
         var extras = gameLevelData?.extraWordList;
-        if (extras == null || !extras.Contains(word)) return false;
-        if (_extraWord != null && _extraWord.CheckIfWordHasFind(word)) RaiseExistAnswer();
+        string? listed = extras?.Find(extra => SameWord(extra, word));
+        if (listed == null) return false;
+        if (_extraWord != null && _extraWord.CheckIfWordHasFind(listed)) RaiseExistAnswer();
         else RaiseRightAnswer();
         return true;
     }
+
+    /// <summary>
+    /// Extra words compare as answers do, alef with madda and plain alef alike: the pan shows every alef with
+    /// madda as plain alef, so an extra word spelled with it could never be swiped otherwise.
+    /// </summary>
+    private static bool SameWord(string listed, string word) =>
+        listed.Length == word.Length && string.CompareOrdinal(listed.Replace('\u0622', '\u0627'), word.Replace('\u0622', '\u0627')) == 0;
 
     public override void NewFindCellOperation(List<Cell> cells)
     {
@@ -228,7 +236,7 @@ public class ClassicGame : BaseGame
         _eventManager?.BroadcastEvent(ETypeEvent.OnWinGamePlay, reportedLevel, score);
         _eventManager?.BroadcastEvent(ETypeEvent.AnimationRunsDuringFireWork);
         _taskManager?.StartDelayTask(PlayCelebrationSound, 0);
-        PlayServices.PlayBlackBackGround();
+        CServiceLocator.Resolve<IAnimationManagement>()?.PlayBlackBackGround();
         _taskManager?.StartDelayTask(ShowWinMenu, 2.4);
         _taskManager?.StartDelayTask(Play_ExtraParticle, 3.4);
     }

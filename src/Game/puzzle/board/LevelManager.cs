@@ -1,5 +1,6 @@
 using Engine;
 using YRV.Framework;
+using YRV.Framework.UI;
 using YRV.Tandro.Data;
 
 namespace YRV.Tandro;
@@ -13,11 +14,13 @@ public class LevelManager : ILevelManager
 {
     private ITaskManager? _taskManager;
     private IPlayerProfile? _playerProfile;
+    private IGameHUD? _gameHUD;
     private LevelManagerConfigurationData? _configData;
     private readonly bool[] _haveBoost;
     private object? _levelDataReset;
     private bool _isLeague;
     private LevelMetaData _levelMeta;
+    private AnimationManagement? _animationManagement;
 
     /// <summary>The league level id, set by the level start before <see cref="InitializeLevel"/>.</summary>
     public int LeagueCurrentLevel;
@@ -30,12 +33,13 @@ public class LevelManager : ILevelManager
         CServiceLocator.Register<ILevelManager>(this);
     }
 
-    public Task Initialization()
+    public async Task Initialization()
     {
         _taskManager = CServiceLocator.Resolve<ITaskManager>();
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
         LoadLevelResources();
-        return Task.CompletedTask;
+        _animationManagement ??= new AnimationManagement();
+        await _animationManagement.Initialization();
     }
 
     /// <summary>
@@ -69,8 +73,8 @@ public class LevelManager : ILevelManager
             LastPlayedLeagueLevel = _playerProfile.PlayerLeagueLevel;
         }
         _levelMeta = new LevelMetaData(levelId, 0, Time.UtcNow);
-        // The HUD's input lock is released here once the HUD has one (its own step); until then the win
-        // flow takes no lock either, so none is left over.
+        _gameHUD ??= CServiceLocator.IsRegistered<IGameHUD>() ? CServiceLocator.Resolve<IGameHUD>() : null;
+        _gameHUD?.ResetInputLock();
     }
 
     /// <summary>A copy: completing it leaves the level's own record untouched.</summary>

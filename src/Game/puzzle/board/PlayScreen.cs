@@ -17,6 +17,10 @@ public static class PlayScreen
     /// <summary>The board's centre above the canvas centre.</summary>
     public const float BoardCentreY = 300f;
 
+    /// <summary>The letter pan's centre and the word bubble, below the board.</summary>
+    public const float PanCentreY = -560f;
+    public const float PreviewY = -228f;
+
     public static readonly Color BackgroundTop = TandroStyle.BackgroundTop;
     public static readonly Color BackgroundBottom = TandroStyle.BackgroundBottom;
 
@@ -44,6 +48,8 @@ public static class PlayScreen
         cover.color = new Color(0f, 0f, 0f, 0f);
         cover.enabled = false;
         board.forbidenCtrlCover = cover;
+
+        board._pan = LetterPan.Build(baseGroup, new Vector2(0f, PanCentreY), new Vector2(0f, PreviewY));
 
         // Coins for the extra-word progress, shown at the end of a won level.
         var coins = UIFactory.Object("ExtraCoinParticle", highestGroup, new Vector2(20, 20), new Vector2(0, BoardCentreY));
@@ -73,6 +79,14 @@ public static class PlayScreen
         master.PriorUIGroup = priorGroup;
         master.HighestUIGroup = highestGroup;
         master._coreGame = core.gameObject;
+
+        var guide = GuideLayer.Build(root, baseGroup, highestGroup, board._pan as Pan);
+        master.userGuide = guide;
+        board._userguid = guide;
+
+        var slides = root.gameObject.AddComponent<GameAniComp>();
+        slides.wordRegion = core.gameObject;
+        board.gameAniComp = slides;
         master.gamePtr = board;
         return master;
     }

@@ -4,8 +4,8 @@ using YRV.Tandro.Data;
 
 /// <summary>
 /// Services of other subsystems that the play screen calls and that are reached through here until each
-/// is wired in: the screen manager (open and close by name), the HUD's input lock, the end-of-level black
-/// background and the league upload. Unset hooks log what was asked.
+/// is wired in: the screen manager (open and close by name), the HUD's input lock and the league
+/// upload. Unset hooks log what was asked.
 /// </summary>
 public static class PlayServices
 {
@@ -23,8 +23,8 @@ public static class PlayServices
     /// <summary>Adds one holder of the HUD's input lock.</summary>
     public static Action LockInput = () => { };
 
-    /// <summary>Shows the black background behind the end-of-level animation.</summary>
-    public static Action PlayBlackBackGround = () => { };
+    /// <summary>Removes one holder of the HUD's input lock.</summary>
+    public static Action UnlockInput = () => { };
 
     /// <summary>Sends a finished league level to the backend; the caller does not wait.</summary>
     public static Action<LevelMetaData> SynceCompletedLeague = _ => Log.Info("SynceCompletedLeague");
@@ -35,7 +35,7 @@ public static class PlayServices
         ShowScreen = name => Log.Info($"Screen \"{name}\" asked to open.");
         CloseScreen = name => Log.Info($"Screen \"{name}\" asked to close.");
         LockInput = () => { };
-        PlayBlackBackGround = () => { };
+        UnlockInput = () => { };
         SynceCompletedLeague = _ => Log.Info("SynceCompletedLeague");
     }
 }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using YRV.Tandro;
+using Color = Engine.Color;
+
+/// <summary>
+/// Builds the hint bar of the play screen: the one-letter, chosen-cell and multi hint buttons in a column at
+/// the right of the letter pan, each with a coin badge and a free-count badge, and the chosen-cell hint's
+/// dimmer and caption. Wires the bar to the board and the master.
+/// </summary>
+public static class HintBar
+{
+    public const string Name = "HintBar";
+    public const float ButtonSide = 150f;
+    public const string ChooseALetter = "Choose a letter";
+
+    /// <summary>Where the column of buttons stands on the 1080 × 1920 canvas.</summary>
+    public static readonly Vector2 Position = new(440f, -520f);
+
+    public static SkillManager Build(LevelMaster master)
+    {
+        var baseGroup = master.BaseUIGroup ?? master.transform;
+        var priorGroup = master.PriorUIGroup ?? master.transform;
+        var bar = UIFactory.Object(Name, baseGroup, new Vector2(ButtonSide, 3 * ButtonSide + 80f), Position);
+        var manager = bar.gameObject.AddComponent<SkillManager>();
+        manager.BackSkill = bar.gameObject;
+
+        // The dimmer sits under everything lifted into the middle layer.
+        var dimmer = UIFactory.Stretch("SpecificHintDimmer", priorGroup).gameObject.AddComponent<Shape>();
+        dimmer.kind = ShapeKind.Rectangle;
+        dimmer.color = TandroStyle.Scrim.WithAlpha(0.3f);
+        dimmer.enabled = false;
+        dimmer.transform.SetAsFirstSibling();
+        var slice = UIFactory.Stretch("SpecificHintDimmerSlice", priorGroup).gameObject.AddComponent<Shape>();
+        slice.kind = ShapeKind.Rectangle;
+        slice.color = new Color(0f, 0f, 0f, 0f);
+        slice.raycastTarget = false;
+        slice.enabled = false;
+        slice.transform.SetSiblingIndex(1);
+        var caption = UIFactory.Text("ChooseALetter", priorGroup, new Vector2(900f, 100f), new Vector2(0f, PlayScreen.BoardCentreY + PlayScreen.BoardSide / 2f + 70f),
+            ChooseALetter, 56, TextAnchor.MiddleCenter, Color.white);
+        caption.raycastTarget = false;
+        caption.enabled = false;
+
+        var normal = Button<NormalHint>(bar, "NormalHint", "A", TandroStyle.HintLetter, ButtonSide + 40f);
+        normal.GetComponent<Button>()!.onClick.AddListener(normal.HintClick);
+        var specific = Button<SpecificHint>(bar, "SpecificHint", "[ ]", TandroStyle.HintCell, 0f);
+        specific.GetComponent<Button>()!.onClick.AddListener(specific.SpecificHintClick);
+        specific._rawImage = dimmer;
+        specific._rawImageslice = slice;
+        specific._chooseALetter = caption;
+        specific._levelMaster = master;
+        specific.wordRegion = master._coreGame?.transform;
+        specific.specificHintPack = specific.transform;
+        var multi = Button<MultiHint>(bar, "MultiHint", "ABC", TandroStyle.HintMulti, -ButtonSide - 40f);
+        multi.GetComponent<Button>()!.onClick.AddListener(multi.MultiHintClick);
+        multi.hintImage = multi.GetComponent<Shape>();
+        var lockMark = UIFactory.Text("Lock", multi.transform, new Vector2(ButtonSide, 50f), new Vector2(0f, -ButtonSide / 2f + 10f), "50+", 34, TextAnchor.MiddleCenter, Color.white);
+        lockMark.raycastTarget = false;
+        multi.unlockImage = lockMark;
+
+        manager._normalHint = normal;
+        manager._specificHint = specific;
+        manager._multiHint = multi;
+        if (master.gamePtr != null) master.gamePtr._skillManager = manager;
+        return manager;
+    }
+
+    private static T Button<T>(Transform bar, string name, string label, Color color, float y) where T : HintBase, new()
+    {
+        var button = UIFactory.Button(name, bar, new Vector2(ButtonSide, ButtonSide), new Vector2(0f, y), label, color, Color.white, 52);
+        button.GetComponent<Shape>()!.kind = ShapeKind.Circle;
+        var hint = button.gameObject.AddComponent<T>();
+        hint._hintTrans = button.transform;
+        var coins = Badge(button.transform, "Coins", TandroStyle.Gold, TandroStyle.Text, out hint._hint_Cost);
+        hint._coinsObject = coins;
+        var free = Badge(button.transform, "Free", TandroStyle.Success, Color.white, out hint._remainCount);
+        hint._skillCountObject = free;
+        free.SetActive(false);
+        return hint;
+    }
+
+    private static GameObject Badge(Transform button, string name, Color color, Color ink, out Text? text)
+    {
+        var badge = UIFactory.Object(name, button, new Vector2(96f, 52f), new Vector2(ButtonSide / 2f - 20f, ButtonSide / 2f - 10f));
+        var shape = badge.gameObject.AddComponent<Shape>();
+        shape.color = color;
+        shape.cornerRadius = 26f;
+        shape.raycastTarget = false;
+        text = UIFactory.Text("Text", badge, new Vector2(96f, 52f), Vector2.Zero, "", 34, TextAnchor.MiddleCenter, ink);
+        text.raycastTarget = false;
+        return badge.gameObject;
+    }
+}

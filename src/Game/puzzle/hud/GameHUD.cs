@@ -1,0 +1,160 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Framework.UI;
+
+namespace YRV.Tandro;
+
+/// <summary>
+/// The in-level HUD: the play screen with its header (settings button, level, three-star score bar, lives
+/// and coins), the extra-word button by the pan, the score display and the combo badges. It starts the
+/// level when the framework reports it loaded, keeps the level's counted input lock and sends the back key
+/// to the in-game settings screen unless a lock is held.
+/// </summary>
+public class GameHUD : FUIElement, IGameHUD
+{
+    public const string OBJECT_NAME = "GameHUD";
+    public const string LOADING_SCREEN = "LoadingScreen";
+    public const string IN_GAME_SETTING_SCREEN = "SettingInGameScreen";
+
+    public LevelMaster? _levelMaster;
+    public GameplayHeaderBar? _headerBar;
+    public Shape? _background;
+    private int _inputLockLayer;
+    private bool _isBackButtonLock;
+    private IEventManager? _eventManager;
+    private IInputManager? _inputManager;
+    private IAudioManager? _audioManager;
+    private IMainCanvasManagement? _mainCanvasManagement;
+
+    protected override void Awake() => CServiceLocator.Register<IGameHUD>(this);
+
+    public override void Initialization()
+    {
+        _eventManager = CServiceLocator.Resolve<IEventManager>();
+        _inputManager = CServiceLocator.Resolve<IInputManager>();
+        _audioManager = CServiceLocator.Resolve<IAudioManager>();
+        _mainCanvasManagement = FindObjectOfType<IMainCanvasManagement>(includeInactive: true) as IMainCanvasManagement;
+        if (_headerBar != null) _headerBar.Initialization(_eventManager);
+        else Log.Error("Header bar prefab is null");
+        _eventManager?.ListenToEvent(ETypeEvent.OnGamePlayLoaded, ShowGame);
+        _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, OnRefreshProgress);
+        _inputManager?.ListenToInput(EInputEvent.OnBackButtonClick, OpenInGameSettings);
+        // The board's win flow takes the lock through here.
+        PlayServices.LockInput = SetLockInput;
+    }
+
+    protected override void OnDestroy()
+    {
+        _eventManager?.RemoveEventListener(ETypeEvent.OnGamePlayLoaded, ShowGame);
+        _eventManager?.RemoveEventListener(ETypeEvent.OnRefreshProgress, OnRefreshProgress);
+    }
+
+    /// <summary>The level was loaded: the play screen's master builds it; the header comes up; the loading screen goes.</summary>
+    public void ShowGame()
+    {
+        // Its own master: the lookup finds only active ones, and the HUD is still hidden here.
+        _levelMaster?.StartGame(true);
+        _headerBar?.Activate();
+        var loading = GameObject.FindWithTag(LOADING_SCREEN);
+        if (loading != null) Destroy(loading);
+    }
+
+    public override Task OnEnter()
+    {
+        if (_background != null) _background.enabled = true;
+        return Task.CompletedTask;
+    }
+
+    public override Task OnExit()
+    {
+        if (_background != null) _background.enabled = false;
+        _headerBar?.Deactivate();
+        return Task.CompletedTask;
+    }
+
+    // ------------------------------------------------------------ input lock
+
+    public bool IsInputLock => _mainCanvasManagement?.IsLockInputScreen ?? _inputLockLayer > 0;
+
+    public void SetLockInput()
+    {
+        _inputLockLayer++;
+        _mainCanvasManagement?.SetInputLockState(true);
+    }
+
+    public void SetUnlockInput()
+    {
+        _inputLockLayer--;
+        if (_inputLockLayer > 0) return;
+        _inputLockLayer = 0;
+        _mainCanvasManagement?.SetInputLockState(false);
+    }
+
+    public void ResetInputLock()
+    {
+        _inputLockLayer = 0;
+        _mainCanvasManagement?.SetInputLockState(false);
+    }
+
+    internal int InputLockLayer => _inputLockLayer;
+
+    public void SetLockBackButtonState(bool lockState) => _isBackButtonLock = lockState;
+
+    private void OnRefreshProgress() => ResetInputLock();
+
+    // ------------------------------------------------------------ back key and settings
+
+    /// <summary>The back key in a level (no screen open, the menu hidden): a guide on screen closes, else the in-game settings open unless a lock holds them.</summary>
+    public override void OnCancelButtonClick()
+    {
+        // A guide on screen is closed first, whatever lock it holds.
+        if ((_levelMaster?.userGuide as UserGuid)?.OnBackKey() == true) return;
+        if (_isBackButtonLock || IsInputLock || SpecificHint.HoldsBackKey) return;
+        _inputManager?.BroadcastInput(EInputEvent.OnBackButtonClick);
+    }
+
+    /// <summary>The header's settings button: as the back key.</summary>
+    public void OnSettingClick() => OnCancelButtonClick();
+
+    private async void OpenInGameSettings()
+    {
+        var ui = UIManagement ?? CServiceLocator.Resolve<IUIManagement>();
+        if (ui == null) return;
+        await ui.ShowAsync(IN_GAME_SETTING_SCREEN, CanvasParent.ScreenCanvas, false, true, null);
+        _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
+    }
+
+    // ------------------------------------------------------------ building
+
+    /// <summary>The combo counter with its badges over the board, and the score display with its flying numbers.</summary>
+    private static void BuildScoreParts(LevelMaster master)
+    {
+        var board = master.gamePtr!;
+        var combo = board.gameObject.AddComponent<ComboManager>();
+        combo._compliment = Compliment.Build(master.HighestUIGroup!, new Vector2(0f, PlayScreen.BoardCentreY - 120f));
+        board._comboManager = combo;
+        var preview = (board._pan as Pan)?.lineDrawer?.textPreview?.transform ?? board.transform;
+        ScoreComp.Build(master.HighestUIGroup!, new Vector2(455f, 700f), preview, master.HighestUIGroup!);
+    }
+
+    /// <summary>Builds the HUD under the main canvas, inactive until the screen manager shows it.</summary>
+    public static GameHUD Build(Transform mainCanvas)
+    {
+        var root = UIFactory.Stretch(OBJECT_NAME, mainCanvas);
+        var background = root.gameObject.AddComponent<Shape>();
+        background.kind = ShapeKind.Gradient;
+        background.color = TandroStyle.BackgroundTop;
+        background.bottomColor = TandroStyle.BackgroundBottom;
+        var hud = root.gameObject.AddComponent<GameHUD>();
+        hud._background = background;
+        hud._levelMaster = PlayScreen.Build(root);
+        HintBar.Build(hud._levelMaster);
+        ExtraWordBar.Build(hud._levelMaster);
+        hud._headerBar = GameplayHeaderBar.Build(root, hud);
+        BuildScoreParts(hud._levelMaster);
+        root.gameObject.SetActive(false);
+        return hud;
+    }
+}

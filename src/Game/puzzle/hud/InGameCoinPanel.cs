@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Framework.UI;
+using YRV.Tandro;
+using Color = Engine.Color;
+
+namespace YRV.Tandro.UI.MainMenu;
+
+/// <summary>
+/// The coin counter of a level: follows the temporary in-level coin count (one coin more, or fewer, shows at
+/// once; a bigger rise is counted up in steps when the header is told coins were granted), and opens the coin
+/// shop when tapped while swipes are allowed.
+/// </summary>
+public class InGameCoinPanel : Component
+{
+    public const string SHOP_SCREEN = "GameShopScreen";
+
+    public Text? _coinCountLabel;
+    public Button? _button;
+    public ParticleSystem? _coinParticle;
+    private IPlayerProfile? _playerProfile;
+    private IEventManager? _eventManager;
+    private IAudioManager? _audioManager;
+    private ITaskManager? _taskManager;
+    private IUIManagement? _uiManagement;
+    private ILocalizeDetect? _localizeDetect;
+    private int _currentDisplayedCoin;
+    private int _currentPlayerCoin;
+    private int _coinUpdateSteps;
+    private float _updateRate = 0.2f;
+
+    protected override void Start()
+    {
+        _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
+        _eventManager = CServiceLocator.Resolve<IEventManager>();
+        _audioManager = CServiceLocator.Resolve<IAudioManager>();
+        _taskManager = CServiceLocator.Resolve<ITaskManager>();
+        _uiManagement = CServiceLocator.Resolve<IUIManagement>();
+        _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
+        if (_eventManager != null)
+        {
+            _eventManager.ListenToEvent<uint, uint>(ETypeEvent.OnCoinCount_TempChange, OnCoinCount_TempChange);
+            _eventManager.ListenToEvent(ETypeEvent.OnRefreshProgress, ResetCoinPanel);
+            _eventManager.ListenToEvent(ETypeEvent.UpdateCoinCountInHeader, UpdateCoinCountInHeader);
+        }
+        ResetCoinPanel();
+        _button?.onClick.AddListener(OnClick);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_eventManager == null) return;
+        _eventManager.RemoveEventListener<uint, uint>(ETypeEvent.OnCoinCount_TempChange, OnCoinCount_TempChange);
+        _eventManager.RemoveEventListener(ETypeEvent.OnRefreshProgress, ResetCoinPanel);
+        _eventManager.RemoveEventListener(ETypeEvent.UpdateCoinCountInHeader, UpdateCoinCountInHeader);
+    }
+
+    public void EnableIntractive(bool intractive)
+    {
+        if (_button != null) _button.interactable = intractive;
+    }
+
+    public void ResetCoinPanel()
+    {
+        _currentDisplayedCoin = _currentPlayerCoin = (int)(_playerProfile?.CoinCount ?? 0);
+        Show(_currentDisplayedCoin);
+    }
+
+    public void OnCoinCount_TempChange(uint tempcoinCounts, uint lastTempCoin)
+    {
+        _currentDisplayedCoin = (int)lastTempCoin;
+        _currentPlayerCoin = (int)tempcoinCounts;
+        Show(_currentDisplayedCoin);
+        if (tempcoinCounts == lastTempCoin + 1 || tempcoinCounts < lastTempCoin)
+        {
+            _currentDisplayedCoin = _currentPlayerCoin;
+            Show(_currentPlayerCoin);
+        }
+    }
+
+    public void UpdateCoinCountInHeader()
+    {
+        if (isActiveAndEnabled) StartCoroutine(CountUp());
+    }
+
+    private IEnumerator CountUp()
+    {
+        yield return new WaitForSeconds(0.35f);
+        _coinUpdateSteps = (int)MathF.Ceiling(_updateRate * (_currentPlayerCoin - _currentDisplayedCoin));
+        _taskManager?.StartDelayTask(UpdateCoinCount, _updateRate);
+        _taskManager?.StartDelayTask(PlayAnimation, _updateRate);
+    }
+
+    public void UpdateCoinCount()
+    {
+        _coinParticle?.Play();
+        _currentDisplayedCoin += _coinUpdateSteps;
+        Show(_currentDisplayedCoin);
+        if (_currentDisplayedCoin < _currentPlayerCoin && _coinUpdateSteps > 0) _taskManager?.StartDelayTask(UpdateCoinCount, _updateRate);
+        else
+        {
+            _currentDisplayedCoin = _currentPlayerCoin;
+            Show(_currentPlayerCoin);
+        }
+    }
+
+    /// <summary>A small bounce of the panel.</summary>
+    public void PlayAnimation()
+    {
+        if (this == null || IsDestroyed) return;
+        transform.DOKill(complete: true);
+        transform.DOPunchScale(new Vector3(0.12f, 0.12f, 0f), 0.3f, 6, 0.5f);
+    }
+
+    /// <summary>The coin shop, only while the level takes swipes (no guide step, dialog or panel is up).</summary>
+    public async void OnClick()
+    {
+        if (LevelMaster.instance?.gamePtr?._pan?.canControl != true) return;
+        _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
+        if (_uiManagement != null) await _uiManagement.ShowAsync(SHOP_SCREEN, CanvasParent.ScreenCanvas, false, true, null);
+    }
+
+    private void Show(int coins)
+    {
+        if (_coinCountLabel == null) return;
+        _coinCountLabel.text = CPersianConverter.GetNumberByLocalize(coins.ToString(), _localizeDetect?.IsRTL ?? false);
+    }
+
+    internal string Shown => _coinCountLabel?.text ?? "";
+
+    public static InGameCoinPanel Build(Transform parent, Vector2 position)
+    {
+        var rt = UIFactory.Object("InGameCoinPanel", parent, new Vector2(230f, 84f), position);
+        var back = rt.gameObject.AddComponent<Shape>();
+        back.cornerRadius = 42f;
+        back.color = TandroStyle.Outline.WithAlpha(0.75f);
+        var panel = rt.gameObject.AddComponent<InGameCoinPanel>();
+        var coin = UIFactory.Object("Coin", rt, new Vector2(66f, 66f), new Vector2(-78f, 0f));
+        var disc = coin.gameObject.AddComponent<Shape>();
+        disc.kind = ShapeKind.Circle;
+        disc.color = TandroStyle.Gold;
+        disc.raycastTarget = false;
+        var rim = UIFactory.Object("Rim", coin, new Vector2(66f, 66f)).gameObject.AddComponent<Shape>();
+        rim.kind = ShapeKind.Ring;
+        rim.thickness = 6f;
+        rim.color = TandroStyle.GoldDark;
+        rim.raycastTarget = false;
+        var label = UIFactory.Text("Count", rt, new Vector2(140f, 80f), new Vector2(30f, 0f), "0", 44, TextAnchor.MiddleCenter, Color.white);
+        label.fontStyle = FontStyle.Bold;
+        label.raycastTarget = false;
+        panel._coinCountLabel = label;
+        var particle = UIFactory.Object("Sparkle", coin, new Vector2(10f, 10f)).gameObject.AddComponent<ParticleSystem>();
+        particle.startColor = TandroStyle.Gold;
+        particle.endColor = TandroStyle.GoldDark.WithAlpha(0f);
+        particle.burstCount = 6;
+        particle.startSpeedMin = 80f;
+        particle.startSpeedMax = 160f;
+        panel._coinParticle = particle;
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = back;
+        panel._button = button;
+        return panel;
+    }
+}

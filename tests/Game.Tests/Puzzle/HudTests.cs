@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Tests.Menus;
+using YRV.Framework;
+using YRV.Framework.UI;
+using YRV.Tandro;
+using YRV.Tandro.UI.MainMenu;
+
+namespace Game.Tests.Puzzle;
+
+/// <summary>The in-level HUD on the real road: input lock, back key, header, score bar and coin panel.</summary>
+public class HudTests : GameStartFixture
+{
+    private GameHUD Hud => EngineObject.FindObjectOfType<GameHUD>(true)!;
+    private Pan Pan => EngineObject.FindObjectOfType<Pan>()!;
+
+    private void IntoLevelOne()
+    {
+        Start();
+        Host.RunFrames(4);
+        Host.RunUntil(() => Pan.canControl, 600);
+        Assert.True(Pan.canControl);
+    }
+
+    [Fact]
+    public void The_input_lock_counts_its_holders_and_never_falls_below_zero()
+    {
+        IntoLevelOne();
+        Hud.SetLockInput();
+        Hud.SetLockInput();
+        Hud.SetUnlockInput();
+        Assert.True(Hud.IsInputLock);
+        Hud.SetUnlockInput();
+        Assert.False(Hud.IsInputLock);
+        Hud.SetUnlockInput();
+        Assert.Equal(0, Hud.InputLockLayer);
+        Hud.SetLockInput();
+        Assert.True(Hud.IsInputLock);
+        Assert.Equal(1, Hud.InputLockLayer);
+    }
+
+    [Fact]
+    public void The_back_key_opens_the_in_game_settings_unless_a_lock_holds_it_and_leaving_from_there_ends_the_level()
+    {
+        IntoLevelOne();
+        Hud.SetLockInput();
+        Host.Input.Back();
+        Host.RunFrames(3);
+        Assert.False(Ui.IsScreenInList(GameHUD.IN_GAME_SETTING_SCREEN));
+        Hud.SetUnlockInput();
+        Hud.SetLockBackButtonState(true);
+        Host.Input.Back();
+        Host.RunFrames(3);
+        Assert.False(Ui.IsScreenInList(GameHUD.IN_GAME_SETTING_SCREEN));
+        Hud.SetLockBackButtonState(false);
+
+        Host.Input.Back();
+        Host.RunFrames(3);
+        Assert.True(Ui.IsScreenInList(GameHUD.IN_GAME_SETTING_SCREEN));
+        Assert.False(Pan.canControl); // no swipes under the settings
+        Host.Input.Back(); // closes the settings: swipes again
+        Host.RunFrames(3);
+        Assert.False(Ui.IsScreenInList(GameHUD.IN_GAME_SETTING_SCREEN));
+        Assert.True(Pan.canControl);
+
+        Tap(Hud.transform.Find("HeaderBar/Settings")!.GetComponent<Button>()!);
+        Host.RunFrames(3);
+        var leave = EngineObject.FindObjectsOfType<Button>().Single(b => b.name == "Leave");
+        Tap(leave);
+        Host.RunFrames(10);
+        Assert.False(Hud.gameObject.activeSelf);
+        Assert.Equal(EGameState.Home, Game!.GameState);
+    }
+
+    [Fact]
+    public void The_star_bar_fills_to_the_score_share_and_places_its_stars_on_the_bar()
+    {
+        IntoLevelOne();
+        var bar = EngineObject.FindObjectOfType<ScorePanel>()!;
+        Assert.True(bar.gameObject.activeInHierarchy);
+        Assert.Equal(0f, bar.fillAmount);
+        bar.FillStarScore(1f);
+        Assert.Equal(1f, bar.fillAmount);
+        bar.FillStarScore(0.5f);
+        Assert.Equal(0.475f, bar.fillAmount, 4);
+        bar.SetPositionStar(0f, 0.5f, 1.1f);
+        Assert.Equal(bar._leftAnchor!.position.X, bar._starElement[0]._ropeStar!.position.X, 2);
+        Assert.Equal(bar._rightAncher!.position.X, bar._starElement[2]._ropeStar!.position.X, 2);
+
+        // Finding both answers of level 1 earns stars on the bar.
+        foreach (string answer in Pan._gamePtr!.gameLevelData!.answerList.ToArray()) Pan._gamePtr.AnswerCheckQueue(answer);
+        Assert.Contains(bar._starElement, s => s._startObject!.activeSelf);
+    }
+
+    [Fact]
+    public void The_coin_panel_shows_one_coin_or_a_drop_at_once_and_counts_a_bigger_rise_up_in_steps()
+    {
+        IntoLevelOne();
+        var panel = EngineObject.FindObjectOfType<InGameCoinPanel>()!;
+        Profile.InitTempCoin(100);
+        panel.OnCoinCount_TempChange(101, 100);
+        Assert.Equal("101", panel.Shown);
+        panel.OnCoinCount_TempChange(50, 100);
+        Assert.Equal("50", panel.Shown);
+
+        panel.OnCoinCount_TempChange(110, 100);
+        Assert.Equal("100", panel.Shown);
+        Events.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader);
+        var seen = new List<string>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Host.Frame();
+            if (seen.Count == 0 || seen[^1] != panel.Shown) seen.Add(panel.Shown);
+        }
+        Assert.Equal(new[] { "100", "102", "104", "106", "108", "110" }, seen);
+    }
+
+    [Fact]
+    public void Tapping_the_coin_panel_opens_the_shop_only_while_swipes_are_allowed()
+    {
+        IntoLevelOne();
+        var panel = EngineObject.FindObjectOfType<InGameCoinPanel>()!;
+        Pan.canControl = false; // as under a guide step
+        Tap(panel);
+        Host.RunFrames(3);
+        Assert.False(Ui.IsScreenInList(InGameCoinPanel.SHOP_SCREEN));
+        Pan.canControl = true;
+        Tap(panel);
+        Host.RunFrames(3);
+        Assert.True(Ui.IsScreenInList(InGameCoinPanel.SHOP_SCREEN));
+    }
+
+    [Theory]
+    [InlineData(1, 65, "3", "MAX", false)]   // two refills passed
+    [InlineData(0, 10, "0", "20:00", true)]  // twenty minutes to the next life; the buy button is on
+    [InlineData(2, 29, "2", "01:00", false)]
+    public void The_lives_widget_adds_the_refills_that_passed_and_shows_the_time_to_the_next(int lives, int minutesAgo, string count, string time, bool canBuy)
+    {
+        IntoLevelOne();
+        var widget = EngineObject.FindObjectOfType<LifeComponent>()!;
+        var player = AppFacade.Instance.GetDataManager()!.PlayerData;
+        player.LifeCount = lives;
+        player.RecoveryLifeStartTime = CUtils.Now;
+        player.ReduceRecoveryLifeTime(minutesAgo);
+        widget.Init();
+        Assert.Equal((count, time, canBuy), (widget.lifeCountText!.text, widget.timeDisplay!.text, widget.BuyLifeButton!.interactable));
+    }
+
+    [Fact]
+    public void Infinite_lives_end_at_the_first_check_and_a_refill_period_counts_down_every_thirty_frames()
+    {
+        IntoLevelOne();
+        var widget = EngineObject.FindObjectOfType<LifeComponent>()!;
+        var player = AppFacade.Instance.GetDataManager()!.PlayerData;
+        player.LifeCount = 999;
+        Host.RunSeconds(1f);
+        widget.Init();
+        Assert.Equal(3, player.LifeCount);
+
+        player.LifeCount = 2;
+        player.RecoveryLifeStartTime = CUtils.Now;
+        widget.Init();
+        Assert.Equal("30:00", widget.timeDisplay!.text);
+        Host.RunSeconds(2f);
+        Assert.Equal("29:58", widget.timeDisplay.text);
+    }
+}
