@@ -32,8 +32,9 @@ public class MenuWindowInputTests : IDisposable
         var output = program.StandardOutput.ReadToEndAsync();
         var errors = program.StandardError.ReadToEndAsync();
 
-        // Find the window, give the menu time to show, then drag 300 window pixels to the left.
-        var drag = new List<string> { "search", "--sync", "--pid", program.Id.ToString(), ".*", "sleep", "2", "mousemove", "--window", "%1", "430", "520", "mousedown", "1" };
+        // Find the game's own window (the native library makes helper windows too), give the menu time to show,
+        // then drag 300 window pixels to the left inside it.
+        var drag = new List<string> { "search", "--sync", "--pid", program.Id.ToString(), "--name", "^Tandro$", "sleep", "2", "mousemove", "--window", "%1", "430", "520", "mousedown", "1" };
         for (int x = 380; x >= 130; x -= 50) drag.AddRange(new[] { "sleep", "0.03", "mousemove", "--window", "%1", x.ToString(), "520" });
         drag.AddRange(new[] { "sleep", "0.05", "mouseup", "1" });
         var mouse = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
