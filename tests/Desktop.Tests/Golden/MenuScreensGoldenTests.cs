@@ -4,7 +4,9 @@ using Engine.RaylibBackend;
 using Engine.UI;
 using YRV.Framework;
 using YRV.Tandro;
+using Engine.Storage;
 using YRV.Tandro.Data;
+using YRV.Tandro.Localize;
 using YRV.Tandro.Vendor;
 using YRV.Tandro.Menus;
 
@@ -118,6 +120,23 @@ public class MenuScreensGoldenTests : IDisposable
             var menu = Menu();
             menu.GetComponentInChildren<MainMenuContent>()!.MoveToContent(ShopMainMenu.PAGE_INDEX);
             menu.GetComponentInChildren<ShopMainMenu>(true)!.Initialization(true);
+        });
+    }
+
+    [Fact]
+    public void The_home_page_in_Persian()
+    {
+        if (UnderXvfb(nameof(The_home_page_in_Persian))) return;
+        DataStores.Install(_dir);
+        PlayerPrefs.SetInt(LocalizeDetect.LANGUAGE_CACH_ID, (int)LanguageType.Frsi);
+        Shoot("home-page-persian", () =>
+        {
+            var l10n = new LocalizeDetect();
+            Assert.True(l10n.IsRTL);
+            var menu = Menu();
+            menu.transform.Find("Content/Pages/Home/PlayButton/Text")!.GetComponent<Text>()!.text =
+                l10n.GetTermTranslation("Level") + "  " + CPersianConverter.ToPersianNumber("12");
+            menu.transform.Find("Content/Pages/Home/Daily")!.gameObject.SetActive(true);
         });
     }
 

@@ -24,7 +24,8 @@ public struct LocalizedImage : IComparable<LocalizedImage>
 
 /// <summary>
 /// The term and image tables, a built-in data asset ("LocalizeDataCollection"). Keys are case-sensitive;
-/// a missing key or language column gives the empty text (null for images) and a warning.
+/// a missing key gives the empty text (null for images) and a warning; a term without text in the asked
+/// language gives its English text and a warning.
 /// </summary>
 public class LocalizeDataCollection
 {
@@ -66,9 +67,10 @@ public class LocalizeDataCollection
         }
         // Any value outside the array, negative ones included, is a missing column.
         int column = (int)language;
-        if (column >= 0 && column < contents.Length) return contents[column];
+        if (column >= 0 && column < contents.Length && (contents[column].Length > 0 || column == 0)) return contents[column];
+        // A language the table does not translate this term into shows it in English, not blank.
         Log.Warning($"Localization -> key:{key} has not content for language:{language}!");
-        return string.Empty;
+        return contents.Length > 0 ? contents[0] ?? string.Empty : string.Empty;
     }
 
     public Sprite? TranslateImage(string key, LanguageType language)

@@ -32,6 +32,12 @@ public class LocalizeDetect : ILocalizeDetect
         if (PlayerPrefs.HasKey(LANGUAGE_CACH_ID))
         {
             _currentLanguage = (LanguageType)TypedSettings.PlainInt(LANGUAGE_CACH_ID, (int)LanguageType.English);
+            if (!Enum.IsDefined(_currentLanguage))
+            {
+                Log.Warning($"Localization -> the stored language {(int)_currentLanguage} is not one of the game's languages; English is used.");
+                _currentLanguage = LanguageType.English;
+                PlayerPrefs.SetInt(LANGUAGE_CACH_ID, 0);
+            }
         }
         else
         {

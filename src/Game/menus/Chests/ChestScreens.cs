@@ -91,7 +91,7 @@ public class ChestBoxScreen : FUIElement
         screen._imageChest = ChestLook.Chest(card, new Vector2(0, 170), 260, TandroStyle.Bronze);
         screen._discriptionText = MenuLook.Label("Description", card, new Vector2(780, 220), new Vector2(0, -110), "", 46, TandroStyle.Text);
         screen._continueButton = MenuLook.Button("Continue", card, new Vector2(440, 140), new Vector2(0, -320), "", TandroStyle.Success);
-        screen._continueText = MenuTerms.LabelOf(screen._continueButton);
+        screen._continueText = MenuLook.LabelOf(screen._continueButton);
         return root.gameObject;
     });
 }
@@ -320,7 +320,7 @@ public class MainMenuClaimChest : FUIElement
         };
         screen._openButton = MenuLook.Button("Open", root, new Vector2(440, 150), new Vector2(0, -330), "Open", TandroStyle.Success);
         screen._ClaimButton = MenuLook.Button("Claim", root, new Vector2(440, 150), new Vector2(0, -650), "Claim", TandroStyle.Accent);
-        MenuTerms.Bind(screen, (MenuTerms.LabelOf(screen._openButton), "Open"), (MenuTerms.LabelOf(screen._ClaimButton), "Claim"));
+        MenuLook.Localize(screen.gameObject, ("Open", MenuLook.LabelOf(screen._openButton)), ("Claim", MenuLook.LabelOf(screen._ClaimButton)));
         return root.gameObject;
     });
 }

@@ -165,8 +165,7 @@ public class OutOfLivesScreen : FUIElement
         MenuLook.Label("Price", screen._refillButton.transform, new Vector2(120, 70), new Vector2(150, 0), REFILL_PRICE.ToString(System.Globalization.CultureInfo.InvariantCulture), 46, Color.white).fontStyle = FontStyle.Bold;
         screen._freeLivesButton = MenuLook.Button("FreeLives", card, new Vector2(600, 130), new Vector2(0, -360), "Ask your team", TandroStyle.HintLetter, 48);
         screen._backButton = MenuLook.CloseButton(card, new Vector2(400, 450));
-        MenuTerms.Bind(screen, (card.Find("Title")!.GetComponent<Text>()!, "OutOfLives"), (next, "NextLifeIn"),
-            (MenuTerms.LabelOf(screen._refillButton), "Refill"), (MenuTerms.LabelOf(screen._freeLivesButton), "AskTeam"));
+        MenuLook.Localize(screen.gameObject, ("OutOfLives", card.Find("Title")!.GetComponent<Text>()!), ("NextLifeIn", next), ("Refill", MenuLook.LabelOf(screen._refillButton)), ("AskTeam", MenuLook.LabelOf(screen._freeLivesButton)));
         return root.gameObject;
     });
 }

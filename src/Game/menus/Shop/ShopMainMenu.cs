@@ -444,7 +444,7 @@ public class ShopMoreOptionUI : Component
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1);
         var more = rt.gameObject.AddComponent<ShopMoreOptionUI>();
         more._moreOptionBtn = button;
-        MenuTerms.Bind(more, (MenuTerms.LabelOf(button), "More"));
+        MenuLook.Localize(more.gameObject, ("More", MenuLook.LabelOf(button)));
         return more;
     }
 }

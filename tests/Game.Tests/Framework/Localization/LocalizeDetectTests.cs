@@ -100,10 +100,10 @@ public sealed class LocalizeDetectTests : LocalizationFixture
     }
 
     [Fact]
-    public void Missing_keys_and_columns_give_empty_text_with_warnings()
+    public void Missing_keys_give_empty_text_and_missing_columns_English_with_warnings()
     {
         var l10n = Service(LanguageType.ChineseSimplified, All);
-        Assert.Equal("", l10n.GetTermTranslation("Short"));
+        Assert.Equal("Hello", l10n.GetTermTranslation("Short"));
         Assert.Equal("", l10n.GetTermTranslation("Nope"));
         Assert.Equal("", l10n.GetTermTranslation(""));
         Assert.Equal("", l10n.GetTermTranslation(null!));
@@ -117,12 +117,14 @@ public sealed class LocalizeDetectTests : LocalizationFixture
     [Theory]
     [InlineData(-3)]
     [InlineData(20)]
-    public void Stored_language_outside_the_table_reads_empty_and_left_to_right(int stored)
+    public void Stored_language_outside_the_table_falls_back_to_English_with_a_warning(int stored)
     {
         var l10n = Service((LanguageType)stored, All);
         Assert.False(l10n.IsRTL);
-        Assert.Equal("", l10n.GetTermTranslation("Play"));
-        Assert.Equal($"Localization -> key:Play has not content for language:{stored}!", Assert.Single(Lines(LogLevel.Warning)));
+        Assert.Equal(LanguageType.English, l10n.CurrentLanguage);
+        Assert.Equal("Play", l10n.GetTermTranslation("Play"));
+        Assert.Equal(0, PlayerPrefs.GetInt("LCID", -1));
+        Assert.Equal($"Localization -> the stored language {stored} is not one of the game's languages; English is used.", Assert.Single(Lines(LogLevel.Warning)));
     }
 
     private sealed class Pixels : ITexture
