@@ -31,8 +31,13 @@ public interface IBoardSkills
     bool IsSpecificHintActive { get; }
 }
 
-/// <summary>The guides the board starts; numbered as the guide controller's kinds.</summary>
-public enum BoardGuide { None = 0, FirstWord = 1, SecondWord = 2, ChallengeWord = 4, Bonus = 5 }
+/// <summary>The guide controller's kinds of guide step.</summary>
+public enum BoardGuide
+{
+    None = 0, FirstWord = 1, SecondWord = 2, ShuffleAndHint = 3, ChallengeWord = 4, Bonus = 5, BonusBan = 6,
+    DailyWord = 7, DailyMore = 8, GuideSpecificHint = 9, HalfHint = 10, MultiHint = 11, CatchButterfly = 12,
+    CatchButterfly2 = 13, ButterflyLevelTarget = 14, ReduceMoves = 15, RemoveAds = 16, Default = 17,
+}
 
 /// <summary>The in-level guide controller.</summary>
 public interface IBoardGuide

@@ -80,6 +80,10 @@ public static class PlayScreen
         master.HighestUIGroup = highestGroup;
         master._coreGame = core.gameObject;
 
+        var guide = GuideLayer.Build(root, baseGroup, highestGroup, board._pan as Pan);
+        master.userGuide = guide;
+        board._userguid = guide;
+
         var slides = root.gameObject.AddComponent<GameAniComp>();
         slides.wordRegion = core.gameObject;
         board.gameAniComp = slides;

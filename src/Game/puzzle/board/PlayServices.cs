@@ -23,6 +23,9 @@ public static class PlayServices
     /// <summary>Adds one holder of the HUD's input lock.</summary>
     public static Action LockInput = () => { };
 
+    /// <summary>Removes one holder of the HUD's input lock.</summary>
+    public static Action UnlockInput = () => { };
+
     /// <summary>Sends a finished league level to the backend; the caller does not wait.</summary>
     public static Action<LevelMetaData> SynceCompletedLeague = _ => Log.Info("SynceCompletedLeague");
 
@@ -32,6 +35,7 @@ public static class PlayServices
         ShowScreen = name => Log.Info($"Screen \"{name}\" asked to open.");
         CloseScreen = name => Log.Info($"Screen \"{name}\" asked to close.");
         LockInput = () => { };
+        UnlockInput = () => { };
         SynceCompletedLeague = _ => Log.Info("SynceCompletedLeague");
     }
 }

@@ -106,9 +106,11 @@ public class GameHUD : FUIElement, IGameHUD
 
     // ------------------------------------------------------------ back key and settings
 
-    /// <summary>The back key in a level (no screen open, the menu hidden): the in-game settings, unless a lock holds it.</summary>
+    /// <summary>The back key in a level (no screen open, the menu hidden): a guide on screen closes, else the in-game settings open unless a lock holds them.</summary>
     public override void OnCancelButtonClick()
     {
+        // A guide on screen is closed first, whatever lock it holds.
+        if ((_levelMaster?.userGuide as UserGuid)?.OnBackKey() == true) return;
         if (_isBackButtonLock || IsInputLock || SpecificHint.HoldsBackKey) return;
         _inputManager?.BroadcastInput(EInputEvent.OnBackButtonClick);
     }

@@ -190,14 +190,46 @@ public class Pan : Component, IBoardPan
 
     public string GetFixedAnswer() => fixedAnswer;
 
-    /// <summary>The guide of the level, for the guides that exist: the first-word guide of level 1.</summary>
+    /// <summary>
+    /// The guide due on this level, the first row that applies: level 10 once (it only closes a step), the
+    /// shuffle and hint guide on level 3 once, the chosen-cell hint guide on level 15 once, the swipe
+    /// demonstration on every start of level 1, the multi-hint dialog on level 50 once, and the
+    /// half-price guide once, when a one-letter sale runs.
+    /// </summary>
     public void CheckUserGuide()
     {
-        int level = CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel ?? 0;
+        int level = AppFacade.Instance.GetDataManager()?.LevelData.CurrentLevel ?? CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel ?? 0;
         var guide = LevelMaster.instance?.userGuide;
         if (guide == null) return;
-        if (level == 1 && !EncryptedPrefs.GetBool(BaseGame.FirstLevelGuideKey, false)) guide.InitUserGuide(BoardGuide.FirstWord);
+        if (level == 10 && !GuideFlags.Encrypted(GuideFlags.RemoveAds))
+        {
+            guide.InitUserGuide(BoardGuide.None);
+            GuideFlags.SetEncrypted(GuideFlags.RemoveAds);
+        }
+        else if (level == 3 && !GuideFlags.Encrypted(GuideFlags.ShuffleAndHint))
+        {
+            guide.InitUserGuide(BoardGuide.ShuffleAndHint);
+            GuideFlags.SetEncrypted(GuideFlags.ShuffleAndHint);
+        }
+        else if (level == 15 && !GuideFlags.Encrypted(GuideFlags.SpecificHint))
+        {
+            guide.InitUserGuide(BoardGuide.GuideSpecificHint);
+            GuideFlags.SetEncrypted(GuideFlags.SpecificHint);
+        }
+        else if (level == 1 && !GuideFlags.FirstLevelShown) guide.InitUserGuide(BoardGuide.FirstWord);
+        else if (level == 50 && !GuideFlags.Plain(GuideFlags.MultiHint))
+        {
+            // The multi-hint guide dialog is not built yet; its flag stays unset so that it shows once it is.
+        }
+        else if (!GuideFlags.Plain(GuideFlags.HalfHint) && IsHintHalfTime())
+        {
+            guide.InitUserGuide(BoardGuide.HalfHint);
+            GuideFlags.SetPlain(GuideFlags.HalfHint);
+        }
     }
+
+    /// <summary>Whether a one-letter sale runs, as the hint data says once it is there.</summary>
+    public static Func<bool> IsHintHalfTime = () => false;
 
     public void TriggerRightLetterEffect()
     {
