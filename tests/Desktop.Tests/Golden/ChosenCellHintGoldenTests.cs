@@ -43,6 +43,8 @@ public class ChosenCellHintGoldenTests : IDisposable
             Step(world, 2);
             Assert.Null(data.LevelData.gameLevelData.LoadData(Level));
             var board = master.gamePtr!;
+            board._userguid = null; // no level guide over the picture
+            master.userGuide = null;
             board.Init();
             master.GetComponent<CanvasGroup>()!.alpha = 1f;
             Assert.True(board.IsLevelBuilt);
