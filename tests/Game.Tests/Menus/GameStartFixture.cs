@@ -50,12 +50,17 @@ public abstract class GameStartFixture : IDisposable
     /// </summary>
     protected GameManagement Start(int maxFrames = 200_000)
     {
+        // Roads that are not about the tutorials start past their end, so no overlay stands in their way.
+        if (!WithTutorials && !PlayerPrefs.HasKey(TutorialManager.TUTORIAL_LEVEL_KEY)) PlayerPrefs.SetInt(TutorialManager.TUTORIAL_LEVEL_KEY, 1000);
         GameScene.Register(Host.World);
         Host.World.Scenes.BuildNow(GameScene.NAME);
         Host.RunUntil(() => Game?.InitTask?.IsCompleted == true, maxFrames);
         Assert.True(Game?.InitTask?.IsCompletedSuccessfully, "start-up did not finish: " + string.Join("\n", Errors));
         return Game!;
     }
+
+    /// <summary>Whether the shipped tutorials run; off unless a road is about them.</summary>
+    protected virtual bool WithTutorials => false;
 
     protected GameManagement? Game => EngineObject.FindObjectOfType<GameManagement>(true);
     protected FUIManagement Ui => (FUIManagement)CServiceLocator.Resolve<IUIManagement>()!;

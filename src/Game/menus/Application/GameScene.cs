@@ -93,6 +93,7 @@ public static class ScreenTemplates
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(TutorialUI.Template());
+        templates.Register(TutorialUI.HandTemplate());
         templates.Register(EnterCodeInviteScreen.Template());
         templates.Register(PlaceholderScreen.Template(FUIManagement.REFRESH_SCREEN, "Your progress is being refreshed from the server."));
         templates.Register(Menus.PlayScreen.Template());

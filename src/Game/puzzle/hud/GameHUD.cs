@@ -128,6 +128,17 @@ public class GameHUD : FUIElement, IGameHUD
 
     // ------------------------------------------------------------ building
 
+    /// <summary>The combo counter with its badges over the board, and the score display with its flying numbers.</summary>
+    private static void BuildScoreParts(LevelMaster master)
+    {
+        var board = master.gamePtr!;
+        var combo = board.gameObject.AddComponent<ComboManager>();
+        combo._compliment = Compliment.Build(master.HighestUIGroup!, new Vector2(0f, PlayScreen.BoardCentreY - 120f));
+        board._comboManager = combo;
+        var preview = (board._pan as Pan)?.lineDrawer?.textPreview?.transform ?? board.transform;
+        ScoreComp.Build(master.HighestUIGroup!, new Vector2(455f, 700f), preview, master.HighestUIGroup!);
+    }
+
     /// <summary>Builds the HUD under the main canvas, inactive until the screen manager shows it.</summary>
     public static GameHUD Build(Transform mainCanvas)
     {
@@ -142,6 +153,7 @@ public class GameHUD : FUIElement, IGameHUD
         HintBar.Build(hud._levelMaster);
         ExtraWordBar.Build(hud._levelMaster);
         hud._headerBar = GameplayHeaderBar.Build(root, hud);
+        BuildScoreParts(hud._levelMaster);
         root.gameObject.SetActive(false);
         return hud;
     }
