@@ -12,7 +12,7 @@ public class SkillBase : Component
 /// A hint button: a free-count badge while free hints of its kind are left, else a coin badge with the cost
 /// now asked. Paying uses a free hint first, then coins; a player short of both goes to the shop.
 /// </summary>
-public abstract class HintBase : SkillBase, IHalfPriceButton
+public abstract class HintBase : SkillBase
 {
     public const string ShopScreen = "GameShopScreen";
 

@@ -17,17 +17,10 @@ public class SkillManager : Component, IBoardSkills
     public BaseGame? _baseGame;
     public GameObject? _shuffle;
 
-    private static SkillData? Skills => AppFacade.Instance.GetDataManager()?.SkillData;
-
     public bool IsSpecificHintActive => _specificHint != null && _specificHint.isActive;
 
     protected override void Start()
     {
-        // The guides ask the live hint bar for the chosen-cell hint and the one-letter price.
-        GuideSpecificHint.Hint = () => IsAlive(this) ? _specificHint : null;
-        HalfHint.NormalHintCost = () => Skills?.NormalHintCost;
-        HalfHint.NormalHintSaleEnd = () => Skills?.GetNormalHintSaleEndTime();
-        ShuffleHintButton.NormalHintCost = () => Skills?.NormalHintCost;
         EventDispatcher.AddListener(GlobalEvents.AddHintHalfTime, OnNormalSale);
         EventDispatcher.AddListener(GlobalEvents.AddSpecificHintHalfTime, OnSpecificSale);
         EventDispatcher.AddListener(GlobalEvents.AddMultiHintHalfTime, OnMultiSale);

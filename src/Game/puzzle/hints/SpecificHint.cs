@@ -11,7 +11,7 @@ using YRV.Tandro;
 /// settings screen or a decline leave the selection without payment. While the chosen-cell guide drives it
 /// (<see cref="freeTime"/>) the use is free and a decline keeps the selection.
 /// </summary>
-public class SpecificHint : HintBase, IChosenCellHint
+public class SpecificHint : HintBase
 {
     public const string SettingInGameScreen = "SettingInGameScreen";
     public const float DimAlpha = 0.588f;
@@ -56,15 +56,6 @@ public class SpecificHint : HintBase, IChosenCellHint
         base.OnDestroy();
         _eventManager?.RemoveEventListener<string>(ETypeEvent.OnScreenOpend, OnScreenOpend);
         Cell.SpecificHintSelect -= OnCellTapped;
-    }
-
-    bool IChosenCellHint.freeTime { get => freeTime; set => freeTime = value; }
-
-    /// <summary>After the chosen-cell guide: the badges follow the free count and any sale again.</summary>
-    public void RefreshAfterGuide()
-    {
-        CheckHintHalfStatus();
-        CheckRemainCount();
     }
 
     private bool _lifting;
