@@ -62,6 +62,7 @@ public partial class GameManagement
         try { _eventManager.BroadcastEvent(ETypeEvent.OnStartLoadingGamePlay); }
         catch (Exception e) { Log.Error(e.Message); }
         _levelManager.InitializeLevel(null, level);
+        Log.Info(league ? $"League level {level} started." : $"Level {level} started.");
         LevelLoaded();
     }
 
