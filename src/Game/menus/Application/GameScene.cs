@@ -116,8 +116,8 @@ public static class ScreenTemplates
         templates.Register(MenuPlaceholderScreen.Template(MainMenuPlayButton.LEAGUE_SCREEN_KEY, "League", "League play comes with the online step."));
         templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.NAME_SCREEN_FREECOIN, "Free coins", "Free coins for following the game come with the social screens."));
         templates.Register(DailyBonusScreen.Template());
-        templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.EPISODE_MAP, "Episode map", "The map of the episodes comes with the episode step.", showsMainMenuOnClose: true));
-        templates.Register(EpisodeUnlockPlaceholder.Template(EpisodeHandler.EPISODE_UNLOCK_SCREEN, "New episode!", "You have reached a new episode. Its celebration comes with the episode step.", showsMainMenu: true));
-        templates.Register(EpisodeUnlockPlaceholder.Template(EpisodeHandler.LEAGUE_EPISODE_SCREEN, "Champion league", "You have finished every regular level: the league is open.", showsMainMenu: false));
+        templates.Register(EpisodeScrollMap.Template());
+        templates.Register(EpisodeUnlocked.Template());
+        templates.Register(LeagueEpisode.Template());
     }
 }
