@@ -197,28 +197,20 @@ public class GuideTests : PuzzleFixture
     [Fact]
     public void The_half_price_guide_shows_once_while_a_one_letter_sale_runs()
     {
-        Pan.IsHintHalfTime = () => true;
-        HalfHint.NormalHintSaleEnd = () => Time.UtcNow + new TimeSpan(1, 5, 9);
-        try
-        {
-            Open(2);
-            Assert.Equal(Guide.HintHalf, Guide.currentStep);
-            Assert.True(UPlayerPrefs.GetBool(GuideFlags.HalfHint, false));
-            Assert.False(Pan.canControl);
-            Assert.Equal(1, InputLocks);
-            Assert.Equal("01:05:0", Guide.HintHalf!.GetComponent<HalfHint>()!.TimeText!.text[..7]);
-            Host.Input.Tap((RectTransform)Guide.currentStep!.GetComponentInChildren<GotItButton>()!.transform);
-            Host.RunFrames(3);
-            Assert.Equal(1, _unlocks);
-            StartLevel(2);
-            Host.RunSeconds(2f);
-            Assert.Null(Guide.currentStep);
-        }
-        finally
-        {
-            Pan.IsHintHalfTime = () => false;
-            HalfHint.NormalHintSaleEnd = () => null;
-        }
+        Data.SkillData.AddHintSale(0.5f, 65);
+        Open(2);
+        Assert.Equal(Guide.HintHalf, Guide.currentStep);
+        Assert.True(UPlayerPrefs.GetBool(GuideFlags.HalfHint, false));
+        Assert.False(Pan.canControl);
+        Assert.Equal(1, InputLocks);
+        Assert.StartsWith("01:0", Guide.HintHalf!.GetComponent<HalfHint>()!.TimeText!.text);
+        Host.Input.Tap((RectTransform)Guide.currentStep!.GetComponentInChildren<GotItButton>()!.transform);
+        Host.RunFrames(3);
+        Assert.Equal(1, _unlocks);
+        Assert.True(Pan.canControl);
+        StartLevel(2);
+        Host.RunSeconds(2f);
+        Assert.Null(Guide.currentStep);
     }
 
     [Fact]

@@ -113,6 +113,9 @@ public static class ScreenTemplates
         templates.Register(ChestBoxScreen.Template());
         templates.Register(MainMenuClaimChest.Template());
         templates.Register(SelectLanguageScreen.Template());
+        templates.Register(GameShopScreen.Template(GameShopScreen.BUY_GOLD_SCREEN_NAME));
+        templates.Register(BuyPowerUpScreen.Template());
+        templates.Register(CrownRushScreen.Template());
         templates.Register(MenuPlaceholderScreen.Template(MainMenuPlayButton.LEAGUE_SCREEN_KEY, "League", "League play comes with the online step."));
         templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.NAME_SCREEN_FREECOIN, "Free coins", "Free coins for following the game come with the social screens."));
         templates.Register(DailyBonusScreen.Template());

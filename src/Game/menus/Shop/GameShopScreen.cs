@@ -14,6 +14,10 @@ namespace YRV.Tandro.Menus;
 public class GameShopScreen : FUIElement
 {
     public const string SCREEN_NAME = "GameShopScreen";
+    /// <summary>The in-level coin screen: the same list, opened by name where a power-up lacks coins.</summary>
+    public const string BUY_GOLD_SCREEN_NAME = "BuyGoldInGameScreen";
+
+    public string _screenName = SCREEN_NAME;
 
     public Button? _backButton;
     public ShopMainMenu? _mainShop;
@@ -59,7 +63,7 @@ public class GameShopScreen : FUIElement
         if (_mainShop != null) _mainShop.enabled = false;
         try
         {
-            if (UIManagement != null) await UIManagement.CloseAsync(SCREEN_NAME);
+            if (UIManagement != null) await UIManagement.CloseAsync(_screenName);
         }
         catch (Exception e) { Log.Exception(e, "Closing the shop"); }
         RunCloseAction();
@@ -69,7 +73,7 @@ public class GameShopScreen : FUIElement
     {
         try
         {
-            if (UIManagement != null) await UIManagement.CloseAsync(SCREEN_NAME);
+            if (UIManagement != null) await UIManagement.CloseAsync(_screenName);
         }
         catch (Exception e) { Log.Exception(e, "Closing the shop"); }
         if (_mainShop != null) _mainShop.enabled = false;
@@ -83,10 +87,11 @@ public class GameShopScreen : FUIElement
         action?.Invoke();
     }
 
-    public static Template Template() => new(SCREEN_NAME, () =>
+    public static Template Template(string screenName = SCREEN_NAME) => new(screenName, () =>
     {
-        var root = UIFactory.Stretch(SCREEN_NAME, null!);
+        var root = UIFactory.Stretch(screenName, null!);
         var screen = root.gameObject.AddComponent<GameShopScreen>();
+        screen._screenName = screenName;
         var card = MenuLook.DialogCard(root, new Vector2(1040, 1640), "Shop", TandroStyle.Gold);
         screen._title = card.Find("Title")!.GetComponent<Text>();
         var list = UIFactory.Stretch("List", card, 0, 30, 0, 120);

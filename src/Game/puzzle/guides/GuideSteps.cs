@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using YRV.Framework;
+using YRV.Framework.UI;
 using YRV.Tandro;
 
 /// <summary>
@@ -189,6 +190,17 @@ public class WordSliceGuide : NoviceGuide
 /// <summary>Places a step's copy of a button on the real one.</summary>
 internal static class GuideCopies
 {
+    /// <summary>
+    /// Moves a step under the main canvas's foreground layer, above the HUD's input lock, so that its own
+    /// button stays usable while the lock is held (world position kept). Without that layer it stays put.
+    /// </summary>
+    public static void RaiseAboveInputLock(Transform step)
+    {
+        var main = EngineObject.FindObjectOfType<IMainCanvasManagement>(includeInactive: true) as IMainCanvasManagement;
+        var foreground = main?.ForegroundCanvas;
+        if (foreground != null && step.parent != foreground) step.SetParent(foreground, true);
+    }
+
     public static void PlaceOn(Transform? copy, Transform? real)
     {
         if (copy == null) return;
@@ -205,16 +217,20 @@ public class ShuffleHintButton : NoviceGuide
     public ILocalizeDetect? _localizeDetect;
     public Transform? fakeshuffle;
     public Transform? fakehint;
-    public Transform[] hintAndShuff = Array.Empty<Transform>();
+    public Transform?[] hintAndShuff = Array.Empty<Transform?>();
     public Transform? imageContent;
     public Text? _coinNum;
     public Text? _hintText;
-    /// <summary>The one-letter hint's price, when the hint bar is there to say it.</summary>
-    public static Func<int?> NormalHintCost = () => null;
 
-    public void SetnecessaryElement(Transform[] buttons)
+    protected override void OnEnable()
     {
-        if (_coinNum != null) _coinNum.text = NormalHintCost()?.ToString() ?? "";
+        base.OnEnable();
+        GuideCopies.RaiseAboveInputLock(transform);
+    }
+
+    public void SetnecessaryElement(Transform?[] buttons)
+    {
+        if (_coinNum != null) _coinNum.text = AppFacade.Instance.GetDataManager()?.SkillData.NormalHintCost.ToString() ?? "";
         if (buttons != null && buttons.Length > 1) hintAndShuff = buttons;
         StartGuid();
     }
@@ -296,8 +312,21 @@ public class GuideSpecificHint : NoviceGuide
     public Graphic? _rawImage;
     public Transform? _confirmBoxYesTrans;
     public Text? _board1Text;
-    /// <summary>The chosen-cell hint, when the hint bar has one.</summary>
-    public static Func<IChosenCellHint?> Hint = () => null;
+    /// <summary>The chosen-cell hint of the running board's hint bar.</summary>
+    public static Func<IChosenCellHint?> Hint = () => (LevelMaster.instance?.gamePtr?._skillManager as SkillManager)?._specificHint is { } hint ? new ChosenCell(hint) : null;
+
+    private sealed class ChosenCell : IChosenCellHint
+    {
+        private readonly SpecificHint _hint;
+        public ChosenCell(SpecificHint hint) => _hint = hint;
+        public bool freeTime { get => _hint.freeTime; set => _hint.freeTime = value; }
+        public void SpecificHintClick() => _hint.SpecificHintClick();
+        public void RefreshAfterGuide()
+        {
+            _hint.CheckHintHalfStatus();
+            if ((AppFacade.Instance.GetDataManager()?.SkillData.SpecificHintRemainCount ?? 0) > 0) _hint.UpdateStatus();
+        }
+    }
 
     private bool _listening;
 

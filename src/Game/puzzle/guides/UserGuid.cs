@@ -32,7 +32,7 @@ public class UserGuid : Component, IBoardGuide
     public List<Word> wordList = new();
     public List<string> currentLevelAnswerList = new();
     /// <summary>The hint and shuffle buttons: element 0 the shuffle button, element 1 the one-letter hint.</summary>
-    public Transform[] hintAndShuff = Array.Empty<Transform>();
+    public Transform?[] hintAndShuff = Array.Empty<Transform?>();
     public Transform? extraWordIconTrans;
     public Transform? confirmBoxYesTrans;
     public Button? confirmBoxCancelButton;
@@ -92,6 +92,7 @@ public class UserGuid : Component, IBoardGuide
     public void InitUserGuide(BoardGuide type)
     {
         if (!CanInitUserGuide(type)) return;
+        FindSceneParts();
         if (currentStep != null)
         {
             var closing = currentStep;
@@ -211,6 +212,19 @@ public class UserGuid : Component, IBoardGuide
         foreach (var step in Steps)
         {
             if (step != null && step.activeSelf) step.SetActive(false);
+        }
+    }
+
+    /// <summary>The hint bar's and the extra-word box's buttons, from the running board when not given.</summary>
+    private void FindSceneParts()
+    {
+        var skills = LevelMaster.instance?.gamePtr?._skillManager as SkillManager;
+        if (hintAndShuff.Length < 2 && skills?._normalHint != null)
+            hintAndShuff = new Transform?[] { skills._shuffle?.transform, skills._normalHint.transform };
+        if (extraWordIconTrans == null)
+        {
+            var extra = FindObjectOfType<ExtraWordComponent>();
+            extraWordIconTrans = extra?.extraWordButton?.transform ?? extra?.transform;
         }
     }
 

@@ -1,8 +1,10 @@
 using Engine;
 using Engine.Animation;
+using System.Numerics;
 using Engine.UI;
 using YRV.Framework;
 using YRV.Tandro;
+using Color = Engine.Color;
 
 /// <summary>The half-price countdown as the hint bar shows it.</summary>
 public static class HalfPriceCountdown
@@ -92,22 +94,20 @@ public class HalfHint : NoviceGuide
 {
     public ILocalizeDetect? _localizeDetect;
     public Transform? fakehint;
-    public Transform[] hintAndShuff = Array.Empty<Transform>();
+    public Transform?[] hintAndShuff = Array.Empty<Transform?>();
     public Transform? imageContent;
     public Text? _coinNum;
     public Text? TimeText;
     public int framecount = HintHalfComp.FramesPerRefresh;
     public Text? _rubyText;
 
-    /// <summary>The one-letter hint's price and the end of its sale, when the hint data is there to say them.</summary>
-    public static Func<int?> NormalHintCost = () => null;
-    public static Func<DateTime?> NormalHintSaleEnd = () => null;
+    private static SkillData? Skills => AppFacade.Instance.GetDataManager()?.SkillData;
 
     private Tween? _follow;
 
-    public void SetnecessaryElement(Transform[] buttons)
+    public void SetnecessaryElement(Transform?[] buttons)
     {
-        if (_coinNum != null) _coinNum.text = NormalHintCost()?.ToString() ?? "";
+        if (_coinNum != null) _coinNum.text = Skills?.NormalHintCost.ToString() ?? "";
         if (buttons != null && buttons.Length > 1) hintAndShuff = buttons;
         StartGuid();
     }
@@ -128,6 +128,7 @@ public class HalfHint : NoviceGuide
     protected override void OnEnable()
     {
         base.OnEnable();
+        GuideCopies.RaiseAboveInputLock(transform);
         _localizeDetect ??= CServiceLocator.Resolve<ILocalizeDetect>();
         framecount = HintHalfComp.FramesPerRefresh;
     }
@@ -137,8 +138,10 @@ public class HalfHint : NoviceGuide
         if (framecount >= HintHalfComp.FramesPerRefresh)
         {
             framecount = 0;
-            var end = NormalHintSaleEnd();
-            if (TimeText != null && end != null) TimeText.text = HalfPriceCountdown.Text(end.Value - Time.UtcNow, _localizeDetect?.IsRTL ?? false);
+            var skills = Skills;
+            // Sale end times are kept in local time.
+            if (TimeText != null && skills != null)
+                TimeText.text = HalfPriceCountdown.Text(skills.GetNormalHintSaleEndTime() - Time.UtcNow.ToLocalTime(), _localizeDetect?.IsRTL ?? false);
         }
         framecount++;
     }
@@ -155,4 +158,85 @@ public class HalfHint : NoviceGuide
 public static class HintReward
 {
     public static void Grant() => AppFacade.Instance.GetDataManager()?.SkillData.AddNormalHintCount(1);
+}
+
+/// <summary>
+/// Puts a half-price label on each hint button of the bar and switches a label on again whenever a sale of
+/// its kind runs and no free hint of that kind is left (checked every 30 frames, so grants, purchases and
+/// used hints are all seen).
+/// </summary>
+public class HalfPriceLabels : Component
+{
+    public readonly List<HintHalfComp> labels = new();
+    private readonly List<Func<bool>> _due = new();
+    private int _frames = HintHalfComp.FramesPerRefresh;
+
+    private static SkillData? Skills => AppFacade.Instance.GetDataManager()?.SkillData;
+
+    public static HalfPriceLabels Attach(SkillManager bar)
+    {
+        var watch = bar.gameObject.AddComponent<HalfPriceLabels>();
+        if (bar._normalHint != null)
+            watch.Add(bar._normalHint, () => Skills?.IsHintHalfTime() == true && Skills.NormalHintRemainCount <= 0, () => Skills?.NormalHintCost ?? 0);
+        if (bar._specificHint != null)
+            watch.Add(bar._specificHint, () => Skills?.IsSpecificHintHalfTime() == true && Skills.SpecificHintRemainCount <= 0, () => Skills?.SpecificHintCost ?? 0);
+        if (bar._multiHint != null)
+            watch.Add(bar._multiHint, () => Skills?.IsMultiHintHalfTime() == true && Skills.MultiHintRemainCount <= 0, () => Skills?.MultiHintCost ?? 0);
+        return watch;
+    }
+
+    private void Add(HintBase hint, Func<bool> due, Func<int> cost)
+    {
+        var badge = UIFactory.Object("HalfPrice", hint.transform, new Vector2(190, 96), new Vector2(0, 104));
+        var shape = badge.gameObject.AddComponent<Shape>();
+        shape.color = TandroStyle.Danger;
+        shape.cornerRadius = 24f;
+        shape.raycastTarget = false;
+        var label = hint.gameObject.AddComponent<HintHalfComp>();
+        label.hintHalfObject = badge.gameObject;
+        label.coinCost = UIFactory.Text("Cost", badge, new Vector2(180, 44), new Vector2(0, 20), "", 36, TextAnchor.MiddleCenter, Color.white);
+        label.hintHalfTime = UIFactory.Text("Time", badge, new Vector2(180, 40), new Vector2(0, -22), "", 30, TextAnchor.MiddleCenter, Color.white);
+        label.coinCost.raycastTarget = label.hintHalfTime.raycastTarget = false;
+        label._hintBase = new LabelSource(hint, label, due, cost);
+        badge.gameObject.SetActive(false);
+        label.enabled = false;
+        labels.Add(label);
+        _due.Add(due);
+    }
+
+    protected override void Update()
+    {
+        if (++_frames < HintHalfComp.FramesPerRefresh) return;
+        _frames = 0;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            if (!labels[i].enabled && _due[i]()) labels[i].enabled = true;
+        }
+    }
+
+    /// <summary>The button's side of the label: its cost written, the label shown or hidden, the time left.</summary>
+    private sealed class LabelSource : IHalfPriceButton
+    {
+        private readonly HintBase _hint;
+        private readonly HintHalfComp _label;
+        private readonly Func<bool> _due;
+        private readonly Func<int> _cost;
+
+        public LabelSource(HintBase hint, HintHalfComp label, Func<bool> due, Func<int> cost)
+        {
+            _hint = hint;
+            _label = label;
+            _due = due;
+            _cost = cost;
+        }
+
+        public TimeSpan CheckHintHalf()
+        {
+            var span = _hint.CheckHintHalf();
+            _label.hintCost = _cost();
+            if (_due() && span > TimeSpan.Zero) _label.ShowHintHalf();
+            else _label.HideHintHalf();
+            return span;
+        }
+    }
 }

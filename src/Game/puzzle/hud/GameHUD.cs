@@ -150,7 +150,7 @@ public class GameHUD : FUIElement, IGameHUD
         var hud = root.gameObject.AddComponent<GameHUD>();
         hud._background = background;
         hud._levelMaster = PlayScreen.Build(root);
-        HintBar.Build(hud._levelMaster);
+        HalfPriceLabels.Attach(HintBar.Build(hud._levelMaster));
         ExtraWordBar.Build(hud._levelMaster);
         hud._headerBar = GameplayHeaderBar.Build(root, hud);
         BuildScoreParts(hud._levelMaster);

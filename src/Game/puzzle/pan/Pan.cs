@@ -221,15 +221,12 @@ public class Pan : Component, IBoardPan
         {
             // The multi-hint guide dialog is not built yet; its flag stays unset so that it shows once it is.
         }
-        else if (!GuideFlags.Plain(GuideFlags.HalfHint) && IsHintHalfTime())
+        else if (!GuideFlags.Plain(GuideFlags.HalfHint) && AppFacade.Instance.GetDataManager()?.SkillData.IsHintHalfTime() == true)
         {
             guide.InitUserGuide(BoardGuide.HalfHint);
             GuideFlags.SetPlain(GuideFlags.HalfHint);
         }
     }
-
-    /// <summary>Whether a one-letter sale runs, as the hint data says once it is there.</summary>
-    public static Func<bool> IsHintHalfTime = () => false;
 
     public void TriggerRightLetterEffect()
     {
