@@ -216,6 +216,14 @@ public class MainMenuTests : GameStartFixture
     }
 
     [Theory]
+    [InlineData(1080, 1920, 0.5f, 0.4846f)]     // 9:16 is a hair taller than the reference 1080:1918
+    [InlineData(1080, 1918, 0.5f, 0.5f)]        // the reference ratio or wider: unchanged
+    [InlineData(1440, 1920, 0.5f, 0.5f)]
+    [InlineData(1080, 2400, 0.5f, 0.3846f)]     // a tall screen: 0.45 × 0.5 / 0.5629406 − 0.015
+    public void Aspect_fitters_are_narrowed_only_on_screens_taller_than_the_reference(int w, int h, float current, float expected) =>
+        Assert.Equal(expected, MainMenuManagement.AdjustedAspect(w, h, current), 3);
+
+    [Theory]
     [InlineData(60, 12)]
     [InlineData(3, 1)]
     [InlineData(0, 1)] // no difference yet: the step still advances, so a count-up always ends
