@@ -240,3 +240,34 @@ public class HalfPriceLabels : Component
         }
     }
 }
+
+/// <summary>
+/// The half-price offer dialog: closing it grants a one-letter sale of <see cref="_halfHintTime"/> hours.
+/// Its texts are formats from the scene; they are filled only from the business configuration, which this
+/// game does not have, so they stay as the scene wrote them.
+/// </summary>
+public class HalfHintDialog : Dialog
+{
+    public Text? text;
+    public Text? m_HintCostText;
+    public Text? m_HalfHintText;
+    public float _halfHintTime;
+
+    public override void Close()
+    {
+        bool wasShowing = isShowing;
+        base.Close();
+        if (!wasShowing) return;
+        var skills = AppFacade.Instance.GetDataManager()?.SkillData;
+        if (skills == null) return;
+        var span = TimeSpan.FromHours(_halfHintTime);
+        skills.AddHintHalfTime((int)span.TotalHours, span.Minutes);
+        skills.PurchaseHintHalfTime = Time.UtcNow.ToLocalTime();
+    }
+}
+
+/// <summary>The hint reward dialog: it grants one free one-letter hint when it starts.</summary>
+public class HintRewardDialog : Dialog
+{
+    protected override void Start() => HintReward.Grant();
+}
