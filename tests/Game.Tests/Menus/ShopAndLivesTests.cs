@@ -55,6 +55,37 @@ public class ShopAndLivesTests : MenuScreenFixture
     }
 
     [Fact]
+    public void In_a_level_too_few_coins_lead_to_the_shop_overlay_which_brings_the_popup_back()
+    {
+        StartInMenu();
+        var game = Game!;
+        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+        Host.RunUntil(() => game.GameState == EGameState.GamePlay, 600);
+        Host.RunSeconds(1f);
+        SetCoins(50);
+        RealProfile.RemoveHeart(5);
+        var popup = Open<OutOfLivesScreen>(OutOfLivesScreen.GAME_PLAY_SCREEN, 1f);
+        Tap(popup._refillButton!);
+        Host.RunSeconds(1f);
+        Assert.False(IsOpen(OutOfLivesScreen.GAME_PLAY_SCREEN));
+        var shop = EngineObject.FindObjectOfType<GameShopScreen>(false)!;
+        Assert.True(IsOpen(GameShopScreen.SCREEN_NAME));
+        Tap(shop._backButton!);
+        Host.RunSeconds(1f);
+        Assert.True(IsOpen(OutOfLivesScreen.GAME_PLAY_SCREEN));
+
+        // With the price at hand the hearts fill and the level-start screen follows.
+        SetCoins(150);
+        popup = EngineObject.FindObjectsOfType<OutOfLivesScreen>(false).Single();
+        Tap(popup._refillButton!);
+        Host.RunSeconds(1f);
+        Assert.Equal(50u, Profile.CoinCount);
+        Assert.Equal(5u, Profile.HeartCount);
+        Assert.True(IsOpen(MainMenuPlayButton.PLAY_SCREEN_KEY));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Free_lives_go_to_the_lives_page_and_the_back_key_only_closes()
     {
         StartInMenu();
