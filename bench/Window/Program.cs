@@ -61,6 +61,7 @@ public static class Program
     private static int EngineWindow(int frames)
     {
         Environment.SetEnvironmentVariable("TANDRO_NO_AUDIO", "1");
+        StartupJitProfile.Start(); // as the game program does
         using var host = new RaylibHost(new WindowOptions { MaxFrames = frames + WarmupFrames });
         using var world = new World(new SystemClock());
         var canvas = UIFactory.Canvas("idle");

@@ -30,6 +30,8 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        // Before the rest of the start compiles, so the next start can compile it ahead on background threads.
+        if (!options.Headless && !options.Help) StartupJitProfile.Start();
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);

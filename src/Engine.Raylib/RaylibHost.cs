@@ -39,7 +39,8 @@ public sealed class RaylibHost : IDisposable
         if (OperatingSystem.IsLinux() && !XDisplayReachable())
             throw new InvalidOperationException("No X display could be opened (DISPLAY is unset or nothing answers there).");
         // The font file is read and checked on a worker while the window opens; Raylib itself is only ever
-        // called from this thread, so the glyphs are rasterised once the window is there.
+        // called from this thread (its font code on a worker during InitWindow crashes the process now and
+        // then), so the glyphs are rasterised once the window is there.
         var fontFile = Task.Run(() => FontLoader.ReadFile(options.FontPath));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shape edges are feathered by the renderer instead, at a fraction of its cost.
