@@ -35,8 +35,11 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(WindowOptions options)
     {
         _options = options;
-        // Raylib crashes the process inside InitWindow when it cannot reach an X server, so ask first.
-        if (OperatingSystem.IsLinux() && !XDisplayReachable())
+        // Raylib crashes the process inside InitWindow when it cannot reach an X server, so ask first. The
+        // probe's connection stays open until the window is up: an X server whose last client leaves resets
+        // itself, and a bare Xvfb refuses the window's own connection while it does.
+        IntPtr probe = IntPtr.Zero;
+        if (OperatingSystem.IsLinux() && (probe = OpenXDisplay()) == IntPtr.Zero)
             throw new InvalidOperationException("No X display could be opened (DISPLAY is unset or nothing answers there).");
         // The font file is read and checked on a worker while the window opens; Raylib itself is only ever
         // called from this thread (its font code on a worker during InitWindow crashes the process now and
@@ -46,6 +49,7 @@ public sealed class RaylibHost : IDisposable
         // No multisampling: shape edges are feathered by the renderer instead, at a fraction of its cost.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (probe != IntPtr.Zero) XCloseDisplay(probe);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         IsOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -59,17 +63,12 @@ public sealed class RaylibHost : IDisposable
 
     private void OnQuitRequested() => _quitRequested = true;
 
-    private static bool XDisplayReachable()
+    /// <summary>A connection to the X server named by DISPLAY, or zero when none answers.</summary>
+    private static IntPtr OpenXDisplay()
     {
-        try
-        {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
-        }
-        catch (DllNotFoundException) { return false; }
-        catch (EntryPointNotFoundException) { return false; }
+        try { return XOpenDisplay(IntPtr.Zero); }
+        catch (DllNotFoundException) { return IntPtr.Zero; }
+        catch (EntryPointNotFoundException) { return IntPtr.Zero; }
     }
 
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);

@@ -5,7 +5,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// One private X server for the whole test run, for window tests started where no display is set. The server
 /// picks a free display number itself and reports it (-displayfd), so runs side by side never race for a
-/// number as "xvfb-run -a" does, and no wrapper script's clean-up can hide the program's exit code.
+/// number as "xvfb-run -a" does, and no wrapper script's clean-up can hide the program's exit code. It never
+/// resets between clients (-noreset): a resetting server refuses connections for a moment after each program.
 /// </summary>
 public static class VirtualScreen
 {
@@ -32,7 +33,7 @@ public static class VirtualScreen
         string? xvfb = WindowRunner.FindOnPath("Xvfb");
         if (xvfb == null) throw new InvalidOperationException("No display and no Xvfb: install Xvfb (apt-get install xvfb xauth) to run window tests.");
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
         var server = Process.Start(psi)!;
         server.ErrorDataReceived += (_, _) => { }; // drained so the server never blocks on a full pipe
         server.BeginErrorReadLine();

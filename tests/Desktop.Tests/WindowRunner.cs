@@ -65,9 +65,9 @@ public static class WindowRunner
     public static void RerunTestUnderXvfb(Type testClass, string test)
     {
         Assert.True(Environment.GetEnvironmentVariable(ChildVariable) != "1", "The child run on the virtual screen has no display either.");
-        // On a loaded machine the virtual X server now and then refuses the window library's own connection right
-        // after the program's reachability check passed, and the library then crashes inside its start-up, taking
-        // the child test host down before the test ran. Such a crash is tried again, twice at most.
+        // Should the X server still refuse the window library's own connection (it did while it reset between
+        // clients), the library crashes inside its start-up and takes the child test host down before the test
+        // ran. Such a crash is tried again, twice at most.
         var (exitCode, output) = RunChild(testClass, test);
         for (int retry = 0; retry < 2 && output.Contains("Test host process crashed"); retry++)
             (exitCode, output) = RunChild(testClass, test);
