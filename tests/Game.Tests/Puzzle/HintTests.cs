@@ -345,3 +345,50 @@ public class ChosenCellHintTests : PuzzleFixture
         EventDispatcher.RemoveListener(GlobalEvents.SelectACell, onSelect);
     }
 }
+
+/// <summary>Level 15's guide drives the real chosen-cell hint: a free pick, walked from the guide's button to a cell.</summary>
+public class GuidedChosenCellHintTests : PuzzleFixture
+{
+    private const string Layout = "{\"data\":[" +
+        "{\"answer\":\"CAT\",\"isHorizontal\":1,\"firstLetterRow\":1,\"firstLetterCol\":1}," +
+        "{\"answer\":\"ACT\",\"isHorizontal\":0,\"firstLetterRow\":1,\"firstLetterCol\":2}," +
+        "{\"answer\":\"CAR\",\"isHorizontal\":0,\"firstLetterRow\":1,\"firstLetterCol\":1}],\"size\":5}";
+
+    [Fact]
+    public void The_level_15_guide_gives_one_free_pick_without_coins_or_free_hints()
+    {
+        var bar = HintBar.Build(Master);
+        Host.RunFrames(1);
+        UseLevels(Enumerable.Range(0, 15).Select(_ => Level("CATR", "CAT|ACT|CAR|", Layout)).ToArray());
+        Profile.InitTempCoin(0);
+        Profile.UpdateCoin();
+        Profile.UnLockPowerUps(1);
+        while (Profile.GetPowerUpCount(EPowerUpType.Powerup2) > 0) Profile.DeacreasePowerUpCount(EPowerUpType.Powerup2);
+        StartLevel(15);
+        var pan = (Pan)Board._pan!;
+        Host.RunUntil(() => pan.canControl, 600);
+        Host.RunSeconds(1.5f);
+        var guide = (UserGuid)Master.userGuide!;
+        Assert.Equal(guide.GuideSpecificHint, guide.currentStep);
+
+        var step = guide.GuideSpecificHint!.GetComponent<GuideSpecificHint>()!;
+        Host.Input.Tap((RectTransform)step.GuideButton!.transform);
+        Host.RunFrames(3);
+        var hint = bar._specificHint!;
+        Assert.True(hint.isActive);
+        Assert.DoesNotContain("show " + HintBase.ShopScreen, Screens); // free: no shop
+
+        var cell = Board.CellPositionDictionary[new Pos(3, 1)];
+        Host.Input.Tap((RectTransform)cell.transform);
+        Host.RunFrames(3);
+        Assert.True(cell.isShown);
+        Assert.False(hint.isActive);
+        Assert.False(hint.freeTime);
+        Assert.Equal(0u, Profile.CoinCount);
+        Assert.Equal(0, Profile.GetPowerUpCount(EPowerUpType.Powerup2));
+        Host.RunSeconds(2f);
+        Assert.Null(guide.currentStep); // the guide ends with its pick
+        Assert.False(StaticUI.Instance.isUserGuideShowing);
+        Assert.True(pan.canControl);
+    }
+}

@@ -16,7 +16,7 @@ public static class HintBar
     public const string ChooseALetter = "Choose a letter";
 
     /// <summary>Where the column of buttons stands on the 1080 × 1920 canvas.</summary>
-    public static readonly Vector2 Position = new(440f, -520f);
+    public static readonly Vector2 Position = new(410f, -520f);
 
     public static SkillManager Build(LevelMaster master)
     {
@@ -83,7 +83,7 @@ public static class HintBar
 
     private static GameObject Badge(Transform button, string name, Color color, Color ink, out Text? text)
     {
-        var badge = UIFactory.Object(name, button, new Vector2(96f, 52f), new Vector2(ButtonSide / 2f - 20f, ButtonSide / 2f - 10f));
+        var badge = UIFactory.Object(name, button, new Vector2(96f, 52f), new Vector2(ButtonSide / 2f - 30f, ButtonSide / 2f - 10f));
         var shape = badge.gameObject.AddComponent<Shape>();
         shape.color = color;
         shape.cornerRadius = 26f;

@@ -58,8 +58,12 @@ public class SpecificHint : HintBase
         Cell.SpecificHintSelect -= OnCellTapped;
     }
 
+    private bool _lifting;
+
+    /// <summary>Shown again: back to idle (not when the selection itself lifts the button out of a hidden bar).</summary>
     protected override void OnEnable()
     {
+        if (_lifting) return;
         freeTime = false;
         CancelSpecificStatus();
     }
@@ -120,9 +124,12 @@ public class SpecificHint : HintBase
         StaticUI.Instance.isSpecialHintShowing = true;
     }
 
+    private bool _guided;
+
     private void EnterSelection(BaseGame board)
     {
         isActive = true;
+        _guided = freeTime;
         if (_chooseALetter != null) _chooseALetter.enabled = true;
         if (board._pan != null) board._pan.canControl = false;
         if (_rawImage != null) _rawImage.enabled = true;
@@ -149,6 +156,7 @@ public class SpecificHint : HintBase
     public void SpecificHintSelect(Cell cell)
     {
         if (!isActive || cell.isShown) return;
+        bool guided = freeTime;
         if (selectedCell != null)
         {
             selectedCell.EnterSpecificStatus();
@@ -172,7 +180,7 @@ public class SpecificHint : HintBase
         if (_hint_Cost != null) _hint_Cost.enabled = showCost;
         YesButtonClick();
         PlaySound(Sound.Others.SpecificChangeCell);
-        if (freeTime && CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel == 15) EventDispatcher.Broadcast(GlobalEvents.SelectACell);
+        if (guided && CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel == 15) EventDispatcher.Broadcast(GlobalEvents.SelectACell);
     }
 
     public void YesButtonClick()
@@ -229,7 +237,10 @@ public class SpecificHint : HintBase
     public void CancelSpecificStatus()
     {
         StatusHighLight(false);
-        if (CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel == 4)
+        // The guide that drove this selection ends with it; nothing else closes the chosen-cell guide.
+        bool guided = _guided;
+        _guided = false;
+        if (guided || CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel == 4)
         {
             (Master?.userGuide)?.InitUserGuide(BoardGuide.None);
             freeTime = false;
@@ -270,6 +281,13 @@ public class SpecificHint : HintBase
     {
         var master = Master;
         if (master == null) return;
+        _lifting = true;
+        try { Lift(master, isHighLight); }
+        finally { _lifting = false; }
+    }
+
+    private void Lift(LevelMaster master, bool isHighLight)
+    {
         foreach (var t in new[] { wordRegion, specificHintPack })
         {
             if (t == null) continue;

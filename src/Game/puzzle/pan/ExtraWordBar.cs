@@ -12,7 +12,7 @@ using Color = Engine.Color;
 public static class ExtraWordBar
 {
     public const string Name = "ExtraWord";
-    public static readonly Vector2 Position = new(-440f, -520f);
+    public static readonly Vector2 Position = new(-410f, -520f);
 
     public static ExtraWordComponent Build(LevelMaster master)
     {
