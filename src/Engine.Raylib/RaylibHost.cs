@@ -74,11 +74,14 @@ public sealed class RaylibHost : IDisposable
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
 
-    /// <summary>Runs the world until the window closes, the game quits or the frame limit is reached.</summary>
-    public void Run(World world)
+    /// <summary>
+    /// Runs the world until the window closes, the game quits or the frame limit is reached. Input comes from
+    /// the window, or from <paramref name="input"/> when given (a scripted gesture held for a screenshot).
+    /// </summary>
+    public void Run(World world, IInputSource? input = null)
     {
         world.Renderer = Renderer;
-        world.InputSource = Input;
+        world.InputSource = input ?? Input;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
         while (!_quitRequested && !Raylib.WindowShouldClose())
