@@ -125,6 +125,7 @@ public sealed class RaylibHost : IDisposable
         if (!IsOpen) return;
         IsOpen = false;
         if (_audioOpened) Engine.Audio.AudioSystem.Backend.Dispose();
+        Input.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -2,9 +2,17 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Mouse as touch 0, Escape as the back key, typed characters for input fields.</summary>
-public sealed class RaylibInput : IInputSource
+/// <summary>
+/// Mouse as touch 0, Escape as the back key, typed characters for input fields. A click shorter than a frame,
+/// which Raylib's polled button state misses, is still seen through the X server's raw button events.
+/// </summary>
+public sealed class RaylibInput : IInputSource, IDisposable
 {
+    private XRawButtons? _raw;
+    private bool _rawOpened;
+    private bool _wasDown;
+    private bool _synthetic;
+
     private static readonly (KeyboardKey raylib, KeyCode key)[] Keys =
     {
         (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Delete, KeyCode.Delete),
@@ -18,9 +26,19 @@ public sealed class RaylibInput : IInputSource
 
     public void Poll(InputState state)
     {
+        if (!_rawOpened)
+        {
+            _rawOpened = true;
+            _raw = XRawButtons.TryOpen();
+        }
         var p = Raylib.GetMousePosition();
-        state.SetSurfacePointer(p.X, p.Y, Raylib.IsMouseButtonDown(MouseButton.Left));
-        state.SetPointerInWindow(Raylib.IsCursorOnScreen());
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool onScreen = Raylib.IsCursorOnScreen();
+        var (presses, releases) = _raw?.Drain() ?? (0, 0);
+        bool held = PointerHeld(down, _wasDown, presses, releases, onScreen, ref _synthetic);
+        _wasDown = down;
+        state.SetSurfacePointer(p.X, p.Y, held);
+        state.SetPointerInWindow(onScreen);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) state.AddScroll(wheel);
         PollKeys(state, static () => Raylib.GetKeyPressed(), static k => Raylib.IsKeyDown(k));
@@ -32,6 +50,28 @@ public sealed class RaylibInput : IInputSource
             else state.AddText(char.ConvertFromUtf32(ch));
         }
     }
+
+    /// <summary>
+    /// The button as the frame sees it: Raylib's state, except that a whole click between two polls (raw presses
+    /// and releases, the button up at both polls, the pointer over the window) holds it for this frame and lets
+    /// it go in the next, so the click has its down frame and its up frame.
+    /// </summary>
+    internal static bool PointerHeld(bool down, bool wasDown, int presses, int releases, bool onScreen, ref bool synthetic)
+    {
+        if (synthetic)
+        {
+            synthetic = false;
+            return down;
+        }
+        if (!down && !wasDown && presses > 0 && releases >= presses && onScreen)
+        {
+            synthetic = true;
+            return true;
+        }
+        return down;
+    }
+
+    public void Dispose() => _raw?.Dispose();
 
     /// <summary>
     /// Key presses come from Raylib's press queue: a key pressed and released between two polls is

@@ -52,4 +52,28 @@ public class RaylibInputTests
             "back=False escUp=False enterDown=False enter=True",
         }, seen);
     }
+
+    [Fact]
+    public void A_click_shorter_than_a_frame_gives_a_down_frame_and_then_an_up_frame()
+    {
+        bool synthetic = false, wasDown = false;
+        var seen = new List<bool>();
+        // Each poll: Raylib's button state, and the raw presses and releases seen since the last poll.
+        var polls = new (bool down, int presses, int releases, bool onScreen)[]
+        {
+            (false, 1, 1, true),  // a tap between two polls
+            (false, 0, 0, true),
+            (true, 1, 0, true),   // an ordinary press...
+            (true, 0, 0, true),
+            (false, 0, 1, true),  // ...and its release
+            (false, 1, 1, false), // a tap outside the window counts for nothing
+            (false, 0, 0, true),
+        };
+        foreach (var (down, presses, releases, onScreen) in polls)
+        {
+            seen.Add(RaylibInput.PointerHeld(down, wasDown, presses, releases, onScreen, ref synthetic));
+            wasDown = down;
+        }
+        Assert.Equal(new[] { true, false, true, true, false, false, false }, seen);
+    }
 }
