@@ -274,7 +274,7 @@ public class TutorialTests : MenuScreenFixture
     }
 }
 
-/// <summary>The shipped tutorials walked from a fresh start: the play button after level 1, the star chest after level 2, never again after a restart.</summary>
+/// <summary>The shipped tutorials walked from a fresh start: the play button after level 1, the star chest after level 2, the hints in level 3, none again after a restart.</summary>
 public class TutorialRoadTests : GameStartFixture
 {
     protected override bool WithTutorials => true;
@@ -332,11 +332,28 @@ public class TutorialRoadTests : GameStartFixture
         Assert.Equal(2, TutorialManager.TutorialLevel);
         Assert.True(Ui.InputState, "the menu stayed locked after the tutorial");
 
+        // Level 3 itself: once the play screen is up, the letter hint is lifted with its message; using it ends the tutorial.
+        Tap(playButton);
+        Host.RunSeconds(0.5f);
+        Tap(Find<Button>(Ui.Stack[^1].screen.gameObject, "Card/Play"));
+        Host.RunSeconds(0.3f);
+        Assert.True(Overlay.IsInputHeld);
+        Host.RunSeconds(1f);
+        var hint = EngineObject.FindObjectOfType<NormalHint>()!;
+        Assert.Same(Overlay.transform, hint.transform.parent);
+        Assert.StartsWith("Stuck?", Overlay._tutorialMessage.Content);
+        Tap(Overlay._tutorialMessage._continueButton!);
+        Assert.False(Tutorials.IsTutorialRuning || Overlay.IsDark || Overlay.IsInputHeld);
+        Assert.NotSame(Overlay.transform, hint.transform.parent);
+        Assert.Equal(3, TutorialManager.TutorialLevel);
+        Host.Input.Back();
+        Host.RunSeconds(1f);
+
         game = Restart();
         Host.RunSeconds(3f);
         Assert.Equal(EGameState.Home, game.GameState);
         Assert.False(Tutorials.IsTutorialRuning || Overlay.IsDark);
-        Assert.Equal(2, TutorialManager.TutorialLevel);
+        Assert.Equal(3, TutorialManager.TutorialLevel);
         Assert.Empty(Errors);
     }
 }

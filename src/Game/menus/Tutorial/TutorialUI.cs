@@ -110,8 +110,14 @@ public class TutorialUI : FUIElement, ITutorialUI
         if (_inputBlocker != null) _inputBlocker.enabled = state;
     }
 
-    public void LockBackButton() => _mainMenuManagement?.SetBackButtonLock(true);
-    public void UnLockBackButton() => _mainMenuManagement?.SetBackButtonLock(false);
+    public void LockBackButton() => SetBackButtonLock(true);
+    public void UnLockBackButton() => SetBackButtonLock(false);
+
+    private void SetBackButtonLock(bool locked)
+    {
+        CServiceLocator.Resolve<IGameHUD>()?.SetLockBackButtonState(locked);
+        _mainMenuManagement?.SetBackButtonLock(locked);
+    }
 
     /// <summary>The back key does nothing while the overlay holds the screen.</summary>
     public override void OnCancelButtonClick() { }
