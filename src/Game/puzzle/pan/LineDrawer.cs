@@ -239,7 +239,7 @@ public class LineDrawer : Component
         {
             if (_pan?._gamePtr?.CanInitFirstWord("default") == true) guide.InitUserGuide(BoardGuide.None);
         }
-        else if (CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel == 1
+        else if (CServiceLocator.IsRegistered<IPlayerProfile>() && CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel == 1
                  && !Engine.Storage.EncryptedPrefs.GetBool(BaseGame.FirstLevelGuideKey, false))
             guide.InitUserGuide(BoardGuide.None);
     }
