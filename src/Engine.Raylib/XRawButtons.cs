@@ -34,7 +34,8 @@ internal sealed class XRawButtons : IDisposable
             IntPtr display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0) { XCloseDisplay(display); return null; }
-            int major = 2, minor = 0;
+            // Raw events of master devices are only delivered to clients that ask for XInput 2.1 or later.
+            int major = 2, minor = 2;
             if (XIQueryVersion(display, ref major, ref minor) != 0) { XCloseDisplay(display); return null; }
             var bits = new byte[4];
             bits[XI_RawButtonPress >> 3] |= 1 << (XI_RawButtonPress & 7);

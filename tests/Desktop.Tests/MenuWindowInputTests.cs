@@ -48,6 +48,22 @@ public class MenuWindowInputTests : IDisposable
         Assert.Contains("Level 1 started.", output);
     }
 
+    [Fact]
+    public void Quick_clicks_whose_press_and_release_fall_between_two_frames_start_the_level()
+    {
+        string data = Path.Combine(_dir, "data");
+        var first = WindowRunner.Run("--frames", "30", "--data-dir", data);
+        Assert.Contains("Level 1 started.", first.stdout + first.stderr);
+
+        // xdotool's click sends the press and the release at once, as a touchpad tap does: both reach the
+        // window between two polls, so only the X server's raw button events show them.
+        var (code, output) = RunWithMouse(data, 300, null, "sleep", "2", "mousemove", "--window", "%1", "270", "760", "sleep", "0.2",
+            "click", "1", "sleep", "1", "mousemove", "--window", "%1", "270", "610", "sleep", "0.2", "click", "1");
+        Assert.True(code == 0, output);
+        Assert.Contains("Main menu shown", output);
+        Assert.Contains("Level 1 started.", output);
+    }
+
     /// <summary>Runs the program for <paramref name="frames"/> frames while xdotool plays <paramref name="mouse"/> on its window.</summary>
     /// <remarks>The search finds the game's own window by its title (the native library makes helper windows too).</remarks>
     private static (int code, string output) RunWithMouse(string data, int frames, string? screenshot, params string[] mouse)
