@@ -29,6 +29,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibRenderer Renderer { get; } = new();
     public RaylibInput Input { get; } = new();
     public bool IsOpen { get; private set; }
+    private readonly Engine.Hosting.FrameTimeLog _frameTimes = new();
     /// <summary>Seconds from process start to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
@@ -97,6 +98,7 @@ public sealed class RaylibHost : IDisposable
             float dt = frames == 0 ? 1f / Math.Max(1, Application.targetFrameRate) : Raylib.GetFrameTime();
             world.Frame(Math.Min(dt, 0.25f));
             frames++;
+            if (frames > 1) _frameTimes.Add(dt);
             if (frames == 1)
             {
                 FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -117,6 +119,7 @@ public sealed class RaylibHost : IDisposable
         }
         world.SendApplicationPause(true);
         world.SendApplicationQuit();
+        Log.Info(_frameTimes.Summary(Application.targetFrameRate));
     }
 
     public void Dispose()
