@@ -298,16 +298,7 @@ public class EpisodeUnlocked : FUIElement
         _show?.Kill();
         _show = null;
         _glowLight?.DOKill();
-        try
-        {
-            if (UIManagement != null)
-            {
-                await UIManagement.CloseAsync(SCREEN_NAME);
-                UIManagement.ShowMainMenu();
-            }
-        }
-        catch (Exception e) { Log.Exception(e, "Closing the episode celebration"); }
-        _eventManager?.BroadcastEvent(ETypeEvent.OnAllStarCollectingDone);
+        await EpisodeMessages.CloseToMainMenu(UIManagement, _eventManager, SCREEN_NAME, "the episode celebration");
     }
 
     public override async Task OnExit()
@@ -393,16 +384,7 @@ public class LeagueEpisode : FUIElement
     {
         _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
         if (_skipButton != null) _skipButton.interactable = false;
-        try
-        {
-            if (UIManagement != null)
-            {
-                await UIManagement.CloseAsync(LEAGUE_SCREEN_NAME);
-                UIManagement.ShowMainMenu();
-            }
-        }
-        catch (Exception e) { Log.Exception(e, "Closing the league message"); }
-        _eventManager?.BroadcastEvent(ETypeEvent.OnAllStarCollectingDone);
+        await EpisodeMessages.CloseToMainMenu(UIManagement, _eventManager, LEAGUE_SCREEN_NAME, "the league message");
     }
 
     public override async Task OnExit()
@@ -422,4 +404,22 @@ public class LeagueEpisode : FUIElement
         MenuLook.Localize(screen.gameObject, ("Ok", MenuLook.LabelOf(screen._skipButton)));
         return root.gameObject;
     });
+}
+
+/// <summary>How both episode messages end: the screen closes, the main menu shows and the star flight goes on.</summary>
+internal static class EpisodeMessages
+{
+    public static async Task CloseToMainMenu(IUIManagement? ui, IEventManager? events, string screen, string what)
+    {
+        try
+        {
+            if (ui != null)
+            {
+                await ui.CloseAsync(screen);
+                ui.ShowMainMenu();
+            }
+        }
+        catch (Exception e) { Log.Exception(e, "Closing " + what); }
+        events?.BroadcastEvent(ETypeEvent.OnAllStarCollectingDone);
+    }
 }
