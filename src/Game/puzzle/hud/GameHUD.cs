@@ -153,6 +153,7 @@ public class GameHUD : FUIElement, IGameHUD
         HalfPriceLabels.Attach(HintBar.Build(hud._levelMaster));
         ExtraWordBar.Build(hud._levelMaster);
         hud._headerBar = GameplayHeaderBar.Build(root, hud);
+        if (hud._levelMaster.gamePtr != null) hud._levelMaster.gamePtr.rubyBalance = hud._headerBar.CoinParticleTarget;
         BuildScoreParts(hud._levelMaster);
         root.gameObject.SetActive(false);
         return hud;
