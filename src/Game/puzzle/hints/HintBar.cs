@@ -40,7 +40,7 @@ public static class HintBar
         slice.raycastTarget = false;
         slice.enabled = false;
         slice.transform.SetSiblingIndex(1);
-        var caption = UIFactory.Text("ChooseALetter", priorGroup, new Vector2(900f, 100f), new Vector2(0f, PlayScreen.BoardCentreY + PlayScreen.BoardSide / 2f + 70f),
+        var caption = UIFactory.Text("ChooseALetter", priorGroup, new Vector2(900f, 100f), new Vector2(0f, PlayBoard.BoardCentreY + PlayBoard.BoardSide / 2f + 70f),
             ChooseALetter, 56, TextAnchor.MiddleCenter, Color.white);
         caption.raycastTarget = false;
         caption.enabled = false;

@@ -9,9 +9,9 @@ using Color = Engine.Color;
 /// (a square region whose height sizes the grid), the pools and the master. The letter pan, the HUD and the
 /// hint bar are added below and around the board by their own builders.
 /// </summary>
-public static class PlayScreen
+public static class PlayBoard
 {
-    public const string Name = "PlayScreen";
+    public const string Name = "PlayBoard";
     /// <summary>Side of the board's square, in canvas units.</summary>
     public const float BoardSide = 900f;
     /// <summary>The board's centre above the canvas centre.</summary>
