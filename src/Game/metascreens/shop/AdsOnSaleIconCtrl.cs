@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using YRV.Framework;
 
 /// <summary>
 /// The coin counter as the word game's coin flights see it, and the shop icon's sale mark. The mark shows
