@@ -17,17 +17,9 @@ public static class HashUtillity
     public const int KeyCount = 10;
     public const int KeyLength = 8;
 
-    private static HashCode[]? _table;
+    private static byte[][]? _table;
 
     static HashUtillity() => GameStatics.Resets.Register(() => Volatile.Write(ref _table, null));
-
-    /// <summary>One signing key.</summary>
-    public readonly struct HashCode
-    {
-        public HashCode(byte[] hashBytes) => HashBytes = hashBytes;
-
-        public byte[] HashBytes { get; }
-    }
 
     /// <summary>True when ten keys are configured.</summary>
     public static bool HasKeys => Table.Length == KeyCount;
@@ -35,9 +27,9 @@ public static class HashUtillity
     /// <summary>The key of entry <paramref name="index"/> modulo 10, or null when no keys are configured.</summary>
     public static byte[]? GetValidationCode(long index)
     {
-        HashCode[] table = Table;
+        byte[][] table = Table;
         if (table.Length != KeyCount) return null;
-        return table[(int)(Math.Abs(index % KeyCount))].HashBytes;
+        return table[(int)Math.Abs(index % KeyCount)];
     }
 
     /// <summary>True when the Base64 HMAC-SHA256 of the whole stream under the key of <paramref name="index"/> equals <paramref name="mac"/>.</summary>
@@ -53,11 +45,11 @@ public static class HashUtillity
     /// <summary>The "Authorization" value of a body: Base64 of its HMAC-SHA256 under <paramref name="key"/>.</summary>
     public static string Sign(byte[] key, ReadOnlySpan<byte> body) => Convert.ToBase64String(HMACSHA256.HashData(key, body));
 
-    private static HashCode[] Table
+    private static byte[][] Table
     {
         get
         {
-            HashCode[]? table = Volatile.Read(ref _table);
+            byte[][]? table = Volatile.Read(ref _table);
             if (table != null) return table;
             Interlocked.CompareExchange(ref _table, Parse(AppSettings.Current.GetString(KeysSetting)), null);
             return _table!;
@@ -65,20 +57,20 @@ public static class HashUtillity
     }
 
     /// <summary>Ten keys from the setting's text; an empty table (and a warning that names no key) when it is not ten 8-byte hex keys.</summary>
-    internal static HashCode[] Parse(string? text)
+    internal static byte[][] Parse(string? text)
     {
-        if (string.IsNullOrWhiteSpace(text)) return Array.Empty<HashCode>();
+        if (string.IsNullOrWhiteSpace(text)) return Array.Empty<byte[]>();
         string[] parts = text.Split(',', StringSplitOptions.TrimEntries);
-        var table = new HashCode[parts.Length];
+        var table = new byte[parts.Length][];
         for (int i = 0; i < parts.Length; i++)
         {
             byte[]? key = ParseKey(parts[i]);
             if (key == null || parts.Length != KeyCount)
             {
                 Log.Warning($"Setting \"{KeysSetting}\" must hold {KeyCount} keys of {KeyLength} bytes as comma-separated hex; signed requests are not sent.");
-                return Array.Empty<HashCode>();
+                return Array.Empty<byte[]>();
             }
-            table[i] = new HashCode(key);
+            table[i] = key;
         }
         return table;
     }

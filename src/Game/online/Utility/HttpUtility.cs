@@ -52,10 +52,10 @@ public static class HttpUtility
     }
 
     /// <summary>Posts the record's JSON (a text value is sent as it is, unquoted).</summary>
-    public static RequestResult PostHttpJson<T>(string url, T record, byte[]? key, Encoding? encoding = null,
+    public static RequestResult PostHttpJson<T>(string url, T value, byte[]? key, Encoding? encoding = null,
         IReadOnlyList<(string Name, string Value)>? headers = null)
     {
-        string text = record is string s ? s : JsonUtility.ToJson(record);
+        string text = value is string s ? s : JsonUtility.ToJson(value);
         byte[] buffer = (encoding ?? Utf8).GetBytes(text);
         using var request = new HttpRequestMessage(HttpMethod.Post, Address(url));
         AddHeaders(request, headers);
