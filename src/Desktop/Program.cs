@@ -16,6 +16,9 @@ public static class Program
         FormerPrefsKeyMaterial = "tandro-prefs-3f9c2a71d84e4b06a5c7e1d29b80f46e",
     };
 
+    /// <summary>Held for the life of the process: one game per data folder.</summary>
+    private static DataFolderLock? _folderLock;
+
     public static int Main(string[] args)
     {
         Application.Identity = Identity;
@@ -42,14 +45,15 @@ public static class Program
         try
         {
             dataFolder = DataFolder.Prepare(options.DataDir);
+            _folderLock = DataFolderLock.Acquire(dataFolder);
+            Application.persistentDataPath = dataFolder;
+            DataStores.Install(dataFolder);
         }
-        catch (DataFolderException e)
+        catch (Exception e) when (e is DataFolderException or StoreAccessException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        Application.persistentDataPath = dataFolder;
-        DataStores.Install(dataFolder);
 
         try
         {
