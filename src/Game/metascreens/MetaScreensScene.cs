@@ -14,7 +14,7 @@ public static class MetaScreensScene
 
     public static Canvas Install()
     {
-        SmallDialogs.Register(World.Current.Templates);
+        MetaScreens.Register(World.Current.Templates);
         var canvas = UIFactory.Canvas(CanvasName, SortingOrder, 0.4f);
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
         UIFactory.Stretch("Dialogs", canvas.transform).gameObject.AddComponent<DialogController>();

@@ -68,7 +68,7 @@ public class GameFlowTests : GameStartFixture
         Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
         PlayServices.ShowScreen(PlayServices.LevelCompletedScreen);
         Host.RunFrames(2);
-        Assert.True(Ui.IsScreenInList(ScreenTemplates.LevelCompletedScreen));
+        Assert.True(Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME));
 
         Inputs.BroadcastInput(EInputEvent.QuitGamePlayClick);
         Assert.Empty(raised); // queued for the next frame

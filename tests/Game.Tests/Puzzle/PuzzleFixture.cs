@@ -77,7 +77,7 @@ public abstract class PuzzleFixture : PlayerStateFixture
         PlayServices.LockInput = () => InputLocks++;
 
         var canvas = UIFactory.Canvas("Canvas");
-        Master = PlayScreen.Build(canvas.transform);
+        Master = PlayBoard.Build(canvas.transform);
         Board = (ClassicGame)Master.gamePtr!;
         Board.RightAnswer += () => Outcomes.Add("right");
         Board.WrongAnswer += () => Outcomes.Add("wrong");

@@ -133,7 +133,7 @@ public class GameHUD : FUIElement, IGameHUD
     {
         var board = master.gamePtr!;
         var combo = board.gameObject.AddComponent<ComboManager>();
-        combo._compliment = Compliment.Build(master.HighestUIGroup!, new Vector2(0f, PlayScreen.BoardCentreY - 120f));
+        combo._compliment = Compliment.Build(master.HighestUIGroup!, new Vector2(0f, PlayBoard.BoardCentreY - 120f));
         board._comboManager = combo;
         var preview = (board._pan as Pan)?.lineDrawer?.textPreview?.transform ?? board.transform;
         ScoreComp.Build(master.HighestUIGroup!, new Vector2(455f, 700f), preview, master.HighestUIGroup!);
@@ -149,10 +149,11 @@ public class GameHUD : FUIElement, IGameHUD
         background.bottomColor = TandroStyle.BackgroundBottom;
         var hud = root.gameObject.AddComponent<GameHUD>();
         hud._background = background;
-        hud._levelMaster = PlayScreen.Build(root);
+        hud._levelMaster = PlayBoard.Build(root);
         HalfPriceLabels.Attach(HintBar.Build(hud._levelMaster));
         ExtraWordBar.Build(hud._levelMaster);
         hud._headerBar = GameplayHeaderBar.Build(root, hud);
+        if (hud._levelMaster.gamePtr != null) hud._levelMaster.gamePtr.rubyBalance = hud._headerBar.CoinParticleTarget;
         BuildScoreParts(hud._levelMaster);
         root.gameObject.SetActive(false);
         return hud;

@@ -9,9 +9,9 @@ using Color = Engine.Color;
 /// (a square region whose height sizes the grid), the pools and the master. The letter pan, the HUD and the
 /// hint bar are added below and around the board by their own builders.
 /// </summary>
-public static class PlayScreen
+public static class PlayBoard
 {
-    public const string Name = "PlayScreen";
+    public const string Name = "PlayBoard";
     /// <summary>Side of the board's square, in canvas units.</summary>
     public const float BoardSide = 900f;
     /// <summary>The board's centre above the canvas centre.</summary>
@@ -49,7 +49,10 @@ public static class PlayScreen
         cover.enabled = false;
         board.forbidenCtrlCover = cover;
 
-        board._pan = LetterPan.Build(baseGroup, new Vector2(0f, PanCentreY), new Vector2(0f, PreviewY));
+        var pan = LetterPan.Build(baseGroup, new Vector2(0f, PanCentreY), new Vector2(0f, PreviewY));
+        board._pan = pan;
+        board.textPreviewTrans = pan.lineDrawer?.textPreview?.transform;
+        board.flyMidTrans = highestGroup;
 
         // Coins for the extra-word progress, shown at the end of a won level.
         var coins = UIFactory.Object("ExtraCoinParticle", highestGroup, new Vector2(20, 20), new Vector2(0, BoardCentreY));

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Assets;
 using YRV.Tandro;
 
-namespace Game.Tests.PlayerState.Board;
+namespace Game.Tests.PlayerState.MatchThree;
 
 using ItemData = YRV.Tandro.ItemData;
 

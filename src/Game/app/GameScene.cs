@@ -10,8 +10,8 @@ namespace YRV.Tandro.Menus;
 /// <summary>
 /// The first scene: the application object with the scheduler, the screen manager and the audio
 /// components; the main canvas (main menu, HUD, input lock, foreground layer) and the screen canvas with
-/// its black backdrop as first child; the loading screen above both. Screen templates are registered first,
-/// since the screen table names them. The loading screen comes first and alone, so the window shows it
+/// its black backdrop as first child; the loading screen above both. Each folder registers its own screen
+/// templates first, since the screen table names them. The loading screen comes first and alone, so the window shows it
 /// while the services are built.
 /// </summary>
 public static class GameScene
@@ -24,7 +24,10 @@ public static class GameScene
     /// <summary>Builds the loading screen now and the rest of the scene in the next frame, so the first frame shows it at once.</summary>
     public static void Build()
     {
-        ScreenTemplates.Register(World.Current.Templates);
+        var templates = World.Current.Templates;
+        MenuScreens.Register(templates);
+        PuzzleScreens.Register(templates);
+        MetaScreens.Register(templates);
         var loading = StartupLoadingScreen.Build();
         new GameObject("SceneBuilder").AddComponent<DeferredBuild>().Loading = loading;
     }
@@ -79,48 +82,5 @@ public static class GameScene
             if (Loading != null) Loading._gameManagement = gameManagement;
             Destroy(gameObject);
         }
-    }
-}
-
-/// <summary>
-/// The templates of the screens opened by name. Screens whose issues are still to come stand here as
-/// placeholders under their real names.
-/// </summary>
-public static class ScreenTemplates
-{
-    public const string LevelCompletedScreen = Menus.LevelCompletedScreen.SCREEN_NAME;
-
-    public static void Register(TemplateRegistry templates)
-    {
-        templates.Register(TutorialUI.Template());
-        templates.Register(TutorialUI.HandTemplate());
-        templates.Register(EnterCodeInviteScreen.Template());
-        templates.Register(PlaceholderScreen.Template(FUIManagement.REFRESH_SCREEN, "Your progress is being refreshed from the server."));
-        templates.Register(Menus.PlayScreen.Template());
-        templates.Register(Menus.LevelCompletedScreen.Template());
-        templates.Register(DialogScreen.Template());
-        templates.Register(MessageYesNoScreen.Template());
-        templates.Register(WaitScreen.Template());
-        templates.Register(InternetConnectionScreen.Template());
-        templates.Register(RateUsScreen.Template());
-        templates.Register(QuitMainMenuScreen.Template());
-        templates.Register(LoadingScreen.Template());
-        templates.Register(MenuPlaceholderScreen.Template(MainMenuSetting.SETTING_SCREEN, "Settings", "Music, sound, language and your account come with the settings step.", releasesMenuLock: true));
-        templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.MAIN_MENU_SCREEN));
-        templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.GAME_PLAY_SCREEN));
-        templates.Register(GameShopScreen.Template());
-        templates.Register(InGameSettingPlaceholder.Template());
-        templates.Register(ChestBoxScreen.Template());
-        templates.Register(MainMenuClaimChest.Template());
-        templates.Register(SelectLanguageScreen.Template());
-        templates.Register(GameShopScreen.Template(GameShopScreen.BUY_GOLD_SCREEN_NAME));
-        templates.Register(BuyPowerUpScreen.Template());
-        templates.Register(CrownRushScreen.Template());
-        templates.Register(MenuPlaceholderScreen.Template(MainMenuPlayButton.LEAGUE_SCREEN_KEY, "League", "League play comes with the online step."));
-        templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.NAME_SCREEN_FREECOIN, "Free coins", "Free coins for following the game come with the social screens."));
-        templates.Register(DailyBonusScreen.Template());
-        templates.Register(EpisodeScrollMap.Template());
-        templates.Register(EpisodeUnlocked.Template());
-        templates.Register(LeagueEpisode.Template());
     }
 }

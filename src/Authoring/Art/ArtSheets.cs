@@ -19,7 +19,7 @@ public static class ArtSheets
     public static int BoardColors => ItemColors.Length;
 
     /// <summary>The badge shown for a negative flag id.</summary>
-    public const int DefaultBadge = 77;
+    public const int DefaultBadge = SpriteDataBase.DEFAULT_BADGE;
     public const int BadgeCount = 80;
 
     public static readonly ArtSheet[] All =

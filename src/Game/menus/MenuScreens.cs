@@ -1,0 +1,44 @@
+using Engine;
+using YRV.Framework.UI;
+
+namespace YRV.Tandro.Menus;
+
+/// <summary>
+/// The templates of the menu's screens, opened by name. Screens whose features are still to come stand here
+/// as placeholders under their real names.
+/// </summary>
+public static class MenuScreens
+{
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(TutorialUI.Template());
+        templates.Register(TutorialUI.HandTemplate());
+        templates.Register(EnterCodeInviteScreen.Template());
+        templates.Register(PlaceholderScreen.Template(FUIManagement.REFRESH_SCREEN, "Your progress is being refreshed from the server."));
+        templates.Register(PlayScreen.Template());
+        templates.Register(LevelCompletedScreen.Template());
+        templates.Register(DialogScreen.Template());
+        templates.Register(MessageYesNoScreen.Template());
+        templates.Register(WaitScreen.Template());
+        templates.Register(InternetConnectionScreen.Template());
+        templates.Register(RateUsScreen.Template());
+        templates.Register(QuitMainMenuScreen.Template());
+        templates.Register(LoadingScreen.Template());
+        templates.Register(MenuPlaceholderScreen.Template(MainMenuSetting.SETTING_SCREEN, "Settings", "Music, sound, language and your account come with the settings step.", releasesMenuLock: true));
+        templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.MAIN_MENU_SCREEN));
+        templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.GAME_PLAY_SCREEN));
+        templates.Register(GameShopScreen.Template());
+        templates.Register(ChestBoxScreen.Template());
+        templates.Register(MainMenuClaimChest.Template());
+        templates.Register(SelectLanguageScreen.Template());
+        templates.Register(GameShopScreen.Template(GameShopScreen.BUY_GOLD_SCREEN_NAME));
+        templates.Register(BuyPowerUpScreen.Template());
+        templates.Register(CrownRushScreen.Template());
+        templates.Register(MenuPlaceholderScreen.Template(MainMenuPlayButton.LEAGUE_SCREEN_KEY, "League", "League play comes with the online step."));
+        templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.NAME_SCREEN_FREECOIN, "Free coins", "Free coins for following the game come with the social screens."));
+        templates.Register(DailyBonusScreen.Template());
+        templates.Register(EpisodeScrollMap.Template());
+        templates.Register(EpisodeUnlocked.Template());
+        templates.Register(LeagueEpisode.Template());
+    }
+}
