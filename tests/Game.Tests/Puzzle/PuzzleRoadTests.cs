@@ -70,6 +70,64 @@ public class PuzzleRoadTests : GameStartFixture
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void A_won_level_plays_the_win_sequence_and_the_first_extra_word_flies_explains_itself_then_fills_the_chest()
+    {
+        Start();
+        OpenPan();
+        int shakes = 0;
+        EventDispatcher.AddListener(GlobalEvents.PassLevelItemShake, () => shakes++);
+        PlayToTheEnd();
+        var pack = Board._scorePack!;
+        Host.RunSeconds(0.7f);
+        Assert.Equal(1, shakes);
+        Assert.True(pack.IsPlayingWin);
+        Assert.NotEqual(0f, Board.wordList[0].cellList[0].transform.localRotationZ); // the cells shake
+        var flowers = pack._flyFlowerPool!.transform;
+        Assert.Equal(1, flowers.childCount); // the win flower climbs to the score bar
+        Assert.True(Sounds().Contains("WinShakeScreen"), string.Join(",", Sounds()));
+        Assert.Contains(Sounds(), s => s == "LevelWin");
+        Assert.True(EngineObject.FindObjectOfType<EndGameParticle>() != null, "no win particles");
+        Assert.NotEqual(0, AppFacade.Instance.GetDataManager()!.ScoreData!.PlayerScore);
+        Host.RunSeconds(3.2f);
+        Assert.Contains(Sounds(), s => s == "WinScoreFlowerSound");
+        Host.RunSeconds(0.6f);
+        Assert.Equal(0, AppFacade.Instance.GetDataManager()!.ScoreData!.PlayerScore);
+        Assert.False(pack.IsPlayingWin);
+        ContinueToNextLevel();
+
+        // Level 2: its one extra word is the first ever. It flies into the button, its explanation comes
+        // first, and only once that is confirmed the chest opens and pays its coin.
+        OpenPan();
+        uint coins = Profile.CoinCount;
+        SwipeTiles("ERA", release: true);
+        Host.RunFrames(10);
+        var fly = EngineObject.FindObjectOfType<FlyText>();
+        Assert.NotNull(fly);
+        var extras = (ExtraWordComponent)Board._extraWord!;
+        Assert.True(extras.extraWordButton!.gameObject.activeInHierarchy);
+        var guide = (UserGuid)Master.userGuide!;
+        Assert.Equal(BoardGuide.Bonus, guide.guideTypeStatus);
+        Host.RunSeconds(4f);
+        Assert.Null(EngineObject.FindObjectOfType<FlyText>()); // landed and gone
+        Assert.False(extras.extraWordBox!.IsOpen);
+        CloseGuideStep();
+        Host.RunSeconds(1.6f);
+        Assert.True(extras.extraWordBox.IsOpen);
+        Tap(extras.extraWordBox.closeButton!);
+        Host.RunSeconds(3.5f);
+        Assert.False(extras.extraWordBox.gameObject.activeSelf);
+        Assert.Equal(coins + 1, Profile.CoinCount);
+        Assert.Equal(0, Profile.ExtraProgress);
+        Assert.True(Pan.canControl);
+        PlayToTheEnd();
+        Assert.True(Board.isLevelFinish);
+        Assert.Empty(Errors);
+    }
+
+    private static string[] Sounds() =>
+        Engine.Audio.AudioSystem.Silent!.Records.Select(r => r.Clip).ToArray();
+
     // ------------------------------------------------------------ a player's hands
 
     /// <summary>Waits for the level's pan to open to swipes.</summary>

@@ -27,6 +27,8 @@ public class ClassicGame : BaseGame
     private IChestManager? _chestManager;
     public IBoardExtraWords? _extraWord;
     public ParticleSystem? _extraCoinParticle;
+    /// <summary>The score pack, whose win sequence plays over the won board.</summary>
+    public ScorePack? _scorePack;
 
     public override void Init()
     {
@@ -203,6 +205,7 @@ public class ClassicGame : BaseGame
         PlayServices.LockInput();
         StaticUI.Instance.isWinDialogShowing = true;
         base.GameComplete();
+        _scorePack?.TriggerWinAni();
         StartCoroutine(WinRoutine());
     }
 
