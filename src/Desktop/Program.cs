@@ -17,7 +17,7 @@ public static class Program
         FormerPrefsKeyMaterial = "tandro-prefs-3f9c2a71d84e4b06a5c7e1d29b80f46e",
     };
 
-    /// <summary>Held for the life of the process: one game per data folder.</summary>
+    /// <summary>Held while the game runs: one game per data folder.</summary>
     private static DataFolderLock? _folderLock;
 
     public static int Main(string[] args)
@@ -53,6 +53,8 @@ public static class Program
         catch (Exception e) when (e is DataFolderException or StoreAccessException)
         {
             Console.Error.WriteLine(e.Message);
+            _folderLock?.Dispose();
+            _folderLock = null;
             return 1;
         }
 
@@ -63,6 +65,8 @@ public static class Program
         finally
         {
             PlayerPrefs.Save();
+            _folderLock?.Dispose();
+            _folderLock = null;
         }
     }
 
