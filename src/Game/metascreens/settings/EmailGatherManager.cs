@@ -29,13 +29,20 @@ public class EmailGatherManager : Component
     /// <summary>The registered manager, or none.</summary>
     public static EmailGatherManager? Find() => AppFacade.Instance.GetManager<EmailGatherManager>(ManagerName.EmailGatherManager) is { } m && IsAlive(m) ? m : null;
 
+    private bool _listening;
+
     protected override void Start()
     {
         EventDispatcher.AddListener(GlobalEvents.FaceBookUserInfoLoaded, OnFacebookUserInfoLoaded);
+        _listening = true;
         ReportGameStart();
     }
 
-    protected override void OnDestroy() => EventDispatcher.RemoveListener(GlobalEvents.FaceBookUserInfoLoaded, OnFacebookUserInfoLoaded);
+    protected override void OnDestroy()
+    {
+        if (_listening) EventDispatcher.RemoveListener(GlobalEvents.FaceBookUserInfoLoaded, OnFacebookUserInfoLoaded);
+        _listening = false;
+    }
 
     private void OnFacebookUserInfoLoaded() => _ = UserEmail;
 
