@@ -18,13 +18,6 @@ public class Dialog : Component
     /// <summary>How long the show animation keeps the dialog from closing.</summary>
     public const float ShowLockSeconds = 0.5f;
 
-    /// <summary>
-    /// Plays the panel sounds (true: shown, false: closed) and the button click; the word game's sound player
-    /// sets them when it is created.
-    /// </summary>
-    public static Action<bool>? PanelSound;
-    public static Action? ButtonSound;
-
     // One back-key press closes one dialog: the dialog shown again below it in the same frame must not take
     // the same press.
     private static (World? world, int frame) _backKeyTaken;
@@ -83,7 +76,7 @@ public class Dialog : Component
             Timer.Schedule(this, ShowLockSeconds, () => isAnimPlaying = false);
         }
         onDialogOpened?.Invoke(this);
-        PanelSound?.Invoke(true);
+        Sound.instance?.Play(Sound.Others.PanelShow, 1f);
     }
 
     public virtual void Close()
@@ -101,7 +94,7 @@ public class Dialog : Component
             DoClose();
         }
         onDialogClosed?.Invoke(this);
-        PanelSound?.Invoke(false);
+        Sound.instance?.Play(Sound.Others.PanelClose, 1f);
     }
 
     public void DoClose()
@@ -127,7 +120,7 @@ public class Dialog : Component
         Close();
     }
 
-    public void PlayButton() => ButtonSound?.Invoke();
+    public void PlayButton() => Sound.instance?.PlayButton(Sound.Button.Default);
 
     /// <summary>Deactivates at once: no animation, no callbacks, no sound.</summary>
     public void Hide()
