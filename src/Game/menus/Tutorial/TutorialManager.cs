@@ -5,17 +5,6 @@ using YRV.Framework.ResourceManagement;
 
 namespace YRV.Tandro.Menus;
 
-/// <summary>The tutorial list and the player's place in it.</summary>
-public interface ITutorialManager
-{
-    bool IsTutorialRuning { get; }
-    Task ResetTutorialLevel();
-    void OnSpotDone();
-    bool CheckForTutorailState(ETypeEvent eventType);
-    void CheckForOpenChestTutorial();
-    Task Initialization();
-}
-
 /// <summary>
 /// Knows the ordered tutorial list ("TutorialConfigData"), keeps the index of the next tutorial in the stored
 /// setting "TLK" (saved at once, so a finished tutorial never repeats) and hands the current tutorial, an
@@ -52,6 +41,18 @@ public class TutorialManager : ITutorialManager
     public TutorialSpot? Spot => _spot;
     public bool IsTutorialRuning => _spot?.TutorialState == true;
     public bool CheckForTutorailState(ETypeEvent eventType) => IsTutorialRuning;
+
+    public event Action<string, string>? OnTutorialStarted
+    {
+        add => TutorialSpot.OnTutorialStarted += value;
+        remove => TutorialSpot.OnTutorialStarted -= value;
+    }
+
+    public event Action<string, string>? OnTutorialFinished
+    {
+        add => TutorialSpot.OnTutorialFinished += value;
+        remove => TutorialSpot.OnTutorialFinished -= value;
+    }
 
     public async Task Initialization()
     {
