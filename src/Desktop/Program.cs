@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.RaylibBackend;
 using Engine.Storage;
@@ -77,6 +78,15 @@ public static class Program
         {
             Console.Error.WriteLine($"Cannot open the game window: {e.Message} Try --headless.");
             return 1;
+        }
+        // A terminal's Ctrl+C and a session's SIGTERM end the run as closing the window does: the last frame is
+        // drawn (and shot, when asked) and the stores are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal);
+        void CloseOnSignal(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            host.RequestClose();
         }
         using (host)
         using (var world = new World(new SystemClock()))

@@ -17,7 +17,8 @@ public static class MetaScreensScene
         MetaScreens.Register(World.Current.Templates);
         var canvas = UIFactory.Canvas(CanvasName, SortingOrder, 0.4f);
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
-        UIFactory.Stretch("Dialogs", canvas.transform).gameObject.AddComponent<DialogController>();
+        var dialogs = UIFactory.Stretch("Dialogs", canvas.transform).gameObject.AddComponent<DialogController>();
+        dialogs.baseDialogs = PuzzleDialogs.Register(World.Current.Templates);
         var panel = SettingPanelView.Build(canvas.transform);
         StaticUI ui = StaticUI.Instance;
         ui.settingsPanel = panel.gameObject;

@@ -40,7 +40,13 @@ public class TutorialManager : ITutorialManager
     public TutorialConfigData? Config => _config;
     public TutorialSpot? Spot => _spot;
     public bool IsTutorialRuning => _spot?.TutorialState == true;
-    public bool CheckForTutorailState(ETypeEvent eventType) => IsTutorialRuning;
+    /// <summary>Whether a tutorial runs; when it holds back the star reward, the tutorial gives the menu its turn when it stops.</summary>
+    public bool CheckForTutorailState(ETypeEvent eventType)
+    {
+        if (!IsTutorialRuning) return false;
+        if (eventType == ETypeEvent.OnAllStarCollectingDone) _spot!.HoldStarReward();
+        return true;
+    }
 
     public event Action<string, string>? OnTutorialStarted
     {

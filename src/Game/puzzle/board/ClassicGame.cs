@@ -32,6 +32,8 @@ public class ClassicGame : BaseGame, IAnswerBoard
     private IRefreshProgress? _refreshProgress;
     public IBoardExtraWords? _extraWord;
     public ParticleSystem? _extraCoinParticle;
+    /// <summary>The score pack, whose win sequence plays over the won board.</summary>
+    public ScorePack? _scorePack;
 
     public int AnswerCount => gameLevelData?.answerList.Count ?? 0;
 
@@ -211,6 +213,7 @@ public class ClassicGame : BaseGame, IAnswerBoard
         _gameHUD?.SetLockInput();
         StaticUI.Instance.isWinDialogShowing = true;
         base.GameComplete();
+        _scorePack?.TriggerWinAni();
         StartCoroutine(WinRoutine());
     }
 

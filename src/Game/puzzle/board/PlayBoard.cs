@@ -49,7 +49,10 @@ public static class PlayBoard
         cover.enabled = false;
         board.forbidenCtrlCover = cover;
 
-        board._pan = LetterPan.Build(baseGroup, new Vector2(0f, PanCentreY), new Vector2(0f, PreviewY));
+        var pan = LetterPan.Build(baseGroup, new Vector2(0f, PanCentreY), new Vector2(0f, PreviewY));
+        board._pan = pan;
+        board.textPreviewTrans = pan.lineDrawer?.textPreview?.transform;
+        board.flyMidTrans = highestGroup;
 
         // Coins for the extra-word progress, shown at the end of a won level.
         var coins = UIFactory.Object("ExtraCoinParticle", highestGroup, new Vector2(20, 20), new Vector2(0, BoardCentreY));

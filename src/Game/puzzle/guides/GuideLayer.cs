@@ -12,6 +12,7 @@ using Color = Engine.Color;
 /// </summary>
 public static class GuideLayer
 {
+    public const string MaskName = "GuideMask";
     public const string GotItKey = "GotIt";
     public const string HalfHintKey = "Guide_HalfHint";
     public const string PickCellKey = "GuideSpecificHint2";
@@ -22,7 +23,7 @@ public static class GuideLayer
     {
         var guide = root.gameObject.AddComponent<UserGuid>();
         guide._pan = pan;
-        var mask = UIFactory.Stretch("GuideMask", baseGroup).gameObject.AddComponent<Image>();
+        var mask = UIFactory.Stretch(MaskName, baseGroup).gameObject.AddComponent<Image>();
         mask.color = TandroStyle.Scrim;
         mask.enabled = false;
         guide.maskImage = mask;

@@ -49,6 +49,9 @@ public class UserGuid : Component, IBoardGuide
 
     public bool IsShowing => maskImage != null && maskImage.enabled;
 
+    /// <summary>A step or the mask is on screen.</summary>
+    public bool IsOnScreen => IsShowing || currentStep != null;
+
     protected override void Start()
     {
         _eventManager = CServiceLocator.Resolve<IEventManager>();

@@ -48,6 +48,7 @@ public class Pan : Component, IBoardPan
     private bool _listeningSettings;
     private Routine? _appear;
     private Routine? _shuffle;
+    private bool _shuffleHoldsSwipe;
 
     public bool canControl
     {
@@ -106,6 +107,7 @@ public class Pan : Component, IBoardPan
         if (_appear != null) StopCoroutine(_appear);
         if (_shuffle != null) StopCoroutine(_shuffle);
         _appear = _shuffle = null;
+        _shuffleHoldsSwipe = false;
         lineDrawer?.CancelWithoutCheck();
         indexes.Clear();
         letterLocalPositions.Clear();
@@ -238,9 +240,13 @@ public class Pan : Component, IBoardPan
 
     // ------------------------------------------------------------ shuffle
 
-    /// <summary>Re-scrambles the tiles into an order different from the one they stand in (a one-letter pan keeps its order).</summary>
+    /// <summary>
+    /// Re-scrambles the tiles into an order different from the one they stand in (a one-letter pan keeps its
+    /// order). A finished level's pan stays as it is.
+    /// </summary>
     public void Shuffle()
     {
+        if (_gamePtr != null && _gamePtr.isLevelFinish) return;
         if (indexes.Count > 1)
         {
             var before = indexes.ToArray();
@@ -248,6 +254,7 @@ public class Pan : Component, IBoardPan
             while (SameOrder(before, indexes));
         }
         if (_shuffle != null) StopCoroutine(_shuffle);
+        else _shuffleHoldsSwipe = canControl;
         _shuffle = StartCoroutine(ShuffleRoutine());
         Sound.instance?.Play(Sound.Others.Shuffle, 1f);
         Log.Info("EndsHUFFLE");
@@ -262,6 +269,10 @@ public class Pan : Component, IBoardPan
         return true;
     }
 
+    /// <summary>
+    /// The shuffle closes the pan while the tiles gather and opens it again once they spread, but only when it
+    /// was open before: a guide, a dialog or the win that closed it keeps it closed.
+    /// </summary>
     private IEnumerator ShuffleRoutine()
     {
         canControl = false;
@@ -277,7 +288,8 @@ public class Pan : Component, IBoardPan
             tile.transform.DOLocalMove(letterLocalPositions[indexes.IndexOf(i)], outTime).SetEase(Ease.OutQuad);
             if (tile.letterText != null) tile.letterText.DOFade(1f, outTime);
         }
-        canControl = true;
+        if (_shuffleHoldsSwipe) canControl = true;
+        _shuffleHoldsSwipe = false;
         _shuffle = null;
     }
 

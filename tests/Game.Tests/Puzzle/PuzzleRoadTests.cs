@@ -1,0 +1,186 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Tests.Menus;
+using YRV.Framework;
+using YRV.Tandro;
+using YRV.Tandro.Menus;
+
+namespace Game.Tests.Puzzle;
+
+/// <summary>
+/// Levels played as a player plays them, from the first launch: swipes over the pan's tiles, taps on the
+/// hint bar, the guides' buttons and the level-complete screen's Continue, and what each of them shows.
+/// </summary>
+public class PuzzleRoadTests : GameStartFixture
+{
+    private LevelMaster Master => EngineObject.FindObjectOfType<LevelMaster>()!;
+    private ClassicGame Board => (ClassicGame)Master.gamePtr!;
+    private Pan Pan => (Pan)Board._pan!;
+    private SkillManager Skills => (SkillManager)Board._skillManager!;
+
+    [Fact]
+    public void Swiped_letters_fly_from_the_word_bubble_into_their_cells_and_level_three_shuffles_its_tiles()
+    {
+        Start();
+        OpenPan();
+        string answer = Board.gameLevelData!.answerList[0];
+        var word = Board.wordList.Single(w => w.answer == answer);
+        var bubble = Board.textPreviewTrans!.position;
+        SwipeTiles(answer, release: true);
+        Host.RunFrames(4);
+        // The first letter is on its way: in the fly layer, between the bubble and its cell.
+        var first = word.cellList[0];
+        var letter = first.letterText!.transform;
+        Assert.Same(Master.HighestUIGroup, letter.parent);
+        Assert.True(Vector3.Distance(letter.position, first.transform.position) < Vector3.Distance(bubble, first.transform.position));
+        Assert.True(Vector3.Distance(letter.position, first.transform.position) > 1f);
+        Host.RunSeconds(1f);
+        foreach (var cell in word.cellList)
+        {
+            Assert.Same(cell.transform, cell.letterText!.transform.parent);
+            Assert.Equal(Vector3.Zero, cell.letterText.transform.localPosition);
+            Assert.Equal(cell.letter, cell.letterText.text);
+        }
+
+        PlayToTheEnd();
+        ContinueToNextLevel();
+        OpenPan();
+        PlayToTheEnd();
+        ContinueToNextLevel();
+        Assert.Equal(3, Profile.GetCurrentLevel);
+        OpenPan();
+        CloseGuideStep();
+        var shuffle = Skills._shuffle!.GetComponent<Button>()!;
+        Assert.True(shuffle.gameObject.activeInHierarchy);
+        var before = Pan.panLettersList.Select(t => t.transform.localPosition).ToArray();
+        var order = Pan.indexes.ToArray();
+        Tap(shuffle);
+        Assert.False(Pan.canControl); // the tiles gather
+        Host.RunSeconds(0.6f);
+        Assert.True(Pan.canControl);
+        Assert.NotEqual(order, Pan.indexes.ToArray());
+        var after = Pan.panLettersList.Select(t => t.transform.localPosition).ToArray();
+        Assert.Contains(Enumerable.Range(0, before.Length), i => Vector3.Distance(before[i], after[i]) > 1f);
+        // The tiles stand on the slots of the new order, and swipes still find them there.
+        for (int i = 0; i < after.Length; i++)
+            Assert.True(Vector3.Distance(Pan.letterLocalPositions[Pan.indexes.IndexOf(i)], after[i]) < 0.5f);
+        PlayToTheEnd();
+        Assert.True(Board.isLevelFinish);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_won_level_plays_the_win_sequence_and_the_first_extra_word_flies_explains_itself_then_fills_the_chest()
+    {
+        Start();
+        OpenPan();
+        int shakes = 0;
+        EventDispatcher.AddListener(GlobalEvents.PassLevelItemShake, () => shakes++);
+        PlayToTheEnd();
+        var pack = Board._scorePack!;
+        Host.RunSeconds(0.7f);
+        Assert.Equal(1, shakes);
+        Assert.True(pack.IsPlayingWin);
+        Assert.NotEqual(0f, Board.wordList[0].cellList[0].transform.localRotationZ); // the cells shake
+        var flowers = pack._flyFlowerPool!.transform;
+        Assert.Equal(1, flowers.childCount); // the win flower climbs to the score bar
+        Assert.True(Sounds().Contains("WinShakeScreen"), string.Join(",", Sounds()));
+        Assert.Contains(Sounds(), s => s == "LevelWin");
+        Assert.True(EngineObject.FindObjectOfType<EndGameParticle>() != null, "no win particles");
+        Assert.NotEqual(0, AppFacade.Instance.GetDataManager()!.ScoreData!.PlayerScore);
+        Host.RunSeconds(3.2f);
+        Assert.Contains(Sounds(), s => s == "WinScoreFlowerSound");
+        Host.RunSeconds(0.6f);
+        Assert.Equal(0, AppFacade.Instance.GetDataManager()!.ScoreData!.PlayerScore);
+        Assert.False(pack.IsPlayingWin);
+        ContinueToNextLevel();
+
+        // Level 2: its one extra word is the first ever. It flies into the button, its explanation comes
+        // first, and only once that is confirmed the chest opens and pays its coin.
+        OpenPan();
+        uint coins = Profile.CoinCount;
+        SwipeTiles("ERA", release: true);
+        Host.RunFrames(10);
+        var fly = EngineObject.FindObjectOfType<FlyText>();
+        Assert.NotNull(fly);
+        var extras = (ExtraWordComponent)Board._extraWord!;
+        Assert.True(extras.extraWordButton!.gameObject.activeInHierarchy);
+        var guide = (UserGuid)Master.userGuide!;
+        Assert.Equal(BoardGuide.Bonus, guide.guideTypeStatus);
+        Host.RunSeconds(4f);
+        Assert.Null(EngineObject.FindObjectOfType<FlyText>()); // landed and gone
+        Assert.False(extras.extraWordBox!.IsOpen);
+        CloseGuideStep();
+        Host.RunSeconds(1.6f);
+        Assert.True(extras.extraWordBox.IsOpen);
+        Tap(extras.extraWordBox.closeButton!);
+        Host.RunSeconds(3.5f);
+        Assert.False(extras.extraWordBox.gameObject.activeSelf);
+        Assert.Equal(coins + 1, Profile.CoinCount);
+        Assert.Equal(0, Profile.ExtraProgress);
+        Assert.True(Pan.canControl);
+        PlayToTheEnd();
+        Assert.True(Board.isLevelFinish);
+        Assert.Empty(Errors);
+    }
+
+    private static string[] Sounds() =>
+        Engine.Audio.AudioSystem.Silent!.Records.Select(r => r.Clip).ToArray();
+
+    // ------------------------------------------------------------ a player's hands
+
+    /// <summary>Waits for the level's pan to open to swipes.</summary>
+    private void OpenPan()
+    {
+        Host.RunFrames(4);
+        Host.RunUntil(() => Board.IsLevelBuilt && Pan.canControl && !Pan.lineDrawer!.isDragging, 900);
+        Assert.True(Pan.canControl, "the pan never opened: " + string.Join("\n", Errors));
+        Host.RunSeconds(1f); // the guide check runs 0.7 s after the tiles appear
+    }
+
+    /// <summary>Swipes every answer not yet found.</summary>
+    private void PlayToTheEnd()
+    {
+        foreach (string answer in Board.gameLevelData!.answerList.ToArray())
+        {
+            if (Board.wordList.Single(w => w.answer == answer).hasFind) continue;
+            SwipeTiles(answer, release: true);
+            Host.RunSeconds(0.5f);
+            Assert.True(Board.wordList.Single(w => w.answer == answer).hasFind, $"\"{answer}\" was not found");
+        }
+    }
+
+    private void SwipeTiles(string word, bool release)
+    {
+        var free = new List<PanLetter>(Pan.panLettersList);
+        var tiles = new List<RectTransform>();
+        foreach (char c in word)
+        {
+            var tile = free.First(t => t.letter == c.ToString());
+            free.Remove(tile);
+            tiles.Add((RectTransform)tile.transform);
+        }
+        Host.Input.Swipe(tiles, 3);
+        Host.RunUntil(() => Host.Input.Pending == 0, 600);
+    }
+
+    /// <summary>The guide step on screen is confirmed with its own button.</summary>
+    private void CloseGuideStep()
+    {
+        var step = ((UserGuid)Master.userGuide!).currentStep;
+        Assert.NotNull(step);
+        var button = step!.GetComponentsInChildren<GotItButton>().First().GetComponent<Button>()!;
+        Tap(button);
+        Host.RunSeconds(0.5f);
+    }
+
+    private void ContinueToNextLevel()
+    {
+        Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 900);
+        var screen = (LevelCompletedScreen)Ui.Stack[^1].screen;
+        Host.RunUntil(() => screen._continueButton!.interactable && screen._continueButton.gameObject.activeInHierarchy, 900);
+        Tap(screen._continueButton!);
+        Host.RunSeconds(0.5f);
+    }
+}
