@@ -92,7 +92,8 @@ public class BackKeyRoadTests : GameStartFixture
     {
         var bar = EngineObject.FindObjectOfType<ExtraWordComponent>()!;
         Tap(bar.extraWordButton!);
-        var dialog = bar.extraWordDialog!;
+        var dialog = DialogController.instance.current!;
+        Assert.Equal(DialogType.ExtraWord, dialog.dialogType);
         Assert.True(dialog.isShowing);
         return dialog;
     }
