@@ -6,5 +6,6 @@ public static class MetaScreens
     public static void Register(TemplateRegistry templates)
     {
         SmallDialogs.Register(templates);
+        ShopDialogs.Register(templates);
     }
 }

@@ -23,7 +23,13 @@ public class PuzzleRoadTests : GameStartFixture
     public void Swiped_letters_fly_from_the_word_bubble_into_their_cells_and_level_three_shuffles_its_tiles()
     {
         Start();
+        // The level starts with its header sliding in from above the screen.
+        Host.RunFrames(6);
+        var header = (RectTransform)EngineObject.FindObjectOfType<GameplayHeaderBar>()!.transform;
+        var place = (RectTransform)header.parent!.Find(header.name + "SlideIn")!;
+        Assert.True(header.position.Y > place.position.Y + 50f, "the header does not slide in");
         OpenPan();
+        Assert.Equal(place.position.Y, header.position.Y, 0.01f);
         string answer = Board.gameLevelData!.answerList[0];
         var word = Board.wordList.Single(w => w.answer == answer);
         var bubble = Board.textPreviewTrans!.position;
