@@ -40,6 +40,14 @@ public class FRefreshProgress : IRefreshProgress
 
     /// <summary>With no backend there is nobody to send the league result to; the request is only logged.</summary>
     public void SynceCompletedLeague(LevelMetaData metaData) => Log.Info("SynceCompletedLeague");
+
+    public bool IsAuthenticating => false;
+
+    /// <summary>With no backend there is nobody to log in to.</summary>
+    public void ForceRefreshProgress() { }
+
+    /// <summary>Offline no sync runs and none is owed.</summary>
+    public Task WaitForSyncingGameData() => Task.CompletedTask;
 }
 
 public class FReferralManager : IReferralManager

@@ -71,4 +71,7 @@ public sealed class RecordingRefresh : IRefreshProgress
     public RecordingRefresh() => CServiceLocator.Register<IRefreshProgress>(this);
 
     public void SynceCompletedLeague(LevelMetaData metaData) => Uploaded.Add(metaData);
+    public bool IsAuthenticating => false;
+    public void ForceRefreshProgress() { }
+    public Task WaitForSyncingGameData() => Task.CompletedTask;
 }
