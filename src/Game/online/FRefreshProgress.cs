@@ -3,7 +3,17 @@ using YRV.Framework;
 namespace YRV.Tandro.Online;
 
 /// <summary>Login with back-off and the periodic progress sync.</summary>
-public interface IRefreshProgress { }
+public interface IRefreshProgress
+{
+    /// <summary>A login attempt is under way.</summary>
+    bool IsAuthenticating { get; }
+
+    /// <summary>Tries a login now instead of waiting for the next back-off step.</summary>
+    void ForceRefreshProgress();
+
+    /// <summary>Completes once no game-record sync runs and one has succeeded.</summary>
+    Task WaitForSyncingGameData();
+}
 
 /// <summary>The referral codes of the player.</summary>
 public interface IReferralManager { }
@@ -38,6 +48,14 @@ public class FRefreshProgress : IRefreshProgress
     }
 
     private void LateTick() { }
+
+    public bool IsAuthenticating => false;
+
+    /// <summary>With no backend there is nobody to log in to.</summary>
+    public void ForceRefreshProgress() { }
+
+    /// <summary>Offline no sync runs and none is owed.</summary>
+    public Task WaitForSyncingGameData() => Task.CompletedTask;
 }
 
 public class FReferralManager : IReferralManager

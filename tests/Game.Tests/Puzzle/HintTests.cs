@@ -290,7 +290,7 @@ public class ChosenCellHintTests : PuzzleFixture
         {
             ("second press", () => Tap(Hint)),
             ("back key", () => { Host.Input.Back(); Host.RunFrames(2); }),
-            ("settings screen", () => Bus.BroadcastEvent(ETypeEvent.OnScreenOpend, SpecificHint.SettingInGameScreen)),
+            ("settings screen", () => Bus.BroadcastEvent(ETypeEvent.OnScreenOpend, GameHUD.IN_GAME_SETTING_SCREEN)),
         };
         foreach (var (name, leave) in leaves)
         {
