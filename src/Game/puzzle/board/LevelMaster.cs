@@ -182,7 +182,7 @@ public class LevelMaster : Component
     {
         foreach (var cell in FindObjectsOfType<Cell>())
         {
-            if (IsAlive(cell)) DestroyImmediate(cell.gameObject);
+            if (IsAlive(cell) && cell is not GuideCell) DestroyImmediate(cell.gameObject);
         }
     }
 }

@@ -172,6 +172,8 @@ public class UserGuid : Component, IBoardGuide
             case BoardGuide.MultiHint:
                 guideTypeStatus = type;
                 Activate(MultiHint);
+                var skills = LevelMaster.instance?.gamePtr?._skillManager as SkillManager;
+                MultiHint?.GetComponent<MultiHintGuid>()?.SetnecessaryElement(skills?._multiHint?.transform, skills?._multiHint);
                 break;
             case BoardGuide.CatchButterfly:
                 guideTypeStatus = type;
