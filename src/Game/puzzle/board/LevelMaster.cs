@@ -3,6 +3,7 @@ using Engine.Storage;
 using Engine;
 using Engine.UI;
 using YRV.Framework;
+using YRV.Framework.UI;
 using YRV.Tandro;
 using Color = Engine.Color;
 
@@ -86,7 +87,7 @@ public class LevelMaster : Component
             EventDispatcher.AddListener(GlobalEvents.SettingPanelBottomButtonClick, OnSettingPanelBottomButtonClick);
             _listening = true;
         }
-        PlayServices.CloseScreen(PlayServices.LoadingScreen);
+        _ = CServiceLocator.Resolve<IUIManagement>()?.CloseAsync(GameHUD.LOADING_SCREEN);
         if (Visible && _coreGame != null)
         {
             var group = _coreGame.GetComponentInParent<CanvasGroup>();

@@ -165,9 +165,7 @@ public class UserGuid : Component, IBoardGuide
                 guideTypeStatus = type;
                 Activate(HintHalf);
                 TakeSwipe();
-                var hud = CServiceLocator.Resolve<IGameHUD>();
-                if (hud != null) hud.SetLockInput();
-                else PlayServices.LockInput();
+                CServiceLocator.Resolve<IGameHUD>()?.SetLockInput();
                 _heldInputLock = true;
                 HintHalf?.GetComponent<HalfHint>()?.SetnecessaryElement(hintAndShuff);
                 break;
@@ -275,9 +273,7 @@ public class UserGuid : Component, IBoardGuide
         if (_heldInputLock)
         {
             _heldInputLock = false;
-            var hud = CServiceLocator.Resolve<IGameHUD>();
-            if (hud != null) hud.SetUnlockInput();
-            else PlayServices.UnlockInput();
+            CServiceLocator.Resolve<IGameHUD>()?.SetUnlockInput();
         }
     }
 
