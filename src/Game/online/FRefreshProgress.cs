@@ -1,19 +1,8 @@
+using Engine;
 using YRV.Framework;
+using YRV.Tandro.Data;
 
 namespace YRV.Tandro.Online;
-
-/// <summary>Login with back-off and the periodic progress sync.</summary>
-public interface IRefreshProgress
-{
-    /// <summary>A login attempt is under way.</summary>
-    bool IsAuthenticating { get; }
-
-    /// <summary>Tries a login now instead of waiting for the next back-off step.</summary>
-    void ForceRefreshProgress();
-
-    /// <summary>Completes once no game-record sync runs and one has succeeded.</summary>
-    Task WaitForSyncingGameData();
-}
 
 /// <summary>The referral codes of the player.</summary>
 public interface IReferralManager { }
@@ -48,6 +37,9 @@ public class FRefreshProgress : IRefreshProgress
     }
 
     private void LateTick() { }
+
+    /// <summary>With no backend there is nobody to send the league result to; the request is only logged.</summary>
+    public void SynceCompletedLeague(LevelMetaData metaData) => Log.Info("SynceCompletedLeague");
 
     public bool IsAuthenticating => false;
 
