@@ -62,8 +62,11 @@ public sealed class RaylibRenderer : IRenderer
     public void BeginFrame(Color clear)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(C(clear));
+        if (clear.a > 0f) Raylib.ClearBackground(C(clear));
     }
+
+    /// <summary>Seconds the last frame's swap took (a display that paces by vertical sync holds it there).</summary>
+    public double LastSwapSeconds { get; private set; }
 
     public void EndFrame()
     {
@@ -78,7 +81,9 @@ public sealed class RaylibRenderer : IRenderer
             _screenshotPath = null;
             ScreenshotDone = true;
         }
+        long swap = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastSwapSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(swap).TotalSeconds;
     }
 
     /// <summary>Writes the image to the path, creating its folder; the reason as one line when that fails.</summary>
