@@ -17,7 +17,13 @@ public static class Program
         FormerPrefsKeyMaterial = "tandro-prefs-3f9c2a71d84e4b06a5c7e1d29b80f46e",
     };
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>
+    /// The program's run. A benchmark plays the window through <paramref name="input"/> instead of the mouse and
+    /// watches each frame through <paramref name="watch"/>; the game runs as it always does.
+    /// </summary>
+    internal static int Run(string[] args, IInputSource? input = null, IFrameHook? watch = null)
     {
         Application.Identity = Identity;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -54,7 +60,7 @@ public static class Program
 
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            return options.Headless ? RunHeadless(options) : RunWindow(options, input, watch);
         }
         finally
         {
@@ -62,7 +68,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(CommandLine options)
+    private static int RunWindow(CommandLine options, IInputSource? input, IFrameHook? watch)
     {
         RaylibHost host;
         try
@@ -92,7 +98,8 @@ public static class Program
         using (var world = new World(new SystemClock()))
         {
             GameStart.Install(world);
-            host.Run(world);
+            if (watch != null) world.AddFrameHook(watch);
+            host.Run(world, input);
             Log.Info($"First frame drawn {host.FirstFrameSeconds:0.000} s after start.");
             if (options.Screenshot != null && !host.Renderer.ScreenshotDone)
             {
