@@ -32,9 +32,15 @@ internal sealed class RaylibTexture : ITexture
     internal RaylibTexture(Texture2D t) => Handle = t;
 }
 
-/// <summary>Draws through Raylib into the window. Coordinates are window pixels, origin top left.</summary>
-public sealed class RaylibRenderer : IRenderer
+/// <summary>
+/// Draws through Raylib into the window. Coordinates are window pixels, origin top left. Frames are drawn into a
+/// texture of the window's size that keeps its pixels between frames, and each frame shows that texture, so a
+/// frame may redraw only where its picture changed.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IRetainedSurface
 {
+    private RenderTexture2D _target;
+    private bool _targetHolds;
     private readonly Stack<Rect> _clips = new();
     private string? _screenshotPath;
 
@@ -59,9 +65,18 @@ public sealed class RaylibRenderer : IRenderer
         ScreenshotError = null;
     }
 
+    public bool HoldsLastFrame => _targetHolds && _target.Texture.Width == Width && _target.Texture.Height == Height;
+
     public void BeginFrame(Color clear)
     {
-        Raylib.BeginDrawing();
+        int w = Math.Max(1, Width), h = Math.Max(1, Height);
+        if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(w, h);
+            _targetHolds = false;
+        }
+        Raylib.BeginTextureMode(_target);
         if (clear.a > 0f) Raylib.ClearBackground(C(clear));
     }
 
@@ -71,6 +86,15 @@ public sealed class RaylibRenderer : IRenderer
     public void EndFrame()
     {
         while (_clips.Count > 0) PopClip();
+        Raylib.EndTextureMode();
+        _targetHolds = true;
+        // The texture is shown as it is, without blending: its alpha is what translucent drawing left there.
+        Raylib.BeginDrawing();
+        Rlgl.DisableColorBlend();
+        var t = _target.Texture;
+        Raylib.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), Vector2.Zero, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (_screenshotPath != null)
         {
             // Read back before the buffers swap; afterwards the back buffer is undefined.

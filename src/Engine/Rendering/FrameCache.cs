@@ -11,8 +11,11 @@ namespace Engine;
 /// </summary>
 /// <remarks>
 /// Frames compare call by call (kind, geometry, colours, texture, font and text by value), so nothing that draws
-/// needs to say it changed. The host forces a redraw with <see cref="Invalidate"/> when the screen's last picture
-/// may be gone (a resize, a screenshot, the window uncovered). No allocation per frame: two command lists swap.
+/// needs to say it changed. On a window that keeps its last picture (<see cref="IRetainedSurface"/>), a frame
+/// whose calls line up with the shown one's is redrawn only inside the rectangles around the calls that changed
+/// (old and new place); the whole frame is replayed there, clipped, so overlaps stay right. The host forces a
+/// full redraw with <see cref="Invalidate"/> when the picture may be gone (a resize, a screenshot, the window
+/// uncovered). No allocation per frame: two command lists swap and the damage list is reused.
 /// </remarks>
 public sealed class FrameCache : IRenderer
 {
@@ -33,6 +36,14 @@ public sealed class FrameCache : IRenderer
 
     /// <summary>Draw calls the last drawn frame left out because a later opaque fill covered them.</summary>
     public int CallsCovered { get; private set; }
+
+    /// <summary>The rectangles the last drawn frame was redrawn in; empty when it was drawn whole.</summary>
+    public IReadOnlyList<Rect> LastDamage => _damage;
+
+    /// <summary>Redraw in rectangles only while they cover at most this share of the surface; past it the whole frame is cheaper.</summary>
+    private const float MostDamagedShare = 0.6f;
+    private const int MostDamageRects = 4;
+    private readonly List<Rect> _damage = new(MostDamageRects + 1);
 
     /// <summary>The next frame is drawn even if it looks the same.</summary>
     public void Invalidate() => _shownValid = false;
@@ -67,11 +78,102 @@ public sealed class FrameCache : IRenderer
     {
         int start = LastCoveringFill(frame);
         CallsCovered = Math.Max(0, start);
+        bool partial = FindDamage(frame);
+        if (!partial) _damage.Clear();
         // A frame that paints every pixel itself needs no clear: a transparent clear colour says so.
-        _window.BeginFrame(start >= 0 ? default : _clear);
-        for (int i = Math.Max(0, start); i < frame.Count; i++) Replay(frame[i]);
+        _window.BeginFrame(start >= 0 || partial ? default : _clear);
+        if (!partial) Replay(frame, Math.Max(0, start));
+        else
+        {
+            foreach (var area in _damage)
+            {
+                _window.PushClip(area);
+                if (start < 0) _window.FillRect(area, _clear);
+                for (int i = Math.Max(0, start); i < frame.Count; i++)
+                {
+                    // Calls wholly outside the area would be clipped away; leaving them out saves making their triangles.
+                    var c = frame[i];
+                    if (c.Kind is DrawKind.PushClip or DrawKind.PopClip || Bounds(c).Overlaps(area)) Replay(c);
+                }
+                _window.PopClip();
+            }
+        }
         _window.EndFrame();
     }
+
+    private void Replay(List<DrawCommand> frame, int start)
+    {
+        for (int i = start; i < frame.Count; i++) Replay(frame[i]);
+    }
+
+    /// <summary>
+    /// Fills <see cref="_damage"/> with the rectangles where this frame differs from the one on screen; false when
+    /// the whole frame must be drawn (the surface lost its picture, the calls do not line up, a clip changed, or
+    /// the damage is most of the surface).
+    /// </summary>
+    private bool FindDamage(List<DrawCommand> frame)
+    {
+        _damage.Clear();
+        if (_window is not IRetainedSurface { HoldsLastFrame: true } || !_shownValid || _clear != _shownClear || frame.Count != _shown.Count) return false;
+        for (int i = 0; i < frame.Count; i++)
+        {
+            var now = frame[i];
+            var was = _shown[i];
+            if (Same(now, was)) continue;
+            if (now.Kind != was.Kind || now.Kind is DrawKind.PushClip or DrawKind.PopClip) return false;
+            AddDamage(Bounds(now));
+            AddDamage(Bounds(was));
+            if (_damage.Count > MostDamageRects) return false;
+        }
+        float area = 0f, surface = (float)_window.Width * _window.Height;
+        foreach (var r in _damage) area += r.width * r.height;
+        return _damage.Count > 0 && area <= MostDamagedShare * surface;
+    }
+
+    /// <summary>Adds a rectangle to the damage, merging it with every one it touches.</summary>
+    private void AddDamage(Rect r)
+    {
+        r = Rect.Intersect(r, new Rect(0, 0, _window.Width, _window.Height));
+        if (r.width <= 0f || r.height <= 0f) return;
+        for (int i = _damage.Count - 1; i >= 0; i--)
+        {
+            var d = _damage[i];
+            if (d.xMax < r.x || r.xMax < d.x || d.yMax < r.y || r.yMax < d.y) continue;
+            r = Rect.MinMax(MathF.Min(d.x, r.x), MathF.Min(d.y, r.y), MathF.Max(d.xMax, r.xMax), MathF.Max(d.yMax, r.yMax));
+            _damage.RemoveAt(i);
+        }
+        // Whole pixels, so the clip and the pixels the call touched agree.
+        float x = MathF.Floor(r.x), y = MathF.Floor(r.y);
+        _damage.Add(new Rect(x, y, MathF.Ceiling(r.xMax) - x, MathF.Ceiling(r.yMax) - y));
+    }
+
+    /// <summary>The pixels a call may touch, with room for feathered edges and glyphs that reach past their box.</summary>
+    private Rect Bounds(in DrawCommand c)
+    {
+        const float Edge = 2f;
+        switch (c.Kind)
+        {
+            case DrawKind.FillCircle: return Around(c.A, c.Size + Edge);
+            case DrawKind.Ring: return Around(c.A, c.B.Y + Edge);
+            case DrawKind.Line:
+            {
+                float pad = c.Size / 2f + Edge;
+                return Rect.MinMax(MathF.Min(c.A.X, c.B.X) - pad, MathF.Min(c.A.Y, c.B.Y) - pad, MathF.Max(c.A.X, c.B.X) + pad, MathF.Max(c.A.Y, c.B.Y) + pad);
+            }
+            case DrawKind.Texture when c.Size != 0f:
+                // Rotated about its centre: within the circle through its corners.
+                return Around(c.Rect.center, MathF.Sqrt(c.Rect.width * c.Rect.width + c.Rect.height * c.Rect.height) / 2f + Edge);
+            case DrawKind.Text:
+            {
+                var size = _window.MeasureText(c.Text ?? "", c.Size, c.Font);
+                float pad = c.Size / 4f + Edge;
+                return new Rect(c.A.X - pad, c.A.Y - pad, size.X + 2 * pad, MathF.Max(size.Y, c.Size) + 2 * pad);
+            }
+            default: return new Rect(c.Rect.x - Edge, c.Rect.y - Edge, c.Rect.width + 2 * Edge, c.Rect.height + 2 * Edge);
+        }
+    }
+
+    private static Rect Around(Vector2 centre, float radius) => new(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius);
 
     /// <summary>The index of the last opaque fill that covers the whole surface outside any clip, or -1.</summary>
     private int LastCoveringFill(List<DrawCommand> frame)

@@ -95,6 +95,69 @@ public class FrameCacheTests : IDisposable
         Assert.Equal(Color.gray, _window.LastClearColor);
     }
 
+    /// <summary>A recording window that keeps its picture between frames, as the Raylib window's texture does.</summary>
+    private sealed class RetainedWindow : IRenderer, IRetainedSurface
+    {
+        public readonly RecordingRenderer Calls = new(1080, 1920);
+        public bool HoldsLastFrame { get; set; } = true;
+        public int Width => Calls.Width;
+        public int Height => Calls.Height;
+        public IFont? DefaultFont => Calls.DefaultFont;
+        public void BeginFrame(Color clear) => Calls.BeginFrame(clear);
+        public void EndFrame() => Calls.EndFrame();
+        public void FillRect(Rect rect, Color color) => Calls.FillRect(rect, color);
+        public void FillRoundedRect(Rect rect, float radius, Color color) => Calls.FillRoundedRect(rect, radius, color);
+        public void FillCircle(Vector2 center, float radius, Color color) => Calls.FillCircle(center, radius, color);
+        public void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color) => Calls.DrawRing(center, innerRadius, outerRadius, color);
+        public void DrawLine(Vector2 from, Vector2 to, float width, Color color) => Calls.DrawLine(from, to, width, color);
+        public void FillGradient(Rect rect, Color top, Color bottom) => Calls.FillGradient(rect, top, bottom);
+        public void DrawTexture(ITexture texture, Rect source, Rect destination, Color tint, float rotationDegrees = 0f) => Calls.DrawTexture(texture, source, destination, tint, rotationDegrees);
+        public void DrawText(string text, Vector2 position, float size, Color color, IFont? font = null) => Calls.DrawText(text, position, size, color, font);
+        public Vector2 MeasureText(string text, float size, IFont? font = null) => Calls.MeasureText(text, size, font);
+        public void PushClip(Rect rect) => Calls.PushClip(rect);
+        public void PopClip() => Calls.PopClip();
+        public ITexture? LoadTexture(byte[] encodedImage) => Calls.LoadTexture(encodedImage);
+        public IFont? LoadFont(string path) => Calls.LoadFont(path);
+    }
+
+    private static void Scene(IRenderer r, Vector2 ball, string score = "10")
+    {
+        r.FillGradient(new Rect(0, 0, 1080, 1920), Navy, Color.black);
+        r.FillRoundedRect(new Rect(100, 100, 300, 120), 20, Sand);   // top left, never touched
+        r.DrawText(score, new Vector2(900, 100), 50, Color.white);   // top right
+        r.FillCircle(ball, 30, Color.red);                           // moves
+    }
+
+    [Fact]
+    public void On_a_window_that_keeps_its_picture_only_the_changed_areas_are_redrawn()
+    {
+        var window = new RetainedWindow();
+        var cache = new FrameCache(window);
+        void Frame(Action<IRenderer> calls) { cache.BeginFrame(Color.black); calls(cache); cache.EndFrame(); }
+
+        Frame(r => Scene(r, new Vector2(500, 1000)));
+        Assert.Empty(cache.LastDamage); // the first frame is drawn whole
+
+        Frame(r => Scene(r, new Vector2(520, 1000)));
+        var area = Assert.Single(cache.LastDamage); // the ball's old and new place, as one rectangle
+        Assert.True(area.x <= 470 && area.xMax >= 550 && area.y <= 970 && area.yMax >= 1030 && area.width < 120, area.ToString());
+        var drawn = window.Calls.LastFrame.Select(c => c.Kind).ToArray();
+        // Clipped to the area: the background under the ball and the ball; the card and the score lie outside it.
+        Assert.Equal(new[] { DrawKind.PushClip, DrawKind.Gradient, DrawKind.FillCircle, DrawKind.PopClip }, drawn);
+
+        Frame(r => Scene(r, new Vector2(520, 1000), "11")); // the score and nothing else: its own rectangle
+        Assert.Contains(window.Calls.LastFrame, c => c.Kind == DrawKind.Text);
+        Assert.DoesNotContain(window.Calls.LastFrame, c => c.Kind == DrawKind.FillCircle);
+
+        Frame(r => { Scene(r, new Vector2(520, 1000), "11"); r.FillCircle(new Vector2(5, 5), 3, Color.white); });
+        Assert.Empty(cache.LastDamage); // a call more: the frames no longer line up, so it is drawn whole
+
+        window.HoldsLastFrame = false; // a resized window lost its picture
+        Frame(r => { Scene(r, new Vector2(530, 1000), "11"); r.FillCircle(new Vector2(5, 5), 3, Color.white); });
+        Assert.Empty(cache.LastDamage);
+        Assert.Equal(5, window.Calls.LastFrame.Count);
+    }
+
     private sealed class Counter : Component, IPointerClickHandler
     {
         public int Clicks, Seconds;
