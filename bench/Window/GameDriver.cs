@@ -40,8 +40,6 @@ internal sealed class GameDriver : IFrameHook
         }).GetEnumerator();
         if (!_steps.MoveNext()) Application.Quit();
         _frameTimes?.Add(time.unscaledDeltaTime);
-        if (_frameTimes != null && Environment.GetEnvironmentVariable("DUMP_DAMAGE") == "1" && World.Current.Renderer is FrameCache fc && _frameTimes.Count % 30 == 0)
-            Console.WriteLine("damage: " + (fc.LastFrameDrawn ? string.Join(" ", fc.LastDamage) : "kept") + " covered " + fc.CallsCovered);
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

@@ -6,5 +6,7 @@ public static class MetaScreens
     public static void Register(TemplateRegistry templates)
     {
         SmallDialogs.Register(templates);
+        ShopDialogs.Register(templates);
+        FeedbackDialogs.Register(templates);
     }
 }

@@ -31,6 +31,26 @@ public class ChestTests : MenuScreenFixture
     }
 
     [Fact]
+    public void The_note_of_a_closed_chest_is_drawn_whole_every_time_it_opens()
+    {
+        StartInMenu(level: 5);
+        Events.BroadcastEvent(ETypeEvent.OnRefreshProgress); // the chest shows from level 3
+        Host.RunFrames(2);
+        foreach (var button in new[] { LevelChest._normalButton!, StarChest._normalButton!, StarChest._normalButton! })
+        {
+            Tap(button);
+            Host.RunSeconds(1f);
+            var card = Ui.Stack[^1].screen.transform.Find("Card")!;
+            Assert.Equal(1f, card.localScale.X);
+            Assert.Equal(1f, card.GetComponent<CanvasGroup>()?.alpha ?? 1f);
+            Host.Input.Back();
+            Host.RunSeconds(1f);
+            Assert.Empty(Ui.Stack);
+        }
+        Assert.Contains("20", TextAt(EngineObject.FindObjectOfType<ChestBoxScreen>(true)!, "Card/Description"));
+    }
+
+    [Fact]
     public void The_level_chest_shows_its_level_and_is_drawn_revealed_and_credited_once()
     {
         StartInMenu(level: 27);
@@ -56,8 +76,7 @@ public class ChestTests : MenuScreenFixture
         uint coins = Profile.CoinCount;
         Tap(LevelChest._readyButton!);
         Assert.True(IsOpen(MainMenuClaimChest.SCREEN_NAME));
-        Assert.False(Chests.IsChestReadyToOpen);
-        Assert.False(LevelChest.IsReadyLookShown);
+        Assert.True(Chests.IsChestReadyToOpen); // used by the claim, in one step with its rewards
         var claim = ClaimScreen;
         Assert.Equal(EChestType.FOOD, claim.ChestType);
         var rewards = claim._rewards.ToList();
@@ -65,9 +84,12 @@ public class ChestTests : MenuScreenFixture
         OpenAndClaim(claim);
         uint expected = (uint)rewards.Where(r => r.type <= ERewardType.Coins15).Sum(r => r.amount);
         Assert.Equal(coins + expected, Profile.CoinCount);
+        Assert.False(Chests.IsChestReadyToOpen);
+        Assert.False(LevelChest.IsReadyLookShown);
         Assert.Empty(claim._chestCards);
         Restart();
         Assert.Equal(coins + expected, Profile.CoinCount);
+        Assert.False(Chests.IsChestReadyToOpen);
         Assert.Empty(Errors);
     }
 

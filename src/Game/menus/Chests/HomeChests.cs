@@ -10,7 +10,7 @@ namespace YRV.Tandro.Menus;
 /// <summary>
 /// The level-chest button of the home page: it shows the level at which the next chest opens, or a
 /// ready-to-open look once the chest service marks the chest ready; hidden in the league. A tap on the ready
-/// look opens the claim screen (never over another screen) and uses the chest at once.
+/// look opens the claim screen (never over another screen); its claim uses the chest.
 /// </summary>
 public class MainMenuFoodChest : Component
 {
@@ -84,8 +84,8 @@ public class MainMenuFoodChest : Component
         _eventManager?.BroadcastEvent(ETypeEvent.OnLevelChestClickedToOpen);
         try
         {
+            // The chest is used by the claim itself, in one step with its rewards.
             var screen = await _uiManagement.ShowAsync(MainMenuClaimChest.SCREEN_NAME, CanvasParent.ScreenCanvas, false, true, null);
-            _chestManager.UseLevelChest();
             (screen as MainMenuClaimChest)?.SetType(EChestType.FOOD);
             UpdateStatus();
         }
@@ -266,7 +266,7 @@ public static class HomeChests
         starChest._readyButton = starReady.GetComponent<Button>();
         var barBack = UIFactory.Object("Bar", starNormal, new Vector2(180, 50), new Vector2(0, -70));
         var track = barBack.gameObject.AddComponent<Shape>();
-        track.color = TandroStyle.Outline;
+        track.color = TandroStyle.PanelShade; // light under dark figures, as the gold fill is
         track.cornerRadius = 25;
         track.raycastTarget = false;
         var fill = UIFactory.Stretch("Fill", barBack, 4, 4, 4, 4);
@@ -278,7 +278,7 @@ public static class HomeChests
         slider.fillRect = fill;
         slider.interactable = false;
         starChest._starCountSlider = slider;
-        starChest._starCountText = MenuLook.Label("Count", barBack, new Vector2(180, 50), Vector2.Zero, "0/20", 36, Color.white);
+        starChest._starCountText = MenuLook.Label("Count", barBack, new Vector2(180, 50), Vector2.Zero, "0/20", 36, TandroStyle.Text);
         starChest._starCountText.fontStyle = FontStyle.Bold;
         starChest._flightStart = flightStart;
         for (int i = 0; i < 3; i++)

@@ -31,7 +31,6 @@ public class ActivityData
     public Dictionary<string, ActivityItemData> activitys = new();
 }
 
-[Serializable] public class IapItem { }
 [Serializable] public class ActivityGiftData { }
 
 /// <summary>The activities the player takes part in.</summary>
@@ -45,30 +44,6 @@ public class CurrentActivityData
         if (stored.Length == 0) return;
         try { ActivityData = JsonSerializer.Deserialize<ActivityData>(stored, LevelAssets.JsonOptions); }
         catch (JsonException) { ActivityData = null; }
-    }
-}
-
-/// <summary>The word game's purchase history.</summary>
-public class PurchaseData
-{
-    private Dictionary<string, int>? _purchasedItems;
-
-    public int m_RandId;
-    public string m_StoreId = "";
-
-    /// <summary>Product id to purchase count.</summary>
-    public Dictionary<string, int> PurchasedItems
-    {
-        get => _purchasedItems ??= new Dictionary<string, int>();
-        set => _purchasedItems = value;
-    }
-
-    public void Initilize()
-    {
-        string stored = EncryptedPrefs.GetString(PrefKeys.PurchasedItem, "");
-        if (stored.Length == 0) return;
-        try { _purchasedItems = JsonSerializer.Deserialize<Dictionary<string, int>>(stored); }
-        catch (JsonException) { _purchasedItems = null; }
     }
 }
 
