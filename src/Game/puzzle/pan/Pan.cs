@@ -219,9 +219,10 @@ public class Pan : Component, IBoardPan
             GuideFlags.SetEncrypted(GuideFlags.SpecificHint);
         }
         else if (level == 1 && !GuideFlags.FirstLevelShown) guide.InitUserGuide(BoardGuide.FirstWord);
-        else if (level == 50 && !GuideFlags.Plain(GuideFlags.MultiHint))
+        else if (level == MultiHint.UnlockLevel && !GuideFlags.Plain(GuideFlags.MultiHint))
         {
-            // The multi-hint guide dialog is not built yet; its flag stays unset so that it shows once it is.
+            Timer.Schedule(this, 0.5f, () => MultiHint.OpenGuideDialog(DialogShow.REPLACE_CURRENT, null));
+            GuideFlags.SetPlain(GuideFlags.MultiHint);
         }
         else if (!GuideFlags.Plain(GuideFlags.HalfHint) && AppFacade.Instance.GetDataManager()?.SkillData.IsHintHalfTime() == true)
         {
