@@ -18,6 +18,9 @@ public class ScreenAdaptationGoldenTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-adapt-golden-" + Guid.NewGuid().ToString("N"));
     private readonly string _savedDataPath = Application.persistentDataPath;
+    // The game's start-up sets the process's frame rate and background run; later window tests expect theirs.
+    private readonly int _savedFrameRate = Application.targetFrameRate;
+    private readonly bool _savedRunInBackground = Application.runInBackground;
 
     public ScreenAdaptationGoldenTests() => Directory.CreateDirectory(_dir);
 
@@ -26,6 +29,8 @@ public class ScreenAdaptationGoldenTests : IDisposable
         GameStatics.Reset();
         DataStores.Reset();
         Application.persistentDataPath = _savedDataPath;
+        Application.targetFrameRate = _savedFrameRate;
+        Application.runInBackground = _savedRunInBackground;
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
