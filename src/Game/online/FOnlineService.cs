@@ -38,11 +38,17 @@ public class FOnlineService : IOnlineService
     public void TryToGetZoneId(Action<string> onSuccess) { }
 
     /// <summary>Without a backend the request cannot connect: 503 on the next frame.</summary>
-    public void TryToLogoutPlayer(Action onSuccess, Action<int> onFailed)
+    public void TryToLogoutPlayer(Action onSuccess, Action<int> onFailed) => NoConnection(() => onFailed(503));
+
+    /// <summary>Without a backend the request cannot connect: 503 on the next frame.</summary>
+    public void TryPlayLeague(int requestId, Action<int, string> onSuccess, Action<int, int> onFailed) =>
+        NoConnection(() => onFailed(requestId, 503));
+
+    private static void NoConnection(Action report)
     {
         var tasks = CServiceLocator.Resolve<ITaskManager>();
-        if (tasks != null) tasks.DoNextFrame(() => onFailed(503));
-        else onFailed(503);
+        if (tasks != null) tasks.DoNextFrame(report);
+        else report();
     }
 
     private void OnStartLoadingGamePlay() { }

@@ -91,6 +91,7 @@ public class ShopPricesTests : ShopFixture
         public LoggedIn() => CServiceLocator.Register<YRV.Tandro.Online.IOnlineService>(this);
         public bool IsPlayerAuthenticted => true;
         public void TryToLogoutPlayer(Action onSuccess, Action<int> onFailed) => onSuccess();
+        public void TryPlayLeague(int requestId, Action<int, string> onSuccess, Action<int, int> onFailed) => onFailed(requestId, 503);
     }
 
     /// <summary>A toman store that records the product-detail requests.</summary>

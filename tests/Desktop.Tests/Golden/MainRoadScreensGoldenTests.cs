@@ -11,20 +11,21 @@ using YRV.Tandro.Menus;
 namespace Desktop.Tests.Golden;
 
 /// <summary>
-/// The menu's settings screen and the pause of a level as the window draws them, in English and in Persian,
-/// over the main menu; each is entered as the screen manager enters it (switches and labels set).
+/// The screens of the main road as the window draws them, in English and in Persian, over the main menu:
+/// the menu's settings, the pause of a level and the league's level-start card, each entered as the screen
+/// manager enters it (switches and labels set).
 /// </summary>
-public class SettingsGoldenTests : IDisposable
+public class MainRoadScreensGoldenTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-settings-golden-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-mainroad-golden-" + Guid.NewGuid().ToString("N"));
 
-    public SettingsGoldenTests() => Directory.CreateDirectory(_dir);
+    public MainRoadScreensGoldenTests() => Directory.CreateDirectory(_dir);
     public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 
     private bool UnderXvfb(string test)
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        WindowRunner.RerunTestUnderXvfb(typeof(SettingsGoldenTests), test);
+        WindowRunner.RerunTestUnderXvfb(typeof(MainRoadScreensGoldenTests), test);
         return true;
     }
 
@@ -74,5 +75,14 @@ public class SettingsGoldenTests : IDisposable
     {
         if (UnderXvfb(nameof(The_pause_of_a_level))) return;
         ShootScreen(_dir, name, SettingInGameScreen.Template(), language);
+    }
+
+    [Theory]
+    [InlineData("league-screen", LanguageType.English)]
+    [InlineData("league-screen-persian", LanguageType.Frsi)]
+    public void The_league_screen(string name, LanguageType language)
+    {
+        if (UnderXvfb(nameof(The_league_screen))) return;
+        ShootScreen(_dir, name, LeaguePlayScreen.Template(), language);
     }
 }
