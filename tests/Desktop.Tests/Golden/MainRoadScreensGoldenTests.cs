@@ -30,7 +30,7 @@ public class MainRoadScreensGoldenTests : IDisposable
     }
 
     /// <summary>Shoots <paramref name="template"/> entered over the main menu, in the given language.</summary>
-    internal static void ShootScreen(string dir, string name, Template template, LanguageType language)
+    internal static void ShootScreen(string dir, string name, Template template, LanguageType language, int frames = 40)
     {
         DataStores.Install(dir);
         PlayerPrefs.SetInt(LocalizeDetect.LANGUAGE_CACH_ID, (int)language);
@@ -38,9 +38,11 @@ public class MainRoadScreensGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
         using (var world = new World(new ManualClock()))
         {
+            world.Renderer = host.Renderer; // the episode's picture is decoded during the frames before the window runs
             world.Build(() =>
             {
                 _ = new LocalizeDetect();
+                if (!CServiceLocator.IsRegistered<IEpisodeHandler>()) CServiceLocator.Register<IEpisodeHandler>(new ThirdEpisode());
                 var main = UIFactory.Canvas("MainCanvas");
                 var menu = MainMenuTemplate.Build(main.transform);
                 menu.gameObject.SetActive(true);
@@ -53,7 +55,7 @@ public class MainRoadScreensGoldenTests : IDisposable
                 _ = screen.OnEnter();
                 return 0;
             });
-            for (int i = 0; i < 40; i++) world.Frame(1f / 60f);
+            for (int i = 0; i < frames; i++) world.Frame(1f / 60f);
             host.Run(world);
         }
         GoldenImage.AssertMatches(shot, name);
@@ -84,5 +86,34 @@ public class MainRoadScreensGoldenTests : IDisposable
     {
         if (UnderXvfb(nameof(The_league_screen))) return;
         ShootScreen(_dir, name, LeaguePlayScreen.Template(), language);
+    }
+
+    [Theory]
+    [InlineData("episode-unlock", LanguageType.English)]
+    [InlineData("episode-unlock-persian", LanguageType.Frsi)]
+    public void The_unlock_of_a_new_episode_at_the_end_of_its_show(string name, LanguageType language)
+    {
+        if (UnderXvfb(nameof(The_unlock_of_a_new_episode_at_the_end_of_its_show))) return;
+        ShootScreen(_dir, name, EpisodeUnlocked.Template(), language, frames: 60 * 5);
+    }
+
+    /// <summary>The episode service of a player who has just reached episode 3, with the shipped picture.</summary>
+    private sealed class ThirdEpisode : IEpisodeHandler
+    {
+        private readonly Sprite? _picture = Sprite.LoadPng(File.ReadAllBytes(
+            Path.Combine(GoldenImage.Folder(), "..", "..", "..", "assets", "bundles", "episodeatlas1", "Episode3.png")), "Episode3");
+
+        public string? GetCurrentEpisodeTitle => "Desert";
+        public Sprite? GetCurrentEpisodeBackground => _picture;
+        public int EpisodeMaxCount => 8;
+        public int PlayerEpisode => 3;
+        public void UpdateBackgroundElements() { }
+        public string GetEpisodeTitle(int episodeId) => "";
+        public Sprite? GetEpisodeBackground(int episodeId) => _picture;
+        public System.Numerics.Vector2 GetEpisodeLevelBound(int episodeId) => new(101, 150);
+        public Sprite? GetEpisodeLockBackground(int episodeId) => _picture;
+        public bool CheckForEpisodeUnlock() => false;
+        public Sprite? GetComingSoonBackground() => null;
+        public Sprite? GetChampionEpisodeBackground() => null;
     }
 }
