@@ -55,12 +55,11 @@ public abstract class FacadeFixture : OnlineFixture
     }
 
     /// <summary>Runs frames until <paramref name="count"/> callbacks came (bounded), then a few more so a second callback would show.</summary>
-    protected void PumpUntil(Calls calls, int count)
+    protected void PumpUntil(Calls calls, int count, double seconds = 15)
     {
-        var done = new TaskCompletionSource();
         var watch = Task.Run(async () =>
         {
-            var limit = DateTime.UtcNow.AddSeconds(20);
+            var limit = DateTime.UtcNow.AddSeconds(seconds);
             while (calls.All.Count < count && DateTime.UtcNow < limit) await Task.Delay(5);
         });
         Pump(watch);
