@@ -124,32 +124,32 @@ public class RealTimeService : IRealTimeService
 
     public Task<bool> SendMessage(string methodName) => SendMessage(methodName, "");
 
-    public async Task<bool> SendMessage(string methodName, string messageString)
+    /// <summary>Queues the message; frames are encoded here, on the caller's thread, so messages go out in the order they were sent.</summary>
+    public Task<bool> SendMessage(string methodName, string messageString)
     {
         try
         {
-            byte[] frame = await Task.Run(() => Encoding.UTF8.GetBytes(JsonUtility.ToJson(new RealTimeMessage(methodName, messageString ?? ""))));
-            _socketHandler.AttachMessage(frame);
+            _socketHandler.AttachMessage(Encoding.UTF8.GetBytes(JsonUtility.ToJson(new RealTimeMessage(methodName, messageString ?? ""))));
         }
         catch (Exception e)
         {
             _onError(e);
         }
-        return false;
+        return Task.FromResult(false);
     }
 
-    public async Task<bool> SendMessage<T>(string methodName, T messageContent)
+    public Task<bool> SendMessage<T>(string methodName, T messageContent)
     {
         string text;
         try
         {
-            text = await Task.Run(() => JsonUtility.ToJson(messageContent));
+            text = JsonUtility.ToJson(messageContent);
         }
         catch (Exception e)
         {
             _onError(e);
-            return false;
+            return Task.FromResult(false);
         }
-        return await SendMessage(methodName, text);
+        return SendMessage(methodName, text);
     }
 }
