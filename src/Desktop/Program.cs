@@ -17,6 +17,9 @@ public static class Program
         FormerPrefsKeyMaterial = "tandro-prefs-3f9c2a71d84e4b06a5c7e1d29b80f46e",
     };
 
+    /// <summary>Held while the game runs: one game per data folder.</summary>
+    private static DataFolderLock? _folderLock;
+
     public static int Main(string[] args)
     {
         Application.Identity = Identity;
@@ -43,14 +46,17 @@ public static class Program
         try
         {
             dataFolder = DataFolder.Prepare(options.DataDir);
+            _folderLock = DataFolderLock.Acquire(dataFolder);
+            Application.persistentDataPath = dataFolder;
+            DataStores.Install(dataFolder);
         }
-        catch (DataFolderException e)
+        catch (Exception e) when (e is DataFolderException or StoreAccessException)
         {
             Console.Error.WriteLine(e.Message);
+            _folderLock?.Dispose();
+            _folderLock = null;
             return 1;
         }
-        Application.persistentDataPath = dataFolder;
-        DataStores.Install(dataFolder);
 
         try
         {
@@ -59,6 +65,8 @@ public static class Program
         finally
         {
             PlayerPrefs.Save();
+            _folderLock?.Dispose();
+            _folderLock = null;
         }
     }
 

@@ -141,9 +141,7 @@ public partial class GameManagement : Component, IGameManager
         AssignABGroup(); Done();
         _playerProfile.NormalizeProfile(); Done();
         await _tutorial.Initialization(); Done();
-        _uiManagement!.InstantiateMainScreens();
-        PlayServices.ShowScreen = name => _ = _uiManagement.ShowAsync(name, CanvasParent.ScreenCanvas, false, true, null);
-        PlayServices.CloseScreen = name => _ = _uiManagement.CloseAsync(name); Done();
+        _uiManagement!.InstantiateMainScreens(); Done();
 
         _inputManager.ListenToInput(EInputEvent.ChooseLevelClick, OnLevelSelected);
         _inputManager.ListenToInput(EInputEvent.QuitGamePlayClick, RunOnQuitGamePlay);

@@ -51,7 +51,7 @@ public static class GameScene
         main.gameObject.tag = FUIManagement.MAIN_CANVAS_TAG;
         var management = main.gameObject.AddComponent<MainCanvasManagement>();
         MainMenuTemplate.Build(main.transform);
-        GameHUD.Build(main.transform);
+        YRV.Tandro.App.PlaySlides.Attach(GameHUD.Build(main.transform));
         var inputLock = UIFactory.Stretch("InputLock", main.transform).gameObject.AddComponent<Image>();
         inputLock.color = new Color(0f, 0f, 0f, 0.001f);
         inputLock.enabled = false;

@@ -14,7 +14,7 @@ public static class MenuScreens
         templates.Register(TutorialUI.Template());
         templates.Register(TutorialUI.HandTemplate());
         templates.Register(EnterCodeInviteScreen.Template());
-        templates.Register(PlaceholderScreen.Template(FUIManagement.REFRESH_SCREEN, "Your progress is being refreshed from the server."));
+        templates.Register(RefreshScreen.Template());
         templates.Register(PlayScreen.Template());
         templates.Register(LevelCompletedScreen.Template());
         templates.Register(DialogScreen.Template());
@@ -24,7 +24,11 @@ public static class MenuScreens
         templates.Register(RateUsScreen.Template());
         templates.Register(QuitMainMenuScreen.Template());
         templates.Register(LoadingScreen.Template());
-        templates.Register(MenuPlaceholderScreen.Template(MainMenuSetting.SETTING_SCREEN, "Settings", "Music, sound, language and your account come with the settings step.", releasesMenuLock: true));
+        templates.Register(SettingMainMenuScreen.Template());
+        templates.Register(SettingInGameScreen.Template());
+        templates.Register(PrivacySettingScreen.Template());
+        templates.Register(ComingSoonScreen.Template(SettingScreen.LOGIN_SCREEN, "Login", "LoginComingSoon"));
+        templates.Register(ComingSoonScreen.Template(SettingScreen.SUPPORT_SCREEN, "Support", "SupportComingSoon"));
         templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.MAIN_MENU_SCREEN));
         templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.GAME_PLAY_SCREEN));
         templates.Register(GameShopScreen.Template());
@@ -35,7 +39,7 @@ public static class MenuScreens
         templates.Register(BuyPowerUpScreen.Template());
         templates.Register(CrownRushScreen.Template());
         templates.Register(MenuPlaceholderScreen.Template(MainMenuPlayButton.LEAGUE_SCREEN_KEY, "League", "League play comes with the online step."));
-        templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.NAME_SCREEN_FREECOIN, "Free coins", "Free coins for following the game come with the social screens."));
+        templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.NAME_SCREEN_FREECOIN, "FreeCoins", "FreeCoinsComingSoon"));
         templates.Register(DailyBonusScreen.Template());
         templates.Register(EpisodeScrollMap.Template());
         templates.Register(EpisodeUnlocked.Template());

@@ -66,7 +66,7 @@ public class GameFlowTests : GameStartFixture
         Assert.True(Ui.MainMenu!.gameObject.activeSelf);
 
         Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
-        PlayServices.ShowScreen(PlayServices.LevelCompletedScreen);
+        _ = Ui.ShowAsync(LevelCompletedScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, false, true, null);
         Host.RunFrames(2);
         Assert.True(Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME));
 

@@ -141,6 +141,23 @@ public class TutorialTests : MenuScreenFixture
     }
 
     [Fact]
+    public void A_listener_below_the_menus_hears_the_stage_events_through_the_tutorial_manager()
+    {
+        StartInMenu(level: 5);
+        ITutorialManager manager = Tutorials((5, false, Spot(Stage(ETutorialStageAction.None))));
+        var heard = new List<string>();
+        void Start(string name, string stage) => heard.Add("start " + name + " " + stage);
+        void End(string name, string stage) => heard.Add("end " + name + " " + stage);
+        manager.OnTutorialStarted += Start;
+        manager.OnTutorialFinished += End;
+        Fire();
+        manager.OnTutorialStarted -= Start;
+        manager.OnTutorialFinished -= End;
+        Assert.NotEmpty(heard);
+        Assert.Equal(_reports, heard);
+    }
+
+    [Fact]
     public void A_level_trigger_waits_for_its_level_and_a_passed_level_lets_the_next_tutorial_go()
     {
         StartInMenu(level: 5);

@@ -23,7 +23,13 @@ public class PuzzleRoadTests : GameStartFixture
     public void Swiped_letters_fly_from_the_word_bubble_into_their_cells_and_level_three_shuffles_its_tiles()
     {
         Start();
+        // The level starts with its header sliding in from above the screen.
+        Host.RunFrames(6);
+        var header = (RectTransform)EngineObject.FindObjectOfType<GameplayHeaderBar>()!.transform;
+        var place = (RectTransform)header.parent!.Find(header.name + "SlideIn")!;
+        Assert.True(header.position.Y > place.position.Y + 50f, "the header does not slide in");
         OpenPan();
+        Assert.Equal(place.position.Y, header.position.Y, 0.01f);
         string answer = Board.gameLevelData!.answerList[0];
         var word = Board.wordList.Single(w => w.answer == answer);
         var bubble = Board.textPreviewTrans!.position;
@@ -123,6 +129,96 @@ public class PuzzleRoadTests : GameStartFixture
         PlayToTheEnd();
         Assert.True(Board.isLevelFinish);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Levels_one_to_five_then_fifteen_with_its_coin_word_and_fifty_with_its_multi_hint_guide()
+    {
+        Start();
+        for (int level = 1; level <= 5; level++)
+        {
+            Assert.Equal(level, Profile.GetCurrentLevel);
+            OpenPan();
+            if (((UserGuid)Master.userGuide!).currentStep is { } step && step.GetComponentInChildren<GotItButton>() != null) CloseGuideStep();
+            PlayToTheEnd();
+            if (level < 5) ContinueToNextLevel();
+        }
+        ToMenu();
+
+        // Level 15: the chosen-cell walk-through, then the coin word's coins fly to the header's coin panel.
+        Profile.SetCurrentLevel(15);
+        PlayFromMenu();
+        OpenPan();
+        var guide = (UserGuid)Master.userGuide!;
+        Assert.Equal(BoardGuide.GuideSpecificHint, guide.guideTypeStatus);
+        var walk = guide.GuideSpecificHint!.GetComponent<GuideSpecificHint>()!;
+        Tap(walk.GuideButton!);
+        var hidden = Board.allCells.First(c => !c.isShown);
+        Tap(hidden);
+        Host.RunSeconds(1.5f);
+        Assert.True(hidden.isShown);
+        Assert.False(guide.IsOnScreen);
+        var coinWord = Board.wordList[^1];
+        var stars = coinWord.cellList.Where(c => c.isCoin).Select(c => c.star!.transform).ToArray();
+        Assert.NotEmpty(stars);
+        uint temp = Profile.CoinCount_Temp;
+        SwipeTiles(coinWord.answer, release: true);
+        Host.RunSeconds(0.3f);
+        Assert.All(stars, s => Assert.Same(Master.HighestUIGroup, s.parent)); // flying above the board
+        Host.RunSeconds(1.5f);
+        Assert.Equal(temp + (uint)stars.Length, Profile.CoinCount_Temp);
+        PlayToTheEnd();
+        ToMenu();
+
+        // Level 50, first play: the multi-hint guide dialog opens once, over a pan that takes no swipe; the
+        // button shows locked, and a press on it opens the guide again; closing it unlocks the hint.
+        Profile.SetCurrentLevel(50);
+        PlayFromMenu();
+        OpenPan();
+        var dialogs = DialogController.Find()!;
+        Host.RunUntil(() => dialogs.current != null, 120);
+        var dialog = Assert.IsType<MultiHintGuideDialog>(dialogs.current);
+        Host.RunSeconds(3f);
+        Assert.True(dialog.IsDemonstrating);
+        Assert.True(dialog.AnimateCellList.All(c => c.isShown));
+        var multi = Skills._multiHint!;
+        Assert.True(multi.ShowsLocked);
+        var tiles = Board.gameLevelData!.answerList[0];
+        SwipeTiles(tiles, release: true);
+        Host.RunSeconds(0.5f);
+        Assert.False(Board.wordList[0].hasFind); // behind the dialog
+        Tap(dialog.transform.Find("Card/Ok")!.GetComponent<Button>()!);
+        Host.RunSeconds(1f);
+        Assert.Null(dialogs.current);
+        Assert.False(multi.ShowsLocked);
+        int hidden50 = Board.allCells.Count(c => !c.isShown);
+        Tap(multi.GetComponent<Button>()!);
+        Host.RunSeconds(1f);
+        Assert.Null(dialogs.current);
+        Assert.True(Board.allCells.Count(c => !c.isShown) < hidden50);
+        // Once seen, the level's guide check does not open it again.
+        Pan.CheckUserGuide();
+        Host.RunSeconds(1f);
+        Assert.Null(dialogs.current);
+        PlayToTheEnd();
+        Assert.True(Board.isLevelFinish);
+        Assert.Empty(Errors);
+    }
+
+    private void ToMenu()
+    {
+        Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 900);
+        var screen = (LevelCompletedScreen)Ui.Stack[^1].screen;
+        Host.RunSeconds(2.5f);
+        Tap(screen._menuButton!);
+        Host.RunSeconds(3f); // the menu's stars fly and its lock is released
+    }
+
+    private void PlayFromMenu()
+    {
+        Tap(Find<Button>(Ui.MainMenu!.gameObject, PlayButtonPath));
+        Tap(Find<Button>(Ui.Stack[^1].screen.gameObject, "Card/Play"));
+        Host.RunSeconds(0.3f);
     }
 
     private static string[] Sounds() =>

@@ -5,17 +5,6 @@ using YRV.Framework.ResourceManagement;
 
 namespace YRV.Tandro.Menus;
 
-/// <summary>The tutorial list and the player's place in it.</summary>
-public interface ITutorialManager
-{
-    bool IsTutorialRuning { get; }
-    Task ResetTutorialLevel();
-    void OnSpotDone();
-    bool CheckForTutorailState(ETypeEvent eventType);
-    void CheckForOpenChestTutorial();
-    Task Initialization();
-}
-
 /// <summary>
 /// Knows the ordered tutorial list ("TutorialConfigData"), keeps the index of the next tutorial in the stored
 /// setting "TLK" (saved at once, so a finished tutorial never repeats) and hands the current tutorial, an
@@ -57,6 +46,18 @@ public class TutorialManager : ITutorialManager
         if (!IsTutorialRuning) return false;
         if (eventType == ETypeEvent.OnAllStarCollectingDone) _spot!.HoldStarReward();
         return true;
+    }
+
+    public event Action<string, string>? OnTutorialStarted
+    {
+        add => TutorialSpot.OnTutorialStarted += value;
+        remove => TutorialSpot.OnTutorialStarted -= value;
+    }
+
+    public event Action<string, string>? OnTutorialFinished
+    {
+        add => TutorialSpot.OnTutorialFinished += value;
+        remove => TutorialSpot.OnTutorialFinished -= value;
     }
 
     public async Task Initialization()

@@ -279,21 +279,28 @@ public sealed class VendorManager : IVendorManager, IBillingListener
             Log.Warning($"Shop: \"{productId}\" is not in the catalogue; nothing is granted.");
             return;
         }
-        offer.Record?.Invoke(productId);
-        RememberGranted(token);
         ShopItem item = (ShopItem?)currency ?? package!;
         string name = _localize?.GetTermTranslationNoneToTearsss(item.Name) ?? item.Name;
-        ReportPurchase(item, productId, name);
-        if (currency != null) ApplyCurrencyItem(currency);
-        else
+        // The token and the goods are saved in one step: a crash keeps both or neither, so a redelivery
+        // after a crash that lost the goods is granted, and one after they were saved is refused.
+        void Give()
         {
-            ApplyPackageItem(package!);
-            if (package!.IsOneTimeUse)
+            offer.Record?.Invoke(productId);
+            RememberGranted(token);
+            if (currency != null) ApplyCurrencyItem(currency);
+            else
             {
-                var state = _oneTimePackages.Find(p => p.ItemID == productId);
-                if (state != null) state.IsUsed = true;
+                ApplyPackageItem(package!);
+                if (package!.IsOneTimeUse)
+                {
+                    var state = _oneTimePackages.Find(p => p.ItemID == productId);
+                    if (state != null) state.IsUsed = true;
+                }
             }
         }
+        if (_profile != null) _profile.Grant($"The purchase of \"{productId}\"", Give);
+        else Give();
+        ReportPurchase(item, productId, name);
         _onSuccess?.Invoke(productId, name, item.Money);
     }
 

@@ -16,6 +16,7 @@ public class GameHUD : FUIElement, IGameHUD
 {
     public const string OBJECT_NAME = "GameHUD";
     public const string LOADING_SCREEN = "LoadingScreen";
+    public const string LEVEL_COMPLETED_SCREEN = "LevelCompletedScreen";
     public const string IN_GAME_SETTING_SCREEN = "SettingInGameScreen";
 
     public LevelMaster? _levelMaster;
@@ -41,8 +42,6 @@ public class GameHUD : FUIElement, IGameHUD
         _eventManager?.ListenToEvent(ETypeEvent.OnGamePlayLoaded, ShowGame);
         _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, OnRefreshProgress);
         _inputManager?.ListenToInput(EInputEvent.OnBackButtonClick, OpenInGameSettings);
-        // The board's win flow takes the lock through here.
-        PlayServices.LockInput = SetLockInput;
     }
 
     protected override void OnDestroy()

@@ -14,6 +14,7 @@ public static class PuzzleDialogs
     {
         var list = new Template?[2];
         list[(int)DialogType.ExtraWord] = templates.Get(ExtraWordDialog.DialogName) ?? templates.Register(ExtraWordDialog.DialogName, BuildExtraWord);
+        list[(int)DialogType.MultiHintGuideDialog] = templates.Get(MultiHintGuideDialog.DialogName) ?? templates.Register(MultiHintGuideDialog.DialogName, MultiHintGuideDialog.Build);
         return list;
     }
 
