@@ -29,6 +29,7 @@ public partial class FOnlineService
             }
             profile.RemoveCoin(TeamCreationCost);
             profile.SetTeamId(teamId);
+            profile.SaveGameData(); // the payment and the team it bought, in one record
             createTeamSuccess?.Invoke();
             _eventManager?.BroadcastEvent(ETypeEvent.OnJoinToPublicTeam);
             _eventManager?.BroadcastEvent(ETypeEvent.OnCurrencyChange, "Coin", -(int)TeamCreationCost, "Cost", "CreateTeam");
