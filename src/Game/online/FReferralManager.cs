@@ -38,10 +38,10 @@ public class FReferralManager : IReferralManager
         if (_eventManager == null) return;
         _eventManager.ListenToEvent(ETypeEvent.OnMainMenuShowUp, GetReferralReward);
         _eventManager.ListenToEvent(ETypeEvent.OnPlayButtonUpdateInMainMenu, GetReferralReward);
-        _eventManager.ListenToEvent<int, int>(ETypeEvent.OnWinGamePlay, OnWinGamePlay);
+        _eventManager.ListenToEvent<int, uint>(ETypeEvent.OnWinGamePlay, OnWinGamePlay);
     }
 
-    private void OnWinGamePlay(int level, int score) => _isWinGameplay = true;
+    private void OnWinGamePlay(int level, uint score) => _isWinGameplay = true;
 
     public void GetReferralReward()
     {

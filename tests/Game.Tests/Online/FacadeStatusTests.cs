@@ -13,8 +13,9 @@ public class FacadeStatusTests : FacadeFixture
 {
     public FacadeStatusTests(BackendServer server) : base(server) { }
 
-    /// <summary>One operation: the backend route it asks, whether it reads a record from the reply, and how to start it.</summary>
-    public sealed record Operation(string Route, bool Decodes, Action<IOnlineService, Calls, string> Start);
+    /// <summary>One operation: the backend route it asks, whether it reads a record from the reply, and how to start it.
+    /// <paramref name="JoinsTeam"/> ones start after the others have ended, since a joined team changes how a create ends.</summary>
+    public sealed record Operation(string Route, bool Decodes, Action<IOnlineService, Calls, string> Start, bool JoinsTeam = false);
 
     private static readonly Operation[] Operations =
     {
@@ -35,7 +36,7 @@ public class FacadeStatusTests : FacadeFixture
         new("Support/Feedback", false, (o, c, n) => o.ContactUs("a@b.c", "hello", c.Ok(n), c.Failed(n))),
         new("Configuration/GetAdsConfig", true, (o, c, n) => o.TryToCheckAdsConfig(c.Ok<AdsServerConfig>(n), c.Failed(n))),
         new("Team/CreateTeam", true, (o, c, n) => o.TryToCreateTeam("Owls", "d", 1, 0, 0, c.Ok(n), c.Failed(n))),
-        new("Team/JoinTeam", false, (o, c, n) => o.TryJoinToTeam(9, c.Ok(n), c.Failed(n))),
+        new("Team/JoinTeam", false, (o, c, n) => o.TryJoinToTeam(9, c.Ok(n), c.Failed(n)), JoinsTeam: true),
         new("Team/LeaveTeam", false, (o, c, n) => o.TryLeaveTeam(c.Ok(n), c.Failed(n))),
         new("Team/CheckTeamState", true, (o, c, n) => o.CheckTeamState(c.Ok<long>(n), c.Failed(n), CancellationToken.None)),
         new("Team/TeamMemberInfo", true, (o, c, n) => o.GetTeamMemberInfo(9, c.Ok<long, PlayerTeamMemeber[]>(n), c.Failed<long>(n))),
@@ -73,7 +74,9 @@ public class FacadeStatusTests : FacadeFixture
         }
 
         var calls = new Calls();
-        foreach (Operation operation in Operations) operation.Start(online, calls, operation.Route);
+        foreach (Operation operation in Operations.Where(o => !o.JoinsTeam)) operation.Start(online, calls, operation.Route);
+        PumpUntil(calls, Operations.Count(o => !o.JoinsTeam));
+        foreach (Operation operation in Operations.Where(o => o.JoinsTeam)) operation.Start(online, calls, operation.Route);
         PumpUntil(calls, Operations.Length);
 
         foreach (Operation operation in Operations)

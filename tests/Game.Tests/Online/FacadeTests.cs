@@ -138,7 +138,9 @@ public class FacadeTests : FacadeFixture
         LogIn();
         var calls = new Calls();
         Backend.Faults.Delay("", TimeSpan.FromSeconds(5), times: 1);
+        Backend.Requests.Clear();
         Online.CheckInternetConnection(calls.Ok("late"), calls.Failed("late"), CancellationToken.None);
+        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("") == 1, 5000))); // the delayed probe is this one
         using var cancelled = new CancellationTokenSource();
         cancelled.Cancel();
         Online.CheckInternetConnection(calls.Ok("cancelled"), calls.Failed("cancelled"), cancelled.Token);

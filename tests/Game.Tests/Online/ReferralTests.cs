@@ -111,7 +111,7 @@ public class ReferralTests : FacadeFixture
     public void The_first_occasion_after_a_won_level_is_skipped_and_a_code_the_backend_does_not_know_is_dropped()
     {
         LogInWithReward(10);
-        Bus.BroadcastEvent(ETypeEvent.OnWinGamePlay, 5, 100);
+        Bus.BroadcastEvent(ETypeEvent.OnWinGamePlay, 5, 100u);
         Bus.BroadcastEvent(ETypeEvent.OnMainMenuShowUp);
         PumpUntil(new Calls(), 1, seconds: 0.3);
         Assert.Equal(0, Backend.Requests.Count("Referral/ReferralReward"));
