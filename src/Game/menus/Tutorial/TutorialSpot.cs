@@ -15,6 +15,8 @@ namespace YRV.Tandro.Menus;
 /// </summary>
 public class TutorialSpot
 {
+    static TutorialSpot() => GameStatics.Resets.Register(ResetEvents);
+
     private static Action<string, string>? _onTutorialStarted, _onTutorialFinished;
 
     public static event Action<string, string>? OnTutorialStarted
@@ -69,7 +71,8 @@ public class TutorialSpot
     public TutorialSpot(ITutorialManager? manager = null)
     {
         _eventManager = CServiceLocator.Resolve<IEventManager>();
-        _tutorialUI = CServiceLocator.Resolve<ITutorialUI>();
+        // The overlay registers when the main screens are made, after the first tutorial is set up; until then it is looked up on use.
+        if (CServiceLocator.IsRegistered<ITutorialUI>()) _tutorialUI = CServiceLocator.Resolve<ITutorialUI>();
         _gameManager = CServiceLocator.Resolve<IGameManager>();
         _tutorialManager = manager ?? CServiceLocator.Resolve<ITutorialManager>();
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
