@@ -5,6 +5,8 @@ namespace Yarvello;
 /// <summary>A switch in front of the engine log: writes only while <see cref="LogEnabled"/> is on.</summary>
 public static class FDebug
 {
+    static FDebug() => YRV.Framework.GameStatics.Resets.Register(() => LogEnabled = false);
+
     public static bool LogEnabled { get; set; }
 
     private static readonly (Color colour, string tag)[] NamedColours =
@@ -60,7 +62,10 @@ public static class FDebug
     private static string Text(object? message) => message?.ToString() ?? "Null";
 }
 
-/// <summary>Debug overlay of the developer scene; its button writes a test line through <see cref="FDebug"/>.</summary>
+/// <summary>
+/// Debug overlay of the developer scene; its button writes a test line through <see cref="FDebug"/>.
+/// Nothing in the game uses it yet.
+/// </summary>
 public class FDebugCanvas : Component
 {
     /// <summary>The label of its scene; nothing writes it.</summary>
