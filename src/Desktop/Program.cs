@@ -109,6 +109,11 @@ public static class Program
             if (watch != null) world.AddFrameHook(watch);
             host.Run(world, input);
             Log.Info($"First frame drawn {host.FirstFrameSeconds:0.000} s after start.");
+            if (GameStart.StartUpFailure() is { } failure)
+            {
+                Console.Error.WriteLine("The game cannot start: " + failure);
+                return 1;
+            }
             if (options.Screenshot != null && !host.Renderer.ScreenshotDone)
             {
                 Console.Error.WriteLine("The window closed before the screenshot was taken.");
@@ -145,6 +150,11 @@ public static class Program
             host.Frame();
             if (started == null && GameStart.StartUpDone())
                 started = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (GameStart.StartUpFailure() is { } failure)
+            {
+                Console.Error.WriteLine("The game cannot start: " + failure);
+                return 1;
+            }
         }
         host.World.SendApplicationQuit();
         Console.WriteLine(started == null
