@@ -62,7 +62,7 @@ public class FAnalytics : IFAnalytics
         foreach (var (held, _) in _analyticsHandlers)
         {
             if (held != kind) continue;
-            Log.Warning($"Analytics: a {kind} back end is already there; the second one is not added.");
+            Log.Warning($"Analytics: there is already an {kind} back end; the second one is not added.");
             return;
         }
         _analyticsHandlers.Add((kind, handler));
