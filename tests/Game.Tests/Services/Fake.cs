@@ -13,6 +13,7 @@ public class Fake<T> : DispatchProxy where T : class
     public readonly List<string> Calls = new();
     public readonly Dictionary<string, object?> Answers = new();
     public Func<MethodInfo, object?[], Exception?>? Throws;
+    public Action<string, object?[]>? OnCall;
 
     public static (T service, Fake<T> fake) Make()
     {
@@ -26,6 +27,7 @@ public class Fake<T> : DispatchProxy where T : class
         if (Throws?.Invoke(method!, args) is { } error) throw error;
         string name = method!.Name;
         if (!name.StartsWith("get_", StringComparison.Ordinal)) Calls.Add(name + "(" + string.Join(",", args.Select(Text)) + ")");
+        OnCall?.Invoke(name, args);
         string key = name.StartsWith("get_", StringComparison.Ordinal) ? name[4..] : name;
         if (Answers.TryGetValue(key, out var answer)) return answer is Func<object?> read ? read() : answer;
         var type = method.ReturnType;
