@@ -28,7 +28,7 @@ public class PanSwipeBench
         _host = new HeadlessHost();
         new GameObject(Facade.GameManagerName);
         var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
-        var master = PlayScreen.Build(UIFactory.Canvas("play").transform);
+        var master = PlayBoard.Build(UIFactory.Canvas("play").transform);
         _host.RunFrames(3);
         master.GetComponent<CanvasGroup>()!.alpha = 1f;
         var level = data.LevelData.levelsData!.gamelevellist.First(l => l.word.Length == 5);

@@ -29,7 +29,7 @@ public class PlayBoardBench
         var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
         _levels = data.LevelData;
         _largest = _levels.levelsData!.gamelevellist.MaxBy(CellCount)!;
-        var master = PlayScreen.Build(UIFactory.Canvas("play").transform);
+        var master = PlayBoard.Build(UIFactory.Canvas("play").transform);
         _host.RunFrames(3);
         _board = master.gamePtr!;
         master.GetComponent<CanvasGroup>()!.alpha = 1f;

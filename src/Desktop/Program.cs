@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.RaylibBackend;
 using Engine.Storage;
@@ -15,6 +16,9 @@ public static class Program
     {
         FormerPrefsKeyMaterial = "tandro-prefs-3f9c2a71d84e4b06a5c7e1d29b80f46e",
     };
+
+    /// <summary>Held while the game runs: one game per data folder.</summary>
+    private static DataFolderLock? _folderLock;
 
     public static int Main(string[] args)
     {
@@ -42,14 +46,17 @@ public static class Program
         try
         {
             dataFolder = DataFolder.Prepare(options.DataDir);
+            _folderLock = DataFolderLock.Acquire(dataFolder);
+            Application.persistentDataPath = dataFolder;
+            DataStores.Install(dataFolder);
         }
-        catch (DataFolderException e)
+        catch (Exception e) when (e is DataFolderException or StoreAccessException)
         {
             Console.Error.WriteLine(e.Message);
+            _folderLock?.Dispose();
+            _folderLock = null;
             return 1;
         }
-        Application.persistentDataPath = dataFolder;
-        DataStores.Install(dataFolder);
 
         try
         {
@@ -58,6 +65,8 @@ public static class Program
         finally
         {
             PlayerPrefs.Save();
+            _folderLock?.Dispose();
+            _folderLock = null;
         }
     }
 
@@ -77,6 +86,15 @@ public static class Program
         {
             Console.Error.WriteLine($"Cannot open the game window: {e.Message} Try --headless.");
             return 1;
+        }
+        // A terminal's Ctrl+C and a session's SIGTERM end the run as closing the window does: the last frame is
+        // drawn (and shot, when asked) and the stores are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal);
+        void CloseOnSignal(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            host.RequestClose();
         }
         using (host)
         using (var world = new World(new SystemClock()))

@@ -12,7 +12,7 @@ public sealed class WindowOptions
     public string? FontPath { get; init; }
     /// <summary>Quit after this many frames (0 = run until the window closes).</summary>
     public int MaxFrames { get; init; }
-    /// <summary>Write the last frame as PNG here.</summary>
+    /// <summary>Write the last frame as PNG here (the frame limit's last one, or the one drawn as the run ends).</summary>
     public string? ScreenshotPath { get; init; }
 }
 
@@ -23,7 +23,7 @@ public sealed class WindowOptions
 public sealed class RaylibHost : IDisposable
 {
     private readonly WindowOptions _options;
-    private bool _quitRequested;
+    private volatile bool _quitRequested;
     private bool _audioOpened;
 
     public RaylibRenderer Renderer { get; } = new();
@@ -64,6 +64,9 @@ public sealed class RaylibHost : IDisposable
 
     private void OnQuitRequested() => _quitRequested = true;
 
+    /// <summary>Ends the run after the current frame, as closing the window does; safe from any thread (a signal handler).</summary>
+    public void RequestClose() => _quitRequested = true;
+
     /// <summary>A connection to the X server named by DISPLAY, or zero when none answers.</summary>
     private static IntPtr OpenXDisplay()
     {
@@ -85,14 +88,18 @@ public sealed class RaylibHost : IDisposable
         world.InputSource = input ?? Input;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
-        while (!_quitRequested && !Raylib.WindowShouldClose())
+        while (true)
         {
+            // A run that ends early (the window closed, the game quit, a signal) still draws its last frame
+            // into the requested screenshot.
+            bool ending = _quitRequested || Raylib.WindowShouldClose();
+            if (ending && (_options.ScreenshotPath == null || Renderer.ScreenshotDone)) break;
             // The portrait layout keeps its shape in any window: the screen is the letter-boxed area.
             var area = Engine.UI.ScreenFit.DrawingArea(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             world.ScreenWidth = (int)area.width;
             world.ScreenHeight = (int)area.height;
             world.ScreenOrigin = new System.Numerics.Vector2(area.x, area.y);
-            bool lastFrame = _options.MaxFrames > 0 && frames + 1 >= _options.MaxFrames;
+            bool lastFrame = ending || (_options.MaxFrames > 0 && frames + 1 >= _options.MaxFrames);
             if (lastFrame && _options.ScreenshotPath != null) Renderer.RequestScreenshot(_options.ScreenshotPath);
 
             float dt = frames == 0 ? 1f / Math.Max(1, Application.targetFrameRate) : Raylib.GetFrameTime();

@@ -1,1 +1,5 @@
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests share the engine's and the game's statics, so by default they run one at a time in one collection, each
+// from fresh statics. Tests that only drive the game program in its own process (on a private screen of their own)
+// name a collection of their own and run beside the rest.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
+[assembly: Desktop.Tests.FreshStatics]

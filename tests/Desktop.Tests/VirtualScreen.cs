@@ -3,53 +3,28 @@ using System.Diagnostics;
 namespace Desktop.Tests;
 
 /// <summary>
-/// One private X server for the whole test run, for window tests started where no display is set. The server
-/// picks a free display number itself and reports it (-displayfd), so runs side by side never race for a
-/// number as "xvfb-run -a" does, and no wrapper script's clean-up can hide the program's exit code. It never
-/// resets between clients (-noreset): a resetting server refuses connections for a moment after each program.
+/// The virtual X server shared by the test run: the in-process window tests (golden screenshots) draw on it, one
+/// at a time, and programs that take no outside input may open their windows on it side by side. Tests that drive
+/// a window with the system's mouse take a <see cref="PrivateScreen"/> of their own instead.
 /// </summary>
 public static class VirtualScreen
 {
     private static readonly object Gate = new();
-    private static Process? _server;
-    private static string? _display;
+    private static PrivateScreen? _shared;
 
-    /// <summary>The display of the private server (":N"), started on first use.</summary>
+    /// <summary>The display of the shared server (":N"), started on first use.</summary>
     public static string Display
     {
         get
         {
             lock (Gate)
             {
-                if (_display != null && _server is { HasExited: false }) return _display;
-                _display = Start();
-                return _display;
+                if (_shared is { HasExited: false }) return _shared.Display;
+                var screen = PrivateScreen.Start();
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => screen.Dispose();
+                _shared = screen;
+                return screen.Display;
             }
         }
-    }
-
-    private static string Start()
-    {
-        string? xvfb = WindowRunner.FindOnPath("Xvfb");
-        if (xvfb == null) throw new InvalidOperationException("No display and no Xvfb: install Xvfb (apt-get install xvfb xauth) to run window tests.");
-        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
-        var server = Process.Start(psi)!;
-        server.ErrorDataReceived += (_, _) => { }; // drained so the server never blocks on a full pipe
-        server.BeginErrorReadLine();
-        var line = server.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, out int number))
-        {
-            try { server.Kill(); } catch (InvalidOperationException) { }
-            throw new InvalidOperationException("Xvfb did not report a display within 30 seconds.");
-        }
-        _server = server;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
-        return ":" + number;
-    }
-
-    private static void Stop(Process server)
-    {
-        try { if (!server.HasExited) server.Kill(); } catch (InvalidOperationException) { }
     }
 }

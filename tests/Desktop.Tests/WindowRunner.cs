@@ -20,6 +20,10 @@ public static class WindowRunner
         return result;
     }
 
+    /// <summary>Runs the program without a window (--headless), for data a window test starts from.</summary>
+    public static (int exitCode, string stdout, string stderr) RunHeadless(params string[] args) =>
+        RunWithDisplay(null, new[] { "--headless" }.Concat(args).ToArray());
+
     /// <summary>Runs the program straight, with DISPLAY set to <paramref name="display"/> (null: unset).</summary>
     public static (int exitCode, string stdout, string stderr) RunWithDisplay(string? display, params string[] args)
     {

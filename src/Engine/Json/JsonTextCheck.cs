@@ -10,9 +10,14 @@ namespace Engine.Json;
 /// </summary>
 public static class JsonTextCheck
 {
-    /// <summary>Throws <see cref="JsonException"/> when the JSON is malformed or a name or text in it is not valid UTF-16 once unescaped.</summary>
+    /// <summary>
+    /// Throws <see cref="JsonException"/> when the bytes are not UTF-8, the JSON is malformed or a name or text
+    /// in it is not valid UTF-16 once unescaped. (The parser passes bytes that are not UTF-8 inside a text
+    /// unchecked too, and fails only when that text is read.)
+    /// </summary>
     public static void RequireValidText(ReadOnlySpan<byte> utf8Json, int maxDepth = 64)
     {
+        if (!System.Text.Unicode.Utf8.IsValid(utf8Json)) throw new JsonException("The text is not UTF-8.");
         var reader = new Utf8JsonReader(utf8Json, new JsonReaderOptions { MaxDepth = maxDepth });
         while (reader.Read())
         {

@@ -44,16 +44,17 @@ public sealed class AppSettings
 
     private static JsonObject Load(string path)
     {
+        StoreAccessException.ThrowIfFolder(path);
         if (!File.Exists(path)) return new JsonObject();
+        byte[] bytes = AtomicFile.ReadAllBytes(path);
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
             JsonTextCheck.RequireValidText(bytes);
             using var document = JsonDocument.Parse(bytes, ReadOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             return JsonObject.Create(document.RootElement.Clone())!;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             string? aside = AtomicFile.SetAside(path);
             Log.Warning($"Settings file \"{path}\" could not be read ({e.GetType().Name}); using defaults" +

@@ -1,26 +1,36 @@
+using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Engine.Storage;
 
 /// <summary>
 /// Whole-file writes that never leave a half-written file behind: the new content goes to a temporary
-/// file beside the target, is flushed to disk, then renamed over the old one. The files are the player's:
-/// readable and writable by their owner only.
+/// file beside the target, is flushed to disk, then renamed over the old one. Each write makes its own
+/// temporary name ("target.16-hex-digits.tmp") and creates it exclusively, so a link or file planted at that
+/// name makes the write fail instead of writing through it. The files are the player's: readable and
+/// writable by their owner only.
 /// </summary>
 public static class AtomicFile
 {
+    private const string TempSuffix = ".tmp";
+    private static readonly Regex TempName = new(@"\.[0-9a-f]{16}\.tmp$", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => Replace(path, bytes, backupPath: null);
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as <paramref name="path"/>. With <paramref name="backupPath"/>, the file it
+    /// replaces is first copied there (itself atomically), so at every moment the target and the backup are
+    /// each a whole file: the old or the new content, never missing.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, string? backupPath)
     {
-        string temp = path + ".tmp";
+        string temp = WriteTemp(path, bytes);
         try
         {
-            using (var stream = CreatePrivate(temp))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            if (backupPath != null && File.Exists(path)) Copy(path, backupPath);
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -30,15 +40,70 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>A new file (replacing one left over) open for writing, readable and writable by its owner only.</summary>
+    /// <summary>Copies a file to <paramref name="to"/> through a temporary file, replacing it atomically.</summary>
+    public static void Copy(string from, string to)
+    {
+        string temp = WriteTemp(to, File.ReadAllBytes(from));
+        try
+        {
+            File.Move(temp, to, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>A fresh temporary file beside <paramref name="target"/> holding the bytes, flushed to disk; returns its path.</summary>
+    private static string WriteTemp(string target, ReadOnlySpan<byte> bytes)
+    {
+        string temp = TempPathFor(target);
+        try
+        {
+            using var stream = CreatePrivate(temp);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        return temp;
+    }
+
+    /// <summary>A temporary name beside <paramref name="target"/> that no other write uses.</summary>
+    public static string TempPathFor(string target) =>
+        target + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + TempSuffix;
+
+    /// <summary>
+    /// A new file open for writing, readable and writable by its owner only. The file must not exist yet:
+    /// an existing file or link at the name fails with an <see cref="IOException"/> and is left as it is.
+    /// </summary>
     public static FileStream CreatePrivate(string path)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        var stream = new FileStream(path, options);
-        // The mode applies only to a file made now; a left-over one keeps its own.
-        MakePrivate(path);
-        return stream;
+        return new FileStream(path, options);
+    }
+
+    /// <summary>
+    /// Removes the temporary files writes left behind when the process was killed during them (and the
+    /// fixed-name ones of earlier builds). Only for a folder no other process writes to; returns how many went.
+    /// </summary>
+    public static int SweepTemporaryFiles(string folder)
+    {
+        int removed = 0;
+        if (!Directory.Exists(folder)) return 0;
+        foreach (string file in Directory.EnumerateFiles(folder, "*" + TempSuffix))
+        {
+            string name = Path.GetFileName(file);
+            bool ours = TempName.IsMatch(name) || name.EndsWith(".bin" + TempSuffix, StringComparison.Ordinal) ||
+                        name.EndsWith(".json" + TempSuffix, StringComparison.Ordinal);
+            if (ours && TryDelete(file)) removed++;
+        }
+        return removed;
     }
 
     /// <summary>Takes the group's and others' access away from a file or folder (nothing to do on Windows).</summary>
@@ -69,9 +134,32 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Reads a whole file. A file the process may not read (its permissions) throws <see cref="StoreAccessException"/>,
+    /// which callers report and never answer by replacing the file.
+    /// </summary>
+    public static byte[] ReadAllBytes(string path)
     {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new StoreAccessException(path, e);
+        }
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

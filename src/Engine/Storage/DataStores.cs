@@ -5,8 +5,15 @@ public static class DataStores
 {
     static DataStores() => EngineStatics.Resets.Register(Reset);
 
+    /// <summary>
+    /// Finishes a save step a killed process left half done and removes its temporary files, then opens the
+    /// stores. The caller holds the folder's <see cref="DataFolderLock"/> (or owns the folder, as tests do).
+    /// A store file that cannot be read throws <see cref="StoreAccessException"/>.
+    /// </summary>
     public static void Install(string dataFolder)
     {
+        FileBatch.Recover(dataFolder);
+        AtomicFile.SweepTemporaryFiles(dataFolder);
         var settings = new AppSettings(dataFolder);
         var key = InstallationKey.Open(dataFolder);
         var prefs = new PrefsStore(dataFolder);

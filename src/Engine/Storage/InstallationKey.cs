@@ -86,7 +86,7 @@ public sealed class InstallationKey
     private static string Create(string path)
     {
         string material = Convert.ToBase64String(RandomNumberGenerator.GetBytes(KeyBytes));
-        string temp = path + "." + Environment.ProcessId + ".tmp";
+        string temp = AtomicFile.TempPathFor(path);
         try
         {
             using (var stream = AtomicFile.CreatePrivate(temp))

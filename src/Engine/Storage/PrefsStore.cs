@@ -7,6 +7,9 @@ namespace Engine.Storage;
 /// The plain key-value store: int, float and text values by key, kept in memory and written to one file
 /// ("prefs.json" in the data folder) by <see cref="Save"/>. A key holds one value of one kind; setting
 /// another kind replaces it, and reading it as a different kind gives the caller's default.
+/// A save keeps the file it replaces as "prefs.json.bak" when that still reads, the last good copy; a load
+/// that finds the file missing, empty, "{}", "null" or damaged while that copy reads takes the copy. A file
+/// the process may not read throws <see cref="StoreAccessException"/> and is never replaced.
 /// Safe to use from any thread.
 /// </summary>
 public sealed class PrefsStore
@@ -32,13 +35,57 @@ public sealed class PrefsStore
     private readonly Dictionary<string, Entry> _entries;
     private long _version;
     private long _savedVersion;
+    private int _holds;
 
     public string FilePath { get; }
+    public string BackupPath => FilePath + FileBatch.BackupSuffix;
 
     public PrefsStore(string folder)
     {
         FilePath = Path.Combine(folder, FileName);
         _entries = Load(FilePath);
+    }
+
+    /// <summary>
+    /// While held, <see cref="Save"/> writes nothing (it answers true): the values changed meanwhile go to
+    /// disk together with what else the holder saves, in one step (<see cref="AddTo"/>). Dispose releases.
+    /// </summary>
+    public IDisposable Hold()
+    {
+        Interlocked.Increment(ref _holds);
+        return new Release(this);
+    }
+
+    private sealed class Release : IDisposable
+    {
+        private PrefsStore? _store;
+        public Release(PrefsStore store) => _store = store;
+        public void Dispose() => Interlocked.Decrement(ref Interlocked.Exchange(ref _store, null)!._holds);
+    }
+
+    public bool IsHeld => Volatile.Read(ref _holds) > 0;
+
+    /// <summary>
+    /// Adds the file's new content to <paramref name="batch"/>; the batch writes it under this store's save
+    /// lock and marks the values saved.
+    /// </summary>
+    public void AddTo(FileBatch batch)
+    {
+        long version;
+        byte[] bytes;
+        lock (_gate)
+        {
+            version = _version;
+            bytes = Serialize(_entries);
+        }
+        batch.Add(FileName, bytes, keepBackup: CurrentFileReads(), write: data =>
+        {
+            lock (_saveGate)
+            {
+                Write(data);
+                lock (_gate) _savedVersion = Math.Max(_savedVersion, version);
+            }
+        });
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -88,6 +135,7 @@ public sealed class PrefsStore
     /// </summary>
     public bool Save()
     {
+        if (IsHeld) return true;
         lock (_saveGate)
         {
             long version;
@@ -100,15 +148,34 @@ public sealed class PrefsStore
             }
             try
             {
-                AtomicFile.WriteAllBytes(FilePath, bytes);
+                Write(bytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Stored settings could not be saved to \"{FilePath}\": {e.Message}");
                 return false;
             }
-            lock (_gate) _savedVersion = version;
+            lock (_gate) _savedVersion = Math.Max(_savedVersion, version);
             return true;
+        }
+    }
+
+    /// <summary>The file it replaces becomes the last good copy only when it still reads.</summary>
+    private void Write(byte[] bytes)
+    {
+        StoreAccessException.ThrowIfFolder(FilePath);
+        AtomicFile.Replace(FilePath, bytes, CurrentFileReads() ? BackupPath : null);
+    }
+
+    private bool CurrentFileReads()
+    {
+        try
+        {
+            return File.Exists(FilePath) && TryParse(File.ReadAllBytes(FilePath), out _, out _);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -155,12 +222,47 @@ public sealed class PrefsStore
 
     private static Dictionary<string, Entry> Load(string path)
     {
-        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return entries;
+        StoreAccessException.ThrowIfFolder(path);
+        string backup = path + FileBatch.BackupSuffix;
+        bool exists = File.Exists(path);
+        string failure = "it is missing";
+        if (exists)
+        {
+            if (TryParse(AtomicFile.ReadAllBytes(path), out var entries, out failure)) return entries;
+        }
+        if (File.Exists(backup) && TryParse(AtomicFile.ReadAllBytes(backup), out var saved, out _))
+        {
+            Log.Warning($"Stored settings file \"{path}\" could not be read ({failure}); its last good copy is loaded.");
+            return saved;
+        }
+        if (exists && failure != Blank)
+        {
+            string? aside = AtomicFile.SetAside(path);
+            Log.Warning($"Stored settings file \"{path}\" could not be read ({failure}); starting empty" +
+                        (aside != null ? $", the damaged file is kept as \"{aside}\"" : ""));
+        }
+        return new Dictionary<string, Entry>(StringComparer.Ordinal);
+    }
+
+    private const string Blank = "it holds no store (empty, {} or null)";
+
+    /// <summary>
+    /// False with the reason when the bytes are not the file's layout. An empty file, "{}" and "null" are not
+    /// a store either (every save writes the three sections), though nothing in them is damaged.
+    /// </summary>
+    private static bool TryParse(byte[] bytes, out Dictionary<string, Entry> entries, out string failure)
+    {
+        entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        failure = Blank;
+        if (bytes.AsSpan().Trim(" \t\r\n"u8).IsEmpty) return false;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            Json.JsonTextCheck.RequireValidText(bytes);
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind == JsonValueKind.Null) return false;
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            if (!document.RootElement.EnumerateObject().Any()) return false;
+            failure = "";
             foreach (JsonProperty section in document.RootElement.EnumerateObject())
             {
                 if (section.Name is not ("int" or "float" or "string")) throw new FormatException($"unknown section \"{section.Name}\"");
@@ -168,14 +270,13 @@ public sealed class PrefsStore
                 foreach (JsonProperty item in section.Value.EnumerateObject())
                     entries[item.Name] = ReadEntry(section.Name, item.Value);
             }
-            return entries;
+            return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            string? aside = AtomicFile.SetAside(path);
-            Log.Warning($"Stored settings file \"{path}\" could not be read ({e.Message}); starting empty" +
-                        (aside != null ? $", the damaged file is kept as \"{aside}\"" : ""));
-            return new Dictionary<string, Entry>(StringComparer.Ordinal);
+            failure = e.Message;
+            entries.Clear();
+            return false;
         }
     }
 

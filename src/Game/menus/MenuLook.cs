@@ -28,6 +28,15 @@ public static class MenuLook
     /// <summary>A raised button: a darker base under a coloured face, the label "Text" on the face.</summary>
     public static Button Button(string name, Transform parent, Vector2 size, Vector2 position, string label, Color color, int fontSize = 56)
     {
+        var rt = Raised(name, parent, size, position, label, color, fontSize);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = rt.Find("Face")!.GetComponent<Shape>();
+        return button;
+    }
+
+    /// <summary>The look of a raised button without its behaviour: base, face "Face" and label "Text".</summary>
+    public static RectTransform Raised(string name, Transform parent, Vector2 size, Vector2 position, string label, Color color, int fontSize = 56)
+    {
         var rt = UIFactory.Object(name, parent, size, position);
         var baseShape = UIFactory.Object("Base", rt, size, new Vector2(0, -12)).gameObject.AddComponent<Shape>();
         baseShape.color = TandroStyle.Shade(color, -0.35f);
@@ -36,12 +45,10 @@ public static class MenuLook
         var face = UIFactory.Stretch("Face", rt).gameObject.AddComponent<Shape>();
         face.color = color;
         face.cornerRadius = TandroStyle.ButtonRadius;
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
         var text = Label("Text", rt, size, Vector2.Zero, label, fontSize, TandroStyle.TextOnAccent);
         text.fontStyle = FontStyle.Bold;
         text.rectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        return button;
+        return rt;
     }
 
     /// <summary>The coloured face of a button made by <see cref="Button"/>.</summary>
@@ -117,7 +124,9 @@ public static class MenuLook
     }
 
     /// <summary>The label "Text" of a button made by <see cref="Button"/>.</summary>
-    public static Text? LabelOf(Button button) => button.transform.Find("Text")?.GetComponent<Text>();
+    public static Text? LabelOf(Button button) => LabelOf(button.transform);
+
+    public static Text? LabelOf(Transform raised) => raised.Find("Text")?.GetComponent<Text>();
 
     /// <summary>A number in Persian digits for right-to-left languages, else in Latin digits.</summary>
     public static string Number(long value, bool rtl) =>

@@ -37,6 +37,14 @@ public class FOnlineService : IOnlineService
     /// <summary>Asks the backend for the player's country; without a backend the reply never succeeds, so <paramref name="onSuccess"/> is not called.</summary>
     public void TryToGetZoneId(Action<string> onSuccess) { }
 
+    /// <summary>Without a backend the request cannot connect: 503 on the next frame.</summary>
+    public void TryToLogoutPlayer(Action onSuccess, Action<int> onFailed)
+    {
+        var tasks = CServiceLocator.Resolve<ITaskManager>();
+        if (tasks != null) tasks.DoNextFrame(() => onFailed(503));
+        else onFailed(503);
+    }
+
     private void OnStartLoadingGamePlay() { }
 
     private void OnApplicationQuit() => _realTime.Disconnect();

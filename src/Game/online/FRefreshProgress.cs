@@ -1,9 +1,8 @@
+using Engine;
 using YRV.Framework;
+using YRV.Tandro.Data;
 
 namespace YRV.Tandro.Online;
-
-/// <summary>Login with back-off and the periodic progress sync.</summary>
-public interface IRefreshProgress { }
 
 /// <summary>The referral codes of the player.</summary>
 public interface IReferralManager { }
@@ -38,6 +37,17 @@ public class FRefreshProgress : IRefreshProgress
     }
 
     private void LateTick() { }
+
+    /// <summary>With no backend there is nobody to send the league result to; the request is only logged.</summary>
+    public void SynceCompletedLeague(LevelMetaData metaData) => Log.Info("SynceCompletedLeague");
+
+    public bool IsAuthenticating => false;
+
+    /// <summary>With no backend there is nobody to log in to.</summary>
+    public void ForceRefreshProgress() { }
+
+    /// <summary>Offline no sync runs and none is owed.</summary>
+    public Task WaitForSyncingGameData() => Task.CompletedTask;
 }
 
 public class FReferralManager : IReferralManager

@@ -38,6 +38,11 @@ public interface IPlayerProfile
     void AddTempCoin(uint amount);
     void RemoveTempCoin(uint amount);
     bool SaveGameData();
+    /// <summary>
+    /// Runs <paramref name="give"/> (what pays the player and the mark that it was paid) and saves all it changed
+    /// in one step: a kill at any moment leaves the state before or after, never a mix.
+    /// </summary>
+    void Grant(string what, Action give);
     void AddLevelIndex(LevelMetaData levelMeta);
     void SetRemoteGameData(PlayerServerData remoteGameData);
     bool RateUs { get; set; }

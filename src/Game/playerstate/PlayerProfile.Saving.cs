@@ -27,7 +27,7 @@ public partial class PlayerProfile
             return false;
         }
         if (RecordsStillLoading()) return false;
-        if (!_isGameDataChanged) return true;
+        if (!_isGameDataChanged || _granting > 0) return true;
         _gameDataWriter.Save(_fileSystem, _gameData.Snapshot());
         _isGameDataChanged = false;
         return true;

@@ -20,6 +20,21 @@ internal sealed class RecordWriter
 
     public void Save<T>(IFileSystem fileSystem, T snapshot) => Write(fileSystem, snapshot, Interlocked.Increment(ref _issued));
 
+    /// <summary>
+    /// Adds the snapshot to <paramref name="batch"/>, to be written in one step with the batch's other files.
+    /// It takes its ticket now, so a save issued later (a newer snapshot) still wins over it.
+    /// </summary>
+    public void SaveIn<T>(IFileSystem fileSystem, T snapshot, Engine.Storage.FileBatch batch)
+    {
+        long ticket = Interlocked.Increment(ref _issued);
+        lock (_gate)
+        {
+            if (ticket <= _written) return;
+            fileSystem.SerializeAndSave(snapshot, _recordName, batch);
+            _written = ticket;
+        }
+    }
+
     /// <summary>Writes the snapshot on a worker; the returned task faults when the write fails.</summary>
     public Task SaveAsync<T>(IFileSystem fileSystem, T snapshot)
     {

@@ -38,7 +38,7 @@ public class ChosenCellHintGoldenTests : IDisposable
             var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
             var canvas = UIFactory.Canvas("play");
             ListExtention.rng = new Random(7);
-            var master = PlayScreen.Build(canvas.transform);
+            var master = PlayBoard.Build(canvas.transform);
             var bar = HintBar.Build(master);
             Step(world, 2);
             Assert.Null(data.LevelData.gameLevelData.LoadData(Level));

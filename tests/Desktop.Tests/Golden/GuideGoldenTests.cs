@@ -41,7 +41,7 @@ public class GuideGoldenTests : IDisposable
             var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
             var canvas = UIFactory.Canvas("play");
             ListExtention.rng = new Random(7); // the pan's scramble, the same every run
-            var master = PlayScreen.Build(canvas.transform);
+            var master = PlayBoard.Build(canvas.transform);
             Step(world, 2);
             Assert.Null(data.LevelData.gameLevelData.LoadData(Level));
             var board = master.gamePtr!;

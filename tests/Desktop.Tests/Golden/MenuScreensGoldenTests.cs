@@ -167,6 +167,7 @@ public class MenuScreensGoldenTests : IDisposable
         public PackageItem[] OfferedPackages() => ShopConfigData.Packages;
         public void TryBuyPackageItem(PackageItem package, string shopName) { }
         public void TryBuyCurrencyItem(CurrencyItem currency, string shopName) { }
+        public void TryBuyOffer(PackageItem package, string shopName, Action<string>? record) { }
         public void RegisterPurchaseListener(PurchaseSuccess? a, PurchaseProblem? b, PurchaseProblem? c, ShopUpdate? d = null, Action? e = null) { }
         public void UnRegisterPurchaseListener(PurchaseSuccess? a, PurchaseProblem? b, PurchaseProblem? c, ShopUpdate? d = null, Action? e = null) { }
         public bool OpenShopRate(string packageName) => false;

@@ -38,7 +38,7 @@ public class PlayBoardGoldenTests : IDisposable
             var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
             var canvas = UIFactory.Canvas("play");
             ListExtention.rng = new Random(7); // the pan's scramble, the same every run
-            var master = PlayScreen.Build(canvas.transform);
+            var master = PlayBoard.Build(canvas.transform);
             master.userGuide = master.gamePtr!._userguid = null; // the board alone, without level 1's guide
             Step(world, 2); // the master's first build
             Assert.Null(data.LevelData.gameLevelData.LoadData(CoinWordLevel));

@@ -43,7 +43,7 @@ public class SwipeGoldenTests : IDisposable
             var canvas = UIFactory.Canvas("play");
             ListExtention.rng = new Random(11);
             GuideFlags.SetEncrypted(GuideFlags.FirstLevel); // no first-level guide over the pan
-            var master = PlayScreen.Build(canvas.transform);
+            var master = PlayBoard.Build(canvas.transform);
             Step(world, 2);
             Assert.Null(data.LevelData.gameLevelData.LoadData(Level));
             var board = master.gamePtr!;

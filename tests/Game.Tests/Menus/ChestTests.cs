@@ -56,8 +56,7 @@ public class ChestTests : MenuScreenFixture
         uint coins = Profile.CoinCount;
         Tap(LevelChest._readyButton!);
         Assert.True(IsOpen(MainMenuClaimChest.SCREEN_NAME));
-        Assert.False(Chests.IsChestReadyToOpen);
-        Assert.False(LevelChest.IsReadyLookShown);
+        Assert.True(Chests.IsChestReadyToOpen); // used by the claim, in one step with its rewards
         var claim = ClaimScreen;
         Assert.Equal(EChestType.FOOD, claim.ChestType);
         var rewards = claim._rewards.ToList();
@@ -65,9 +64,12 @@ public class ChestTests : MenuScreenFixture
         OpenAndClaim(claim);
         uint expected = (uint)rewards.Where(r => r.type <= ERewardType.Coins15).Sum(r => r.amount);
         Assert.Equal(coins + expected, Profile.CoinCount);
+        Assert.False(Chests.IsChestReadyToOpen);
+        Assert.False(LevelChest.IsReadyLookShown);
         Assert.Empty(claim._chestCards);
         Restart();
         Assert.Equal(coins + expected, Profile.CoinCount);
+        Assert.False(Chests.IsChestReadyToOpen);
         Assert.Empty(Errors);
     }
 

@@ -66,9 +66,9 @@ public class GameFlowTests : GameStartFixture
         Assert.True(Ui.MainMenu!.gameObject.activeSelf);
 
         Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
-        PlayServices.ShowScreen(PlayServices.LevelCompletedScreen);
+        _ = Ui.ShowAsync(LevelCompletedScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, false, true, null);
         Host.RunFrames(2);
-        Assert.True(Ui.IsScreenInList(ScreenTemplates.LevelCompletedScreen));
+        Assert.True(Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME));
 
         Inputs.BroadcastInput(EInputEvent.QuitGamePlayClick);
         Assert.Empty(raised); // queued for the next frame

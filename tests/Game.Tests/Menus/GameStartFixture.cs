@@ -107,7 +107,6 @@ public abstract class GameStartFixture : IDisposable
         FUIElement.ResetShared();
         AdManager.Reset();
         DataStores.Reset();
-        PlayServices.Reset();
         UrlOpener.Launcher = _savedLauncher;
         UrlOpener.Clear();
         Application.persistentDataPath = _savedDataPath;

@@ -122,7 +122,7 @@ public class StartUpRoadTests : GameStartFixture
         Host.RunFrames(4);
         Assert.True(Ui.IsScreenInList(YRV.Tandro.GameHUD.IN_GAME_SETTING_SCREEN));
         Tap(Find<Button>(Ui.Stack[^1].screen.gameObject, "Card/Leave"));
-        Host.RunFrames(4);
+        Host.RunSeconds(0.5f);
         Assert.Equal(1, quits);
         Assert.Equal(EGameState.Home, game.GameState);
         Assert.True(Ui.MainMenu.gameObject.activeSelf);

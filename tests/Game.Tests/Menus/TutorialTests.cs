@@ -115,6 +115,48 @@ public class TutorialTests : MenuScreenFixture
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    // the stage that runs when the stars have landed; whether the menu's turn follows once, from the tutorial or the stage's own re-broadcast
+    [InlineData(ETutorialStageAction.ShowBoosts)]
+    [InlineData(ETutorialStageAction.ShowChest)]
+    public void A_tutorial_running_when_the_stars_land_gives_the_menu_its_turn_once_when_it_ends(ETutorialStageAction action)
+    {
+        StartInMenu(level: 5);
+        var manager = Tutorials((5, false, Spot(Stage(action, first: 1, text: "x", target: action == ETutorialStageAction.ShowBoosts ? Play : ""))));
+        int turns = 0;
+        Events.ListenToEvent(ETypeEvent.OnPlayButtonAnimate, () => turns++);
+        Fire();
+        CServiceLocator.Resolve<IMainMenuManagement>()!.SetLockInput(); // the star flight's lock
+        // The stars have landed: the application object asks whether a tutorial takes the menu's turn.
+        Assert.True(manager.CheckForTutorailState(ETypeEvent.OnAllStarCollectingDone));
+        Host.RunFrames(2);
+        Assert.Equal(0, turns);
+
+        Tap(Continue);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(1, turns);
+        Assert.False(manager.IsTutorialRuning);
+        Assert.True(Ui.InputState, "the star flight's lock outlived the tutorial");
+        Assert.Equal("Level  5", EngineObject.FindObjectOfType<MainMenuPlayButton>(true)!.Label);
+    }
+
+    [Fact]
+    public void A_listener_below_the_menus_hears_the_stage_events_through_the_tutorial_manager()
+    {
+        StartInMenu(level: 5);
+        ITutorialManager manager = Tutorials((5, false, Spot(Stage(ETutorialStageAction.None))));
+        var heard = new List<string>();
+        void Start(string name, string stage) => heard.Add("start " + name + " " + stage);
+        void End(string name, string stage) => heard.Add("end " + name + " " + stage);
+        manager.OnTutorialStarted += Start;
+        manager.OnTutorialFinished += End;
+        Fire();
+        manager.OnTutorialStarted -= Start;
+        manager.OnTutorialFinished -= End;
+        Assert.NotEmpty(heard);
+        Assert.Equal(_reports, heard);
+    }
+
     [Fact]
     public void A_level_trigger_waits_for_its_level_and_a_passed_level_lets_the_next_tutorial_go()
     {

@@ -9,12 +9,12 @@ namespace Game.Tests.MetaScreens;
 public class SlidingPanelTests : PuzzleFixture
 {
     private readonly FakePan _pan = new();
-    private readonly FakeScreens _screens;
+    private readonly RecordingScreens _screens;
     private readonly AnimationStatus _panel;
 
     public SlidingPanelTests()
     {
-        _screens = new FakeScreens(); // after the fixture's fresh registry
+        _screens = ScreenManager;
         Board._pan = _pan;
         var canvas = UIFactory.Canvas("Panels");
         _panel = UIFactory.Object("Header", canvas.transform, new Vector2(400, 100), new Vector2(0, 500)).gameObject.AddComponent<AnimationStatus>();

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Engine.Platform;
 using Engine.UI;
 
@@ -9,7 +10,9 @@ public class SmallDialogTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly DialogController _controller;
-    private int _buttonSounds;
+    private readonly SilentAudioBackend _silent = AudioSystem.Reset();
+    private int _buttonSounds => _silent.Records.Count(r => r.Clip == ButtonClip);
+    private const string ButtonClip = "ButtonDefault";
     private int _quits;
 
     public SmallDialogTests()
@@ -18,7 +21,9 @@ public class SmallDialogTests : IDisposable
         var canvas = UIFactory.Canvas("Canvas");
         _controller = UIFactory.Stretch("Dialogs", canvas.transform).gameObject.AddComponent<DialogController>();
         SmallDialogs.Register(_host.World.Templates);
-        Dialog.ButtonSound = () => _buttonSounds++;
+        var sound = new GameObject("Sound").AddComponent<Sound>();
+        sound.buttonClips = new[] { TestClips.Silent(ButtonClip) };
+        sound.Initialization(null);
         Application.QuitRequested += OnQuit;
         UrlOpener.Clear();
         _host.Frame();
@@ -29,9 +34,9 @@ public class SmallDialogTests : IDisposable
     public void Dispose()
     {
         Application.QuitRequested -= OnQuit;
-        Dialog.ButtonSound = null;
         UrlOpener.Clear();
         _host.Dispose();
+        AudioSystem.Reset();
     }
 
     private void Seconds(float s) => _host.RunFrames((int)MathF.Round(s * 60f), 1f / 60f);

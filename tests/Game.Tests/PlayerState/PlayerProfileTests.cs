@@ -205,7 +205,8 @@ public class PlayerProfileTests : PlayerStateFixture
     public void A_finished_list_that_cannot_be_written_is_logged_and_the_level_still_advances()
     {
         var profile = StartProfile();
-        Directory.CreateDirectory(RecordPath("PGM") + ".tmp");
+        File.Delete(RecordPath("PGM"));
+        Directory.CreateDirectory(RecordPath("PGM"));
 
         profile.AddLevelIndex(new LevelMetaData(1, 0, Time.UtcNow));
 
@@ -286,6 +287,7 @@ public class PlayerProfileTests : PlayerStateFixture
         }
 
         public void SerializeAndSave<T>(T item, string fileName) => _inner.SerializeAndSave(item, fileName);
+        public void SerializeAndSave<T>(T item, string fileName, Engine.Storage.FileBatch batch) => _inner.SerializeAndSave(item, fileName, batch);
         public T DeserializeAndLoad<T>(string fileName) { Hold(fileName); return _inner.DeserializeAndLoad<T>(fileName); }
         public bool DeserializeAndLoad<T>(string fileName, out T resultData) { Hold(fileName); return _inner.DeserializeAndLoad(fileName, out resultData); }
         public void SerializeDicAndSave<T, U>(Dictionary<T, U> item, string fileName) where T : notnull => _inner.SerializeDicAndSave(item, fileName);

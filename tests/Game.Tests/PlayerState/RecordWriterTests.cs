@@ -19,6 +19,7 @@ public class RecordWriterTests
             lock (Written) Written.Add(name + ":" + obj);
         }
 
+        public void SerializeAndSave<T>(T obj, string name, Engine.Storage.FileBatch batch) => SerializeAndSave(obj, name);
         public T DeserializeAndLoad<T>(string name) => default!;
         public bool DeserializeAndLoad<T>(string name, out T obj) { obj = default!; return false; }
         public void SerializeDicAndSave<T, U>(Dictionary<T, U> dic, string name) where T : notnull { }

@@ -6,7 +6,7 @@ namespace Game.Tests.Puzzle;
 /// <summary>The grid the board builds from a layout, over every shipped level and over bad layouts.</summary>
 public class BoardBuildTests : PuzzleFixture
 {
-    private const float H = PlayScreen.BoardSide;
+    private const float H = PlayBoard.BoardSide;
 
     private void Build(int entry)
     {

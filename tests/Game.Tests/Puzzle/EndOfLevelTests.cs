@@ -31,10 +31,10 @@ public class EndOfLevelRoadTests : GameStartFixture
         Assert.Contains(clip.GetComponentsInChildren<Engine.UI.Shape>(), ring => ring.enabled);
 
         Host.RunSeconds(1.7f); // 2.2 s into the clip: no screen yet
-        Assert.False(Ui.IsScreenInList(PlayServices.LevelCompletedScreen));
+        Assert.False(Ui.IsScreenInList(YRV.Tandro.GameHUD.LEVEL_COMPLETED_SCREEN));
         Assert.True(clip.gameObject.activeSelf);
         Host.RunSeconds(0.3f);
-        Assert.True(Ui.IsScreenInList(PlayServices.LevelCompletedScreen));
+        Assert.True(Ui.IsScreenInList(YRV.Tandro.GameHUD.LEVEL_COMPLETED_SCREEN));
         Assert.False(clip.gameObject.activeSelf); // the clip's length has passed
         Assert.Null(skeleton.AnimationState.GetCurrent(0));
         Assert.Empty(Errors);

@@ -15,10 +15,13 @@ public class ExtraWordTests : PuzzleFixture
 
     private readonly ExtraWordComponent _extras;
     private readonly RecordingGuide _guide = new();
+    private readonly DialogController _dialogs;
 
     public ExtraWordTests()
     {
         _extras = ExtraWordBar.Build(Master);
+        _dialogs = new GameObject("Dialogs", new RectTransform()).AddComponent<DialogController>();
+        _dialogs.baseDialogs = PuzzleDialogs.Register(World.Current.Templates);
         Master.userGuide = _guide;
         Host.RunFrames(1);
         // Four extra words, one with alef with madda (the pan shows it as plain alef).
@@ -98,24 +101,35 @@ public class ExtraWordTests : PuzzleFixture
         uint coins = Profile.CoinCount;
         Swipe("tar");
         Assert.False(_extras.extraWordBox!.IsOpen); // the word is still flying
-        Host.RunFrames(120);
+        Host.RunSeconds(3f);
         var box = _extras.extraWordBox;
         Assert.True(box.IsOpen);
+        Assert.False(Board._pan?.canControl ?? false);
+        Assert.Equal("+4", box.coinText!.text);
+        // Nothing is taken or paid before the claim: a chest left now is offered again.
+        Host.RunFrames(120);
+        Assert.Equal(7, Profile.ExtraProgress);
+        Assert.Equal(coins, Profile.CoinCount);
+        Assert.True(box.closeButton!.interactable);
+        box.Close();
+        box.Close();
+        Host.RunSeconds(0.3f);
+        Assert.Equal(coins, Profile.CoinCount); // the coins are still flying
+        Host.RunSeconds(1.2f);
         Assert.Equal(0, Profile.ExtraProgress);
         Assert.Equal(4, Profile.ExtraTarget); // the next target: this level's extra words
-        Assert.False(Board._pan?.canControl ?? false);
-        box.Close();
-        box.Close();
         Assert.Equal(coins + 4, Profile.CoinCount);
+        Host.RunSeconds(1.5f);
         Assert.False(box.gameObject.activeSelf);
+        Assert.True(Board._pan!.canControl);
     }
 
     public static TheoryData<int, int, int, int> Payouts => new()
     {
-        // progress, target, progress after, coins paid
-        { 7, 5, 2, 4 },
-        { 5, 5, 0, 4 },
-        { 3, 5, 3, 0 }, // not full: nothing opens, nothing is paid
+        // progress, target (the level's four extra words: the dialog makes it the target), progress after, coins paid
+        { 6, 4, 2, 4 },
+        { 4, 4, 0, 4 },
+        { 3, 4, 3, 0 }, // not full: nothing opens, nothing is paid
         { 0, 0, 0, 0 }, // no target yet: no chest for nothing
     };
 
@@ -129,17 +143,23 @@ public class ExtraWordTests : PuzzleFixture
             uint coins = Profile.CoinCount;
             if (throughDialog)
             {
-                var dialog = _extras.extraWordDialog!;
-                dialog.Show();
+                _extras.ShowExtrawordDialog();
+                var dialog = Assert.IsType<ExtraWordDialog>(_dialogs.current);
                 Assert.Equal(paid > 0, dialog.CanClaim);
+                Assert.Equal(paid > 0, dialog.ClaimButton!.interactable);
                 dialog.ClickClaimButton();
                 dialog.ClickClaimButton();
+                if (paid == 0) dialog.ClickClose();
+                Host.RunSeconds(1.5f);
+                Assert.Null(_dialogs.current);
             }
             else
             {
                 _extras.extraWordBox!.GetExtraWordReward();
+                Host.RunSeconds(1.5f);
                 _extras.extraWordBox.Close();
                 _extras.extraWordBox.Close();
+                Host.RunSeconds(3.5f);
             }
             Assert.Equal(after, Profile.ExtraProgress);
             Assert.Equal(coins + (uint)paid, Profile.CoinCount);

@@ -9,7 +9,7 @@ namespace Game.Tests.Puzzle;
 /// <summary>The in-level guide controller and its steps over the play screen.</summary>
 public class GuideTests : PuzzleFixture
 {
-    private int _unlocks;
+    private int _unlocks => Hud.Unlocks;
     private readonly List<bool> _hideSkills = new();
 
     private UserGuid Guide => (UserGuid)Master.userGuide!;
@@ -17,7 +17,6 @@ public class GuideTests : PuzzleFixture
 
     private void Open(int level)
     {
-        PlayServices.UnlockInput = () => _unlocks++;
         EventDispatcher.AddListener<bool>(GlobalEvents.HideSkills, _hideSkills.Add);
         StartLevel(level);
         Host.RunUntil(() => Pan.canControl, 600);

@@ -149,6 +149,8 @@ public class HintTests : PuzzleFixture
         UseLevels(levels);
         StartLevel(50);
         Host.RunFrames(60);
+        Assert.True(_bar._multiHint!.ShowsLocked); // the first level from 50 on: locked until its guide is seen
+        _bar._multiHint.Unlock(); // as the guide dialog does when it closes
         Have(0, 1, EPowerUpType.Powerup3);
         Skills.AddMultiHintSale(0.5f, 60);
         Assert.Equal(140, Skills.MultiHintCost); // a multi-hint sale prices it even while free hints are left
@@ -168,15 +170,16 @@ public class HintTests : PuzzleFixture
     [Fact]
     public void The_multi_hint_is_locked_below_level_50_and_then_opens_its_guide_without_charge()
     {
-        var asked = new List<string>();
-        MultiHint.ShowGuideDialog = asked.Add;
+        var dialogs = new GameObject("Dialogs", new RectTransform()).AddComponent<DialogController>();
+        dialogs.baseDialogs = PuzzleDialogs.Register(World.Current.Templates);
         StartCatLevel(20);
         Skills.MultiHintUnlock = false;
         _bar.InitStatus(Board);
         Assert.True(_bar._multiHint!.gameObject.activeSelf);
         Have(1000, 0, EPowerUpType.Powerup3);
         _bar._multiHint.MultiHintClick();
-        Assert.Equal(new[] { "MultiHintClick" }, asked);
+        var guide = Assert.IsType<MultiHintGuideDialog>(dialogs.current);
+        Assert.Equal("MultiHintClick", guide.dialogData.para);
         Assert.Equal(1000u, Profile.CoinCount);
         Assert.Equal(HiddenCount, Board.allCells.Count);
         Assert.True(_bar._multiHint.unlockImage!.enabled);
@@ -287,7 +290,7 @@ public class ChosenCellHintTests : PuzzleFixture
         {
             ("second press", () => Tap(Hint)),
             ("back key", () => { Host.Input.Back(); Host.RunFrames(2); }),
-            ("settings screen", () => Bus.BroadcastEvent(ETypeEvent.OnScreenOpend, SpecificHint.SettingInGameScreen)),
+            ("settings screen", () => Bus.BroadcastEvent(ETypeEvent.OnScreenOpend, GameHUD.IN_GAME_SETTING_SCREEN)),
         };
         foreach (var (name, leave) in leaves)
         {

@@ -40,7 +40,7 @@ public class PanRoadTests : GameStartFixture
         Assert.True(board.isLevelFinish);
         Host.RunSeconds(3.6f);
         Assert.Equal(2, Profile.GetCurrentLevel);
-        Assert.True(Ui.IsScreenInList(PlayServices.LevelCompletedScreen));
+        Assert.True(Ui.IsScreenInList(YRV.Tandro.GameHUD.LEVEL_COMPLETED_SCREEN));
         Assert.Empty(Errors);
     }
 

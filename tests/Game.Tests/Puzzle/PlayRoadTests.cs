@@ -24,9 +24,9 @@ public class PlayRoadTests : GameStartFixture
         foreach (string answer in board.gameLevelData.answerList.ToArray()) board.AnswerCheckQueue(answer);
         Host.RunSeconds(1.1f);
         Assert.Equal(2, Profile.GetCurrentLevel);
-        Assert.False(Ui.IsScreenInList(PlayServices.LevelCompletedScreen));
+        Assert.False(Ui.IsScreenInList(GameHUD.LEVEL_COMPLETED_SCREEN));
         Host.RunSeconds(2.5f);
-        Assert.True(Ui.IsScreenInList(PlayServices.LevelCompletedScreen));
+        Assert.True(Ui.IsScreenInList(GameHUD.LEVEL_COMPLETED_SCREEN));
         Assert.Empty(Errors);
     }
 }

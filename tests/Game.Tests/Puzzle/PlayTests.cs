@@ -90,8 +90,7 @@ public class PlayTests : PuzzleFixture
     [Fact]
     public void A_league_level_raises_the_league_index_and_uploads_the_record_instead()
     {
-        var uploaded = new List<LevelMetaData>();
-        PlayServices.SynceCompletedLeague = uploaded.Add;
+        var uploaded = Refresh.Uploaded;
         Profile.SetLeagueIndex(4);
         LevelService.LeagueLevelId = 150;
         StartLevel(401);

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Engine;
 using Engine.Audio;
 using Engine.UI;
@@ -31,7 +30,7 @@ public sealed class RecordingAudio : IAudioManager
 /// <summary>
 /// The play screen over a started profile with the services a level uses: the real level service, score
 /// service, chest manager and scheduler, the word game's sound player on the silent backend, and the
-/// screens it asks for recorded. Levels come from the shipped list unless a test gives its own.
+/// screens, HUD locks and league uploads it asks for recorded. Levels come from the shipped list unless a test gives its own.
 /// </summary>
 public abstract class PuzzleFixture : PlayerStateFixture
 {
@@ -45,9 +44,12 @@ public abstract class PuzzleFixture : PlayerStateFixture
     private readonly string _savedResources = Application.resourcesPath;
     protected readonly LevelMaster Master;
     protected readonly ClassicGame Board;
-    protected readonly List<string> Screens = new();
+    protected readonly RecordingScreens ScreenManager;
+    protected readonly List<string> Screens;
     protected readonly List<string> Outcomes = new();
-    protected int InputLocks;
+    protected readonly RecordingHUD Hud;
+    protected readonly RecordingRefresh Refresh;
+    protected int InputLocks => Hud.Locks;
 
     protected PuzzleFixture()
     {
@@ -68,16 +70,16 @@ public abstract class PuzzleFixture : PlayerStateFixture
         chests.Initialization();
 
         var sound = new GameObject("Sound").AddComponent<Sound>();
-        sound.otherClips = Enum.GetNames<Sound.Others>().Select(SilentClip).ToArray();
+        sound.otherClips = Enum.GetNames<Sound.Others>().Select(TestClips.Silent).ToArray();
         sound.Initialization(null);
 
-        PlayServices.Reset();
-        PlayServices.ShowScreen = name => Screens.Add("show " + name);
-        PlayServices.CloseScreen = name => Screens.Add("close " + name);
-        PlayServices.LockInput = () => InputLocks++;
+        ScreenManager = new RecordingScreens();
+        Screens = ScreenManager.Calls;
+        Hud = new RecordingHUD();
+        Refresh = new RecordingRefresh();
 
         var canvas = UIFactory.Canvas("Canvas");
-        Master = PlayScreen.Build(canvas.transform);
+        Master = PlayBoard.Build(canvas.transform);
         Board = (ClassicGame)Master.gamePtr!;
         Board.RightAnswer += () => Outcomes.Add("right");
         Board.WrongAnswer += () => Outcomes.Add("wrong");
@@ -87,7 +89,6 @@ public abstract class PuzzleFixture : PlayerStateFixture
 
     public override void Dispose()
     {
-        PlayServices.Reset();
         Application.resourcesPath = _savedResources;
         AudioSystem.Reset();
         base.Dispose();
@@ -127,24 +128,4 @@ public abstract class PuzzleFixture : PlayerStateFixture
     protected string[] SoundsPlayed() => Silent.Records.Where(r => r.Source == "Sound").Select(r => r.Clip).ToArray();
 
     protected Word WordOf(string answer) => Board.wordList.Single(w => w.answer == answer);
-
-    /// <summary>A tenth of a second of silence, named as the clip it stands for.</summary>
-    private static AudioClip? SilentClip(string name)
-    {
-        const int rate = 8000, samples = 800;
-        var wav = new byte[44 + samples * 2];
-        "RIFF"u8.CopyTo(wav);
-        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(4), 36 + samples * 2);
-        "WAVEfmt "u8.CopyTo(wav.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(24), rate);
-        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(28), rate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(34), 16);
-        "data"u8.CopyTo(wav.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(40), samples * 2);
-        return AudioClip.FromWav(name, wav);
-    }
 }

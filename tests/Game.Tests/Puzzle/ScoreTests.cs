@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Storage;
 using Game.Tests.PlayerState;
 using YRV.Framework;
@@ -7,12 +8,10 @@ namespace Game.Tests.Puzzle;
 
 public class ScoreTests : PlayerStateFixture
 {
-    private readonly Func<int> _runningAnswerCount = ScoreData.RunningAnswerCount;
-
-    public override void Dispose()
+    /// <summary>A board in the scene with this many answers, as the score record finds it.</summary>
+    private sealed class Board : Component, IAnswerBoard
     {
-        ScoreData.RunningAnswerCount = _runningAnswerCount;
-        base.Dispose();
+        public int AnswerCount { get; set; }
     }
 
     [Theory]
@@ -28,7 +27,7 @@ public class ScoreTests : PlayerStateFixture
     private (ScoreManager manager, ScoreData data) FreshLevel(int answers)
     {
         var manager = new ScoreManager();
-        ScoreData.RunningAnswerCount = () => answers;
+        new GameObject("Board").AddComponent<Board>().AnswerCount = answers;
         var data = new ScoreData();
         data.Initilize();
         data.PlayerScore = 0;

@@ -20,6 +20,8 @@ public class FolderWallTests
         ["menus"] = new[] { "framework", "playerstate", "puzzle", "online", "services", "metascreens" },
         ["social"] = new[] { "framework", "playerstate", "puzzle", "online", "services", "metascreens", "menus" },
         ["tools"] = new[] { "framework", "playerstate", "puzzle", "online", "services", "metascreens", "menus", "social" },
+        // The composition root: builds the first scene and every service; named only by the host and tests.
+        ["app"] = new[] { "framework", "playerstate", "puzzle", "online", "services", "metascreens", "menus", "social", "tools" },
     };
 
     private static readonly Regex Declaration = new(

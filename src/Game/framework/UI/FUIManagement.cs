@@ -26,6 +26,7 @@ public class FUIManagement : Component, IUIManagement
     private CanvasScaler? _mainCanvasScaler, _screenCanvasScaler;
     private GameObject? _screenBlackPanel;
     private FUIElement? _mainMenu, _hud, _tutorialScreen;
+    private Func<bool>? _takeBackKeyForScreen, _takeBackKeyForMainScreens;
     private IMainCanvasManagement? _mainCanvas;
     private IEventManager? _eventManager;
 
@@ -314,15 +315,33 @@ public class FUIManagement : Component, IUIManagement
         _tutorialScreen?.SetActivation(true);
     }
 
-    protected override void Update()
+    // The back key reaches the top stacked screen, else the main menu or the HUD, once the main screens exist.
+    protected override void OnEnable()
     {
-        if (!FInputSystem<EInputEvent>.IsBackClick() || _tutorialScreen == null) return;
-        if (_elements.Count > 0)
-        {
-            _elements[^1].screen?.OnCancelButtonClick();
-            return;
-        }
+        var router = BackKeyRouter.Current;
+        router.Add(BackKeyLayer.ScreenStack, _takeBackKeyForScreen ??= BackKeyToScreen);
+        router.Add(BackKeyLayer.HudOrMenu, _takeBackKeyForMainScreens ??= BackKeyToMenuOrHud);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_takeBackKeyForScreen != null) BackKeyRouter.Leave(_takeBackKeyForScreen);
+        if (_takeBackKeyForMainScreens != null) BackKeyRouter.Leave(_takeBackKeyForMainScreens);
+    }
+
+    private bool BackKeyToScreen()
+    {
+        if (_tutorialScreen == null || _elements.Count == 0) return false;
+        _elements[^1].screen?.OnCancelButtonClick();
+        return true;
+    }
+
+    private bool BackKeyToMenuOrHud()
+    {
+        if (_tutorialScreen == null) return false;
         if (_mainMenu != null && _mainMenu.gameObject.activeInHierarchy) _mainMenu.OnCancelButtonClick();
         else if (_hud != null && _hud.gameObject.activeInHierarchy) _hud.OnCancelButtonClick();
+        else return false;
+        return true;
     }
 }

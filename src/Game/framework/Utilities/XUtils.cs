@@ -161,18 +161,15 @@ public static class XUtils
         result(true);
     }
 
-    /// <summary>The word game's screen fader registers its scene change here while it exists.</summary>
-    public static Action<string>? FadedSceneLoader;
-
     /// <summary>
     /// Goes to a scene: through the word game's screen fader when asked for and one exists, else straight
     /// through the engine (the load takes effect at the end of the frame; a fader asked for but missing is logged).
     /// </summary>
     public static void LoadScene(string sceneName, bool useScreenFader)
     {
-        if (useScreenFader && FadedSceneLoader is { } fader)
+        if (useScreenFader && CServiceLocator.IsRegistered<ISceneFader>() && CServiceLocator.Resolve<ISceneFader>() is { IsReady: true } fader)
         {
-            fader(sceneName);
+            fader.GotoScene(sceneName);
             return;
         }
         if (useScreenFader) Log.Warning($"No screen fader: the scene \"{sceneName}\" loads without the fade.");

@@ -98,8 +98,8 @@ public class ChestBoxScreen : FUIElement
 
 /// <summary>
 /// "ClaimChest": the chest drops in and shakes; Open reveals its two reward cards one by one; Claim credits
-/// them (coins at once, half-price periods of the one-letter hint), takes twenty stars for the star chest,
-/// saves and closes. Rewards are credited only by Claim, once; leaving earlier credits nothing. The back key
+/// them (coins at once, half-price periods of the one-letter hint), takes twenty stars for the star chest or
+/// uses the level chest, saves all that in one step and closes. Rewards are credited only by Claim, once; leaving earlier credits nothing. The back key
 /// does nothing here.
 /// </summary>
 public class MainMenuClaimChest : FUIElement
@@ -267,26 +267,35 @@ public class MainMenuClaimChest : FUIElement
         if (_ClaimButton == null || !_ClaimButton.interactable) return;
         _ClaimButton.interactable = false;
         _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
-        uint coins = 0;
-        var skills = AppFacade.Instance.GetDataManager()?.SkillData;
-        foreach (var (type, amount) in _rewards)
+        // The rewards, the taken stars and the chest's used mark are saved in one step: a crash never pays a chest twice.
+        void Give()
         {
-            switch (type)
+            uint coins = 0;
+            var skills = AppFacade.Instance.GetDataManager()?.SkillData;
+            foreach (var (type, amount) in _rewards)
             {
-                case ERewardType.Coins5 or ERewardType.Coins10 or ERewardType.Coins15: coins += (uint)Math.Max(0, amount); break;
-                case ERewardType.PowerUp1_30Min: skills?.AddHintHalfTime(0, 30); break;
-                case ERewardType.PowerUp1_40min: skills?.AddHintHalfTime(0, 40); break;
-                case ERewardType.PowerUp1_50min: skills?.AddHintHalfTime(0, 50); break;
+                switch (type)
+                {
+                    case ERewardType.Coins5 or ERewardType.Coins10 or ERewardType.Coins15: coins += (uint)Math.Max(0, amount); break;
+                    case ERewardType.PowerUp1_30Min: skills?.AddHintHalfTime(0, 30); break;
+                    case ERewardType.PowerUp1_40min: skills?.AddHintHalfTime(0, 40); break;
+                    case ERewardType.PowerUp1_50min: skills?.AddHintHalfTime(0, 50); break;
+                }
+            }
+            if (coins > 0) _playerProfile?.AddCoin(coins);
+            if (_chestType == EChestType.STAR)
+            {
+                _playerProfile?.AddStars(-MainMenuHome.STAR_CHEST_SIZE);
+                _eventManager?.BroadcastEvent(ETypeEvent.OnClaimStarChest);
+            }
+            else
+            {
+                _chestManager?.UseLevelChest();
+                _eventManager?.BroadcastEvent(ETypeEvent.OnClaimLevelChest);
             }
         }
-        if (coins > 0) _playerProfile?.AddCoin(coins);
-        if (_chestType == EChestType.STAR)
-        {
-            _playerProfile?.AddStars(-MainMenuHome.STAR_CHEST_SIZE);
-            _eventManager?.BroadcastEvent(ETypeEvent.OnClaimStarChest);
-        }
-        else _eventManager?.BroadcastEvent(ETypeEvent.OnClaimLevelChest);
-        _playerProfile?.SaveGameData();
+        if (_playerProfile != null) _playerProfile.Grant("The chest's rewards", Give);
+        else Give();
 
         var s = DOTween.Sequence().AppendInterval(0.2f).Append(_ClaimButton.transform.DOScale(0, 0.1f));
         foreach (var card in _chestCards)

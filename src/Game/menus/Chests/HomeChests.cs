@@ -10,7 +10,7 @@ namespace YRV.Tandro.Menus;
 /// <summary>
 /// The level-chest button of the home page: it shows the level at which the next chest opens, or a
 /// ready-to-open look once the chest service marks the chest ready; hidden in the league. A tap on the ready
-/// look opens the claim screen (never over another screen) and uses the chest at once.
+/// look opens the claim screen (never over another screen); its claim uses the chest.
 /// </summary>
 public class MainMenuFoodChest : Component
 {
@@ -84,8 +84,8 @@ public class MainMenuFoodChest : Component
         _eventManager?.BroadcastEvent(ETypeEvent.OnLevelChestClickedToOpen);
         try
         {
+            // The chest is used by the claim itself, in one step with its rewards.
             var screen = await _uiManagement.ShowAsync(MainMenuClaimChest.SCREEN_NAME, CanvasParent.ScreenCanvas, false, true, null);
-            _chestManager.UseLevelChest();
             (screen as MainMenuClaimChest)?.SetType(EChestType.FOOD);
             UpdateStatus();
         }

@@ -53,6 +53,7 @@ public class MainMenuContent : Component, IMainMenuScroll, IInitializePotentialD
         _home?.Initialization();
         if (_home != null) HomeChests.Initialize(_home);
         if (_pages.Length > ShopMainMenu.PAGE_INDEX) _pages[ShopMainMenu.PAGE_INDEX].GetComponentInChildren<ShopMainMenu>(true)?.Initialization(true);
+        foreach (var page in _pages) page.GetComponentInChildren<IMainMenuPage>(true)?.Initialization();
         _targetNormalizePosition = -1f;
         _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, ResetToHome);
     }

@@ -60,7 +60,7 @@ public class MainMenuPlayButton : Component
         _eventManager?.ListenToEvent(ETypeEvent.OnPlayButtonAnimate, OnPlayButtonAnimate);
         _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, RefreshLabel);
         _inputManager?.ListenToInput(EInputEvent.LoadNextLevelContinuously, RefreshLabel);
-        if (_localizeDetect != null) _localizeDetect.OnLocalize += RefreshLabel;
+        if (_localizeDetect != null) _localizeDetect.OnLocalize += () => ShowNumber(_labelBehind);
         _button?.onClick.AddListener(OnClick);
         if (_buttonText == null) Log.Error("Play button text references is null");
         else RefreshLabel();
@@ -76,15 +76,23 @@ public class MainMenuPlayButton : Component
         return rtl ? n + gap + word : word + gap + n;
     }
 
-    public void RefreshLabel()
+    public void RefreshLabel() => ShowNumber(0);
+
+    /// <summary>Writes the label for the player's level (or league level) less <paramref name="behind"/>.</summary>
+    private void ShowNumber(int behind)
     {
         if (_buttonText == null || _playerProfile == null) return;
+        _labelBehind = behind;
         bool league = IsLeague;
         bool rtl = _localizeDetect?.IsRTL == true;
         string word = _localizeDetect?.GetTermTranslation(league ? LEAGUE_LEVEL_KEY : LEVEL_KEY) ?? (league ? LEAGUE_LEVEL_KEY : LEVEL_KEY);
-        _buttonText.text = LabelFor(word, league ? _playerProfile.PlayerLeagueLevel : _playerProfile.GetCurrentLevel, league, rtl);
+        int number = (league ? _playerProfile.PlayerLeagueLevel : _playerProfile.GetCurrentLevel) - behind;
+        _buttonText.text = LabelFor(word, Math.Max(1, number), league, rtl);
         if (_buttonImage != null) _buttonImage.color = league ? TandroStyle.HintCell : TandroStyle.Accent;
     }
+
+    // 1 while the stars of the won level still fly: the button shows that level until its turn.
+    private int _labelBehind;
 
     public async void OnClick()
     {
@@ -129,10 +137,14 @@ public class MainMenuPlayButton : Component
         _playerProfile.RateUsCallCounter = 0;
     }
 
-    /// <summary>Back from a level: the number changes now, unless the stars of the level are still to fly.</summary>
+    /// <summary>
+    /// Back from a level: the number changes now, unless the stars of the won level are still to fly; until
+    /// then it shows that level, whatever it showed before (a road by Continue passes several levels).
+    /// </summary>
     private void AfterLevelCheck()
     {
         if (_playerProfile?.GetCurrentLevel == 2 || _chestManager?.HasLevelStars != true) RefreshLabel();
+        else ShowNumber(1);
     }
 
     /// <summary>The stars have landed: the button's turn, which also carries the unlock step.</summary>

@@ -42,7 +42,10 @@ public class MainMenuSetting : Component
     }
 }
 
-/// <summary>A screen of a later step that the menu opens under its real name; it releases the menu lock its opener took.</summary>
+/// <summary>
+/// A screen whose feature is not in this build yet, opened by the menu under its real name: it tells the
+/// player it is coming, in the interface language, and releases the menu lock its opener took.
+/// </summary>
 public class MenuPlaceholderScreen : PlaceholderScreen
 {
     public bool _releasesMenuLock;
@@ -60,17 +63,19 @@ public class MenuPlaceholderScreen : PlaceholderScreen
         if (_showsMainMenuOnClose && UIManagement != null) await UIManagement.ShowMainMenuAsync();
     }
 
-    public static Template Template(string screenName, string title, string description, bool releasesMenuLock = false, bool showsMainMenuOnClose = false) => new(screenName, () =>
+    public static Template Template(string screenName, string titleTerm, string descriptionTerm, bool releasesMenuLock = false, bool showsMainMenuOnClose = false) => new(screenName, () =>
     {
         var root = UIFactory.Stretch(screenName, null!);
         var screen = root.gameObject.AddComponent<MenuPlaceholderScreen>();
         screen.ScreenName = screenName;
-        screen.Description = description;
+        screen.Description = descriptionTerm;
         screen._releasesMenuLock = releasesMenuLock;
         screen._showsMainMenuOnClose = showsMainMenuOnClose;
-        var card = MenuLook.DialogCard(root, new System.Numerics.Vector2(900, 700), title, TandroStyle.Accent);
-        MenuLook.Label("Description", card, new System.Numerics.Vector2(780, 300), new System.Numerics.Vector2(0, 20), description, 46, TandroStyle.Text);
-        MenuLook.Button("Button", card, new System.Numerics.Vector2(440, 140), new System.Numerics.Vector2(0, -230), "OK", TandroStyle.Accent).onClick.AddListener(screen.Close);
+        var card = MenuLook.DialogCard(root, new System.Numerics.Vector2(900, 700), titleTerm, TandroStyle.Accent);
+        var description = MenuLook.Label("Description", card, new System.Numerics.Vector2(780, 300), new System.Numerics.Vector2(0, 20), descriptionTerm, 46, TandroStyle.Text);
+        var ok = MenuLook.Button("Button", card, new System.Numerics.Vector2(440, 140), new System.Numerics.Vector2(0, -230), "OK", TandroStyle.Accent);
+        ok.onClick.AddListener(screen.Close);
+        MenuLook.Localize(root.gameObject, (titleTerm, card.Find("Title")!.GetComponent<Text>()), (descriptionTerm, description), ("Ok", MenuLook.LabelOf(ok)));
         return root.gameObject;
     });
 }

@@ -16,6 +16,9 @@ public static class MainMenuTemplate
     public static readonly string[] PageNames = { "Shop", "Lives", "Home", "Team", "Leaderboard" };
     public static readonly string[] TabTerms = { "TabShop", "TabLives", "TabHome", "TabTeam", "TabRanks" };
     private static readonly string[] TabLabels = { "Shop", "Lives", "Home", "Team", "Ranks" };
+    /// <summary>The pages other folders build, by template name; a page whose template is not registered shows "Coming soon".</summary>
+    public const string TEAM_PAGE_TEMPLATE = "TeamMainMenuScreen", LEADERBOARD_PAGE_TEMPLATE = "LeaderBoardMainMenuScreen";
+    private static readonly string?[] PageTemplates = { null, null, null, TEAM_PAGE_TEMPLATE, LEADERBOARD_PAGE_TEMPLATE };
     private static readonly string[] TabGlyphs = { "$", "♥", "★", "••", "✓" };
     private static readonly Color[] TabColors = { TandroStyle.Gold, TandroStyle.HeartRed, TandroStyle.Accent, TandroStyle.HintLetter, TandroStyle.HintCell };
 
@@ -58,6 +61,7 @@ public static class MainMenuTemplate
             pages[i] = UIFactory.Object(PageNames[i], pagesRoot);
             pages[i].Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(1080 * (i + 0.5f), 0), new Vector2(1080, 0));
             if (i == ShopMainMenu.PAGE_INDEX) ShopMainMenu.BuildPage(pages[i]);
+            else if (PageTemplates[i] is { } name && World.Current.Templates.Get(name) is { } template) EngineObject.Instantiate(template, pages[i]);
             else if (i != MainMenuContent.HOME_PAGE) EmptyPage(pages[i], TabLabels[i], TabTerms[i], TabColors[i]);
         }
         home = BuildHome(pages[MainMenuContent.HOME_PAGE]);

@@ -147,7 +147,14 @@ public class DailyBonusScreen : FUIElement
         SetDailyReward(_selecetdTypeItem);
     }
 
+    /// <summary>The card's reward and the restart of the daily cycle are saved in one step.</summary>
     private void SetDailyReward(EDailyRewardType type)
+    {
+        if (_playerProfile != null) _playerProfile.Grant("The daily bonus", () => GiveDailyReward(type));
+        else GiveDailyReward(type);
+    }
+
+    private void GiveDailyReward(EDailyRewardType type)
     {
         CServiceLocator.Resolve<IMainMenuHome>()?.UseDailyBonus();
         var skills = AppFacade.Instance.GetDataManager()?.SkillData;
@@ -155,7 +162,6 @@ public class DailyBonusScreen : FUIElement
         {
             case EDailyRewardType.Coins30 or EDailyRewardType.Coins40 or EDailyRewardType.Coins50:
                 _playerProfile?.AddCoin((uint)Cards[(int)type].coins);
-                _playerProfile?.SaveGameData();
                 break;
             case EDailyRewardType.PowerUp1: skills?.AddNormalHintCount(1); break;
             case EDailyRewardType.PowerUp2: skills?.AddSpecificHintCount(1); break;

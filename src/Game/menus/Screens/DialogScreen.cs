@@ -10,9 +10,9 @@ namespace YRV.Tandro.Menus;
 /// back key is the continue button. The caller's texts are shown as given, the message with rich text off
 /// since it can come from outside (a push message, a server reply).
 /// </summary>
-public class DialogScreen : MenuDialog
+public class DialogScreen : MenuDialog, IDialogScreen
 {
-    public const string SCREEN_NAME = "DialogScreen";
+    public const string SCREEN_NAME = IDialogScreen.SCREEN_NAME;
 
     public Text? _title, _message, _textButtonContinue;
     public Button? _backButton, _continueButton;

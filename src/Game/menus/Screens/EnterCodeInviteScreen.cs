@@ -23,7 +23,9 @@ public class EnterCodeInviteScreen : PlaceholderScreen
         var root = UIFactory.Stretch(SCREEN_NAME, null!);
         var screen = root.gameObject.AddComponent<EnterCodeInviteScreen>();
         screen.ScreenName = SCREEN_NAME;
-        PlaceholderLook.Card(root, "Invitation code", "Entering a friend's invitation code comes with the social screens.", "Close", screen.Close);
+        var card = PlaceholderLook.Card(root, "Invitation code", "Coming soon: enter a friend's invitation code here.", "Close", screen.Close);
+        MenuLook.Localize(root.gameObject, ("InvitationCode", card.Find("Title")!.GetComponent<Text>()),
+            ("InvitationCodeComingSoon", card.Find("Description")!.GetComponent<Text>()), ("Closing", card.Find("Button/Text")?.GetComponent<Text>()));
         return root.gameObject;
     });
 }

@@ -113,14 +113,23 @@ public class LevelCompletedScreen : FUIElement
         catch (Exception e) { Log.Exception(e, "Level-complete screen"); }
     }
 
-    /// <summary>The extra-word coins go into the in-level count once and the header counts them up.</summary>
+    /// <summary>
+    /// The extra-word coins are paid once and the header counts them up. The coins and the zeroed extra-word
+    /// progress are saved in one step, whichever button leaves the screen and whenever.
+    /// </summary>
     private void CreditExtraCoins()
     {
         if (_extraCoinsCredited || _playerProfile == null) return;
         _extraCoinsCredited = true;
         int extra = _playerProfile.ExtraProgress;
         if (extra <= 0) return;
-        AppFacade.Instance.GetDataManager()?.CurrencyData.CreditBalance_Temp(extra);
+        var profile = _playerProfile;
+        profile.Grant("The extra-word coins", () =>
+        {
+            AppFacade.Instance.GetDataManager()?.CurrencyData.CreditBalance_Temp(extra);
+            profile.UpdateCoin();
+            profile.AddExtraWordProgress(-extra);
+        });
         _eventManager?.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader);
     }
 
@@ -152,6 +161,7 @@ public class LevelCompletedScreen : FUIElement
     {
         try
         {
+            CreditExtraCoins();
             ZeroExtraProgress();
             _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
             SetInteractable(false);
@@ -172,11 +182,7 @@ public class LevelCompletedScreen : FUIElement
         {
             // Leaving before the coins were counted still pays them, and commits them at once, since the
             // next level's start resets the in-level count from the saved one.
-            if (!_extraCoinsCredited)
-            {
-                CreditExtraCoins();
-                _playerProfile?.UpdateCoin();
-            }
+            CreditExtraCoins();
             ZeroExtraProgress();
             _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
             SetInteractable(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Storage;
 using Engine.UI;
 using YRV.Framework;
 using YRV.Framework.UI;
@@ -75,6 +76,7 @@ public class SelectLanguageScreen : FUIElement
         _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
         selectedLanguage = languageIndex;
         _localizeDetect?.SetCurrentLanguage((LanguageType)languageIndex);
+        PlayerPrefs.Save(); // the player's choice outlives a run that ends without quitting
     }
 
     private async void OnClose()

@@ -5,17 +5,6 @@ using YRV.Framework.ResourceManagement;
 
 namespace YRV.Tandro.Menus;
 
-/// <summary>The tutorial list and the player's place in it.</summary>
-public interface ITutorialManager
-{
-    bool IsTutorialRuning { get; }
-    Task ResetTutorialLevel();
-    void OnSpotDone();
-    bool CheckForTutorailState(ETypeEvent eventType);
-    void CheckForOpenChestTutorial();
-    Task Initialization();
-}
-
 /// <summary>
 /// Knows the ordered tutorial list ("TutorialConfigData"), keeps the index of the next tutorial in the stored
 /// setting "TLK" (saved at once, so a finished tutorial never repeats) and hands the current tutorial, an
@@ -51,7 +40,25 @@ public class TutorialManager : ITutorialManager
     public TutorialConfigData? Config => _config;
     public TutorialSpot? Spot => _spot;
     public bool IsTutorialRuning => _spot?.TutorialState == true;
-    public bool CheckForTutorailState(ETypeEvent eventType) => IsTutorialRuning;
+    /// <summary>Whether a tutorial runs; when it holds back the star reward, the tutorial gives the menu its turn when it stops.</summary>
+    public bool CheckForTutorailState(ETypeEvent eventType)
+    {
+        if (!IsTutorialRuning) return false;
+        if (eventType == ETypeEvent.OnAllStarCollectingDone) _spot!.HoldStarReward();
+        return true;
+    }
+
+    public event Action<string, string>? OnTutorialStarted
+    {
+        add => TutorialSpot.OnTutorialStarted += value;
+        remove => TutorialSpot.OnTutorialStarted -= value;
+    }
+
+    public event Action<string, string>? OnTutorialFinished
+    {
+        add => TutorialSpot.OnTutorialFinished += value;
+        remove => TutorialSpot.OnTutorialFinished -= value;
+    }
 
     public async Task Initialization()
     {

@@ -64,6 +64,7 @@ public class TutorialSpot
     private readonly Callback _startTutorial, _onStageDone, _onStarChestOpened;
     private readonly HashSet<ETypeEvent> _stageListeners = new();
     private bool _triggerListening, _starChestListening;
+    private bool _holdsStarReward;
 
     public TutorialSpot(ITutorialManager? manager = null)
     {
@@ -83,6 +84,25 @@ public class TutorialSpot
     public string Name => _name;
     public int StageIndex => _stageIndex;
     public bool IsWaiting => _triggerListening;
+
+    /// <summary>
+    /// The menu's turn after the star flight (the play button's number and the release of the flight's lock)
+    /// was held back because this tutorial was running. Unless a stage hands the star reward on itself, the
+    /// turn is given back when the tutorial stops running, so no tutorial leaves the menu locked.
+    /// </summary>
+    public void HoldStarReward()
+    {
+        if (_isTutorialRunning) _holdsStarReward = true;
+    }
+
+    public bool HoldsStarReward => _holdsStarReward;
+
+    private void GiveBackStarReward()
+    {
+        if (!_holdsStarReward) return;
+        _holdsStarReward = false;
+        _eventManager?.BroadcastEvent(ETypeEvent.OnPlayButtonAnimate);
+    }
 
     public void SetHandObject(Transform hand)
     {
@@ -234,6 +254,7 @@ public class TutorialSpot
 
     private void OnChestContinue()
     {
+        _holdsStarReward = false; // the star reward is raised again below
         _tutorialUI?.UnboldChest(CurrentStage.FirstData);
         _tutorialUI?.UnboldStar();
         OnStageDone();
@@ -260,6 +281,7 @@ public class TutorialSpot
     {
         _isTutorialRunning = false;
         _tutorialManager?.OnSpotDone();
+        GiveBackStarReward();
     }
 
     private void CleanUp(StageData stage)
@@ -320,6 +342,7 @@ public class TutorialSpot
         }
         StopListeningToTrigger();
         _isTutorialRunning = false;
+        GiveBackStarReward();
     }
 
     public void ShowStarChestTutorial()
@@ -345,6 +368,7 @@ public class TutorialSpot
         _tutorialUI?.UnboldChest(1);
         _tutorialUI?.DisableAllAssets();
         _isTutorialRunning = false;
+        GiveBackStarReward();
     }
 
     public void ShowHand(Vector2 position)

@@ -6,7 +6,7 @@ using YRV.Framework.UI;
 
 /// <summary>
 /// A panel that slides between an off-screen and an on-screen place. Sliding in (<see cref="DelayShow"/>)
-/// keeps the player from swiping until the slide is over: the swipe is given back when the slide ends, and
+/// keeps the player from swiping until the slide is over: an open swipe is given back when the slide ends, and
 /// also when it is cut short (a new slide, an at-once placement, the panel destroyed mid-slide), so the
 /// lock is never left behind. The one exception is the coin shop: while it is open it keeps the swipe locked.
 /// </summary>
@@ -33,8 +33,10 @@ public class AnimationStatus : Component, ISlidePart
     public void DelayShow()
     {
         StopSlide();
+        // Only a swipe that was open is taken, so only that one is given back: a pan still closed (a level
+        // whose letters have not appeared yet, a guide, a dialog) stays closed after the slide.
+        _holdsSwipe = IsSwipeOpen();
         SetSwipe(false);
-        _holdsSwipe = true;
         _slide = Move(GetInScreenPos(), SlideSeconds).SetDelay(GameStartDelay).OnKill(ReleaseSwipe);
     }
 
@@ -89,6 +91,8 @@ public class AnimationStatus : Component, ISlidePart
     }
 
     protected override void OnDestroy() => StopSlide();
+
+    private static bool IsSwipeOpen() => LevelMaster.instance?.gamePtr?._pan?.canControl == true;
 
     private static void SetSwipe(bool on)
     {

@@ -19,6 +19,8 @@ public sealed class SpriteDataBase : ISpriteDataBase
     public const string POWERUP_COLLECTION_NAME = "PowerUpSpritesCollection";
     public const string BADGE_COLLECTION_NAME = "BadgeSprites";
     public const string LEADERBOARD_COLLECTION_NAME = "LeaderBoardSprites";
+    /// <summary>The badge shown for a negative flag id.</summary>
+    public const int DEFAULT_BADGE = 77;
 
     /// <summary>The bundle's collections in the order the full loader reads them.</summary>
     public static readonly string[] BundleCollections =
@@ -102,7 +104,7 @@ public sealed class SpriteDataBase : ISpriteDataBase
     public SpriteCollection? LoadingSpriteCollection => Sprites(LOADING_COLLECTION_NAME);
     public SpriteCollection? SauceSpriteCollection => Sprites(SAUCE_COLLECTION_NAME);
 
-    public Sprite? GetBadgeSprite(int i) => Read(_badgeSprite, BADGE_COLLECTION_NAME, i < 0 ? ArtSheets.DefaultBadge : i);
+    public Sprite? GetBadgeSprite(int i) => Read(_badgeSprite, BADGE_COLLECTION_NAME, i < 0 ? DEFAULT_BADGE : i);
     public int GetLenghtBadgeSprites() => _badgeSprite?.GetLength() ?? 0;
     public Sprite? GetLeaderBoardSprite(long index) => Read(_leaderBoardSprite, LEADERBOARD_COLLECTION_NAME, ToIndex(index));
     public Sprite? GetPowerUpSprite(EPowerUpType type) => Read(POWERUP_COLLECTION_NAME, (int)type);

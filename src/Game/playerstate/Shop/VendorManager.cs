@@ -26,6 +26,12 @@ public interface IVendorManager
     PackageItem[] OfferedPackages();
     void TryBuyPackageItem(PackageItem package, string shopName);
     void TryBuyCurrencyItem(CurrencyItem currency, string shopName);
+    /// <summary>
+    /// Sells a package of another catalogue (the word game's offers) through the same store: registered with
+    /// it on the way, and granted as a package when the store completes it; <paramref name="record"/> notes
+    /// the purchase in the same save as the grant.
+    /// </summary>
+    void TryBuyOffer(PackageItem package, string shopName, Action<string>? record);
     void RegisterPurchaseListener(PurchaseSuccess? onSuccess, PurchaseProblem? onUserCancel, PurchaseProblem? onFailed,
         ShopUpdate? onShopUpdate = null, Action? onInitializationFailed = null);
     void UnRegisterPurchaseListener(PurchaseSuccess? onSuccess, PurchaseProblem? onUserCancel, PurchaseProblem? onFailed,
@@ -71,6 +77,7 @@ public sealed class VendorManager : IVendorManager, IBillingListener
     private IVendorHandler? _vendorHandler;
     private DateTime _lastVendorUpdate;
     private readonly List<OneTimePackages> _oneTimePackages = new();
+    private readonly Dictionary<string, (PackageItem Package, Action<string>? Record)> _offers = new(StringComparer.Ordinal);
 
     public VendorManager() : this(new LocalStore()) { }
 
@@ -222,6 +229,16 @@ public sealed class VendorManager : IVendorManager, IBillingListener
 
     public void TryBuyCurrencyItem(CurrencyItem currency, string shopName) => TryBuy(currency, "Try To Buy Currency : ", shopName);
 
+    public void TryBuyOffer(PackageItem package, string shopName, Action<string>? record)
+    {
+        if (package != null && !string.IsNullOrEmpty(package.ItemId))
+        {
+            _offers[package.ItemId] = (package, record);
+            _store.RegisterConsumable(package.ItemId);
+        }
+        TryBuy(package, "Try To Buy Offer : ", shopName);
+    }
+
     private void TryBuy(ShopItem? item, string logLine, string shopName)
     {
         if (item == null)
@@ -255,26 +272,35 @@ public sealed class VendorManager : IVendorManager, IBillingListener
             return;
         }
         var currency = _config.FindCurrency(productId, out _);
-        var package = currency == null ? _config.FindPackage(productId, out _) : null;
+        var offer = _offers.TryGetValue(productId, out var o) ? o : default;
+        var package = currency == null ? _config.FindPackage(productId, out _) ?? offer.Package : null;
         if (currency == null && package == null)
         {
             Log.Warning($"Shop: \"{productId}\" is not in the catalogue; nothing is granted.");
             return;
         }
-        RememberGranted(token);
         ShopItem item = (ShopItem?)currency ?? package!;
         string name = _localize?.GetTermTranslationNoneToTearsss(item.Name) ?? item.Name;
-        ReportPurchase(item, productId, name);
-        if (currency != null) ApplyCurrencyItem(currency);
-        else
+        // The token and the goods are saved in one step: a crash keeps both or neither, so a redelivery
+        // after a crash that lost the goods is granted, and one after they were saved is refused.
+        void Give()
         {
-            ApplyPackageItem(package!);
-            if (package!.IsOneTimeUse)
+            offer.Record?.Invoke(productId);
+            RememberGranted(token);
+            if (currency != null) ApplyCurrencyItem(currency);
+            else
             {
-                var state = _oneTimePackages.Find(p => p.ItemID == productId);
-                if (state != null) state.IsUsed = true;
+                ApplyPackageItem(package!);
+                if (package!.IsOneTimeUse)
+                {
+                    var state = _oneTimePackages.Find(p => p.ItemID == productId);
+                    if (state != null) state.IsUsed = true;
+                }
             }
         }
+        if (_profile != null) _profile.Grant($"The purchase of \"{productId}\"", Give);
+        else Give();
+        ReportPurchase(item, productId, name);
         _onSuccess?.Invoke(productId, name, item.Money);
     }
 

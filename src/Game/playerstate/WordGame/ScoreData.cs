@@ -22,14 +22,12 @@ public class ScoreData
 
     public int ButterflyScore { get; set; }
 
-    /// <summary>The number of answers of the level being played; the board supplies it.</summary>
-    internal static Func<int> RunningAnswerCount = () => 0;
-
     public void Initilize()
     {
         m_LastAllScore = m_All_PlayerScore = 0;
         _ScoreManager = CServiceLocator.Resolve<IScoreManager>();
-        _ScoreManager?.SetScorePhaseLimit(Thresholds(RunningAnswerCount()));
+        int answers = Engine.EngineObject.FindObjectOfType<IAnswerBoard>()?.AnswerCount ?? 0;
+        _ScoreManager?.SetScorePhaseLimit(Thresholds(answers));
     }
 
     /// <summary>Stars at n − 1, 2n − 2 and n(n − 1)/2 + 2 answers' worth of score, the full bar at n(n + 1)/2.</summary>

@@ -52,8 +52,6 @@ public class Sound : Component
     {
         instance = this;
         LoadBuiltInClips();
-        Dialog.PanelSound = shown => Play(shown ? Others.PanelShow : Others.PanelClose, 1f);
-        Dialog.ButtonSound = () => PlayButton(Button.Default);
         EffectsSwitch.Changed += UpdateSetting;
         EffectsSwitch.EffectsGroupReady += Initialization;
     }
@@ -64,8 +62,6 @@ public class Sound : Component
         EffectsSwitch.EffectsGroupReady -= Initialization;
         if (!ReferenceEquals(instance, this)) return;
         instance = null;
-        Dialog.PanelSound = null;
-        Dialog.ButtonSound = null;
     }
 
     /// <summary>The stored "sound_enabled"; true when never stored.</summary>

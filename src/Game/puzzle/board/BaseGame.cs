@@ -42,6 +42,12 @@ public class BaseGame : Component
     protected bool _isLastLevel;
     public bool duringLastWordAnimation;
     public string[]? levelProgress;
+    /// <summary>The word bubble, where a swiped letter starts its flight into its cell.</summary>
+    public Transform? textPreviewTrans;
+    /// <summary>The layer letters and coins fly in, above the board and the HUD's parts.</summary>
+    public Transform? flyMidTrans;
+    /// <summary>The in-level coin panel, where a collected coin flies.</summary>
+    public Transform? rubyBalance;
 
     private Action? _rightAnswer, _wrongAnswer, _existAnswer, _validAnswer;
     private Routine? _showRoutine;
@@ -206,6 +212,9 @@ public class BaseGame : Component
         SetSquare(cell.AnswerImageRect, _cellSize - 4f);
         cell.row = pos.row;
         cell.col = pos.col;
+        cell.TextPreviewTrans = textPreviewTrans;
+        cell.flyMidTrans = flyMidTrans;
+        cell.rubyBalance = rubyBalance;
         CellPositionDictionary[pos] = cell;
         if (!cellsYIndexDictionary.TryGetValue(pos.row, out var rowCells)) cellsYIndexDictionary[pos.row] = rowCells = new List<Cell>();
         rowCells.Add(cell);

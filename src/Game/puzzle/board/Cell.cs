@@ -79,6 +79,8 @@ public class Cell : Component
     {
         if (_listening) EventDispatcher.RemoveListener(GlobalEvents.PassLevelItemShake, PassLevelShake);
         _listening = false;
+        // A letter still flying when its cell goes (the level was left) is not left behind in the fly layer.
+        if (letterText != null && IsAlive(letterText) && !letterText.transform.IsChildOf(transform)) Destroy(letterText.gameObject);
     }
 
     private bool _listening;
@@ -327,6 +329,8 @@ public class Cell : Component
         if (star != null)
         {
             var starT = star.transform;
+            // The coin leaves the board for the coin panel above it.
+            if (flyMidTrans != null) starT.SetParent(flyMidTrans, true);
             star.gameObject.SetActive(true);
             var flight = DOTween.Sequence();
             if (rubyBalance != null) flight.Append(starT.DOMove(rubyBalance.position, 0.7f));

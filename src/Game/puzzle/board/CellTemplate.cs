@@ -29,6 +29,9 @@ public static class CellTemplate
     private static AnimatorController? _cellController;
     private static AnimatorController? _answerController;
 
+    /// <summary>The answer colour's animator ("Show", "Hide", "ShowSlider"), shared by every cell.</summary>
+    public static AnimatorController AnswerAnimator => _answerController ??= AnswerController();
+
     public static Template Register(TemplateRegistry templates) => templates.Register(Name, Build);
 
     public static GameObject Build()

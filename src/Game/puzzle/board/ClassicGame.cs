@@ -3,8 +3,10 @@ using Engine;
 using Engine.Storage;
 using Engine.UI;
 using YRV.Framework;
+using YRV.Framework.UI;
 using YRV.Tandro;
 using YRV.Tandro.Data;
+using YRV.Tandro.Online;
 
 /// <summary>
 /// The board the play screen runs: the classic rules on top of <see cref="BaseGame"/>. A word is checked
@@ -12,7 +14,7 @@ using YRV.Tandro.Data;
 /// per cell; the last answer starts the win flow, which raises the player's level (or league level) once,
 /// saves the profile, reports the win and opens the level-complete screen 2.4 s after the menu step.
 /// </summary>
-public class ClassicGame : BaseGame
+public class ClassicGame : BaseGame, IAnswerBoard
 {
     public const string LevelProgressKey = "level_progress";
     public const string ChallengeWordGuideKey = "noviceguidance_challengeword";
@@ -25,8 +27,15 @@ public class ClassicGame : BaseGame
     private ILevelManager? _levelManager;
     private IAudioManager? _audioManager;
     private IChestManager? _chestManager;
+    private IUIManagement? _uiManagement;
+    private IGameHUD? _gameHUD;
+    private IRefreshProgress? _refreshProgress;
     public IBoardExtraWords? _extraWord;
     public ParticleSystem? _extraCoinParticle;
+    /// <summary>The score pack, whose win sequence plays over the won board.</summary>
+    public ScorePack? _scorePack;
+
+    public int AnswerCount => gameLevelData?.answerList.Count ?? 0;
 
     public override void Init()
     {
@@ -37,6 +46,9 @@ public class ClassicGame : BaseGame
         _scoreManager = CServiceLocator.Resolve<IScoreManager>();
         _levelManager = CServiceLocator.Resolve<ILevelManager>();
         _audioManager = CServiceLocator.Resolve<IAudioManager>();
+        _uiManagement = CServiceLocator.Resolve<IUIManagement>();
+        _gameHUD = CServiceLocator.Resolve<IGameHUD>();
+        _refreshProgress = CServiceLocator.Resolve<IRefreshProgress>();
         base.Init();
         if (!IsLevelBuilt) return;
         _isLastLevel = false;
@@ -47,8 +59,6 @@ public class ClassicGame : BaseGame
         var data = AppFacade.Instance.GetDataManager();
         if (data != null)
         {
-            // The score record sits below the board and cannot name it: the board hands over its answer count.
-            ScoreData.RunningAnswerCount = () => ReferenceHolder.Game?.gameLevelData?.answerList.Count ?? 0;
             data.ScoreData = null;
             data.ScoreData!.PlayerScore = 0;
         }
@@ -200,9 +210,10 @@ public class ClassicGame : BaseGame
     public override void GameComplete()
     {
         if (isLevelFinish) return;
-        PlayServices.LockInput();
+        _gameHUD?.SetLockInput();
         StaticUI.Instance.isWinDialogShowing = true;
         base.GameComplete();
+        _scorePack?.TriggerWinAni();
         StartCoroutine(WinRoutine());
     }
 
@@ -227,7 +238,7 @@ public class ClassicGame : BaseGame
             if (_levelManager?.IsLeague == true)
             {
                 profile.AddLeagueIndex();
-                PlayServices.SynceCompletedLeague(record);
+                _refreshProgress?.SynceCompletedLeague(record);
             }
             else profile.AddLevelIndex(record);
             profile.RateUsCallCounter += 1;
@@ -243,7 +254,7 @@ public class ClassicGame : BaseGame
 
     private void PlayCelebrationSound() => _audioManager?.PlayOnShotClip(EClipName.Celebration);
 
-    private void ShowWinMenu() => PlayServices.ShowScreen(PlayServices.LevelCompletedScreen);
+    private void ShowWinMenu() => _ = _uiManagement?.ShowAsync(GameHUD.LEVEL_COMPLETED_SCREEN, CanvasParent.ScreenCanvas, false, true, null);
 
     private void Play_ExtraParticle()
     {

@@ -152,9 +152,17 @@ public class StarScoreCreateParticle : Component
     }
 }
 
-/// <summary>An end-of-level particle that switches itself off when its animation says so.</summary>
+/// <summary>An end-of-level particle that switches itself off once its burst has played out.</summary>
 public class EndGameParticle : Component
 {
+    /// <summary>Seconds from its first frame to <see cref="DeActive"/>; 0 leaves it to whoever calls it.</summary>
+    public float lifetime;
+
+    protected override void Start()
+    {
+        if (lifetime > 0f) Invoke(DeActive, lifetime);
+    }
+
     public void DeActive() => gameObject.SetActive(false);
 }
 

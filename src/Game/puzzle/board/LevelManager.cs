@@ -106,7 +106,7 @@ public class LevelManager : ILevelManager
     /// <summary>Opens the level-complete screen after the configured delay and saves the profile now. Nothing calls it: the win flow opens the screen itself.</summary>
     public void ShowWinAnimation()
     {
-        _taskManager?.StartDelayTask(() => PlayServices.ShowScreen(PlayServices.LevelCompletedScreen), Config.ShowWinMenuDelay);
+        _taskManager?.StartDelayTask(() => _ = CServiceLocator.Resolve<IUIManagement>()?.ShowAsync(GameHUD.LEVEL_COMPLETED_SCREEN, CanvasParent.ScreenCanvas, false, true, null), Config.ShowWinMenuDelay);
         _playerProfile?.SaveGameData();
     }
 

@@ -3,6 +3,7 @@ using Engine.Storage;
 using Engine;
 using Engine.UI;
 using YRV.Framework;
+using YRV.Framework.UI;
 using YRV.Tandro;
 using Color = Engine.Color;
 
@@ -85,7 +86,7 @@ public class LevelMaster : Component
             EventDispatcher.AddListener(GlobalEvents.SettingPanelBottomButtonClick, OnSettingPanelBottomButtonClick);
             _listening = true;
         }
-        PlayServices.CloseScreen(PlayServices.LoadingScreen);
+        _ = CServiceLocator.Resolve<IUIManagement>()?.CloseAsync(GameHUD.LOADING_SCREEN);
         if (Visible && _coreGame != null)
         {
             var group = _coreGame.GetComponentInParent<CanvasGroup>();
@@ -181,7 +182,7 @@ public class LevelMaster : Component
     {
         foreach (var cell in FindObjectsOfType<Cell>())
         {
-            if (IsAlive(cell)) DestroyImmediate(cell.gameObject);
+            if (IsAlive(cell) && cell is not GuideCell) DestroyImmediate(cell.gameObject);
         }
     }
 }

@@ -12,6 +12,7 @@ using Color = Engine.Color;
 /// </summary>
 public static class GuideLayer
 {
+    public const string MaskName = "GuideMask";
     public const string GotItKey = "GotIt";
     public const string HalfHintKey = "Guide_HalfHint";
     public const string PickCellKey = "GuideSpecificHint2";
@@ -22,7 +23,7 @@ public static class GuideLayer
     {
         var guide = root.gameObject.AddComponent<UserGuid>();
         guide._pan = pan;
-        var mask = UIFactory.Stretch("GuideMask", baseGroup).gameObject.AddComponent<Image>();
+        var mask = UIFactory.Stretch(MaskName, baseGroup).gameObject.AddComponent<Image>();
         mask.color = TandroStyle.Scrim;
         mask.enabled = false;
         guide.maskImage = mask;
@@ -32,7 +33,8 @@ public static class GuideLayer
         guide.Bonus = Extra(highestGroup).gameObject;
         guide.GuideSpecificHint = ChosenCell(highestGroup).gameObject;
         guide.HintHalf = Half(highestGroup).gameObject;
-        foreach (var step in new[] { guide.FirstWord, guide.ShuffleAndHint, guide.Bonus, guide.GuideSpecificHint, guide.HintHalf })
+        guide.MultiHint = Multi(highestGroup).gameObject;
+        foreach (var step in new[] { guide.FirstWord, guide.ShuffleAndHint, guide.Bonus, guide.GuideSpecificHint, guide.HintHalf, guide.MultiHint })
             step.SetActive(false);
         return guide;
     }
@@ -151,6 +153,20 @@ public static class GuideLayer
         step.hand = Hand(step.transform, out _).gameObject;
         step.hand.GetComponent<CanvasGroup>()!.alpha = 1f;
         step.hand.transform.localPosition = new Vector3(60, -110, 0);
+        return step;
+    }
+
+    private static MultiHintGuid Multi(Transform parent)
+    {
+        var step = Step<MultiHintGuid>("MultiHintGuide", parent);
+        var card = Card("Board", step.transform, new Vector2(900, 380), new Vector2(0, 40));
+        step.imageContent = card;
+        var text = Label(card, new Vector2(840, 160), new Vector2(0, 80));
+        text.gameObject.AddComponent<GuideText>().term = "UnLockMultiHint";
+        var ok = UIFactory.Button("GotIt", card, new Vector2(360, 120), new Vector2(0, -110), "", TandroStyle.Accent, TandroStyle.TextOnAccent, 46);
+        ok.onClick.AddListener(step.GetIt);
+        ok.gameObject.AddComponent<GuideText>().term = GotItKey;
+        step.fakehint = FakeButton("FakeMultiHint", step.transform, TandroStyle.HintMulti);
         return step;
     }
 

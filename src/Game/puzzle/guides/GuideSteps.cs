@@ -400,3 +400,51 @@ public class GuideSpecificHint : NoviceGuide
         _listening = false;
     }
 }
+
+/// <summary>
+/// The multi-hint step: a copy of the multi-hint button held on the real one while the bar is hidden; when
+/// it closes the real button is pressed. No request of the game opens this step (the multi hint is
+/// explained by its guide dialog); it is built so that the controller's kind has its step.
+/// </summary>
+public class MultiHintGuid : NoviceGuide
+{
+    public Transform? fakehint;
+    public Transform? mutiHintTransform;
+    public Transform? imageContent;
+    public MultiHint? multiHint;
+
+    public void SetnecessaryElement(Transform? mutiHintTransform, MultiHint? multiHint)
+    {
+        this.mutiHintTransform = mutiHintTransform;
+        this.multiHint = multiHint;
+        StartGuid();
+        multiHint?.ResetState();
+    }
+
+    /// <summary>For 5 s the copy follows the real button (it may still be sliding in).</summary>
+    public void StartGuid()
+    {
+        float counter = 0f;
+        DOTween.To(() => counter, v => { counter = v; GuideCopies.PlaceOn(fakehint, mutiHintTransform); }, 10f, 5f).SetTarget(this);
+        EventDispatcher.Broadcast(GlobalEvents.HideSkills, false);
+    }
+
+    public void GetIt() => LevelMaster.instance?.userGuide?.InitUserGuide(BoardGuide.None);
+
+    /// <summary>Unlocks the multi hint for good and grants four of them.</summary>
+    public void GOMultiHintGuid()
+    {
+        CServiceLocator.Resolve<IPlayerProfile>()?.UnLockPowerUps(2);
+        var skills = AppFacade.Instance.GetDataManager()?.SkillData;
+        if (skills == null) return;
+        skills.UnlockMultiHint();
+        skills.AddMultiHintCount(4);
+    }
+
+    protected override void OnDisable()
+    {
+        DOTween.Kill(this);
+        EventDispatcher.Broadcast(GlobalEvents.HideSkills, true);
+        multiHint?.MultiHintClick();
+    }
+}

@@ -49,6 +49,9 @@ public class UserGuid : Component, IBoardGuide
 
     public bool IsShowing => maskImage != null && maskImage.enabled;
 
+    /// <summary>A step or the mask is on screen.</summary>
+    public bool IsOnScreen => IsShowing || currentStep != null;
+
     protected override void Start()
     {
         _eventManager = CServiceLocator.Resolve<IEventManager>();
@@ -162,15 +165,15 @@ public class UserGuid : Component, IBoardGuide
                 guideTypeStatus = type;
                 Activate(HintHalf);
                 TakeSwipe();
-                var hud = CServiceLocator.Resolve<IGameHUD>();
-                if (hud != null) hud.SetLockInput();
-                else PlayServices.LockInput();
+                CServiceLocator.Resolve<IGameHUD>()?.SetLockInput();
                 _heldInputLock = true;
                 HintHalf?.GetComponent<HalfHint>()?.SetnecessaryElement(hintAndShuff);
                 break;
             case BoardGuide.MultiHint:
                 guideTypeStatus = type;
                 Activate(MultiHint);
+                var skills = LevelMaster.instance?.gamePtr?._skillManager as SkillManager;
+                MultiHint?.GetComponent<MultiHintGuid>()?.SetnecessaryElement(skills?._multiHint?.transform, skills?._multiHint);
                 break;
             case BoardGuide.CatchButterfly:
                 guideTypeStatus = type;
@@ -270,9 +273,7 @@ public class UserGuid : Component, IBoardGuide
         if (_heldInputLock)
         {
             _heldInputLock = false;
-            var hud = CServiceLocator.Resolve<IGameHUD>();
-            if (hud != null) hud.SetUnlockInput();
-            else PlayServices.UnlockInput();
+            CServiceLocator.Resolve<IGameHUD>()?.SetUnlockInput();
         }
     }
 

@@ -17,6 +17,8 @@ public static class HintBar
 
     /// <summary>Where the column of buttons stands on the 1080 × 1920 canvas.</summary>
     public static readonly Vector2 Position = new(410f, -520f);
+    /// <summary>The pan's shuffle button, left of the pan and level with the top hint button.</summary>
+    public static readonly Vector2 ShufflePosition = new(-410f, -330f);
 
     public static SkillManager Build(LevelMaster master)
     {
@@ -38,7 +40,7 @@ public static class HintBar
         slice.raycastTarget = false;
         slice.enabled = false;
         slice.transform.SetSiblingIndex(1);
-        var caption = UIFactory.Text("ChooseALetter", priorGroup, new Vector2(900f, 100f), new Vector2(0f, PlayScreen.BoardCentreY + PlayScreen.BoardSide / 2f + 70f),
+        var caption = UIFactory.Text("ChooseALetter", priorGroup, new Vector2(900f, 100f), new Vector2(0f, PlayBoard.BoardCentreY + PlayBoard.BoardSide / 2f + 70f),
             ChooseALetter, 56, TextAnchor.MiddleCenter, Color.white);
         caption.raycastTarget = false;
         caption.enabled = false;
@@ -60,11 +62,39 @@ public static class HintBar
         lockMark.raycastTarget = false;
         multi.unlockImage = lockMark;
 
+        manager._shuffle = ShuffleButton(baseGroup, master.gamePtr?._pan as Pan).gameObject;
         manager._normalHint = normal;
         manager._specificHint = specific;
         manager._multiHint = multi;
         if (master.gamePtr != null) master.gamePtr._skillManager = manager;
         return manager;
+    }
+
+    /// <summary>The shuffle button: a ring round three tiles; it re-scrambles the pan's letters.</summary>
+    private static Button ShuffleButton(Transform parent, Pan? pan)
+    {
+        var button = UIFactory.Button("Shuffle", parent, new Vector2(ButtonSide, ButtonSide), ShufflePosition, "", TandroStyle.Accent, Color.white, 52);
+        button.GetComponent<Shape>()!.kind = ShapeKind.Circle;
+        var ring = UIFactory.Object("Ring", button.transform, new Vector2(96f, 96f)).gameObject.AddComponent<Shape>();
+        ring.kind = ShapeKind.Ring;
+        ring.thickness = 8f;
+        ring.color = Color.white;
+        ring.raycastTarget = false;
+        for (int i = 0; i < 3; i++)
+        {
+            float a = (90f + i * 120f) * MathF.PI / 180f;
+            var dot = UIFactory.Object("Tile" + i, button.transform, new Vector2(26f, 26f), new Vector2(MathF.Cos(a) * 22f, MathF.Sin(a) * 22f))
+                .gameObject.AddComponent<Shape>();
+            dot.kind = ShapeKind.Circle;
+            dot.color = Color.white;
+            dot.raycastTarget = false;
+        }
+        if (pan != null) button.onClick.AddListener(pan.Shuffle);
+        // Under the guide mask: a guide over the pan leaves the shuffle out of reach (its step shows a copy).
+        var mask = parent.Find(GuideLayer.MaskName);
+        if (mask != null) button.transform.SetSiblingIndex(mask.GetSiblingIndex());
+        button.gameObject.SetActive(false);
+        return button;
     }
 
     private static T Button<T>(Transform bar, string name, string label, Color color, float y) where T : HintBase, new()

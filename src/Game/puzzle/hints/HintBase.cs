@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using YRV.Framework;
+using YRV.Framework.UI;
 using YRV.Tandro;
 
 /// <summary>The base of the play screen's skills.</summary>
@@ -103,7 +104,7 @@ public abstract class HintBase : SkillBase
 
     protected static DateTime LocalNow => Engine.Time.UtcNow.ToLocalTime();
 
-    protected static void OpenShop() => PlayServices.ShowScreen(ShopScreen);
+    protected static void OpenShop() => _ = CServiceLocator.Resolve<IUIManagement>()?.ShowAsync(ShopScreen, CanvasParent.ScreenCanvas, false, true, null);
 
     protected static void ResetWrongWords()
     {

@@ -25,12 +25,8 @@ public class MultiHint : HintBase
     private Color _hintColor = Color.white;
     private IPlayerProfile? _playerProfile;
 
-    /// <summary>Opens the multi-hint guide dialog (the guides bring it); set by the play screen's owner.</summary>
-    public static Action<string> ShowGuideDialog = DefaultGuideDialog;
-
-    static MultiHint() => GameStatics.Resets.Register(() => ShowGuideDialog = DefaultGuideDialog);
-
-    private static void DefaultGuideDialog(string text) => Log.Info($"Dialog \"{GuideDialog}\" asked to open ({text}).");
+    /// <summary>The button shows its lock (a press then opens the guide dialog).</summary>
+    public bool ShowsLocked { get; private set; }
 
     protected override int FreeCount => Skills?.MultiHintRemainCount ?? 0;
     protected override int Cost => Skills?.MultiHintCost ?? Const.MULTI_HINT_COST;
@@ -97,15 +93,18 @@ public class MultiHint : HintBase
 
     private void ShowLocked(bool locked)
     {
+        ShowsLocked = locked;
         if (unlockImage != null) unlockImage.enabled = locked;
         if (hintImage != null) hintImage.color = locked ? unlockColor : _hintColor;
     }
 
     public void MultiHintClick()
     {
-        if (!Unlocked)
+        // The button as the player sees it decides: the first level from 50 on shows it locked until its
+        // guide has been seen, though the flag is already set.
+        if (!Unlocked || ShowsLocked)
         {
-            ShowGuideDialog("MultiHintClick");
+            OpenGuideDialog(DialogShow.STACK, "MultiHintClick");
             return;
         }
         var board = Board;
@@ -179,6 +178,18 @@ public class MultiHint : HintBase
     {
         Reveal(cell, Cell.HintType.MultiHint);
         tempCellList.Add(cell);
+    }
+
+    /// <summary>Opens the multi-hint guide dialog through the word game's dialog controller.</summary>
+    public static void OpenGuideDialog(DialogShow option, string? para)
+    {
+        var dialogs = DialogController.Find();
+        if (dialogs == null)
+        {
+            Log.Warning($"The dialog \"{GuideDialog}\" cannot open: the scene has no dialog controller.");
+            return;
+        }
+        dialogs.ShowDialog(DialogType.MultiHintGuideDialog, option, new DialogData(0, null) { para = para }, null);
     }
 
     /// <summary>When the multi-hint guide dialog closes: unlocked from level 50.</summary>

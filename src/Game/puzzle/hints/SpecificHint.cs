@@ -13,7 +13,6 @@ using YRV.Tandro;
 /// </summary>
 public class SpecificHint : HintBase
 {
-    public const string SettingInGameScreen = "SettingInGameScreen";
     public const float DimAlpha = 0.588f;
 
     public Transform? specificHintPack;
@@ -92,7 +91,7 @@ public class SpecificHint : HintBase
 
     private void OnScreenOpend(string screenName)
     {
-        if (screenName == SettingInGameScreen && isActive) SpecificHintClick();
+        if (screenName == GameHUD.IN_GAME_SETTING_SCREEN && isActive) SpecificHintClick();
     }
 
     private void OnCellTapped(Cell cell)

@@ -16,6 +16,7 @@ public class GameHUD : FUIElement, IGameHUD
 {
     public const string OBJECT_NAME = "GameHUD";
     public const string LOADING_SCREEN = "LoadingScreen";
+    public const string LEVEL_COMPLETED_SCREEN = "LevelCompletedScreen";
     public const string IN_GAME_SETTING_SCREEN = "SettingInGameScreen";
 
     public LevelMaster? _levelMaster;
@@ -41,8 +42,6 @@ public class GameHUD : FUIElement, IGameHUD
         _eventManager?.ListenToEvent(ETypeEvent.OnGamePlayLoaded, ShowGame);
         _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, OnRefreshProgress);
         _inputManager?.ListenToInput(EInputEvent.OnBackButtonClick, OpenInGameSettings);
-        // The board's win flow takes the lock through here.
-        PlayServices.LockInput = SetLockInput;
     }
 
     protected override void OnDestroy()
@@ -129,14 +128,25 @@ public class GameHUD : FUIElement, IGameHUD
     // ------------------------------------------------------------ building
 
     /// <summary>The combo counter with its badges over the board, and the score display with its flying numbers.</summary>
-    private static void BuildScoreParts(LevelMaster master)
+    private static void BuildScoreParts(LevelMaster master, GameplayHeaderBar header, ExtraWordComponent extras)
     {
-        var board = master.gamePtr!;
+        var board = (ClassicGame)master.gamePtr!;
         var combo = board.gameObject.AddComponent<ComboManager>();
-        combo._compliment = Compliment.Build(master.HighestUIGroup!, new Vector2(0f, PlayScreen.BoardCentreY - 120f));
+        combo._compliment = Compliment.Build(master.HighestUIGroup!, new Vector2(0f, PlayBoard.BoardCentreY - 120f));
         board._comboManager = combo;
         var preview = (board._pan as Pan)?.lineDrawer?.textPreview?.transform ?? board.transform;
-        ScoreComp.Build(master.HighestUIGroup!, new Vector2(455f, 700f), preview, master.HighestUIGroup!);
+        var display = ScoreComp.Build(master.HighestUIGroup!, new Vector2(455f, 700f), preview, master.HighestUIGroup!);
+        var bar = header._scorePanel!;
+        var markers = Array.ConvertAll(bar._starElement, star => (Transform)star._ropeStar!);
+        var pack = ScorePackBuilder.Build(display, master.HighestUIGroup!, bar.transform, markers);
+        board._scorePack = pack;
+        extras.scoreComp = display;
+        extras.scorePack = pack;
+        extras.scoreFlowerTrans = pack.transform;
+        extras.extraWordBox!.rubyBalance = header.CoinParticleTarget;
+        var judgment = master.gameObject.AddComponent<MidItemJudgment>();
+        judgment.pan = board._pan as Pan;
+        judgment.scoreComp = display;
     }
 
     /// <summary>Builds the HUD under the main canvas, inactive until the screen manager shows it.</summary>
@@ -149,11 +159,12 @@ public class GameHUD : FUIElement, IGameHUD
         background.bottomColor = TandroStyle.BackgroundBottom;
         var hud = root.gameObject.AddComponent<GameHUD>();
         hud._background = background;
-        hud._levelMaster = PlayScreen.Build(root);
+        hud._levelMaster = PlayBoard.Build(root);
         HalfPriceLabels.Attach(HintBar.Build(hud._levelMaster));
-        ExtraWordBar.Build(hud._levelMaster);
+        var extras = ExtraWordBar.Build(hud._levelMaster);
         hud._headerBar = GameplayHeaderBar.Build(root, hud);
-        BuildScoreParts(hud._levelMaster);
+        if (hud._levelMaster.gamePtr != null) hud._levelMaster.gamePtr.rubyBalance = hud._headerBar.CoinParticleTarget;
+        BuildScoreParts(hud._levelMaster, hud._headerBar, extras);
         root.gameObject.SetActive(false);
         return hud;
     }

@@ -1,21 +1,25 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.UI;
 using YRV.Tandro;
 using Color = Engine.Color;
 
 /// <summary>
-/// Builds the bonus-word parts of the play screen: the button at the left of the letter pan, the flying
-/// word, the "already found" message, the chest that pays out and the dialog of found words; wires them to
-/// the board.
+/// Builds the bonus-word parts of the play screen: the button at the left of the letter pan with its glow,
+/// its progress bar and the path the flying words take into it, the "already found" message and the chest
+/// that pays out; registers the flying word, its score sprite, the chest's coin and the bonus-word dialog
+/// (opened by the dialog controller); wires them to the board.
 /// </summary>
 public static class ExtraWordBar
 {
     public const string Name = "ExtraWord";
+    public const string CoinTemplate = "FlyingCoin";
     public static readonly Vector2 Position = new(-410f, -520f);
 
     public static ExtraWordComponent Build(LevelMaster master)
     {
+        var templates = World.Current.Templates;
         var baseGroup = master.BaseUIGroup ?? master.transform;
         var highest = master.HighestUIGroup ?? master.transform;
         var root = UIFactory.Object(Name, baseGroup, new Vector2(150f, 150f), Position);
@@ -26,69 +30,162 @@ public static class ExtraWordBar
         button.onClick.AddListener(component.ShowExtrawordDialog);
         component.extraWordButton = button;
         component.extraWordCanvasObj = button.gameObject;
+        var icon = button.gameObject.AddComponent<Animator>();
+        icon.runtimeAnimatorController = IconPulse();
+        component.BonusIconAni = icon;
+        var glow = UIFactory.Object("Glow", button.transform, new Vector2(20f, 20f)).gameObject.AddComponent<ParticleSystem>();
+        glow.startColor = TandroStyle.Gold;
+        glow.endColor = TandroStyle.Gold.WithAlpha(0f);
+        glow.burstCount = 12;
+        glow.startSpeedMin = 80f;
+        glow.startSpeedMax = 160f;
+        glow.gameObject.SetActive(false);
+        component.bookParticle = glow;
+        component.Slider = ProgressBar(button.transform, out component.sliderFill);
         button.gameObject.SetActive(false);
 
-        component.flyText = UIFactory.Text("FlyWord", highest, new Vector2(600f, 100f), Vector2.Zero, "", 64, TextAnchor.MiddleCenter, TandroStyle.Gold);
-        component.flyText.raycastTarget = false;
+        component.TextGameObject = FlyText.Register(templates);
+        component.FlytextRooTransform = UIFactory.Object("FlyWords", highest, new Vector2(600f, 120f), new Vector2(0f, PlayBoard.PreviewY + 60f));
+        component.imageBackground = (RectTransform)component.FlytextRooTransform;
+        var bend = UIFactory.Object("FlyWordBend", highest, Vector2.Zero, new Vector2(Position.X * 0.6f, PlayBoard.PreviewY - 80f));
+        component.path = new Transform[] { bend, button.transform };
+        component.addScoreSprite = AddScoreSprite.RegisterExtraWord(templates);
 
         var message = UIFactory.Object("AlreadyFound", highest, new Vector2(560f, 110f), new Vector2(0f, -120f));
         var messageBack = message.gameObject.AddComponent<Shape>();
         messageBack.color = TandroStyle.Outline.WithAlpha(0.85f);
         messageBack.cornerRadius = 40f;
         messageBack.raycastTarget = false;
-        UIFactory.Text("Text", message, new Vector2(560f, 110f), Vector2.Zero, ExtraWordComponent.AlreadyExist, 48, TextAnchor.MiddleCenter, Color.white).raycastTarget = false;
+        component.existMessageText = UIFactory.Text("Text", message, new Vector2(560f, 110f), Vector2.Zero, "", 48, TextAnchor.MiddleCenter, Color.white);
+        component.existMessageText.raycastTarget = false;
         component.existMessageCG = message.gameObject.AddComponent<CanvasGroup>();
         component.existMessage = message.gameObject;
         message.gameObject.SetActive(false);
 
-        component.extraWordBox = BuildChest(highest);
-        component.extraWordDialog = BuildDialog(highest);
+        component.extraWordBox = BuildChest(highest, RegisterCoin(templates));
         if (master.gamePtr is ClassicGame game) game._extraWord = component;
         return component;
     }
 
-    private static ExtraWordBox BuildChest(Transform parent)
+    /// <summary>The icon's "Show": a short swell when a word lands in it.</summary>
+    private static AnimatorController IconPulse()
+    {
+        var c = new AnimatorController("BonusIcon");
+        c.AddState("Idle", null, isDefault: true);
+        c.AddState(ExtraWordComponent.ShowTrigger, new AnimationClip("BonusIconShow").LocalScale("",
+            new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.15f, 1.25f), new Keyframe(0.35f, 1f))));
+        c.AddTrigger(ExtraWordComponent.ShowTrigger, ExtraWordComponent.ShowTrigger);
+        return c;
+    }
+
+    private static RectTransform ProgressBar(Transform button, out Image? fill)
+    {
+        var bar = UIFactory.Object("Slider", button, new Vector2(150f, 22f), new Vector2(0f, -100f));
+        var back = bar.gameObject.AddComponent<Shape>();
+        back.color = TandroStyle.Outline.WithAlpha(0.8f);
+        back.cornerRadius = 11f;
+        back.raycastTarget = false;
+        fill = UIFactory.Object("Fill", bar, new Vector2(142f, 14f)).gameObject.AddComponent<Image>();
+        fill.color = TandroStyle.Gold;
+        fill.type = ImageType.Filled;
+        fill.raycastTarget = false;
+        bar.localScale = new Vector3(0f, 1f, 1f);
+        return bar;
+    }
+
+    public static Template RegisterCoin(TemplateRegistry templates) => templates.Get(CoinTemplate) ?? templates.Register(CoinTemplate, () =>
+    {
+        var coin = UIFactory.Object(CoinTemplate, null, new Vector2(56f, 56f));
+        var disc = coin.gameObject.AddComponent<Shape>();
+        disc.kind = ShapeKind.Circle;
+        disc.color = TandroStyle.Gold;
+        disc.raycastTarget = false;
+        var rim = UIFactory.Object("Rim", coin, new Vector2(56f, 56f)).gameObject.AddComponent<Shape>();
+        rim.kind = ShapeKind.Ring;
+        rim.thickness = 5f;
+        rim.color = TandroStyle.GoldDark;
+        rim.raycastTarget = false;
+        return coin.gameObject;
+    });
+
+    private static ExtraWordBox BuildChest(Transform parent, Template coin)
     {
         var root = UIFactory.Stretch("ExtraWordBox", parent);
-        var scrim = root.gameObject.AddComponent<Shape>();
-        scrim.kind = ShapeKind.Rectangle;
-        scrim.color = TandroStyle.Scrim;
         var box = root.gameObject.AddComponent<ExtraWordBox>();
         box.totalCanvasGroup = root.gameObject.AddComponent<CanvasGroup>();
-        var card = UIFactory.Object("Chest", root, new Vector2(620f, 560f), new Vector2(0f, 120f));
+        var cover = root.gameObject.AddComponent<Shape>();
+        cover.kind = ShapeKind.Rectangle;
+        cover.color = new Color(0f, 0f, 0f, 0f);
+        box.Cover = cover;
+        var card = UIFactory.Object("Chest", root, new Vector2(620f, 640f), new Vector2(0f, 120f));
         var shape = card.gameObject.AddComponent<Shape>();
         shape.color = TandroStyle.Panel;
         shape.cornerRadius = 48f;
-        UIFactory.Text("Title", card, new Vector2(560f, 100f), new Vector2(0f, 190f), "Bonus words chest", 52, TextAnchor.MiddleCenter, TandroStyle.Text);
-        box.coinText = UIFactory.Text("Coins", card, new Vector2(560f, 140f), new Vector2(0f, 30f), "", 96, TextAnchor.MiddleCenter, TandroStyle.GoldDark);
-        box.closeButton = UIFactory.Button("Claim", card, new Vector2(360f, 120f), new Vector2(0f, -170f), "Claim", TandroStyle.Success, Color.white, 52);
+        UIFactory.Text("Title", card, new Vector2(560f, 100f), new Vector2(0f, 240f), "", 52, TextAnchor.MiddleCenter, TandroStyle.Text)
+            .gameObject.AddComponent<GuideText>().term = "ExtraWordTitle";
+        box.ChestAnimation = ChestLook.Build(card, new Vector2(0f, 60f));
+        box.coinText = UIFactory.Text("Coins", card, new Vector2(560f, 100f), new Vector2(0f, -90f), "", 80, TextAnchor.MiddleCenter, TandroStyle.GoldDark);
+        box.closeButton = UIFactory.Button("Claim", card, new Vector2(360f, 120f), new Vector2(0f, -220f), "", TandroStyle.Success, Color.white, 52);
+        box.closeButton.gameObject.AddComponent<GuideText>().term = "Claim";
+        box.closeButtonGroup = box.closeButton.gameObject.AddComponent<CanvasGroup>();
         box.closeButton.onClick.AddListener(box.Close);
+        var bend = UIFactory.Object("CoinBend", root, Vector2.Zero, new Vector2(260f, 600f));
+        box.CoinParticlePath = new Transform[] { box.ChestAnimation.transform, bend, bend };
+        box.CoinParticle = coin;
         root.gameObject.SetActive(false);
         return box;
     }
+}
 
-    private static ExtraWordDialog BuildDialog(Transform parent)
+/// <summary>
+/// The chest drawn by the game: a box whose lid stands shut while "idle" plays and swings open over the
+/// "open" clip; coins shine inside once it is open.
+/// </summary>
+public class ChestLook : Component
+{
+    public const float OpenSeconds = 0.6f;
+
+    public SkeletonAnimation? skeleton;
+    public RectTransform? lid;
+    public GameObject? shine;
+
+    public static SkeletonAnimation Build(Transform parent, Vector2 position)
     {
-        var root = UIFactory.Stretch("ExtraWordDialog", parent);
-        var scrim = root.gameObject.AddComponent<Shape>();
-        scrim.kind = ShapeKind.Rectangle;
-        scrim.color = TandroStyle.Scrim;
-        var dialog = root.gameObject.AddComponent<ExtraWordDialog>();
-        dialog.dialogType = DialogType.ExtraWord;
-        dialog.isStatic = true;
-        var card = UIFactory.Object("Card", root, new Vector2(800f, 1100f), new Vector2(0f, 100f));
-        var shape = card.gameObject.AddComponent<Shape>();
-        shape.color = TandroStyle.Panel;
-        shape.cornerRadius = 48f;
-        UIFactory.Text("Title", card, new Vector2(740f, 100f), new Vector2(0f, 460f), "Bonus words", 60, TextAnchor.MiddleCenter, TandroStyle.Text);
-        dialog.ProgressText = UIFactory.Text("Progress", card, new Vector2(360f, 80f), new Vector2(-180f, 370f), "", 44, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
-        dialog.RewardCoinText = UIFactory.Text("Reward", card, new Vector2(360f, 80f), new Vector2(180f, 370f), "", 44, TextAnchor.MiddleCenter, TandroStyle.GoldDark);
-        dialog.BonusWordListText = UIFactory.Text("Words", card, new Vector2(700f, 600f), new Vector2(0f, 20f), "", 44, TextAnchor.UpperCenter, TandroStyle.Text);
-        dialog.ClaimButton = UIFactory.Button("Claim", card, new Vector2(340f, 120f), new Vector2(-190f, -440f), "Claim", TandroStyle.Success, Color.white, 48);
-        dialog.ClaimButton.onClick.AddListener(dialog.ClickClaimButton);
-        UIFactory.Button("Close", card, new Vector2(340f, 120f), new Vector2(190f, -440f), "Close", TandroStyle.Accent, Color.white, 48)
-            .onClick.AddListener(dialog.Close);
-        root.gameObject.SetActive(false);
-        return dialog;
+        var root = UIFactory.Object("ChestAnimation", parent, new Vector2(260f, 220f), position);
+        var anim = root.gameObject.AddComponent<SkeletonGraphic>();
+        anim.skeletonDataAsset = new SkeletonData("Chest", new SkeletonClip(ExtraWordBox.IdleAnimation, 1f), new SkeletonClip(ExtraWordBox.OpenAnimation, OpenSeconds));
+        var look = root.gameObject.AddComponent<ChestLook>();
+        look.skeleton = anim;
+        Part(root, "Body", new Vector2(240f, 130f), new Vector2(0f, -40f), TandroStyle.GoldDark, 18f);
+        var shine = UIFactory.Object("Shine", root, new Vector2(180f, 60f), new Vector2(0f, 30f));
+        Part(shine, "Coins", new Vector2(180f, 50f), Vector2.Zero, TandroStyle.Gold, 25f);
+        shine.gameObject.SetActive(false);
+        look.shine = shine.gameObject;
+        var lid = UIFactory.Object("Lid", root, new Vector2(250f, 70f), new Vector2(0f, 55f));
+        Part(lid, "Top", new Vector2(250f, 70f), Vector2.Zero, TandroStyle.Gold, 22f);
+        Part(lid, "Lock", new Vector2(40f, 40f), new Vector2(0f, -30f), TandroStyle.Panel, 10f);
+        look.lid = lid;
+        return anim;
+    }
+
+    private static void Part(Transform parent, string name, Vector2 size, Vector2 at, Color color, float radius)
+    {
+        var shape = UIFactory.Object(name, parent, size, at).gameObject.AddComponent<Shape>();
+        shape.color = color;
+        shape.cornerRadius = radius;
+        shape.raycastTarget = false;
+    }
+
+    protected override void LateUpdate()
+    {
+        var track = skeleton?.AnimationState.GetCurrent(0);
+        bool opening = track != null && track.Animation.name == ExtraWordBox.OpenAnimation;
+        float t = opening ? Math.Min(1f, track!.AnimationTime / OpenSeconds) : 0f;
+        if (lid != null)
+        {
+            lid.anchoredPosition = new Vector2(-60f * t, 55f + 90f * t);
+            lid.localRotationZ = 35f * t;
+        }
+        shine?.SetActive(t > 0.5f);
     }
 }

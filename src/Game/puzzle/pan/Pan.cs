@@ -48,6 +48,7 @@ public class Pan : Component, IBoardPan
     private bool _listeningSettings;
     private Routine? _appear;
     private Routine? _shuffle;
+    private bool _shuffleHoldsSwipe;
 
     public bool canControl
     {
@@ -106,6 +107,7 @@ public class Pan : Component, IBoardPan
         if (_appear != null) StopCoroutine(_appear);
         if (_shuffle != null) StopCoroutine(_shuffle);
         _appear = _shuffle = null;
+        _shuffleHoldsSwipe = false;
         lineDrawer?.CancelWithoutCheck();
         indexes.Clear();
         letterLocalPositions.Clear();
@@ -217,9 +219,10 @@ public class Pan : Component, IBoardPan
             GuideFlags.SetEncrypted(GuideFlags.SpecificHint);
         }
         else if (level == 1 && !GuideFlags.FirstLevelShown) guide.InitUserGuide(BoardGuide.FirstWord);
-        else if (level == 50 && !GuideFlags.Plain(GuideFlags.MultiHint))
+        else if (level == MultiHint.UnlockLevel && !GuideFlags.Plain(GuideFlags.MultiHint))
         {
-            // The multi-hint guide dialog is not built yet; its flag stays unset so that it shows once it is.
+            Timer.Schedule(this, 0.5f, () => MultiHint.OpenGuideDialog(DialogShow.REPLACE_CURRENT, null));
+            GuideFlags.SetPlain(GuideFlags.MultiHint);
         }
         else if (!GuideFlags.Plain(GuideFlags.HalfHint) && AppFacade.Instance.GetDataManager()?.SkillData.IsHintHalfTime() == true)
         {
@@ -238,19 +241,38 @@ public class Pan : Component, IBoardPan
 
     // ------------------------------------------------------------ shuffle
 
-    /// <summary>Re-scrambles the tiles into an order different from the one they stand in (a one-letter pan keeps its order).</summary>
+    /// <summary>
+    /// Re-scrambles the tiles into an order different from the one they stand in (a one-letter pan keeps its
+    /// order). A finished level's pan stays as it is.
+    /// </summary>
     public void Shuffle()
     {
+        if (_gamePtr != null && _gamePtr.isLevelFinish) return;
         if (indexes.Count > 1)
         {
+            // A new order, and one that moves at least one tile: the first shuffle after a level's load
+            // starts from tiles laid in slot order, so a new order alone could leave every tile in place.
             var before = indexes.ToArray();
+            bool pair = indexes.Count == 2;
             do ListExtention.Shuffle(indexes);
-            while (SameOrder(before, indexes));
+            while ((!pair && SameOrder(before, indexes)) || !MovesATile());
         }
         if (_shuffle != null) StopCoroutine(_shuffle);
+        else _shuffleHoldsSwipe = canControl;
         _shuffle = StartCoroutine(ShuffleRoutine());
         Sound.instance?.Play(Sound.Others.Shuffle, 1f);
         Log.Info("EndsHUFFLE");
+    }
+
+    /// <summary>Whether the order in <see cref="indexes"/> puts some tile on another slot than the one it stands on.</summary>
+    private bool MovesATile()
+    {
+        for (int i = 0; i < panLettersList.Count; i++)
+        {
+            var slot = letterLocalPositions[indexes.IndexOf(i)];
+            if (IsAlive(panLettersList[i]) && Vector3.DistanceSquared(panLettersList[i].transform.localPosition, slot) > 1f) return true;
+        }
+        return panLettersList.Count == 0;
     }
 
     private static bool SameOrder(int[] before, List<int> now)
@@ -262,6 +284,10 @@ public class Pan : Component, IBoardPan
         return true;
     }
 
+    /// <summary>
+    /// The shuffle closes the pan while the tiles gather and opens it again once they spread, but only when it
+    /// was open before: a guide, a dialog or the win that closed it keeps it closed.
+    /// </summary>
     private IEnumerator ShuffleRoutine()
     {
         canControl = false;
@@ -277,7 +303,8 @@ public class Pan : Component, IBoardPan
             tile.transform.DOLocalMove(letterLocalPositions[indexes.IndexOf(i)], outTime).SetEase(Ease.OutQuad);
             if (tile.letterText != null) tile.letterText.DOFade(1f, outTime);
         }
-        canControl = true;
+        if (_shuffleHoldsSwipe) canControl = true;
+        _shuffleHoldsSwipe = false;
         _shuffle = null;
     }
 

@@ -47,7 +47,9 @@ public class ScoreComp : Component
         int score = Score?.PlayerScore ?? 0;
         int rise = score - _lastScore;
         _lastScore = score;
-        if (rise > 0 && addScoreSprite != null && flightStart != null && isActiveAndEnabled)
+        // An extra word's points arrive by their own flight.
+        bool landed = MidItemJudgment.instance?.IsLanding ?? false;
+        if (rise > 0 && !landed && addScoreSprite != null && flightStart != null && isActiveAndEnabled)
             addScoreSprite.Fly(rise, flightStart.position, transform, Landed);
         if (isShowing)
         {
@@ -90,7 +92,8 @@ public class ScoreComp : Component
     }
 
     /// <summary>True when no score number is in flight.</summary>
-    public bool CheckIfFinish() => addScoreSprite == null || !addScoreSprite.IsFlying;
+    public bool CheckIfFinish() =>
+        (addScoreSprite == null || !addScoreSprite.IsFlying) && (MidItemJudgment.instance?.activeAddScoreSprite.Count ?? 0) == 0;
 
     public void CallScoreCompInstant() => Slide(0f, null);
 
@@ -152,71 +155,5 @@ public class ScoreComp : Component
         comp.flightStart = flightStart;
         comp.addScoreSprite = AddScoreSprite.Build(flightLayer);
         return comp;
-    }
-}
-
-/// <summary>
-/// The flying "+n" of a score: it rises from where the points were earned, then shrinks into its target;
-/// on landing it fades and the target is told, and the score-get sound plays. One number flies at a time
-/// (a new flight takes the number over).
-/// </summary>
-public class AddScoreSprite : Component
-{
-    public int Value;
-    public Text? scoreSprite;
-    private int _flights;
-
-    public bool IsFlying => _flights > 0;
-
-    public void Fly(int score, Vector3 from, Transform target, Action? landed)
-    {
-        SetValue(score);
-        transform.DOKill();
-        gameObject.SetActive(true);
-        transform.position = from;
-        transform.localScale = new Vector3(0.6f);
-        if (scoreSprite != null) scoreSprite.color = scoreSprite.color.WithAlpha(1f);
-        _flights++;
-        bool ended = false;
-        void End()
-        {
-            if (ended) return;
-            ended = true;
-            _flights = Math.Max(0, _flights - 1);
-        }
-        var end = target.position;
-        DOTween.Sequence()
-            .Append(transform.DOScale(1.1f, 0.3f))
-            .Join(transform.DOMoveY(from.Y + 60f, 0.3f))
-            .Append(transform.DOMove(end, 0.5f).SetEase(Ease.InQuad))
-            .Join(transform.DOScale(0.4f, 0.5f))
-            .OnComplete(() =>
-            {
-                End();
-                if (_flights == 0) gameObject.SetActive(false);
-                Sound.instance?.Play(Sound.Others.ScoreGet, 1f);
-                landed?.Invoke();
-            })
-            .OnKill(End)
-            .SetTarget(transform);
-    }
-
-    public void SetValue(int value)
-    {
-        Value = value;
-        if (scoreSprite != null) scoreSprite.text = "+" + value;
-    }
-
-    public static AddScoreSprite Build(Transform layer)
-    {
-        var rt = UIFactory.Object("AddScoreSprite", layer, new Vector2(160f, 90f));
-        var sprite = rt.gameObject.AddComponent<AddScoreSprite>();
-        var text = UIFactory.Text("Value", rt, new Vector2(160f, 90f), Vector2.Zero, "", 60, TextAnchor.MiddleCenter, TandroStyle.Gold);
-        text.fontStyle = FontStyle.Bold;
-        text.raycastTarget = false;
-        text.supportRichText = false;
-        sprite.scoreSprite = text;
-        rt.gameObject.SetActive(false);
-        return sprite;
     }
 }

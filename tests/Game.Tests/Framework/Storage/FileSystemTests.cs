@@ -218,6 +218,91 @@ public sealed class FileSystemTests : IDisposable
         return stream.ToArray();
     }
 
+    public static TheoryData<string, byte[]?> NoRecord => new()
+    {
+        { "missing", null },
+        { "zero-length file", Array.Empty<byte>() },
+        { "empty text", Bytes("") },
+        { "empty object", Bytes("{}") },
+        { "empty object with spaces", Bytes(" { } ") },
+        { "null", Bytes("null") },
+        { "over the size limit", Bytes("{\"_playerId\":5,\"pad\":\"" + new string('x', FileSystem.MaxRecordBytes) + "\"}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoRecord))]
+    public void A_main_record_holding_no_record_loads_its_good_copy_and_the_next_save_keeps_that_copy(string state, byte[]? content)
+    {
+        _store.SerializeAndSave(Game(1), "PGD");
+        _store.SerializeAndSave(Game(2), "PGD");
+        if (content == null) File.Delete(FileOf("PGD"));
+        else File.WriteAllBytes(FileOf("PGD"), content);
+
+        Assert.True(_store.DeserializeAndLoad("PGD", out GameData? game), state);
+        Assert.Equal(1, game!.PlayerId);
+        Assert.Contains(_log.Messages(LogLevel.Warning), m => m.Contains("PGD.bin") && m.Contains("last good copy"));
+
+        // The save after it must not make the empty file the last good copy.
+        _store.SerializeAndSave(Game(3), "PGD");
+        Assert.Equal(1, Engine.Json.JsonUtility.FromJson<GameData>(ReadBackupText()).PlayerId);
+        Assert.Equal(3, _store.DeserializeAndLoad<GameData>("PGD").PlayerId);
+    }
+
+    private string ReadBackupText()
+    {
+        byte[] file = File.ReadAllBytes(FileOf("PGD") + ".bak");
+        using var reader = new BinaryReader(new MemoryStream(file));
+        return reader.ReadString();
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_read_is_reported_left_in_place_and_never_replaced()
+    {
+        _store.SerializeAndSave(Game(1), "PGD");
+        _store.SerializeAndSave(Game(2), "Inside");
+        byte[] before = File.ReadAllBytes(FileOf("PGD"));
+        // A folder at the name stands for every file the game may not open; as root a mode of 000 reads anyway.
+        File.Delete(FileOf("Inside"));
+        Directory.CreateDirectory(FileOf("Inside"));
+        bool root = Environment.UserName == "root" || OperatingSystem.IsWindows();
+        if (!root) File.SetUnixFileMode(FileOf("PGD"), UnixFileMode.None);
+
+        var folderError = Assert.Throws<Engine.Storage.StoreAccessException>(() => _store.DeserializeAndLoad<GameData>("Inside"));
+        Assert.Contains("is a folder", folderError.Message);
+        Assert.Throws<Engine.Storage.StoreAccessException>(() => _store.SerializeAndSave(Game(3), "Inside"));
+        Assert.True(Directory.Exists(FileOf("Inside")));
+        if (root) return;
+
+        var denied = Assert.Throws<Engine.Storage.StoreAccessException>(() => _store.DeserializeAndLoad<GameData>("PGD"));
+        Assert.Contains("cannot be read", denied.Message);
+        Assert.Throws<Engine.Storage.StoreAccessException>(() => _store.SerializeAndSave(Game(3), "PGD"));
+        File.SetUnixFileMode(FileOf("PGD"), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(before, File.ReadAllBytes(FileOf("PGD")));
+        Assert.False(File.Exists(FileOf("PGD") + ".bad"));
+    }
+
+    [Fact]
+    public void A_link_planted_at_a_temporary_name_is_never_written_through()
+    {
+        Directory.CreateDirectory(_folder);
+        string outside = Path.Combine(Path.GetTempPath(), "outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "untouched");
+        try
+        {
+            File.CreateSymbolicLink(FileOf("PGD") + ".tmp", outside);
+            _store.SerializeAndSave(Game(1), "PGD");
+            _store.SerializeAndSave(Game(2), "PGD");
+
+            Assert.Equal("untouched", File.ReadAllText(outside));
+            Assert.Equal(2, _store.DeserializeAndLoad<GameData>("PGD").PlayerId);
+            Assert.Equal(new[] { "PGD.bin", "PGD.bin.bak", "PGD.bin.tmp" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order());
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Damage))]
     public void A_damaged_record_loads_its_last_good_copy_with_a_warning(string damage, byte[] content)

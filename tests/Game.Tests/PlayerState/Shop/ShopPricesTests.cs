@@ -90,6 +90,7 @@ public class ShopPricesTests : ShopFixture
     {
         public LoggedIn() => CServiceLocator.Register<YRV.Tandro.Online.IOnlineService>(this);
         public bool IsPlayerAuthenticted => true;
+        public void TryToLogoutPlayer(Action onSuccess, Action<int> onFailed) => onSuccess();
     }
 
     /// <summary>A toman store that records the product-detail requests.</summary>

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using YRV.Framework;
 
 /// <summary>The word game's dialog types: the index into the controller's templates.</summary>
 public enum DialogType { ExtraWord = 0, MultiHintGuideDialog = 1 }
@@ -18,16 +19,7 @@ public class Dialog : Component
     /// <summary>How long the show animation keeps the dialog from closing.</summary>
     public const float ShowLockSeconds = 0.5f;
 
-    /// <summary>
-    /// Plays the panel sounds (true: shown, false: closed) and the button click; the word game's sound player
-    /// sets them when it is created.
-    /// </summary>
-    public static Action<bool>? PanelSound;
-    public static Action? ButtonSound;
-
-    // One back-key press closes one dialog: the dialog shown again below it in the same frame must not take
-    // the same press.
-    private static (World? world, int frame) _backKeyTaken;
+    private Func<bool>? _takeBackKey;
 
     public Animator? anim;
     public AnimationClip? hidingAnimation;
@@ -48,13 +40,23 @@ public class Dialog : Component
         if (GetComponent<Canvas>() is { } canvas) canvas.sortingLayerName = "Screens";
     }
 
-    protected override void Update()
+    // The dialogs are the first layer the back key is offered to; the one enabled last is asked first.
+    protected override void OnEnable() => BackKeyRouter.Current.Add(BackKeyLayer.WordGameDialogs, _takeBackKey ??= OnBackKey);
+
+    protected override void OnDisable()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || !canClose || !isShowing || isAnimPlaying) return;
-        var press = (World.CurrentOrNull, Time.frameCount);
-        if (_backKeyTaken == press || !IsTopDialog()) return;
-        _backKeyTaken = press;
-        CloseButton();
+        if (_takeBackKey != null) BackKeyRouter.Leave(_takeBackKey);
+    }
+
+    /// <summary>
+    /// The top showing dialog takes the press: it closes once its show animation is over and closing is
+    /// allowed, and until then holds the press so nothing under it acts on it.
+    /// </summary>
+    private bool OnBackKey()
+    {
+        if (!isShowing || !IsTopDialog()) return false;
+        if (canClose && !isAnimPlaying) CloseButton();
+        return true;
     }
 
     // A dialog left visible under one opened over it is not the one the back key closes.
@@ -83,7 +85,7 @@ public class Dialog : Component
             Timer.Schedule(this, ShowLockSeconds, () => isAnimPlaying = false);
         }
         onDialogOpened?.Invoke(this);
-        PanelSound?.Invoke(true);
+        Sound.instance?.Play(Sound.Others.PanelShow, 1f);
     }
 
     public virtual void Close()
@@ -101,7 +103,7 @@ public class Dialog : Component
             DoClose();
         }
         onDialogClosed?.Invoke(this);
-        PanelSound?.Invoke(false);
+        Sound.instance?.Play(Sound.Others.PanelClose, 1f);
     }
 
     public void DoClose()
@@ -127,7 +129,7 @@ public class Dialog : Component
         Close();
     }
 
-    public void PlayButton() => ButtonSound?.Invoke();
+    public void PlayButton() => Sound.instance?.PlayButton(Sound.Button.Default);
 
     /// <summary>Deactivates at once: no animation, no callbacks, no sound.</summary>
     public void Hide()

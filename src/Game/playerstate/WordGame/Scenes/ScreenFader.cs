@@ -2,13 +2,14 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using YRV.Framework;
 
 /// <summary>
 /// The word game's screen fader: a full-screen black veil over everything. Fading out darkens it in
 /// <see cref="DURATION"/>, fading in clears it as long; a scene change through it fades out, loads the scene
 /// once the screen is dark, and fades in when the new scene has loaded. It outlives scene loads.
 /// </summary>
-public class ScreenFader : Component
+public class ScreenFader : Component, ISceneFader
 {
     public const float DURATION = 0.37f;
     public const string FadedOutState = "ScreenFader_Out";
@@ -37,18 +38,17 @@ public class ScreenFader : Component
     {
         instance = this;
         DontDestroyOnLoad(gameObject);
+        if (!CServiceLocator.IsRegistered<ISceneFader>()) CServiceLocator.Register<ISceneFader>(this);
     }
 
     protected override void OnEnable()
     {
         World.Current.Scenes.SceneLoaded += OnSceneLoaded;
-        XUtils.FadedSceneLoader = GotoScene;
     }
 
     protected override void OnDisable()
     {
         World.CurrentOrNull?.Scenes.SceneLoaded -= OnSceneLoaded;
-        if (XUtils.FadedSceneLoader == GotoScene) XUtils.FadedSceneLoader = null;
     }
 
     protected override void OnDestroy()
@@ -82,6 +82,9 @@ public class ScreenFader : Component
             onComplete?.Invoke();
         });
     }
+
+    /// <summary>Whether this fader is alive and switched on.</summary>
+    public bool IsReady => IsAlive(this) && isActiveAndEnabled;
 
     /// <summary>Fades out, then loads the scene; the new scene fades in when it has loaded.</summary>
     public void GotoScene(string sceneName) => FadeOut(() => XUtils.LoadScene(sceneName, useScreenFader: false));

@@ -1,0 +1,88 @@
+using Engine;
+using Engine.UI;
+using YRV.Analytic.Tracker;
+using YRV.Framework;
+using YRV.Framework.ResourceManagement;
+using YRV.Framework.UI;
+using YRV.Framework.UI.Configuration;
+
+namespace YRV.Tandro.Menus;
+
+/// <summary>
+/// The first scene: the application object with the scheduler, the screen manager and the audio
+/// components; the main canvas (main menu, HUD, input lock, foreground layer) and the screen canvas with
+/// its black backdrop as first child; the loading screen above both. Each folder registers its own screen
+/// templates first, since the screen table names them. The loading screen comes first and alone, so the window shows it
+/// while the services are built.
+/// </summary>
+public static class GameScene
+{
+    public const string NAME = "Game";
+    public const int SCREEN_CANVAS_ORDER = 10;
+
+    public static void Register(World world) => world.Scenes.Register(NAME, Build);
+
+    /// <summary>Builds the loading screen now and the rest of the scene in the next frame, so the first frame shows it at once.</summary>
+    public static void Build()
+    {
+        var templates = World.Current.Templates;
+        MenuScreens.Register(templates);
+        PuzzleScreens.Register(templates);
+        MetaScreens.Register(templates);
+        var loading = StartupLoadingScreen.Build();
+        new GameObject("SceneBuilder").AddComponent<DeferredBuild>().Loading = loading;
+    }
+
+    /// <summary>The application object, the canvases and their screens.</summary>
+    public static GameManagement BuildServicesAndCanvases()
+    {
+        var app = new GameObject("GameManagement");
+        app.AddComponent<FTaskManager>();
+        var ui = app.AddComponent<FUIManagement>();
+        ui._config = PackagedAssets.Load<FSUIManagementConfig>(ConfigurationManager.BUNDLE_NAME, FSUIManagementConfig.ASSET_NAME);
+        GameMixer.Install();   // the audio configuration names the mixer's groups
+        var audio = app.AddComponent<AudioManager>();
+        audio._configData = PackagedAssets.Load<AudioConfigurationData>(ConfigurationManager.BUNDLE_NAME, AudioConfigurationData.ASSET_NAME);
+        app.AddComponent<Sound>();
+        var gameManagement = app.AddComponent<GameManagement>();
+        new GameObject("TrackerManager").AddComponent<TrackerManager>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        StartApp.CreateInScene();
+
+        var main = UIFactory.Canvas(FUIManagement.MAIN_CANVAS_TAG);
+        main.gameObject.tag = FUIManagement.MAIN_CANVAS_TAG;
+        var management = main.gameObject.AddComponent<MainCanvasManagement>();
+        MainMenuTemplate.Build(main.transform);
+        YRV.Tandro.App.PlaySlides.Attach(GameHUD.Build(main.transform));
+        var inputLock = UIFactory.Stretch("InputLock", main.transform).gameObject.AddComponent<Image>();
+        inputLock.color = new Color(0f, 0f, 0f, 0.001f);
+        inputLock.enabled = false;
+        management._inputLockImage = inputLock;
+        management._foregroundCanvas = UIFactory.Stretch("Foreground", main.transform);
+
+        var screens = UIFactory.Canvas(FUIManagement.SCREEN_CANVAS_TAG, SCREEN_CANVAS_ORDER, 0.4f);
+        screens.gameObject.tag = FUIManagement.SCREEN_CANVAS_TAG;
+        var black = UIFactory.Stretch("BlackScreen", screens.transform).gameObject.AddComponent<Image>();
+        black.color = new Color(0f, 0f, 0f, 0.7f);
+        black.gameObject.SetActive(false);
+        MetaScreensScene.Install();
+        return gameManagement;
+    }
+
+    /// <summary>Builds the rest of the scene in its first update, after the loading screen's first frame was drawn, then goes.</summary>
+    private sealed class DeferredBuild : Component
+    {
+        public StartupLoadingScreen? Loading;
+        private bool _firstFrame = true;
+
+        protected override void Update()
+        {
+            // The first update comes before the first frame is drawn.
+            if (_firstFrame) { _firstFrame = false; return; }
+            enabled = false;
+            var gameManagement = World.Current.Build(BuildServicesAndCanvases);
+            if (Loading != null) Loading._gameManagement = gameManagement;
+            Destroy(gameObject);
+        }
+    }
+}

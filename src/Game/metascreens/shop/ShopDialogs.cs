@@ -1,0 +1,218 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+using YRV.Tandro;
+
+/// <summary>
+/// The templates of the word game's shop dialogs (the shop, the promotion, the limited sale, the level sale
+/// and the rate-us reward) and their openers: each opens over the current word game dialog.
+/// </summary>
+public static class ShopDialogs
+{
+    public const string Shop = "WordGameShopDialog";
+    public const string Promote = "PromoteDialog";
+    public const string LimitSale = "LimitSaleDialog";
+    public const string LevelSale = "LevelOnSaleDialog";
+    public const string RateGift = "RateGiftDialog";
+    public const string Coin = "ShopCoin";
+
+    public static readonly Vector2 RowSize = new(800f, 150f);
+
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(Shop, BuildShop);
+        templates.Register(Promote, () => BuildPromote<PromoteDialog>(Promote, "Special offer"));
+        templates.Register(LimitSale, () => BuildPromote<LimitSaleDialog>(LimitSale, "Limited offer"));
+        templates.Register(LevelSale, BuildLevelSale);
+        templates.Register(RateGift, BuildRateGift);
+        templates.Register(Coin, BuildCoin);
+    }
+
+    // ---------------------------------------------------------------- openers
+
+    public static ShopListDialog? OpenShop() => SmallDialogs.Open<ShopListDialog>(Shop);
+
+    /// <summary>The promotion dialog for the first unbought promotion of the store; none when every one is bought.</summary>
+    public static PromoteDialog? OpenPromotion()
+    {
+        IapItem? item = FirstPromotion(WordGameStore.Current);
+        return item == null ? null : SmallDialogs.Open<PromoteDialog>(Promote, d => d.dialogData = new DialogData(0, item));
+    }
+
+    public static IapItem? FirstPromotion(IapStore? store)
+    {
+        if (store == null) return null;
+        for (int kind = (int)IapType.e_Promotion_1; kind <= (int)IapType.e_Promotion_6; kind++)
+            if (store.GetPromoteAttatchItemsByIapType(kind) is { } item) return item;
+        return null;
+    }
+
+    /// <summary>The running limited sale's dialog; none when no sale runs.</summary>
+    public static LimitSaleDialog? OpenLimitSale()
+    {
+        IapItem? item = WordGameStore.Current?.GetDefaultLimitedOfferIapItem();
+        if (item == null || WordGameStore.Purchases?.LimitSaleIsActive != true) return null;
+        return SmallDialogs.Open<LimitSaleDialog>(LimitSale, d =>
+        {
+            if (d.promotionItem != null) d.promotionItem.iapItem = item;
+        });
+    }
+
+    public static LevelOnSaleDialog? OpenLevelSale() => SmallDialogs.Open<LevelOnSaleDialog>(LevelSale);
+
+    public static RateGiftDialog? OpenRateGift(int coins) => SmallDialogs.Open<RateGiftDialog>(RateGift, d =>
+    {
+        d.dialogData = new DialogData(coins, null);
+        d.RefreshData();
+    });
+
+    // ---------------------------------------------------------------- templates
+
+    private static GameObject BuildShop()
+    {
+        var parts = DialogLook.Build(Shop, "Shop", "", 1500f);
+        parts.Message.gameObject.SetActive(false);
+        var dialog = DialogLook.Attach<ShopListDialog>(parts);
+        dialog.rowsParent = UIFactory.Object("Rows", parts.Card, new Vector2(RowSize.X, 1100f), new Vector2(0f, 20f));
+        dialog.closeButton = DialogLook.Button(parts, "Close", "Close", 0, primary: false, dialog.ClickClose);
+        dialog.loadingObj = Loading(parts.Card);
+        return parts.Root.gameObject;
+    }
+
+    private static GameObject BuildPromote<T>(string name, string title) where T : PromoteDialog, new()
+    {
+        var parts = DialogLook.Build(name, title, "", 900f);
+        parts.Title.color = TandroStyle.GoldDark;
+        parts.Message.rectTransform.anchoredPosition = new Vector2(0f, 170f);
+        parts.Message.rectTransform.sizeDelta = new Vector2(780f, 120f);
+        var dialog = DialogLook.Attach<T>(parts);
+        var row = UIFactory.Object("Offer", parts.Card, RowSize, new Vector2(0f, 10f));
+        dialog.promotionItem = BuildRowParts(row, withDescription: true);
+        dialog.closeButton = DialogLook.Button(parts, "Close", "Not now", 0, primary: false, dialog.ClickClose);
+        dialog.loadingObj = Loading(parts.Card);
+        return parts.Root.gameObject;
+    }
+
+    private static GameObject BuildLevelSale()
+    {
+        var parts = DialogLook.Build(LevelSale, "Level sale", "Packs for the next levels are on sale today.");
+        var dialog = DialogLook.Attach<LevelOnSaleDialog>(parts);
+        DialogLook.Button(parts, "Close", "Close", -1, primary: false, dialog.ClickClose);
+        DialogLook.Button(parts, "Buy", "See packs", 1, primary: true, dialog.OnBuyProduct);
+        return parts.Root.gameObject;
+    }
+
+    private static GameObject BuildRateGift()
+    {
+        var parts = DialogLook.Build(RateGift, "Thank you!", "Your rating earned you coins.", 760f);
+        var dialog = DialogLook.Attach<RateGiftDialog>(parts);
+        var coin = CoinIcon(parts.Card, new Vector2(-120f, -60f), 110f);
+        dialog.coinsStartTrans = coin;
+        dialog.description = UIFactory.Text("Amount", parts.Card, new Vector2(360f, 120f), new Vector2(90f, -60f), "", 72, TextAnchor.MiddleLeft, TandroStyle.GoldDark);
+        dialog.description.fontStyle = FontStyle.Bold;
+        dialog.claimButton = DialogLook.Button(parts, "Claim", "Claim", 0, primary: true, dialog.Claim).gameObject;
+        dialog.rubyFly = World.Current.Templates.Get(Coin);
+        return parts.Root.gameObject;
+    }
+
+    private static GameObject BuildCoin()
+    {
+        var rt = CoinIcon(null, Vector2.Zero, 90f);
+        rt.name = Coin;
+        var fly = rt.gameObject.AddComponent<RubyFly>();
+        fly._sprite = rt.GetComponent<Shape>();
+        return rt.gameObject;
+    }
+
+    /// <summary>A row of the shop bound to <paramref name="item"/>, the <paramref name="index"/>th from the top.</summary>
+    public static ShopBaseItem BuildRow(RectTransform parent, IapItem item, int index)
+    {
+        float top = parent.sizeDelta.Y / 2 - RowSize.Y / 2;
+        var row = UIFactory.Object("Row" + index, parent, RowSize, new Vector2(0f, top - index * (RowSize.Y + 20f)));
+        ShopBaseItem shopRow = BuildRowParts(row, withDescription: false);
+        shopRow.iapItem = item;
+        Fill(shopRow, item);
+        return shopRow;
+    }
+
+    private static ShopBaseItem BuildRowParts(RectTransform row, bool withDescription)
+    {
+        var back = row.gameObject.AddComponent<Shape>();
+        back.color = TandroStyle.PanelShade;
+        back.cornerRadius = TandroStyle.PanelRadius;
+        var shopRow = row.gameObject.AddComponent<PromotionRow>();
+        shopRow.coinStart = CoinIcon(row, new Vector2(-RowSize.X / 2 + 80f, 0f), 90f);
+        shopRow.label = UIFactory.Text("Label", row, new Vector2(380f, 70f), new Vector2(-90f, 22f), "", 44, TextAnchor.MiddleLeft, TandroStyle.Text);
+        shopRow.label.fontStyle = FontStyle.Bold;
+        shopRow.detail = UIFactory.Text("Detail", row, new Vector2(380f, 56f), new Vector2(-90f, -34f), "", 32, TextAnchor.MiddleLeft, TandroStyle.TextMuted);
+        var button = UIFactory.Button("Buy", row, new Vector2(230f, 110f), new Vector2(RowSize.X / 2 - 135f, 0f), "", TandroStyle.Success, TandroStyle.TextOnAccent, 44);
+        ((Shape)button.targetGraphic!).cornerRadius = TandroStyle.ButtonRadius;
+        shopRow.button = button;
+        shopRow.textPrice = button.GetComponentInChildren<Text>(true);
+        shopRow.originPrice = UIFactory.Text("Was", row, new Vector2(230f, 40f), new Vector2(RowSize.X / 2 - 135f, 78f), "", 30, TextAnchor.MiddleCenter, TandroStyle.Danger);
+        shopRow.rubyFly = World.Current.Templates.Get(Coin);
+        shopRow.withDescription = withDescription;
+        return shopRow;
+    }
+
+    internal static void Fill(ShopBaseItem row, IapItem item)
+    {
+        if (row is not PromotionRow look) return;
+        if (look.label != null) look.label.text = $"{WordGameStore.Count(item.productCoins)} coins";
+        if (look.detail != null) look.detail.text = Detail(item);
+        if (look.originPrice != null)
+        {
+            string? was = item.GetOriginPrice();
+            look.originPrice.text = was == null ? "" : "was " + was;
+        }
+    }
+
+    private static string Detail(IapItem item)
+    {
+        string hints = WordGameStore.ItemName(item);
+        int cut = hints.IndexOf(" + ", StringComparison.Ordinal);
+        string rest = cut < 0 ? "" : hints[(cut + 3)..];
+        if (rest.Length > 0) return "+ " + rest;
+        return string.IsNullOrEmpty(item.percentMore) ? "" : item.percentMore.Replace("More", " more", StringComparison.Ordinal);
+    }
+
+    private static RectTransform CoinIcon(Transform? parent, Vector2 position, float size)
+    {
+        var coin = UIFactory.Object("Coin", parent, new Vector2(size, size), position);
+        var disc = coin.gameObject.AddComponent<Shape>();
+        disc.kind = ShapeKind.Circle;
+        disc.color = TandroStyle.Gold;
+        disc.raycastTarget = false;
+        var rim = UIFactory.Object("Rim", coin, new Vector2(size, size)).gameObject.AddComponent<Shape>();
+        rim.kind = ShapeKind.Ring;
+        rim.thickness = size * 0.09f;
+        rim.color = TandroStyle.GoldDark;
+        rim.raycastTarget = false;
+        return coin;
+    }
+
+    private static GameObject Loading(RectTransform card)
+    {
+        var text = UIFactory.Text("Loading", card, new Vector2(600f, 60f), new Vector2(0f, -card.sizeDelta.Y / 2 + 220f), "Waiting for the store...", 34,
+            TextAnchor.MiddleCenter, TandroStyle.TextMuted);
+        text.raycastTarget = false;
+        text.gameObject.SetActive(false);
+        return text.gameObject;
+    }
+}
+
+/// <summary>A shop row that also writes its item's coins, contents and struck-through price.</summary>
+public class PromotionRow : ShopBaseItem
+{
+    public Text? label;
+    public Text? detail;
+    public Text? originPrice;
+    public bool withDescription;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (iapItem != null) ShopDialogs.Fill(this, iapItem);
+    }
+}

@@ -1,8 +1,0 @@
-namespace YRV.Tandro.Online;
-
-/// <summary>The online facade over the backend: login state, zone lookup and the team channel.</summary>
-public interface IOnlineService
-{
-    /// <summary>The player is logged in to the backend.</summary>
-    bool IsPlayerAuthenticted { get; }
-}

@@ -1,0 +1,8 @@
+/// <summary>
+/// The developer tools' release switch, for device code and screens below the tools: whether this build counts
+/// as a release. The tools' switch object registers itself as this; nothing registers or reads it yet.
+/// </summary>
+public interface IReleaseSwitch
+{
+    bool AppIsRelease { get; }
+}

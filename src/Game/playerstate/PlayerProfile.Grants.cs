@@ -1,0 +1,59 @@
+using Engine;
+using Engine.Storage;
+
+namespace YRV.Tandro;
+
+public partial class PlayerProfile
+{
+    // ------------------------------------------------------------------ grants
+
+    private int _granting;
+
+    /// <summary>
+    /// Runs <paramref name="give"/>, then saves what it changed in one step: the game record "PGD" and the stored
+    /// settings (plain and encrypted, one file) go to disk together through the store journal, so a kill at any
+    /// moment leaves the state before the grant or after it. Saves asked for inside <paramref name="give"/> wait
+    /// for that step. A grant inside a grant is saved by the outer one.
+    /// </summary>
+    public void Grant(string what, Action give)
+    {
+        PrefsStore prefs = PlayerPrefs.Store;
+        using (prefs.Hold())
+        {
+            _granting++;
+            try
+            {
+                give();
+            }
+            finally
+            {
+                _granting--;
+            }
+        }
+        if (_granting == 0) SaveGrant(what, prefs);
+    }
+
+    private void SaveGrant(string what, PrefsStore prefs)
+    {
+        if (_fileSystem == null || RecordsStillLoading())
+        {
+            Log.Warning($"{_logTag} {what}: the game record cannot be saved yet; the stored settings are saved alone.");
+            prefs.Save();
+            return;
+        }
+        var batch = new FileBatch(Path.GetDirectoryName(prefs.FilePath)!);
+        try
+        {
+            _gameDataWriter.SaveIn(_fileSystem, _gameData.Snapshot(), batch);
+            _isGameDataChanged = false;
+            prefs.AddTo(batch);
+            batch.Commit();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What the grant gave stays in memory and goes to disk with the next save.
+            _isGameDataChanged = true;
+            Log.Error($"{_logTag} {what} could not be saved ({e.Message}); it is saved again with the next save.");
+        }
+    }
+}

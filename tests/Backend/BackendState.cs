@@ -1,0 +1,133 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tandro.Backend.Routing;
+
+namespace Tandro.Backend;
+
+/// <summary>
+/// The backend's whole memory: players (by device and by e-mail account), their tokens and game records,
+/// teams, donated lives and referral codes. Routes lock <see cref="Gate"/> while they read or change it.
+/// </summary>
+public sealed class BackendState
+{
+    public readonly object Gate = new();
+    public readonly Dictionary<long, Player> Players = new();
+    public readonly Dictionary<long, Team> Teams = new();
+    private long _nextPlayerId = 100;
+    private long _nextTeamId = 500;
+
+    /// <summary>The league text: level, lowest application version and state ("2" running).</summary>
+    public string LeagueData { get; set; } = "100&1.0&2";
+
+    /// <summary>The country the geolocation route answers.</summary>
+    public string Country { get; set; } = "IR";
+
+    public sealed class Player
+    {
+        public long Id;
+        public string DeviceId = "";
+        public string Token = "";
+        public string Name = "";
+        public string Email = "";
+        public string Password = "";
+        public string Credential = "";
+        public string Zone = "IR";
+        public int Flag;
+        public int GroupId;
+        public long TeamId;
+        public JsonObject? GameData;
+        /// <summary>A record the next sync answers with, as if another device had uploaded it.</summary>
+        public JsonObject? NewerGameData;
+        public string ReferralCode = "";
+        public bool UsedReferralCode;
+        public int PendingReward;
+        public readonly List<(string LiveId, long SenderId, string SenderName)> Lives = new();
+        public readonly HashSet<string> UsedLives = new();
+        public readonly List<string> Feedback = new();
+
+        public int Level => (int)BackendState.Number(GameData?["levelIndex"]);
+        public int League => (int)BackendState.Number(GameData?["leagueLevel"]);
+    }
+
+    public sealed class Team
+    {
+        public long Id;
+        public string Name = "";
+        public string Description = "";
+        public long LeaderId;
+        public int RequireLevel;
+        public int Flag;
+        public int Type;
+        public string Zone = "";
+        public int WeeklyHelps;
+        public readonly List<long> Members = new();
+        public readonly HashSet<long> JoinRequests = new();
+    }
+
+    public Player NewPlayer(string deviceId)
+    {
+        var player = new Player { Id = ++_nextPlayerId, DeviceId = deviceId, Token = NewSecret(), ReferralCode = "R" + (_nextPlayerId * 7919 % 100000) };
+        player.Name = "Player" + player.Id;
+        Players[player.Id] = player;
+        return player;
+    }
+
+    public Team NewTeam(Player leader, string name)
+    {
+        var team = new Team { Id = ++_nextTeamId, Name = name, LeaderId = leader.Id };
+        team.Members.Add(leader.Id);
+        Teams[team.Id] = team;
+        leader.TeamId = team.Id;
+        return team;
+    }
+
+    public Player? ByDevice(string deviceId) => Players.Values.FirstOrDefault(p => p.DeviceId == deviceId && p.Email.Length == 0);
+
+    public Player? ByEmail(string email) => Players.Values.FirstOrDefault(p => p.Email.Length > 0 && string.Equals(p.Email, email, StringComparison.OrdinalIgnoreCase));
+
+    public Player? ByToken(string token) => token.Length == 0 ? null : Players.Values.FirstOrDefault(p => p.Token == token);
+
+    /// <summary>The player of the request's token, when it is also the request's "playerId" (if it names one).</summary>
+    public Player? Caller(BackendRequest request)
+    {
+        Player? player = ByToken(request.Text("token").Length > 0 ? request.Text("token") : request.Text("guid"));
+        string id = request.Text("playerId");
+        return player != null && (id.Length == 0 || request.Long("playerId") == player.Id) ? player : null;
+    }
+
+    /// <summary>The login reply: the identity with a fresh token and the stored game record.</summary>
+    public object LoginReply(Player player)
+    {
+        player.Token = NewSecret();
+        JsonObject record = player.GameData?.DeepClone().AsObject() ?? new JsonObject { ["playerId"] = player.Id };
+        record["playerId"] = player.Id;
+        record["teamId"] = player.TeamId;
+        return new
+        {
+            playerCookie = new
+            {
+                playerId = player.Id,
+                avatarName = player.Name,
+                playerUserName = player.Email,
+                playerPassword = player.Credential,
+                sessionToken = player.Token,
+            },
+            playerServerData = record,
+            groupId = player.GroupId,
+            zoneId = player.Zone,
+        };
+    }
+
+    public static string NewSecret() => Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+
+    /// <summary>A JSON number as a 64-bit integer; 0 for anything else.</summary>
+    public static long Number(JsonNode? node)
+    {
+        if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out long n)) return n;
+        if (node is JsonValue v && v.TryGetValue(out double d)) return (long)d;
+        return 0;
+    }
+
+    public static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue(out string? text) ? text : "";
+}

@@ -1,0 +1,161 @@
+using System.Collections.Concurrent;
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+
+namespace Tandro.Backend.Channel;
+
+/// <summary>
+/// The team channel at "/ws": a handshake with the query values "PlayerId", "SessionToken" and "AppVersion"
+/// (refused with 401 when the token is not the player's), then UTF-8 JSON frames {methodName, data} both
+/// ways. Received messages are recorded; tests send frames (whole or in fragments), close a connection
+/// with a chosen description, or drop every socket.
+/// </summary>
+public sealed class TeamChannel
+{
+    private readonly BackendState _state;
+    private readonly ConcurrentDictionary<long, Connection> _connections = new();
+    private readonly List<(long PlayerId, string MethodName, string Data)> _received = new();
+
+    public TeamChannel(BackendState state) => _state = state;
+
+    /// <summary>Handshakes seen, accepted or not, with their raw query text.</summary>
+    public ConcurrentQueue<string> Handshakes { get; } = new();
+
+    public IReadOnlyList<(long PlayerId, string MethodName, string Data)> Received
+    {
+        get { lock (_received) return _received.ToArray(); }
+    }
+
+    public bool IsConnected(long playerId) => _connections.ContainsKey(playerId);
+
+    private sealed class Connection
+    {
+        public required WebSocket Socket;
+        public required HttpContext Context;
+        public readonly SemaphoreSlim SendGate = new(1, 1);
+    }
+
+    internal async Task Accept(HttpContext context)
+    {
+        Handshakes.Enqueue(context.Request.QueryString.Value ?? "");
+        if (!context.WebSockets.IsWebSocketRequest)
+        {
+            context.Response.StatusCode = 400;
+            return;
+        }
+        long playerId = long.TryParse(context.Request.Query["PlayerId"], out long id) ? id : 0;
+        string token = context.Request.Query["SessionToken"].ToString();
+        bool known;
+        lock (_state.Gate) known = _state.Players.TryGetValue(playerId, out var player) && token.Length > 0 && player.Token == token;
+        if (!known || context.Request.Query["AppVersion"].ToString().Length == 0)
+        {
+            context.Response.StatusCode = 401;
+            return;
+        }
+
+        using WebSocket socket = await context.WebSockets.AcceptWebSocketAsync();
+        var connection = new Connection { Socket = socket, Context = context };
+        if (_connections.TryGetValue(playerId, out var old)) old.Context.Abort();
+        _connections[playerId] = connection;
+        try
+        {
+            await Listen(playerId, connection);
+        }
+        finally
+        {
+            _connections.TryRemove(new KeyValuePair<long, Connection>(playerId, connection));
+        }
+    }
+
+    private async Task Listen(long playerId, Connection connection)
+    {
+        var buffer = new byte[4096];
+        var message = new MemoryStream();
+        while (connection.Socket.State == WebSocketState.Open)
+        {
+            WebSocketReceiveResult result;
+            try
+            {
+                result = await connection.Socket.ReceiveAsync(buffer, connection.Context.RequestAborted);
+            }
+            catch (Exception e) when (e is WebSocketException or OperationCanceledException)
+            {
+                return;
+            }
+            if (result.MessageType == WebSocketMessageType.Close)
+            {
+                if (connection.Socket.State == WebSocketState.CloseReceived)
+                    await connection.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
+                return;
+            }
+            message.Write(buffer, 0, result.Count);
+            if (!result.EndOfMessage) continue;
+            Record(playerId, message.ToArray());
+            message.SetLength(0);
+        }
+    }
+
+    private void Record(long playerId, byte[] frame)
+    {
+        string methodName = "", data = "";
+        try
+        {
+            var json = JsonNode.Parse(frame) as JsonObject;
+            methodName = BackendState.Text(json?["methodName"]);
+            data = BackendState.Text(json?["data"]);
+        }
+        catch (JsonException)
+        {
+            methodName = "(not JSON)";
+        }
+        lock (_received) _received.Add((playerId, methodName, data));
+    }
+
+    /// <summary>Sends {methodName, data} to the player as text, split into <paramref name="fragments"/> frames.</summary>
+    public Task Send(long playerId, string methodName, string data, int fragments = 1) =>
+        SendRaw(playerId, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new { methodName, data })), fragments);
+
+    /// <summary>Sends any bytes as one text message in <paramref name="fragments"/> frames.</summary>
+    public async Task SendRaw(long playerId, byte[] message, int fragments = 1)
+    {
+        if (!_connections.TryGetValue(playerId, out var connection)) return;
+        await connection.SendGate.WaitAsync();
+        try
+        {
+            int size = Math.Max(1, (message.Length + fragments - 1) / fragments);
+            for (int offset = 0; offset < message.Length; offset += size)
+            {
+                int count = Math.Min(size, message.Length - offset);
+                await connection.Socket.SendAsync(message.AsMemory(offset, count), WebSocketMessageType.Text, offset + count >= message.Length, CancellationToken.None);
+            }
+        }
+        finally
+        {
+            connection.SendGate.Release();
+        }
+    }
+
+    /// <summary>Closes the player's connection with status 1000 and <paramref name="description"/> (the client reads it as its close code).</summary>
+    public async Task Close(long playerId, string description)
+    {
+        if (!_connections.TryGetValue(playerId, out var connection)) return;
+        await connection.SendGate.WaitAsync();
+        try
+        {
+            await connection.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, description, CancellationToken.None);
+        }
+        finally
+        {
+            connection.SendGate.Release();
+        }
+    }
+
+    /// <summary>Drops every connection without a close frame.</summary>
+    public void DropAll()
+    {
+        foreach (var connection in _connections.Values) connection.Context.Abort();
+    }
+}

@@ -1,0 +1,43 @@
+using Tandro.Backend.Routing;
+
+namespace Tandro.Backend.Routes;
+
+/// <summary>Lives team mates donated: all of them, the ones not yet fetched, and the report of used ones.</summary>
+public static class LiveRoutes
+{
+    public static void Map(RouteTable routes, BackendState state)
+    {
+        routes.PostSigned("Live/AllLives/{version}/{token}", r => Lives(state, r, all: true));
+        routes.PostSigned("Live/NewLives/{version}/{token}", r => Lives(state, r, all: false));
+        routes.PostSigned("Live/UseLives/{version}/{token}", r =>
+        {
+            var body = r.Json()!;
+            lock (state.Gate)
+            {
+                var player = Owner(state, r, body);
+                if (player == null) return BackendReply.Code(401, "Unauthorized");
+                foreach (var id in body["usedIds"]?.AsArray() ?? new System.Text.Json.Nodes.JsonArray()) player.UsedLives.Add(BackendState.Text(id));
+                return BackendReply.Ok();
+            }
+        });
+    }
+
+    private static BackendReply Lives(BackendState state, BackendRequest r, bool all)
+    {
+        var body = r.Json()!;
+        lock (state.Gate)
+        {
+            var player = Owner(state, r, body);
+            if (player == null) return BackendReply.Code(401, "Unauthorized");
+            var items = player.Lives.Where(l => !player.UsedLives.Contains(l.LiveId)).ToArray();
+            if (!all) player.Lives.RemoveAll(l => items.Contains(l));
+            return BackendReply.Json(new { liveItems = items.Select(l => new { liveId = l.LiveId, senderId = l.SenderId, senderName = l.SenderName }) });
+        }
+    }
+
+    private static BackendState.Player? Owner(BackendState state, BackendRequest r, System.Text.Json.Nodes.JsonObject body)
+    {
+        var player = state.ByToken(r["token"]);
+        return player != null && BackendState.Number(body["playerId"]) == player.Id ? player : null;
+    }
+}
