@@ -1,4 +1,5 @@
 using YRV.Framework;
+using YRV.Tandro.Menus;
 using YRV.Tandro.Services;
 
 namespace YRV.Analytic.Tracker;
@@ -10,7 +11,7 @@ namespace YRV.Analytic.Tracker;
 /// to the current one is not reported again) as a tutorial start or completion named after the step. The
 /// step and the first-interaction flag outlive a stop and a later start.
 /// </summary>
-public abstract partial class TutorialFunnelTracker : ITracker
+public abstract class TutorialFunnelTracker : ITracker
 {
     public const string STEP_1_NAME = "stage1";
     public const string STEP_2_NAME = "stage3";
@@ -18,6 +19,7 @@ public abstract partial class TutorialFunnelTracker : ITracker
     private IFAnalytics? _analytics;
     private IEventManager? _eventManager;
     private IInputManager? _inputManager;
+    private ITutorialManager? _tutorials;
     private bool isGameplayIntracted;
     private int _step;
     private bool _isTracking;
@@ -55,7 +57,12 @@ public abstract partial class TutorialFunnelTracker : ITracker
     public void StartTracking()
     {
         if (_isTracking) return;
-        SubscribeStages(_onStageStarted, _onStageFinished);
+        _tutorials = CServiceLocator.Resolve<ITutorialManager>();
+        if (_tutorials != null)
+        {
+            _tutorials.OnTutorialStarted += _onStageStarted;
+            _tutorials.OnTutorialFinished += _onStageFinished;
+        }
         _analytics = CServiceLocator.Resolve<IFAnalytics>();
         _eventManager = CServiceLocator.Resolve<IEventManager>();
         _inputManager = CServiceLocator.Resolve<IInputManager>();
@@ -71,7 +78,11 @@ public abstract partial class TutorialFunnelTracker : ITracker
     {
         if (!_isTracking) return;
         _isTracking = false;
-        UnsubscribeStages(_onStageStarted, _onStageFinished);
+        if (_tutorials != null)
+        {
+            _tutorials.OnTutorialStarted -= _onStageStarted;
+            _tutorials.OnTutorialFinished -= _onStageFinished;
+        }
         _eventManager?.RemoveEventListener(ETypeEvent.OnExecuteItem, _onItemExecuted);
         _inputManager?.RemoveInputListener(EInputEvent.GamePlayButtonsClick, _onGameplayButton);
         _inputManager?.RemoveInputListener(EInputEvent.OnBackButtonClick, _onBackButton);
@@ -80,10 +91,8 @@ public abstract partial class TutorialFunnelTracker : ITracker
         _analytics = null;
         _eventManager = null;
         _inputManager = null;
+        _tutorials = null;
     }
-
-    partial void SubscribeStages(Action<string, string> started, Action<string, string> finished);
-    partial void UnsubscribeStages(Action<string, string> started, Action<string, string> finished);
 
     private bool IsOwnStage(string? tutorialName, string? stageName) =>
         !string.IsNullOrEmpty(tutorialName) && !string.IsNullOrEmpty(stageName) &&
