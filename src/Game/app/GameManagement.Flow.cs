@@ -214,7 +214,8 @@ public partial class GameManagement
                     await ShowMessage("Message", value, "OK");
                     break;
                 case "FAMessage" when _localizeDetect.CurrentLanguage == LanguageType.Frsi:
-                    await ShowMessage(CPersianConverter.ToPersian("پیغام"), value, CPersianConverter.ToPersian("باشه"));
+                    // The renderer does not shape: Persian text from outside is shaped here like the game's own.
+                    await ShowMessage(CPersianConverter.ToPersian("پیغام"), CPersianConverter.ToPersian(value), CPersianConverter.ToPersian("باشه"));
                     break;
                 case "Reward":
                     return;

@@ -48,7 +48,9 @@ public class AnalyticsFacadeTests : IDisposable
         _host.RunFrames(1);
         facade.LevelStartEvent(3); // Firebase's dependency check is still running
         var firebase = (FirebaseAnalyticsHandler)facade.Handlers[^1].handler;
-        Task.Run(() => check.SetResult(DependencyStatus.Available)).Wait();
+        var worker = new Thread(() => check.SetResult(DependencyStatus.Available)); // the check completes off the main thread
+        worker.Start();
+        worker.Join();
         Assert.True(firebase.IsReady);
         Assert.NotNull(firebase.PushListener);
         facade.LevelStartEvent(4);
