@@ -21,6 +21,7 @@ public sealed class TestBackend : IAsyncDisposable
     private WebApplication? _app;
 
     public BackendState State { get; } = new();
+    public FeedbackState Feedback { get; } = new();
     public ScriptedFaults Faults { get; } = new();
     public RequestLog Requests { get; } = new();
     public RouteTable Routes { get; } = new();
@@ -49,6 +50,7 @@ public sealed class TestBackend : IAsyncDisposable
         LiveRoutes.Map(Routes, State);
         TournamentRoutes.Map(Routes, State);
         OutsideRoutes.Map(Routes, State);
+        FeedbackRoutes.Map(Routes, Feedback);
     }
 
     public static async Task<TestBackend> StartNewAsync(BackendOptions? options = null)

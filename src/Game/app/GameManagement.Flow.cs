@@ -149,7 +149,7 @@ public partial class GameManagement
     public void OnStarReward()
     {
         bool isEpisode = _episodeHandler.CheckForEpisodeUnlock();
-        Log.Warning("isEpisod=" + (isEpisode ? "True" : "False"));
+        Yarvello.FDebug.Log("isEpisod=" + (isEpisode ? "True" : "False"));
         if (isEpisode)
         {
             _uiManagement?.LogAllOpenScreens();

@@ -28,6 +28,15 @@ public class ScreenAnimation : Component
         Apply(0f);
     }
 
+    /// <summary>A screen shown again starts whole, whether or not it plays its opening clip: the closing one left it shrunk and clear.</summary>
+    protected override void OnEnable()
+    {
+        _time = -1f;
+        if (_target == null) return;
+        _target.localScale = Vector3.One;
+        if (_group != null) _group.alpha = 1f;
+    }
+
     protected override void Update()
     {
         if (_time < 0f) return;

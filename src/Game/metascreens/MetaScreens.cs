@@ -7,5 +7,6 @@ public static class MetaScreens
     {
         SmallDialogs.Register(templates);
         ShopDialogs.Register(templates);
+        FeedbackDialogs.Register(templates);
     }
 }

@@ -3,10 +3,10 @@ using Engine.UI;
 
 /// <summary>
 /// Puts the word game's own interface layer into a scene: a canvas above the framework's screens with the
-/// dialog controller and the shop's purchaser, the settings panel of the static interface object, the notice
-/// and the toast (on top). The dialog templates are registered with it, and the offers are put under the play
-/// screen's coin counter. The layer lives across scene loads, as the static interface object that holds the
-/// settings panel does.
+/// settings panel of the static interface object, the dialog controller (over the panel) and the shop's
+/// purchaser, the notice and the toast (on top). The dialog templates are registered with it, the offers are
+/// put under the play screen's coin counter and the e-mail gathering joins the word game's managers. The layer
+/// lives across scene loads, as the static interface object that holds the settings panel does.
 /// </summary>
 public static class MetaScreensScene
 {
@@ -18,14 +18,17 @@ public static class MetaScreensScene
         MetaScreens.Register(World.Current.Templates);
         var canvas = UIFactory.Canvas(CanvasName, SortingOrder, 0.4f);
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
-        var dialogs = UIFactory.Stretch("Dialogs", canvas.transform).gameObject.AddComponent<DialogController>();
-        dialogs.baseDialogs = PuzzleDialogs.Register(World.Current.Templates);
         canvas.gameObject.AddComponent<WordGamePurchaser>();
         SaleBar.Install();
+        if (!YRV.Framework.CServiceLocator.IsRegistered<IFeedbackPoster>()) new FeedbackServer();
+        if (Facade.AppGameManager != null) AppFacade.Instance.AddManager<EmailGatherManager>(ManagerName.EmailGatherManager);
         var panel = SettingPanelView.Build(canvas.transform);
         StaticUI ui = StaticUI.Instance;
         ui.settingsPanel = panel.gameObject;
         if (ui.InitFinished) panel.gameObject.SetActive(true);
+        // Dialogs opened from the panel (rating, e-mail gift) stand over it.
+        var dialogs = UIFactory.Stretch("Dialogs", canvas.transform).gameObject.AddComponent<DialogController>();
+        dialogs.baseDialogs = PuzzleDialogs.Register(World.Current.Templates);
         Notice.Build((RectTransform)canvas.transform);
         Toast.Build(canvas.transform);
         return canvas;

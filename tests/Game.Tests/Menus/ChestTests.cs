@@ -31,6 +31,26 @@ public class ChestTests : MenuScreenFixture
     }
 
     [Fact]
+    public void The_note_of_a_closed_chest_is_drawn_whole_every_time_it_opens()
+    {
+        StartInMenu(level: 5);
+        Events.BroadcastEvent(ETypeEvent.OnRefreshProgress); // the chest shows from level 3
+        Host.RunFrames(2);
+        foreach (var button in new[] { LevelChest._normalButton!, StarChest._normalButton!, StarChest._normalButton! })
+        {
+            Tap(button);
+            Host.RunSeconds(1f);
+            var card = Ui.Stack[^1].screen.transform.Find("Card")!;
+            Assert.Equal(1f, card.localScale.X);
+            Assert.Equal(1f, card.GetComponent<CanvasGroup>()?.alpha ?? 1f);
+            Host.Input.Back();
+            Host.RunSeconds(1f);
+            Assert.Empty(Ui.Stack);
+        }
+        Assert.Contains("20", TextAt(EngineObject.FindObjectOfType<ChestBoxScreen>(true)!, "Card/Description"));
+    }
+
+    [Fact]
     public void The_level_chest_shows_its_level_and_is_drawn_revealed_and_credited_once()
     {
         StartInMenu(level: 27);

@@ -183,7 +183,7 @@ public class GameFlowSmallRoadsTests : GameStartFixture
         Events.BroadcastEvent(ETypeEvent.OnAllStarCollectingDone);
         Assert.Equal(1, animated);
         Assert.False(Ui.IsAnyScreenOpen);
-        Assert.Contains("isEpisod=False", LogSink.Messages(LogLevel.Warning));
+        Assert.DoesNotContain(LogSink.Messages(LogLevel.Warning), m => m.StartsWith("isEpisod")); // a debug line, off in a normal run
         Assert.Equal(0, closed); // a forced exit runs no close callback
 
         Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);

@@ -240,7 +240,13 @@ public class SettingPanelTests : WordGameFixture
         Open();
         Tap("Support");
         Assert.Equal(new[] { ("", "", Const.APP_EMAIL) }, mails);
+        // Rate us asks for the stars first; a good rating goes on to the store page (the reward was had before).
+        EncryptedPrefs.SetBool(PrefKeys.RateGiveCoin, true);
         Tap("Rateus");
+        var rating = EngineObject.FindObjectOfType<CommentDialog>()!;
+        rating.SetStars(5);
+        rating.OnClickComment();
+        Host.RunSeconds(0.5f);
         Tap("Privacypolicy");
         Assert.Equal(new[] { SettingDialog.DefaultRatePage, Const.PrivacyPolicyUrl }, UrlOpener.Opened);
         Assert.True(Data.PlayerData.RateGame);
@@ -262,8 +268,10 @@ public class SettingPanelTests : WordGameFixture
         Tap("Support");
         Assert.True(LogSink.Contains(LogLevel.Warning, "no mail program"));
         Assert.Equal(new[] { true, false }, _slides);
-        _panel.EmailGiftClick(); // no e-mail gathering manager: nothing happens
-        Assert.False(_panel.EmailGift!.activeSelf);
+        // The e-mail gathering's entry shows and opens its dialog.
+        Assert.True(_panel.EmailGift!.activeSelf);
+        _panel.EmailGiftClick();
+        Assert.NotNull(EngineObject.FindObjectOfType<EmailDialog>());
     }
 }
 

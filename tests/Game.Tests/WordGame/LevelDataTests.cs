@@ -101,14 +101,15 @@ public class LevelDataTests : WordGameFixture
 
     [Theory]
     [MemberData(nameof(BadLevels))]
-    public void A_bad_level_is_logged_with_its_number_and_level_one_is_loaded_instead(string _, int profileLevel, ClassicGameLevel second, string error)
+    public void A_bad_level_is_logged_once_with_its_number_and_nothing_is_loaded_in_its_place(string _, int profileLevel, ClassicGameLevel second, string error)
     {
         UseLevels(Level("CAT", "cat|act|", LayoutOf("CAT", "ACT"), bonus: "ta|"), second);
         Profile.SetCurrentLevel(profileLevel);
-        Assert.True(Data.LevelData.LoadGameLevel());
-        Assert.Equal("CAT", Data.LevelData.gameLevelData.word);
-        Assert.Equal(new[] { "CAT", "ACT" }, Data.LevelData.gameLevelData.answerList);
-        Assert.Contains(Errors, e => e.Contains("Cannot load " + error));
+        Assert.False(Data.LevelData.LoadGameLevel());
+        Assert.NotEqual("CAT", Data.LevelData.gameLevelData.word); // not level 1's grid under the broken level's number
+        var load = Assert.Single(Errors, e => e.Contains("Cannot load"));
+        Assert.Contains("Cannot load " + error, load);
+        Assert.Contains("; it is skipped.", load);
     }
 
     [Fact]

@@ -266,7 +266,7 @@ public static class HomeChests
         starChest._readyButton = starReady.GetComponent<Button>();
         var barBack = UIFactory.Object("Bar", starNormal, new Vector2(180, 50), new Vector2(0, -70));
         var track = barBack.gameObject.AddComponent<Shape>();
-        track.color = TandroStyle.Outline;
+        track.color = TandroStyle.PanelShade; // light under dark figures, as the gold fill is
         track.cornerRadius = 25;
         track.raycastTarget = false;
         var fill = UIFactory.Stretch("Fill", barBack, 4, 4, 4, 4);
@@ -278,7 +278,7 @@ public static class HomeChests
         slider.fillRect = fill;
         slider.interactable = false;
         starChest._starCountSlider = slider;
-        starChest._starCountText = MenuLook.Label("Count", barBack, new Vector2(180, 50), Vector2.Zero, "0/20", 36, Color.white);
+        starChest._starCountText = MenuLook.Label("Count", barBack, new Vector2(180, 50), Vector2.Zero, "0/20", 36, TandroStyle.Text);
         starChest._starCountText.fontStyle = FontStyle.Bold;
         starChest._flightStart = flightStart;
         for (int i = 0; i < 3; i++)

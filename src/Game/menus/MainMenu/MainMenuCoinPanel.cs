@@ -125,7 +125,6 @@ public class MainMenuLivesPanel : Component
     {
         var profile = CServiceLocator.Resolve<IPlayerProfile>();
         if (_livesCountText != null && profile != null) _livesCountText.text = profile.HeartCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (CServiceLocator.IsRegistered<IHeartManager>()) return;
-        Log.Warning("Heart Manager is null.");
+        if (!CServiceLocator.IsRegistered<IHeartManager>()) Yarvello.FDebug.Log("Heart Manager is null.");
     }
 }

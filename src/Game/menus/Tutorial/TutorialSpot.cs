@@ -69,7 +69,8 @@ public class TutorialSpot
     public TutorialSpot(ITutorialManager? manager = null)
     {
         _eventManager = CServiceLocator.Resolve<IEventManager>();
-        _tutorialUI = CServiceLocator.Resolve<ITutorialUI>();
+        // The overlay registers when the main screens are made, after the first tutorial is set up; until then it is looked up on use.
+        if (CServiceLocator.IsRegistered<ITutorialUI>()) _tutorialUI = CServiceLocator.Resolve<ITutorialUI>();
         _gameManager = CServiceLocator.Resolve<IGameManager>();
         _tutorialManager = manager ?? CServiceLocator.Resolve<ITutorialManager>();
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();

@@ -98,8 +98,7 @@ public class SettingPanel : Component
 
         if (showOrHide && !isShowing)
         {
-            // The e-mail gathering is not part of this game, so its gift entry stays hidden.
-            if (EmailGift != null) EmailGift.SetActive(false);
+            if (EmailGift != null) EmailGift.SetActive(EmailGatherManager.Find()?.IsEnable() == true);
             RefreshSwitches();
             if (immediate)
             {
@@ -174,13 +173,15 @@ public class SettingPanel : Component
         EventDispatcher.Broadcast(GlobalEvents.OnSettingSlideShow, false);
     }
 
-    /// <summary>The e-mail gathering manager is not registered in this game: nothing to show.</summary>
+    /// <summary>The e-mail gathering's panel; without its manager nothing happens.</summary>
     public void EmailGiftClick()
     {
-        if (AppFacade.Instance.GetEmailGatherManager() == null) Log.Info("E-mail gift: no e-mail gathering in this game.");
+        if (EmailGatherManager.Find() is { } manager) manager.ShowPanel();
+        else Log.Info("E-mail gift: no e-mail gathering in this scene.");
     }
 
-    public void OnClickRate() => SettingDialog.Rate();
+    /// <summary>The rating and comment dialog; a good rating goes on to the store page.</summary>
+    public void OnClickRate() => FeedbackDialogs.OpenComment();
 
     public void PrivacyPolicyClick() => UrlOpener.OpenURL(Const.PrivacyPolicyUrl);
 

@@ -64,10 +64,10 @@ public static class SettingPanelView
         panel.rateButton = Row(list, row++, "Rate us", TandroStyle.HintLetter, panel.OnClickRate).gameObject;
         Row(list, row++, "Privacy policy", TandroStyle.HintLetter, panel.PrivacyPolicyClick);
         panel.RestoreButton = Row(list, row++, "Restore purchases", TandroStyle.HintLetter, panel.RestoreButtonClick).gameObject;
-        panel.developerConsole = Row(list, row++, "Developer console", TandroStyle.TextMuted, panel.ClickCommondButton).gameObject;
-        panel.developerConsole.SetActive(false);
-        panel.EmailGift = Row(list, row, "E-mail gift", TandroStyle.Gold, panel.EmailGiftClick).gameObject;
+        panel.EmailGift = Row(list, row++, "E-mail gift", TandroStyle.Gold, panel.EmailGiftClick).gameObject;
         panel.EmailGift.SetActive(false);
+        panel.developerConsole = Row(list, row, "Developer console", TandroStyle.TextMuted, panel.ClickCommondButton).gameObject;
+        panel.developerConsole.SetActive(false);
 
         var version = UIFactory.Text("Version", content, new Vector2(600f, 60f), new Vector2(0f, -700f), "", 32, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
         version.raycastTarget = false;

@@ -55,15 +55,21 @@ public class ButtonLevelOnSale : MyButton
 {
     public Transform? trans;
     public CanvasGroup? canvasGroup;
+    private bool _listening;
 
     protected override void Start()
     {
         base.Start();
         canvasGroup = GetComponent<CanvasGroup>();
         EventDispatcher.AddListener<EventInfo>("Activation_Level_Action", OnActivation);
+        _listening = true;
     }
 
-    protected override void OnDestroy() => EventDispatcher.RemoveListener<EventInfo>("Activation_Level_Action", OnActivation);
+    protected override void OnDestroy()
+    {
+        if (_listening) EventDispatcher.RemoveListener<EventInfo>("Activation_Level_Action", OnActivation);
+        _listening = false;
+    }
 
     private void OnActivation(EventInfo info) { }
 

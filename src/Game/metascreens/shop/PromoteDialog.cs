@@ -36,16 +36,20 @@ public class PromoteDialog : ShopBaseDialog
 /// <summary>The limited sale's dialog: its row holds the sale item before it starts; the sale's end closes it.</summary>
 public class LimitSaleDialog : PromoteDialog
 {
+    private bool _listening;
+
     protected override void Start()
     {
         base.Start();
         EventDispatcher.AddListener(GlobalEvents.LimitSaleEnd, OnLimitSaleEnd);
+        _listening = true;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        EventDispatcher.RemoveListener(GlobalEvents.LimitSaleEnd, OnLimitSaleEnd);
+        if (_listening) EventDispatcher.RemoveListener(GlobalEvents.LimitSaleEnd, OnLimitSaleEnd);
+        _listening = false;
     }
 
     public override void Init() => BindRow();

@@ -22,6 +22,8 @@ public class RateGiftDialog : Dialog
     public Template? rubyFly;
     public int giftCoins;
     public bool haveClaim;
+    /// <summary>An encrypted preference set true together with the credit (a reward given once), or none.</summary>
+    public string? rewardMark;
 
     public override void RefreshData()
     {
@@ -57,7 +59,7 @@ public class RateGiftDialog : Dialog
         {
             if (path != null && rubyFly != null)
             {
-                GameObject coin = Instantiate(rubyFly, transform);
+                GameObject coin = Instantiate(rubyFly, transform.root);
                 coin.transform.position = start;
                 coin.transform.localScale = new Vector3(0.5f);
                 coin.transform.DOPath(path, 1f, PathType.Linear, PathMode.Full3D, 10)
@@ -68,7 +70,9 @@ public class RateGiftDialog : Dialog
             Sound.instance?.Play(Sound.Others.GetCoin, 1f);
             yield return new WaitForSeconds(0.06f + 0.01f * i);
         }
+        if (rewardMark != null) Engine.Storage.EncryptedPrefs.SetBool(rewardMark, true);
         AppFacade.Instance.GetDataManager()?.CurrencyData.CreditBalance(giftCoins);
+        Engine.Storage.EncryptedPrefs.Save();
         Close();
     }
 }

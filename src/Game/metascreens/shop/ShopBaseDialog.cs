@@ -13,6 +13,7 @@ public class ShopBaseDialog : Dialog
 
     public Button? closeButton;
     private Routine? _unlock;
+    private bool _listening;
 
     protected override void Start()
     {
@@ -20,11 +21,14 @@ public class ShopBaseDialog : Dialog
         EventDispatcher.AddListener(GlobalEvents.PurchaseInitFailer, OnPurchaseInitFailed);
         EventDispatcher.AddListener<IapItem>(GlobalEvents.PurchaseSuccessful, OnPurchaseSucceed);
         EventDispatcher.AddListener(GlobalEvents.PurchaseFailed, OnPurchaserFailed);
+        _listening = true;
         Init();
     }
 
     protected override void OnDestroy()
     {
+        if (!_listening) return;
+        _listening = false;
         EventDispatcher.RemoveListener(GlobalEvents.PurchaseInitSuccessful, OnPurchaseInitSucceed);
         EventDispatcher.RemoveListener(GlobalEvents.PurchaseInitFailer, OnPurchaseInitFailed);
         EventDispatcher.RemoveListener<IapItem>(GlobalEvents.PurchaseSuccessful, OnPurchaseSucceed);

@@ -26,6 +26,7 @@ public class ShopBaseItem : Component
     public Transform? coinStart;
     public Button? button;
     public readonly Stack<GameObject> coinList = new();
+    private bool _listening;
 
     /// <summary>The flight time of the last coin animation, in seconds.</summary>
     public float FlightSeconds { get; private set; }
@@ -36,13 +37,18 @@ public class ShopBaseItem : Component
         button?.onClick.AddListener(BuyProduct);
         EventDispatcher.AddListener<IapItem>(GlobalEvents.PurchaseSuccessful, OnPurchaseSucceed);
         EventDispatcher.AddListener(GlobalEvents.PurchaseFailed, OnPurchaseFailed);
+        _listening = true;
     }
 
     protected override void OnDestroy()
     {
         button?.onClick.RemoveListener(BuyProduct);
-        EventDispatcher.RemoveListener<IapItem>(GlobalEvents.PurchaseSuccessful, OnPurchaseSucceed);
-        EventDispatcher.RemoveListener(GlobalEvents.PurchaseFailed, OnPurchaseFailed);
+        if (_listening)
+        {
+            EventDispatcher.RemoveListener<IapItem>(GlobalEvents.PurchaseSuccessful, OnPurchaseSucceed);
+            EventDispatcher.RemoveListener(GlobalEvents.PurchaseFailed, OnPurchaseFailed);
+            _listening = false;
+        }
         while (coinList.Count > 0)
         {
             GameObject coin = coinList.Pop();

@@ -61,8 +61,9 @@ public static class ShopDialogs
 
     public static LevelOnSaleDialog? OpenLevelSale() => SmallDialogs.Open<LevelOnSaleDialog>(LevelSale);
 
-    public static RateGiftDialog? OpenRateGift(int coins) => SmallDialogs.Open<RateGiftDialog>(RateGift, d =>
+    public static RateGiftDialog? OpenRateGift(int coins, string? rewardMark = null) => SmallDialogs.Open<RateGiftDialog>(RateGift, d =>
     {
+        d.rewardMark = rewardMark;
         d.dialogData = new DialogData(coins, null);
         d.RefreshData();
     });
@@ -177,7 +178,7 @@ public static class ShopDialogs
         return string.IsNullOrEmpty(item.percentMore) ? "" : item.percentMore.Replace("More", " more", StringComparison.Ordinal);
     }
 
-    private static RectTransform CoinIcon(Transform? parent, Vector2 position, float size)
+    internal static RectTransform CoinIcon(Transform? parent, Vector2 position, float size)
     {
         var coin = UIFactory.Object("Coin", parent, new Vector2(size, size), position);
         var disc = coin.gameObject.AddComponent<Shape>();

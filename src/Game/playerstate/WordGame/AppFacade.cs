@@ -69,7 +69,6 @@ public class AppFacade : Facade
     private static ResourceManager? _resourceManager;
     private static SceneLoadManager? _sceneLoadManager;
     private static TimersManager? _timerManager;
-    private static EmailGatherManager? _emailGatherManager;
     private static DataSyncManager? _dataSyncManager;
     private static AsyncTaskManager? _asyncTaskManager;
 
@@ -85,7 +84,6 @@ public class AppFacade : Facade
     public TimersManager? GetTimerManager() => Cached(ref _timerManager, ManagerName.TimerManager);
     public DataSyncManager? GetDataSyncManager() => Cached(ref _dataSyncManager, ManagerName.DataSyncManager);
     public AsyncTaskManager? GetAsyncTaskManager() => Cached(ref _asyncTaskManager, ManagerName.AsyncTaskManager);
-    public EmailGatherManager? GetEmailGatherManager() => Cached(ref _emailGatherManager, ManagerName.EmailGatherManager);
 
     // A cache holding none, or a destroyed component, asks the registry again.
     private T? Cached<T>(ref T? cache, string name) where T : class
@@ -103,7 +101,6 @@ public class AppFacade : Facade
         _resourceManager = null;
         _sceneLoadManager = null;
         _timerManager = null;
-        _emailGatherManager = null;
         _dataSyncManager = null;
         _asyncTaskManager = null;
     }

@@ -90,7 +90,8 @@ public static class Const
     private static string Production => Setting(LegacyServerSetting, "https://config.tandro.invalid/");
     private static string Sandbox => Setting(LegacyTestServerSetting, "https://config-test.tandro.invalid/");
     private static string FileHost => Setting(LegacyFileHostSetting, "https://files.tandro.invalid/");
-    private static string Feedback => Setting(FeedbackServerSetting, "https://feedback.tandro.invalid/");
+    public const string FeedbackServerDefault = "https://feedback.tandro.invalid/";
+    private static string Feedback => Setting(FeedbackServerSetting, FeedbackServerDefault);
 
     public static string APP_EMAIL => Setting(SupportEmailSetting, "support@tandro.invalid");
     public static string FACEBOOKMAINURL => Setting(SocialPageSetting, "https://social.tandro.invalid/");

@@ -69,7 +69,7 @@ public class LevelData
     /// <summary>
     /// Loads the level to be played into <see cref="gameLevelData"/>: the league level id while a league runs,
     /// else the profile's level − 1. A bad entry (past the list, a layout that does not parse, an answer missing
-    /// from its layout) is logged with its level and level 1 is loaded instead. False when nothing could be loaded.
+    /// from its layout) is logged once with its level and false is returned; the play screen passes over it.
     /// </summary>
     public bool LoadGameLevel()
     {
@@ -81,8 +81,8 @@ public class LevelData
         bool league = _levelManager?.IsLeague ?? false;
         int index = league ? _levelManager!.LeagueLevelId : CurrentWorld;
         string which = league ? $"league level entry {index}" : $"level {CurrentLevel}";
-        if (TryLoadEntry(index, which)) return true;
-        return index != 0 && TryLoadEntry(0, "level 1 (the fallback)");
+        // A broken entry is not replaced by another level's grid: the caller passes over it.
+        return TryLoadEntry(index, which);
     }
 
     private bool TryLoadEntry(int index, string which)
@@ -90,17 +90,17 @@ public class LevelData
         List<ClassicGameLevel>? list = _levelsData?.gamelevellist;
         if (list == null)
         {
-            Fail($"Cannot load {which}: the level list \"{LevelAssets.LevelListName}\" is not available.");
+            Fail($"Cannot load {which}: the level list \"{LevelAssets.LevelListName}\" is not available; it is skipped.");
             return false;
         }
         if (index < 0 || index >= list.Count)
         {
-            Fail($"Cannot load {which}: entry {index} is outside the level list of {list.Count} levels.");
+            Fail($"Cannot load {which}: entry {index} is outside the level list of {list.Count} levels; it is skipped.");
             return false;
         }
         string? fault = m_gameLevelData.LoadData(list[index]);
         if (fault == null) return true;
-        Fail($"Cannot load {which}: {fault}.");
+        Fail($"Cannot load {which}: {fault}; it is skipped.");
         return false;
     }
 

@@ -77,9 +77,10 @@ public class LevelMaster : Component
     {
         _coreGame?.SetActive(true);
         yield return new WaitForEndOfFrame();
-        AppFacade.Instance.GetDataManager()?.LevelData.LoadGameLevel();
-        gamePtr?.Init();
-        if (gamePtr != null && !gamePtr.IsLevelBuilt) PlayNextGoodLevel();
+        // A level that does not load is not built: the board would show the last one's grid under its number.
+        bool loaded = AppFacade.Instance.GetDataManager()?.LevelData.LoadGameLevel() ?? false;
+        if (loaded) gamePtr?.Init();
+        if (gamePtr != null && (!loaded || !gamePtr.IsLevelBuilt)) PlayNextGoodLevel();
         if (!_listening)
         {
             // Once, however many levels start.
@@ -95,8 +96,9 @@ public class LevelMaster : Component
     }
 
     /// <summary>
-    /// A level that cannot be built is passed over: the player moves on to the next entry that builds, and
-    /// the level service's record follows, so winning it continues from there.
+    /// A level that cannot be loaded or built is passed over, whatever its fault: it has logged one error
+    /// naming it, and the player moves on to the next entry that builds (each broken one on the way logs its
+    /// own). The level service's record follows, so winning it continues from there.
     /// </summary>
     private void PlayNextGoodLevel()
     {
@@ -107,7 +109,8 @@ public class LevelMaster : Component
         var profile = CServiceLocator.Resolve<IPlayerProfile>();
         bool league = levels?.IsLeague ?? false;
         int refused = league ? levels!.LeagueLevelId : levelData.CurrentWorld;
-        for (int entry = refused + 1; entry < list.Count && !gamePtr!.IsLevelBuilt; entry++)
+        bool built = false;
+        for (int entry = refused + 1; entry < list.Count && !built; entry++)
         {
             if (league) levels!.LeagueLevelId = entry;
             else
@@ -116,9 +119,14 @@ public class LevelMaster : Component
                 (levels as LevelManager)?.InitializeLevel(null, entry + 1);
             }
             string? fault = levelData.gameLevelData.LoadData(list[entry]);
-            if (fault != null) continue;
-            gamePtr.Init();
-            if (gamePtr.IsLevelBuilt) Log.Warning($"Entry {refused} of the level list was passed over; entry {entry} is played instead.");
+            if (fault != null)
+            {
+                Log.Error($"Cannot load {(league ? $"league level entry {entry}" : $"level {entry + 1}")}: {fault}; it is skipped.");
+                continue;
+            }
+            gamePtr!.Init();
+            built = gamePtr.IsLevelBuilt;
+            if (built) Log.Info($"Entry {refused} of the level list was passed over; entry {entry} is played instead.");
         }
     }
 

@@ -66,7 +66,7 @@ public class ScoreManager : IScoreManager
         if (value == 0 && _starsScoreLimit[0] == 0) return;
         if (_scorePhase <= 2 && value >= _starsScoreLimit[_scorePhase])
         {
-            Log.Warning("_scoreValue : " + value + "  Phase : " + _scorePhase);
+            Yarvello.FDebug.Log("_scoreValue : " + value + "  Phase : " + _scorePhase);
             _eventManager?.BroadcastEvent(ETypeEvent.OnStarScoreBlast, _scorePhase);
             _scorePhase++;
         }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Storage;
 using Engine.UI;
 using YRV.Framework;
 using YRV.Tandro;
@@ -54,6 +55,12 @@ public class ShopRoadTests : MenuScreenFixture
         Assert.Equal(1, WordGameStore.Purchases.PurchasedItems[Promotion]);
         Assert.True(WordGameStore.Purchases.IsPurchaserSucceed(Promotion));
         Assert.True(WordGameStore.Purchases.LimitSaleIsActive);
+        // Already on disk with the grant's save: a kill now keeps the history and the running sale.
+        var disk = new PrefsStore(Folder);
+        var sealedPrefs = EncryptedPrefsStore.Open(disk, new AppSettings(Folder), InstallationKey.Open(Folder));
+        Assert.Equal("{\"" + Promotion + "\":1}", sealedPrefs.GetString(PrefKeys.PurchasedItem, ""));
+        Assert.Contains(Promotion, disk.GetString(PrefKeys.OncePurchasedItem, ""));
+        Assert.True(sealedPrefs.GetBool(PrefKeys.LimitSaleIsActive, false));
 
         // The coins fly to the counter, and the dialog closes when they have landed.
         var row = promote.promotionItem;

@@ -1,7 +1,7 @@
 using Engine;
 
 // Managers of the word game's registry whose own behaviour is not built in this program. The start-up
-// registers the first two under their names; nothing registers or calls the last two.
+// registers the first two under their names; nothing registers or calls the last one.
 
 /// <summary>The legacy configuration server's web-request component; the registry never hands it out.</summary>
 public class DownLoadManager : Component { }
@@ -11,4 +11,3 @@ public class BusinessConfigManager : Component { }
 
 public class DataSyncManager : Component { }
 
-public class EmailGatherManager : Component { }
