@@ -44,8 +44,7 @@ public class AnalyticsFacadeTests : IDisposable
         facade.LevelStartEvent(1); // nothing is started yet
         facade.Initialization("market", null);
         Assert.Equal(AnalyticsType.Firebase, facade.Handlers[^1].kind);
-        facade.LevelStartEvent(2); // engine, Flurry and AppsFlyer start at once; Facebook's SDK calls back next frame
-        _host.RunFrames(1);
+        facade.LevelStartEvent(2); // the four local clients start at once
         facade.LevelStartEvent(3); // Firebase's dependency check is still running
         var firebase = (FirebaseAnalyticsHandler)facade.Handlers[^1].handler;
         var worker = new Thread(() => check.SetResult(DependencyStatus.Available)); // the check completes off the main thread
@@ -56,7 +55,7 @@ public class AnalyticsFacadeTests : IDisposable
         facade.LevelStartEvent(4);
 
         Assert.Equal(new[] { 2, 3, 4 }, Levels(clients, "engine", "\"level_index\":"));
-        Assert.Equal(new[] { 3, 4 }, Levels(clients, "facebook", "\"level\":\"Level"));
+        Assert.Equal(new[] { 2, 3, 4 }, Levels(clients, "facebook", "\"level\":\"Level"));
         Assert.Equal(new[] { 2, 3, 4 }, Levels(clients, "flurry", "\"level\":\"Level"));
         Assert.Equal(new[] { 2, 3, 4 }, Levels(clients, "appsflyer", "\"level\":\"Level"));
         Assert.Equal(new[] { 4 }, Levels(clients, "firebase", "\"level_name\":\"Level"));

@@ -9,21 +9,25 @@ namespace YRV.Analytic.Local;
 /// Where the local analytics clients put what they would send: one channel per client, each call one JSON
 /// line, kept in memory (the newest <see cref="MemoryLines"/> per channel, for tests and the developer) and
 /// appended to "analytics/&lt;client&gt;.jsonl" in the data folder. The main thread only formats the line and
-/// queues it; one worker writes the files. A file that would grow past <see cref="MaxFileBytes"/> is
-/// renamed to "&lt;client&gt;.1.jsonl" (replacing the older one) and a new file is started. Disposing flushes
-/// what is queued. A file that cannot be written is logged once and the lines stay in memory.
+/// queues it (at most <see cref="QueuedLines"/> wait; past that a line goes to memory only, and that is
+/// logged once); one worker writes the files, flushing whenever the queue is empty. A file that would grow
+/// past its size limit is renamed to "&lt;client&gt;.1.jsonl" (replacing the older one) and a new file is
+/// started. Disposing writes out what is queued. A folder that cannot be written is logged once and the
+/// lines stay in memory.
 /// </summary>
 public sealed class AnalyticsRecorder : IDisposable
 {
     public const string FolderName = "analytics";
     public const long MaxFileBytes = 1 << 20;
     public const int MemoryLines = 2000;
+    public const int QueuedLines = 10_000;
 
     private readonly string? _folder;
     private readonly long _maxFileBytes;
     private readonly Dictionary<string, AnalyticsChannel> _channels = new();
     private readonly Channel<(string file, string line)>? _queue;
     private readonly Task? _writer;
+    private int _dropped;
 
     /// <param name="dataFolder">The data folder, or null to keep the lines in memory only.</param>
     public AnalyticsRecorder(string? dataFolder, long maxFileBytes = MaxFileBytes)
@@ -31,7 +35,8 @@ public sealed class AnalyticsRecorder : IDisposable
         _maxFileBytes = maxFileBytes;
         if (dataFolder == null) return;
         _folder = Path.Combine(dataFolder, FolderName);
-        _queue = System.Threading.Channels.Channel.CreateUnbounded<(string, string)>(new UnboundedChannelOptions { SingleReader = true });
+        _queue = System.Threading.Channels.Channel.CreateBounded<(string, string)>(
+            new BoundedChannelOptions(QueuedLines) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
         _writer = Task.Factory.StartNew(WriteLoop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 
@@ -48,50 +53,67 @@ public sealed class AnalyticsRecorder : IDisposable
         }
     }
 
-    internal void Write(string client, string line) => _queue?.Writer.TryWrite((client, line));
+    internal void Write(string client, string line)
+    {
+        if (_queue == null || _queue.Writer.TryWrite((client, line))) return;
+        if (Interlocked.Increment(ref _dropped) == 1)
+            Log.Warning($"Analytics: more than {QueuedLines} events wait for the file writer; further ones are kept in memory only.");
+    }
 
     private async Task WriteLoop()
     {
-        var sizes = new Dictionary<string, long>();
+        var files = new Dictionary<string, (FileStream stream, long size)>();
         bool failed = false;
         var reader = _queue!.Reader;
-        while (await reader.WaitToReadAsync().ConfigureAwait(false))
+        try
         {
-            while (reader.TryRead(out var item))
+            while (await reader.WaitToReadAsync().ConfigureAwait(false))
             {
-                try
-                {
-                    Append(item.file, item.line, sizes);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                while (reader.TryRead(out var item))
                 {
                     if (failed) continue;
-                    failed = true;
-                    Log.Warning($"Analytics: \"{_folder}\" cannot be written ({e.Message}); the events stay in memory only.");
+                    try { Append(item.file, item.line, files); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataFolderException)
+                    {
+                        failed = true;
+                        Log.Warning($"Analytics: \"{_folder}\" cannot be written ({e.Message}); the events stay in memory only.");
+                    }
                 }
+                foreach (var (stream, _) in files.Values) stream.Flush();
             }
+        }
+        finally
+        {
+            foreach (var (stream, _) in files.Values) stream.Dispose();
         }
     }
 
-    private void Append(string client, string line, Dictionary<string, long> sizes)
+    private void Append(string client, string line, Dictionary<string, (FileStream stream, long size)> files)
     {
-        string path = Path.Combine(_folder!, client + ".jsonl");
         byte[] bytes = Encoding.UTF8.GetBytes(line + "\n");
-        if (!sizes.TryGetValue(client, out long size))
+        string path = Path.Combine(_folder!, client + ".jsonl");
+        if (!files.TryGetValue(client, out var file))
         {
             DataFolder.Ensure(_folder!);
-            size = File.Exists(path) ? new FileInfo(path).Length : 0;
+            file = (Open(path), 0);
+            file.size = file.stream.Length;
         }
-        if (size > 0 && size + bytes.Length > _maxFileBytes)
+        if (file.size > 0 && file.size + bytes.Length > _maxFileBytes)
         {
+            file.stream.Dispose();
             File.Move(path, Path.Combine(_folder!, client + ".1.jsonl"), overwrite: true);
-            size = 0;
+            file = (Open(path), 0);
         }
-        bool created = size == 0 && !File.Exists(path);
-        using (var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read))
-            stream.Write(bytes);
+        file.stream.Write(bytes);
+        files[client] = (file.stream, file.size + bytes.Length);
+    }
+
+    private static FileStream Open(string path)
+    {
+        bool created = !File.Exists(path);
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
         if (created) AtomicFile.MakePrivate(path);
-        sizes[client] = size + bytes.Length;
+        return stream;
     }
 
     /// <summary>Writes out what is queued and stops the writer.</summary>

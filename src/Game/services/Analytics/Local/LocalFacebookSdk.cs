@@ -4,8 +4,8 @@ namespace YRV.Analytic.Local;
 
 /// <summary>
 /// The social-login SDK's app-event logging as this desktop build has it, recorded on the "facebook"
-/// channel. Like the SDK it is not initialised at first: <see cref="Init"/> completes in a later turn of the
-/// caller's thread (the next frame on the main thread), then calls back.
+/// channel. Like the SDK it is not initialised at first; with no account to reach, <see cref="Init"/>
+/// completes at once and calls back before it returns.
 /// </summary>
 public sealed class LocalFacebookSdk
 {
@@ -19,14 +19,8 @@ public sealed class LocalFacebookSdk
     public void Init(Action? onInitComplete, Action<bool>? onHideUnity)
     {
         _out.Record("init");
-        void Complete()
-        {
-            _isInitialized = true;
-            onInitComplete?.Invoke();
-        }
-        var context = SynchronizationContext.Current;
-        if (context != null) context.Post(static state => ((Action)state!)(), (Action)Complete);
-        else ThreadPool.QueueUserWorkItem(static state => ((Action)state!)(), (Action)Complete);
+        _isInitialized = true;
+        onInitComplete?.Invoke();
     }
 
     public void ActivateApp() => _out.Record("activateApp");
