@@ -48,7 +48,8 @@ public sealed class IAPTracker : ITracker
         if (_isTracking) return;
         _analytics = CServiceLocator.Resolve<IFAnalytics>();
         _eventManager = CServiceLocator.Resolve<IEventManager>();
-        _vendorManager = CServiceLocator.Resolve<IVendorManager>();
+        // The trackers start before the shop is made; they look for it again when they need it.
+        _vendorManager = OptionalService.Find<IVendorManager>();
         _eventManager?.ListenToEvent(ETypeEvent.OnShopOpen, _onShopOpen);
         _eventManager?.ListenToEvent(ETypeEvent.OnPurchaseRequesting, _onPurchaseRequesting);
         _eventManager?.ListenToEvent(ETypeEvent.OnGameStart, _onGameStart);
@@ -76,7 +77,7 @@ public sealed class IAPTracker : ITracker
 
     private void ResolveAgain()
     {
-        _vendorManager ??= CServiceLocator.Resolve<IVendorManager>();
+        _vendorManager ??= OptionalService.Find<IVendorManager>();
         _analytics ??= CServiceLocator.Resolve<IFAnalytics>();
     }
 

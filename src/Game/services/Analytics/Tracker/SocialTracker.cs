@@ -22,7 +22,8 @@ public sealed class SocialTracker : ITracker
         if (_isTracking) return;
         _analytics = CServiceLocator.Resolve<IFAnalytics>();
         _inputManager = CServiceLocator.Resolve<IInputManager>();
-        _vendorManager = CServiceLocator.Resolve<IVendorManager>();
+        // The trackers start before the shop is made; they look for it again when they need it.
+        _vendorManager = OptionalService.Find<IVendorManager>();
         _inputManager?.ListenToInput(EInputEvent.SocialButtons, _onSocialButton);
         _isTracking = true;
     }
@@ -39,7 +40,7 @@ public sealed class SocialTracker : ITracker
 
     private void OnSocialButton(string buttonName)
     {
-        _vendorManager ??= CServiceLocator.Resolve<IVendorManager>();
+        _vendorManager ??= OptionalService.Find<IVendorManager>();
         switch (buttonName)
         {
             case "telegram" or "sms" or "email" or "other": _analytics?.InviteEvent(buttonName); break;
