@@ -229,28 +229,11 @@ namespace CrosswordCreator
                 throw new InputFileException($"the level list holds {list.Count} levels, fewer than the {old.Count} of the earlier list");
             for (int i = 0; i < old.Count; i++)
             {
-                list[i].word = DesDecrypt(old[i].word, key);
-                list[i].answerLayout = DesDecrypt(old[i].answerLayout, key);
-                list[i].answers = DesDecrypt(old[i].answers, key);
-                list[i].bonusWords = old[i].bonusWords is { } bonus ? DesDecrypt(bonus, key) : null;
+                list[i].word = DESEncrypt.DesDecrypt(old[i].word, key);
+                list[i].answerLayout = DESEncrypt.DesDecrypt(old[i].answerLayout, key);
+                list[i].answers = DESEncrypt.DesDecrypt(old[i].answers, key);
+                list[i].bonusWords = old[i].bonusWords is { } bonus ? DESEncrypt.DesDecrypt(bonus, key) : null;
                 Report(i + 1, old.Count);
-            }
-        }
-
-        /// <summary>Base64 text deciphered with DES-CBC (key and IV: the key's first 8 characters); the input on any failure.</summary>
-        public static string DesDecrypt(string text, string key)
-        {
-            if (string.IsNullOrEmpty(text) || key.Length < 8) return text;
-            try
-            {
-                byte[] k = Encoding.UTF8.GetBytes(key[..8]);
-                using var des = DES.Create();
-                des.Key = k;
-                return Encoding.UTF8.GetString(des.DecryptCbc(Convert.FromBase64String(text), k, PaddingMode.PKCS7));
-            }
-            catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
-            {
-                return text;
             }
         }
 
