@@ -107,6 +107,12 @@ public sealed class PrefsStore
     public void SetFloat(string key, float value) => Put(key, new Entry(value));
     public void SetString(string key, string value) => Put(key, new Entry(value ?? ""));
 
+    /// <summary>The text values with their keys, as they are now.</summary>
+    public List<(string Key, string Value)> StringEntries()
+    {
+        lock (_gate) return _entries.Where(e => e.Value.Kind == Kind.String).Select(e => (e.Key, e.Value.Text!)).ToList();
+    }
+
     public bool HasKey(string key)
     {
         lock (_gate) return _entries.ContainsKey(key);
