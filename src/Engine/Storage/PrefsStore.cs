@@ -16,6 +16,9 @@ public sealed class PrefsStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A file larger than this is refused as damaged (the game's own values take a few KiB).</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private enum Kind : byte { Int, Float, String }
 
     private readonly struct Entry
@@ -260,6 +263,11 @@ public sealed class PrefsStore
     {
         entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         failure = Blank;
+        if (bytes.Length > MaxFileBytes)
+        {
+            failure = $"larger than {MaxFileBytes} bytes";
+            return false;
+        }
         if (bytes.AsSpan().Trim(" \t\r\n"u8).IsEmpty) return false;
         try
         {
