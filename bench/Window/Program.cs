@@ -20,18 +20,83 @@ public static class Program
     public static int Main(string[] args)
     {
         string mode = args.Length > 0 ? args[0] : "bare";
-        int frames = args.Length > 1 ? int.Parse(args[1]) : 300;
+        int frames = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 300;
         return mode switch
         {
             "bare" => Bare(frames),
             "engine" => EngineWindow(frames),
+            "still" => BareStill(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5),
+            "prep" => Prepare(args[1]),
+            "game" => Game(args[1], args[2], args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 5),
             _ => Usage(),
         };
     }
 
+    /// <summary>
+    /// The bare window the game is measured against: Raylib-cs with the game's window flags, size and frame rate,
+    /// drawing a background and a label every frame. Prints its first frame, then its CPU per wall second and
+    /// resident memory over <paramref name="seconds"/> after two seconds of warm-up.
+    /// </summary>
+    private static int BareStill(double seconds)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, "bare");
+        Raylib.SetTargetFPS(60);
+        var process = Process.GetCurrentProcess();
+        TimeSpan cpu = default;
+        long start = 0;
+        for (int i = 0; !Raylib.WindowShouldClose(); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawRectangle(0, 0, 540, 960, Raylib_cs.Color.DarkBlue);
+            Raylib.DrawText("Tandro", 190, 440, 40, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+            if (i == 0)
+            {
+                Console.WriteLine(FormattableString.Invariant($"first frame: {SinceStart():0.000} s"));
+                start = Stopwatch.GetTimestamp();
+            }
+            double since = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (cpu == default && since >= 2)
+            {
+                process.Refresh();
+                cpu = process.TotalProcessorTime;
+                start = Stopwatch.GetTimestamp();
+            }
+            else if (cpu != default && since >= seconds)
+            {
+                process.Refresh();
+                Console.WriteLine(FormattableString.Invariant($"cpu: {(process.TotalProcessorTime - cpu).TotalMilliseconds / since:0.000} ms per s"));
+                Console.WriteLine(FormattableString.Invariant($"resident: {process.WorkingSet64 / 1048576.0:0.000} MiB"));
+                break;
+            }
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>A returning player's data folder: a first launch (into level 1, headless), the tutorials behind them.</summary>
+    private static int Prepare(string dataDir)
+    {
+        int code = Desktop.Program.Run(new[] { "--headless", "--frames", "120", "--data-dir", dataDir });
+        Engine.Storage.PlayerPrefs.SetInt(YRV.Tandro.Menus.TutorialManager.TUTORIAL_LEVEL_KEY, 1000);
+        Engine.Storage.PlayerPrefs.Save();
+        return code;
+    }
+
+    /// <summary>The game program in its window, played by <see cref="GameDriver"/> through aimed input.</summary>
+    private static int Game(string scenario, string dataDir, double seconds)
+    {
+        Environment.SetEnvironmentVariable("TANDRO_NO_AUDIO", "1");
+        var input = new ScriptedInput(960);
+        return Desktop.Program.Run(new[] { "--data-dir", dataDir }, input, new GameDriver(scenario, input, seconds));
+    }
+
     private static int Usage()
     {
-        Console.Error.WriteLine("Usage: WindowBench bare|engine [frames]");
+        Console.Error.WriteLine("Usage: WindowBench bare|engine [frames] | still [seconds] | prep DATA | game home|level|levels DATA [seconds]");
         return 2;
     }
 

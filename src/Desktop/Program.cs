@@ -20,7 +20,13 @@ public static class Program
     /// <summary>Held while the game runs: one game per data folder.</summary>
     private static DataFolderLock? _folderLock;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>
+    /// The program's run. A benchmark plays the window through <paramref name="input"/> instead of the mouse and
+    /// watches each frame through <paramref name="watch"/>; the game runs as it always does.
+    /// </summary>
+    internal static int Run(string[] args, IInputSource? input = null, IFrameHook? watch = null)
     {
         Application.Identity = Identity;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -60,7 +66,7 @@ public static class Program
 
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            return options.Headless ? RunHeadless(options) : RunWindow(options, input, watch);
         }
         finally
         {
@@ -70,7 +76,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(CommandLine options)
+    private static int RunWindow(CommandLine options, IInputSource? input, IFrameHook? watch)
     {
         RaylibHost host;
         try
@@ -100,7 +106,8 @@ public static class Program
         using (var world = new World(new SystemClock()))
         {
             GameStart.Install(world);
-            host.Run(world);
+            if (watch != null) world.AddFrameHook(watch);
+            host.Run(world, input);
             Log.Info($"First frame drawn {host.FirstFrameSeconds:0.000} s after start.");
             if (options.Screenshot != null && !host.Renderer.ScreenshotDone)
             {

@@ -27,6 +27,8 @@ public sealed class RaylibHost : IDisposable
     private bool _audioOpened;
 
     public RaylibRenderer Renderer { get; } = new();
+    /// <summary>What the world draws through: a frame that looks like the one on screen is not drawn again.</summary>
+    public FrameCache Frames { get; }
     public RaylibInput Input { get; } = new();
     public bool IsOpen { get; private set; }
     private readonly Engine.Hosting.FrameTimeLog _frameTimes = new();
@@ -36,6 +38,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(WindowOptions options)
     {
         _options = options;
+        Frames = new FrameCache(Renderer);
         // Raylib crashes the process inside InitWindow when it cannot reach an X server, so ask first. The
         // probe's connection stays open until the window is up: an X server whose last client leaves resets
         // itself, and a bare Xvfb refuses the window's own connection while it does.
@@ -55,7 +58,7 @@ public sealed class RaylibHost : IDisposable
         IsOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
-        Raylib.SetTargetFPS(Math.Max(1, Application.targetFrameRate));
+        Raylib.SetTargetFPS(0); // the host paces the frames itself, drawn or not
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyph-size notices while rasterising are expected
         Renderer.Font = FontLoader.Prepare(fontFile.GetAwaiter().GetResult(), options.FontPath)?.Upload();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -84,10 +87,14 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public void Run(World world, IInputSource? input = null)
     {
-        world.Renderer = Renderer;
+        world.Renderer = Frames;
         world.InputSource = input ?? Input;
+        int fps = Math.Max(1, Application.targetFrameRate);
+        var pacer = new FramePacer(fps);
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
+        long frameStart = Stopwatch.GetTimestamp(), lastDrawn = frameStart;
+        var lastArea = default(Rect);
         while (true)
         {
             // A run that ends early (the window closed, the game quit, a signal) still draws its last frame
@@ -101,11 +108,19 @@ public sealed class RaylibHost : IDisposable
             world.ScreenOrigin = new System.Numerics.Vector2(area.x, area.y);
             bool lastFrame = ending || (_options.MaxFrames > 0 && frames + 1 >= _options.MaxFrames);
             if (lastFrame && _options.ScreenshotPath != null) Renderer.RequestScreenshot(_options.ScreenshotPath);
+            // Nothing tells the window when it was uncovered, so a still picture is drawn again once a second.
+            if (lastFrame || area != lastArea || Stopwatch.GetElapsedTime(lastDrawn).TotalSeconds >= 1) Frames.Invalidate();
+            lastArea = area;
 
-            float dt = frames == 0 ? 1f / Math.Max(1, Application.targetFrameRate) : Raylib.GetFrameTime();
+            long now = Stopwatch.GetTimestamp();
+            float dt = frames == 0 ? 1f / fps : (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            frameStart = now;
             world.Frame(Math.Min(dt, 0.25f));
             frames++;
             if (frames > 1) _frameTimes.Add(dt);
+            // A frame that was not drawn did not reach Raylib's end of frame, which reads the window's events.
+            if (Frames.LastFrameDrawn) lastDrawn = Stopwatch.GetTimestamp();
+            else Raylib.PollInputEvents();
             if (frames == 1)
             {
                 FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -119,14 +134,17 @@ public sealed class RaylibHost : IDisposable
             if (nowFocused != focused)
             {
                 focused = nowFocused;
+                Frames.Invalidate();
                 world.SendApplicationFocus(focused);
                 if (!Application.runInBackground) world.SendApplicationPause(!focused);
             }
             if (lastFrame) break;
+            pacer.Wait(Frames.LastFrameDrawn ? Renderer.LastSwapSeconds : 0);
         }
         world.SendApplicationPause(true);
         world.SendApplicationQuit();
-        Log.Info(_frameTimes.Summary(Application.targetFrameRate));
+        Log.Info(_frameTimes.Summary(fps));
+        Log.Info($"Frames drawn: {Frames.FramesDrawn} of {frames}; the others left the same picture on screen.");
     }
 
     public void Dispose()

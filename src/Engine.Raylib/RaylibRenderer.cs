@@ -32,9 +32,15 @@ internal sealed class RaylibTexture : ITexture
     internal RaylibTexture(Texture2D t) => Handle = t;
 }
 
-/// <summary>Draws through Raylib into the window. Coordinates are window pixels, origin top left.</summary>
-public sealed class RaylibRenderer : IRenderer
+/// <summary>
+/// Draws through Raylib into the window. Coordinates are window pixels, origin top left. Frames are drawn into a
+/// texture of the window's size that keeps its pixels between frames, and each frame shows that texture, so a
+/// frame may redraw only where its picture changed.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IRetainedSurface
 {
+    private RenderTexture2D _target;
+    private bool _targetHolds;
     private readonly Stack<Rect> _clips = new();
     private string? _screenshotPath;
 
@@ -59,15 +65,36 @@ public sealed class RaylibRenderer : IRenderer
         ScreenshotError = null;
     }
 
+    public bool HoldsLastFrame => _targetHolds && _target.Texture.Width == Width && _target.Texture.Height == Height;
+
     public void BeginFrame(Color clear)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(C(clear));
+        int w = Math.Max(1, Width), h = Math.Max(1, Height);
+        if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(w, h);
+            _targetHolds = false;
+        }
+        Raylib.BeginTextureMode(_target);
+        if (clear.a > 0f) Raylib.ClearBackground(C(clear));
     }
+
+    /// <summary>Seconds the last frame's swap took (a display that paces by vertical sync holds it there).</summary>
+    public double LastSwapSeconds { get; private set; }
 
     public void EndFrame()
     {
         while (_clips.Count > 0) PopClip();
+        Raylib.EndTextureMode();
+        _targetHolds = true;
+        // The texture is shown as it is, without blending: its alpha is what translucent drawing left there.
+        Raylib.BeginDrawing();
+        Rlgl.DisableColorBlend();
+        var t = _target.Texture;
+        Raylib.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), Vector2.Zero, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (_screenshotPath != null)
         {
             // Read back before the buffers swap; afterwards the back buffer is undefined.
@@ -78,7 +105,9 @@ public sealed class RaylibRenderer : IRenderer
             _screenshotPath = null;
             ScreenshotDone = true;
         }
+        long swap = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastSwapSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(swap).TotalSeconds;
     }
 
     /// <summary>Writes the image to the path, creating its folder; the reason as one line when that fails.</summary>

@@ -29,7 +29,7 @@ internal static class SmoothShapes
             _points[i] = centre + d * radius;
             _normals[i] = d * Half;
         }
-        FillConvex(centre, n, color);
+        FillConvex(n, color);
     }
 
     /// <summary>A rectangle with rounded corners; a radius below half a pixel gives sharp corners.</summary>
@@ -67,7 +67,7 @@ internal static class SmoothShapes
                 _normals[k++] = d * Half;
             }
         }
-        FillConvex(rect.center, n, color);
+        FillConvex(n, color);
     }
 
     /// <summary>A ring between two radii; a ring under a pixel thick is drawn fainter instead of thinner.</summary>
@@ -111,14 +111,14 @@ internal static class SmoothShapes
         _points[0] = from - side; _points[1] = to - side; _points[2] = to + side; _points[3] = from + side;
         // Corner offsets that move the sides and the ends by half a pixel each.
         _normals[0] = (-u - v) * Half; _normals[1] = (u - v) * Half; _normals[2] = (u + v) * Half; _normals[3] = (-u + v) * Half;
-        FillConvex((from + to) / 2f, 4, color);
+        FillConvex(4, color);
     }
 
     /// <summary>
-    /// Fills the convex outline in <see cref="_points"/>: a solid fan inside the edge moved in by the
-    /// normals, and a fringe out to the edge moved out by them, fading to transparent.
+    /// Fills the convex outline in <see cref="_points"/>: solid inside the edge moved in by the normals, and a
+    /// fringe out to the edge moved out by them, fading to transparent.
     /// </summary>
-    private static void FillConvex(Vector2 centre, int n, RColor color)
+    private static void FillConvex(int n, RColor color)
     {
         var clear = Scale(color, 0f);
         Rlgl.CheckRenderBatchLimit(n * 9);
@@ -126,13 +126,20 @@ internal static class SmoothShapes
         for (int i = 0; i < n; i++)
         {
             int j = i + 1 == n ? 0 : i + 1;
-            var innerA = _points[i] - _normals[i];
-            var innerB = _points[j] - _normals[j];
-            Triangle(centre, color, innerA, color, innerB, color);
-            Quad(innerA, innerB, color, _points[i] + _normals[i], _points[j] + _normals[j], clear);
+            Quad(_points[i] - _normals[i], _points[j] - _normals[j], color, _points[i] + _normals[i], _points[j] + _normals[j], clear);
+        }
+        // The solid inside as a zigzag strip across the outline rather than a fan from the centre: a software
+        // rasteriser pays for every screen tile a triangle touches, and a fan's slivers all meet in the middle.
+        int l = 0, r = n - 1;
+        for (bool fromLeft = true; r - l >= 2; fromLeft = !fromLeft)
+        {
+            if (fromLeft) { Triangle(Inner(l), color, Inner(l + 1), color, Inner(r), color); l++; }
+            else { Triangle(Inner(l), color, Inner(r - 1), color, Inner(r), color); r--; }
         }
         End();
     }
+
+    private static Vector2 Inner(int i) => _points[i] - _normals[i];
 
     private static void Begin()
     {

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -9,10 +12,26 @@ namespace Engine;
 public sealed class StaticResets
 {
     private readonly List<Action> _resets = new();
+    private readonly HashSet<Type> _owners = new();
 
+    // Not inlined, so the frame above is the registering type's own code.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Register(Action reset)
     {
-        lock (_resets) _resets.Add(reset);
+        Type? owner = new StackFrame(1, false).GetMethod()?.DeclaringType;
+        while (owner?.DeclaringType != null && owner.Name.StartsWith('<')) owner = owner.DeclaringType;
+        if (owner is { IsGenericType: true }) owner = owner.GetGenericTypeDefinition();
+        lock (_resets)
+        {
+            _resets.Add(reset);
+            if (owner != null) _owners.Add(owner);
+        }
+    }
+
+    /// <summary>The types whose static constructors (or methods) registered a reset.</summary>
+    public IReadOnlyCollection<Type> Owners
+    {
+        get { lock (_resets) return _owners.ToArray(); }
     }
 
     /// <summary>Runs every registered reset, in registration order.</summary>

@@ -27,6 +27,7 @@ public interface IRenderer
     int Height { get; }
     IFont? DefaultFont { get; }
 
+    /// <summary>Starts a frame cleared to <paramref name="clear"/>; a fully transparent colour means the frame paints every pixel itself and nothing is cleared.</summary>
     void BeginFrame(Color clear);
     void EndFrame();
 

@@ -42,6 +42,8 @@ public class Notifications
 /// <summary>The ad switch and calls; ads are off in this build, and the calls are only counted.</summary>
 public static class AdManager
 {
+    static AdManager() => YRV.Framework.GameStatics.Resets.Register(Reset);
+
     public static bool _isAdEnable;
     public static int BannerHides { get; private set; }
     public static int Interstitials { get; private set; }

@@ -156,6 +156,45 @@ public class LayoutAndDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_dense_swipe_line_is_drawn_as_few_straight_pieces_with_discs_only_where_it_turns()
+    {
+        // A straight run of 60 points, a sharp corner, then a gentle arc of 80 points (radius 300, width 15).
+        var points = new List<Vector3>();
+        for (int i = 0; i < 60; i++) points.Add(new Vector3(-300 + i * 5, 0, 0));
+        for (int i = 0; i <= 80; i++)
+        {
+            float a = i / 80f * MathF.PI / 2f;
+            points.Add(new Vector3(0 + 300 * MathF.Sin(a), 300 - 300 * MathF.Cos(a) + 0, 0) + new Vector3(0, 200, 0));
+        }
+        var line = UIFactory.Object("line", _canvas.transform).gameObject.AddComponent<LineRenderer>();
+        line.SetPositions(points.ToArray());
+        line.startWidth = line.endWidth = 15;
+        _host.Frame();
+
+        var frame = _host.Renderer.LastFrame;
+        var pieces = frame.Where(c => c.Kind == DrawKind.Line).ToList();
+        var discs = frame.Where(c => c.Kind == DrawKind.FillCircle).ToList();
+        Assert.InRange(pieces.Count, 3, points.Count / 4);
+        Assert.InRange(discs.Count, 3, pieces.Count + 1); // the two ends and the joints that turn enough to show a notch
+        Assert.DoesNotContain(discs, d => d.A.Y == 960 && d.A.X > 540 - 300 + 1 && d.A.X < 540 - 6); // none along the straight run
+        // Every point of the line lies on a drawn piece, within a quarter pixel.
+        foreach (var p in points)
+        {
+            var at = new Vector2(540 + p.X, 960 - p.Y);
+            Assert.Contains(pieces, c => Distance(at, c.A, c.B) <= 0.26f);
+        }
+        Assert.Contains(discs, d => Vector2.Distance(d.A, new Vector2(540 - 300, 960)) < 0.01f);
+        Assert.Contains(discs, d => Vector2.Distance(d.A, new Vector2(540 + 300, 960 - 500)) < 0.01f);
+
+        static float Distance(Vector2 p, Vector2 a, Vector2 b)
+        {
+            var ab = b - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            return Vector2.Distance(p, a + t * ab);
+        }
+    }
+
+    [Fact]
     public void Line_renderer_and_particles_draw_in_canvas_order()
     {
         var lineObj = UIFactory.Object("line", _canvas.transform);

@@ -33,12 +33,7 @@ public abstract class GameStartFixture : IDisposable
 
     private void Open()
     {
-        CServiceLocator.Reset();
-        AppFacade.Reset();
-        EventDispatcher.Reset();
-        CAsyncTaskManager.Reset();
-        TimersManager.Reset();
-        AdManager.Reset();
+        GameStatics.Reset();
         UrlOpener.Clear();
         DataStores.Install(Folder);
         Host = new HeadlessHost(1080, 1920, new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
@@ -101,12 +96,7 @@ public abstract class GameStartFixture : IDisposable
     {
         Log.RemoveSink(LogSink);
         Host.Dispose();
-        CServiceLocator.Reset();
-        AppFacade.Reset();
-        EventDispatcher.Reset();
-        FUIElement.ResetShared();
-        AdManager.Reset();
-        DataStores.Reset();
+        GameStatics.Reset();
         UrlOpener.Launcher = _savedLauncher;
         UrlOpener.Clear();
         Application.persistentDataPath = _savedDataPath;

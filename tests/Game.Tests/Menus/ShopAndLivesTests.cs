@@ -182,12 +182,12 @@ public class ShopListTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public ShopListTests() => CServiceLocator.Reset();
+    public ShopListTests() => GameStatics.Reset();
 
     public void Dispose()
     {
         _host.Dispose();
-        CServiceLocator.Reset();
+        GameStatics.Reset();
     }
 
     private sealed class FakeVendor : IVendorManager

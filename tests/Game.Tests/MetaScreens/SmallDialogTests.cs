@@ -2,6 +2,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Platform;
 using Engine.UI;
+using YRV.Framework;
 
 namespace Game.Tests.MetaScreens;
 
@@ -10,13 +11,15 @@ public class SmallDialogTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly DialogController _controller;
-    private readonly SilentAudioBackend _silent = AudioSystem.Reset();
+    private readonly SilentAudioBackend _silent;
     private int _buttonSounds => _silent.Records.Count(r => r.Clip == ButtonClip);
     private const string ButtonClip = "ButtonDefault";
     private int _quits;
 
     public SmallDialogTests()
     {
+        GameStatics.Reset();
+        _silent = AudioSystem.Silent!;
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UIFactory.Canvas("Canvas");
         _controller = UIFactory.Stretch("Dialogs", canvas.transform).gameObject.AddComponent<DialogController>();
@@ -36,7 +39,7 @@ public class SmallDialogTests : IDisposable
         Application.QuitRequested -= OnQuit;
         UrlOpener.Clear();
         _host.Dispose();
-        AudioSystem.Reset();
+        GameStatics.Reset();
     }
 
     private void Seconds(float s) => _host.RunFrames((int)MathF.Round(s * 60f), 1f / 60f);

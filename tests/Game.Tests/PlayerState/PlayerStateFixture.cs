@@ -101,7 +101,6 @@ public abstract class PlayerStateFixture : IDisposable
 
     protected PlayerStateFixture()
     {
-        GameStatics.Reset();
         _savedDataPath = Application.persistentDataPath;
         Directory.CreateDirectory(Folder);
         Application.persistentDataPath = Folder;
@@ -111,9 +110,7 @@ public abstract class PlayerStateFixture : IDisposable
 
     private void OpenServices()
     {
-        CServiceLocator.Reset();
-        AppFacade.Reset();
-        EventDispatcher.Reset();
+        GameStatics.Reset();
         DataStores.Install(Folder);
         _ = new FileSystem();
         Bus = new RecordingBus();

@@ -53,8 +53,8 @@ public abstract class PuzzleFixture : PlayerStateFixture
 
     protected PuzzleFixture()
     {
-        Silent = AudioSystem.Reset();
-        CServiceLocator.Reset();
+        Silent = AudioSystem.Silent!;
+        CServiceLocator.Reset(); // the real level service replaces the player-state stand-in
         Bus = new RecordingBus();
         _ = new FileSystem();
         CServiceLocator.Register<IConfigurationManager>(new DefaultConfiguration());
@@ -90,7 +90,6 @@ public abstract class PuzzleFixture : PlayerStateFixture
     public override void Dispose()
     {
         Application.resourcesPath = _savedResources;
-        AudioSystem.Reset();
         base.Dispose();
     }
 

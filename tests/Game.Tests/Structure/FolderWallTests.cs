@@ -4,8 +4,11 @@ namespace Game.Tests.Structure;
 
 /// <summary>
 /// The folders of src/Game are layers: each may name types only from the folders its row allows (and the
-/// engine). Namespaces do not follow the folders, so the check reads the sources: every type declared in
-/// one folder only is owned by it, and a file that names a type owned by a folder it may not use fails.
+/// engine's public types). Namespaces do not follow the folders, so the check reads the sources: a type is
+/// owned by every folder that declares one of its name, and a file that names it (in code or in a
+/// <c>using static</c>) fails unless one of its owners is open to it. A call that must reach upward goes
+/// through an interface on the lowest floor that calls it, implemented in its own folder and registered in
+/// the service registry; a notification goes on the framework bus; nothing else (docs/ARCHITECTURE.md).
 /// </summary>
 public class FolderWallTests
 {
@@ -35,6 +38,9 @@ public class FolderWallTests
         @"(\benum\s+\w+\s*(?::\s*\w+\s*)?)\{[^{}]*\}", RegexOptions.Compiled, TimeSpan.FromSeconds(5));
     // A name that can be a type: not a member after a dot, not the target of "=" (a field, an enum member,
     // a named value), and not a call unless it follows "new".
+    // "using static" names its type by its full name; the last part is the type.
+    private static readonly Regex UsingStatic = new(
+        @"\busing\s+static\s+(?:global::)?(?:\w+\.)*(?<name>\w+)\s*(?:<[^;]*>)?\s*;", RegexOptions.Compiled, TimeSpan.FromSeconds(5));
     private static readonly Regex Identifier = new(
         @"(?<![\w.])(?<new>new\s+)?(?<name>[A-Za-z_]\w*)(?!\w)(?!\s*=[^=>])(?<call>\s*\()?",
         RegexOptions.Compiled, TimeSpan.FromSeconds(5));
@@ -71,16 +77,24 @@ public class FolderWallTests
             ("framework", "Leak.cs", "public class Leak { object x = new Board(); Profile Owner => null; }"),
             ("playerstate", "Shared.cs", "public class Twice { }"),
             ("puzzle", "Shared.cs", "public class Twice { }"),
-            ("framework", "Ok.cs", "public class Ok { Twice t; }"),
+            ("puzzle", "Ok.cs", "public class Ok { Twice t; }"),
+            ("framework", "Either.cs", "public class Either { Twice t; }"),
+            ("framework", "Static.cs", "using static Game.Upstairs.Profile;\nclass Static { }"),
+            ("engine", "Files.cs", "public class Files { private sealed class Cell { } }"),
+            ("puzzle", "Cell.cs", "public class Cell { }"),
+            ("framework", "Grid.cs", "class Grid { Cell c; }"),
             ("framework", "Look.cs", "public enum Look { Board = 2 } class Table { int Profile() => Main.Board; }"),
             ("framework", "Sounds.cs", "public enum Sounds { Board, Profile }"),
             ("framework", "Make.cs", "class Make { object o = new Profile(); }"),
         };
         Assert.Equal(new[]
         {
+            "framework/Either.cs names Twice (playerstate, puzzle)",
+            "framework/Grid.cs names Cell (puzzle)",
             "framework/Leak.cs names Board (puzzle)",
             "framework/Leak.cs names Profile (playerstate)",
             "framework/Make.cs names Profile (playerstate)",
+            "framework/Static.cs names Profile (playerstate)",
         }, Violations(sources));
     }
 
@@ -88,32 +102,46 @@ public class FolderWallTests
     {
         var owners = new Dictionary<string, HashSet<string>>();
         foreach (var (folder, _, code) in sources)
-            foreach (Match m in Declaration.Matches(Strip(code)))
+        {
+            string stripped = Strip(code);
+            foreach (Match m in Declaration.Matches(stripped))
             {
+                // Only the engine's public types are open to every folder; its private helpers own no name.
+                if (folder == "engine" && !PublicBefore(stripped, m.Index)) continue;
                 string name = m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value;
                 if (!owners.TryGetValue(name, out var set)) owners[name] = set = new HashSet<string>();
                 set.Add(folder);
             }
+        }
 
         var found = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var (folder, file, code) in sources)
         {
             if (folder == "engine") continue;
             var allowed = Allowed[folder];
-            foreach (Match m in Identifier.Matches(EnumBody.Replace(Strip(code), "$1{ }")))
+            string stripped = Strip(code);
+            var names = UsingStatic.Matches(stripped).Select(m => m.Groups["name"].Value).ToList();
+            foreach (Match m in Identifier.Matches(EnumBody.Replace(stripped, "$1{ }")))
+                if (!m.Groups["call"].Success || m.Groups["new"].Success) names.Add(m.Groups["name"].Value);
+            foreach (string name in names)
             {
-                if (m.Groups["call"].Success && !m.Groups["new"].Success) continue;
-                string name = m.Groups["name"].Value;
-                // A name declared in several folders has no single owner and is not judged.
-                if (!owners.TryGetValue(name, out var set) || set.Count != 1) continue;
-                string owner = set.First();
-                if (owner != folder && owner != "engine" && !allowed.Contains(owner)) found.Add($"{folder}/{file} names {name} ({owner})");
+                // A name declared in several folders passes when one of its owners may be used here.
+                if (!owners.TryGetValue(name, out var set)) continue;
+                if (set.Any(owner => owner == folder || owner == "engine" || allowed.Contains(owner))) continue;
+                found.Add($"{folder}/{file} names {name} ({string.Join(", ", set.OrderBy(o => o, StringComparer.Ordinal))})");
             }
         }
         return found.ToArray();
     }
 
     private static string Strip(string code) => CommentsAndLiterals.Replace(code, " ");
+
+    private static bool PublicBefore(string code, int index)
+    {
+        // The modifiers of this declaration: back to the end of the statement or block before it.
+        int start = code.LastIndexOfAny(new[] { '\n', '{', '}', ';' }, Math.Max(0, index - 1)) + 1;
+        return Regex.IsMatch(code[start..index], @"\bpublic\b", RegexOptions.None, TimeSpan.FromSeconds(1));
+    }
 
     private static List<(string folder, string file, string code)> Sources(string root)
     {

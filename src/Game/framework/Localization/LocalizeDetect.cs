@@ -16,6 +16,8 @@ public class LocalizeDetect : ILocalizeDetect
     public const string LANGUAGE_CACH_ID = "LCID";
     public const string DATA_COLLECTION = "LocalizeDataCollection";
 
+    static LocalizeDetect() => GameStatics.Resets.Register(() => _currentLanguage = default);
+
     private static LanguageType _currentLanguage;
     private readonly LocalizeDataCollection _dataCollection;
 

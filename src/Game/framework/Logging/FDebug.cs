@@ -5,6 +5,8 @@ namespace Yarvello;
 /// <summary>A switch in front of the engine log: writes only while <see cref="LogEnabled"/> is on.</summary>
 public static class FDebug
 {
+    static FDebug() => YRV.Framework.GameStatics.Resets.Register(() => LogEnabled = false);
+
     public static bool LogEnabled { get; set; }
 
     private static readonly (Color colour, string tag)[] NamedColours =

@@ -17,6 +17,8 @@ public class FBundlesManagement
     private static readonly string _locaMetadataFileName = "localbundlesmetadata.json";
     public static readonly string _logTag = "<color=cyan><b>[Bundles Management]</b></color> ";
 
+    static FBundlesManagement() => GameStatics.Resets.Register(ResetShared);
+
     private static string _streamingAssetsBundlesRootAddress = "";
     private static string _streamingAssetBundlesManifestAddress = "";
     private static string _localMetadataFileAddress = "";
@@ -52,6 +54,14 @@ public class FBundlesManagement
     public float LoadProgress => _listedCount == 0 ? 1f : (_listedCount - _loadCounter) / (float)_listedCount;
 
     public EState GetState() => _currentState;
+
+    private static void ResetShared()
+    {
+        _streamingAssetsBundlesRootAddress = _streamingAssetBundlesManifestAddress = _localMetadataFileAddress = "";
+        _localMetadata = default;
+        _serverMetaData = default;
+        _finishedDownloadRequests.Clear();
+    }
 
     private static void ResolveLocalAddresses()
     {

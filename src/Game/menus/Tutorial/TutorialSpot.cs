@@ -15,6 +15,8 @@ namespace YRV.Tandro.Menus;
 /// </summary>
 public class TutorialSpot
 {
+    static TutorialSpot() => GameStatics.Resets.Register(ResetEvents);
+
     private static Action<string, string>? _onTutorialStarted, _onTutorialFinished;
 
     public static event Action<string, string>? OnTutorialStarted

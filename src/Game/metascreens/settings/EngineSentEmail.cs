@@ -8,6 +8,8 @@ using Engine;
 public static class EngineSentEmail
 {
     /// <summary>(subject, body, to).</summary>
+    static EngineSentEmail() => YRV.Framework.GameStatics.Resets.Register(Reset);
+
     public static Action<string, string, string> Composer { get; set; } = LogOnly;
 
     public static void Send(string subject, string body, string to) => Composer(subject ?? "", body ?? "", to ?? "");

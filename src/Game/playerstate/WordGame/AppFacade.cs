@@ -10,6 +10,8 @@ public class Facade
 {
     public const string GameManagerName = "GameManager";
 
+    static Facade() => GameStatics.Resets.Register(ResetRegistry);
+
     private static GameObject? _gameManager;
 
     protected static readonly Dictionary<string, object?> Managers = new(StringComparer.Ordinal);

@@ -19,6 +19,8 @@ public static class CUtils
     /// <summary>The word-library package's download folder, under the data folder.</summary>
     public const string BundleDownloadFolder = "WordGameBundles";
 
+    static CUtils() => YRV.Framework.GameStatics.Resets.Register(() => DailyChallengeDateTime = Now);
+
     public static DateTime DailyChallengeDateTime { get; set; } = Now;
 
     /// <summary>The engine's clock in local time (the wall clock when no world runs).</summary>

@@ -66,6 +66,8 @@ public class Cell : Component
     private Routine? _answerRoutine;
 
     /// <summary>A developer switch: every cell shows its letter from its first frame.</summary>
+    static Cell() => YRV.Framework.GameStatics.Resets.Register(() => { DevelopmentLetterShown = false; SpecificHintSelect = null; });
+
     public static bool DevelopmentLetterShown;
 
     protected override void Start()

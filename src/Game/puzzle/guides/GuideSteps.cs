@@ -313,7 +313,7 @@ public class GuideSpecificHint : NoviceGuide
     public Transform? _confirmBoxYesTrans;
     public Text? _board1Text;
     /// <summary>The chosen-cell hint of the running board's hint bar.</summary>
-    public static Func<IChosenCellHint?> Hint = () => (LevelMaster.instance?.gamePtr?._skillManager as SkillManager)?._specificHint is { } hint ? new ChosenCell(hint) : null;
+    private static IChosenCellHint? Hint() => (LevelMaster.instance?.gamePtr?._skillManager as SkillManager)?._specificHint is { } hint ? new ChosenCell(hint) : null;
 
     private sealed class ChosenCell : IChosenCellHint
     {

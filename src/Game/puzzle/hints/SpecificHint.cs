@@ -32,6 +32,8 @@ public class SpecificHint : HintBase
     public LevelMaster? _levelMaster;
 
     /// <summary>The frame in which the back key last closed a selection: the HUD must not also take it.</summary>
+    static SpecificHint() => YRV.Framework.GameStatics.Resets.Register(() => _backKeyFrame = -1);
+
     private static int _backKeyFrame = -1;
 
     /// <summary>True while a selection is on, or when the back key closed one this frame.</summary>

@@ -7,6 +7,8 @@ namespace YRV.Tandro.Services;
 public static class AuditAnalys
 {
     /// <summary>The host activity's "PlayerConsume" method (balance before, cost); none on the desktop.</summary>
+    static AuditAnalys() => YRV.Framework.GameStatics.Resets.Register(() => HostPlayerConsume = null);
+
     public static Action<string, string>? HostPlayerConsume;
 
     public static void PlayerConsume(string lastNum, string cost) => HostPlayerConsume?.Invoke(lastNum, cost);
