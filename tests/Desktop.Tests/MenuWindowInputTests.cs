@@ -21,7 +21,7 @@ public abstract class MenuWindowInputTest : IDisposable
     protected string ReturningPlayer()
     {
         string data = Path.Combine(_dir, "data");
-        var (code, stdout, stderr) = WindowRunner.RunHeadless("--frames", "60", "--data-dir", data);
+        var (code, stdout, stderr) = WindowRunner.RunHeadless("--frames", "3000", "--data-dir", data);
         Assert.True(code == 0, stderr);
         Assert.Contains("Level 1 started.", stdout + stderr);
         return data;

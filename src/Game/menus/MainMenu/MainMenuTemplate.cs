@@ -25,10 +25,7 @@ public static class MainMenuTemplate
     public static MainMenuManagement Build(Transform mainCanvas)
     {
         var root = UIFactory.Stretch(MainMenuManagement.OBJECT_NAME, mainCanvas);
-        var backdrop = root.gameObject.AddComponent<Shape>();
-        backdrop.kind = ShapeKind.Gradient;
-        backdrop.color = TandroStyle.BackgroundTop;
-        backdrop.bottomColor = TandroStyle.BackgroundBottom;
+        GradientBackdrop.Add(root.gameObject);
         var menu = root.gameObject.AddComponent<MainMenuManagement>();
 
         var content = BuildPages(root, out var home);
@@ -245,8 +242,7 @@ public static class MainMenuTemplate
             shape.color = TandroStyle.Outline.WithAlpha(0.92f);
             shape.cornerRadius = 56;
             shape.raycastTarget = false;
-            var label = MenuLook.Label(MainMenuManagement.TEXT_NAME, popup, new Vector2(860, 110), Vector2.Zero, "", 46, Color.white);
-            label.supportRichText = false;
+            PeerTextLabel.Build(MainMenuManagement.TEXT_NAME, popup, new Vector2(860, 110), Vector2.Zero, "", 46, Color.white);
             popup.gameObject.AddComponent<MenuPopup>();
             popup.gameObject.SetActive(false);
             pool[i] = popup;

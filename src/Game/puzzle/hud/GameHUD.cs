@@ -254,10 +254,7 @@ public class GameHUD : FUIElement, IGameHUD
     public static GameHUD Build(Transform mainCanvas)
     {
         var root = UIFactory.Stretch(OBJECT_NAME, mainCanvas);
-        var background = root.gameObject.AddComponent<Shape>();
-        background.kind = ShapeKind.Gradient;
-        background.color = TandroStyle.BackgroundTop;
-        background.bottomColor = TandroStyle.BackgroundBottom;
+        var background = GradientBackdrop.Add(root.gameObject);
         var hud = root.gameObject.AddComponent<GameHUD>();
         hud._background = background;
         var picture = UIFactory.Stretch("BackgroundPicture", root).gameObject.AddComponent<Image>();
