@@ -134,6 +134,9 @@ public class MainMenuDaily : Component
         _timeManager?.MentionTimeObject(DAILY_TIME_KEY);
         _daily?.onClick.AddListener(onClick);
         _parent = transform.parent;
+        // A bonus taken while the clock stood ahead has its day in the future: once the clock is put right the
+        // day starts now, instead of the bonus waiting until the clock reaches that future day.
+        if (_timeManager != null && _timeManager.UpdateTimeCycle(DAILY_TIME_KEY) < 0) _timeManager.StartTimeCycle(DAILY_TIME_KEY);
         bool due = _playerProfile != null && _playerProfile.GetCurrentLevel >= DAILY_LEVEL
                    && _timeManager != null && _timeManager.UpdateTimeCycle(DAILY_TIME_KEY) > DAILY_TIME;
         gameObject.SetActive(due);
