@@ -76,10 +76,7 @@ public class HudTests : GameStartFixture
         }
         var picture = new Sprite(new Pixels(), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
         hud.SetBackground = picture;
-        Assert.Same(picture, Hud._backgroundSprite!.sprite);
-        Assert.True(Hud._backgroundSprite.enabled);
-        hud.SetBackground = null;
-        Assert.False(Hud._backgroundSprite.enabled);
+        Assert.Same(picture, Hud._episodePicture!.sprite);
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public static class MainMenuTemplate
         var menu = root.gameObject.AddComponent<MainMenuManagement>();
 
         var content = BuildPages(root, out var home);
+        home._background = EpisodeBackdrop.Build(root);
         menu._mainMenuContent = content;
         BuildHeader(root);
         BuildFooter(root);
@@ -93,8 +94,6 @@ public static class MainMenuTemplate
         // The episode picture: a framed card that opens the episode map.
         var picture = MenuLook.Panel("Background", page, new Vector2(820, 540), new Vector2(0, 100), TandroStyle.Shade(TandroStyle.BackgroundTop, 0.18f), TandroStyle.Outline);
         var face = picture.Find("Face")!;
-        home._background = face.gameObject.AddComponent<Image>();
-        home._background.color = new Color(1, 1, 1, 0);
         home._backgroundButton = picture.gameObject.AddComponent<Button>();
         home._backgroundButton.targetGraphic = face.GetComponent<Shape>();
         for (int i = 0; i < 7; i++)

@@ -25,14 +25,16 @@ public class GameHUD : FUIElement, IGameHUD
     public LevelMaster? _levelMaster;
     public GameplayHeaderBar? _headerBar;
     public Shape? _background;
+    public Image? _episodePicture;
+
+    /// <summary>The episode's picture behind the level.</summary>
+    public Sprite? SetBackground { set => EpisodeBackdrop.Show(_episodePicture, value); }
     private int _inputLockLayer;
     private bool _isBackButtonLock;
     private IEventManager? _eventManager;
     private IInputManager? _inputManager;
     private IAudioManager? _audioManager;
     private IMainCanvasManagement? _mainCanvasManagement;
-    /// <summary>The episode's background picture over the HUD's own gradient; off until one is set.</summary>
-    public Image? _backgroundSprite;
     /// <summary>The main canvas's background dimming panel.</summary>
     public BlackPanel? _backgroundBlackPanel;
     /// <summary>The screen canvas, where the header stands outside a level.</summary>
@@ -97,15 +99,6 @@ public class GameHUD : FUIElement, IGameHUD
 
     public Vector3 MoveCountTextPosition => _headerBar?.transform.position ?? Vector3.Zero;
 
-    public Sprite? SetBackground
-    {
-        set
-        {
-            if (_backgroundSprite == null) return;
-            _backgroundSprite.sprite = value;
-            _backgroundSprite.enabled = value != null;
-        }
-    }
 
     public Vector2 GoalPanelArrowPoint => Vector2.Zero;
 
@@ -257,10 +250,7 @@ public class GameHUD : FUIElement, IGameHUD
         var background = GradientBackdrop.Add(root.gameObject);
         var hud = root.gameObject.AddComponent<GameHUD>();
         hud._background = background;
-        var picture = UIFactory.Stretch("BackgroundPicture", root).gameObject.AddComponent<Image>();
-        picture.raycastTarget = false;
-        picture.enabled = false;
-        hud._backgroundSprite = picture;
+        hud._episodePicture = EpisodeBackdrop.Build(root);
         hud._levelMaster = PlayBoard.Build(root);
         HalfPriceLabels.Attach(HintBar.Build(hud._levelMaster));
         var extras = ExtraWordBar.Build(hud._levelMaster);
