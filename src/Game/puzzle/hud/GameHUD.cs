@@ -78,14 +78,17 @@ public class GameHUD : FUIElement, IGameHUD
     }
 
     /// <summary>
-    /// Moves the header (world position kept); it takes taps only under the HUD, so its buttons stay out of
-    /// reach over the level-complete screen.
+    /// Moves the header; it takes taps only under the HUD, so its buttons stay out of reach over the
+    /// level-complete screen. The header is stretched over its parent and both parents cover the screen, so
+    /// it keeps its layout rather than its world rectangle (the two canvases scale differently on a screen
+    /// of another shape, and a kept world rectangle would shift it).
     /// </summary>
     private void SetHeaderParent(Transform? parent)
     {
         if (_headerBar == null) return;
         parent ??= transform;
-        _headerBar.transform.SetParent(parent, true);
+        if (_headerBar.transform.parent == parent) return;
+        _headerBar.transform.SetParent(parent, false);
         _headerBar.transform.SetAsLastSibling();
         var group = _headerBar.GetComponent<CanvasGroup>() ?? _headerBar.gameObject.AddComponent<CanvasGroup>();
         group.interactable = group.blocksRaycasts = parent == transform;
