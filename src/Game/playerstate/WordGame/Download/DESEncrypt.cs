@@ -13,6 +13,8 @@ public static class DESEncrypt
     public const string KeySetting = "wordgame.des.key";
     public const string ServerKeySetting = "wordgame.des.serverkey";
 
+    static DESEncrypt() => YRV.Framework.GameStatics.Resets.Register(ResetKeys);
+
     private static string? _key;
     private static string? _serverKey;
 
