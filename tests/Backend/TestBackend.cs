@@ -22,6 +22,7 @@ public sealed class TestBackend : IAsyncDisposable
 
     public BackendState State { get; } = new();
     public FeedbackState Feedback { get; } = new();
+    public LegacyConfigState Legacy { get; } = new();
     public ScriptedFaults Faults { get; } = new();
     public RequestLog Requests { get; } = new();
     public RouteTable Routes { get; } = new();
@@ -51,6 +52,7 @@ public sealed class TestBackend : IAsyncDisposable
         TournamentRoutes.Map(Routes, State);
         OutsideRoutes.Map(Routes, State);
         FeedbackRoutes.Map(Routes, Feedback);
+        LegacyConfigRoutes.Map(Routes, Legacy);
     }
 
     public static async Task<TestBackend> StartNewAsync(BackendOptions? options = null)
