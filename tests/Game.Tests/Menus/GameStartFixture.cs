@@ -36,7 +36,7 @@ public abstract class GameStartFixture : IDisposable
         GameStatics.Reset();
         UrlOpener.Clear();
         DataStores.Install(Folder);
-        Host = new HeadlessHost(1080, 1920, new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+        Host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height, new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
     }
 
     /// <summary>
@@ -53,6 +53,9 @@ public abstract class GameStartFixture : IDisposable
         Assert.True(Game?.InitTask?.IsCompletedSuccessfully, "start-up did not finish: " + string.Join("\n", Errors));
         return Game!;
     }
+
+    /// <summary>The headless screen's size in pixels.</summary>
+    protected virtual (int Width, int Height) ScreenSize => (1080, 1920);
 
     /// <summary>Whether the shipped tutorials run; off unless a road is about them.</summary>
     protected virtual bool WithTutorials => false;
@@ -74,6 +77,14 @@ public abstract class GameStartFixture : IDisposable
         return Start();
     }
 
+    /// <summary>The process is killed: nothing more is saved; a new run starts over the same folder.</summary>
+    protected GameManagement Killed()
+    {
+        Host.Dispose();
+        Open();
+        return Start();
+    }
+
     protected IEnumerable<string> Errors => LogSink.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message + " " + e.Exception);
 
     /// <summary>Taps the centre of a widget, as a player's finger would.</summary>
@@ -84,6 +95,20 @@ public abstract class GameStartFixture : IDisposable
         var centre = (corners[0] + corners[2]) / 2f;
         Host.Input.Tap(new Vector2(centre.X, centre.Y));
         Host.RunFrames(4);
+    }
+
+    /// <summary>The pan's tiles that spell <paramref name="word"/>, each tile used once, for a swipe through them.</summary>
+    protected static List<RectTransform> TilesOf(Pan pan, string word)
+    {
+        var free = new List<PanLetter>(pan.panLettersList);
+        var tiles = new List<RectTransform>();
+        foreach (char c in word)
+        {
+            var tile = free.First(t => t.letter == c.ToString());
+            free.Remove(tile);
+            tiles.Add((RectTransform)tile.transform);
+        }
+        return tiles;
     }
 
     protected const string PlayButtonPath = "Content/Pages/Home/PlayButton";
