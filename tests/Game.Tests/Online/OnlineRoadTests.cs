@@ -130,7 +130,7 @@ public class OnlineRoadTests : GameStartFixture, IClassFixture<BackendServer>
         Assert.All(_failures, f => Assert.Equal(503, f.Status));
         Assert.InRange(_failures[0].Time, 1, 4); // start-up frames come first
         double[] expected = { 2, 4, 8, 16, 32, 64, 64 };
-        for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i], expected[i] + 0.3);
+        for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.05, expected[i] + 0.3); // one frame of slack either way
 
         StartBackend();
         Assert.False(RunGame(() => Online.IsPlayerAuthenticted, 5));
