@@ -9,7 +9,7 @@ namespace Desktop.Tests.Golden;
 /// The play screen's flights as the window draws them: a found word's letters on their way from the word
 /// bubble into their cells, and the win sequence a moment after the last answer (cells and tiles shaking,
 /// the win flower climbing, the win particles). The world is stepped on its own clock to the moment, then
-/// drawn. Without a display the test runs itself again on a virtual X screen.
+/// drawn with time stopped. Without a display the test runs itself again on a virtual X screen.
 /// </summary>
 public class PlayFlightGoldenTests : IDisposable
 {
@@ -83,6 +83,8 @@ public class PlayFlightGoldenTests : IDisposable
         master.GetComponent<CanvasGroup>()!.alpha = 1f;
         Step(world, 90);
         moment(world, board, board._scorePack);
+        // The window steps its frames on the wall clock; with time stopped they draw this very moment.
+        Time.timeScale = 0f;
         host.Run(world);
     }
 
