@@ -44,6 +44,7 @@ public static class GameScene
         audio._configData = PackagedAssets.Load<AudioConfigurationData>(ConfigurationManager.BUNDLE_NAME, AudioConfigurationData.ASSET_NAME);
         app.AddComponent<Sound>();
         var gameManagement = app.AddComponent<GameManagement>();
+        Ad.AdGroups.CreateInScene();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         StartApp.CreateInScene();
 
