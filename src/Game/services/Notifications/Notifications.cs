@@ -22,7 +22,7 @@ public class Notifications
     private readonly ILocalizeDetect? _localizeDetect;
     private readonly IPlayerProfile? _playerProfile;
     private readonly IHeartManager? _heartManager;
-    private int _setTime;
+    private int _setTime = -1;
     private DateTime? _teamTournamentEndDate;
 
     public Notifications(IPlayerProfile? playerProfile, IHeartManager? heartManager)
