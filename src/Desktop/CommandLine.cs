@@ -10,6 +10,7 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
+    public string? OpenNotification { get; private set; }
 
     public const string Usage =
         "Usage: Tandro [options]\n" +
@@ -17,6 +18,7 @@ public sealed class CommandLine
         "  --frames N           quit after N frames\n" +
         "  --screenshot FILE    save the last frame as a PNG file (needs --frames)\n" +
         "  --headless           run without a window\n" +
+        "  --open-notification TYPE  start as if the player tapped the game's notification of TYPE\n" +
         "  --help               show this text";
 
     public static bool TryParse(string[] args, out CommandLine result, out string? error)
@@ -49,6 +51,10 @@ public sealed class CommandLine
                     break;
                 case "--headless":
                     result.Headless = true;
+                    break;
+                case "--open-notification":
+                    result.OpenNotification = Value();
+                    if (string.IsNullOrWhiteSpace(result.OpenNotification)) { error = "--open-notification needs a notification type."; return false; }
                     break;
                 case "--help":
                 case "-h":

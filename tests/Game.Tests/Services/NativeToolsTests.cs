@@ -107,4 +107,15 @@ public class NativeToolsTests : DeviceFixture
         Assert.Equal("http://instagram.com/_u/tandro%20game", Last.Data);
         Assert.Equal(new[] { "http://instagram.com/_u/tandro%20game" }, Engine.Platform.UrlOpener.Opened);
     }
+
+    [Fact]
+    public void A_start_from_a_notification_is_reported_and_clears_the_shown_ones()
+    {
+        DesktopNotification.OpenedWith = "FoodTime";
+        var sent = new DesktopNotification(null).Send(TimeSpan.FromHours(-1), "Quintara", "m", Engine.Color.white, 1, "FoodTime", NotificationIcon.Heart);
+        Assert.Equal(sent, DesktopNotification.ReadAll().Single().Id);
+        _ = Tools;
+        Assert.Contains("The game was opened from the notification \"FoodTime\".", Lines);
+        Assert.Empty(DesktopNotification.ReadAll());
+    }
 }
