@@ -39,9 +39,10 @@ public class MainMenuHome : Component, IMainMenuHome
     /// <summary>The stars the last star check sent flying (0 when none).</summary>
     public int LastStarFlight { get; private set; }
 
+    /// <summary>The episode's picture behind the menu.</summary>
     public Sprite? SetBackground
     {
-        set { if (_background != null && value != null) { _background.sprite = value; _background.color = Color.white; } }
+        set => EpisodeBackdrop.Show(_background, value);
     }
 
     public Vector3 DailyPosition => _mainMenuDaily?.transform.position ?? Vector3.Zero;

@@ -29,6 +29,7 @@ public static class MainMenuTemplate
         var menu = root.gameObject.AddComponent<MainMenuManagement>();
 
         var content = BuildPages(root, out var home);
+        home._background = EpisodeBackdrop.Build(root);
         menu._mainMenuContent = content;
         BuildHeader(root);
         BuildFooter(root);
@@ -57,7 +58,12 @@ public static class MainMenuTemplate
         {
             pages[i] = UIFactory.Object(PageNames[i], pagesRoot);
             pages[i].Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(1080 * (i + 0.5f), 0), new Vector2(1080, 0));
-            if (i == ShopMainMenu.PAGE_INDEX) ShopMainMenu.BuildPage(pages[i]);
+            if (i == ShopMainMenu.PAGE_INDEX)
+            {
+                // A sideways flick on the list turns the page, as on the rest of the menu.
+                var shop = ShopMainMenu.BuildPage(pages[i]);
+                shop.gameObject.AddComponent<MainScrollUpdater>()._scroll = shop._shopScroll;
+            }
             else if (PageTemplates[i] is { } name && World.Current.Templates.Get(name) is { } template) EngineObject.Instantiate(template, pages[i]);
             else if (i != MainMenuContent.HOME_PAGE) EmptyPage(pages[i], TabLabels[i], TabTerms[i], TabColors[i]);
         }
@@ -93,8 +99,6 @@ public static class MainMenuTemplate
         // The episode picture: a framed card that opens the episode map.
         var picture = MenuLook.Panel("Background", page, new Vector2(820, 540), new Vector2(0, 100), TandroStyle.Shade(TandroStyle.BackgroundTop, 0.18f), TandroStyle.Outline);
         var face = picture.Find("Face")!;
-        home._background = face.gameObject.AddComponent<Image>();
-        home._background.color = new Color(1, 1, 1, 0);
         home._backgroundButton = picture.gameObject.AddComponent<Button>();
         home._backgroundButton.targetGraphic = face.GetComponent<Shape>();
         for (int i = 0; i < 7; i++)
