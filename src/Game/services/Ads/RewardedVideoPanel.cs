@@ -39,7 +39,12 @@ public sealed class RewardedVideoPanel : Component
         var picture = UIFactory.Object("Picture", canvas.transform, new Vector2(900, 600), new Vector2(0, 150)).gameObject.AddComponent<Shape>();
         picture.color = TandroStyle.BackgroundTop;
         picture.cornerRadius = TandroStyle.DialogRadius;
-        UIFactory.Text("Play", picture.transform, new Vector2(300, 300), Vector2.Zero, "▶", 220, TextAnchor.MiddleCenter, TandroStyle.Gold);
+        var ring = UIFactory.Object("Ring", picture.transform, new Vector2(280, 280), Vector2.Zero).gameObject.AddComponent<Shape>();
+        ring.kind = ShapeKind.Ring;
+        ring.color = TandroStyle.Gold;
+        var dot = UIFactory.Object("Dot", picture.transform, new Vector2(120, 120), Vector2.Zero).gameObject.AddComponent<Shape>();
+        dot.kind = ShapeKind.Circle;
+        dot.color = TandroStyle.Gold;
         var title = UIFactory.Text("Title", canvas.transform, new Vector2(1000, 120), new Vector2(0, 600), panel.Term("AdVideoTitle", "Sample video"), 64, TextAnchor.MiddleCenter, TandroStyle.TextOnAccent);
         title.fontStyle = FontStyle.Bold;
         var from = UIFactory.Text("Network", canvas.transform, new Vector2(1000, 80), new Vector2(0, -220), network, 44, TextAnchor.MiddleCenter, TandroStyle.Silver);
