@@ -70,5 +70,6 @@ public class NativeTools : INativeTools
     private void OnOpenByNotification(string id)
     {
         Log.Info($"The game was opened from the notification \"{id}\".");
+        _analytics?.AppStartViaNotification(id);
     }
 }
