@@ -111,11 +111,32 @@ public class NativeToolsTests : DeviceFixture
     [Fact]
     public void A_start_from_a_notification_is_reported_and_clears_the_shown_ones()
     {
+        var analytics = CallRecorder.Register<IFAnalytics>();
         DesktopNotification.OpenedWith = "FoodTime";
         var sent = new DesktopNotification(null).Send(TimeSpan.FromHours(-1), "Quintara", "m", Engine.Color.white, 1, "FoodTime", NotificationIcon.Heart);
         Assert.Equal(sent, DesktopNotification.ReadAll().Single().Id);
         _ = Tools;
         Assert.Contains("The game was opened from the notification \"FoodTime\".", Lines);
         Assert.Empty(DesktopNotification.ReadAll());
+        Assert.Equal(new[] { "AppStartViaNotification FoodTime" }, analytics.Calls);
+    }
+}
+
+/// <summary>A service that records the calls made to it ("Name arg ...") and answers defaults.</summary>
+public class CallRecorder : System.Reflection.DispatchProxy
+{
+    public readonly List<string> Calls = new();
+
+    public static CallRecorder Register<T>() where T : class
+    {
+        var service = Create<T, CallRecorder>();
+        YRV.Framework.CServiceLocator.Register<T>(service);
+        return (CallRecorder)(object)service;
+    }
+
+    protected override object? Invoke(System.Reflection.MethodInfo? method, object?[]? args)
+    {
+        Calls.Add(string.Join(' ', new[] { method!.Name }.Concat((args ?? Array.Empty<object?>()).Select(a => a?.ToString() ?? "null"))));
+        return method.ReturnType.IsValueType && method.ReturnType != typeof(void) ? Activator.CreateInstance(method.ReturnType) : null;
     }
 }
