@@ -34,9 +34,13 @@ public class MainRoadWindowTests : IDisposable
     [Fact]
     public void Five_levels_from_a_fresh_folder_through_the_real_road_with_the_system_mouse()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // The program runs inside the test process, so always in a child test process of its own: the window
+        // library and its X connection must not share a process with the other window tests.
+        // The system's mouse is the X server's: a screen of its own keeps other window tests out of its way.
+        if (Environment.GetEnvironmentVariable("TANDRO_WINDOW_TEST_CHILD") != "1")
         {
-            WindowRunner.RerunTestUnderXvfb(typeof(MainRoadWindowTests), nameof(Five_levels_from_a_fresh_folder_through_the_real_road_with_the_system_mouse));
+            using var screen = PrivateScreen.Start();
+            WindowRunner.RerunTestUnderXvfb(typeof(MainRoadWindowTests), nameof(Five_levels_from_a_fresh_folder_through_the_real_road_with_the_system_mouse), screen.Display, 300);
             return;
         }
         var road = new Road(_dir);

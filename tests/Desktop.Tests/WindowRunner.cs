@@ -66,34 +66,34 @@ public static class WindowRunner
     /// screen, for window tests started where no display is set (the native window library reads DISPLAY from
     /// the process's own environment, which a running process cannot change); fails with the child's output.
     /// </summary>
-    public static void RerunTestUnderXvfb(Type testClass, string test)
+    public static void RerunTestUnderXvfb(Type testClass, string test, string? display = null, int timeoutSeconds = 180)
     {
         Assert.True(Environment.GetEnvironmentVariable(ChildVariable) != "1", "The child run on the virtual screen has no display either.");
         // Should the X server still refuse the window library's own connection (it did while it reset between
         // clients), the library crashes inside its start-up and takes the child test host down before the test
         // ran. Such a crash is tried again, twice at most.
-        var (exitCode, output) = RunChild(testClass, test);
+        var (exitCode, output) = RunChild(testClass, test, display, timeoutSeconds);
         for (int retry = 0; retry < 2 && output.Contains("Test host process crashed"); retry++)
-            (exitCode, output) = RunChild(testClass, test);
+            (exitCode, output) = RunChild(testClass, test, display, timeoutSeconds);
         bool ranOne = output.Contains("Passed!") || System.Text.RegularExpressions.Regex.IsMatch(output, @"Passed:\s+1\b");
         Assert.True(exitCode == 0 && ranOne, $"{test} on the virtual screen failed (exit {exitCode}):\n{output}");
     }
 
-    private static (int exitCode, string output) RunChild(Type testClass, string test)
+    private static (int exitCode, string output) RunChild(Type testClass, string test, string? display, int timeoutSeconds)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "test", testClass.Assembly.Location,
                      "--filter", $"FullyQualifiedName={testClass.FullName}.{test}", "--logger", "console;verbosity=normal" })
             psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = VirtualScreen.Display;
+        psi.Environment["DISPLAY"] = display ?? VirtualScreen.Display;
         psi.Environment[ChildVariable] = "1";
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
+        if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"{test} on the virtual screen did not finish within three minutes.");
+            Assert.Fail($"{test} on the virtual screen did not finish within {timeoutSeconds} s.");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
