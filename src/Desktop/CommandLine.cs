@@ -13,6 +13,7 @@ public sealed class CommandLine
     /// <summary>The window's size in pixels (0 when not given: the host's portrait default).</summary>
     public int Width { get; private set; }
     public int Height { get; private set; }
+    public string? OpenNotification { get; private set; }
 
     public const string Usage =
         "Usage: Tandro [options]\n" +
@@ -21,6 +22,7 @@ public sealed class CommandLine
         "  --screenshot FILE    save the last frame as a PNG file (needs --frames)\n" +
         "  --headless           run without a window\n" +
         "  --size WxH           open the window W pixels wide and H high (default 540x960)\n" +
+        "  --open-notification TYPE  start as if the player tapped the game's notification of TYPE\n" +
         "  --help               show this text";
 
     public static bool TryParse(string[] args, out CommandLine result, out string? error)
@@ -60,6 +62,10 @@ public sealed class CommandLine
                     break;
                 case "--headless":
                     result.Headless = true;
+                    break;
+                case "--open-notification":
+                    result.OpenNotification = Value();
+                    if (string.IsNullOrWhiteSpace(result.OpenNotification)) { error = "--open-notification needs a notification type."; return false; }
                     break;
                 case "--help":
                 case "-h":

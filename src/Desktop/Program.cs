@@ -64,6 +64,7 @@ public static class Program
             return 1;
         }
 
+        YRV.Tandro.Services.DesktopNotification.OpenedWith = options.OpenNotification;
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options, input, watch);

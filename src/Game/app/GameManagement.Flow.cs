@@ -1,3 +1,4 @@
+using Ad;
 using Engine;
 using Engine.Platform;
 using Engine.Storage;

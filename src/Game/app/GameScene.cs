@@ -45,6 +45,7 @@ public static class GameScene
         audio._configData = PackagedAssets.Load<AudioConfigurationData>(ConfigurationManager.BUNDLE_NAME, AudioConfigurationData.ASSET_NAME);
         app.AddComponent<Sound>();
         var gameManagement = app.AddComponent<GameManagement>();
+        Ad.AdGroups.CreateInScene();
         new GameObject("TrackerManager").AddComponent<TrackerManager>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         StartApp.CreateInScene();

@@ -23,14 +23,23 @@ public class HintTests : PuzzleFixture
     {
         _bar = HintBar.Build(Master);
         Board._comboManager = _combo;
-        AuditAnalys.HostPlayerConsume = (before, cost) => _consumed.Add((before, cost));
+        // A release build on an Android host: the hint's coins go to the host's "PlayerConsume".
+        CServiceLocator.Register<IReleaseSwitch>(new ReleaseBuild());
+        CServiceLocator.Register<IHostActivity>(new RecordingHost(_consumed));
         Host.RunFrames(1);
     }
 
-    public override void Dispose()
+    private sealed class ReleaseBuild : IReleaseSwitch
     {
-        AuditAnalys.HostPlayerConsume = null;
-        base.Dispose();
+        public bool AppIsRelease => true;
+    }
+
+    private sealed class RecordingHost(List<(string, string)> consumed) : IHostActivity
+    {
+        public void Call(string method, params string[] args)
+        {
+            if (method == "PlayerConsume") consumed.Add((args[0], args[1]));
+        }
     }
 
     private sealed class RecordingCombo : IBoardCombo

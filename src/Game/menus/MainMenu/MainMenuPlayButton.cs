@@ -1,3 +1,4 @@
+using Ad;
 using Engine;
 using Engine.UI;
 using YRV.Framework;

@@ -1,3 +1,4 @@
+using Ad;
 using System.Numerics;
 using Engine;
 using Engine.UI;

@@ -1,15 +1,37 @@
+using YRV.Framework;
+
 namespace YRV.Tandro.Services;
 
 /// <summary>
-/// The Android host's coin-consumption report. It goes out only from a release build on Android, through the
-/// host activity; the desktop has no such host, so a report is dropped unless a host bridge is set.
+/// Economic events for the Android host application: "PlayerPurchase" and "PlayerConsume" on the host
+/// activity, only from a release build (the developer tools' release switch) running on Android (a host
+/// activity is registered). The desktop has neither, so every call ends silently; so does any host failure.
 /// </summary>
 public static class AuditAnalys
 {
-    /// <summary>The host activity's "PlayerConsume" method (balance before, cost); none on the desktop.</summary>
-    static AuditAnalys() => YRV.Framework.GameStatics.Resets.Register(() => HostPlayerConsume = null);
+    /// <summary>Reports a purchase: price, currency and item value; the transaction id is not passed on.</summary>
+    public static void PlayerPurchase(string price, string currencyCode, string itemValue, string transactionID) =>
+        CallHost("PlayerPurchase", price, currencyCode, itemValue);
 
-    public static Action<string, string>? HostPlayerConsume;
+    /// <summary>Reports coins spent: the balance before and the cost, as decimal text.</summary>
+    public static void PlayerConsume(string lastNum, string cost) => CallHost("PlayerConsume", lastNum, cost);
 
-    public static void PlayerConsume(string lastNum, string cost) => HostPlayerConsume?.Invoke(lastNum, cost);
+    public static bool IsAndroidPlayer() => CServiceLocator.IsRegistered<IHostActivity>();
+
+    /// <summary>This build never runs on an iPhone.</summary>
+    public static bool IsIPhonePlayer() => false;
+
+    private static void CallHost(string method, params string[] args)
+    {
+        if (!CServiceLocator.IsRegistered<IReleaseSwitch>() || CServiceLocator.Resolve<IReleaseSwitch>()?.AppIsRelease != true) return;
+        try
+        {
+            if (!IsAndroidPlayer()) return;
+            CServiceLocator.Resolve<IHostActivity>()?.Call(method, args);
+        }
+        catch (Exception)
+        {
+            // The host's answer is none of the game's business: a missing method or a broken bridge changes nothing.
+        }
+    }
 }

@@ -1,0 +1,6 @@
+namespace YRV.Facebook.Models;
+
+public interface IResponse<T> : IResponse
+{
+    T? Data { get; }
+}

@@ -1,0 +1,6 @@
+namespace YRV.Facebook.Models;
+
+public class Response<T> : Response, IResponse<T>
+{
+    public T? Data { get; set; }
+}
