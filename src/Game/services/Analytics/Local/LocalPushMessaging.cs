@@ -34,7 +34,12 @@ public sealed class LocalPushMessaging : IDisposable
         add
         {
             if (value == null) return;
-            ThreadPool.QueueUserWorkItem(_ => value(this, _token));
+            // A listener that throws on a worker thread would end the process; it is logged like a message listener.
+            ThreadPool.QueueUserWorkItem(_ =>
+            {
+                try { value(this, _token); }
+                catch (Exception e) { Log.Exception(e, "Push token listener"); }
+            });
         }
         remove { } // the token is handed out once per listener; there is nothing to take back
 
@@ -88,6 +93,11 @@ public sealed class LocalPushMessaging : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Push inbox \"{_inbox}\" cannot be read: {e.Message}");
+        }
+        catch (Exception e)
+        {
+            // Runs on the poll timer's thread, where an escaping exception ends the process.
+            Log.Exception(e, "Push inbox");
         }
         finally { Monitor.Exit(_inbox!); }
     }
