@@ -76,6 +76,16 @@ public static class MenuLook
         return t;
     }
 
+    /// <summary>Three bold stars over a level card, the middle one larger and higher (the level-start cards).</summary>
+    public static void StarCrown(Transform card, float middleY, float sideY, Color color)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var star = Label("Star" + i, card, new Vector2(200, 200), new Vector2((i - 1) * 210, i == 1 ? middleY : sideY), "★", i == 1 ? 190 : 150, color);
+            star.fontStyle = FontStyle.Bold;
+        }
+    }
+
     /// <summary>A filled circle, for coins, badges and dots.</summary>
     public static Shape Disc(string name, Transform parent, float diameter, Vector2 position, Color color)
     {

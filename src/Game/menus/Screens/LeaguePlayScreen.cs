@@ -124,11 +124,7 @@ public class LeaguePlayScreen : FUIElement
         screen._animationScreen = root.gameObject.AddComponent<ScreenAnimation>();
         screen._animationScreen._target = card;
         // A crown of three stars over the league's promise.
-        for (int i = 0; i < 3; i++)
-        {
-            var star = MenuLook.Label("Star" + i, card, new Vector2(200, 200), new Vector2((i - 1) * 210, i == 1 ? 160 : 120), "★", i == 1 ? 190 : 150, TandroStyle.Gold);
-            star.fontStyle = FontStyle.Bold;
-        }
+        MenuLook.StarCrown(card, 160, 120, TandroStyle.Gold);
         screen._textSelectBoosters = MenuLook.Label("Boosters", card, new Vector2(780, 140), new Vector2(0, -50), "The league's levels are waiting for you.", 46, TandroStyle.Text);
         screen._playButton = MenuLook.Button("Play", card, new Vector2(520, 160), new Vector2(0, -260), "Play", TandroStyle.Success, 66);
         screen._playLabel = MenuLook.LabelOf(screen._playButton);
