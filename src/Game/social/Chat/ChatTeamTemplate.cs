@@ -57,14 +57,14 @@ public static class ChatTeamTemplate
         MenuLook.Label("Heart", ask.transform, new Vector2(80, 100), new Vector2(-80, 4), "♥", 70, Color.white);
         var askLabel = MenuLook.Label("Label", ask.transform, new Vector2(170, 100), new Vector2(30, 0), "Ask", 40, Color.white);
         askLabel.fontStyle = FontStyle.Bold;
-        MenuLook.Localize(bar.gameObject, ("FreeHeart", askLabel));
+        MenuLook.Localize(bar.gameObject, ("AskForLife", askLabel));
         chat._askButton = ask;
         var countdown = MenuLook.Panel("Countdown", bar, new Vector2(250, 110), new Vector2(360, 0), TandroStyle.Outline, TandroStyle.HeartRed, 30);
         chat._textTime = MenuLook.Label("Time", countdown, new Vector2(240, 100), Vector2.Zero, "", 40, Color.white);
         chat._askObject = new[] { ask.gameObject, countdown.gameObject };
         countdown.gameObject.SetActive(false);
 
-        chat._refreshCircle = BusyCircle.Build(section, Vector2.Zero);
+        chat._refreshCircle = TeamScreenLook.BusyCircle(section, Vector2.Zero);
         return chat;
     }
 

@@ -45,7 +45,7 @@ public class MyTeamElement : Component
         element._nameTeam = PeerTextLabel.Build("TeamName", section, new Vector2(900, 110), new Vector2(0, 400), "", 60, Color.white);
         element._textMember = MenuLook.Label("Members", section, new Vector2(900, 80), new Vector2(0, 300), "", 48, TandroStyle.Gold);
         element._buttonInfo = MenuLook.Button("Info", section, new Vector2(120, 110), new Vector2(400, 400), "i", TandroStyle.HintLetter, 60);
-        element._refreshCircle = BusyCircle.Build(section, Vector2.Zero);
+        element._refreshCircle = TeamScreenLook.BusyCircle(section, Vector2.Zero);
         return element;
     }
 }

@@ -26,7 +26,7 @@ public class SearchTeamElement : Component
         var note = MenuLook.Label("Note", section, new Vector2(900, 120), Vector2.Zero, "Coming soon", 52, Color.white.WithAlpha(0.55f));
         MenuLook.Localize(section.gameObject, ("ComingSoon", note));
         element._buttonSearch = MenuLook.Button("Search", section, new Vector2(300, 120), new Vector2(0, 500), "Search", TandroStyle.Accent, 48);
-        element._refreshCircle = BusyCircle.Build(section, Vector2.Zero);
+        element._refreshCircle = TeamScreenLook.BusyCircle(section, Vector2.Zero);
         return element;
     }
 }

@@ -21,9 +21,9 @@ public static class TeamPageTemplate
         root.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var screen = root.gameObject.AddComponent<TeamMainMenuScreen>();
         screen._teamDetail = BuildDetail(root);
-        screen._lowLevelSection = Notice(root, "LowLevel", "LowLeveling", "Reach level 20 to join a team.", "20", TandroStyle.HintLetter);
+        screen._lowLevelSection = Notice(root, "LowLevel", "TeamLevelGate", "Reach level 20 to join a team.", "20", TandroStyle.HintLetter);
         screen._noConnection = Notice(root, "NoConnection", "TheInternetHasProblem", "No connection to the game server.", "!", TandroStyle.Danger);
-        screen._refreshCircle = BusyCircle.Build(root, Vector2.Zero, 200);
+        screen._refreshCircle = TeamScreenLook.BusyCircle(root, Vector2.Zero, 200);
         return root.gameObject;
     }
 

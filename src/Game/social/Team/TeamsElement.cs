@@ -21,7 +21,7 @@ public class TeamsElement : Component
         var element = section.gameObject.AddComponent<TeamsElement>();
         var note = MenuLook.Label("Note", section, new Vector2(900, 120), Vector2.Zero, "Coming soon", 52, Color.white.WithAlpha(0.55f));
         MenuLook.Localize(section.gameObject, ("ComingSoon", note));
-        element._refreshCircle = BusyCircle.Build(section, Vector2.Zero);
+        element._refreshCircle = TeamScreenLook.BusyCircle(section, Vector2.Zero);
         return element;
     }
 }
