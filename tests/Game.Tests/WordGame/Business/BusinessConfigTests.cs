@@ -19,6 +19,7 @@ public sealed class BusinessConfigTests : WordGameFixture, IClassFixture<Backend
     private readonly BusinessData _business = new();
     private readonly BusinessConfigManager _manager;
     private readonly List<string> _events = new();
+    private readonly string _savedStreamingAssets = Application.streamingAssetsPath;
 
     public BusinessConfigTests(BackendServer server)
     {
@@ -38,6 +39,7 @@ public sealed class BusinessConfigTests : WordGameFixture, IClassFixture<Backend
     public override void Dispose()
     {
         DESEncrypt.ResetKeys();
+        Application.streamingAssetsPath = _savedStreamingAssets;
         base.Dispose();
     }
 

@@ -8,6 +8,6 @@ public class NetConfigData
     public void DESEncryptBusiness()
     {
         if (records == null) return;
-        foreach (NetBusinessLevel record in records) record.DESEncryptProperty();
+        foreach (NetBusinessLevel level in records) level.DESEncryptProperty();
     }
 }
