@@ -1,0 +1,14 @@
+using Engine;
+using YRV.Tandro.UI;
+
+namespace YRV.Tandro.Social;
+
+/// <summary>The templates of the social screens opened by name.</summary>
+public static class SocialScreens
+{
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(TeamInfoScreen.Template());
+        templates.Register(SelectBadgeScreen.Template());
+    }
+}
