@@ -33,8 +33,8 @@ public static class DeveloperTools
         ConsoleView.Build(console, canvas);
 
         var fps = canvas.gameObject.AddComponent<ShowFPS>();
-        fps.label = Corner(canvas.transform, "FPS", new Vector2(20f, -20f), "FPS:");
-        Text levelLabel = Corner(canvas.transform, "LevelNumber", new Vector2(20f, -80f), "");
+        fps.label = Corner(canvas.transform, "FPS", new Vector2(16f, 12f), "FPS:");
+        Text levelLabel = Corner(canvas.transform, "LevelNumber", new Vector2(276f, 12f), "");
 
         var scene = TestSceneView.Build(canvas.transform);
         var startUp = root.AddComponent<StartUpGate>();
@@ -46,8 +46,8 @@ public static class DeveloperTools
 
     private static Text Corner(Transform parent, string name, Vector2 offset, string text)
     {
-        Text label = UIFactory.Text(name, parent, new Vector2(420f, 56f), Vector2.Zero, text, 40, TextAnchor.MiddleLeft, TandroStyle.Gold);
-        label.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), offset, new Vector2(420f, 56f));
+        Text label = UIFactory.Text(name, parent, new Vector2(250f, 44f), Vector2.Zero, text, 30, TextAnchor.MiddleLeft, TandroStyle.Gold);
+        label.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, offset, new Vector2(250f, 44f));
         label.raycastTarget = false;
         return label;
     }

@@ -168,7 +168,7 @@ public class EasyConsole : Component, ILogSink
         fpsLabel.text = " " + frameRate.fps.ToString("f2", CultureInfo.InvariantCulture);
     }
 
-    private static string Hex(Color c) =>
-        ((int)(c.r * 255)).ToString("X2", CultureInfo.InvariantCulture) + ((int)(c.g * 255)).ToString("X2", CultureInfo.InvariantCulture) +
-        ((int)(c.b * 255)).ToString("X2", CultureInfo.InvariantCulture);
+    private static string Hex(Color c) => Byte(c.r) + Byte(c.g) + Byte(c.b);
+
+    private static string Byte(float channel) => ((int)MathF.Round(channel * 255f)).ToString("X2", CultureInfo.InvariantCulture);
 }
