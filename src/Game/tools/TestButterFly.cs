@@ -9,8 +9,8 @@ using YRV.Framework;
 /// </summary>
 public class TestButterFly : Component
 {
-    public const string GameScene = "ButterFlyGameScene";
-    public const string MapScene = "ButterFlyGameMap";
+    public const string ButterflyGameScene = "ButterFlyGameScene";
+    public const string ButterflyMapScene = "ButterFlyGameMap";
     public const int LevelIndex = 6;
 
     private IEventManager? _events;
@@ -39,14 +39,14 @@ public class TestButterFly : Component
         }
         levels.gameMode = LevelData.GameMode.ButterFly;
         levels.ButterFlyLevelIndex = LevelIndex;
-        if (LoadScene(GameScene)) return;
+        if (LoadScene(ButterflyGameScene)) return;
         _playing = true;
         CServiceLocator.Resolve<IInputManager>()?.BroadcastInput(EInputEvent.StartLoadGameClick);
     }
 
     public void EnterButterFlyMap()
     {
-        if (LoadScene(MapScene)) return;
+        if (LoadScene(ButterflyMapScene)) return;
         Log.Info("The butterfly map would open here.");
     }
 
