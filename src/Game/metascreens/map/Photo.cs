@@ -31,6 +31,8 @@ public class Photo : Component
             if (photo != null) photo.texture = sprite;
             return;
         }
+        // No address, no picture to ask for: the frame stays as drawn.
+        if (string.IsNullOrEmpty(url)) return;
         try { AppFacade.Instance.GetResourceManager()?.LoadTexture(url, MyPictureCallback, 120, 120, false); }
         catch (Exception e) { Log.Info("An avatar was not asked for: " + e.Message); }
     }

@@ -48,6 +48,7 @@ public class WorldMapRoadTests : MenuScreenFixture
         Assert.False(Ui.IsScreenInList(WorldMapScreen.SCREEN_NAME));
         WinLevel(BuiltBoard());
         var complete = (LevelCompletedScreen)Ui.Stack[^1].screen;
+        Assert.False(complete._winFriends!.gameObject.activeSelf); // no friends stored, no ranking
         Host.RunSeconds(2.2f);
         Tap(complete._menuButton!);
         Host.RunSeconds(3f);
@@ -60,6 +61,24 @@ public class WorldMapRoadTests : MenuScreenFixture
         Assert.Same(Button(screen, 2), screen.map!.currentLevel);
         Assert.Equal(MapLook.Current, Button(screen, 2).unlockedRender!.color);
         Assert.Equal(MapLook.Solved, Button(screen, 1).unlockedRender!.color);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_win_that_passes_two_friends_slides_the_strip_past_them_and_counts_the_rank_down()
+    {
+        Start();
+        Host.Frame();
+        FaceController.SetFriendLevels("2|2|5");
+        WinLevel(BuiltBoard());
+        var strip = ((LevelCompletedScreen)Ui.Stack[^1].screen)._winFriends!;
+        Assert.True(strip.gameObject.activeSelf);
+        Assert.Equal((4, 2), (strip._startRank, strip._endRank));
+        float x = strip.header!.localPosition.X;
+        Host.RunSeconds(4f);
+        Assert.False(strip.IsPlaying);
+        Assert.Equal(x - 600f, strip.header.localPosition.X, 1);
+        Assert.Equal("2", strip.selfInfo!._No!.text);
         Assert.Empty(Errors);
     }
 }
