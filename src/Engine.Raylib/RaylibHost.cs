@@ -139,7 +139,7 @@ public sealed class RaylibHost : IDisposable
                 if (!Application.runInBackground) world.SendApplicationPause(!focused);
             }
             if (lastFrame) break;
-            pacer.Wait(Frames.LastFrameDrawn ? Renderer.LastSwapSeconds : 0);
+            pacer.Wait(Frames.LastFrameDrawn ? Renderer.LastSwapSeconds : 0, moving: Frames.LastFrameDrawn);
         }
         world.SendApplicationPause(true);
         world.SendApplicationQuit();
