@@ -129,6 +129,8 @@ public static class Program
     /// </summary>
     internal static HeadlessHost CreateHeadlessHost() => new(540, 960, DateTime.UtcNow);
 
+    private static readonly TimeSpan HeadlessStartUpLimit = TimeSpan.FromSeconds(60);
+
     private static int RunHeadless(CommandLine options)
     {
         if (options.Screenshot != null)
@@ -140,15 +142,21 @@ public static class Program
         GameStart.Install(host.World);
         int frames = options.Frames > 0 ? options.Frames : 60;
         double? started = null;
-        for (int i = 0; i < frames; i++)
+        var waiting = System.Diagnostics.Stopwatch.StartNew();
+        // Unpaced frames would outrun start-up's worker reads on a busy machine, so frames spent waiting for
+        // start-up do not count (bounded in wall time, so a start that never ends still ends the run).
+        for (int counted = 0; counted < frames;)
         {
             host.Frame();
             if (started == null && GameStart.StartUpDone())
                 started = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (started != null) counted++;
+            else if (waiting.Elapsed > HeadlessStartUpLimit) break;
+            else Thread.Sleep(1);
         }
         host.World.SendApplicationQuit();
         Console.WriteLine(started == null
-            ? $"Start-up had not finished after {frames} frames."
+            ? $"Start-up had not finished after {HeadlessStartUpLimit.TotalSeconds:0} s."
             : $"Start-up reached state Home {started:0.000} s after process start.");
         Console.WriteLine($"Ran {frames} frames headless; the game is in state {GameStart.State()}; the last frame drew {host.Renderer.LastFrame.Count} calls.");
         return 0;

@@ -69,8 +69,7 @@ public sealed class TestBackend : IAsyncDisposable
         var app = builder.Build();
         app.UseWebSockets();
         var dispatcher = new Dispatcher(Routes, Faults, Requests, Keys);
-        app.Map("/ws", (Microsoft.AspNetCore.Http.HttpContext context) => Channel.Accept(context));
-        app.Run(dispatcher.Handle);
+        app.Run(context => context.Request.Path == "/ws" ? Channel.Accept(context) : dispatcher.Handle(context));
         await app.StartAsync();
         var addresses = app.Services.GetService(typeof(IServer)) is IServer server ? server.Features.Get<IServerAddressesFeature>() : null;
         string? first = addresses?.Addresses.FirstOrDefault();

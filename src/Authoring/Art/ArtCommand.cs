@@ -6,7 +6,8 @@ namespace Authoring.Art;
 /// <summary>
 /// Draws the game's art set: each sprite set of <see cref="ArtSheets"/> becomes a PNG atlas with a
 /// ".sprite.json" cell table beside it, under resources/ (the built-in sets) or bundles/spritedatabase/; the
-/// colour and material tables become JSON data assets in the bundle. Run it after changing the art set and
+/// colour and material tables become JSON data assets in the bundle; the episodes' pictures and data go to
+/// the episode bundles (<see cref="EpisodeArt"/>). Run it after changing the art set and
 /// commit the files it writes.
 /// </summary>
 public static class ArtCommand
@@ -55,6 +56,7 @@ public static class ArtCommand
             yield return ($"{dir}/{sheet.Name}.sprite.json", Encoding.UTF8.GetBytes(cells));
         }
         foreach (var table in TableFiles()) yield return table;
+        foreach (var picture in EpisodeArt.Files()) yield return picture;
     }
 
     /// <summary>The colour and material tables as data assets of the bundle.</summary>

@@ -46,10 +46,7 @@ public class StartupLoadingScreen : Component
         var canvas = UIFactory.Canvas(TAG, SORTING_ORDER);
         canvas.gameObject.tag = TAG;
         var root = canvas.transform;
-        var background = UIFactory.Stretch("Background", root).gameObject.AddComponent<Shape>();
-        background.kind = ShapeKind.Gradient;
-        background.color = Color.FromBytes(0x1B, 0x3A, 0x5C);
-        background.bottomColor = Color.FromBytes(0x0E, 0x1A, 0x2B);
+        var background = GradientBackdrop.Add(UIFactory.Stretch("Background", root).gameObject, Color.FromBytes(0x1B, 0x3A, 0x5C), Color.FromBytes(0x0E, 0x1A, 0x2B));
         background.raycastTarget = true; // nothing below is reachable while loading
 
         var title = UIFactory.Text("Title", root, new Vector2(1000, 260), new Vector2(0, 260), "Tandro", 190, TextAnchor.MiddleCenter, Color.white);

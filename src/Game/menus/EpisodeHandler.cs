@@ -118,6 +118,8 @@ public class EpisodeHandler : IEpisodeHandler
         _taskManager = CServiceLocator.Resolve<ITaskManager>();
         _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
         _eventManager?.ListenToEvent(ETypeEvent.OnGameStart, InitialBackground);
+        // The HUD registers when it first shows, after the game start: it gets the picture once its level is up.
+        _eventManager?.ListenToEvent(ETypeEvent.OnGamePlayLoaded, () => _taskManager?.DoNextFrame(InitialBackground));
         _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, RefreshProgress);
         _startEpisode = PlayerEpisode;
         while (_loadCounter > 0) await FCoroutineAgent.Instance.CoroutineToTaskAsync((object?)null);
@@ -130,6 +132,7 @@ public class EpisodeHandler : IEpisodeHandler
         if (sprite == null) return;
         var home = CServiceLocator.Resolve<IMainMenuHome>();
         if (home != null) home.SetBackground = sprite;
+        if (CServiceLocator.IsRegistered<IGameHUD>()) CServiceLocator.Resolve<IGameHUD>()!.SetBackground = sprite;
     }
 
     private void RefreshProgress()

@@ -38,7 +38,7 @@ public static class MenuScreens
         templates.Register(GameShopScreen.Template(GameShopScreen.BUY_GOLD_SCREEN_NAME));
         templates.Register(BuyPowerUpScreen.Template());
         templates.Register(CrownRushScreen.Template());
-        templates.Register(MenuPlaceholderScreen.Template(MainMenuPlayButton.LEAGUE_SCREEN_KEY, "League", "League play comes with the online step."));
+        templates.Register(LeaguePlayScreen.Template());
         templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.NAME_SCREEN_FREECOIN, "FreeCoins", "FreeCoinsComingSoon"));
         templates.Register(DailyBonusScreen.Template());
         templates.Register(EpisodeScrollMap.Template());

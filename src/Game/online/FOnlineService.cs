@@ -1,67 +1,116 @@
+using System.Globalization;
+using Engine.Json;
 using YRV.Framework;
-using YRV.Framework.UI;
+using YRV.Tandro.Online.Backend;
+using YRV.Tandro.Vendor;
+using YRV.Tandro.Online.Marrowen;
+using YRV.Utility;
 
 namespace YRV.Tandro.Online;
 
 /// <summary>
-/// The online facade in its least form: no backend is configured, so it answers as the offline road does
-/// (never logged in, no zone found) and opens no connection. The online services replace the body.
+/// The online facade over the REST client and the team channel. Each operation reads what it sends from
+/// the profile when it starts, issues one request, decodes the reply on a worker and, back on the main
+/// thread, changes the profile or the team model, broadcasts and calls back. Every operation with a
+/// failure callback ends in one of its callbacks: an error outside the handled paths is logged and
+/// reported as 417. <see cref="ResetServices"/> starts a new generation: gated operations drop replies of
+/// an older one. No retries, queues or time-outs of its own.
 /// </summary>
-public class FOnlineService : IOnlineService
+public partial class FOnlineService : IOnlineService
 {
-    private readonly RealTimeService _realTime;
-    private IEventManager? _eventManager;
+    private const string LogCategory = "OnlineService";
 
-    public FOnlineService()
+    private readonly IBackendAPI _backend;
+    private readonly IRealTimeService _realTime;
+    private readonly string? _probeUrl;
+    private IPlayerProfile? _playerProfile;
+    private ISocialProfile? _socialProfile;
+    private IEventManager? _eventManager;
+    private IVendorManager? _vendorManager;
+    private bool _isAuthenticated;
+    private uint _branchId;
+
+    public FOnlineService() : this(OnlineSettings.Current) { }
+
+    public FOnlineService(OnlineSettings settings)
     {
         CServiceLocator.Register<IOnlineService>(this);
-        _realTime = new RealTimeService();
+        var backend = new MarrowenServer(settings);
+        _backend = backend;
+        _probeUrl = settings.ProbeUrl;
+        _realTime = new RealTimeService(backend.ServerURI, OnConnect, OnDisconnect, OnError);
     }
 
-    public bool IsPlayerAuthenticted => false;
+    public bool IsPlayerAuthenticted => _isAuthenticated;
 
-    internal RealTimeService RealTime => _realTime;
+    internal IRealTimeService RealTime => _realTime;
 
-    /// <summary>Resolves the services the facade works with and listens to level starts and quit.</summary>
+    /// <summary>Resolves the services, registers the team messages' handlers and stops the channel when a level loads or the game quits.</summary>
     public void Initialization()
     {
         _eventManager = CServiceLocator.Resolve<IEventManager>();
-        _ = CServiceLocator.Resolve<IPlayerProfile>();
-        _ = CServiceLocator.Resolve<IUIManagement>();
-        _ = CServiceLocator.Resolve<ISocialProfile>();
-        _ = CServiceLocator.Resolve<ITaskManager>();
-        _eventManager?.ListenToEvent(ETypeEvent.OnStartLoadingGamePlay, OnStartLoadingGamePlay);
-        _eventManager?.ListenToEvent(ETypeEvent.OnApplicationQuit, OnApplicationQuit);
+        _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
+        _socialProfile = CServiceLocator.Resolve<ISocialProfile>();
+        _vendorManager = CServiceLocator.Resolve<IVendorManager>();
+        RegisterRealTimeHandlers();
+        if (_eventManager == null)
+        {
+            CLog.Error("eventManager in online service is null", null, LogCategory);
+            return;
+        }
+        _eventManager.ListenToEvent(ETypeEvent.OnStartLoadingGamePlay, OnStartLoadingGamePlay);
+        _eventManager.ListenToEvent(ETypeEvent.OnApplicationQuit, OnApplicationQuit);
     }
 
-    /// <summary>Asks the backend for the player's country; without a backend the reply never succeeds, so <paramref name="onSuccess"/> is not called.</summary>
-    public void TryToGetZoneId(Action<string> onSuccess) { }
+    private void OnStartLoadingGamePlay() => _ = _realTime.StopService();
 
-    /// <summary>Without a backend the request cannot connect: 503 on the next frame.</summary>
-    public void TryToLogoutPlayer(Action onSuccess, Action<int> onFailed)
+    private void OnApplicationQuit() => _ = _realTime.StopService();
+
+    public Task ResetServices()
     {
-        var tasks = CServiceLocator.Resolve<ITaskManager>();
-        if (tasks != null) tasks.DoNextFrame(() => onFailed(503));
-        else onFailed(503);
+        unchecked { _branchId++; }
+        return _realTime.StopService();
     }
 
-    private void OnStartLoadingGamePlay() { }
+    public void ResetAuthentication() => _isAuthenticated = false;
 
-    private void OnApplicationQuit() => _realTime.Disconnect();
-}
+    private IPlayerProfile Profile => _playerProfile ?? throw new InvalidOperationException("The player profile is not registered.");
+    private string MarketId => _vendorManager?.MarketId ?? "";
+    private string Token => Profile.SessionToken ?? "";
 
-/// <summary>The team real-time channel.</summary>
-public interface IRealTimeService
-{
-    bool IsConnected { get; }
-}
+    /// <summary>Runs one operation; an error that escapes its own handling is logged and reported as 417.</summary>
+    private async void Run(string operation, Func<Task> body, Action<int>? onFailed)
+    {
+        try
+        {
+            await body();
+        }
+        catch (Exception e)
+        {
+            CLog.Error($"{operation} failed: {e.GetType().Name}: {e.Message}", null, LogCategory);
+            Report(operation, () => onFailed?.Invoke(Codes.ExpectationFailed));
+        }
+    }
 
-/// <summary>The team channel in its least form: never connected, since no backend is configured.</summary>
-public class RealTimeService : IRealTimeService
-{
-    public RealTimeService() => CServiceLocator.Register<IRealTimeService>(this);
+    /// <summary>Calls a failure callback; one that throws is logged and goes no further.</summary>
+    private static void Report(string operation, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            CLog.Error($"{operation}: the failure callback failed: {e.GetType().Name}: {e.Message}", null, LogCategory);
+        }
+    }
 
-    public bool IsConnected => false;
+    /// <summary>The record decoded on a worker; <see cref="FormatException"/> when the text is not its JSON (an empty text reads as a new record).</summary>
+    private static Task<T> Decode<T>(string text) where T : class =>
+        Task.Run(() => JsonUtility.FromJson<T>(text) ?? JsonUtility.FromJson<T>("{}"));
 
-    public void Disconnect() { }
+    private static int Code(RequestResult result) => (int)result.ResultCode;
+
+    private static bool TryParseId(string text, out long id) =>
+        long.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out id);
 }

@@ -4,9 +4,6 @@ using YRV.Tandro.Data;
 
 namespace YRV.Tandro.Online;
 
-/// <summary>The referral codes of the player.</summary>
-public interface IReferralManager { }
-
 /// <summary>
 /// The refresh-progress service in its least form: it keeps the application object and ticks late every
 /// frame, but with no backend configured there is nobody to log in to, so the tick does nothing. The online
@@ -32,7 +29,7 @@ public class FRefreshProgress : IRefreshProgress
         _ = CServiceLocator.Resolve<IOnlineService>();
         _ = CServiceLocator.Resolve<IPlayerProfile>();
         _ = CServiceLocator.Resolve<IChestManager>();
-        _referralManager.Initialization();
+        _referralManager.Initialization(CServiceLocator.Resolve<IPlayerProfile>()!, CServiceLocator.Resolve<IOnlineService>()!, CServiceLocator.Resolve<IEventManager>()!);
         CServiceLocator.Resolve<ITaskManager>()?.LateUpdateRegister(LateTick);
     }
 
@@ -48,11 +45,4 @@ public class FRefreshProgress : IRefreshProgress
 
     /// <summary>Offline no sync runs and none is owed.</summary>
     public Task WaitForSyncingGameData() => Task.CompletedTask;
-}
-
-public class FReferralManager : IReferralManager
-{
-    public FReferralManager() => CServiceLocator.Register<IReferralManager>(this);
-
-    public void Initialization() { }
 }

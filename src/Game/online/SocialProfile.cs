@@ -1,19 +1,115 @@
 using YRV.Framework;
+using YRV.Tandro.Online.Marrowen;
 
 namespace YRV.Tandro.Online;
 
-/// <summary>The player's team and its members as the backend last reported them.</summary>
-public interface ISocialProfile
-{
-    int MemberCount { get; }
-}
-
-/// <summary>The social profile in its least form: no team is known offline. The online services replace the body.</summary>
+/// <summary>
+/// The player's team in memory only: the team record and its members, ordered by total score, highest
+/// first, whenever the list is set or a member is added. Empty after a start until the team's data arrive.
+/// Main thread only.
+/// </summary>
 public class SocialProfile : ISocialProfile
 {
-    private readonly List<object> _teamMembers = new(35);
+    private PlayerTeamData teamInfo = new();
+    private readonly List<PlayerTeamMemeber> membersInfo = new(35);
 
     public SocialProfile() => CServiceLocator.Register<ISocialProfile>(this);
 
-    public int MemberCount => _teamMembers.Count;
+    public long TeamLeaderId => teamInfo.LeaderId;
+    public int TeamMemberCount => membersInfo.Count;
+    public string TeamName => teamInfo.Name ?? "";
+    public int TeamFlagId => teamInfo.FlagId;
+    public string TeamDescription => teamInfo.Description ?? "";
+    public int TeamType => teamInfo.Type;
+    public int RequireLevel => teamInfo.RequierLevel;
+    public PlayerTeamData TeamInfo => teamInfo.Copy();
+    public List<PlayerTeamMemeber> TeamMembers => membersInfo;
+    public int TeamMemberMaxCount => 50;
+    public bool IsPrivateTeam => teamInfo.Type == 1;
+
+    /// <summary>Takes a new team record; the members stay. Waiting for its caller: after a create only the team id is stored.</summary>
+    public void CreateTeam(long playerId, string playerName, int levelIndex, int leagueIndex, PlayerTeamData teamData) =>
+        teamInfo = teamData ?? new PlayerTeamData();
+
+    public void SetTeamData(PlayerTeamData teamData, PlayerTeamMemeber[]? teamMembers)
+    {
+        teamInfo = teamData ?? new PlayerTeamData();
+        membersInfo.Clear();
+        if (teamMembers == null) return;
+        membersInfo.AddRange(teamMembers.Where(m => m != null));
+        membersInfo.Sort();
+    }
+
+    public void RefreshSocialData(string description, int type, int requireLevel) => teamInfo.SetEditData(description, type, requireLevel);
+
+    public void UpdateMemberScore(long playerId, int levelScore, int leagueScore)
+    {
+        int total = 0;
+        foreach (PlayerTeamMemeber member in membersInfo)
+        {
+            if (member.PlayerId == playerId) member.UpdateScore(levelScore, leagueScore);
+            total += member.TotalScore;
+        }
+        teamInfo.SetScore(total);
+    }
+
+    public void AddTeamMember(AddMemberData memberData)
+    {
+        membersInfo.Add(new PlayerTeamMemeber(memberData.PlayerId, memberData.Name, memberData.LevelScore, memberData.LeagueScore, 0));
+        membersInfo.Sort();
+    }
+
+    public string RemoveTeamMember(long playerId, long leaderId)
+    {
+        if (leaderId > 0) teamInfo.SetLeaderId(leaderId);
+        int index = IndexOf(playerId);
+        if (index < 0) return "";
+        string name = membersInfo[index].PlayerName ?? "";
+        membersInfo.RemoveAt(index);
+        return name;
+    }
+
+    public string GetMemberName(long senderId)
+    {
+        int index = IndexOf(senderId);
+        return index < 0 ? "" : membersInfo[index].PlayerName ?? "";
+    }
+
+    public void ClearData()
+    {
+        teamInfo = new PlayerTeamData();
+        membersInfo.Clear();
+    }
+
+    public int AddPlayerHelpCount(long playerId)
+    {
+        teamInfo.AddWeaklyHelp(1);
+        int index = IndexOf(playerId);
+        if (index >= 0) membersInfo[index].AddPlayerHelp(1);
+        return index;
+    }
+
+    public void ResetTeamHelps()
+    {
+        teamInfo.SetWeeklyHelps(0);
+        foreach (PlayerTeamMemeber member in membersInfo) member.SetPlayerHelp();
+    }
+
+    public void ResetLeagueScores()
+    {
+        int total = 0;
+        foreach (PlayerTeamMemeber member in membersInfo)
+        {
+            member.ResetLeagueScore();
+            total += member.PlayerLevelIndex;
+        }
+        teamInfo.SetScore(total);
+    }
+
+    private int IndexOf(long playerId)
+    {
+        for (int i = 0; i < membersInfo.Count; i++)
+            if (membersInfo[i].PlayerId == playerId) return i;
+        return -1;
+    }
 }

@@ -16,7 +16,7 @@ public static class LiveRoutes
             {
                 var player = Owner(state, r, body);
                 if (player == null) return BackendReply.Code(401, "Unauthorized");
-                foreach (var id in body["usedIds"]?.AsArray() ?? new System.Text.Json.Nodes.JsonArray()) player.UsedLives.Add(BackendState.Text(id));
+                MarkUsed(player, body);
                 return BackendReply.Ok();
             }
         });
@@ -29,10 +29,18 @@ public static class LiveRoutes
         {
             var player = Owner(state, r, body);
             if (player == null) return BackendReply.Code(401, "Unauthorized");
+            MarkUsed(player, body);
             var items = player.Lives.Where(l => !player.UsedLives.Contains(l.LiveId)).ToArray();
             if (!all) player.Lives.RemoveAll(l => items.Contains(l));
             return BackendReply.Json(new { liveItems = items.Select(l => new { liveId = l.LiveId, senderId = l.SenderId, senderName = l.SenderName }) });
         }
+    }
+
+    /// <summary>Every lives request also reports the lives the player has used since the last one.</summary>
+    private static void MarkUsed(BackendState.Player player, System.Text.Json.Nodes.JsonObject body)
+    {
+        if (body["usedIds"] is System.Text.Json.Nodes.JsonArray used)
+            foreach (var id in used) player.UsedLives.Add(BackendState.Text(id));
     }
 
     private static BackendState.Player? Owner(BackendState state, BackendRequest r, System.Text.Json.Nodes.JsonObject body)

@@ -32,7 +32,8 @@ public class MenuGoldenTests : IDisposable
         using (var world = new World(new ManualClock()))
         {
             world.Build(() => { build(); return 0; });
-            for (int i = 0; i < 30; i++) world.Frame(1f / 60f);
+            // Settled on the manual clock first: the window's own frames step by wall time, which a busy machine stretches.
+            for (int i = 0; i < 180; i++) world.Frame(1f / 60f);
             host.Run(world);
         }
         GoldenImage.AssertMatches(shot, name);

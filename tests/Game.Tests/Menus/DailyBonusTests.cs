@@ -98,4 +98,19 @@ public class DailyBonusTests : MenuScreenFixture
         Assert.EndsWith("\n50 %" + CServiceLocator.Resolve<ILocalizeDetect>()!.GetTermTranslation("Discount"), card._discountText.text);
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void A_bonus_taken_with_the_clock_a_year_ahead_does_not_block_the_next_once_the_clock_is_right()
+    {
+        StartInMenu(level: 40);
+        string yearAhead = Host.Clock.UtcNow.AddYears(1).ToString("MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        Restart();
+        Engine.Storage.PlayerPrefs.SetString(MainMenuDaily.DAILY_TIME_KEY, yearAhead);
+        Engine.Storage.PlayerPrefs.Save();
+        Restart(quit: false);
+
+        int since = CServiceLocator.Resolve<ITimeManager>()!.UpdateTimeCycle(MainMenuDaily.DAILY_TIME_KEY);
+        Assert.InRange(since, 0, 60); // the day starts now, not in a year
+        Assert.Empty(Errors);
+    }
 }

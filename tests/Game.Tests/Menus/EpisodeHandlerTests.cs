@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Storage;
 using YRV.Framework;
 using YRV.Framework.UI;
@@ -60,5 +61,31 @@ public class EpisodeHandlerTests : GameStartFixture
         Events.BroadcastEvent(ETypeEvent.OnRefreshProgress);
         Assert.False(handler.CheckForEpisodeUnlock());
         Assert.Equal(3, handler.PlayerEpisode);
+    }
+
+    [Fact]
+    public void The_shipped_episodes_have_names_pictures_and_backgrounds_that_follow_the_player_and_a_start_warns_of_nothing()
+    {
+        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+        Start();
+        Host.RunFrames(3);
+        var handler = CServiceLocator.Resolve<IEpisodeHandler>()!;
+        Assert.Equal("Garden", handler.GetCurrentEpisodeTitle);
+        Assert.NotNull(handler.GetCurrentEpisodeBackground);
+        Assert.NotNull(handler.GetChampionEpisodeBackground());
+        Assert.All(Enumerable.Range(1, 8), e => Assert.NotNull(handler.GetEpisodeBackground(e)));
+        var home = (MainMenuHome)CServiceLocator.Resolve<IMainMenuHome>()!;
+        Assert.Equal("Background1", home._background!.sprite?.name);
+        Assert.Empty(LogSink.Messages(Engine.LogLevel.Warning));
+
+        // A level in episode 3 shows episode 3's picture behind the menu and the level.
+        Profile.SetCurrentLevel(120);
+        handler.UpdateBackgroundElements();
+        Host.RunFrames(5);
+        Assert.Equal("Background3", home._background.sprite?.name);
+        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+        Host.RunFrames(5);
+        Assert.Equal("Background3", EngineObject.FindObjectOfType<YRV.Tandro.GameHUD>()!._episodePicture!.sprite?.name);
+        Assert.Empty(Errors);
     }
 }

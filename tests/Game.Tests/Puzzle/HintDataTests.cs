@@ -36,9 +36,9 @@ public class HintDataTests : PuzzleFixture
         Assert.Equal(0.5f, Skills.GetNormalHintDiscount());
         Assert.Equal(start.AddHours(2), Skills.GetNormalHintSaleEndTime());
 
-        // The first entry has ended: it stays until an end-time query drops it, then the second one prices.
+        // The first entry has ended: its price never shows again, the second one prices at once.
         Host.Clock.Advance(TimeSpan.FromMinutes(55));
-        Assert.Equal(25, Restarted().NormalHintCost);
+        Assert.Equal(40, Restarted().NormalHintCost);
         Assert.Equal(start.AddHours(2), Skills.GetNormalHintSaleEndTime());
         Assert.Equal(40, Skills.NormalHintCost);
         Assert.Equal(40, Restarted().NormalHintCost);

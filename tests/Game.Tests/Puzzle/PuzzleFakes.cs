@@ -61,6 +61,7 @@ public sealed class RecordingHUD : IGameHUD
     public void ResetInputLock() { }
     public void SetLockBackButtonState(bool lockState) { }
     public void ShowGame() { }
+    public Engine.Sprite? SetBackground { set { } }
 }
 
 /// <summary>The refresh-progress service as the win flow reaches it: the league records sent.</summary>

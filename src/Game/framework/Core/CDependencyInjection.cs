@@ -6,6 +6,7 @@ namespace YRV.Framework;
 /// <summary>
 /// A reporting pass over an object's members: it names interface-typed members whose service is not
 /// registered. It assigns nothing.
+/// Nothing in the game uses it yet.
 /// </summary>
 public static class CDependencyInjection
 {

@@ -48,6 +48,7 @@ public abstract class MonoSingleton<T> : Component where T : Component, new()
 /// <summary>
 /// A component created on a scene object named after its full type name; a second one destroys itself
 /// when it is created.
+/// Nothing in the game uses it yet.
 /// </summary>
 public abstract class FComponentSingleton<TBehaviour> : Component where TBehaviour : Component, new()
 {

@@ -32,7 +32,10 @@ public abstract class FEventSystem<T> where T : notnull
     public void ClearListener(T messageType) => _eventMessenger.ClearListener(messageType);
 }
 
-/// <summary>Cleans a messenger after a scene load; survives scene loads itself.</summary>
+/// <summary>
+/// Cleans a messenger after a scene load; survives scene loads itself.
+/// Nothing in the game uses it yet.
+/// </summary>
 public class MessengerHelper : Component
 {
     protected override void Awake() => DontDestroyOnLoad(gameObject);

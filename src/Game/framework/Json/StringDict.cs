@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace YRV.Framework;
 
-/// <summary>A string dictionary with typed getters.</summary>
+/// <summary>A string dictionary with typed getters. Nothing in the game uses it yet.</summary>
 public class StringDict : Dictionary<string, string?>
 {
     /// <summary>The value when present and not null; otherwise "" when <paramref name="convert_nulls"/>, else null.</summary>

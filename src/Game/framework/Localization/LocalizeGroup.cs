@@ -111,7 +111,7 @@ public class LocalizeGroup : Component
     }
 }
 
-/// <summary>Sets one loading text from the term "NowWalking".</summary>
+/// <summary>Sets one loading text from the term "NowWalking". Nothing in the game uses it yet.</summary>
 public class LocalizeInStart : Component
 {
     public Text? _textLoading;

@@ -1,7 +1,10 @@
 using YRV.Framework;
 using YRV.Framework.Localization;
 
-/// <summary>A line shaper without placeholder handling and the input validators (the same rules as <see cref="CUtilities"/>).</summary>
+/// <summary>
+/// A line shaper without placeholder handling and the input validators (the same rules as <see cref="CUtilities"/>).
+/// Nothing in the game uses it yet.
+/// </summary>
 public static class TextUtill
 {
     public static readonly IReadOnlyDictionary<int, IReadOnlyList<int>> charStorage = CPersianConverter.charStorage;

@@ -62,7 +62,10 @@ public static class FDebug
     private static string Text(object? message) => message?.ToString() ?? "Null";
 }
 
-/// <summary>Debug overlay of the developer scene; its button writes a test line through <see cref="FDebug"/>.</summary>
+/// <summary>
+/// Debug overlay of the developer scene; its button writes a test line through <see cref="FDebug"/>.
+/// Nothing in the game uses it yet.
+/// </summary>
 public class FDebugCanvas : Component
 {
     /// <summary>The label of its scene; nothing writes it.</summary>

@@ -25,7 +25,10 @@ public static class Timer
     }
 }
 
-/// <summary>Scene component of the quit timer; its fields are kept for the scene that holds it.</summary>
+/// <summary>
+/// Scene component of the quit timer; its fields are kept for the scene that holds it.
+/// Nothing in the game uses it yet.
+/// </summary>
 public class TimerController : Component
 {
     public static TimerController? Instance;

@@ -3,7 +3,10 @@ using Engine.Storage;
 
 namespace YRV.Framework;
 
-/// <summary>A number kept in the encrypted preferences store under one key, with a change event.</summary>
+/// <summary>
+/// A number kept in the encrypted preferences store under one key, with a change event.
+/// Nothing in the game uses it yet.
+/// </summary>
 public class StoredValue<T>
 {
     private readonly string key;

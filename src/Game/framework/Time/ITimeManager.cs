@@ -19,5 +19,8 @@ public interface ITimeManager
 
     bool CheckTimeCheating();
 
+    /// <summary>How far the clock stood behind the reference at the last refresh; zero when it was in order.</summary>
+    TimeSpan ClockSetBackBy { get; }
+
     void RefreshRefrenceTime();
 }

@@ -8,14 +8,26 @@ namespace YRV.Framework;
 /// The time service. Moments come from the engine's injected clock in UTC; a cycle's start is stored as
 /// culture-invariant text "MM/dd/yyyy HH:mm:ss" (whole seconds), so the stored value reads back the same
 /// whatever the user's locale.
+/// Cycles run on the time the game has seen pass: where the clock is also a boot clock
+/// (<see cref="IBootClock"/>), a wall clock moved forward within one boot of the machine is found at the
+/// next refresh and the jump is not counted ("ClockAhead", whole seconds, in the stored settings); moving the
+/// clock back takes as much of that correction away again. So a clock moved forward at every start gives a
+/// day's cycle (the daily bonus) once per day that really passed, not once per start.
 /// </summary>
 public class TimeManager : ITimeManager
 {
     public const string REFRENCE_TIME = "RefrenceTime";
+    /// <summary>How far the device clock is ahead of the time the game saw pass, in whole seconds.</summary>
+    public const string CLOCK_AHEAD = "ClockAhead";
+    /// <summary>"boot id|boot moment ticks" of the last refresh in order.</summary>
+    public const string REFRENCE_BOOT = "RefrenceBoot";
     private const string StoredFormat = "MM/dd/yyyy HH:mm:ss";
+    /// <summary>Jumps below this are the clock's own corrections (network time), not a user moving it.</summary>
+    private static readonly TimeSpan JumpTolerance = TimeSpan.FromMinutes(5);
 
     private readonly Dictionary<string, DateTime> _timeObjectList = new();
     private readonly IClock? _clock;
+    private TimeSpan _ahead;
 
     /// <summary>True when the last refresh found the clock not later than the reference cycle's start.</summary>
     public bool TimeIsCheated;
@@ -28,11 +40,23 @@ public class TimeManager : ITimeManager
     {
         _clock = clock;
         CServiceLocator.Register<ITimeManager>(this);
+        _ahead = TimeSpan.FromSeconds(Math.Max(0, PlayerPrefs.GetInt(CLOCK_AHEAD, 0)));
         MentionTimeObject(REFRENCE_TIME);
         RefreshRefrenceTime();
     }
 
-    private DateTime Now => (_clock ?? World.Current.Clock).UtcNow;
+    private IClock Clock => _clock ?? World.Current.Clock;
+
+    private DateTime DeviceNow => Clock.UtcNow;
+
+    /// <summary>Now on the time the game has seen pass (the device clock less what it was found moved ahead).</summary>
+    private DateTime Now => DeviceNow - _ahead;
+
+    /// <summary>How far the device clock stood behind the reference at the last refresh; zero when it was in order.</summary>
+    public TimeSpan ClockSetBackBy { get; private set; }
+
+    /// <summary>How far the device clock is found ahead of the time the game saw pass.</summary>
+    public TimeSpan ClockAhead => _ahead;
 
     private DateTime RefrenceTime => _timeObjectList.TryGetValue(REFRENCE_TIME, out DateTime start) ? start : DateTime.MinValue;
 
@@ -61,14 +85,59 @@ public class TimeManager : ITimeManager
     public void RefreshRefrenceTime()
     {
         TimeIsCheated = false;
+        ClockSetBackBy = TimeSpan.Zero;
+        bool sameBoot = FindJump();
         if (RefrenceTime < Now) StartTimeCycle(REFRENCE_TIME);
-        else TimeIsCheated = true;
+        else
+        {
+            TimeIsCheated = true;
+            ClockSetBackBy = RefrenceTime - Now;
+            // Without the boot clock, a clock set back still undoes as much of a forward jump found before.
+            if (!sameBoot && _ahead > TimeSpan.Zero) SetAhead(_ahead - Min(_ahead, ClockSetBackBy));
+        }
     }
 
     public bool CheckTimeCheating()
     {
         RefreshRefrenceTime();
         return TimeIsCheated;
+    }
+
+    /// <summary>
+    /// Within one boot, the boot's moment on the wall clock (wall time less the time since boot) stays where
+    /// it was; when it moved forward, the wall clock was moved forward by as much, and when it moved back,
+    /// as much of an earlier forward jump is undone. True when the last refresh was in this boot.
+    /// </summary>
+    private bool FindJump()
+    {
+        if (Clock is not IBootClock boot || boot.Boot is not { } now) return false;
+        DateTime bootMoment = DeviceNow - now.SinceBoot;
+        string stored = PlayerPrefs.GetString(REFRENCE_BOOT, "");
+        int bar = stored.IndexOf('|');
+        if (bar > 0 && stored[..bar] == now.BootId &&
+            long.TryParse(stored[(bar + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks) &&
+            ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks)
+        {
+            TimeSpan jump = bootMoment - new DateTime(ticks, DateTimeKind.Utc);
+            if (jump > JumpTolerance)
+            {
+                Log.Warning($"The device clock was moved {jump.TotalHours:0.#} hours forward; that time does not count for the game's timers.");
+                SetAhead(_ahead + jump);
+            }
+            else if (jump < -JumpTolerance) SetAhead(_ahead - Min(_ahead, -jump));
+            PlayerPrefs.SetString(REFRENCE_BOOT, now.BootId + "|" + bootMoment.Ticks.ToString(CultureInfo.InvariantCulture));
+            return true;
+        }
+        PlayerPrefs.SetString(REFRENCE_BOOT, now.BootId + "|" + bootMoment.Ticks.ToString(CultureInfo.InvariantCulture));
+        return false;
+    }
+
+    private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
+
+    private void SetAhead(TimeSpan ahead)
+    {
+        _ahead = TimeSpan.FromSeconds(Math.Clamp(Math.Round(ahead.TotalSeconds), 0, int.MaxValue));
+        PlayerPrefs.SetInt(CLOCK_AHEAD, (int)_ahead.TotalSeconds);
     }
 
     private void Start(string name, DateTime start)

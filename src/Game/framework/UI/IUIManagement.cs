@@ -46,6 +46,9 @@ public interface IGameHUD
     void SetLockBackButtonState(bool lockState);
     /// <summary>Starts the loaded level.</summary>
     void ShowGame();
+
+    /// <summary>The episode's picture behind the level; null keeps the one shown.</summary>
+    Engine.Sprite? SetBackground { set; }
 }
 
 /// <summary>The component on the main canvas's root: the full-screen input lock and the layer above the menus.</summary>

@@ -3,7 +3,7 @@ using Engine;
 
 namespace YRV.Framework;
 
-/// <summary>Unix time and count-down texts.</summary>
+/// <summary>Unix time and count-down texts. Nothing in the game uses it yet.</summary>
 public static class DateTimeExtensions
 {
     private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);

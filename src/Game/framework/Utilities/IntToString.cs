@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace YRV.Framework;
 
-/// <summary>Cached texts of the small counts most labels show; identical to plain decimal conversion.</summary>
+/// <summary>
+/// Cached texts of the small counts most labels show; identical to plain decimal conversion.
+/// Nothing in the game uses it yet.
+/// </summary>
 public static class IntToString
 {
     private static readonly string[] NUMBER_TEXT = Enumerable.Range(0, 61).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();

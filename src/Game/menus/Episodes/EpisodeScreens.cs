@@ -110,22 +110,9 @@ public class EpisodeScrollMap : FUIElement
     public static Template Template() => new(SCREEN_NAME, () =>
     {
         var root = UIFactory.Stretch(SCREEN_NAME, null!);
-        var backdrop = root.gameObject.AddComponent<Shape>();
-        backdrop.kind = ShapeKind.Gradient;
-        backdrop.color = TandroStyle.BackgroundTop;
-        backdrop.bottomColor = TandroStyle.BackgroundBottom;
+        GradientBackdrop.Add(root.gameObject);
         var screen = root.gameObject.AddComponent<EpisodeScrollMap>();
-        var view = UIFactory.Stretch("Map", root, 0, 200, 0, 0);
-        view.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0);
-        view.gameObject.AddComponent<RectMask2D>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        var content = UIFactory.Object("Content", view);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
-        scroll.content = content;
-        scroll.viewport = view;
-        screen._scrollRect = scroll;
+        screen._scrollRect = VerticalScrollList.Build("Map", root, 0, 200, 0, 0);
         var close = MenuLook.Button("Close", root, new Vector2(440, 140), Vector2.Zero, "Close", TandroStyle.Danger);
         var rt = (RectTransform)close.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0);
@@ -310,10 +297,7 @@ public class EpisodeUnlocked : FUIElement
     public static Template Template() => new(SCREEN_NAME, () =>
     {
         var root = UIFactory.Stretch(SCREEN_NAME, null!);
-        var backdrop = root.gameObject.AddComponent<Shape>();
-        backdrop.kind = ShapeKind.Gradient;
-        backdrop.color = TandroStyle.BackgroundTop;
-        backdrop.bottomColor = TandroStyle.BackgroundBottom;
+        GradientBackdrop.Add(root.gameObject);
         var screen = root.gameObject.AddComponent<EpisodeUnlocked>();
         var glow = UIFactory.Object("Glow", root, new Vector2(1000, 1000), new Vector2(0, 120));
         for (int i = 0; i < 6; i++)

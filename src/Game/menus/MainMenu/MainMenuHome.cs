@@ -39,9 +39,10 @@ public class MainMenuHome : Component, IMainMenuHome
     /// <summary>The stars the last star check sent flying (0 when none).</summary>
     public int LastStarFlight { get; private set; }
 
+    /// <summary>The episode's picture behind the menu.</summary>
     public Sprite? SetBackground
     {
-        set { if (_background != null && value != null) { _background.sprite = value; _background.color = Color.white; } }
+        set => EpisodeBackdrop.Show(_background, value);
     }
 
     public Vector3 DailyPosition => _mainMenuDaily?.transform.position ?? Vector3.Zero;
@@ -134,6 +135,9 @@ public class MainMenuDaily : Component
         _timeManager?.MentionTimeObject(DAILY_TIME_KEY);
         _daily?.onClick.AddListener(onClick);
         _parent = transform.parent;
+        // A bonus taken while the clock stood ahead has its day in the future: once the clock is put right the
+        // day starts now, instead of the bonus waiting until the clock reaches that future day.
+        if (_timeManager != null && _timeManager.UpdateTimeCycle(DAILY_TIME_KEY) < 0) _timeManager.StartTimeCycle(DAILY_TIME_KEY);
         bool due = _playerProfile != null && _playerProfile.GetCurrentLevel >= DAILY_LEVEL
                    && _timeManager != null && _timeManager.UpdateTimeCycle(DAILY_TIME_KEY) > DAILY_TIME;
         gameObject.SetActive(due);

@@ -10,7 +10,8 @@ namespace YRV.Tandro.Menus;
 /// <summary>
 /// The home page's play button: "Level  n" (or "League n" past the last regular level). A tap passes the
 /// lives gate and the rate-us gate, then opens "PlayScreen"; in the league it starts the league level at
-/// once when logged in (offline it says so). After a won level it refreshes its number when the stars have landed and then
+/// once when logged in while asking the backend whether the league runs (offline it says so and asks for a
+/// login). After a won level it refreshes its number when the stars have landed and then
 /// releases the menu lock that the star flight took.
 /// </summary>
 public class MainMenuPlayButton : Component
@@ -39,7 +40,9 @@ public class MainMenuPlayButton : Component
     private IAudioManager? _audioManager;
     private ITaskManager? _taskManager;
     private IOnlineService? _onlineService;
+    private IRefreshProgress? _refreshProgress;
     private ILocalizeDetect? _localizeDetect;
+    private int _reqeustId;
 
     public string Label => _buttonText?.text ?? "";
 
@@ -55,6 +58,7 @@ public class MainMenuPlayButton : Component
         _inputManager = CServiceLocator.Resolve<IInputManager>();
         _taskManager = CServiceLocator.Resolve<ITaskManager>();
         _onlineService = CServiceLocator.Resolve<IOnlineService>();
+        _refreshProgress = CServiceLocator.Resolve<IRefreshProgress>();
         _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
         _eventManager?.ListenToEvent(ETypeEvent.OnQuitGamePlay, AfterLevelCheck);
         _eventManager?.ListenToEvent(ETypeEvent.OnPlayButtonAnimate, OnPlayButtonAnimate);
@@ -123,12 +127,65 @@ public class MainMenuPlayButton : Component
         }
         if (_onlineService != null && _onlineService.IsPlayerAuthenticted)
         {
+            _reqeustId++;
+            _onlineService.TryPlayLeague(_reqeustId, OnLeagueSuccess, OnLeagueFialed);
             _inputManager?.BroadcastInput(EInputEvent.StartLoadGameClick);
             _eventManager?.BroadcastEvent(ETypeEvent.MainMenuPlayButtonClicked);
             return;
         }
         _mainMenu?.ShowNoInternetPopup();
+        if (_refreshProgress != null && !_refreshProgress.IsAuthenticating) _refreshProgress.ForceRefreshProgress();
     }
+
+    /// <summary>The number of the newest league request; only its reply counts.</summary>
+    public int LeagueRequestId => _reqeustId;
+
+    public void OnLeagueSuccess(int requestId, string result) => _ = LeagueSuccess(requestId, result);
+
+    private async Task LeagueSuccess(int requestId, string result)
+    {
+        if (requestId != _reqeustId || _uiManagement == null || _levelManager == null) return;
+        try
+        {
+            await _uiManagement.CloseAsync(WAIT_SCREEN);
+            var reply = LeagueReply.Parse(result);
+            if (LeagueReply.Version(Engine.Application.version) < reply.RequiredVersion)
+                await ShowDialog("Update", "GetNewVersion");
+            else if (reply.State == LeagueReply.RUNNING && reply.LastRegularLevel == _levelManager.MaxGameLevel)
+                await _uiManagement.ShowAsync(LEAGUE_SCREEN_KEY, CanvasParent.ScreenCanvas, true, true, null);
+            else if (reply.State == LeagueReply.STOPPED)
+                await ShowDialog("StopTheLeague", "LeagueIsCurrentlyStopped");
+        }
+        catch (Exception e) { Log.Exception(e, "League reply"); }
+    }
+
+    public void OnLeagueFialed(int requestId, int statusCode) => _ = LeagueFailed(requestId, statusCode);
+
+    private async Task LeagueFailed(int requestId, int statusCode)
+    {
+        if (requestId != _reqeustId || _uiManagement == null) return;
+        try
+        {
+            await _uiManagement.CloseAsync(WAIT_SCREEN);
+            if (statusCode == 503)
+            {
+                var screen = await _uiManagement.ShowAsync(INTERNET_SCREEN_NAME, CanvasParent.ScreenCanvas, true, true, null);
+                (screen as InternetConnectionScreen)?.Init(false, null, null);
+            }
+            else await ShowDialog("NoConnection", "NotConnectToServer");
+        }
+        catch (Exception e) { Log.Exception(e, "League failure"); }
+    }
+
+    /// <summary>"DialogScreen" with a translated title, the message as stored (unshaped) and "Continue".</summary>
+    private async Task ShowDialog(string titleTerm, string messageTerm)
+    {
+        if (_uiManagement == null) return;
+        var screen = await _uiManagement.ShowAsync(DialogScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, false, true, null);
+        (screen as DialogScreen)?.Init(Term(titleTerm), _localizeDetect?.GetTermTranslationNoneToTearsss(messageTerm) ?? messageTerm, Term("Continue"), null, null);
+    }
+
+    private string Term(string key) => _localizeDetect?.GetTermTranslation(key) ?? key;
 
     public async Task RateUs()
     {

@@ -25,13 +25,11 @@ public static class MainMenuTemplate
     public static MainMenuManagement Build(Transform mainCanvas)
     {
         var root = UIFactory.Stretch(MainMenuManagement.OBJECT_NAME, mainCanvas);
-        var backdrop = root.gameObject.AddComponent<Shape>();
-        backdrop.kind = ShapeKind.Gradient;
-        backdrop.color = TandroStyle.BackgroundTop;
-        backdrop.bottomColor = TandroStyle.BackgroundBottom;
+        GradientBackdrop.Add(root.gameObject);
         var menu = root.gameObject.AddComponent<MainMenuManagement>();
 
         var content = BuildPages(root, out var home);
+        home._background = EpisodeBackdrop.Build(root);
         menu._mainMenuContent = content;
         BuildHeader(root);
         BuildFooter(root);
@@ -96,8 +94,6 @@ public static class MainMenuTemplate
         // The episode picture: a framed card that opens the episode map.
         var picture = MenuLook.Panel("Background", page, new Vector2(820, 540), new Vector2(0, 100), TandroStyle.Shade(TandroStyle.BackgroundTop, 0.18f), TandroStyle.Outline);
         var face = picture.Find("Face")!;
-        home._background = face.gameObject.AddComponent<Image>();
-        home._background.color = new Color(1, 1, 1, 0);
         home._backgroundButton = picture.gameObject.AddComponent<Button>();
         home._backgroundButton.targetGraphic = face.GetComponent<Shape>();
         for (int i = 0; i < 7; i++)
@@ -245,8 +241,7 @@ public static class MainMenuTemplate
             shape.color = TandroStyle.Outline.WithAlpha(0.92f);
             shape.cornerRadius = 56;
             shape.raycastTarget = false;
-            var label = MenuLook.Label(MainMenuManagement.TEXT_NAME, popup, new Vector2(860, 110), Vector2.Zero, "", 46, Color.white);
-            label.supportRichText = false;
+            PeerTextLabel.Build(MainMenuManagement.TEXT_NAME, popup, new Vector2(860, 110), Vector2.Zero, "", 46, Color.white);
             popup.gameObject.AddComponent<MenuPopup>();
             popup.gameObject.SetActive(false);
             pool[i] = popup;

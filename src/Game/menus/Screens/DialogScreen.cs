@@ -55,8 +55,7 @@ public class DialogScreen : MenuDialog, IDialogScreen
     {
         var (_, card, screen) = Build<DialogScreen>(SCREEN_NAME, new Vector2(920, 720), TandroStyle.Accent);
         screen._title = card.Find("Title")!.GetComponent<Text>();
-        screen._message = MenuLook.Label("Message", card, new Vector2(780, 300), new Vector2(0, 50), "", 48, TandroStyle.Text, TextAnchor.UpperLeft);
-        screen._message.supportRichText = false;
+        screen._message = PeerTextLabel.Build("Message", card, new Vector2(780, 300), new Vector2(0, 50), "", 48, TandroStyle.Text, TextAnchor.UpperLeft);
         screen._continueButton = MenuLook.Button("Continue", card, new Vector2(480, 150), new Vector2(0, -220), "", TandroStyle.Success);
         screen._textButtonContinue = screen._continueButton.transform.Find("Text")!.GetComponent<Text>();
         screen._backButton = MenuLook.CloseButton(card, new Vector2(410, 320));

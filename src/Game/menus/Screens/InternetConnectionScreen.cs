@@ -99,8 +99,7 @@ public class InternetConnectionScreen : MenuDialog
         {
             var t = MenuLook.Label(name + "Title", card, new Vector2(760, 130), new Vector2(0, 380), title, 64, Color.white);
             t.fontStyle = FontStyle.Bold;
-            var m = MenuLook.Label(name + "Message", card, new Vector2(760, 260), new Vector2(0, 60), message, 48, TandroStyle.Text);
-            m.supportRichText = false;
+            var m = PeerTextLabel.Build(name + "Message", card, new Vector2(760, 260), new Vector2(0, 60), message, 48, TandroStyle.Text);
             var mark = MenuLook.Disc(name + "Mark", card, 150, new Vector2(0, 210), color);
             MenuLook.Label("Glyph", mark.transform, new Vector2(150, 150), Vector2.Zero, name == "Success" ? "✓" : "!", 96, Color.white).fontStyle = FontStyle.Bold;
             return new[] { t.gameObject, m.gameObject, mark.gameObject };

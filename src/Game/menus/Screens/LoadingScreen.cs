@@ -34,10 +34,7 @@ public class LoadingScreen : FUIElement
     {
         var root = UIFactory.Stretch(SCREEN_NAME, null!);
         var screen = root.gameObject.AddComponent<LoadingScreen>();
-        screen.BG = root.gameObject.AddComponent<Shape>();
-        screen.BG.kind = ShapeKind.Gradient;
-        screen.BG.color = TandroStyle.BackgroundTop;
-        screen.BG.bottomColor = TandroStyle.BackgroundBottom;
+        screen.BG = GradientBackdrop.Add(root.gameObject);
         MenuLook.Label("Title", root, new Vector2(1000, 240), new Vector2(0, 200), "Tandro", 180, Color.white).fontStyle = FontStyle.Bold;
         MenuLook.Label("Caption", root, new Vector2(800, 90), new Vector2(0, -420), "Loading", 50, Color.white.WithAlpha(0.7f));
         return root.gameObject;

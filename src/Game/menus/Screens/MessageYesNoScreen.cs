@@ -57,8 +57,7 @@ public class MessageYesNoScreen : MenuDialog
     {
         var (_, card, screen) = Build<MessageYesNoScreen>(SCREEN_NAME, new Vector2(920, 820), TandroStyle.HintLetter);
         screen._title = card.Find("Title")!.GetComponent<Text>();
-        screen._message = MenuLook.Label("Message", card, new Vector2(780, 380), new Vector2(0, 40), "", 48, TandroStyle.Text);
-        screen._message.supportRichText = false;
+        screen._message = PeerTextLabel.Build("Message", card, new Vector2(780, 380), new Vector2(0, 40), "", 48, TandroStyle.Text);
         screen._yesButton = MenuLook.Button("Yes", card, new Vector2(340, 150), new Vector2(-190, -270), "", TandroStyle.Success);
         screen._noButton = MenuLook.Button("No", card, new Vector2(340, 150), new Vector2(190, -270), "", TandroStyle.Danger);
         screen._textButtonYes = screen._yesButton.transform.Find("Text")!.GetComponent<Text>();

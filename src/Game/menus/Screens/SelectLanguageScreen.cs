@@ -113,17 +113,7 @@ public class SelectLanguageScreen : FUIElement
         screen._animationScreen = root.gameObject.AddComponent<ScreenAnimation>();
         screen._animationScreen._target = card;
         MenuLook.Localize(screen.gameObject, ("Language", card.Find("Title")!.GetComponent<Text>()));
-        var view = UIFactory.Stretch("List", card, 40, 40, 40, 110);
-        view.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0);
-        view.gameObject.AddComponent<RectMask2D>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        var content = UIFactory.Object("Content", view);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
-        scroll.content = content;
-        scroll.viewport = view;
-        screen._content = content;
+        screen._content = VerticalScrollList.Build("List", card, 40, 40, 40, 110).content;
         screen._closeButton = MenuLook.CloseButton(card, new Vector2(400, 700));
         return root.gameObject;
     });

@@ -261,18 +261,9 @@ public class ShopMainMenu : Component
     /// <summary>The list of the page: a vertical scroll view filling <paramref name="parent"/> above <paramref name="bottom"/>.</summary>
     public static ShopMainMenu BuildPage(RectTransform parent, float top = 40, float bottom = 0)
     {
-        var view = UIFactory.Stretch("ShopList", parent, 40, bottom, 40, top);
-        view.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0);
-        view.gameObject.AddComponent<RectMask2D>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        var content = UIFactory.Object("Content", view);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
-        scroll.content = content;
-        scroll.viewport = view;
-        var shop = view.gameObject.AddComponent<ShopMainMenu>();
-        shop._contentRectTransform = content;
+        var scroll = VerticalScrollList.Build("ShopList", parent, 40, bottom, 40, top);
+        var shop = scroll.gameObject.AddComponent<ShopMainMenu>();
+        shop._contentRectTransform = scroll.content;
         shop._shopScroll = scroll;
         return shop;
     }

@@ -43,7 +43,7 @@ public static class PlayerInfoUtils
     private static void Add(string key) => EncryptedPrefs.SetInt(key, Read(key) + 1);
 }
 
-/// <summary>Guide and invitation flags in the encrypted preferences.</summary>
+/// <summary>Guide and invitation flags in the encrypted preferences. Nothing in the game uses it yet.</summary>
 public static class Prefs
 {
     private const string PassGuideTag = "PassGuideTag";
@@ -118,7 +118,10 @@ public static class Preload
 
 namespace Utility
 {
-    /// <summary>A small string store over the plain settings; every write is saved at once.</summary>
+    /// <summary>
+    /// A small string store over the plain settings; every write is saved at once.
+    /// Nothing in the game uses it yet.
+    /// </summary>
     public static class LocalStorage
     {
         /// <summary>Stores the value when the key is missing, then returns what is stored.</summary>

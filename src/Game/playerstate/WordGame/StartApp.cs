@@ -66,7 +66,10 @@ public static class AppSDK
     public static void FBInitFinish() { }
 }
 
-/// <summary>A controller a meta-screen canvas may hold; it keeps the encrypted preferences flushed on start and pause.</summary>
+/// <summary>
+/// A controller a meta-screen canvas may hold; it keeps the encrypted preferences flushed on start and pause.
+/// Nothing in the game uses it yet.
+/// </summary>
 public class BaseController : Component
 {
     protected override void Awake() => EncryptedPrefs.UseRijndael();

@@ -29,10 +29,7 @@ public static class PlayBoard
         var root = UIFactory.Stretch(Name, parent);
         var group = root.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f; // shown once a level is built for play
-        var background = root.gameObject.AddComponent<Shape>();
-        background.kind = ShapeKind.Gradient;
-        background.color = BackgroundTop;
-        background.bottomColor = BackgroundBottom;
+        var background = GradientBackdrop.Add(root.gameObject, BackgroundTop, BackgroundBottom);
         background.raycastTarget = false;
 
         var baseGroup = UIFactory.Stretch("BaseUIGroup", root);

@@ -154,7 +154,10 @@ public class HalfHint : NoviceGuide
     }
 }
 
-/// <summary>The hint reward dialog's grant: one free one-letter hint when it opens.</summary>
+/// <summary>
+/// The hint reward dialog's grant: one free one-letter hint when it opens.
+/// Nothing in the game uses it yet.
+/// </summary>
 public static class HintReward
 {
     public static void Grant() => AppFacade.Instance.GetDataManager()?.SkillData.AddNormalHintCount(1);
@@ -266,7 +269,10 @@ public class HalfHintDialog : Dialog
     }
 }
 
-/// <summary>The hint reward dialog: it grants one free one-letter hint when it starts.</summary>
+/// <summary>
+/// The hint reward dialog: it grants one free one-letter hint when it starts.
+/// Nothing in the game uses it yet.
+/// </summary>
 public class HintRewardDialog : Dialog
 {
     protected override void Start() => HintReward.Grant();

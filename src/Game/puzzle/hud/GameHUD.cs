@@ -22,6 +22,10 @@ public class GameHUD : FUIElement, IGameHUD
     public LevelMaster? _levelMaster;
     public GameplayHeaderBar? _headerBar;
     public Shape? _background;
+    public Image? _episodePicture;
+
+    /// <summary>The episode's picture behind the level.</summary>
+    public Sprite? SetBackground { set => EpisodeBackdrop.Show(_episodePicture, value); }
     private int _inputLockLayer;
     private bool _isBackButtonLock;
     private IEventManager? _eventManager;
@@ -153,12 +157,10 @@ public class GameHUD : FUIElement, IGameHUD
     public static GameHUD Build(Transform mainCanvas)
     {
         var root = UIFactory.Stretch(OBJECT_NAME, mainCanvas);
-        var background = root.gameObject.AddComponent<Shape>();
-        background.kind = ShapeKind.Gradient;
-        background.color = TandroStyle.BackgroundTop;
-        background.bottomColor = TandroStyle.BackgroundBottom;
+        var background = GradientBackdrop.Add(root.gameObject);
         var hud = root.gameObject.AddComponent<GameHUD>();
         hud._background = background;
+        hud._episodePicture = EpisodeBackdrop.Build(root);
         hud._levelMaster = PlayBoard.Build(root);
         HalfPriceLabels.Attach(HintBar.Build(hud._levelMaster));
         var extras = ExtraWordBar.Build(hud._levelMaster);

@@ -26,6 +26,7 @@ public class ProbeHud : ProbeScreen, IGameHUD
     public void ResetInputLock() { }
     public void SetLockBackButtonState(bool lockState) { }
     public void ShowGame() { }
+    public Engine.Sprite? SetBackground { set { } }
 }
 
 public class ProbeCanvas : Component, IMainCanvasManagement

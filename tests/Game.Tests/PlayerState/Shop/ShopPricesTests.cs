@@ -86,11 +86,9 @@ public class ShopPricesTests : ShopFixture
         Assert.Equal(new[] { "gold1w gold2w pack1w pack2w pack3w" }, handler.Requests.Distinct());
     }
 
-    private sealed class LoggedIn : YRV.Tandro.Online.IOnlineService
+    private sealed class LoggedIn : Game.Tests.Online.FakeOnlineService
     {
-        public LoggedIn() => CServiceLocator.Register<YRV.Tandro.Online.IOnlineService>(this);
-        public bool IsPlayerAuthenticted => true;
-        public void TryToLogoutPlayer(Action onSuccess, Action<int> onFailed) => onSuccess();
+        public LoggedIn() => IsPlayerAuthenticted = true;
     }
 
     /// <summary>A toman store that records the product-detail requests.</summary>

@@ -49,12 +49,16 @@ public class PropSaleManager
         _timeManger = CServiceLocator.Resolve<ITimeManager>();
         if (UPlayerPrefs.HasKey(Key))
         {
+            allPropSale = Decode(UPlayerPrefs.GetString(Key, ""));
             if (_timeManger?.CheckTimeCheating() == true)
             {
-                allPropSale = new List<PropSale>();
-                UPlayerPrefs.DeleteKey(Key);
+                // The clock was set back: each sale keeps the time it had left when the clock was last seen in
+                // order, so setting the clock back neither wipes running sales nor makes them last longer.
+                TimeSpan back = _timeManger.ClockSetBackBy;
+                foreach (var sale in allPropSale) sale.endTime = sale.endTime == DateTime.MinValue ? sale.endTime : sale.endTime - back;
+                SaveAllPropSale(allPropSale);
+                _timeManger.StartTimeCycle(TimeManager.REFRENCE_TIME);
             }
-            else allPropSale = Decode(UPlayerPrefs.GetString(Key, ""));
             return;
         }
         allPropSale = new List<PropSale>();
@@ -92,15 +96,26 @@ public class PropSaleManager
         SaveAllPropSale(allPropSale);
     }
 
-    public float GetPropDiscount(PropType propType) => getFirstSaleItem(propType)?.discount ?? 1f;
+    /// <summary>The first running sale's factor; an ended sale is dropped first, so its price never shows.</summary>
+    public float GetPropDiscount(PropType propType) => RunningFirst(propType)?.discount ?? 1f;
 
     public DateTime CheckToGetSaleEndTime(PropType propType)
     {
-        if (DropFirstIfEnded(propType, Now)) SaveAllPropSale(allPropSale);
+        RunningFirst(propType);
         return getLastSaleItem(propType)?.endTime ?? DateTime.MinValue;
     }
 
-    public bool IsDuringSale(PropType propType) => getFirstSaleItem(propType) != null;
+    public bool IsDuringSale(PropType propType) => RunningFirst(propType) != null;
+
+    /// <summary>The first sale of the kind that has not ended; ended ones before it are dropped (and the list saved).</summary>
+    private PropSale? RunningFirst(PropType propType)
+    {
+        var now = Now;
+        bool dropped = false;
+        while (DropFirstIfEnded(propType, now)) dropped = true;
+        if (dropped) SaveAllPropSale(allPropSale);
+        return getFirstSaleItem(propType);
+    }
 
     public void ResetPropSaveManager() => allPropSale = new List<PropSale>();
 

@@ -197,7 +197,7 @@ public class DialogData
     public DialogData(string para) => this.para = para;
 }
 
-/// <summary>An entry of the world map's queue of dialogs to show.</summary>
+/// <summary>An entry of the world map's queue of dialogs to show. Nothing in the game uses it yet.</summary>
 public class DialogInfo
 {
     public DialogType type;

@@ -31,7 +31,10 @@ public sealed class HeldSceneLoad : IYieldInstruction
     public bool keepWaiting => !isDone;
 }
 
-/// <summary>The first loading scene: it moves on to the world map "Map" at once.</summary>
+/// <summary>
+/// The first loading scene: it moves on to the world map "Map" at once.
+/// Nothing in the game uses it yet.
+/// </summary>
 public class LoadingMain : Component
 {
     public Text? progressText;
@@ -85,7 +88,7 @@ public class LoadingMain : Component
     public string GetLoadScene() => "PlayScene";
 }
 
-/// <summary>The skip scene: it loads "Init".</summary>
+/// <summary>The skip scene: it loads "Init". Nothing in the game uses it yet.</summary>
 public class SkipScene : Component
 {
     protected override void Start() => SceneManager.LoadSceneAsync("Init");
@@ -94,6 +97,7 @@ public class SkipScene : Component
 /// <summary>
 /// The loading scene of "SelectWorld": after 1.5 s it loads the scene with its activation held back, counts
 /// the shown percentage up one step per frame to 100, and lets the scene in once the "appear" animation ended.
+/// Nothing in the game uses it yet.
 /// </summary>
 public class AsyncLoadScene : Component
 {
@@ -158,7 +162,10 @@ public class LoadingOverlay : Component
     public void HideLoading() => loading?.SetActive(false);
 }
 
-/// <summary>The background of the login scenes, kept across scene loads: shown only on "Login" and "Init".</summary>
+/// <summary>
+/// The background of the login scenes, kept across scene loads: shown only on "Login" and "Init".
+/// Nothing in the game uses it yet.
+/// </summary>
 public class LoginBgController : Component
 {
     public SkeletonAnimation? animator;
@@ -199,7 +206,10 @@ public class LogoSwitch : Component
     public Sprite? iosSprite;
 }
 
-/// <summary>The privacy-policy consent: not closable by the back key; Continue stores the consent and closes.</summary>
+/// <summary>
+/// The privacy-policy consent: not closable by the back key; Continue stores the consent and closes.
+/// Nothing in the game uses it yet.
+/// </summary>
 public class PrivacyPolicyDialog : Dialog
 {
     public string LinkUrl = Const.PrivacyPolicyUrl;

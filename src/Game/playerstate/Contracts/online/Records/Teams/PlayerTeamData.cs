@@ -61,4 +61,6 @@ public class PlayerTeamData
     public void SetScore(int score) => teamScore = score;
     public void SetWeeklyHelps(int helps) => weeklyHelps = helps;
     public void AddWeaklyHelp(int count) => weeklyHelps += count;
+
+    public PlayerTeamData Copy() => (PlayerTeamData)MemberwiseClone();
 }
