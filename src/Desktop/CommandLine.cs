@@ -10,6 +10,9 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The window's size in pixels (0 when not given: the host's portrait default).</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
 
     public const string Usage =
         "Usage: Tandro [options]\n" +
@@ -17,6 +20,7 @@ public sealed class CommandLine
         "  --frames N           quit after N frames\n" +
         "  --screenshot FILE    save the last frame as a PNG file (needs --frames)\n" +
         "  --headless           run without a window\n" +
+        "  --size WxH           open the window W pixels wide and H high (default 540x960)\n" +
         "  --help               show this text";
 
     public static bool TryParse(string[] args, out CommandLine result, out string? error)
@@ -46,6 +50,13 @@ public sealed class CommandLine
                 case "--screenshot":
                     result.Screenshot = Value();
                     if (string.IsNullOrWhiteSpace(result.Screenshot)) { error = "--screenshot needs a file name."; return false; }
+                    break;
+                case "--size":
+                    string[] size = (Value() ?? "").Split('x');
+                    if (size.Length != 2 || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
+                        !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w is < 100 or > 8192 || h is < 100 or > 8192)
+                    { error = "--size needs a width and a height, 100 to 8192 each, such as 540x960."; return false; }
+                    (result.Width, result.Height) = (w, h);
                     break;
                 case "--headless":
                     result.Headless = true;

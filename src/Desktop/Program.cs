@@ -81,8 +81,11 @@ public static class Program
         RaylibHost host;
         try
         {
+            var defaults = new WindowOptions();
             host = new RaylibHost(new WindowOptions
             {
+                Width = options.Width > 0 ? options.Width : defaults.Width,
+                Height = options.Height > 0 ? options.Height : defaults.Height,
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 FontPath = AppSettings.Current?.GetString("font.path"),

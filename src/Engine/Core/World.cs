@@ -172,11 +172,15 @@ public sealed partial class World : IDisposable
         var r = Renderer;
         if (r == null) return;
         r.BeginFrame(ClearColor);
+        // A letter-boxed screen keeps what lies beyond its edges (a menu's neighbouring pages) out of the bars.
+        bool letterBoxed = ScreenOrigin != System.Numerics.Vector2.Zero;
+        if (letterBoxed) r.PushClip(new Rect(ScreenOrigin.X, ScreenOrigin.Y, ScreenWidth, ScreenHeight));
         foreach (var pass in _drawPasses)
         {
             try { pass.Draw(r); }
             catch (Exception e) { Log.Exception(e, "Draw pass " + pass.GetType().Name); }
         }
+        if (letterBoxed) r.PopClip();
         r.EndFrame();
     }
 

@@ -4,9 +4,10 @@ using Engine.UI;
 /// <summary>
 /// Puts the word game's own interface layer into a scene: a canvas above the framework's screens with the
 /// settings panel of the static interface object, the dialog controller (over the panel) and the shop's
-/// purchaser, the notice and the toast (on top). The dialog templates are registered with it, the offers are
-/// put under the play screen's coin counter and the e-mail gathering joins the word game's managers. The layer
-/// lives across scene loads, as the static interface object that holds the settings panel does.
+/// purchaser, the notice and the toast (on top). The dialog templates are registered with it; the offers go
+/// under the play screen's coin counter, the screen adapters onto the play screen, and the e-mail gathering
+/// joins the word game's managers. The layer lives across scene loads, as the static interface object that
+/// holds the settings panel does.
 /// </summary>
 public static class MetaScreensScene
 {
@@ -20,6 +21,7 @@ public static class MetaScreensScene
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
         canvas.gameObject.AddComponent<WordGamePurchaser>();
         SaleBar.Install();
+        ScreenAdaptation.Install();
         if (!YRV.Framework.CServiceLocator.IsRegistered<IFeedbackPoster>()) new FeedbackServer();
         if (Facade.AppGameManager != null) AppFacade.Instance.AddManager<EmailGatherManager>(ManagerName.EmailGatherManager);
         var panel = SettingPanelView.Build(canvas.transform);

@@ -30,7 +30,7 @@ public class MenuScreensGoldenTests : IDisposable
         return true;
     }
 
-    private void Shoot(string name, Action build)
+    private void Shoot(string name, Action build, int frames = 30)
     {
         string shot = Path.Combine(_dir, name + ".png");
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
@@ -121,7 +121,7 @@ public class MenuScreensGoldenTests : IDisposable
             var menu = Menu();
             menu.GetComponentInChildren<MainMenuContent>()!.MoveToContent(ShopMainMenu.PAGE_INDEX);
             menu.GetComponentInChildren<ShopMainMenu>(true)!.Initialization(true);
-        });
+        }, frames: 120); // the page's snap runs on the window's clock: it has settled well before the last frame
     }
 
     [Fact]

@@ -10,7 +10,8 @@ namespace Game.Tests.Menus;
 /// <summary>
 /// A new player's first five levels with the shipped tutorials on, back to the menu by every way there is:
 /// Continue into the next level, the level-complete screen's Menu, and the back key with "Leave level" in the
-/// middle of a level. Each time the menu must answer a tap and show the level the player is on.
+/// middle of a level. Each time the menu must answer a tap and show the level the player is on, in English
+/// and in Persian.
 /// </summary>
 public class BackToMenuRoadTests : GameStartFixture
 {
@@ -72,9 +73,15 @@ public class BackToMenuRoadTests : GameStartFixture
         Assert.True(Ui.InputState, $"{road}: the menu is locked at level {level}");
         Assert.False(Overlay.IsDark, $"{road}: the tutorial's dark panel stayed");
         Assert.Equal(level, Profile.GetCurrentLevel);
-        Assert.Equal("Level  " + level, PlayButton.Label);
+        Assert.Equal(LevelLabel(level), PlayButton.Label);
         Tap(PlayButton._button!);
         Assert.Equal(YRV.Tandro.Menus.PlayScreen.SCREEN_NAME, Ui.Stack[^1].name);
+    }
+
+    private static string LevelLabel(int level)
+    {
+        var l10n = CServiceLocator.Resolve<ILocalizeDetect>()!;
+        return MainMenuPlayButton.LabelFor(l10n.GetTermTranslation("Level"), level, false, l10n.IsRTL);
     }
 
     private void Play()
@@ -93,9 +100,12 @@ public class BackToMenuRoadTests : GameStartFixture
         Host.RunSeconds(1f);
     }
 
-    [Fact]
-    public void Levels_one_to_five_end_on_a_menu_that_answers_by_every_way_back()
+    [Theory]
+    [InlineData(LanguageType.English)]
+    [InlineData(LanguageType.Frsi)]
+    public void Levels_one_to_five_end_on_a_menu_that_answers_by_every_way_back(LanguageType language)
     {
+        Engine.Storage.PlayerPrefs.SetInt(YRV.Tandro.Localize.LocalizeDetect.LANGUAGE_CACH_ID, (int)language);
         var game = Start();
         Host.Frame();
         Assert.Equal(EGameState.GamePlay, game.GameState);
@@ -103,7 +113,7 @@ public class BackToMenuRoadTests : GameStartFixture
         Tap(Win()._continueButton!);                   // level 1 -> 2 at once
         Tap(Win()._menuButton!);                       // level 2 won, to the menu
         Host.RunSeconds(0.5f);
-        Assert.Equal("Level  2", PlayButton.Label);   // the won level, until the stars have landed
+        Assert.Equal(LevelLabel(2), PlayButton.Label); // the won level, until the stars have landed
         AssertMenuAnswers(3, "Menu after Continue");
         Play();
         LeaveWithBackKey();                            // level 3 left in the middle
@@ -119,6 +129,8 @@ public class BackToMenuRoadTests : GameStartFixture
         Tap(Win()._menuButton!);
         AssertMenuAnswers(6, "Menu at level 5");
         Assert.Equal(EGameState.Home, game.GameState);
+        if (language == LanguageType.Frsi) // the number first, in Persian digits, then the shaped word
+            Assert.Equal(CPersianConverter.ToPersianNumber("6") + "  " + CPersianConverter.ToPersian("مرحله"), PlayButton.Label);
         Assert.Empty(Errors);
     }
 }

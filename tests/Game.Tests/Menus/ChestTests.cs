@@ -126,7 +126,9 @@ public class ChestTests : MenuScreenFixture
         var seen = new List<string>();
         Events.ListenToEvent(ETypeEvent.OnStarCollectedToChest, () => seen.Add(StarChest.IsChestReadyToOpen ? "ready" : StarChest._starCountText.text));
         Chests.AddLevelStar(3);
-        Events.BroadcastEvent(ETypeEvent.OnMainMenuShowUp);
+        Events.BroadcastEvent(ETypeEvent.OnQuitGamePlay); // back from the level that won them; the menu shows up after it
+        Host.RunFrames(3);
+        Assert.False(StarChest.IsChestReadyToOpen);
         Assert.Equal("17/20", StarChest._starCountText.text);
         Host.RunSeconds(1.5f);
         Assert.Equal(new[] { "18/20", "19/20", "ready" }, seen);

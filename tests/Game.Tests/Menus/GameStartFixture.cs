@@ -36,7 +36,7 @@ public abstract class GameStartFixture : IDisposable
         GameStatics.Reset();
         UrlOpener.Clear();
         DataStores.Install(Folder);
-        Host = new HeadlessHost(1080, 1920, new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+        Host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height, new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
     }
 
     /// <summary>
@@ -53,6 +53,9 @@ public abstract class GameStartFixture : IDisposable
         Assert.True(Game?.InitTask?.IsCompletedSuccessfully, "start-up did not finish: " + string.Join("\n", Errors));
         return Game!;
     }
+
+    /// <summary>The headless screen's size in pixels.</summary>
+    protected virtual (int Width, int Height) ScreenSize => (1080, 1920);
 
     /// <summary>Whether the shipped tutorials run; off unless a road is about them.</summary>
     protected virtual bool WithTutorials => false;

@@ -55,6 +55,49 @@ public class ShopAndLivesTests : MenuScreenFixture
     }
 
     [Fact]
+    public void The_shop_over_a_level_holds_the_swipes_and_gives_back_only_what_was_open()
+    {
+        StartInMenu(level: 4);
+        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+        var pan = (Pan)EngineObject.FindObjectOfType<LevelMaster>()!.gamePtr!._pan!;
+        Host.RunUntil(() => pan.canControl, 600);
+        foreach (bool open in new[] { true, false })
+        {
+            pan.canControl = open;
+            var overlay = Open<GameShopScreen>(GameShopScreen.SCREEN_NAME, 0.5f);
+            Assert.False(pan.canControl);
+            if (open) Tap(overlay._backButton!); else Host.Input.Back();
+            Host.RunSeconds(1f);
+            Assert.False(IsOpen(GameShopScreen.SCREEN_NAME));
+            Assert.Equal(open, pan.canControl);
+        }
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_sideways_flick_on_the_shop_list_turns_the_page_and_an_upward_one_scrolls_the_list()
+    {
+        StartInMenu();
+        Pages.MoveToContent(ShopMainMenu.PAGE_INDEX);
+        Host.RunSeconds(1.5f);
+        var list = ShopPage._shopScroll!;
+        var corners = new System.Numerics.Vector3[4];
+        list.viewRect.GetWorldCorners(corners);
+        var centre = new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+
+        Host.Input.Swipe(new[] { centre, centre + new System.Numerics.Vector2(0, 120), centre + new System.Numerics.Vector2(0, 240) }, 3);
+        Host.RunUntil(() => Host.Input.Pending == 0, 200);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(0f, Pages.NormalPosition, 3);
+        Assert.True(list.verticalNormalizedPosition < 1f, "the list did not scroll");
+
+        Host.Input.Swipe(new[] { centre, centre + new System.Numerics.Vector2(-120, 0), centre + new System.Numerics.Vector2(-240, 0) }, 3);
+        Host.RunUntil(() => Host.Input.Pending == 0, 200);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(0.25f, Pages.NormalPosition, 3); // the lives page
+    }
+
+    [Fact]
     public void In_a_level_too_few_coins_lead_to_the_shop_overlay_which_brings_the_popup_back()
     {
         StartInMenu();

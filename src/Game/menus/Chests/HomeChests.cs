@@ -146,10 +146,24 @@ public class MainMenuStarChest : Component
         _levelStarsCach = levelEarnStars;
     }
 
+    /// <summary>
+    /// Back from a level (and on a refresh): shown from level 3, with the stars it held before the won level's
+    /// stars, which are still to fly; so a level that fills the chest flies its stars before the chest opens.
+    /// </summary>
     private void ApplyVisibility()
     {
         gameObject.SetActive(_playerProfile != null && _playerProfile.GetCurrentLevel > 2);
-        SetState(_playerProfile?.TotalStars ?? 0, false);
+        SetState((_playerProfile?.TotalStars ?? 0) - StarsToFly, false);
+    }
+
+    /// <summary>The won level's stars that the next show of the menu flies here (as the home page's star check decides).</summary>
+    private int StarsToFly
+    {
+        get
+        {
+            var chests = CServiceLocator.Resolve<IChestManager>();
+            return chests != null && chests.HasLevelStars && _playerProfile?.GetCurrentLevel != 2 ? chests.LevelEarnedStars : 0;
+        }
     }
 
     public void SetState(int stars, bool particle)

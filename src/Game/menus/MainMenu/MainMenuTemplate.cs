@@ -58,7 +58,12 @@ public static class MainMenuTemplate
         {
             pages[i] = UIFactory.Object(PageNames[i], pagesRoot);
             pages[i].Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(1080 * (i + 0.5f), 0), new Vector2(1080, 0));
-            if (i == ShopMainMenu.PAGE_INDEX) ShopMainMenu.BuildPage(pages[i]);
+            if (i == ShopMainMenu.PAGE_INDEX)
+            {
+                // A sideways flick on the list turns the page, as on the rest of the menu.
+                var shop = ShopMainMenu.BuildPage(pages[i]);
+                shop.gameObject.AddComponent<MainScrollUpdater>()._scroll = shop._shopScroll;
+            }
             else if (PageTemplates[i] is { } name && World.Current.Templates.Get(name) is { } template) EngineObject.Instantiate(template, pages[i]);
             else if (i != MainMenuContent.HOME_PAGE) EmptyPage(pages[i], TabLabels[i], TabTerms[i], TabColors[i]);
         }

@@ -6,8 +6,7 @@ namespace YRV.Tandro.Menus;
 
 /// <summary>
 /// Sits on a vertical list inside a main-menu page: a mostly vertical gesture scrolls the list, a mostly
-/// horizontal one is passed on to the page scroll.
-/// Nothing in the game uses it yet.
+/// horizontal one is passed on to the page scroll (the shop page's list has one).
 /// </summary>
 public class MainScrollUpdater : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {

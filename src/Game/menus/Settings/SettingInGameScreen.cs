@@ -19,6 +19,7 @@ public class SettingInGameScreen : SettingScreen
 
     public Button? _mainMenueButton;
     private IEventManager? _eventManager;
+    private readonly LevelSwipes _swipes = new();
 
     protected override string Name => SCREEN_NAME;
     protected override IEnumerable<Selectable?> Controls =>
@@ -34,14 +35,14 @@ public class SettingInGameScreen : SettingScreen
 
     public override async Task OnEnter()
     {
-        SetSwipes(false);
+        _swipes.Hold();
         await base.OnEnter();
         _animationScreen?.Play(ScreenAnimation.OPEN);
     }
 
     public override async Task OnExit()
     {
-        SetSwipes(true);
+        _swipes.Release();
         await base.OnExit();
     }
 
@@ -110,12 +111,6 @@ public class SettingInGameScreen : SettingScreen
             _inputManager?.BroadcastInput(EInputEvent.QuitGamePlayClick);
         }
         catch (Exception e) { Log.Exception(e, "In-level settings: leaving the level"); }
-    }
-
-    private static void SetSwipes(bool on)
-    {
-        var pan = LevelMaster.instance?.gamePtr?._pan;
-        if (pan != null) pan.canControl = on;
     }
 
     public static Template Template() => new(SCREEN_NAME, () =>

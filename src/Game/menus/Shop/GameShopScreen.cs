@@ -8,8 +8,8 @@ namespace YRV.Tandro.Menus;
 
 /// <summary>
 /// "GameShopScreen", the shop over a level or a popup: its own copy of the shop list, opened in the compact
-/// view at the top. The back button and the back key close it and then run the opener's close action once
-/// (the out-of-lives popup comes back that way).
+/// view at the top. Over a level the letter pan takes no swipes while it is open. The back button and the
+/// back key close it and then run the opener's close action once (the out-of-lives popup comes back that way).
 /// </summary>
 public class GameShopScreen : FUIElement
 {
@@ -26,6 +26,7 @@ public class GameShopScreen : FUIElement
     private IAudioManager? _audioManager;
     private IPlayerProfile? _playerProfile;
     private ILocalizeDetect? _localizeDetect;
+    private readonly LevelSwipes _swipes = new();
 
     public void Init(Action? callBackClose) => _callBackClose = callBackClose;
 
@@ -43,6 +44,7 @@ public class GameShopScreen : FUIElement
 
     public override Task OnEnter()
     {
+        _swipes.Hold();
         if (_backButton != null) _backButton.interactable = true;
         _mainShop?.ResetScroll();
         _mainShop?.SetupMoreOption();
@@ -82,6 +84,7 @@ public class GameShopScreen : FUIElement
 
     private void RunCloseAction()
     {
+        _swipes.Release();
         var action = _callBackClose;
         _callBackClose = null;
         action?.Invoke();

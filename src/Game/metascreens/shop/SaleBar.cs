@@ -30,17 +30,18 @@ public class SaleBar : Component
         ctrl.coinTransform = coinPanel.Find("Coin");
         ctrl.ShopCoinTransform = ctrl.coinTransform;
 
-        var root = UIFactory.Object("SaleBar", coinPanel.parent, new Vector2(230f, 200f), coinPanel.anchoredPosition + new Vector2(0f, -110f));
+        var root = UIFactory.Object("SaleBar", coinPanel.parent, Vector2.Zero, coinPanel.anchoredPosition);
         var bar = root.gameObject.AddComponent<SaleBar>();
         bar.counter = ctrl;
-        bar.shopIcon = Pill(root, "ShopIcon", "SALE", new Vector2(0f, 60f), new Vector2(150f, 56f), TandroStyle.Danger);
+        bar.shopIcon = Pill(root, "ShopIcon", "SALE", new Vector2(40f, -58f), new Vector2(130f, 48f), TandroStyle.Danger);
         bar.shopIcon.onClick.AddListener(bar.OnShopIcon);
         ctrl.saleIcon = (Graphic)bar.shopIcon.targetGraphic!;
-        var limit = Pill(root, "LimitSale", "", new Vector2(0f, -10f), new Vector2(230f, 56f), TandroStyle.HintMulti);
+        // The sale buttons stand right of the board, under the header's score flower.
+        var limit = Pill(root, "LimitSale", "", new Vector2(55f, -330f), new Vector2(210f, 56f), TandroStyle.HintMulti);
         limit.onClick.AddListener(() => ShopDialogs.OpenLimitSale());
         bar.limitSaleButton = limit.gameObject;
         bar.limitSaleTime = limit.GetComponentInChildren<Text>(true);
-        var level = Pill(root, "LevelSale", "Level sale", new Vector2(0f, -80f), new Vector2(230f, 56f), TandroStyle.Accent);
+        var level = Pill(root, "LevelSale", "Level sale", new Vector2(55f, -260f), new Vector2(210f, 56f), TandroStyle.Accent);
         level.onClick.AddListener(() => ShopDialogs.OpenLevelSale());
         bar.levelSaleButton = level.gameObject;
         bar.Refresh();
