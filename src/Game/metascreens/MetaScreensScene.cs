@@ -5,9 +5,9 @@ using Engine.UI;
 /// Puts the word game's own interface layer into a scene: a canvas above the framework's screens with the
 /// settings panel of the static interface object, the dialog controller (over the panel) and the shop's
 /// purchaser, the notice and the toast (on top). The dialog templates are registered with it; the offers go
-/// under the play screen's coin counter, the screen adapters onto the play screen, and the e-mail gathering
-/// joins the word game's managers. The layer lives across scene loads, as the static interface object that
-/// holds the settings panel does.
+/// under the play screen's coin counter, the screen adapters and the background layers onto the play screen,
+/// and the e-mail gathering joins the word game's managers. The layer lives across scene loads, as the static
+/// interface object that holds the settings panel does.
 /// </summary>
 public static class MetaScreensScene
 {
@@ -22,6 +22,7 @@ public static class MetaScreensScene
         canvas.gameObject.AddComponent<WordGamePurchaser>();
         SaleBar.Install();
         ScreenAdaptation.Install();
+        if (EngineObject.FindObjectOfType<YRV.Tandro.GameHUD>(true) is { } hud) BackgroundChanger.Build(hud.transform);
         if (!YRV.Framework.CServiceLocator.IsRegistered<IFeedbackPoster>()) new FeedbackServer();
         if (Facade.AppGameManager != null) AppFacade.Instance.AddManager<EmailGatherManager>(ManagerName.EmailGatherManager);
         var panel = SettingPanelView.Build(canvas.transform);

@@ -23,6 +23,10 @@ public class DataManager : Component
     private ExtraWordData? _extraWordData;
     private ReportWordData? _reportWordData;
 
+    /// <summary>The online backgrounds and their effects; nothing fills them in this build.</summary>
+    public OnlineBackgroundList? ListBackgroundData;
+    public LocalBackgroundEffectList? ListBackgroundEffectData;
+
     /// <summary>The attribution record; nothing creates one in this build.</summary>
     public AdvertisementData? m_AdData;
 
