@@ -18,6 +18,9 @@ public static class GameStart
     /// <summary>Whether the application object has finished its start-up.</summary>
     public static bool StartUpDone() => EngineObject.FindObjectOfType<GameManagement>(true)?.InitTask?.IsCompletedSuccessfully == true;
 
+    /// <summary>Why start-up failed, or null while it runs or once it is done.</summary>
+    public static string? StartUpFailure() => EngineObject.FindObjectOfType<GameManagement>(true)?.StartupFailure;
+
     /// <summary>The game's coarse state, for the headless run's report.</summary>
     public static string State() => CServiceLocator.IsRegistered<IGameManager>()
         ? CServiceLocator.Resolve<IGameManager>()!.GameState.ToString()

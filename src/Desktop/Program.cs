@@ -112,6 +112,11 @@ public static class Program
             if (watch != null) world.AddFrameHook(watch);
             host.Run(world, input);
             Log.Info($"First frame drawn {host.FirstFrameSeconds:0.000} s after start.");
+            if (GameStart.StartUpFailure() is { } failure)
+            {
+                Console.Error.WriteLine("The game cannot start: " + failure);
+                return 1;
+            }
             if (options.Screenshot != null && !host.Renderer.ScreenshotDone)
             {
                 Console.Error.WriteLine("The window closed before the screenshot was taken.");
@@ -153,6 +158,11 @@ public static class Program
             host.Frame();
             if (started == null && GameStart.StartUpDone())
                 started = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (GameStart.StartUpFailure() is { } failure)
+            {
+                Console.Error.WriteLine("The game cannot start: " + failure);
+                return 1;
+            }
             if (started != null) counted++;
             else if (waiting.Elapsed > HeadlessStartUpLimit) break;
             else Thread.Sleep(1);
@@ -162,6 +172,7 @@ public static class Program
             ? $"Start-up had not finished after {HeadlessStartUpLimit.TotalSeconds:0} s."
             : $"Start-up reached state Home {started:0.000} s after process start.");
         Console.WriteLine($"Ran {frames} frames headless; the game is in state {GameStart.State()}; the last frame drew {host.Renderer.LastFrame.Count} calls.");
-        return 0;
+        // A start that never ends is a failed start, not a run.
+        return started == null ? 1 : 0;
     }
 }

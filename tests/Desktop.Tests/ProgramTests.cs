@@ -95,6 +95,49 @@ public class ProgramTests : IDisposable
         Assert.DoesNotContain("   at ", output);
     }
 
+    public static TheoryData<string, string> UnusableStores => new()
+    {
+        { "prefs.json", "prefs.json" },
+        { "settings.json", "settings.json" },
+        { "PGD.bin", "PGD.bin" },
+        { "Inside.bin", "Inside.bin" },
+        { "commit.journal with a folder it names", "PGD.bin" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableStores))]
+    public void A_store_that_cannot_be_read_stops_the_start_with_exit_code_1_and_says_which(string fault, string folderAt)
+    {
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, folderAt));
+        if (fault.StartsWith("commit.journal"))
+        {
+            var batch = new Engine.Storage.FileBatch(data);
+            batch.Add("PGD.bin", new byte[] { 2, (byte)'{', (byte)'}', 0 }, keepBackup: false, write: _ => throw new IOException("stopped"));
+            Assert.Throws<IOException>(batch.Commit);
+        }
+
+        var (code, output) = RunInProcess("--headless", "--frames", "600", "--data-dir", data);
+
+        Assert.Equal(1, code);
+        Assert.Contains(folderAt + "\" is a folder", output);
+        Assert.True(Directory.Exists(Path.Combine(data, folderAt)));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_and_exits_1()
+    {
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        using (Engine.Storage.DataFolderLock.Acquire(data))
+        {
+            var (code, output) = RunInProcess("--headless", "--frames", "5", "--data-dir", data);
+            Assert.Equal(1, code);
+            Assert.Contains("already running", output);
+        }
+        Assert.Equal(0, RunInProcess("--headless", "--frames", "5", "--data-dir", data).code);
+    }
+
     [Fact]
     public void Headless_runs_the_first_scene_without_a_window()
     {

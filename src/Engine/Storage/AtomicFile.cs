@@ -30,13 +30,27 @@ public static class AtomicFile
         string temp = WriteTemp(path, bytes);
         try
         {
-            if (backupPath != null && File.Exists(path)) Copy(path, backupPath);
+            if (backupPath != null && File.Exists(path)) TryCopyBackup(path, backupPath);
             File.Move(temp, path, overwrite: true);
         }
         catch
         {
             TryDelete(temp);
             throw;
+        }
+    }
+
+    /// <summary>A backup that cannot be written (a folder at its name, a full disk) does not stop the save itself.</summary>
+    private static void TryCopyBackup(string path, string backupPath)
+    {
+        try
+        {
+            if (Directory.Exists(backupPath)) throw new IOException("a folder stands at its name");
+            Copy(path, backupPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The last good copy \"{backupPath}\" could not be written ({e.Message}); \"{path}\" is saved without it.");
         }
     }
 

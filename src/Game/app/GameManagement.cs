@@ -109,9 +109,32 @@ public partial class GameManagement : Component, IGameManager
         try { await InitTask; }
         catch (Exception e)
         {
-            string step = _stepsDone < InitSteps.Length ? InitSteps[_stepsDone] : "after the last step";
-            Log.Exception(e, $"Start-up stopped at step {_stepsDone + 1} ({step})");
+            Log.Exception(e, $"Start-up stopped at step {_stepsDone + 1} ({CurrentStep})");
+            FailStartup(e is Engine.Storage.StoreAccessException ? e.Message : $"start-up stopped at step {_stepsDone + 1} ({CurrentStep}): {e.Message}");
         }
+    }
+
+    private string CurrentStep => _stepsDone < InitSteps.Length ? InitSteps[_stepsDone] : "after the last step";
+
+    /// <summary>Why start-up cannot go on, once it has failed; the loading screen shows it and the program exits with 1.</summary>
+    public string? StartupFailure { get; private set; }
+
+    /// <summary>Start-up ends here: the reason goes to the log and onto the loading screen instead of a wait for ever.</summary>
+    public void FailStartup(string reason)
+    {
+        if (StartupFailure != null || InitTask?.IsCompletedSuccessfully == true) return;
+        StartupFailure = reason;
+        Log.Error("The game cannot start: " + reason);
+    }
+
+    /// <summary>Start-up that has not finished the step it is on in this much real time has stopped.</summary>
+    public static readonly TimeSpan StartupTimeLimit = TimeSpan.FromSeconds(90);
+
+    /// <summary>Called by the loading screen with the real time it has been shown.</summary>
+    public void CheckStartupTime(TimeSpan shown)
+    {
+        if (shown > StartupTimeLimit && InitTask is { IsCompleted: false })
+            FailStartup($"start-up did not get past step {_stepsDone + 1} ({CurrentStep}) in {StartupTimeLimit.TotalSeconds:0} seconds");
     }
 
     private void Done() => _stepsDone++;

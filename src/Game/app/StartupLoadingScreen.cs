@@ -8,7 +8,8 @@ namespace YRV.Tandro.Menus;
 /// <summary>
 /// The loading screen shown from the first frame until the main menu (or, for a new player, level 1)
 /// appears: the game's name and a progress bar that follows the bundle loads and the start-up steps. The
-/// application object removes it by its tag.
+/// application object removes it by its tag. When start-up fails (or stops getting on), the caption says why
+/// and the game can only be closed.
 /// </summary>
 public class StartupLoadingScreen : Component
 {
@@ -18,8 +19,12 @@ public class StartupLoadingScreen : Component
     private const float BarWidth = 720f, BarHeight = 44f;
 
     public RectTransform? _progressFill;
+    public Text? _caption;
     public GameManagement? _gameManagement;
     private float _shown;
+    // Real time, not the game clock: the limit is about a start that hangs, whatever the frames do.
+    private readonly System.Diagnostics.Stopwatch _shownFor = System.Diagnostics.Stopwatch.StartNew();
+    private bool _failureShown;
 
     /// <summary>The bar's value now; it never moves back.</summary>
     public float Progress
@@ -39,6 +44,21 @@ public class StartupLoadingScreen : Component
     {
         if (_gameManagement == null) return;
         Progress = Math.Max(_shown, _gameManagement.StartupProgress);
+        _gameManagement.CheckStartupTime(_shownFor.Elapsed);
+        if (_gameManagement.StartupFailure is { } failure && !_failureShown) ShowFailure(failure);
+    }
+
+    private void ShowFailure(string failure)
+    {
+        _failureShown = true;
+        _progressFill?.parent?.gameObject.SetActive(false);
+        if (_caption == null) return;
+        _caption.supportRichText = false;
+        _caption.color = TandroStyle.Danger;
+        _caption.rectTransform.sizeDelta = new Vector2(960, 520);
+        _caption.rectTransform.anchoredPosition = new Vector2(0, -560);
+        _caption.fontSize = 40;
+        _caption.text = "The game cannot start.\n" + failure;
     }
 
     public static StartupLoadingScreen Build()
@@ -64,11 +84,12 @@ public class StartupLoadingScreen : Component
         fillShape.color = Color.FromBytes(0xFF, 0xB3, 0x3B);
         fillShape.cornerRadius = BarHeight / 2f;
         fill.gameObject.SetActive(false);
-        UIFactory.Text("Caption", root, new Vector2(720, 80), new Vector2(0, -500), "Loading", 44, TextAnchor.MiddleCenter,
+        var caption = UIFactory.Text("Caption", root, new Vector2(720, 80), new Vector2(0, -500), "Loading", 44, TextAnchor.MiddleCenter,
             Color.white.WithAlpha(0.75f));
 
         var screen = canvas.gameObject.AddComponent<StartupLoadingScreen>();
         screen._progressFill = fill;
+        screen._caption = caption;
         return screen;
     }
 }

@@ -8,6 +8,9 @@ public partial class PlayerProfile
     // ------------------------------------------------------------------ grants
 
     private int _granting;
+    // A grant whose step failed: its journal may still be on disk, so the next save goes through a new step,
+    // which replaces that journal with the current contents.
+    private bool _grantUnsaved;
 
     /// <summary>
     /// Runs <paramref name="give"/>, then saves what it changed in one step: the game record "PGD" and the stored
@@ -33,6 +36,13 @@ public partial class PlayerProfile
         if (_granting == 0) SaveGrant(what, prefs);
     }
 
+    /// <summary>The next save after a failed grant: true when it went through.</summary>
+    private bool RetryGrant()
+    {
+        SaveGrant("An earlier grant", PlayerPrefs.Store);
+        return !_grantUnsaved;
+    }
+
     private void SaveGrant(string what, PrefsStore prefs)
     {
         if (_fileSystem == null || RecordsStillLoading())
@@ -48,11 +58,13 @@ public partial class PlayerProfile
             _isGameDataChanged = false;
             prefs.AddTo(batch);
             batch.Commit();
+            _grantUnsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // What the grant gave stays in memory and goes to disk with the next save.
             _isGameDataChanged = true;
+            _grantUnsaved = true;
             Log.Error($"{_logTag} {what} could not be saved ({e.Message}); it is saved again with the next save.");
         }
     }

@@ -27,8 +27,10 @@ public partial class PlayerProfile
             return false;
         }
         if (RecordsStillLoading()) return false;
-        if (!_isGameDataChanged || _granting > 0) return true;
-        _gameDataWriter.Save(_fileSystem, _gameData.Snapshot());
+        if (_granting > 0) return true;
+        if (_grantUnsaved) return RetryGrant();
+        if (!_isGameDataChanged) return true;
+        if (!TrySave(_gameDataWriter, _gameData.Snapshot(), PLAYER_DATA_GAME_NAME)) return false;
         _isGameDataChanged = false;
         return true;
     }
@@ -42,7 +44,7 @@ public partial class PlayerProfile
         }
         if (RecordsStillLoading()) return false;
         if (!_isPlusDataChange) return true;
-        _plusDataWriter.Save(_fileSystem, _plusData.Copy());
+        if (!TrySave(_plusDataWriter, _plusData.Copy(), PLUS_SAVE_FILE_NAME)) return false;
         _isPlusDataChange = false;
         return true;
     }
@@ -54,8 +56,25 @@ public partial class PlayerProfile
             Log.Warning($"{_logTag} Can not save game data because instance of IFileSystem is null.");
             return false;
         }
-        _gameMetaWriter.Save(_fileSystem, _gameMeta.Snapshot());
-        return true;
+        return TrySave(_gameMetaWriter, _gameMeta.Snapshot(), PLAYER_META_GAME_NAME);
+    }
+
+    /// <summary>
+    /// A record that cannot be written (a folder at its name, a full disk) is logged and the game goes on: the
+    /// record stays marked changed in memory, so the next save (the next level, a pause, the quit) tries again.
+    /// </summary>
+    private bool TrySave<T>(RecordWriter writer, T snapshot, string name)
+    {
+        try
+        {
+            writer.Save(_fileSystem!, snapshot);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{_logTag} The record \"{name}\" could not be saved ({e.Message}); the next save tries again.");
+            return false;
+        }
     }
 
     /// <summary>The snapshot is taken here, on the caller's thread; the write runs on a worker.</summary>
@@ -81,8 +100,7 @@ public partial class PlayerProfile
         PlayerCookie stored = _playerCookie.Copy();
         stored.playerPassword = _protector.Protect(stored.playerPassword, nameof(PlayerCookie.playerPassword));
         stored.sessionToken = _protector.Protect(stored.sessionToken, nameof(PlayerCookie.sessionToken));
-        _cookieWriter.Save(_fileSystem, stored);
-        return true;
+        return TrySave(_cookieWriter, stored, PLAYER_COOKIE_FILE_NAME);
     }
 
     private void OnApplicationQuit()

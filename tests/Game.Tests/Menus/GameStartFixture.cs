@@ -77,6 +77,14 @@ public abstract class GameStartFixture : IDisposable
         return Start();
     }
 
+    /// <summary>The process is killed: nothing more is saved; a new run starts over the same folder.</summary>
+    protected GameManagement Killed()
+    {
+        Host.Dispose();
+        Open();
+        return Start();
+    }
+
     protected IEnumerable<string> Errors => LogSink.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message + " " + e.Exception);
 
     /// <summary>Taps the centre of a widget, as a player's finger would.</summary>

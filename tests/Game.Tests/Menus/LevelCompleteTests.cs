@@ -122,4 +122,53 @@ public class LevelCompleteTests : GameStartFixture
         Assert.True(Ui.InputState); // the star flight's lock is released
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void Extra_word_coins_paid_through_the_menu_button_survive_a_kill_right_after()
+    {
+        Start();
+        Profile.AddExtraWordProgress(7);
+        WinLevel();
+        uint afterWin = Profile.CoinCount;
+        Host.RunSeconds(0.2f);
+        Tap(Screen._menuButton!);
+
+        Killed();
+        Assert.Equal(afterWin + 7, Profile.CoinCount);
+        Assert.Equal(0, Profile.ExtraProgress);
+    }
+
+    public static TheoryData<string> BlockedNames => new() { "PGD.bin.bak", "PGM.bin.bak", "PGD.bin.tmp", "PGM.bin.tmp", "prefs.json.bak" };
+
+    [Theory]
+    [MemberData(nameof(BlockedNames))]
+    public void A_folder_where_a_temporary_or_last_good_file_goes_does_not_stop_the_win_or_its_save(string name)
+    {
+        Start();
+        File.Delete(Path.Combine(Folder, name));
+        Directory.CreateDirectory(Path.Combine(Folder, name));
+        WinLevel();
+        Host.RunSeconds(3f);
+        Assert.Empty(Errors);
+
+        Killed();
+        Assert.Equal(2, Profile.GetCurrentLevel);
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_written_during_a_win_is_logged_and_saved_by_the_next_save()
+    {
+        Start();
+        File.Delete(Path.Combine(Folder, "PGD.bin"));
+        Directory.CreateDirectory(Path.Combine(Folder, "PGD.bin"));
+        WinLevel();
+        Host.RunSeconds(2.5f);
+        Assert.Contains(Errors, e => e.Contains("PGD") && e.Contains("could not be saved"));
+
+        Directory.Delete(Path.Combine(Folder, "PGD.bin"));
+        Tap(Screen._continueButton!);
+        Host.RunSeconds(0.5f);
+        Killed();
+        Assert.Equal(2, Profile.GetCurrentLevel);
+    }
 }

@@ -22,8 +22,8 @@ public static class ShopDialogs
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(Shop, BuildShop);
-        templates.Register(Promote, () => BuildPromote<PromoteDialog>(Promote, "Special offer"));
-        templates.Register(LimitSale, () => BuildPromote<LimitSaleDialog>(LimitSale, "Limited offer"));
+        templates.Register(Promote, () => BuildPromote<PromoteDialog>(Promote, "Special offer", "A pack you can buy once: coins and hints for half the price."));
+        templates.Register(LimitSale, () => BuildPromote<LimitSaleDialog>(LimitSale, "Limited offer", "For a short time only: a bigger pack at a third of its price."));
         templates.Register(LevelSale, BuildLevelSale);
         templates.Register(RateGift, BuildRateGift);
         templates.Register(Coin, BuildCoin);
@@ -81,9 +81,9 @@ public static class ShopDialogs
         return parts.Root.gameObject;
     }
 
-    private static GameObject BuildPromote<T>(string name, string title) where T : PromoteDialog, new()
+    private static GameObject BuildPromote<T>(string name, string title, string message) where T : PromoteDialog, new()
     {
-        var parts = DialogLook.Build(name, title, "", 900f);
+        var parts = DialogLook.Build(name, title, message, 900f);
         parts.Title.color = TandroStyle.GoldDark;
         parts.Message.rectTransform.anchoredPosition = new Vector2(0f, 170f);
         parts.Message.rectTransform.sizeDelta = new Vector2(780f, 120f);
@@ -144,14 +144,14 @@ public static class ShopDialogs
         back.cornerRadius = TandroStyle.PanelRadius;
         var shopRow = row.gameObject.AddComponent<PromotionRow>();
         shopRow.coinStart = CoinIcon(row, new Vector2(-RowSize.X / 2 + 80f, 0f), 90f);
-        shopRow.label = UIFactory.Text("Label", row, new Vector2(380f, 70f), new Vector2(-90f, 22f), "", 44, TextAnchor.MiddleLeft, TandroStyle.Text);
+        shopRow.label = UIFactory.Text("Label", row, new Vector2(400f, 70f), new Vector2(-50f, 24f), "", 44, TextAnchor.MiddleLeft, TandroStyle.Text);
         shopRow.label.fontStyle = FontStyle.Bold;
-        shopRow.detail = UIFactory.Text("Detail", row, new Vector2(380f, 56f), new Vector2(-90f, -34f), "", 32, TextAnchor.MiddleLeft, TandroStyle.TextMuted);
-        var button = UIFactory.Button("Buy", row, new Vector2(230f, 110f), new Vector2(RowSize.X / 2 - 135f, 0f), "", TandroStyle.Success, TandroStyle.TextOnAccent, 44);
+        shopRow.detail = UIFactory.Text("Detail", row, new Vector2(400f, 56f), new Vector2(-50f, -32f), "", 28, TextAnchor.MiddleLeft, TandroStyle.TextMuted);
+        var button = UIFactory.Button("Buy", row, new Vector2(210f, 90f), new Vector2(RowSize.X / 2 - 125f, -14f), "", TandroStyle.Success, TandroStyle.TextOnAccent, 42);
         ((Shape)button.targetGraphic!).cornerRadius = TandroStyle.ButtonRadius;
         shopRow.button = button;
         shopRow.textPrice = button.GetComponentInChildren<Text>(true);
-        shopRow.originPrice = UIFactory.Text("Was", row, new Vector2(230f, 40f), new Vector2(RowSize.X / 2 - 135f, 78f), "", 30, TextAnchor.MiddleCenter, TandroStyle.Danger);
+        shopRow.originPrice = UIFactory.Text("Was", row, new Vector2(210f, 36f), new Vector2(RowSize.X / 2 - 125f, 50f), "", 28, TextAnchor.MiddleCenter, TandroStyle.Danger);
         shopRow.rubyFly = World.Current.Templates.Get(Coin);
         shopRow.withDescription = withDescription;
         return shopRow;
