@@ -51,6 +51,10 @@ public static class HotPathCounts
             long after = GC.GetAllocatedBytesForCurrentThread();
             Console.WriteLine($"Game start-up road ({(started ? "reached " + Desktop.GameStart.State() : "start-up not finished")}): " +
                 $"{(after - before) / 120.0:0} bytes allocated per steady frame, {host.Renderer.LastFrame.Count} draw calls");
+            // A new player is in level 1 by now, with the analytics facade, its five back ends and the trackers running.
+            var analytics = (YRV.Analytic.FAnalytics)YRV.Framework.CServiceLocator.Resolve<YRV.Tandro.Services.IFAnalytics>()!;
+            int events = analytics.Clients.Recorder.Channel("engine").Lines.Length;
+            Console.WriteLine($"  analytics on: {analytics.Handlers.Count(h => h.handler.IsReady)} back ends ready, {events} engine events recorded since start");
             host.World.SendApplicationQuit();
         }
         finally

@@ -193,13 +193,13 @@ public partial class GameManagement
     /// "ENMessage" or "FAMessage" (in the matching interface language) shows a message dialog, "Reward" ends
     /// the handling and grants nothing.
     /// </summary>
-    public async void OnPushMessageRecieved(Dictionary<string, string> data)
+    public async void OnPushMessageRecieved(IDictionary<string, string> data)
     {
         try { await HandlePushMessage(data); }
         catch (Exception e) { Log.Exception(e, "Push message"); }
     }
 
-    internal async Task HandlePushMessage(Dictionary<string, string> data)
+    internal async Task HandlePushMessage(IDictionary<string, string> data)
     {
         if (data == null) return;
         foreach (var (key, value) in data)
@@ -214,7 +214,8 @@ public partial class GameManagement
                     await ShowMessage("Message", value, "OK");
                     break;
                 case "FAMessage" when _localizeDetect.CurrentLanguage == LanguageType.Frsi:
-                    await ShowMessage(CPersianConverter.ToPersian("پیغام"), value, CPersianConverter.ToPersian("باشه"));
+                    // The renderer does not shape: Persian text from outside is shaped here like the game's own.
+                    await ShowMessage(CPersianConverter.ToPersian("پیغام"), CPersianConverter.ToPersian(value), CPersianConverter.ToPersian("باشه"));
                     break;
                 case "Reward":
                     return;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Storage;
 using Yarvello;
+using YRV.Analytic;
 using YRV.Framework.ResourceManagement;
 using YRV.Framework.UI;
 using YRV.Tandro;

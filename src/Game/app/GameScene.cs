@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using YRV.Analytic.Tracker;
 using YRV.Framework;
 using YRV.Framework.ResourceManagement;
 using YRV.Framework.UI;
@@ -44,6 +45,7 @@ public static class GameScene
         audio._configData = PackagedAssets.Load<AudioConfigurationData>(ConfigurationManager.BUNDLE_NAME, AudioConfigurationData.ASSET_NAME);
         app.AddComponent<Sound>();
         var gameManagement = app.AddComponent<GameManagement>();
+        new GameObject("TrackerManager").AddComponent<TrackerManager>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         StartApp.CreateInScene();
 

@@ -46,18 +46,6 @@ public class BackToMenuRoadTests : GameStartFixture
         return (LevelCompletedScreen)Ui.Stack[^1].screen;
     }
 
-    private static List<RectTransform> TilesOf(Pan pan, string word)
-    {
-        var free = new List<PanLetter>(pan.panLettersList);
-        var tiles = new List<RectTransform>();
-        foreach (char c in word)
-        {
-            var tile = free.First(t => t.letter == c.ToString());
-            free.Remove(tile);
-            tiles.Add((RectTransform)tile.transform);
-        }
-        return tiles;
-    }
 
     private void CloseTutorialBubble()
     {

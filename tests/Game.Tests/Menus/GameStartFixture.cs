@@ -97,6 +97,20 @@ public abstract class GameStartFixture : IDisposable
         Host.RunFrames(4);
     }
 
+    /// <summary>The pan's tiles that spell <paramref name="word"/>, each tile used once, for a swipe through them.</summary>
+    protected static List<RectTransform> TilesOf(Pan pan, string word)
+    {
+        var free = new List<PanLetter>(pan.panLettersList);
+        var tiles = new List<RectTransform>();
+        foreach (char c in word)
+        {
+            var tile = free.First(t => t.letter == c.ToString());
+            free.Remove(tile);
+            tiles.Add((RectTransform)tile.transform);
+        }
+        return tiles;
+    }
+
     protected const string PlayButtonPath = "Content/Pages/Home/PlayButton";
     protected const string PlayLabelPath = PlayButtonPath + "/Text";
 

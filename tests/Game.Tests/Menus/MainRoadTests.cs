@@ -37,18 +37,6 @@ public class MainRoadTests : GameStartFixture
         Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 600);
     }
 
-    private static List<RectTransform> TilesOf(Pan pan, string word)
-    {
-        var free = new List<PanLetter>(pan.panLettersList);
-        var tiles = new List<RectTransform>();
-        foreach (char c in word)
-        {
-            var tile = free.First(t => t.letter == c.ToString());
-            free.Remove(tile);
-            tiles.Add((RectTransform)tile.transform);
-        }
-        return tiles;
-    }
 
     private string ShippedWord(int level) => AppFacade.Instance.GetDataManager()!.LevelData.levelsData!.gamelevellist[level - 1].word;
 

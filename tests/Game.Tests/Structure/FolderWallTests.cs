@@ -37,12 +37,12 @@ public class FolderWallTests
     private static readonly Regex EnumBody = new(
         @"(\benum\s+\w+\s*(?::\s*\w+\s*)?)\{[^{}]*\}", RegexOptions.Compiled, TimeSpan.FromSeconds(5));
     // A name that can be a type: not a member after a dot, not the target of "=" (a field, an enum member,
-    // a named value), and not a call unless it follows "new".
+    // a named value), and not a call (a generic one included) unless it follows "new".
     // "using static" names its type by its full name; the last part is the type.
     private static readonly Regex UsingStatic = new(
         @"\busing\s+static\s+(?:global::)?(?:\w+\.)*(?<name>\w+)\s*(?:<[^;]*>)?\s*;", RegexOptions.Compiled, TimeSpan.FromSeconds(5));
     private static readonly Regex Identifier = new(
-        @"(?<![\w.])(?<new>new\s+)?(?<name>[A-Za-z_]\w*)(?!\w)(?!\s*=[^=>])(?<call>\s*\()?",
+        @"(?<![\w.])(?<new>new\s+)?(?<name>[A-Za-z_]\w*)(?!\w)(?!\s*=[^=>])(?<call>(?=\s*(?:<[\w\s,.?\[\]]*>\s*)?\())?",
         RegexOptions.Compiled, TimeSpan.FromSeconds(5));
 
     [Fact]
@@ -86,10 +86,12 @@ public class FolderWallTests
             ("framework", "Look.cs", "public enum Look { Board = 2 } class Table { int Profile() => Main.Board; }"),
             ("framework", "Sounds.cs", "public enum Sounds { Board, Profile }"),
             ("framework", "Make.cs", "class Make { object o = new Profile(); }"),
+            ("framework", "Generic.cs", "class Generic { T Board<T>() => default; void F() { Board<int>(); var l = new List<Cell>(); } }"),
         };
         Assert.Equal(new[]
         {
             "framework/Either.cs names Twice (playerstate, puzzle)",
+            "framework/Generic.cs names Cell (puzzle)",
             "framework/Grid.cs names Cell (puzzle)",
             "framework/Leak.cs names Board (puzzle)",
             "framework/Leak.cs names Profile (playerstate)",

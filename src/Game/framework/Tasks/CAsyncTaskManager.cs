@@ -30,9 +30,14 @@ public static class CAsyncTaskManager
                 Log.Exception(e, "Worker task of the task scheduler failed");
                 return;
             }
-            if (t.OnDone == null) return;
-            lock (_SYNCLOCK) _syncOperator += t.OnDone;
+            if (t.OnDone != null) HandOver(t.OnDone);
         }, asyncTask);
+    }
+
+    /// <summary>Hands <paramref name="onDone"/> from any thread to the main thread, where the scheduler's next pass runs it.</summary>
+    public static void HandOver(Action onDone)
+    {
+        lock (_SYNCLOCK) _syncOperator += onDone;
     }
 
     /// <summary>Runs every completion handed over so far, in arrival order; main thread only.</summary>

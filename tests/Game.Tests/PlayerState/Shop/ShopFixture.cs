@@ -42,6 +42,44 @@ public sealed class RecordingAnalytics : YRV.Tandro.Services.IFAnalytics
     public void BusinessEvent(float price, string packageName, string packageId, string shopName, string vendor) =>
         Reports.Add(FormattableString.Invariant($"business {price} {packageName} {packageId} {shopName} {vendor}"));
     public void PurchaseDoneEvent(string packageName, string shopName, string vendor) => Reports.Add($"done {packageName} {shopName} {vendor}");
+    // The other reports are not the shop's.
+    public void CurrencyDecreaseEvent(string currency, int decreasedAmount, string source, string caseName) { }
+    public void CurrencyIncreaseEvent(string currency, int increasedAmount, string source, string caseName) { }
+    public void AdsRequestEvent() { }
+    public void AdsLoadDoneEvent() { }
+    public void AdsLoadFailEvent() { }
+    public void AdsShowCompleteEvent() { }
+    public void AdsShowFailEvent() { }
+    public void LevelStartEvent(int levelNumber) { }
+    public void LevelCompleteEvent(int levelNumber, int stars) { }
+    public void LevelFailEvent(int levelNumber) { }
+    public void LevelRetryEvent(int levelNumber) { }
+    public void EpisodePassEvent(int passedEpisodeNumber) { }
+    public void ReachtoLeagueEvent(int firstLevelNumber) { }
+    public void BoostUseEvent(string boostName, int levelNumber) { }
+    public void PowerupBuyEvent(string powerupName, int levelNumber) { }
+    public void PowerupUseEvent(string powerupName, int levelNumber) { }
+    public void AcceptInviteEvent() { }
+    public void InviteEvent(string mediaName) { }
+    public void RateEvent(string marketName) { }
+    public void ButtonPressEvent(string buttonName) { }
+    public void OpenPopupEvent(string popupName) { }
+    public void ContanctSupport() { }
+    public void ShopPageVisit(string shopName, string vendor) { }
+    public void ShopItemClick(string itemId, string shopName, string vendorName, bool isPlayerAuthenticted, string groupId) { }
+    public void ShopItemClickFailed(string shopName, string vendorName, bool isPlayerAuthenticted, string groupId) { }
+    public void PurchaseStartEvent(string itemId, string shopName, string vendor) { }
+    public void PuchasePhaseFinish(string itemId, string vendorName, string groupId) { }
+    public void PurchaseFailEvent(string packageName, string failReason, string shopName, string vendor, float deltaTime) { }
+    public void TutorialStartEvent(string tutorialName, string stepName) { }
+    public void TutorialCompleteEvent(string tutorialName, string stepName) { }
+    public void SetUserId(string userId) { }
+    public void SendNewUser() { }
+    public void SetVendor(string vendor) { }
+    public void SetGroupTag(string tag) { }
+    public void AppStartViaNotification(string notificationIdentifier) { }
+    public void LoginEvent() { }
+    public void RegisterCompleteEvent(string registrationMethod) { }
 }
 
 /// <summary>Every listener call of the shop, in order, as text.</summary>

@@ -1,0 +1,111 @@
+using Engine;
+using YRV.Framework;
+using YRV.Tandro.Services;
+using YRV.Tandro.Vendor;
+
+namespace YRV.Analytic.Tracker;
+
+/// <summary>
+/// Reports the store vendor, shop visits, purchase starts and the shop's purchase outcomes. It takes the
+/// outcomes only when the shop was registered when it started; the shop name is "ShopInGame" until the
+/// main menu's shop page is first opened.
+/// </summary>
+public sealed class IAPTracker : ITracker
+{
+    public const string SHOP_IN_MENU = "ShopInMenu";
+    public const string SHOP_IN_GAME = "ShopInGame";
+
+    private IFAnalytics? _analytics;
+    private IEventManager? _eventManager;
+    private IVendorManager? _vendorManager;
+    private bool _isShopMenu;
+    private DateTime _purchaseStartTime;
+    private bool _isTracking;
+    private bool _listensToPurchases;
+
+    private readonly Callback<bool> _onShopOpen;
+    private readonly Callback<string> _onPurchaseRequesting;
+    private readonly Callback _onGameStart;
+    private readonly PurchaseSuccess _onSuccess;
+    private readonly PurchaseProblem _onFailed;
+
+    public IAPTracker()
+    {
+        _onShopOpen = OnShopOpen;
+        _onPurchaseRequesting = OnPurchaseRequesting;
+        _onGameStart = OnGameStart;
+        _onSuccess = OnPurchaseSuccess;
+        _onFailed = OnPurchaseFailed;
+    }
+
+    public bool IsTracking => _isTracking;
+    public string ShopName => _isShopMenu ? SHOP_IN_MENU : SHOP_IN_GAME;
+    private string VendorName => _vendorManager?.VendorName ?? "";
+    private static DateTime Now => World.CurrentOrNull?.Clock.UtcNow ?? DateTime.UtcNow;
+
+    public void StartTracking()
+    {
+        if (_isTracking) return;
+        _analytics = CServiceLocator.Resolve<IFAnalytics>();
+        _eventManager = CServiceLocator.Resolve<IEventManager>();
+        // The trackers start before the shop is made; they look for it again when they need it.
+        _vendorManager = OptionalService.Find<IVendorManager>();
+        _eventManager?.ListenToEvent(ETypeEvent.OnShopOpen, _onShopOpen);
+        _eventManager?.ListenToEvent(ETypeEvent.OnPurchaseRequesting, _onPurchaseRequesting);
+        _eventManager?.ListenToEvent(ETypeEvent.OnGameStart, _onGameStart);
+        if (_vendorManager != null)
+        {
+            _vendorManager.RegisterPurchaseListener(_onSuccess, _onFailed, _onFailed);
+            _listensToPurchases = true;
+        }
+        _isTracking = true;
+    }
+
+    public void StopTracking()
+    {
+        if (!_isTracking) return;
+        _isTracking = false;
+        _eventManager?.RemoveEventListener(ETypeEvent.OnShopOpen, _onShopOpen);
+        _eventManager?.RemoveEventListener(ETypeEvent.OnPurchaseRequesting, _onPurchaseRequesting);
+        _eventManager?.RemoveEventListener(ETypeEvent.OnGameStart, _onGameStart);
+        if (_listensToPurchases) _vendorManager?.UnRegisterPurchaseListener(_onSuccess, _onFailed, _onFailed);
+        _listensToPurchases = false;
+        _analytics = null;
+        _eventManager = null;
+        _vendorManager = null;
+    }
+
+    private void ResolveAgain()
+    {
+        _vendorManager ??= OptionalService.Find<IVendorManager>();
+        _analytics ??= CServiceLocator.Resolve<IFAnalytics>();
+    }
+
+    private void OnGameStart()
+    {
+        ResolveAgain();
+        _analytics?.SetVendor(VendorName);
+    }
+
+    private void OnShopOpen(bool isInMenu)
+    {
+        _isShopMenu = isInMenu;
+        _analytics?.ShopPageVisit(ShopName, VendorName);
+    }
+
+    private void OnPurchaseRequesting(string packageId)
+    {
+        ResolveAgain();
+        _analytics?.PurchaseStartEvent(packageId, ShopName, VendorName);
+        _purchaseStartTime = Now;
+    }
+
+    private void OnPurchaseSuccess(string packageId, string packageName, float price)
+    {
+        _analytics?.BusinessEvent(price, packageId, packageId, ShopName, VendorName);
+        _analytics?.PurchaseDoneEvent(packageId, ShopName, VendorName);
+    }
+
+    private void OnPurchaseFailed(int errorCode, string failReason, string packageId) =>
+        _analytics?.PurchaseFailEvent(packageId, failReason, ShopName, VendorName, (float)(Now - _purchaseStartTime).TotalSeconds);
+}
