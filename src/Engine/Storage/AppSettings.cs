@@ -15,6 +15,9 @@ public sealed class AppSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A settings file larger than this is set aside as unreadable.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>Key material of the encrypted preferences store; without it the installation's own key is used.</summary>
     public const string PrefsKey = "prefs.key";
 
@@ -49,6 +52,7 @@ public sealed class AppSettings
         byte[] bytes = AtomicFile.ReadAllBytes(path);
         try
         {
+            if (bytes.Length > MaxFileBytes) throw new JsonException($"the file is larger than {MaxFileBytes} bytes");
             JsonTextCheck.RequireValidText(bytes);
             using var document = JsonDocument.Parse(bytes, ReadOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");

@@ -20,7 +20,9 @@ public static class DataStores
         AppSettings.Use(settings);
         InstallationKey.Use(key);
         PlayerPrefs.Use(prefs);
-        EncryptedPrefs.Use(EncryptedPrefsStore.Open(prefs, settings, key));
+        var encrypted = EncryptedPrefsStore.Open(prefs, settings, key);
+        encrypted.ReportUnreadable();
+        EncryptedPrefs.Use(encrypted);
     }
 
     /// <summary>Forgets the installed stores (tests), without saving.</summary>

@@ -45,19 +45,25 @@ public sealed class EncryptedPrefsStore
 
     private readonly PrefsStore _store;
     private readonly KeySet _keys;
-    private readonly KeySet? _former;
+    private readonly KeySet[] _formers;
+    private int _unreadableReported;
 
     public PrefsStore Store => _store;
 
     /// <param name="formerKeyMaterial">Key material values may still be stored under; each is moved to <paramref name="keyMaterial"/> when first read.</param>
     /// <param name="label">The label of the key derivations; the running game's name when not given.</param>
     public EncryptedPrefsStore(PrefsStore store, string keyMaterial, string? formerKeyMaterial = null, string? label = null)
+        : this(store, keyMaterial, formerKeyMaterial == null ? Array.Empty<string>() : new[] { formerKeyMaterial }, label) { }
+
+    /// <param name="formerKeyMaterials">Key materials values may still be stored under, tried in order.</param>
+    public EncryptedPrefsStore(PrefsStore store, string keyMaterial, IEnumerable<string?> formerKeyMaterials, string? label = null)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
         ArgumentNullException.ThrowIfNull(keyMaterial);
         label ??= Application.Identity.Name;
         _keys = new KeySet(keyMaterial, label);
-        if (formerKeyMaterial != null && formerKeyMaterial != keyMaterial) _former = new KeySet(formerKeyMaterial, label);
+        _formers = formerKeyMaterials.Where(m => !string.IsNullOrEmpty(m) && m != keyMaterial).Distinct()
+            .Select(m => new KeySet(m!, label)).ToArray();
     }
 
     /// <summary>
@@ -67,9 +73,10 @@ public sealed class EncryptedPrefsStore
     public static EncryptedPrefsStore Open(PrefsStore store, AppSettings settings, InstallationKey installationKey)
     {
         string? given = settings.GetString(AppSettings.PrefsKey);
+        // Values written before "prefs.key" was set are under the installation's key: they are moved, not dropped.
         return !string.IsNullOrEmpty(given)
-            ? new EncryptedPrefsStore(store, given)
-            : new EncryptedPrefsStore(store, installationKey.Material, Application.Identity.FormerPrefsKeyMaterial);
+            ? new EncryptedPrefsStore(store, given, new[] { installationKey.Material, Application.Identity.FormerPrefsKeyMaterial })
+            : new EncryptedPrefsStore(store, installationKey.Material, new[] { Application.Identity.FormerPrefsKeyMaterial });
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -112,13 +119,35 @@ public sealed class EncryptedPrefsStore
     public void SetString(string key, string value) => Write(key, StringTag, value ?? "");
     public void SetStringArray(string key, string[] value) => Write(key, ArrayTag, JsonSerializer.Serialize(value ?? Array.Empty<string>()));
 
-    public bool HasKey(string key) => _store.HasKey(HashName(key)) || (_former != null && _store.HasKey(_former.HashName(key)));
+    public bool HasKey(string key) => _store.HasKey(HashName(key)) || _formers.Any(f => _store.HasKey(f.HashName(key)));
 
     public void DeleteKey(string key)
     {
         _store.DeleteKey(HashName(key));
-        if (_former != null) _store.DeleteKey(_former.HashName(key));
+        foreach (var former in _formers) _store.DeleteKey(former.HashName(key));
     }
+
+    /// <summary>
+    /// Counts the stored values that open under no key material this store knows (the installation key was
+    /// lost or replaced, or "prefs.key" changed) and reports them once, in one warning. They stay in the file:
+    /// with the old key back they read again. Returns the count.
+    /// </summary>
+    public int ReportUnreadable()
+    {
+        int unreadable = 0;
+        foreach (var (name, value) in _store.StringEntries())
+        {
+            if (!IsHashedName(name)) continue;
+            if (_keys.Open(name, value) != null || _formers.Any(f => f.Open(name, value) != null)) continue;
+            unreadable++;
+        }
+        if (unreadable > 0 && Interlocked.Exchange(ref _unreadableReported, 1) == 0)
+            Log.Warning($"{unreadable} encrypted stored values were written under other key material (the installation key was lost or " +
+                        "replaced, or \"prefs.key\" changed); they read as their defaults and are kept, so they read again with the old key.");
+        return unreadable;
+    }
+
+    private static bool IsHashedName(string name) => name.Length == 64 && name.All(char.IsAsciiHexDigitLower);
 
     /// <summary>Saves the plain store the values live in.</summary>
     public bool Save() => _store.Save();
@@ -133,8 +162,8 @@ public sealed class EncryptedPrefsStore
     {
         string name = HashName(key);
         _store.SetString(name, _keys.Seal(name, tag + text));
-        // A value left under the former key would come back once this one is deleted.
-        if (_former != null) _store.DeleteKey(_former.HashName(key));
+        // A value left under a former key would come back once this one is deleted.
+        foreach (var former in _formers) _store.DeleteKey(former.HashName(key));
     }
 
     /// <summary>The stored text when the key holds a readable value of the wanted type, otherwise null.</summary>
@@ -154,23 +183,30 @@ public sealed class EncryptedPrefsStore
         return plain != null && plain.Length > 0 && plain[0] == tag ? plain.Substring(1) : null;
     }
 
-    private static void WarnUnreadable(string key) =>
-        Log.Warning($"Encrypted preference \"{key}\" could not be read (damaged, or written under other key material); using the default");
+    /// <summary>Once per store: after the first, unreadable values are what <see cref="ReportUnreadable"/> counted.</summary>
+    private void WarnUnreadable(string key)
+    {
+        if (Interlocked.Exchange(ref _unreadableReported, 1) == 0)
+            Log.Warning($"Encrypted preference \"{key}\" could not be read (damaged, or written under other key material); using the default");
+    }
 
-    /// <summary>A value still stored under the former key material: read, sealed again under the current key, the old entry removed.</summary>
+    /// <summary>A value still stored under a former key material: read, sealed again under the current key, the old entry removed.</summary>
     private string? MoveFromFormerKey(string key, string name)
     {
-        if (_former == null) return null;
-        string formerName = _former.HashName(key);
-        if (!_store.HasKey(formerName)) return null;
-        string? plain = _former.Open(formerName, _store.GetString(formerName, ""));
-        if (plain == null)
+        foreach (var former in _formers)
         {
-            WarnUnreadable(key);
-            return null;
+            string formerName = former.HashName(key);
+            if (!_store.HasKey(formerName)) continue;
+            string? plain = former.Open(formerName, _store.GetString(formerName, ""));
+            if (plain == null)
+            {
+                WarnUnreadable(key);
+                continue;
+            }
+            _store.SetString(name, _keys.Seal(name, plain));
+            _store.DeleteKey(formerName);
+            return plain;
         }
-        _store.SetString(name, _keys.Seal(name, plain));
-        _store.DeleteKey(formerName);
-        return plain;
+        return null;
     }
 }

@@ -23,7 +23,8 @@ public sealed class InstallationKey
 
     /// <summary>
     /// The folder's key; made now when there is none. A damaged key file is set aside with a warning and
-    /// replaced (what it protected cannot be read by anyone any more). Two programs starting at once agree
+    /// replaced (what it protected cannot be read by anyone any more). A key file that cannot be read (its
+    /// permissions, a folder at its name) throws <see cref="StoreAccessException"/> and is left as it is. Two programs starting at once agree
     /// on one key: the first to move its finished file into place wins, the other reads that one.
     /// </summary>
     public static InstallationKey Open(string folder)
@@ -33,7 +34,7 @@ public sealed class InstallationKey
         {
             return OpenOrCreate(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not StoreAccessException)
         {
             Log.Error($"The installation key \"{path}\" can neither be read nor made ({e.Message}); this run keeps " +
                       "its stored values under a key of its own, which later runs cannot read.");
@@ -43,6 +44,7 @@ public sealed class InstallationKey
 
     private static InstallationKey OpenOrCreate(string path)
     {
+        StoreAccessException.ThrowIfFolder(path);
         for (int attempt = 0; ; attempt++)
         {
             if (File.Exists(path))
@@ -68,15 +70,9 @@ public sealed class InstallationKey
     /// <summary>The key material in the file, or null when the file cannot be read or does not hold a key.</summary>
     private static string? TryRead(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path).Trim();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        // A key file the process may not read is not replaced: what it protects would be lost for good.
+        StoreAccessException.ThrowIfFolder(path);
+        string text = System.Text.Encoding.UTF8.GetString(AtomicFile.ReadAllBytes(path)).Trim();
         Span<byte> key = stackalloc byte[KeyBytes + 1];
         if (!Convert.TryFromBase64String(text, key, out int length) || length != KeyBytes) return null;
         AtomicFile.MakePrivate(path);

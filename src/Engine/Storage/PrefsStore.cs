@@ -16,6 +16,9 @@ public sealed class PrefsStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A file larger than this is refused as damaged (the game's own values take a few KiB).</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private enum Kind : byte { Int, Float, String }
 
     private readonly struct Entry
@@ -106,6 +109,12 @@ public sealed class PrefsStore
     public void SetInt(string key, int value) => Put(key, new Entry(value));
     public void SetFloat(string key, float value) => Put(key, new Entry(value));
     public void SetString(string key, string value) => Put(key, new Entry(value ?? ""));
+
+    /// <summary>The text values with their keys, as they are now.</summary>
+    public List<(string Key, string Value)> StringEntries()
+    {
+        lock (_gate) return _entries.Where(e => e.Value.Kind == Kind.String).Select(e => (e.Key, e.Value.Text!)).ToList();
+    }
 
     public bool HasKey(string key)
     {
@@ -254,6 +263,11 @@ public sealed class PrefsStore
     {
         entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         failure = Blank;
+        if (bytes.Length > MaxFileBytes)
+        {
+            failure = $"larger than {MaxFileBytes} bytes";
+            return false;
+        }
         if (bytes.AsSpan().Trim(" \t\r\n"u8).IsEmpty) return false;
         try
         {

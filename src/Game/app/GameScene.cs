@@ -53,12 +53,15 @@ public static class GameScene
         main.gameObject.tag = FUIManagement.MAIN_CANVAS_TAG;
         var management = main.gameObject.AddComponent<MainCanvasManagement>();
         MainMenuTemplate.Build(main.transform);
-        YRV.Tandro.App.PlaySlides.Attach(GameHUD.Build(main.transform));
+        var hud = GameHUD.Build(main.transform);
+        YRV.Tandro.App.PlaySlides.Attach(hud);
+        management._backgroundBlackPanel = hud._backgroundBlackPanel = BlackPanel.Build(main.transform, "BackgroundBlackPanel");
         var inputLock = UIFactory.Stretch("InputLock", main.transform).gameObject.AddComponent<Image>();
         inputLock.color = new Color(0f, 0f, 0f, 0.001f);
         inputLock.enabled = false;
         management._inputLockImage = inputLock;
         management._foregroundCanvas = UIFactory.Stretch("Foreground", main.transform);
+        management._foregroundBlackPanel = BlackPanel.Build(management._foregroundCanvas, "ForegroundBlackPanel");
 
         var screens = UIFactory.Canvas(FUIManagement.SCREEN_CANVAS_TAG, SCREEN_CANVAS_ORDER, 0.4f);
         screens.gameObject.tag = FUIManagement.SCREEN_CANVAS_TAG;

@@ -20,6 +20,12 @@ public static class LevelAssets
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>A level list or word library file larger than this is refused as damaged (the built-in list is under 1 MiB).</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>A level list with more levels than this is refused as damaged.</summary>
+    public const int MaxLevels = 100_000;
+
     public static string ResourceFile(string resourceName) =>
         Path.Combine(Engine.Application.resourcesPath, resourceName.Replace('/', Path.DirectorySeparatorChar) + FileExtension);
 
@@ -29,14 +35,26 @@ public static class LevelAssets
     public static LevelsData? LoadBuiltInLevels()
     {
         string path = ResourceFile(LevelListName);
-        return File.Exists(path) ? ReadLevelsData(File.ReadAllText(path)) : null;
+        if (!File.Exists(path)) return null;
+        var levels = ReadLevelsData(ReadBounded(path));
+        if (levels.gamelevellist.Count > MaxLevels)
+            throw new JsonException($"it holds {levels.gamelevellist.Count} levels, more than the {MaxLevels} a list may hold");
+        return levels;
     }
 
     /// <summary>The built-in word library of a group; null when the file is missing.</summary>
     public static ClassicWordLib? LoadBuiltInWordLib(string group = "A")
     {
         string path = ResourceFile(WordLibName(group));
-        return File.Exists(path) ? ReadWordLib(File.ReadAllText(path)) : null;
+        return File.Exists(path) ? ReadWordLib(ReadBounded(path)) : null;
+    }
+
+    /// <exception cref="JsonException">The file is larger than <see cref="MaxFileBytes"/>.</exception>
+    private static string ReadBounded(string path)
+    {
+        long length = new FileInfo(path).Length;
+        if (length > MaxFileBytes) throw new JsonException($"the file is {length} bytes, more than the {MaxFileBytes} it may be");
+        return File.ReadAllText(path);
     }
 
     /// <exception cref="JsonException">The text is not a level list.</exception>

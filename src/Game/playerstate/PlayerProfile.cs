@@ -177,6 +177,7 @@ public partial class PlayerProfile : IPlayerProfile
     /// <summary>Once after initialisation: the league level for regular levels, the extra-word values, and the coin count announced.</summary>
     public void NormalizeProfile()
     {
+        ClampLevel();
         if (_levelManager != null && _gameData.LevelIndex <= _levelManager.MaxGameLevel)
         {
             if (!_levelManager.IsLeague) _gameData.LeagueLevel = 1;
@@ -188,6 +189,20 @@ public partial class PlayerProfile : IPlayerProfile
         ReadExtraWordValues(PlayerId, progressDefault, targetDefault, moved);
 
         Broadcast(ETypeEvent.OnCoinCountChange, _gameData.CoinCount, _gameData.CoinCount);
+    }
+
+    /// <summary>
+    /// A level beyond the last regular level plus one (the league's place) or below 1 is no level the game
+    /// reached: the record was edited or damaged, so it is read as the nearest level there is.
+    /// </summary>
+    private void ClampLevel()
+    {
+        if (_levelManager == null) return;
+        int level = _gameData.LevelIndex, clamped = Math.Clamp(level, 1, _levelManager.MaxGameLevel + 1);
+        if (level == clamped) return;
+        Log.Warning($"{_logTag} The stored level {level} is out of range; it is read as {clamped}.");
+        _gameData.LevelIndex = clamped;
+        _isGameDataChanged = true;
     }
 
     /// <summary>True when older keys were found: their values become the defaults and the keys are deleted.</summary>

@@ -92,7 +92,9 @@ public sealed class EncryptedPrefsStoreTests : IDisposable
         var reopened = Open();
         Assert.Equal(-1, reopened.GetInt("coins", -1));
         Assert.Equal(-1, reopened.GetInt("Playerscore", -1));
-        Assert.Equal(2, _folder.LogSink.Messages(LogLevel.Warning).Count(m => m.Contains("could not be read")));
+        // Reported once per store, not once per value.
+        Assert.Equal(1, _folder.LogSink.Messages(LogLevel.Warning).Count(m => m.Contains("could not be read")));
+        Assert.Equal(2, reopened.ReportUnreadable());
     }
 
     [Fact]

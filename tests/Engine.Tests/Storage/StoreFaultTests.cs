@@ -168,3 +168,59 @@ public sealed class StoreFaultTests : IDisposable
         Assert.True(File.Exists(_folder.File("notes.tmp")));
     }
 }
+
+/// <summary>The encrypted preferences when the key they were written under is lost or changed.</summary>
+public sealed class KeyChangeTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+    public void Dispose() => _folder.Dispose();
+
+    private EncryptedPrefsStore Install()
+    {
+        DataStores.Install(_folder.Path);
+        return EncryptedPrefs.Store;
+    }
+
+    [Fact]
+    public void A_lost_installation_key_is_reported_once_and_the_old_values_are_kept()
+    {
+        var store = Install();
+        for (int i = 0; i < 5; i++) store.SetInt("value" + i, i + 10);
+        Assert.True(store.Save());
+        string keyFile = _folder.File(InstallationKey.FileName);
+        byte[] oldKey = File.ReadAllBytes(keyFile);
+        File.Delete(keyFile);
+
+        DataStores.Reset();
+        var reopened = Install();
+        for (int i = 0; i < 5; i++) Assert.Equal(-1, reopened.GetInt("value" + i, -1));
+        Assert.Single(_folder.LogSink.Messages(LogLevel.Warning), m => m.Contains("other key material"));
+        Assert.True(reopened.Save());
+
+        // With the old key file back, the values read again.
+        File.WriteAllBytes(keyFile, oldKey);
+        DataStores.Reset();
+        Assert.Equal(12, Install().GetInt("value2", -1));
+    }
+
+    [Fact]
+    public void Values_written_before_prefs_key_was_set_are_moved_to_it_not_dropped()
+    {
+        var store = Install();
+        store.SetString("coins", "250");
+        Assert.True(store.Save());
+        File.WriteAllText(_folder.File(AppSettings.FileName), "{\"prefs.key\": \"chosen key material\"}");
+
+        DataStores.Reset();
+        Assert.Equal("250", Install().GetString("coins"));
+        Assert.DoesNotContain(_folder.LogSink.Messages(LogLevel.Warning), m => m.Contains("key material"));
+    }
+
+    [Fact]
+    public void An_installation_key_that_cannot_be_read_is_reported_and_never_replaced()
+    {
+        Directory.CreateDirectory(_folder.File(InstallationKey.FileName));
+        Assert.Throws<StoreAccessException>(() => InstallationKey.Open(_folder.Path));
+        Assert.True(Directory.Exists(_folder.File(InstallationKey.FileName)));
+    }
+}

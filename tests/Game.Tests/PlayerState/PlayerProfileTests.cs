@@ -224,7 +224,7 @@ public class PlayerProfileTests : PlayerStateFixture
         profile.UpdateCoin();
         profile.AddPowerUpCount(5, EPowerUpType.Powerup2);
         profile.UnLockPowerUps(1);
-        profile.SetCurrentLevel(450);
+        profile.SetCurrentLevel(401); // past the last regular level: the league
         profile.SetLeagueIndex(3);
         profile.AddStars(12);
         profile.AddExtraWordProgress(4);
@@ -240,7 +240,7 @@ public class PlayerProfileTests : PlayerStateFixture
 
         var again = Restart();
 
-        Assert.Equal((357u, 357u, 7, 450, 3, 12), (again.CoinCount, again.CoinCount_Temp, again.GetPowerUpCount(EPowerUpType.Powerup2), again.GetCurrentLevel, again.PlayerLeagueLevel, again.TotalStars));
+        Assert.Equal((357u, 357u, 7, 401, 3, 12), (again.CoinCount, again.CoinCount_Temp, again.GetPowerUpCount(EPowerUpType.Powerup2), again.GetCurrentLevel, again.PlayerLeagueLevel, again.TotalStars));
         Assert.Equal((4, 8), (again.ExtraProgress, again.ExtraTarget));
         Assert.Equal((5u, 600, 0), (again.HeartCount, again.UnlimitedHeartCycle, again.CrownRushLevel));
         Assert.Equal(("Sara", true, 4, "ABC"), (again.PlayerNikeName, again.RateUs, again.RateUsCallCounter, again.ReferralCode));

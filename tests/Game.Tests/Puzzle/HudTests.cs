@@ -23,6 +23,62 @@ public class HudTests : GameStartFixture
         Assert.True(Pan.canControl);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_won_level_keeps_its_header_over_the_level_complete_screen_only_while_bonus_coins_are_due(int progress, bool onScreenCanvas)
+    {
+        IntoLevelOne();
+        var header = Hud._headerBar!.transform;
+        Assert.Same(Hud.transform, header.parent);
+        Profile.AddExtraWordProgress(progress - Profile.ExtraProgress);
+        var board = EngineObject.FindObjectOfType<LevelMaster>()!.gamePtr!;
+        foreach (string answer in board.gameLevelData!.answerList.ToArray()) board.AnswerCheckQueue(answer);
+        Host.RunSeconds(1.2f);
+        Assert.Same(onScreenCanvas ? Ui.ScreenCanvasRect : Hud.transform, header.parent);
+        // Over the level-complete screen the header shows but takes no tap.
+        Assert.Equal(!onScreenCanvas, header.GetComponent<CanvasGroup>()!.blocksRaycasts);
+    }
+
+    [Fact]
+    public void A_refresh_clears_the_lock_and_the_dimming_and_puts_the_header_back_on_the_screen_canvas()
+    {
+        IntoLevelOne();
+        int cancels = 0;
+        Inputs.ListenToInput<EPowerUpType>(EInputEvent.PowerUpCancelClick, _ => cancels++);
+        Hud.SetLockInput();
+        Hud._backgroundBlackPanel!.ShowUp();
+        Host.RunSeconds(0.5f);
+        Assert.True(Hud._backgroundBlackPanel.IsActive);
+        Events.BroadcastEvent(ETypeEvent.OnRefreshProgress);
+        Host.RunSeconds(0.5f);
+        Assert.False(Hud.IsInputLock);
+        Assert.False(Hud._backgroundBlackPanel.IsActive);
+        Assert.Equal(1, cancels);
+        Assert.Same(Ui.ScreenCanvasRect, Hud._headerBar!.transform.parent);
+        // A hide of a panel that is not shown leaves it hidden.
+        Hud._backgroundBlackPanel.Hide();
+        Host.RunFrames(2);
+        Assert.False(Hud._backgroundBlackPanel.IsActive);
+    }
+
+    [Fact]
+    public void The_tutorials_arrow_for_a_power_up_points_at_its_hint_button_and_the_background_takes_the_episodes_picture()
+    {
+        IntoLevelOne();
+        var skills = (SkillManager)EngineObject.FindObjectOfType<LevelMaster>()!.gamePtr!._skillManager!;
+        IGameHUD hud = Hud;
+        foreach (var (kind, button) in new (EPowerUpType, HintBase)[] { (EPowerUpType.Powerup1, skills._normalHint!), (EPowerUpType.Powerup3, skills._multiHint!) })
+        {
+            var at = hud.GetPowerUpArrowPosition(kind);
+            Assert.Equal(button.transform.position.X, at.X, 0.01f);
+            Assert.Equal(button.transform.position.Y + 0.5f, at.Y, 0.01f);
+        }
+        var picture = new Sprite(new Pixels(), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        hud.SetBackground = picture;
+        Assert.Same(picture, Hud._episodePicture!.sprite);
+    }
+
     [Fact]
     public void The_input_lock_counts_its_holders_and_never_falls_below_zero()
     {
@@ -164,5 +220,11 @@ public class HudTests : GameStartFixture
         Assert.Equal("30:00", widget.timeDisplay!.text);
         Host.RunSeconds(2f);
         Assert.Equal("29:58", widget.timeDisplay.text);
+    }
+
+    private sealed class Pixels : ITexture
+    {
+        public int Width => 4;
+        public int Height => 4;
     }
 }

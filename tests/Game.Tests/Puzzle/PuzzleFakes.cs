@@ -1,3 +1,4 @@
+using YRV.Tandro;
 using Engine;
 using YRV.Framework;
 using YRV.Framework.UI;
@@ -61,7 +62,18 @@ public sealed class RecordingHUD : IGameHUD
     public void ResetInputLock() { }
     public void SetLockBackButtonState(bool lockState) { }
     public void ShowGame() { }
-    public Engine.Sprite? SetBackground { set { } }
+    public System.Numerics.Vector3 MoveCountTextPosition => default;
+    public Sprite? SetBackground { set { } }
+    public System.Numerics.Vector2 GoalPanelArrowPoint => default;
+    public Transform? GetMainCamera => null;
+    public void CollectObjctive(Item item, int index, System.Numerics.Vector2 itemPosition, int count) { }
+    public void CollectObjctive(int index, int count) { }
+    public void ShowColorSelectionPanel(List<Engine.Color> colors, Action<int> onColorSelect) { }
+    public void BoldGoalPanel() { }
+    public void BackGoalPanelToNormal() { }
+    public void BoldPowerUpPanel(EPowerUpType powerUpType, Transform parent) { }
+    public System.Numerics.Vector2 GetPowerUpArrowPosition(EPowerUpType powerUpType) => default;
+    public void DisablePowerUpHilight() { }
 }
 
 /// <summary>The refresh-progress service as the win flow reaches it: the league records sent.</summary>

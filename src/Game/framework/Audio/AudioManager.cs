@@ -10,6 +10,9 @@ namespace YRV.Framework;
 /// </summary>
 public class AudioManager : Component, IAudioManager
 {
+    /// <summary>The most one-shot sources the tuning may reserve; a larger count is cut to it.</summary>
+    public const int MaxOneShotSources = 32;
+
     public const string SFX_VOLUME_NAME = "SFXVolume";
     public const string MUSIC_VOLUME_NAME = "MainMusicVolume";
 
@@ -41,7 +44,8 @@ public class AudioManager : Component, IAudioManager
 
         var oneShots = new GameObject("OnShotPillor");
         oneShots.transform.SetParent(transform, false);
-        int count = Math.Max(1, config.onShotReserveCount);
+        int count = Math.Clamp(config.onShotReserveCount, 1, MaxOneShotSources);
+        if (count != config.onShotReserveCount) Log.Warning($"Audio: the tuning asks for {config.onShotReserveCount} one-shot sources; {count} are made (1 to {MaxOneShotSources}).");
         _onShotSource = new AudioSource[count];
         for (int i = 0; i < count; i++)
         {

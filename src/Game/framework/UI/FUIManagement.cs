@@ -62,7 +62,7 @@ public class FUIManagement : Component, IUIManagement
     internal FUIElement? MainMenu => _mainMenu;
     internal FUIElement? Hud => _hud;
     internal FUIElement? TutorialScreen => _tutorialScreen;
-    internal GameObject? BlackPanel => _screenBlackPanel;
+    internal GameObject? ScreenBlackPanel => _screenBlackPanel;
 
     public bool IsScreenInList(string screenName)
     {
@@ -300,7 +300,7 @@ public class FUIManagement : Component, IUIManagement
         var mainCanvas = _mainCanvasScaler?.gameObject;
         _mainMenu = mainCanvas?.GetComponentInChildren<IMainMenuScreen>(includeInactive: true) as FUIElement;
         _mainMenu?.Initialization();
-        _hud = FindObjectOfType<IGameHUD>(includeInactive: true) as FUIElement;
+        _hud = FindObjectOfType<IHudScreen>(includeInactive: true) as FUIElement;
         _hud?.Initialization();
 
         var tutorial = Config.Tutorial;

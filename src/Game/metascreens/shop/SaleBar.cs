@@ -42,7 +42,8 @@ public class SaleBar : Component
         bar.limitSaleButton = limit.gameObject;
         bar.limitSaleTime = limit.GetComponentInChildren<Text>(true);
         var level = Pill(root, "LevelSale", "Level sale", new Vector2(55f, -260f), new Vector2(210f, 56f), TandroStyle.Accent);
-        level.onClick.AddListener(() => ShopDialogs.OpenLevelSale());
+        var levelButton = level.gameObject.AddComponent<ButtonLevelOnSale>();
+        levelButton.trans = level.transform;
         bar.levelSaleButton = level.gameObject;
         bar.Refresh();
         return bar;

@@ -50,10 +50,11 @@ public class PlayerGameData
         set => _dataHolder = (_dataHolder & 0xF) | (value << 4);
     }
 
+    /// <summary>Read within 0..<see cref="MaxEarnedStars"/>, whatever the record holds.</summary>
     public int EarnedStars
     {
-        get => _earnedStars;
-        set => _earnedStars = Math.Min(value, MaxEarnedStars);
+        get => Math.Clamp(_earnedStars, 0, MaxEarnedStars);
+        set => _earnedStars = Math.Clamp(value, 0, MaxEarnedStars);
     }
 
     public int[] PowerUpCounts { get => _powerUpCounts; set => _powerUpCounts = value; }

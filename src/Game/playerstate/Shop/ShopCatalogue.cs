@@ -219,9 +219,13 @@ public sealed class ShopConfigurationData
         }
     }
 
+    /// <summary>A catalogue with more packages or coin items than this is refused as damaged.</summary>
+    public const int MaxItems = 64;
+
     private static T[] Items<T>(JsonElement root, string key, Func<JsonElement, T> read)
     {
         if (!root.TryGetProperty(key, out var array) || array.ValueKind != JsonValueKind.Array) return Array.Empty<T>();
+        if (array.GetArrayLength() > MaxItems) throw new JsonException($"{key} holds {array.GetArrayLength()} items, more than the {MaxItems} a catalogue may hold");
         var items = new List<T>();
         int i = 0;
         foreach (var e in array.EnumerateArray())

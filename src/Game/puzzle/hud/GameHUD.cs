@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Color = Engine.Color;
 using Engine.UI;
 using YRV.Framework;
 using YRV.Framework.UI;
@@ -10,7 +11,9 @@ namespace YRV.Tandro;
 /// The in-level HUD: the play screen with its header (settings button, level, three-star score bar, lives
 /// and coins), the extra-word button by the pan, the score display and the combo badges. It starts the
 /// level when the framework reports it loaded, keeps the level's counted input lock and sends the back key
-/// to the in-game settings screen unless a lock is held.
+/// to the in-game settings screen unless a lock is held. The header stands on the screen canvas outside a
+/// level and over a won level that still pays bonus-word coins (they fly to its coin panel over the
+/// level-complete screen), under the HUD otherwise.
 /// </summary>
 public class GameHUD : FUIElement, IGameHUD
 {
@@ -32,6 +35,13 @@ public class GameHUD : FUIElement, IGameHUD
     private IInputManager? _inputManager;
     private IAudioManager? _audioManager;
     private IMainCanvasManagement? _mainCanvasManagement;
+    /// <summary>The main canvas's background dimming panel.</summary>
+    public BlackPanel? _backgroundBlackPanel;
+    /// <summary>The screen canvas, where the header stands outside a level.</summary>
+    public Transform? ScrenConvas;
+    private Action<int>? _onColorSelect;
+    private Transform? _mainCamera;
+    private IPlayerProfile? _playerProfile;
 
     protected override void Awake() => CServiceLocator.Register<IGameHUD>(this);
 
@@ -40,26 +50,101 @@ public class GameHUD : FUIElement, IGameHUD
         _eventManager = CServiceLocator.Resolve<IEventManager>();
         _inputManager = CServiceLocator.Resolve<IInputManager>();
         _audioManager = CServiceLocator.Resolve<IAudioManager>();
+        _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
         _mainCanvasManagement = FindObjectOfType<IMainCanvasManagement>(includeInactive: true) as IMainCanvasManagement;
-        if (_headerBar != null) _headerBar.Initialization(_eventManager);
+        ScrenConvas ??= (UIManagement ?? CServiceLocator.Resolve<IUIManagement>())?.ScreenCanvasRect;
+        if (_headerBar != null)
+        {
+            SetHeaderParent(ScrenConvas);
+            _headerBar.Initialization(_eventManager);
+        }
         else Log.Error("Header bar prefab is null");
+        _mainCamera = GameObject.FindWithTag(CameraTag)?.transform;
         _eventManager?.ListenToEvent(ETypeEvent.OnGamePlayLoaded, ShowGame);
         _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, OnRefreshProgress);
+        _eventManager?.ListenToEvent<int, uint>(ETypeEvent.OnWinGamePlay, OnWinGamePlay);
         _inputManager?.ListenToInput(EInputEvent.OnBackButtonClick, OpenInGameSettings);
+        _backgroundBlackPanel?.Transform.SetAsLastSibling();
+        gameObject.SetActive(false);
     }
+
+    public const string CameraTag = "MainCamera";
 
     protected override void OnDestroy()
     {
         _eventManager?.RemoveEventListener(ETypeEvent.OnGamePlayLoaded, ShowGame);
         _eventManager?.RemoveEventListener(ETypeEvent.OnRefreshProgress, OnRefreshProgress);
+        _eventManager?.RemoveEventListener<int, uint>(ETypeEvent.OnWinGamePlay, OnWinGamePlay);
     }
+
+    /// <summary>
+    /// Moves the header; it takes taps only under the HUD, so its buttons stay out of reach over the
+    /// level-complete screen. The header is stretched over its parent and both parents cover the screen, so
+    /// it keeps its layout rather than its world rectangle (the two canvases scale differently on a screen
+    /// of another shape, and a kept world rectangle would shift it).
+    /// </summary>
+    private void SetHeaderParent(Transform? parent)
+    {
+        if (_headerBar == null) return;
+        parent ??= transform;
+        if (_headerBar.transform.parent == parent) return;
+        _headerBar.transform.SetParent(parent, false);
+        _headerBar.transform.SetAsLastSibling();
+        var group = _headerBar.GetComponent<CanvasGroup>() ?? _headerBar.gameObject.AddComponent<CanvasGroup>();
+        group.interactable = group.blocksRaycasts = parent == transform;
+    }
+
+    /// <summary>A won level that still pays bonus-word coins keeps its header over the level-complete screen.</summary>
+    private void OnWinGamePlay(int level, uint score) =>
+        SetHeaderParent((_playerProfile?.ExtraProgress ?? 0) > 0 ? ScrenConvas : transform);
+
+    // ------------------------------------------------------------ parts for the tutorial and the menus
+
+    public Vector3 MoveCountTextPosition => _headerBar?.transform.position ?? Vector3.Zero;
+
+
+    public Vector2 GoalPanelArrowPoint => Vector2.Zero;
+
+    public Transform? GetMainCamera => _mainCamera;
+
+    public void CollectObjctive(Item item, int index, Vector2 itemPosition, int count) { }
+
+    public void CollectObjctive(int index, int count) { }
+
+    /// <summary>No colour picker in this game: the choice is kept for a refresh to clear.</summary>
+    public void ShowColorSelectionPanel(List<Color> colors, Action<int> onColorSelect) => _onColorSelect = onColorSelect;
+
+    public void BoldGoalPanel() { }
+
+    public void BackGoalPanelToNormal() { }
+
+    public void BoldPowerUpPanel(EPowerUpType powerUpType, Transform parent) { }
+
+    public Vector2 GetPowerUpArrowPosition(EPowerUpType powerUpType)
+    {
+        var skills = _levelMaster?.gamePtr?._skillManager as SkillManager;
+        HintBase? button = powerUpType switch
+        {
+            EPowerUpType.Powerup1 => skills?._normalHint,
+            EPowerUpType.Powerup2 => skills?._specificHint,
+            EPowerUpType.Powerup3 => skills?._multiHint,
+            _ => null,
+        };
+        if (button == null) return Vector2.Zero;
+        var p = button.transform.position;
+        return new Vector2(p.X, p.Y + 0.5f);
+    }
+
+    public void DisablePowerUpHilight() { }
 
     /// <summary>The level was loaded: the play screen's master builds it; the header comes up; the loading screen goes.</summary>
     public void ShowGame()
     {
         // Its own master: the lookup finds only active ones, and the HUD is still hidden here.
         _levelMaster?.StartGame(true);
+        gameObject.SetActive(true);
         _headerBar?.Activate();
+        SetHeaderParent(transform);
         var loading = GameObject.FindWithTag(LOADING_SCREEN);
         if (loading != null) Destroy(loading);
     }
@@ -105,7 +190,15 @@ public class GameHUD : FUIElement, IGameHUD
 
     public void SetLockBackButtonState(bool lockState) => _isBackButtonLock = lockState;
 
-    private void OnRefreshProgress() => ResetInputLock();
+    /// <summary>A refresh or reset of the whole game: no power-up, no colour choice, no dimming, the header back on the screen canvas, no lock.</summary>
+    private void OnRefreshProgress()
+    {
+        _inputManager?.BroadcastInput(EInputEvent.PowerUpCancelClick, EPowerUpType.Powerup1);
+        _onColorSelect = null;
+        _backgroundBlackPanel?.Hide();
+        SetHeaderParent(ScrenConvas);
+        ResetInputLock();
+    }
 
     // ------------------------------------------------------------ back key and settings
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using YRV.Framework;
+using YRV.Framework.UI;
 using YRV.Tandro;
 
 /// <summary>
@@ -49,6 +50,7 @@ public class LineDrawer : Component
     private float[] _crossedAt = new float[10];
     private int[] _crossedTile = new int[10];
     private DialogController? _dialogs;
+    private IUIManagement? _screens;
 
     public LineRenderer lineRenderer => _lineRenderer ??= GetComponent<LineRenderer>()!;
 
@@ -102,13 +104,15 @@ public class LineDrawer : Component
             _positions = new Vector3[SamplesPerPoint * controls];
         }
         _dialogs = DialogController.Find();
+        _screens = CServiceLocator.IsRegistered<IUIManagement>() ? CServiceLocator.Resolve<IUIManagement>() : null;
     }
 
     // ------------------------------------------------------------ per frame
 
     protected override void Update()
     {
-        if (!_canControl || (_dialogs != null && _dialogs.IsDialogShowing()) || letterPositions.Count == 0)
+        // Nothing is swiped under a word-game dialog or a framework screen (the shop, the in-game settings).
+        if (!_canControl || (_dialogs != null && _dialogs.IsDialogShowing()) || (_screens != null && _screens.IsAnyScreenOpen) || letterPositions.Count == 0)
         {
             if (isDragging) CancelWithoutCheck();
             return;

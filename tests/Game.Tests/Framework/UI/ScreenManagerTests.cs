@@ -18,16 +18,7 @@ public class ProbeScreen : FUIElement, IMainMenuScreen
     public override void Initialization() => Calls.Add("init");
 }
 
-public class ProbeHud : ProbeScreen, IGameHUD
-{
-    public bool IsInputLock => false;
-    public void SetLockInput() { }
-    public void SetUnlockInput() { }
-    public void ResetInputLock() { }
-    public void SetLockBackButtonState(bool lockState) { }
-    public void ShowGame() { }
-    public Engine.Sprite? SetBackground { set { } }
-}
+public class ProbeHud : ProbeScreen, IHudScreen { }
 
 public class ProbeCanvas : Component, IMainCanvasManagement
 {

@@ -32,6 +32,11 @@ public class ShopRoadTests : MenuScreenFixture
         Assert.True(Bar.shopIcon!.gameObject.activeInHierarchy, "level 5 shows the sale mark");
         Assert.False(Bar.limitSaleButton!.activeSelf);
         Assert.True(Bar.levelSaleButton!.activeSelf);
+        Tap(Bar.levelSaleButton.GetComponent<Engine.UI.Button>()!);
+        Host.RunSeconds(0.6f);
+        var levelSale = EngineObject.FindObjectOfType<LevelOnSaleDialog>()!;
+        levelSale.ClickClose();
+        Host.RunSeconds(0.6f);
         uint coins = Profile.CoinCount;
         int hints = Profile.GetPowerUpCount(EPowerUpType.Powerup1);
 

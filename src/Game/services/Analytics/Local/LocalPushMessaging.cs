@@ -36,7 +36,8 @@ public sealed class LocalPushMessaging : IDisposable
             if (value == null) return;
             ThreadPool.QueueUserWorkItem(_ => value(this, _token));
         }
-        remove { }
+        remove { } // the token is handed out once per listener; there is nothing to take back
+
     }
 
     public event EventHandler<PushMessage>? MessageReceived
