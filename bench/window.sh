@@ -2,7 +2,7 @@
 # The game's window against a bare Raylib-cs window (the game's flags, size and frame rate), under one X server,
 # the subjects run in turn so the machine's load falls on each alike:
 #   bench/window.sh [rounds] [seconds]
-# Each round runs the bare window, a returning player's start (the game taps Play from the first frame it can
+# The game runs published (ReadyToRun), as it ships. Each round runs the bare window, a returning player's start (the game taps Play from the first frame it can
 # and rests on the home page) and a new player's start (level 1 swiped from the first frame its tiles show, then
 # its guide moving, then a finger going round the pan). One more run plays ten levels for memory. Prints the
 # median of each figure and its ratio to the bare window's.
@@ -10,11 +10,13 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-5}
 seconds=${2:-5}
-dotnet build -c Release bench/Window/WindowBench.csproj -v q -nologo >/dev/null
-bench="dotnet bench/Window/bin/Release/net10.0/WindowBench.dll"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-export TANDRO_NO_AUDIO=1 TANDRO_NO_JIT_PROFILE=1
+# The game as it ships: published and compiled ahead of time (the bare window is as small as a program gets).
+dotnet publish bench/Window -c Release -r linux-x64 -p:PublishReadyToRun=true -o "$work/bin" -v q -nologo >/dev/null
+bench="$work/bin/WindowBench"
+# The start-up compile profile of a returning player lives in a cache folder of its own here.
+export TANDRO_NO_AUDIO=1 XDG_CACHE_HOME="$work/cache"
 $bench prep "$work/returning" >/dev/null 2>&1
 script=$(cat <<SCRIPT
 for i in \$(seq $rounds); do
@@ -47,7 +49,9 @@ line "level 1, its guide moving: cpu" "$(figure "game cpu level 1, its guide mov
 line "level 1, swiping: cpu" "$(figure "game cpu level 1, swiping")" "ms per s" "$bare_cpu" "1.2x"
 printf '%-34s %9.3f ms                                 (target 17.5 ms)\n' "level 1, swiping: frame p95" "$(figure "game frame p95 level 1, swiping")"
 line "start to a home page that taps" "$(figure "game home page answers a tap")" "s" "$bare_first" "1.5x"
+line "new player to level 1's board" "$(figure "game level 1 board begins")" "s" "$bare_first" "-"
 line "new player to a swipeable board" "$(figure "game level 1 takes a swipe")" "s" "$bare_first" "3x"
+echo "  (of which the board's own show sequence: cells after 0.6 s, a row each 0.03 s, the pan's pop-in 0.2 s + 0.04 s a letter)"
 line "resident after 10 levels" "$(figure "game resident after level 10")" "MiB" "$bare_resident" "1.25x"
 printf '%-34s %s MiB\n' "resident after levels 1 to 10" "$(for l in $(seq 10); do printf '%.0f ' "$(figure "game resident after level $l")"; done)"
 grep -h '^game stuck' "$out" || true

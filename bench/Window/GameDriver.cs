@@ -148,6 +148,9 @@ internal sealed class GameDriver : IFrameHook
     /// <summary>A new player: swipes level 1's first answer from the first frame its tiles are there until the board takes it; then rests and swipes.</summary>
     private IEnumerable<bool> Level()
     {
+        // The board's own show sequence (its cells after 0.6 s, row by row, then the pan's pop-in) starts here.
+        foreach (var f in Until(() => Board()?.gameLevelData != null)) yield return f;
+        Report("level 1 board begins", SinceStart(), "s");
         while (true)
         {
             var pan = ReadyPan();
