@@ -9,6 +9,7 @@ public static class HotPathCounts
     public static void Print()
     {
         GameRoad();
+        PlayFlights();
         using (var host = new HeadlessHost(1080, 1920))
         {
             var scroll = HotPathScenes.MaskedList(500);
@@ -30,6 +31,34 @@ public static class HotPathCounts
             long after = GC.GetAllocatedBytesForCurrentThread();
             Console.WriteLine($"50 labels in a sizing layout group: {(after - before) / 100.0:0} bytes allocated per steady frame");
         }
+    }
+
+    /// <summary>
+    /// Frames with a word's letters in flight and of the win sequence: how many allocated nothing, what the
+    /// others (a letter taking off or landing, the particles' burst) allocated, and the CPU time per frame.
+    /// </summary>
+    private static void PlayFlights()
+    {
+        using var scene = new PlayFlightScene();
+        scene.StartWordFlight();
+        Report("a word in flight", scene, 12);
+        scene.StartWin();
+        Report("the win sequence", scene, 180);
+    }
+
+    private static void Report(string what, PlayFlightScene scene, int frames)
+    {
+        int quiet = 0;
+        double most = 0, ms = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            var (bytes, frameMs) = scene.Measure(1);
+            if (bytes == 0) quiet++;
+            most = Math.Max(most, bytes);
+            ms += frameMs;
+        }
+        Console.WriteLine($"Play screen, {what}: {quiet} of {frames} frames allocate nothing, the others at most {most:0} bytes " +
+            $"(a flight taking off or landing); {ms / frames:0.000} ms per frame (target: under 1 ms)");
     }
 
     /// <summary>The game's own start-up road, headless on a fresh data folder: what a steady frame of its home screen allocates.</summary>

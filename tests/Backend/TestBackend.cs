@@ -56,7 +56,7 @@ public sealed class TestBackend : IAsyncDisposable
     public static async Task<TestBackend> StartNewAsync(BackendOptions? options = null)
     {
         var backend = new TestBackend(options);
-        await backend.StartAsync();
+        await backend.StartAsync().ConfigureAwait(false);
         return backend;
     }
 
@@ -70,7 +70,7 @@ public sealed class TestBackend : IAsyncDisposable
         app.UseWebSockets();
         var dispatcher = new Dispatcher(Routes, Faults, Requests, Keys);
         app.Run(context => context.Request.Path == "/ws" ? Channel.Accept(context) : dispatcher.Handle(context));
-        await app.StartAsync();
+        await app.StartAsync().ConfigureAwait(false);
         var addresses = app.Services.GetService(typeof(IServer)) is IServer server ? server.Features.Get<IServerAddressesFeature>() : null;
         string? first = addresses?.Addresses.FirstOrDefault();
         if (first != null) Port = new Uri(first).Port;
@@ -83,9 +83,9 @@ public sealed class TestBackend : IAsyncDisposable
         WebApplication? app = Interlocked.Exchange(ref _app, null);
         if (app == null) return;
         Channel.DropAll();
-        await app.StopAsync(TimeSpan.FromSeconds(2));
-        await app.DisposeAsync();
+        await app.StopAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
     }
 
-    public async ValueTask DisposeAsync() => await StopAsync();
+    public async ValueTask DisposeAsync() => await StopAsync().ConfigureAwait(false);
 }

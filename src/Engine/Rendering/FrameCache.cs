@@ -27,6 +27,9 @@ public sealed class FrameCache : IRenderer
 
     public FrameCache(IRenderer window) => _window = window;
 
+    /// <summary>The window's renderer that the frames are drawn to (for its screenshot).</summary>
+    public IRenderer Window => _window;
+
     /// <summary>Whether the last finished frame was drawn to the window (false: the window kept the same picture).</summary>
     public bool LastFrameDrawn { get; private set; }
 

@@ -36,6 +36,7 @@ public partial class FOnlineService
                 AuthenticationResult result = await Decode<AuthenticationResult>(reply.ResultString);
                 _isAuthenticated = true;
                 if (onSuccess != null) await onSuccess(result);
+                if (byEmail) _analytics?.LoginEvent();
             }
             catch (Exception e)
             {
@@ -90,6 +91,7 @@ public partial class FOnlineService
                 await _realTime.StopService();
                 _eventManager?.BroadcastEvent(ETypeEvent.OnPlayerLogin, result.PlayerServerData, result.PlayerCookie, result.GroupId);
                 onSuccess?.Invoke();
+                _analytics?.LoginEvent();
             }
             catch (Exception e)
             {

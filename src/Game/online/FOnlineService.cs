@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Json;
 using YRV.Framework;
 using YRV.Tandro.Online.Backend;
+using YRV.Tandro.Services;
 using YRV.Tandro.Vendor;
 using YRV.Tandro.Online.Marrowen;
 using YRV.Utility;
@@ -27,6 +28,7 @@ public partial class FOnlineService : IOnlineService
     private ISocialProfile? _socialProfile;
     private IEventManager? _eventManager;
     private IVendorManager? _vendorManager;
+    private IFAnalytics? _analytics;
     private bool _isAuthenticated;
     private uint _branchId;
 
@@ -52,6 +54,7 @@ public partial class FOnlineService : IOnlineService
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
         _socialProfile = CServiceLocator.Resolve<ISocialProfile>();
         _vendorManager = CServiceLocator.Resolve<IVendorManager>();
+        _analytics = CServiceLocator.Resolve<IFAnalytics>();
         RegisterRealTimeHandlers();
         if (_eventManager == null)
         {

@@ -31,6 +31,9 @@ public sealed class TeamChannel
 
     public bool IsConnected(long playerId) => _connections.ContainsKey(playerId);
 
+    /// <summary>The close status and description of every close frame a client sent, in order.</summary>
+    public ConcurrentQueue<(long PlayerId, WebSocketCloseStatus? Status, string Description)> ClientCloses { get; } = new();
+
     private sealed class Connection
     {
         public required WebSocket Socket;
@@ -56,13 +59,13 @@ public sealed class TeamChannel
             return;
         }
 
-        using WebSocket socket = await context.WebSockets.AcceptWebSocketAsync();
+        using WebSocket socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
         var connection = new Connection { Socket = socket, Context = context };
         if (_connections.TryGetValue(playerId, out var old)) old.Context.Abort();
         _connections[playerId] = connection;
         try
         {
-            await Listen(playerId, connection);
+            await Listen(playerId, connection).ConfigureAwait(false);
         }
         finally
         {
@@ -79,7 +82,7 @@ public sealed class TeamChannel
             WebSocketReceiveResult result;
             try
             {
-                result = await connection.Socket.ReceiveAsync(buffer, connection.Context.RequestAborted);
+                result = await connection.Socket.ReceiveAsync(buffer, connection.Context.RequestAborted).ConfigureAwait(false);
             }
             catch (Exception e) when (e is WebSocketException or OperationCanceledException)
             {
@@ -87,8 +90,9 @@ public sealed class TeamChannel
             }
             if (result.MessageType == WebSocketMessageType.Close)
             {
+                ClientCloses.Enqueue((playerId, connection.Socket.CloseStatus, connection.Socket.CloseStatusDescription ?? ""));
                 if (connection.Socket.State == WebSocketState.CloseReceived)
-                    await connection.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
+                    await connection.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None).ConfigureAwait(false);
                 return;
             }
             message.Write(buffer, 0, result.Count);
@@ -122,14 +126,14 @@ public sealed class TeamChannel
     public async Task SendRaw(long playerId, byte[] message, int fragments = 1)
     {
         if (!_connections.TryGetValue(playerId, out var connection)) return;
-        await connection.SendGate.WaitAsync();
+        await connection.SendGate.WaitAsync().ConfigureAwait(false);
         try
         {
             int size = Math.Max(1, (message.Length + fragments - 1) / fragments);
             for (int offset = 0; offset < message.Length; offset += size)
             {
                 int count = Math.Min(size, message.Length - offset);
-                await connection.Socket.SendAsync(message.AsMemory(offset, count), WebSocketMessageType.Text, offset + count >= message.Length, CancellationToken.None);
+                await connection.Socket.SendAsync(message.AsMemory(offset, count), WebSocketMessageType.Text, offset + count >= message.Length, CancellationToken.None).ConfigureAwait(false);
             }
         }
         finally
@@ -142,10 +146,10 @@ public sealed class TeamChannel
     public async Task Close(long playerId, string description)
     {
         if (!_connections.TryGetValue(playerId, out var connection)) return;
-        await connection.SendGate.WaitAsync();
+        await connection.SendGate.WaitAsync().ConfigureAwait(false);
         try
         {
-            await connection.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, description, CancellationToken.None);
+            await connection.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, description, CancellationToken.None).ConfigureAwait(false);
         }
         finally
         {

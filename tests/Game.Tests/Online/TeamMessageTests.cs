@@ -211,4 +211,33 @@ public class TeamMessageTests : FacadeFixture
         Assert.Equal(new object?[] { code }, Bus.Of(ETypeEvent.OnRealTimeServiceStop).Single());
         Assert.False(Online.RealTime.IsStarted);
     }
+
+    [Fact]
+    public void The_channel_carries_its_three_query_values_escaped_starts_again_after_a_drop_and_closes_with_1000()
+    {
+        var login = LogIn();
+        _me = login.PlayerCookie.PlayerId;
+        while (Backend.Channel.Handshakes.TryDequeue(out _)) { }
+        Online.RealTime.StartService(_me, "bad token&x=1", "2.5 beta", CancellationToken.None);
+        PumpWhile(() => Bus.Of(ETypeEvent.OnRealTimeServiceStop).Count() == 0);
+        Assert.Equal(new object?[] { 401 }, Bus.Of(ETypeEvent.OnRealTimeServiceStop).Single()); // refused handshake
+        Assert.True(Backend.Channel.Handshakes.TryDequeue(out string? query));
+        Assert.Equal($"?PlayerId={_me}&SessionToken=bad%20token%26x%3D1&AppVersion=2.5%20beta", query);
+
+        Online.RealTime.StartService(_me, login.PlayerCookie.SessionToken, "2.5", CancellationToken.None);
+        PumpWhile(() => !Backend.Channel.IsConnected(_me));
+        Backend.Channel.DropAll();
+        PumpWhile(() => Bus.Of(ETypeEvent.OnRealTimeServiceStop).Count() < 2);
+        Assert.False(Online.RealTime.IsStarted);
+
+        Online.RealTime.StartService(_me, login.PlayerCookie.SessionToken, "2.5", CancellationToken.None);
+        PumpWhile(() => !Online.RealTime.IsStarted || !Backend.Channel.IsConnected(_me));
+        Assert.Equal(2, Bus.Of(ETypeEvent.OnRealtimeServiceStart).Count());
+        Online.SendingMessage("busy");
+        Pump(Online.ResetServices());
+        PumpWhile(() => Online.RealTime.IsStarted || Backend.Channel.ClientCloses.IsEmpty);
+        Assert.Equal(3, Bus.Of(ETypeEvent.OnRealTimeServiceStop).Count());
+        Assert.True(Backend.Channel.ClientCloses.TryDequeue(out var close));
+        Assert.Equal((System.Net.WebSockets.WebSocketCloseStatus.NormalClosure, ""), (close.Status!.Value, close.Description));
+    }
 }

@@ -87,4 +87,6 @@ public sealed class RecordingRefresh : IRefreshProgress
     public bool IsAuthenticating => false;
     public void ForceRefreshProgress() { }
     public Task WaitForSyncingGameData() => Task.CompletedTask;
+    public Task<bool> IsNotRefreshInProgress() => Task.FromResult(true);
+    public Task WaitForLeagueUpdate() => Task.CompletedTask;
 }

@@ -14,6 +14,8 @@ namespace YRV.Tandro.Online;
 /// </summary>
 public class RealTimeService : IRealTimeService
 {
+    private static readonly TimeSpan CloseAnswerWait = TimeSpan.FromSeconds(2);
+
     private readonly string SERVER_URI;
     private readonly ISocketHandler _socketHandler;
     private readonly Dictionary<string, Func<string, Task>> _methodTable = new(10);
@@ -115,11 +117,14 @@ public class RealTimeService : IRealTimeService
         }
     }
 
+    /// <summary>Sends the close frame and lets the server answer it (at most 2 s) before the connection is cut, so the close is never lost to an abort.</summary>
     public async Task StopService()
     {
         await _socketHandler.CloseConnection();
+        Task? process = _mainProcess;
+        if (process != null && !process.IsCompleted) await Task.WhenAny(process, Task.Delay(CloseAnswerWait));
         if (_cancleSource is { IsCancellationRequested: false } source) source.Cancel();
-        if (_mainProcess != null) await _mainProcess;
+        if (process != null) await process;
     }
 
     public Task<bool> SendMessage(string methodName) => SendMessage(methodName, "");

@@ -185,15 +185,31 @@ public static class GuideLayer
     }
 }
 
-/// <summary>A label showing one term in the interface language, written when it is enabled.</summary>
+/// <summary>A label showing one term in the interface language, written when it shows and on every language change.</summary>
 public class GuideText : Component
 {
     public string term = "";
+    private YRV.Tandro.ILocalizeDetect? _localize;
 
-    protected override void OnEnable()
+    // Built before the localization service exists, the label is written when the step first shows, each
+    // time it shows again and on every language change.
+    protected override void OnEnable() => Write();
+
+    protected override void Start()
     {
+        Write();
+        if (_localize != null) _localize.OnLocalize += Write;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_localize != null) _localize.OnLocalize -= Write;
+    }
+
+    private void Write()
+    {
+        _localize ??= YRV.Framework.CServiceLocator.IsRegistered<YRV.Tandro.ILocalizeDetect>() ? YRV.Framework.CServiceLocator.Resolve<YRV.Tandro.ILocalizeDetect>() : null;
         var text = GetComponent<Text>() ?? GetComponentInChildren<Text>();
-        var localize = YRV.Framework.CServiceLocator.Resolve<YRV.Tandro.ILocalizeDetect>();
-        if (text != null && localize != null) text.text = localize.GetTermTranslation(term);
+        if (text != null && _localize != null) text.text = _localize.GetTermTranslation(term);
     }
 }

@@ -86,9 +86,14 @@ public class ScoreComp : Component
             .SetTarget(this);
     }
 
+    private int _countingShown = -1;
+
+    /// <summary>The counting look; written only when the number changes, so a count allocates once per step, not per frame.</summary>
     private void ShowCounting()
     {
-        if (scoreText != null) scoreText.text = "<size=66><color=#fbdb30>" + OldScore + "</color></size>";
+        if (scoreText == null || (_countingShown == OldScore && scoreText.text.Length > 0 && scoreText.text[0] == '<')) return;
+        _countingShown = OldScore;
+        scoreText.text = "<size=66><color=#fbdb30>" + OldScore + "</color></size>";
     }
 
     /// <summary>True when no score number is in flight.</summary>

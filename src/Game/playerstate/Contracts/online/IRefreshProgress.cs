@@ -11,6 +11,12 @@ public interface IRefreshProgress
     /// <summary>Tries a login now instead of waiting for the next back-off step.</summary>
     void ForceRefreshProgress();
 
+    /// <summary>Waits until no login attempt is under way; false while a newer server record is being applied.</summary>
+    Task<bool> IsNotRefreshInProgress();
+
+    /// <summary>Waits until no league result is being sent.</summary>
+    Task WaitForLeagueUpdate();
+
     /// <summary>Completes once no game-record sync runs and one has succeeded.</summary>
     Task WaitForSyncingGameData();
 

@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Storage;
+using Game.Tests.Menus;
+using Tandro.Backend;
+using YRV.Framework;
+using YRV.Tandro;
+using YRV.Tandro.Online;
+using YRV.Utility;
+
+namespace Game.Tests.Online;
+
+/// <summary>
+/// The game from its first scene against the test backend: login by device with back-off, the newer record
+/// applied, periodic uploads, league results, logout, and a backend that goes away in the middle of a level.
+/// </summary>
+public class OnlineRoadTests : GameStartFixture, IClassFixture<BackendServer>
+{
+    private readonly TestBackend _backend;
+    private readonly List<(double Time, int Status)> _failures = new();
+
+    public OnlineRoadTests(BackendServer server)
+    {
+        _backend = server.Backend;
+        _backend.Faults.Clear();
+        _backend.Requests.Clear();
+        AppSettings.Current.Set(OnlineSettings.ServerSetting, _backend.BaseUrl);
+        AppSettings.Current.Set(OnlineSettings.GeoSetting, _backend.BaseUrl);
+        AppSettings.Current.Set(HashUtillity.KeysSetting, BackendOptions.DevelopmentKeys);
+    }
+
+    public override void Dispose()
+    {
+        StartBackend();
+        base.Dispose();
+    }
+
+    // Off the main-thread context: the server's own continuations must not wait for this test's frames.
+    private void StopBackend() => Task.Run(() => _backend.StopAsync()).GetAwaiter().GetResult();
+    private void StartBackend() => Task.Run(() => _backend.StartAsync()).GetAwaiter().GetResult();
+
+    private IOnlineService Online => CServiceLocator.Resolve<IOnlineService>()!;
+    private FRefreshProgress Refresh => (FRefreshProgress)CServiceLocator.Resolve<IRefreshProgress>()!;
+    private double GameSeconds => (Host.Clock.UtcNow - new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)).TotalSeconds;
+
+    private void StartOnline()
+    {
+        Start();
+        Events.ListenToEvent<int>(ETypeEvent.OnPlayerAuthenticationFailed, status => _failures.Add((GameSeconds, status)));
+    }
+
+    /// <summary>
+    /// Runs frames of <paramref name="dt"/> until the condition holds or <paramref name="gameSeconds"/> of game time
+    /// have passed; while a login or upload is on the wire, frames stand still in game time, so network time never
+    /// counts as game time. Bounded by a wall-clock limit.
+    /// </summary>
+    private bool RunGame(Func<bool> condition, double gameSeconds, float dt = 0.1f)
+    {
+        var wall = Stopwatch.StartNew();
+        double end = GameSeconds + gameSeconds;
+        while (!condition() && GameSeconds < end)
+        {
+            Assert.True(wall.Elapsed < TimeSpan.FromSeconds(60), "the road took too long");
+            Host.Frame(dt);
+            while (Refresh.IsAuthenticating && wall.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                Host.Frame(0f);
+                Thread.Yield();
+            }
+            SettleRequests(wall);
+        }
+        return condition();
+    }
+
+    /// <summary>Lets replies of requests already sent arrive before game time moves on.</summary>
+    private void SettleRequests(Stopwatch wall)
+    {
+        int pending = Host.World.MainThread.PendingCount;
+        for (int i = 0; i < 3 || pending > 0; i++)
+        {
+            Host.Frame(0f);
+            Thread.Sleep(1);
+            pending = Host.World.MainThread.PendingCount;
+            if (wall.Elapsed > TimeSpan.FromSeconds(60)) break;
+        }
+    }
+
+    private BackendState.Player? Me()
+    {
+        lock (_backend.State.Gate) return _backend.State.Players.Values.FirstOrDefault(p => p.DeviceId == DeviceInfo.UniqueId);
+    }
+
+    /// <summary>Wins the level on screen (a new player starts in level 1).</summary>
+    private void WinLevel()
+    {
+        var master = EngineObject.FindObjectOfType<LevelMaster>()!;
+        Host.RunSeconds(1f);
+        foreach (string answer in master.gamePtr!.gameLevelData!.answerList.ToArray()) master.gamePtr.AnswerCheckQueue(answer);
+        Host.RunSeconds(4f);
+    }
+
+    [Fact]
+    public void The_first_start_logs_in_by_device_uploads_and_uploads_again_35_s_after_a_change()
+    {
+        StartOnline();
+        Assert.True(RunGame(() => Online.IsPlayerAuthenticted && _backend.Requests.Count("GameData/SyncGameData") == 1, 10));
+        var me = Me();
+        Assert.NotNull(me);
+        Assert.Equal(me!.Id, Profile.PlayerId);
+        Assert.True(_backend.Requests.Last("GameData/SyncGameData")!.SignatureValid);
+        double firstUpload = GameSeconds;
+
+        Profile.AddCoin(30); // a change
+        Assert.False(RunGame(() => _backend.Requests.Count("GameData/SyncGameData") == 2, 30));
+        Assert.True(RunGame(() => _backend.Requests.Count("GameData/SyncGameData") == 2, 10));
+        Assert.InRange(GameSeconds - firstUpload, 35, 36);
+        lock (_backend.State.Gate) Assert.Equal(Profile.CoinCount, (uint)BackendState.Number(me.GameData!["coinCount"]));
+
+        Assert.False(RunGame(() => _backend.Requests.Count("GameData/SyncGameData") == 3, 60)); // no change, no upload
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void While_the_backend_is_down_attempts_wait_1_2_4_up_to_64_s_and_it_is_back_at_once_when_forced()
+    {
+        StopBackend();
+        StartOnline();
+        Assert.True(RunGame(() => _failures.Count >= 8, 300));
+        double[] gaps = _failures.Zip(_failures.Skip(1), (a, b) => b.Time - a.Time).ToArray();
+        Assert.All(_failures, f => Assert.Equal(503, f.Status));
+        Assert.InRange(_failures[0].Time, 1, 4); // start-up frames come first
+        double[] expected = { 2, 4, 8, 16, 32, 64, 64 };
+        for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.05, expected[i] + 0.3); // one frame of slack either way
+
+        StartBackend();
+        Assert.False(RunGame(() => Online.IsPlayerAuthenticted, 5));
+        Refresh.ForceRefreshProgress();
+        Assert.True(RunGame(() => Online.IsPlayerAuthenticted, 0.2));
+    }
+
+    [Fact]
+    public void A_newer_server_record_is_applied_behind_the_refresh_screen_and_is_on_disk_at_once()
+    {
+        BackendState.Player seeded;
+        lock (_backend.State.Gate)
+        {
+            seeded = _backend.State.NewPlayer(DeviceInfo.UniqueId);
+            seeded.GameData = new System.Text.Json.Nodes.JsonObject
+            {
+                ["playerId"] = seeded.Id, ["coinCount"] = 777, ["levelIndex"] = 9, ["leagueLevel"] = 0, ["earnStarts"] = 3,
+                ["powerUpCounts"] = new System.Text.Json.Nodes.JsonArray(1, 1, 1), ["isPowerUpLock"] = new System.Text.Json.Nodes.JsonArray(true, true, true),
+            };
+        }
+        StartOnline();
+        bool sawRefreshScreen = false;
+        Assert.True(RunGame(() =>
+        {
+            sawRefreshScreen |= Ui.IsScreenInList("RefreshScreen");
+            return Profile.GetCurrentLevel == 9 && !Ui.IsScreenInList("RefreshScreen");
+        }, 15, dt: 0.05f));
+        Assert.True(sawRefreshScreen);
+        Assert.Equal(777u, Profile.CoinCount);
+        Assert.Equal(seeded.Id, Profile.PlayerId);
+
+        Restart(quit: false); // killed: nothing saved on the way out
+        Assert.Equal(9, Profile.GetCurrentLevel);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_league_result_is_sent_signed_and_a_logout_resets_the_whole_game()
+    {
+        StartOnline();
+        Assert.True(RunGame(() => Online.IsPlayerAuthenticted, 10));
+        bool synced = false;
+        Events.ListenToEvent<bool>(ETypeEvent.OnSyncScoreByServer, ok => synced = ok);
+        Refresh.SynceCompletedLeague(new YRV.Tandro.Data.LevelMetaData(130, 0, Host.Clock.UtcNow));
+        Assert.True(RunGame(() => synced, 2));
+        Assert.True(_backend.Requests.Last("League/SetLeagueLevel")!.SignatureValid);
+
+        string email = Guid.NewGuid().ToString("N")[..8] + "@b.c";
+        bool registered = false, loggedOut = false;
+        Online.TryToSigninPlayer("pw", "", email, (_, _) => registered = true, _ => { });
+        Assert.True(RunGame(() => registered, 2));
+        Assert.True(Profile.HasLoginInfo);
+        Profile.AddCoin(1000);
+        long before = Profile.PlayerId;
+        Online.TryToLogoutPlayer(() => loggedOut = true, _ => { });
+        Assert.True(RunGame(() => loggedOut && !Ui.IsScreenInList("RefreshScreen") && Online.IsPlayerAuthenticted && Profile.PlayerId != before, 15));
+        Assert.False(Profile.HasLoginInfo);
+        Assert.True(Profile.CoinCount < 1000);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_backend_that_stops_in_the_middle_of_a_level_loses_nothing_and_the_next_sync_carries_the_level()
+    {
+        StartOnline();
+        Assert.True(RunGame(() => Online.IsPlayerAuthenticted && _backend.Requests.Count("GameData/SyncGameData") == 1, 10));
+        StopBackend();
+        WinLevel();
+        Assert.Equal(2, Profile.GetCurrentLevel);
+        RunGame(() => false, 40); // the upload after the change fails: no backend
+        StartBackend();
+        var me = Me()!;
+        Assert.True(RunGame(() => { lock (_backend.State.Gate) return BackendState.Number(me.GameData?["levelIndex"]) == 2; }, 215, dt: 0.5f));
+    }
+}
