@@ -224,6 +224,22 @@ public class HudTests : GameStartFixture
     }
 
     [Fact]
+    public void The_header_fades_with_the_board_while_a_guide_dims_it()
+    {
+        IntoLevelOne();
+        var guide = (UserGuid)EngineObject.FindObjectOfType<LevelMaster>()!.userGuide!;
+        var header = Hud._headerBar!.GetComponent<CanvasGroup>()!;
+        guide.InitUserGuide(BoardGuide.Bonus); // the first extra word's explanation, over the guide's mask
+        Host.RunFrames(2);
+        Assert.True(guide.IsShowing);
+        Assert.Equal(GameplayHeaderBar.GuideDimAlpha, header.alpha);
+        guide.InitUserGuide(BoardGuide.None);
+        Host.RunFrames(2);
+        Assert.False(guide.IsShowing);
+        Assert.Equal(1f, header.alpha);
+    }
+
+    [Fact]
     public void A_bonus_chest_claim_shows_its_coins_on_the_level_coin_panel_and_in_the_level_complete_count()
     {
         Start();
