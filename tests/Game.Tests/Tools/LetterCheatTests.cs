@@ -25,6 +25,6 @@ public class LetterCheatTests : IDisposable
         cell.letterText = UIFactory.Text("Letter", cell.transform, new System.Numerics.Vector2(50, 50), default, "");
         _host.Frame();
         Assert.Equal(("Q", false), (cell.letterText.text, cell.isShown));
-        Assert.Equal(guide ? Color.green : Color.white, cell.letterText.color);
+        Assert.Equal(guide ? Color.green : CellTemplate.AssistLetterColor, cell.letterText.color);
     }
 }
