@@ -174,8 +174,12 @@ public class TeamEventsTests : GameStartFixture
         Events.BroadcastEvent(ETypeEvent.OnUserAdded, JsonUtility.FromJson<AddMemberData>("{\"playerId\":30,\"name\":\"Kian\",\"levelScore\":40,\"leagueScore\":0}"));
         Events.BroadcastEvent(ETypeEvent.OnUserLeave, Other, "Dara");
         Events.BroadcastEvent(ETypeEvent.OnUserKicked, Mate, "Bita");
+        Events.BroadcastEvent(ETypeEvent.OnNotificationReceived, JsonUtility.FromJson<NotificationMessageData>("{\"context\":\"Sara\"}"));
+        Events.BroadcastEvent(ETypeEvent.OnOnlineMemberChanged, 2);
         Host.RunSeconds(0.5f);
-        Assert.Equal(new[] { "Kian joined the team", "Dara Leave team", "Bita was removed from the team" }, Chat.Rows.OfType<ChatNotification>().Select(n => n.NoticeText));
+        Assert.Equal(new[] { "Kian joined the team", "Dara Leave team", "Bita was removed from the team", "Sara joined the team" },
+            Chat.Rows.OfType<ChatNotification>().Select(n => n.NoticeText));
+        Assert.Equal("Online: 2 / 2", Chat.OnlineText); // Kian joined, Bita was removed
         Assert.Empty(Rows(TypeChatTeam.RequestLife));
 
         // The player's own removal is the tab's: the no-team layout, an empty chat, and a membership check in 40 s.
