@@ -35,6 +35,8 @@ public class MapLocation : Component
     public GameObject? _worldeffect;
     /// <summary>The path's pieces, coloured with the sub-world's colour.</summary>
     public Graphic[] pathPieces = Array.Empty<Graphic>();
+    /// <summary>The friends standing beside this location's levels.</summary>
+    public FriendAvatars? friendAvatars;
     /// <summary>The absolute index of the location's first level (set by the map).</summary>
     public int firstLevel;
 

@@ -211,6 +211,7 @@ public class MapWorld : AdjustUI, IBeginDragHandler, IDragHandler, IEndDragHandl
         location.number = k;
         location.subWordInfo = worldInfo?.GetSubWorldByIndex(k / 5, k % 5);
         location.firstLevel = locationLevelNumber[k];
+        if (location.friendAvatars != null) location.friendAvatars.firstLevel = location.firstLevel;
         _templateLevelCounts[template] = location.GetLevelCount();
         AddLocation(location);
         return location;
@@ -360,7 +361,7 @@ public class MapWorld : AdjustUI, IBeginDragHandler, IDragHandler, IEndDragHandl
     {
         _scratch.Clear();
         foreach (var location in locationsList.Values) _scratch.Add(location);
-        foreach (var location in _scratch) if (IsAlive(location) && location.started) location.OnPositionChanged();
+        foreach (var location in _scratch) if (IsAlive(location)) location.OnPositionChanged();
         bool visible = CurrentLevelIsVisible();
         if (visible != currentLevelVisable)
         {
