@@ -124,7 +124,10 @@ public static class MapScreenLayout
 
     private static Button RecentreButton(RectTransform overlay)
     {
-        var button = RoundButton("Recentre", overlay, new Vector2(1, 0), new Vector2(-110, 140), TandroStyle.Accent, "");
+        // The slide moves the button's local x to 0, so it stands at the centre of a holder pinned to the corner.
+        var holder = MapLook.Pin(UIFactory.Object("RecentreHolder", overlay, new Vector2(120, 120)), new Vector2(1, 0), new Vector2(-110, 140));
+        var button = MapLook.Button("Recentre", holder, new Vector2(120, 120), Vector2.Zero, "", TandroStyle.Accent, 64);
+        ((Shape)button.targetGraphic!).kind = ShapeKind.Circle;
         var ring = MapLook.Disc("Ring", button.transform, 70, Vector2.Zero, Color.white);
         ring.kind = ShapeKind.Ring;
         ring.thickness = 10;

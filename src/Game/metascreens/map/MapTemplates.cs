@@ -156,6 +156,7 @@ public static class MapTemplates
         var button = header.gameObject.AddComponent<MapSubWorldButton>();
         button.lockedRender = lockDisc;
         button.text = location.text;
+        button.textBack = title;
         var controller = new AnimatorController("SubWorld");
         controller.AddState("Idle", null, isDefault: true);
         var bounce = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.15f, 1.2f), new Keyframe(0.4f, 1f));

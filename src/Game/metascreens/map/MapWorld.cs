@@ -155,6 +155,7 @@ public class MapWorld : AdjustUI, IBeginDragHandler, IDragHandler, IEndDragHandl
             MapLocation first = Spawn(a);
             first.transform.localPosition = Vector3.Zero;
             CenterOn(first.GetUnlockMapLevel());
+            Move(Vector2.Zero); // near the map's ends, its edge stays at the screen's edge
             _firstShown = first;
         }
         try { StartCoroutine(PlayUnlockLevelAnimation()); }

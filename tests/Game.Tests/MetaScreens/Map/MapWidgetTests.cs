@@ -160,7 +160,7 @@ public class MapWidgetTests : WordGameFixture
         Host.RunFrames(1);
         Assert.True(butterfly.stopButterflyWingSound);
         Host.RunSeconds(butterfly.FlyMoveDuration + 0.2f);
-        Assert.Equal(start + butterfly.offset, butterfly.transform.position);
+        Assert.Equal(start + butterfly.offset, butterfly.transform.localPosition);
         Assert.Equal(MapButterFly.Idle, butterfly.skeleton!.AnimationName);
         Assert.False(butterfly.stopButterflyWingSound);
     }
