@@ -42,6 +42,7 @@ line() { # name value unit bare target
 bare_first=$(figure "bare first frame")
 bare_cpu=$(figure "bare cpu")
 bare_resident=$(figure "bare resident")
+bare_anonymous=$(figure "bare anonymous")
 printf '%-34s %9.3f s\n%-34s %9.3f ms per s\n%-34s %9.3f MiB\n' "bare window, first frame" "$bare_first" \
   "bare window, cpu" "$bare_cpu" "bare window, resident" "$bare_resident"
 line "home page, still: cpu" "$(figure "game cpu home page, still")" "ms per s" "$bare_cpu" "0.5x"
@@ -53,6 +54,8 @@ line "new player to level 1's board" "$(figure "game level 1 board begins")" "s"
 line "new player to a swipeable board" "$(figure "game level 1 takes a swipe")" "s" "$bare_first" "3x"
 echo "  (of which the board's own show sequence: cells after 0.6 s, a row each 0.03 s, the pan's pop-in 0.2 s + 0.04 s a letter)"
 line "resident after 10 levels" "$(figure "game resident after level 10")" "MiB" "$bare_resident" "1.25x"
+line "  of it anonymous (not libraries)" "$(figure "game anonymous after level 10")" "MiB" "$bare_anonymous" "-"
+printf '%-34s %9.3f MiB committed, %.3f MiB live\n' "  of it the managed heap" "$(figure "game gc committed after level 10")" "$(figure "game gc heap after level 10")"
 printf '%-34s %s MiB\n' "resident after levels 1 to 10" "$(for l in $(seq 10); do printf '%.0f ' "$(figure "game resident after level $l")"; done)"
 grep -h '^game stuck' "$out" || true
 echo "($rounds rounds, $seconds s per measure; medians)"

@@ -13,7 +13,8 @@ namespace WindowBench;
 /// Plays the real game in its window through aimed input, as a player would, and prints what the window costs at
 /// each step: when the home page first answers a tap on Play, when level 1's board first takes a swipe, the CPU
 /// of a still home page, of a level whose guide is moving and of a swipe in progress (with the frame times of
-/// the swipe), and resident memory after each of ten levels. Each figure is one line "name: value unit".
+/// the swipe), and resident memory after each of ten levels. Each figure is one line "name: value unit"; "trace"
+/// prints the first frames of a start instead.
 /// </summary>
 internal sealed class GameDriver : IFrameHook
 {
@@ -46,6 +47,7 @@ internal sealed class GameDriver : IFrameHook
             "home" => Home(),
             "level" => Level(),
             "levels" => Levels(),
+            "trace" => Trace(),
             _ => throw new ArgumentException("unknown scenario " + _scenario),
         }).GetEnumerator();
         if (!_steps.MoveNext()) Application.Quit();
@@ -185,6 +187,29 @@ internal sealed class GameDriver : IFrameHook
         foreach (var f in MeasureCpu("level 1, swiping", withFrameTimes: true)) yield return f;
     }
 
+    /// <summary>
+    /// Where a start's time goes: one line for each of the first frames with its time since process start, how
+    /// long the frame before it took, the bytes allocated and the methods compiled so far (all threads, then this
+    /// one), and what is on screen.
+    /// </summary>
+    private IEnumerable<bool> Trace()
+    {
+        long last = Stopwatch.GetTimestamp();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            long now = Stopwatch.GetTimestamp();
+            var pan = ReadyPan();
+            string shown = (GameObject.FindWithTag(GameManagement.LOADING_SCREEN) != null ? " loading" : "")
+                + (PlayButton() != null ? " play" : "")
+                + (Board()?.gameLevelData != null ? " board" : "")
+                + (pan == null ? "" : pan.canControl ? " pan-swipeable" : " pan");
+            Console.WriteLine(FormattableString.Invariant(
+                $"frame {frame}: {SinceStart():0.000} s, {Stopwatch.GetElapsedTime(last, now).TotalMilliseconds:0.0} ms, {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MiB allocated, compiled {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms ({System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0} ms here);{shown}"));
+            last = now;
+            yield return true;
+        }
+    }
+
     /// <summary>A new player plays ten levels, going on from each level-complete screen; resident memory after each.</summary>
     private IEnumerable<bool> Levels()
     {
@@ -209,6 +234,10 @@ internal sealed class GameDriver : IFrameHook
             foreach (var f in Seconds(2.5)) yield return f;
             var process = Process.GetCurrentProcess();
             Report($"resident after level {level}", process.WorkingSet64 / 1048576.0, "MiB");
+            Report($"anonymous after level {level}", Memory.AnonymousMiB(), "MiB");
+            var gc = GC.GetGCMemoryInfo();
+            Report($"gc committed after level {level}", gc.TotalCommittedBytes / 1048576.0, "MiB");
+            Report($"gc heap after level {level}", gc.HeapSizeBytes / 1048576.0, "MiB");
             var screen = (LevelCompletedScreen)Ui!.Stack[^1].screen;
             _input.Tap((RectTransform)screen._continueButton!.transform);
             foreach (var f in Until(() => _input.Pending == 0)) yield return f;

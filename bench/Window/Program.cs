@@ -72,6 +72,7 @@ public static class Program
                 process.Refresh();
                 Console.WriteLine(FormattableString.Invariant($"cpu: {(process.TotalProcessorTime - cpu).TotalMilliseconds / since:0.000} ms per s"));
                 Console.WriteLine(FormattableString.Invariant($"resident: {process.WorkingSet64 / 1048576.0:0.000} MiB"));
+                Console.WriteLine(FormattableString.Invariant($"anonymous: {Memory.AnonymousMiB():0.000} MiB"));
                 frameTimes.Sort();
                 if (frameTimes.Count > 10) Console.WriteLine(FormattableString.Invariant($"frame p95: {frameTimes[(int)Math.Ceiling(0.95 * frameTimes.Count) - 1] * 1000:0.000} ms"));
                 break;
@@ -100,7 +101,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("Usage: WindowBench bare|engine [frames] | still [seconds] | prep DATA | game home|level|levels DATA [seconds]");
+        Console.Error.WriteLine("Usage: WindowBench bare|engine [frames] | still [seconds] | prep DATA | game home|level|levels|trace DATA [seconds]");
         return 2;
     }
 

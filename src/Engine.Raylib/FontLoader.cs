@@ -106,11 +106,12 @@ public static class FontLoader
         if (glyphs == null) return null;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, baseSize, GlyphPadding, 0);
-        // As Raylib's own loader does: each glyph keeps its atlas cut-out as its image.
+        // Text is drawn from the atlas by its rectangles; a glyph's own pixels are never read again, so they are
+        // not kept (some megabytes for the Arabic blocks).
         for (int i = 0; i < codePoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = default;
         }
         // Mipmaps keep text crisp when drawn well below the base size; made here, not by the driver (a software
         // renderer spends about 0.1 s on a 2048 x 2048 atlas, this loop a few milliseconds).
@@ -189,6 +190,15 @@ public sealed unsafe class PreparedFont : IDisposable
 
     /// <summary>The font file's name without its extension.</summary>
     public string Name => _name;
+
+    /// <summary>Bytes of pixels the glyphs hold besides the atlas.</summary>
+    internal long GlyphPixelBytes()
+    {
+        long bytes = 0;
+        for (int i = 0; _glyphs != null && i < _codePoints.Length; i++)
+            if (_glyphs[i].Image.Data != null) bytes += (long)_glyphs[i].Image.Width * _glyphs[i].Image.Height;
+        return bytes;
+    }
 
     internal PreparedFont(string name, int baseSize, int[] codePoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
     {
