@@ -8,6 +8,8 @@ namespace YRV.Framework;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
+    static Singleton() => GameStatics.Resets.Register(() => _instance = null);
+
     private static T? _instance;
 
     public static T Instance
@@ -26,6 +28,9 @@ public abstract class Singleton<T> : Component where T : Component, new()
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : Component, new()
 {
+    // A new run (a new world) must not be handed an object of the last one that was never destroyed.
+    static MonoSingleton() => GameStatics.Resets.Register(() => instance_ = null);
+
     private static T? instance_;
 
     public static T Instance
@@ -52,6 +57,8 @@ public abstract class MonoSingleton<T> : Component where T : Component, new()
 /// </summary>
 public abstract class FComponentSingleton<TBehaviour> : Component where TBehaviour : Component, new()
 {
+    static FComponentSingleton() => GameStatics.Resets.Register(() => _instance = null);
+
     private static TBehaviour? _instance;
 
     public static TBehaviour Instance
