@@ -10,5 +10,7 @@ public static class SocialScreens
     {
         templates.Register(TeamInfoScreen.Template());
         templates.Register(SelectBadgeScreen.Template());
+        templates.Register(EditTeamScreen.Template());
+        templates.Register(MyTeamInfoScreen.Template());
     }
 }
