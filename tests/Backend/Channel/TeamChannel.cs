@@ -11,7 +11,8 @@ namespace Tandro.Backend.Channel;
 /// The team channel at "/ws": a handshake with the query values "PlayerId", "SessionToken" and "AppVersion"
 /// (refused with 401 when the token is not the player's), then UTF-8 JSON frames {methodName, data} both
 /// ways. Received messages are recorded; tests send frames (whole or in fragments), close a connection
-/// with a chosen description, or drop every socket.
+/// with a chosen description, or drop every socket. With <see cref="PlaysTeams"/> the channel also plays the
+/// backend's team traffic (team status, leave, kick, team edit).
 /// </summary>
 public sealed class TeamChannel
 {
@@ -19,7 +20,16 @@ public sealed class TeamChannel
     private readonly ConcurrentDictionary<long, Connection> _connections = new();
     private readonly List<(long PlayerId, string MethodName, string Data)> _received = new();
 
-    public TeamChannel(BackendState state) => _state = state;
+    private readonly TeamPlay _play;
+
+    public TeamChannel(BackendState state)
+    {
+        _state = state;
+        _play = new TeamPlay(state, this);
+    }
+
+    /// <summary>Whether the channel answers team messages as the backend does (off: it only records them).</summary>
+    public bool PlaysTeams { get; set; }
 
     /// <summary>Handshakes seen, accepted or not, with their raw query text.</summary>
     public ConcurrentQueue<string> Handshakes { get; } = new();
@@ -65,6 +75,7 @@ public sealed class TeamChannel
         _connections[playerId] = connection;
         try
         {
+            if (PlaysTeams) await _play.Connected(playerId).ConfigureAwait(false);
             await Listen(playerId, connection).ConfigureAwait(false);
         }
         finally
@@ -97,12 +108,13 @@ public sealed class TeamChannel
             }
             message.Write(buffer, 0, result.Count);
             if (!result.EndOfMessage) continue;
-            Record(playerId, message.ToArray());
+            var (methodName, data) = Record(playerId, message.ToArray());
             message.SetLength(0);
+            if (PlaysTeams) await _play.Received(playerId, methodName, data).ConfigureAwait(false);
         }
     }
 
-    private void Record(long playerId, byte[] frame)
+    private (string MethodName, string Data) Record(long playerId, byte[] frame)
     {
         string methodName = "", data = "";
         try
@@ -116,6 +128,7 @@ public sealed class TeamChannel
             methodName = "(not JSON)";
         }
         lock (_received) _received.Add((playerId, methodName, data));
+        return (methodName, data);
     }
 
     /// <summary>Sends {methodName, data} to the player as text, split into <paramref name="fragments"/> frames.</summary>
