@@ -71,6 +71,8 @@ public class ItemMyTeam : Component
         _spriteTeam.enabled = rankSprite != null;
     }
 
+    public void SetIndex(int index) => _index = index;
+
     public void SetLeadershipState(bool isLeader)
     {
         _isLeader = isLeader;
