@@ -11,8 +11,7 @@ namespace Tandro.Backend.Channel;
 /// The team channel at "/ws": a handshake with the query values "PlayerId", "SessionToken" and "AppVersion"
 /// (refused with 401 when the token is not the player's), then UTF-8 JSON frames {methodName, data} both
 /// ways. Received messages are recorded; tests send frames (whole or in fragments), close a connection
-/// with a chosen description, or drop every socket. With <see cref="PlaysTeams"/> the channel also plays the
-/// backend's team traffic (team status, leave, kick, team edit).
+/// with a chosen description, or drop every socket.
 /// </summary>
 public sealed class TeamChannel
 {
@@ -20,16 +19,15 @@ public sealed class TeamChannel
     private readonly ConcurrentDictionary<long, Connection> _connections = new();
     private readonly List<(long PlayerId, string MethodName, string Data)> _received = new();
 
-    private readonly TeamPlay _play;
-
     public TeamChannel(BackendState state)
     {
         _state = state;
-        _play = new TeamPlay(state, this);
+        Play = new TeamPlay(state, this);
+        state.JoinRequested = Play.JoinRequested;
     }
 
-    /// <summary>Whether the channel answers team messages as the backend does (off: it only records them).</summary>
-    public bool PlaysTeams { get; set; }
+    /// <summary>The team behaviour behind the channel for players who have a team.</summary>
+    public TeamPlay Play { get; }
 
     /// <summary>Handshakes seen, accepted or not, with their raw query text.</summary>
     public ConcurrentQueue<string> Handshakes { get; } = new();
@@ -75,12 +73,12 @@ public sealed class TeamChannel
         _connections[playerId] = connection;
         try
         {
-            if (PlaysTeams) await _play.Connected(playerId).ConfigureAwait(false);
+            await Play.Connected(playerId).ConfigureAwait(false);
             await Listen(playerId, connection).ConfigureAwait(false);
         }
         finally
         {
-            _connections.TryRemove(new KeyValuePair<long, Connection>(playerId, connection));
+            if (_connections.TryRemove(new KeyValuePair<long, Connection>(playerId, connection))) await Play.Disconnected(playerId).ConfigureAwait(false);
         }
     }
 
@@ -110,7 +108,7 @@ public sealed class TeamChannel
             if (!result.EndOfMessage) continue;
             var (methodName, data) = Record(playerId, message.ToArray());
             message.SetLength(0);
-            if (PlaysTeams) await _play.Received(playerId, methodName, data).ConfigureAwait(false);
+            await Play.Received(playerId, methodName, data).ConfigureAwait(false);
         }
     }
 

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Storage;
-using Game.Tests.Online;
 using YRV.Framework;
 using YRV.Tandro;
 using YRV.Tandro.Menus;
@@ -9,11 +8,9 @@ using YRV.Tandro.UI;
 namespace Game.Tests.Social;
 
 /// <summary>Every status the backend gives a create or a join request, and what the player sees for it.</summary>
-public class TeamRequestStatusTests : OnlineGameFixture, IClassFixture<BackendServer>
+public class TeamRequestStatusTests : TeamRoadFixture
 {
-    public TeamRequestStatusTests(BackendServer server) : base(server) { }
-
-    private TeamMainMenuScreen Tab => EngineObject.FindObjectOfType<TeamMainMenuScreen>(true)!;
+    public TeamRequestStatusTests(Game.Tests.Online.BackendServer server) : base(server) { }
 
     public const string TryAgain = "ThereWasProblemRepeat", NoServer = "Serverisdisconnected", NoInternet = "IThinkYouHaveNoInternet";
 
@@ -43,19 +40,16 @@ public class TeamRequestStatusTests : OnlineGameFixture, IClassFixture<BackendSe
     [InlineData("Team/CreateTeam", 417, TryAgain, false)]
     public void A_refused_request_shows_its_message_and_only_252_keeps_the_tab_out_of_the_no_team_state(string route, int status, string term, bool dialog)
     {
-        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
-        Start();
-        Profile.SetCurrentLevel(60);
-        Profile.AddCoin(200);
-        Assert.True(RunGame(() => Online.IsPlayerAuthenticted, 15));
+        SeedMe(60, "Robin");
+        StartOnline(60);
         bool named = false;
         Online.ApplyNikeName("Robin", 29, _ => named = true, _ => { });
         Assert.True(RunGame(() => named, 5));
-        Tap(Ui.MainMenu!.transform.Find("Footer/Tab3")!.GetComponent<MainMenuFooterTab>()!);
+        OpenTeamPage();
         Assert.True(RunGame(() => Tab.Detail!.gameObject.activeInHierarchy, 5));
         uint coins = Profile.CoinCount;
 
-        _backend.Faults.Status(route, status, times: 1);
+        Backend.Faults.Status(route, status, times: 1);
         if (route == "Team/JoinTeam") Tab.JoinTeamClick(999);
         else Tab.CreateTeam("Owls", 29, "", true, 0);
         Assert.True(Tab.CircleEnableState);

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Storage;
 using Engine.UI;
-using Game.Tests.Online;
 using Tandro.Backend;
 using YRV.Framework;
 using YRV.Tandro;
@@ -15,42 +14,25 @@ namespace Game.Tests.Social;
 /// a team through the form, editing it, removing a member and leaving; searching, joining an open team and
 /// asking to join a closed one.
 /// </summary>
-public class TeamRoadTests : OnlineGameFixture, IClassFixture<BackendServer>
+public class TeamRoadTests : TeamRoadFixture
 {
-    public TeamRoadTests(BackendServer server) : base(server) => _backend.Channel.PlaysTeams = true;
+    public TeamRoadTests(Game.Tests.Online.BackendServer server) : base(server) { }
 
-    private TeamMainMenuScreen Tab => EngineObject.FindObjectOfType<TeamMainMenuScreen>(true)!;
-    private TeamDetailSection Detail => Tab.Detail!;
     private T Element<T>() where T : Component => Tab.GetComponentInChildren<T>(true)!;
     private T? Top<T>() where T : class => Ui.Stack.Count > 0 ? Ui.Stack[^1].screen as T : null;
 
-    /// <summary>A logged-in player of the given level and coins with a nickname, on the team page.</summary>
-    private BackendState.Player StartOnTeamPage(int level = 120, uint coins = 300)
+    /// <summary>A logged-in player of the given level (500 coins) with a nickname, on the team page.</summary>
+    private BackendState.Player StartOnTeamPage(int level = 120)
     {
-        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
-        Start();
-        Profile.SetCurrentLevel(level);
-        Profile.RemoveCoin(Profile.CoinCount);
-        Profile.AddCoin(coins);
-        Assert.True(RunGame(() => Online.IsPlayerAuthenticted, 15));
+        var me = SeedMe(level, "Robin");
+        StartOnline(level);
         bool named = false;
         Online.ApplyNikeName("Robin", 29, _ => named = true, _ => { });
         Assert.True(RunGame(() => named, 5));
-        Tap(Ui.MainMenu!.transform.Find("Footer/Tab3")!.GetComponent<MainMenuFooterTab>()!);
+        OpenTeamPage();
         Assert.True(RunGame(() => Detail.gameObject.activeInHierarchy, 5));
-        RunGame(() => false, 1.5); // the pages settle
-        return Me()!;
-    }
-
-    private BackendState.Player OtherPlayer(string name, int level = 80)
-    {
-        lock (_backend.State.Gate)
-        {
-            var p = _backend.State.NewPlayer(Guid.NewGuid().ToString("N"));
-            p.Name = name;
-            p.GameData = new System.Text.Json.Nodes.JsonObject { ["levelIndex"] = level };
-            return p;
-        }
+        RunGame(() => false, 1); // the pages settle
+        return me;
     }
 
     private void TypeInto(InputField field, string text)
@@ -70,7 +52,7 @@ public class TeamRoadTests : OnlineGameFixture, IClassFixture<BackendServer>
     [Fact]
     public void A_team_made_through_the_form_costs_100_coins_and_the_payment_is_on_disk_with_the_team()
     {
-        StartOnTeamPage(level: 120, coins: 300);
+        StartOnTeamPage(level: 120);
         var form = Element<CreateTeamElement>();
         Assert.Equal(1, Detail.CurrentTapIndex);
         Assert.True(form.gameObject.activeInHierarchy);
@@ -89,19 +71,18 @@ public class TeamRoadTests : OnlineGameFixture, IClassFixture<BackendServer>
         Assert.Equal(6, form.FlagIndex);
 
         Tap(form._createTeamButton!);
-        Assert.True(RunGame(() => Profile.TeamId > 0 && Element<MyTeamElement>().MemberCount == 1 && Ui.IsScreenInList("InternetConnectionScreen"), 10),
-            $"team {Profile.TeamId} members {Element<MyTeamElement>().MemberCount} screens {string.Join(",", Ui.Stack.Select(x => x.name))} popups {string.Join("|", MenuPopups.Shown)} requests {string.Join(",", _backend.Requests.All.Select(r => r.Route))}");
-        Assert.Equal(200u, Profile.CoinCount);
-        lock (_backend.State.Gate)
+        Assert.True(RunGame(() => Profile.TeamId > 0 && Element<MyTeamElement>().MemberCount == 1 && Ui.IsScreenInList("InternetConnectionScreen"), 10));
+        Assert.Equal(400u, Profile.CoinCount);
+        lock (Backend.State.Gate)
         {
-            var team = _backend.State.Teams[Profile.TeamId];
+            var team = Backend.State.Teams[Profile.TeamId];
             Assert.Equal(("Night Owls", 1, 100, 6), (team.Name, team.Type, team.RequireLevel, team.Flag));
         }
         Assert.True(RunGame(() => Element<MyTeamElement>().gameObject.activeInHierarchy, 1)); // the member tab set, the selected tab kept
 
         long teamId = Profile.TeamId;
         Killed(); // nothing more is saved: the payment and the team it bought are already on disk together
-        Assert.Equal((200u, teamId), (Profile.CoinCount, Profile.TeamId));
+        Assert.Equal((400u, teamId), (Profile.CoinCount, Profile.TeamId));
         Assert.Empty(Errors);
     }
 
@@ -109,11 +90,11 @@ public class TeamRoadTests : OnlineGameFixture, IClassFixture<BackendServer>
     public void The_leader_edits_the_team_removes_a_member_and_leaves()
     {
         var me = StartOnTeamPage(level: 160);
-        var mia = OtherPlayer("Mia", 90);
+        var mia = NewPlayer("Mia", 90);
         long teamId;
-        lock (_backend.State.Gate)
+        lock (Backend.State.Gate)
         {
-            var team = _backend.State.NewTeam(me, "Owls");
+            var team = Backend.State.NewTeam(me, "Owls");
             team.Members.Add(mia.Id);
             mia.TeamId = team.Id;
             teamId = team.Id;
@@ -138,8 +119,8 @@ public class TeamRoadTests : OnlineGameFixture, IClassFixture<BackendServer>
         Tap(edit._rightButtonRequireLevel!);
         Tap(edit._rightButtonType!);
         Tap(edit._continueButton!);
-        Assert.True(RunGame(() => { lock (_backend.State.Gate) return _backend.State.Teams[teamId].Description == "Night fliers"; }, 5));
-        lock (_backend.State.Gate) Assert.Equal((1, 50), (_backend.State.Teams[teamId].Type, _backend.State.Teams[teamId].RequireLevel));
+        Assert.True(RunGame(() => { lock (Backend.State.Gate) return Backend.State.Teams[teamId].Description == "Night fliers"; }, 5));
+        lock (Backend.State.Gate) Assert.Equal((1, 50), (Backend.State.Teams[teamId].Type, Backend.State.Teams[teamId].RequireLevel));
         Assert.True(RunGame(() => Top<MyTeamInfoScreen>() != null, 3));
         Tap(Top<MyTeamInfoScreen>()!._buttonClose!);
         Host.RunSeconds(1f);
@@ -151,7 +132,7 @@ public class TeamRoadTests : OnlineGameFixture, IClassFixture<BackendServer>
         Tap(list._kickButton!);
         Confirm();
         Assert.True(RunGame(() => list.MemberCount == 1 && list.Rows.Count == 1, 5));
-        lock (_backend.State.Gate) Assert.Equal(new[] { me.Id }, _backend.State.Teams[teamId].Members);
+        lock (Backend.State.Gate) Assert.Equal(new[] { me.Id }, Backend.State.Teams[teamId].Members);
 
         // Leave: the info screen's leave button, yes.
         Tap(list._buttonInfo!);
@@ -159,7 +140,7 @@ public class TeamRoadTests : OnlineGameFixture, IClassFixture<BackendServer>
         Tap(Top<MyTeamInfoScreen>()!._buttonLeaveTeam!);
         Confirm();
         Assert.True(RunGame(() => Profile.TeamId <= 0 && Element<CreateTeamElement>().gameObject.activeInHierarchy, 5));
-        lock (_backend.State.Gate) Assert.Equal(0, me.TeamId);
+        lock (Backend.State.Gate) Assert.Equal(0, me.TeamId);
         Assert.Empty(Errors);
     }
 
@@ -167,13 +148,13 @@ public class TeamRoadTests : OnlineGameFixture, IClassFixture<BackendServer>
     public void A_search_needs_3_characters_and_6_seconds_then_an_open_team_is_joined_and_a_closed_one_asked()
     {
         StartOnTeamPage(level: 60);
-        var owner = OtherPlayer("Ann");
-        var keeper = OtherPlayer("Ben");
+        var owner = NewPlayer("Ann", 80);
+        var keeper = NewPlayer("Ben", 80);
         long open, closed;
-        lock (_backend.State.Gate)
+        lock (Backend.State.Gate)
         {
-            open = _backend.State.NewTeam(owner, "Owls").Id;
-            var shut = _backend.State.NewTeam(keeper, "Owlets");
+            open = Backend.State.NewTeam(owner, "Owls").Id;
+            var shut = Backend.State.NewTeam(keeper, "Owlets");
             shut.Type = 1;
             closed = shut.Id;
         }
@@ -186,14 +167,14 @@ public class TeamRoadTests : OnlineGameFixture, IClassFixture<BackendServer>
         Assert.Equal(TeamScreenLook.RefusedColor, search._placeholder!.color);
         TypeInto(search._searchBarInput!, "l");
         Tap(search._buttonSearch!);
-        Assert.True(RunGame(() => search.ShownRows == 2, 5), $"rows {search.ShownRows} typed '{search._searchBarInput!.text}' shown '{search._inputSearchBar!.text}' popups {string.Join("|", MenuPopups.Shown)} requests {string.Join(",", _backend.Requests.All.Select(r => r.Route))}");
-        Assert.Equal(1, _backend.Requests.Count("Team/FindTeam"));
+        Assert.True(RunGame(() => search.ShownRows == 2, 5));
+        Assert.Equal(1, Backend.Requests.Count("Team/FindTeam"));
         Assert.Equal(new[] { "Owls", "Owlets" }.OrderBy(n => n), search.Rows.Select(r => r._name!.text).OrderBy(n => n));
 
         RunGame(() => false, 4.5);
         Tap(search._buttonSearch!); // within 6 s of the last search sent
         RunGame(() => false, 0.5);
-        Assert.Equal(1, _backend.Requests.Count("Team/FindTeam"));
+        Assert.Equal(1, Backend.Requests.Count("Team/FindTeam"));
 
         // The closed team: its information, then a request the leader will answer.
         Tap(search.Rows.First(r => r.TeamData!.TeamId == closed)._button!);
@@ -203,7 +184,7 @@ public class TeamRoadTests : OnlineGameFixture, IClassFixture<BackendServer>
         Tap(info._buttonJoinTeam!);
         Assert.True(RunGame(() => Top<DialogScreen>() != null, 5));
         Assert.Equal(Localize("YourRequestHasBeenRegistered"), Top<DialogScreen>()!._message!.text);
-        lock (_backend.State.Gate) Assert.Contains(Me()!.Id, _backend.State.Teams[closed].JoinRequests);
+        lock (Backend.State.Gate) Assert.Contains(Profile.PlayerId, Backend.State.Teams[closed].JoinRequests);
         Tap(Top<DialogScreen>()!._continueButton!);
         Host.RunSeconds(1f);
         Assert.True(Element<CreateTeamElement>().gameObject.activeInHierarchy); // back to the no-team tabs
