@@ -200,5 +200,37 @@ public class TeamRoadTests : TeamRoadFixture
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void The_team_list_is_asked_for_once_a_minute_sorted_by_score_and_at_once_after_leaving_a_team()
+    {
+        var me = StartOnTeamPage(level: 60);
+        var ann = NewPlayer("Ann", 300);
+        var ben = NewPlayer("Ben", 40);
+        NewTeam("Low", 0, ben);
+        NewTeam("High", 0, ann);
+        Tap(Detail._buttonTap[0]);
+        var list = Element<TeamsElement>();
+        Assert.True(RunGame(() => list.ShownRows == 2, 5));
+        Assert.Equal(new[] { "High", "Low" }, list.Rows.Take(2).Select(r => r._name!.text));
+        Assert.Equal(1, Backend.Requests.Count("Team/AvailableTeam"));
+
+        Tap(Detail._buttonTap[1]);
+        Tap(Detail._buttonTap[0]); // within the minute: the list it has
+        RunGame(() => false, 1);
+        Assert.Equal(1, Backend.Requests.Count("Team/AvailableTeam"));
+        Assert.Equal(2, list.ShownRows);
+
+        // Joined and left again: the no-team state allows the next request at once.
+        Tab.JoinTeamClick(list.Rows[1].TeamData!.TeamId);
+        Assert.True(RunGame(() => Profile.TeamId > 0 && Element<MyTeamElement>().MemberCount == 2 && Ui.IsScreenInList("InternetConnectionScreen"), 10));
+        Host.Input.Back(); // the welcome
+        Host.RunSeconds(1f);
+        Tab.TryToLeaveMyTeam();
+        Assert.True(RunGame(() => Profile.TeamId <= 0 && Element<CreateTeamElement>().gameObject.activeInHierarchy, 5));
+        Tap(Detail._buttonTap[0]);
+        Assert.True(RunGame(() => Backend.Requests.Count("Team/AvailableTeam") == 2, 5));
+        Assert.Empty(Errors);
+    }
+
     private static string Localize(string term) => CServiceLocator.Resolve<ILocalizeDetect>()!.GetTermTranslation(term);
 }

@@ -241,15 +241,13 @@ public class CreateTeamElement : Component
         var (description, shadow, descriptionHint) = TeamScreenLook.Field("Description", card, new Vector2(560, 200), new Vector2(130, 200), 40, multiLine: true);
         element._descriptionInput = description;
         element._descriptionShadow = shadow;
-        Text typeCaption, levelCaption;
-        (element._leftButtonType, element._rightButtonType, element._textType, typeCaption) = TeamScreenLook.Stepper("Type", card, 760, new Vector2(0, -40), TandroStyle.Accent);
-        (element._leftButtonTypeRequireLevel, element._rightButtonRequireLevel, element._textNumberLevel, levelCaption) =
-            TeamScreenLook.Stepper("RequireLevel", card, 760, new Vector2(0, -260), TandroStyle.HintCell);
-        typeCaption.color = levelCaption.color = TandroStyle.TextMuted;
+        (element._leftButtonType, element._rightButtonType, element._textType) = TeamScreenLook.Stepper("Type", card, 760, new Vector2(0, -40), TandroStyle.Accent, "TeamType");
+        (element._leftButtonTypeRequireLevel, element._rightButtonRequireLevel, element._textNumberLevel) =
+            TeamScreenLook.Stepper("RequireLevel", card, 760, new Vector2(0, -260), TandroStyle.HintCell, "RequiredLevel");
         element._createTeamButton = MenuLook.Button("Create", card, new Vector2(520, 150), new Vector2(0, -450), "", TandroStyle.Success, 52);
         MenuLook.Coin(element._createTeamButton.transform, 70, new Vector2(200, 0));
         MenuLook.Localize(section.gameObject, ("ChangeBadge", MenuLook.LabelOf(element._browseButton)), ("TeamNameHint", placeholder),
-            ("TeamDescriptionHint", descriptionHint), ("TeamType", typeCaption), ("RequiredLevel", levelCaption),
+            ("TeamDescriptionHint", descriptionHint),
             ("CreateTeamCost", MenuLook.LabelOf(element._createTeamButton)));
         return element;
     }

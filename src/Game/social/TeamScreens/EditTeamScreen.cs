@@ -151,15 +151,13 @@ public class EditTeamScreen : MenuDialog
         var (description, shadow, placeholder) = TeamScreenLook.Field("Description", card, new Vector2(820, 260), new Vector2(0, 200), 42, multiLine: true);
         screen._description = description;
         screen._descriptionShadow = shadow;
-        Text typeCaption, levelCaption;
-        (screen._leftButtonType, screen._rightButtonType, screen._textType, typeCaption) = TeamScreenLook.Stepper("Type", card, 700, new Vector2(0, -60), TandroStyle.Accent);
-        (screen._leftButtonTypeRequireLevel, screen._rightButtonRequireLevel, screen._textNumberLevel, levelCaption) =
-            TeamScreenLook.Stepper("RequireLevel", card, 700, new Vector2(0, -300), TandroStyle.HintCell);
-        typeCaption.color = levelCaption.color = TandroStyle.TextMuted;
+        (screen._leftButtonType, screen._rightButtonType, screen._textType) = TeamScreenLook.Stepper("Type", card, 700, new Vector2(0, -60), TandroStyle.Accent, "TeamType");
+        (screen._leftButtonTypeRequireLevel, screen._rightButtonRequireLevel, screen._textNumberLevel) =
+            TeamScreenLook.Stepper("RequireLevel", card, 700, new Vector2(0, -300), TandroStyle.HintCell, "RequiredLevel");
         screen._continueButton = MenuLook.Button("Save", card, new Vector2(440, 150), new Vector2(0, -590), "", TandroStyle.Success);
         screen._backButton = MenuLook.CloseButton(card, new Vector2(430, 700));
         MenuLook.Localize(root.gameObject, ("EditTeam", card.Find("Title")!.GetComponent<Text>()), ("TeamDescriptionHint", placeholder),
-            ("TeamType", typeCaption), ("RequiredLevel", levelCaption), ("Save", MenuLook.LabelOf(screen._continueButton)));
+            ("Save", MenuLook.LabelOf(screen._continueButton)));
         return root.gameObject;
     });
 }
