@@ -129,15 +129,10 @@ public class OnlineRoadTests : GameStartFixture, IClassFixture<BackendServer>
     {
         StopBackend();
         StartOnline();
-        double started = GameSeconds; // start-up spins frames while its records load, so its game time follows the machine's load
         Assert.True(RunGame(() => _failures.Count >= 8, 300));
         double[] gaps = _failures.Zip(_failures.Skip(1), (a, b) => b.Time - a.Time).ToArray();
         Assert.All(_failures, f => Assert.Equal(503, f.Status));
-<<<<<<< HEAD
-        Assert.InRange(_failures[0].Time - started, 0, 3);
-=======
         Assert.InRange(_failures[0].Time - _startedAt, 0, 2); // the first attempt goes out as start-up ends
->>>>>>> main
         double[] expected = { 2, 4, 8, 16, 32, 64, 64 };
         for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.05, expected[i] + 0.3); // one frame of slack either way
 
