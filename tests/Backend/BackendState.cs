@@ -162,9 +162,11 @@ public sealed class BackendState
     /// <summary>A JSON number as a 64-bit integer; 0 for anything else.</summary>
     public static long Number(JsonNode? node)
     {
-        if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out long n)) return n;
-        if (node is JsonValue v && v.TryGetValue(out double d)) return (long)d;
-        return 0;
+        if (node is not JsonValue value || value.GetValueKind() != JsonValueKind.Number) return 0;
+        // A value read from JSON converts to any number type; one a test put in keeps its own type.
+        if (value.TryGetValue(out long n)) return n;
+        if (value.TryGetValue(out int i)) return i;
+        return value.TryGetValue(out double d) ? (long)d : 0;
     }
 
     public static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue(out string? text) ? text : "";

@@ -12,5 +12,7 @@ public static class SocialScreens
         ChatTeamTemplate.Register(templates);
         templates.Register(TeamInfoScreen.Template());
         templates.Register(SelectBadgeScreen.Template());
+        templates.Register(EditTeamScreen.Template());
+        templates.Register(MyTeamInfoScreen.Template());
     }
 }

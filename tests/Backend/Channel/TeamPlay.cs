@@ -9,7 +9,8 @@ namespace Tandro.Backend.Channel;
 /// connects (the last stored messages, the online count, the player's last life request), chat lines relayed
 /// to every connected member and stored, life requests (one per four hours, refused while the asker holds nine
 /// donated lives), donations (five at most, never to oneself, one per donor; the life goes to the asker's
-/// lives), join requests pushed to the leader, and the leader's accept and deny. Players without a team are
+/// lives), join requests pushed to the leader, the leader's accept and deny, and leaving, the leader's kick and
+/// the leader's team edit, each told to every member (the one removed included). Players without a team are
 /// left alone, so the channel's own tests can speak to them freely.
 /// </summary>
 public sealed class TeamPlay
@@ -132,6 +133,26 @@ public sealed class TeamPlay
                     if (team.LeaderId != playerId || !long.TryParse(data, out long deniedId)) break;
                     DropJoinRequest(team, deniedId);
                     sends.Add((new[] { playerId }, "DenyJoinRequest", Id(deniedId)));
+                    break;
+                case "LeaveTeam":
+                    TeamRoutes.Leave(_state, player);
+                    sends.Add((all, "LeaveTeam", Id(playerId) + "&" + Id(team.LeaderId)));
+                    break;
+                case "KickMember":
+                    if (team.LeaderId != playerId || !long.TryParse(data, out long kickedId) || kickedId == playerId || !team.Members.Contains(kickedId)) break;
+                    TeamRoutes.Leave(_state, _state.Players[kickedId]);
+                    sends.Add((all, "KickMember", Id(kickedId)));
+                    break;
+                case "UpdateTeamInfo":
+                    if (team.LeaderId != playerId) break;
+                    using (var info = JsonDocument.Parse(data))
+                    {
+                        var root = info.RootElement;
+                        team.Description = root.TryGetProperty("description", out var d) ? d.GetString() ?? "" : "";
+                        if (root.TryGetProperty("teamType", out var t)) team.Type = t.GetInt32();
+                        if (root.TryGetProperty("requireLevel", out var l)) team.RequireLevel = l.GetInt32();
+                    }
+                    sends.Add((all, "UpdateTeamInfo", data));
                     break;
             }
         }

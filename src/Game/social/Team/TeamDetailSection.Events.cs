@@ -46,7 +46,7 @@ public partial class TeamDetailSection
         chat.ChanegeCountOnline(socialData.OnlinePlayers, MemberCount);
         chat.StartTimer(socialData.LastDonateDate(Time.UtcNow));
         chat.ClearList();
-        EnableFirstTap();
+        if (_detailsTaps.Length > 0) _detailsTaps[0].SetActive(true); // for the chat's layout; hidden again unless its tab is selected
         string[] messages = socialData.TeamMessages;
         long own = OwnId;
         bool leader = own == (_socialProfile?.TeamLeaderId ?? 0);

@@ -79,7 +79,7 @@ public partial class TeamDetailSection : Component
     public bool AvailableTeamsInteractive
     {
         get => !IsShown(_teamsElement?._refreshCircle);
-        set => _teamsElement?._refreshCircle?.SetActive(!value);
+        set { if (_teamsElement != null) _teamsElement.CircleEnableState = !value; }
     }
 
     public bool ActiveCreateTeamButton

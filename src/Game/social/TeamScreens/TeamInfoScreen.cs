@@ -214,7 +214,7 @@ public class TeamInfoScreen : MenuDialog
         var (root, card, screen) = Build<TeamInfoScreen>(SCREEN_NAME, new Vector2(980, 1700), TandroStyle.Accent);
         (screen._badge, screen._name, screen._description, screen._members, screen._teamScore, screen._weeklyHelps, screen._RequireLevel, screen._teamType) =
             TeamHeader.Build(card, 600);
-        var list = VerticalScrollList.Build("Members", card, 40, 230, 40, 1000);
+        var list = VerticalScrollList.Build("Members", card, 40, 230, 40, 700);
         screen._contents = list.content;
         screen._buttonJoinTeam = MenuLook.Button("Join", card, new Vector2(460, 150), new Vector2(0, -740), "", TandroStyle.Success);
         screen._buttonSprite = MenuLook.FaceOf(screen._buttonJoinTeam);

@@ -54,18 +54,19 @@ public static class TeamScreenLook
         return (field, display, placeholder);
     }
 
-    /// <summary>A value between a left and a right arrow button, with its caption above. Returns the two buttons and the value label.</summary>
-    public static (Button left, Button right, Text value, Text caption) Stepper(string name, Transform parent, float width, Vector2 position, Color color)
+    /// <summary>A value between a left and a right arrow button, under the caption of <paramref name="captionTerm"/>. Returns the two buttons and the value label.</summary>
+    public static (Button left, Button right, Text value) Stepper(string name, Transform parent, float width, Vector2 position, Color color, string captionTerm)
     {
         var rt = UIFactory.Object(name, parent, new Vector2(width, 200), position);
-        var caption = MenuLook.Label("Caption", rt, new Vector2(width, 70), new Vector2(0, 70), "", 42, Color.white);
+        var caption = MenuLook.Label("Caption", rt, new Vector2(width, 70), new Vector2(0, 70), "", 42, TandroStyle.TextMuted);
+        MenuLook.Localize(rt.gameObject, (captionTerm, caption));
         var left = MenuLook.Button("Left", rt, new Vector2(110, 110), new Vector2(-width / 2 + 55, -30), "<", color, 60);
         var right = MenuLook.Button("Right", rt, new Vector2(110, 110), new Vector2(width / 2 - 55, -30), ">", color, 60);
         var plate = MenuLook.Panel("Plate", rt, new Vector2(width - 260, 110), new Vector2(0, -30), TandroStyle.Panel, TandroStyle.PanelEdge, 30);
         plate.Find("Face")!.GetComponent<Shape>()!.raycastTarget = false;
         var value = MenuLook.Label("Value", plate, new Vector2(width - 280, 100), Vector2.Zero, "", 48, TandroStyle.Text);
         value.fontStyle = FontStyle.Bold;
-        return (left, right, value, caption);
+        return (left, right, value);
     }
 
     /// <summary>A light row card of the given size that takes the presses of its button.</summary>

@@ -1,0 +1,111 @@
+using Engine;
+using Engine.Assets;
+using Engine.Json;
+using Engine.RaylibBackend;
+using Engine.Storage;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Tandro;
+using YRV.Tandro.Localize;
+using YRV.Tandro.Menus;
+using YRV.Tandro.Online.Marrowen;
+using YRV.Tandro.UI;
+
+namespace Desktop.Tests.Golden;
+
+/// <summary>Another team's information screen and the team creation form as the window draws them, with fixed contents.</summary>
+public class TeamScreensGoldenTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-team-golden-" + Guid.NewGuid().ToString("N"));
+
+    public TeamScreensGoldenTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    private bool UnderXvfb(string test)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        WindowRunner.RerunTestUnderXvfb(typeof(TeamScreensGoldenTests), test);
+        return true;
+    }
+
+    private void Shoot(string name, Action build, Action? settled = null)
+    {
+        DataStores.Install(_dir);
+        string shot = Path.Combine(_dir, name + ".png");
+        using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
+        using (var world = new World(new ManualClock()))
+        {
+            world.Renderer = host.Renderer;
+            world.Build(() =>
+            {
+                _ = new LocalizeDetect();
+                Assert.NotNull(AssetBundle.LoadFromFile(Path.Combine(Application.streamingAssetsPath, "bundles", "android", SpriteDataBase.BUNDLE_NAME)));
+                _ = new SpriteDataBase();
+                YRV.Tandro.Social.SocialScreens.Register(World.Current.Templates);
+                var main = UIFactory.Canvas("MainCanvas");
+                var menu = MainMenuTemplate.Build(main.transform);
+                menu.gameObject.SetActive(true);
+                menu.GetComponentInChildren<MainMenuCoinPanel>()!.enabled = false;
+                menu.transform.Find("Header/Coins/Count")!.GetComponent<Text>()!.text = "1250";
+                build();
+                return 0;
+            });
+            for (int i = 0; i < 60; i++) world.Frame(1f / 60f);
+            if (settled != null)
+            {
+                settled();
+                for (int i = 0; i < 60; i++) world.Frame(1f / 60f);
+            }
+            host.Run(world);
+        }
+        GoldenImage.AssertMatches(shot, name);
+    }
+
+    [Fact]
+    public void Another_teams_information_with_its_members_and_the_join_button()
+    {
+        if (UnderXvfb(nameof(Another_teams_information_with_its_members_and_the_join_button))) return;
+        Shoot("team-info", () =>
+        {
+            var canvas = UIFactory.Canvas("ScreenCanvas", 10, 0.4f);
+            UIFactory.Stretch("BlackScreen", canvas.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.7f);
+            var screen = EngineObject.Instantiate(TeamInfoScreen.Template(), canvas.transform).GetComponent<TeamInfoScreen>()!;
+            screen.Initialization();
+            _ = screen.OnEnter();
+            screen.ClearData(null);
+            screen.Init(JsonUtility.FromJson<TeamPrimaryData>(
+                "{\"teamId\":7,\"teamName\":\"Night Owls\",\"teamDescription\":\"We play every evening. <b>Join</b> us!\",\"teamRequierLevel\":50," +
+                "\"teamFlagId\":12,\"teamType\":0,\"teamScore\":1840,\"teamWeeklyHelps\":23,\"teamMemberCount\":5}")!, 120, false, null);
+            screen.GetMemberSucess(7, new[]
+            {
+                new PlayerTeamMemeber(1, "Mina", 310, 4, 2), new PlayerTeamMemeber(2, "Robin", 420, 0, 5), new PlayerTeamMemeber(3, "Sam", 150, 0, 1),
+                new PlayerTeamMemeber(4, "Ali", 275, 2, 0), new PlayerTeamMemeber(5, "Kai", 90, 0, 3),
+            });
+        });
+    }
+
+    [Fact]
+    public void The_team_creation_form_filled_in()
+    {
+        if (UnderXvfb(nameof(The_team_creation_form_filled_in))) return;
+        Shoot("team-create-form", () =>
+        {
+            var pages = EngineObject.FindObjectOfType<MainMenuContent>()!;
+            pages.MoveToContent(3);
+            var detail = EngineObject.FindObjectOfType<TeamDetailSection>(true)!;
+            var l10n = CServiceLocator.Resolve<ILocalizeDetect>()!;
+            foreach (var shown in new[] { detail.gameObject, detail._tapSection!, detail._elements!, detail._detailsTaps[1], detail._createSection! }) shown.SetActive(true);
+            for (int i = 0; i < 3; i++) detail._textNameTap[i].text = l10n.GetTermTranslation(TeamDetailSection.NAME_TAPINNOTJOIN[i]);
+            detail.ResetTapsButtons(1);
+            detail._createTeamElement!.Initialization();
+        }, () =>
+        {
+            // Filled once the form has been shown (showing it starts it over).
+            var form = EngineObject.FindObjectOfType<CreateTeamElement>()!;
+            form._nameInputTeam!.text = "Night Owls";
+            form._descriptionInput!.text = "We play every evening.";
+            form.OnSelectBadge(12);
+            form.LeftButtonType();
+        });
+    }
+}
