@@ -25,7 +25,7 @@ public sealed class ScriptedInput : IInputSource
         public float T;
         public bool? Held;
         public bool? Inside;
-        public KeyCode Key;
+        public KeyCode Key, Modifier;
         public string? Text;
         public float Scroll;
     }
@@ -95,6 +95,8 @@ public sealed class ScriptedInput : IInputSource
     }
 
     public ScriptedInput Key(KeyCode key) { _steps.Enqueue(new Step { Key = key }); return this; }
+    /// <summary>A key pressed while a modifier is held (Ctrl+V), both in one frame.</summary>
+    public ScriptedInput Chord(KeyCode modifier, KeyCode key) { _steps.Enqueue(new Step { Key = key, Modifier = modifier }); return this; }
     /// <summary>The back key (Escape).</summary>
     public ScriptedInput Back() => Key(KeyCode.Escape);
     public ScriptedInput Type(string text) { _steps.Enqueue(new Step { Text = text }); return this; }
@@ -110,6 +112,7 @@ public sealed class ScriptedInput : IInputSource
             if (s.Held.HasValue) _held = s.Held.Value;
             if (s.Inside.HasValue) _inside = s.Inside.Value;
             else if (s.Pointer.HasValue || s.To is not null) _inside = true;
+            if (s.Modifier != KeyCode.None) state.PressKey(s.Modifier);
             if (s.Key != KeyCode.None) state.PressKey(s.Key);
             if (s.Text != null) state.AddText(s.Text);
             if (s.Scroll != 0) state.AddScroll(s.Scroll);
