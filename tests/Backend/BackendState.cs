@@ -44,6 +44,8 @@ public sealed class BackendState
         public int PendingReward;
         public readonly List<(string LiveId, long SenderId, string SenderName)> Lives = new();
         public readonly HashSet<string> UsedLives = new();
+        /// <summary>Lives some reply has carried already: "new lives" are the others.</summary>
+        public readonly HashSet<string> DeliveredLives = new();
         public readonly List<string> Feedback = new();
 
         public int Level => (int)BackendState.Number(GameData?["levelIndex"]);

@@ -10,8 +10,9 @@ namespace YRV.Tandro.Menus;
 /// <summary>
 /// What the login, registration and support screens share: their services, text fields whose refused content
 /// turns red (and white again when the field is selected), the short popups, and the busy screen around a
-/// request. The screen beneath the busy screen is entered again when it closes; that entry keeps what the
-/// player typed, so a refused request leaves the form as it was.
+/// request. A screen is entered again whenever a screen over it closes; an entry that follows the screen's own
+/// steps (the busy screen, a question it asked) keeps what the player typed, so a refused request leaves the form
+/// as it was, while a fresh show, or the return from another screen, starts empty.
 /// </summary>
 public abstract class AccountScreen : FUIElement
 {
@@ -27,7 +28,7 @@ public abstract class AccountScreen : FUIElement
     protected IMainMenuManagement? _mainMenuManagement;
     protected ILocalizeDetect? _localizeDetect;
     protected IAudioManager? _audioManager;
-    private bool _reenteredFromWait;
+    private bool _keepFields;
 
     protected abstract string Name { get; }
 
@@ -40,12 +41,25 @@ public abstract class AccountScreen : FUIElement
         _audioManager = CServiceLocator.Resolve<IAudioManager>();
     }
 
-    /// <summary>True once when this entry follows the busy screen's close: the form keeps its texts.</summary>
-    protected bool TakeReentryFromWait()
+    /// <summary>Whether an entry keeps the typed texts: set by the screen's own steps, cleared when it leaves or gives way.</summary>
+    protected bool KeepFields
     {
-        bool was = _reenteredFromWait;
-        _reenteredFromWait = false;
-        return was;
+        get => _keepFields;
+        set => _keepFields = value;
+    }
+
+    /// <summary>Closed with every other screen (a refresh, a finished flow): the next show starts empty.</summary>
+    public override void ForceExit()
+    {
+        _keepFields = false;
+        base.ForceExit();
+    }
+
+    /// <summary>Closes this screen; its next show starts empty.</summary>
+    protected Task CloseSelf()
+    {
+        _keepFields = false;
+        return UIManagement?.CloseAsync(Name) ?? Task.CompletedTask;
     }
 
     public override async Task OnExit()
@@ -71,7 +85,7 @@ public abstract class AccountScreen : FUIElement
 
     protected Task ShowWait()
     {
-        _reenteredFromWait = true;
+        _keepFields = true;
         return UIManagement?.ShowAsync(WaitScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, false, true, null) ?? Task.CompletedTask;
     }
 

@@ -39,14 +39,17 @@ public class LoginScreen : AccountScreen
     public override Task OnEnter()
     {
         TryDeviceLogin();
-        if (!TakeReentryFromWait()) ClearAllFields();
+        if (!KeepFields)
+        {
+            ClearAllFields();
+            _animationScreen?.Play(ScreenAnimation.OPEN);
+        }
         if (_registerButton != null) _registerButton.interactable = true;
         if (_loginButton != null) _loginButton.interactable = true;
         _isTryToLogin = false;
         bool rtl = _localizeDetect?.IsRTL == true;
         AlignField(_email, rtl);
         AlignField(_password, rtl);
-        _animationScreen?.Play(ScreenAnimation.OPEN);
         return Task.CompletedTask;
     }
 
@@ -60,12 +63,15 @@ public class LoginScreen : AccountScreen
 
     public void OnClose()
     {
-        if (!_isTryToLogin) _ = UIManagement?.CloseAsync(SCREEN_NAME);
+        if (!_isTryToLogin) _ = CloseSelf();
     }
 
     /// <summary>Registration stacks over this screen, which is entered again (emptied) when it closes.</summary>
-    public void OnSigninClick() =>
+    public void OnSigninClick()
+    {
+        KeepFields = false;
         _ = UIManagement?.ShowAsync(RegisterationScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, true, true, null);
+    }
 
     /// <summary>Both fields white, then the first refused entry turns red with its popup.</summary>
     public bool IsInputDataValid()
@@ -133,6 +139,7 @@ public class LoginScreen : AccountScreen
             return;
         }
         if (UIManagement == null) return;
+        KeepFields = true; // the question gives way to this screen again
         var screen = await UIManagement.ShowAsync(MessageYesNoScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, true, true, null);
         if (screen is MessageYesNoScreen question)
             question.Init(Term("AreYourSure"), PlainTerm("ConfirmSendResetPassword"), Term("Yes"), Term("No"), () => ConfirmResetPassword(email), null);

@@ -49,12 +49,15 @@ public class RegisterationScreen : AccountScreen
 
     public override Task OnEnter()
     {
-        if (!TakeReentryFromWait()) ClearAllFields();
+        if (!KeepFields)
+        {
+            ClearAllFields();
+            _animationScreen?.Play(ScreenAnimation.OPEN);
+        }
         _isTryToSignin = false;
         if (_registerButton != null) _registerButton.interactable = true;
         bool rtl = _localizeDetect?.IsRTL == true;
         foreach (var field in new[] { _email, _phone, _password, _repeatPassword }) AlignField(field, rtl);
-        _animationScreen?.Play(ScreenAnimation.OPEN);
         return Task.CompletedTask;
     }
 
@@ -71,7 +74,7 @@ public class RegisterationScreen : AccountScreen
     /// <summary>The login screen beneath is entered again (emptied) when this one closes.</summary>
     public void CloseThisScreen()
     {
-        if (!_isTryToSignin) _ = UIManagement?.CloseAsync(SCREEN_NAME);
+        if (!_isTryToSignin) _ = CloseSelf();
     }
 
     /// <summary>Three fields white, then the first refused entry turns red with its popup.</summary>
@@ -126,7 +129,7 @@ public class RegisterationScreen : AccountScreen
         _analytics?.RegisterCompleteEvent("");
         await CloseWait();
         if (UIManagement == null) return;
-        await UIManagement.CloseAsync(SCREEN_NAME);
+        await CloseSelf();
         var screen = await UIManagement.ShowAsync(DialogScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, true, true, null);
         string message = PlainTerm("YouAreRegistered!") + Environment.NewLine + PlainTerm("Award100Coin");
         (screen as DialogScreen)?.Init(Term("Register"), message, Term("Get100coins"), CloseSuccessScreen, CloseSuccessScreen);

@@ -45,10 +45,11 @@ public class SupportScreen : AccountScreen
     {
         _swipes.Hold();
         SetButtons(true);
-        if (!TakeReentryFromWait())
+        if (!KeepFields)
         {
             if (_messageInput != null) _messageInput.text = "";
             if (_emailInput != null) _emailInput.text = "";
+            _animationScreen?.Play(ScreenAnimation.OPEN);
         }
         bool rtl = _localizeDetect?.IsRTL == true;
         AlignField(_emailInput, rtl);
@@ -56,7 +57,6 @@ public class SupportScreen : AccountScreen
         var labelAnchor = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         if (_emailLable != null) _emailLable.alignment = labelAnchor;
         if (_messageLable != null) _messageLable.alignment = labelAnchor;
-        _animationScreen?.Play(ScreenAnimation.OPEN);
         return Task.CompletedTask;
     }
 
@@ -110,7 +110,7 @@ public class SupportScreen : AccountScreen
     {
         Popup("MessageReceive", MessagePopUpPlace.Mid);
         await CloseWait();
-        if (UIManagement != null) await UIManagement.CloseAsync(SCREEN_NAME);
+        await CloseSelf();
     });
 
     public void OnFeedbackFaild(int code) => _ = Guarded("the refused message", async () =>
@@ -123,7 +123,7 @@ public class SupportScreen : AccountScreen
         }
         Popup("MessageNotReceive", MessagePopUpPlace.Mid);
         await CloseWait();
-        if (UIManagement != null) await UIManagement.CloseAsync(SCREEN_NAME);
+        await CloseSelf();
     });
 
     public void OnClose()
@@ -139,7 +139,7 @@ public class SupportScreen : AccountScreen
     {
         if (UIManagement == null) return;
         string settings = NAME_SCREEN_SETTING;
-        await UIManagement.CloseAsync(SCREEN_NAME);
+        await CloseSelf();
         await MenuWait.Seconds(0.05f);
         await UIManagement.ShowAsync(settings, CanvasParent.ScreenCanvas, false, true, null);
     });

@@ -223,14 +223,16 @@ public class LivesMainMenuScreen : Component
     public void ShowStoredLives()
     {
         ReturnAllRows();
+        // The store's array has room to spare: its first LiveCounts entries are the lives.
         var lives = _playerProfile?.LiveItems ?? Array.Empty<ExtraLiveData>();
-        if (lives.Length == 0)
+        int count = Math.Min(lives.Length, _playerProfile?.LiveCounts ?? 0);
+        if (count == 0)
         {
             ShowEmpty();
             _eventManager?.BroadcastEvent(ETypeEvent.OnUpdateExtraLive, 0);
             return;
         }
-        for (int i = 0; i < lives.Length; i++) Append(lives[i]);
+        for (int i = 0; i < count; i++) Append(lives[i]);
         ShowOnly(list: true);
         Relayout();
         _eventManager?.BroadcastEvent(ETypeEvent.OnUpdateExtraLive, _playerProfile!.LiveCounts);
