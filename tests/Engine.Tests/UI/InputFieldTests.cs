@@ -103,7 +103,7 @@ public class InputFieldTests : IDisposable
     {
         var field = Field();
         _host.World.Clipboard.SetText("me@exa\nmple.com");
-        _host.Input.Tap(Centre).Type("x").Key(KeyCode.V).Chord(KeyCode.LeftControl, KeyCode.V);
+        _host.Input.Tap(Centre).Type("x").Key(KeyCode.V).Keys(KeyCode.LeftControl, KeyCode.V);
         _host.RunInput();
         Assert.Equal("xme@exa mple.com", field.text); // V alone types nothing; the line break became a space
 
@@ -112,7 +112,7 @@ public class InputFieldTests : IDisposable
         password.contentType = InputField.ContentType.Password;
         _host.World.Clipboard.SetText("pässwörd");
         password.ActivateInputField();
-        _host.Input.Chord(KeyCode.RightControl, KeyCode.V);
+        _host.Input.Keys(KeyCode.RightControl, KeyCode.V);
         _host.RunInput();
         Assert.Equal("pässwörd", password.text);
         Assert.Equal(new string('\u2022', 8), password.textComponent!.text);
