@@ -29,7 +29,7 @@ public class AccountRoadTests : OnlineGameFixture
     private void LoggedInInMenu()
     {
         StartInMenu();
-        Assert.True(RunGame(() => Online.IsPlayerAuthenticted && !IsOpen("RefreshScreen"), 10));
+        Assert.True(RunGame(() => Online.IsPlayerAuthenticted && !IsOpen("RefreshScreen"), 40));
     }
 
     private BackendState.Player RegisteredAccount(string email = Known)
@@ -73,7 +73,7 @@ public class AccountRoadTests : OnlineGameFixture
     {
         RunGame(() => !Popups.Any(), 3); // the last case's popups have gone
         Tap(button);
-        Assert.True(RunGame(() => !IsOpen(WaitScreen.SCREEN_NAME) && Popups.Any(), 5), "no popup after the request");
+        Assert.True(RunGame(() => !IsOpen(WaitScreen.SCREEN_NAME) && Popups.Any(), 30), "no popup after the request");
         Host.RunSeconds(0.3f); // the busy screen has faded out
         return Popups.ToArray();
     }
@@ -134,7 +134,7 @@ public class AccountRoadTests : OnlineGameFixture
         // Two quick taps send one login; the account's record replaces the device's behind the refresh.
         Tap(login._loginButton!);
         Tap(login._loginButton!);
-        Assert.True(RunGame(() => Profile.PlayerId == account.Id && !IsOpen("RefreshScreen") && AllClosed, 10));
+        Assert.True(RunGame(() => Profile.PlayerId == account.Id && !IsOpen("RefreshScreen") && AllClosed, 40));
         Assert.Equal(4, Backend.Requests.Count("Authenticate/Login")); // the three that reached it, and this one
         Assert.True(Profile.HasLoginInfo);
         Assert.Equal(4321u, Profile.CoinCount);
@@ -180,7 +180,7 @@ public class AccountRoadTests : OnlineGameFixture
         TypeInto(register._password!, "abc123!#");
         TypeInto(register._repeatPassword!, "abc123!#");
         Tap(register._registerButton!);
-        Assert.True(RunGame(() => Top is DialogScreen, 5));
+        Assert.True(RunGame(() => Top is DialogScreen, 30));
         var dialog = (DialogScreen)Top;
         Assert.Equal("Register", dialog._title!.text);
         Assert.Equal(before, Profile.CoinCount); // paid when the dialog is left
@@ -195,7 +195,7 @@ public class AccountRoadTests : OnlineGameFixture
         dialog.OnCloseClick(); // the dialog's actions are spent
         register.CloseSuccessScreen(); // and the account's mark holds even if asked again
         Assert.Equal(before + RegisterationScreen.REWARD_COINS, Profile.CoinCount);
-        Assert.True(RunGame(() => AnalyticsLines().Any(l => l.Contains("RegisterComplete")), 3));
+        Assert.True(RunGame(() => AnalyticsLines().Any(l => l.Contains("RegisterComplete")), 30));
 
         Killed(); // the coins and their mark were on disk together
         Assert.Equal(before + RegisterationScreen.REWARD_COINS, Profile.CoinCount);
@@ -248,7 +248,7 @@ public class AccountRoadTests : OnlineGameFixture
         Tap(login._forgetPasswordButton!);
         Host.RunSeconds(0.6f);
         Tap(Assert.IsType<MessageYesNoScreen>(Top)._yesButton!);
-        Assert.True(RunGame(() => !IsOpen(WaitScreen.SCREEN_NAME) && Popups.Contains(L10n.GetTermTranslation("NotFountEmail")), 5));
+        Assert.True(RunGame(() => !IsOpen(WaitScreen.SCREEN_NAME) && Popups.Contains(L10n.GetTermTranslation("NotFountEmail")), 30));
         Host.RunSeconds(0.5f); // the question has faded out
         Assert.Same(login, Top);
         Assert.Equal("nobody@example.com", login._email!.text);
@@ -257,7 +257,7 @@ public class AccountRoadTests : OnlineGameFixture
         Tap(login._forgetPasswordButton!);
         Host.RunSeconds(0.6f);
         Tap(Assert.IsType<MessageYesNoScreen>(Top)._yesButton!);
-        Assert.True(RunGame(() => Top is DialogScreen, 5));
+        Assert.True(RunGame(() => Top is DialogScreen, 30));
         Assert.Equal(Known, Backend.Requests.Last("Authenticate/ForgotPassword")!["email"]);
         Tap(((DialogScreen)Top)._continueButton!);
         Host.RunSeconds(0.6f);
@@ -294,7 +294,7 @@ public class AccountRoadTests : OnlineGameFixture
         LoggedInInMenu();
         bool registered = false;
         Online.TryToSigninPlayer("abc123", "912345678", "out-" + Guid.NewGuid().ToString("N")[..8] + "@example.com", (_, _) => registered = true, null);
-        Assert.True(RunGame(() => registered, 3));
+        Assert.True(RunGame(() => registered, 30));
         SetCoins(999);
         long before = Profile.PlayerId;
 

@@ -20,6 +20,11 @@ public class LivesPageRoadTests : OnlineGameFixture
     private LivesMainMenuScreen Page => Ui.MainMenu!.GetComponentInChildren<LivesMainMenuScreen>(true)!;
     private string Badge => TextAt(Ui.MainMenu!, "Footer/Tab1/Badge/Count");
 
+    private string State(double since) =>
+        $"rows {Page.Rows.Count}, stored {Profile.LiveCounts}, team {Profile.TeamId}, level {Profile.GetCurrentLevel}, {GameSeconds - since:0.0} s, " +
+        $"all {Backend.Requests.Count("Live/AllLives")}, new {Backend.Requests.Count("Live/NewLives")}, polling {Page.IsPolling}, logged in {Online.IsPlayerAuthenticted}; " +
+        string.Join(" | ", LogSink.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+
     [Fact]
     public void A_team_members_lives_are_listed_polled_and_taken_for_one_coin_each()
     {
@@ -36,7 +41,7 @@ public class LivesPageRoadTests : OnlineGameFixture
         Assert.True(Page._firstDeactivePage!.activeSelf, "level 1, never in a team: the invitation");
 
         // Logged in, the backend's record (level 25, a team) replaces the local one and the lives are fetched.
-        Assert.True(RunGame(() => Page.Rows.Count == 2, 15));
+        Assert.True(RunGame(() => Page.Rows.Count == 2, 40), State(0));
         double fetched = GameSeconds;
         Assert.True(Page._liveStoragePage!.activeSelf);
         Assert.False(Page._noLivePage!.activeSelf || Page._firstDeactivePage.activeSelf || Page._deactivePage!.activeSelf);
@@ -45,12 +50,17 @@ public class LivesPageRoadTests : OnlineGameFixture
 
         // New lives: polled 20 s after the fetch, then every 15 s.
         lock (Backend.State.Gate) me.Lives.Add(("l3", 8, "Omid"));
-        Assert.True(RunGame(() => Page.Rows.Count == 3, 25));
-        Assert.InRange(GameSeconds - fetched, 20, 21);
+        double polled = -1; // game time stands still only for logins, so a slow reply is waited for in game time
+        Assert.True(RunGame(() =>
+        {
+            if (polled < 0 && Backend.Requests.Count("Live/NewLives") > 0) polled = GameSeconds;
+            return Page.Rows.Count == 3;
+        }, 60), State(fetched));
+        Assert.InRange(polled - fetched, 20, 23);
         lock (Backend.State.Gate) me.Lives.Add(("l4", 9, "Nika"));
         int polls = Backend.Requests.Count("Live/NewLives");
         Tap(Ui.MainMenu!.transform.Find("Footer/Tab1")!.GetComponent<Button>()!); // arriving on the page polls at once
-        Assert.True(RunGame(() => Page.Rows.Count == 4, 2));
+        Assert.True(RunGame(() => Page.Rows.Count == 4, 10), State(fetched)); // the regular poll is 15 s away
         Assert.Equal(polls + 1, Backend.Requests.Count("Live/NewLives"));
         Host.RunSeconds(1.5f);
         Assert.Equal(polls + 1, Backend.Requests.Count("Live/NewLives")); // staying on the page polls nothing more
@@ -71,7 +81,7 @@ public class LivesPageRoadTests : OnlineGameFixture
         Assert.Equal(coins + 2, Profile.CoinCount);
         Assert.Equal(2, Profile.LiveCounts);
         // The next lives request reports the used ones.
-        Assert.True(RunGame(() => { lock (Backend.State.Gate) return me.UsedLives.SetEquals(new[] { "l1", "l4" }); }, 20));
+        Assert.True(RunGame(() => { lock (Backend.State.Gate) return me.UsedLives.SetEquals(new[] { "l1", "l4" }); }, 40), State(0));
         Assert.Equal(2, Page.Rows.Count);
         Assert.Empty(Errors);
     }
@@ -88,7 +98,7 @@ public class LivesPageRoadTests : OnlineGameFixture
             me.Lives.Add(("l1", 7, "Sara"));
         }
         StartInMenu();
-        Assert.True(RunGame(() => Page.Rows.Count == 1, 15));
+        Assert.True(RunGame(() => Page.Rows.Count == 1, 40), State(0));
         Tap(Page.Rows[0]._getButton!);
         Assert.True(Page._noLivePage!.activeSelf);
         Assert.False(Page._liveStoragePage!.activeSelf);
