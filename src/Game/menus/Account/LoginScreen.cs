@@ -117,12 +117,12 @@ public class LoginScreen : AccountScreen
         _ = CloseWait();
     }
 
-    public async void OnLoginFialed(int code)
+    public void OnLoginFialed(int code) => _ = Guarded("the refused login", async () =>
     {
-        await Guarded("closing the wait", CloseWait);
-        _isTryToLogin = false;
+        try { await CloseWait(); }
+        finally { _isTryToLogin = false; }
         AccountFailurePopup(code);
-    }
+    });
 
     // ---------------------------------------------------------------- password reset
 
@@ -160,11 +160,11 @@ public class LoginScreen : AccountScreen
         (screen as DialogScreen)?.Init(Term("Forgetting"), PlainTerm("WeHaveSentPassword"), Term("Ok"), UIManagement.CloseAllElement, null);
     });
 
-    public async void OnResetPassFailed(int code)
+    public void OnResetPassFailed(int code) => _ = Guarded("the refused reset", async () =>
     {
-        await Guarded("closing the wait", CloseWait);
+        await CloseWait();
         AccountFailurePopup(code);
-    }
+    });
 
     public static Template Template() => new(SCREEN_NAME, () =>
     {

@@ -157,17 +157,17 @@ public class RegisterationScreen : AccountScreen
         UIManagement?.CloseAllElement();
     }
 
-    public async void OnSignFailed(int code)
+    public void OnSignFailed(int code) => _ = Guarded("the refused registration", async () =>
     {
         _isTryToSignin = false;
-        await Guarded("closing the wait", CloseWait);
+        await CloseWait();
         if (code == 208)
         {
             Popup("ThisEmailHasAlreadyBeenRegistered", MessagePopUpPlace.Down);
             SetColor(_email, FieldRed);
         }
         else FailurePopup(code);
-    }
+    });
 
     public static Template Template() => new(SCREEN_NAME, () =>
     {
