@@ -273,6 +273,9 @@ public class AccountRoadTests : OnlineGameFixture
         TypeInto(support._emailInput!, "me@example.com");
         TypeInto(support._messageInput!, "   ");
         Assert.Contains(L10n.GetTermTranslation("MessageIsEmpty"), Send(support._sendButton!));
+        TypeInto(support._messageInput!, "سلام");
+        Assert.Equal(CPersianConverter.ToPersian("سلام"), support._messageTmp!.text); // Persian shows shaped as it is typed
+        Assert.NotEqual("سلام", support._messageTmp.text);
         TypeInto(support._messageInput!, "  Hello, level 12 is hard  ");
         Assert.Equal("Hello, level 12 is hard", support._messageTmp!.text); // shown trimmed
 

@@ -18,12 +18,14 @@ public class OnlineRoadTests : OnlineGameFixture
 {
     private readonly TestBackend _backend;
     private readonly List<(double Time, int Status)> _failures = new();
+    private double _startedAt;
 
     public OnlineRoadTests(BackendServer server) : base(server) => _backend = Backend;
 
     private void StartOnline()
     {
         Start();
+        _startedAt = GameSeconds;
         Events.ListenToEvent<int>(ETypeEvent.OnPlayerAuthenticationFailed, status => _failures.Add((GameSeconds, status)));
     }
 
@@ -67,7 +69,8 @@ public class OnlineRoadTests : OnlineGameFixture
         Assert.True(RunGame(() => _failures.Count >= 8, 300));
         double[] gaps = _failures.Zip(_failures.Skip(1), (a, b) => b.Time - a.Time).ToArray();
         Assert.All(_failures, f => Assert.Equal(503, f.Status));
-        Assert.InRange(_failures[0].Time, 1, 4); // start-up frames come first
+        // The first attempt comes within the first seconds after start-up, however many frames start-up took.
+        Assert.InRange(_failures[0].Time - _startedAt, 0, 4);
         double[] expected = { 2, 4, 8, 16, 32, 64, 64 };
         for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.05, expected[i] + 0.3); // one frame of slack either way
 
