@@ -18,9 +18,11 @@ public class OnlineRoadTests : OnlineGameFixture
 {
     private readonly TestBackend _backend;
     private readonly List<(double Time, int Status)> _failures = new();
-    private double _startedAt;
 
     public OnlineRoadTests(BackendServer server) : base(server) => _backend = Backend;
+
+    /// <summary>Game time when start-up had reached its end; how long it takes depends on the machine.</summary>
+    private double _startedAt;
 
     private void StartOnline()
     {
@@ -69,8 +71,7 @@ public class OnlineRoadTests : OnlineGameFixture
         Assert.True(RunGame(() => _failures.Count >= 8, 300));
         double[] gaps = _failures.Zip(_failures.Skip(1), (a, b) => b.Time - a.Time).ToArray();
         Assert.All(_failures, f => Assert.Equal(503, f.Status));
-        // The first attempt comes within the first seconds after start-up, however many frames start-up took.
-        Assert.InRange(_failures[0].Time - _startedAt, 0, 4);
+        Assert.InRange(_failures[0].Time - _startedAt, 0, 2); // the first attempt goes out as start-up ends
         double[] expected = { 2, 4, 8, 16, 32, 64, 64 };
         for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.05, expected[i] + 0.3); // one frame of slack either way
 
