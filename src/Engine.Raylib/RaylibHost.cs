@@ -92,6 +92,7 @@ public sealed class RaylibHost : IDisposable
     {
         world.Renderer = Frames;
         world.InputSource = input ?? Input;
+        world.Clipboard = new RaylibClipboard();
         int fps = Math.Max(1, Application.targetFrameRate);
         var pacer = new FramePacer(fps);
         bool focused = Raylib.IsWindowFocused();

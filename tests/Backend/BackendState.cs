@@ -50,6 +50,8 @@ public sealed class BackendState
         public int PendingReward;
         public readonly List<(string LiveId, long SenderId, string SenderName)> Lives = new();
         public readonly HashSet<string> UsedLives = new();
+        /// <summary>Lives some reply has carried already: "new lives" are the others.</summary>
+        public readonly HashSet<string> DeliveredLives = new();
         public readonly List<string> Feedback = new();
         /// <summary>The binary date of the player's last life request; 0 for none.</summary>
         public long LastAskDate;

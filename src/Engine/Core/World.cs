@@ -32,6 +32,8 @@ public sealed partial class World : IDisposable
     public FrameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public IInputSource? InputSource { get; set; }
+    /// <summary>Where pasted text comes from; the window's host puts the desktop's clipboard here.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
     public IRenderer? Renderer { get; set; }
     public RoutineRunner Routines { get; }
     public MainThreadContext MainThread { get; }

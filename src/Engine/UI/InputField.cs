@@ -5,8 +5,10 @@ namespace Engine.UI;
 
 /// <summary>
 /// A one-line (or multi-line) text entry. Tapping it focuses it; typed characters (Persian included)
-/// go in at the caret, Backspace/Delete remove, arrows/Home/End move the caret, Return submits, Escape
-/// cancels. The shown text is masked for passwords. <see cref="onValueChanged"/> runs on every change,
+/// go in at the caret, Ctrl+V pastes the clipboard's text there, Backspace/Delete remove, arrows/Home/End
+/// move the caret, Return submits, Escape cancels. The shown text is masked for passwords (one dot per
+/// character, never the text itself) and otherwise passes through <see cref="textShaper"/>, so right-to-left
+/// text shows shaped as it is typed while <see cref="text"/> keeps what was typed. <see cref="onValueChanged"/> runs on every change,
 /// <see cref="onEndEdit"/> when focus is lost (check <see cref="wasCanceled"/>), <see cref="onSubmit"/> on Return.
 /// </summary>
 public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
@@ -24,6 +26,7 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     private float _blink;
     private string _shownFor = "\0";
     private bool _shownMasked;
+    private Func<string, string>? _shaper;
 
     public OnChangeEvent onValueChanged { get; set; } = new();
     public SubmitEvent onEndEdit { get; set; } = new();
@@ -41,7 +44,21 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     public ContentType contentType { get; set; } = ContentType.Standard;
     public InputType inputType { get; set; } = InputType.Standard;
     public LineType lineType { get; set; } = LineType.SingleLine;
-    public char asteriskChar { get; set; } = '*';
+    public char asteriskChar { get; set; } = '\u2022';
+    /// <summary>
+    /// Turns the typed text into what the label shows (the game's right-to-left shaping); null shows it as typed.
+    /// A shaped text that holds right-to-left letters runs from the right, so its caret is counted from its end.
+    /// </summary>
+    public Func<string, string>? textShaper
+    {
+        get => _shaper;
+        set
+        {
+            _shaper = value;
+            _shownFor = "\0";
+            RefreshShown();
+        }
+    }
     public Color caretColor { get; set; } = Color.white;
     public float caretWidth { get; set; } = 3f;
     public bool readOnly { get; set; }
@@ -154,6 +171,13 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         if (input.GetKeyDown(KeyCode.RightArrow) && _caret < _text.Length) { _caret++; _blink = 0; }
         if (input.GetKeyDown(KeyCode.Home)) _caret = 0;
         if (input.GetKeyDown(KeyCode.End)) _caret = _text.Length;
+        if (input.GetKeyDown(KeyCode.V) && (input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl)))
+        {
+            // A single-line field takes a pasted line break as a space; Insert drops what the field refuses.
+            string pasted = gameObject._world.Clipboard.GetText();
+            Insert(multiLine ? pasted : pasted.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' '));
+            return;
+        }
 
         var typed = input.inputString;
         if (typed.Length > 0) Insert(typed);
@@ -202,8 +226,23 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         _ => true,
     };
 
-    /// <summary>The text as the label shows it: the asterisk repeated for passwords.</summary>
-    public string shownText => IsPassword ? new string(asteriskChar, CountCodePoints(_text)) : _text;
+    /// <summary>The text as the label shows it: the mask character repeated for passwords, else the shaped text.</summary>
+    public string shownText => IsPassword ? new string(asteriskChar, CountCodePoints(_text)) : textShaper is { } shape ? shape(_text) : _text;
+
+    /// <summary>The caret's index in the shown text.</summary>
+    private int ShownCaret(string shown)
+    {
+        if (IsPassword) return CountCodePoints(_text[.._caret]);
+        if (textShaper == null || ReferenceEquals(shown, _text) || !HasRightToLeft(_text)) return Math.Min(_caret, shown.Length);
+        return Math.Clamp(shown.Length - _caret, 0, shown.Length);
+    }
+
+    private static bool HasRightToLeft(string s)
+    {
+        foreach (char c in s)
+            if (c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFEFC') return true;
+        return false;
+    }
 
     private static int CountCodePoints(string s)
     {
@@ -239,7 +278,7 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         _caretForSize = size;
         // After the shown characters before the caret.
         float x = 0, y = 0, h = label.fontSize;
-        int shownCaret = IsPassword ? CountCodePoints(_text[.._caret]) : _caret;
+        int shownCaret = ShownCaret(label.text);
         int seen = 0;
         var pieces = layout.Pieces;
         for (int i = 0; i < pieces.Count; i++)

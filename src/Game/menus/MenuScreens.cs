@@ -27,8 +27,9 @@ public static class MenuScreens
         templates.Register(SettingMainMenuScreen.Template());
         templates.Register(SettingInGameScreen.Template());
         templates.Register(PrivacySettingScreen.Template());
-        templates.Register(ComingSoonScreen.Template(SettingScreen.LOGIN_SCREEN, "Login", "LoginComingSoon"));
-        templates.Register(ComingSoonScreen.Template(SettingScreen.SUPPORT_SCREEN, "Support", "SupportComingSoon"));
+        templates.Register(LoginScreen.Template());
+        templates.Register(RegisterationScreen.Template());
+        templates.Register(SupportScreen.Template());
         templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.MAIN_MENU_SCREEN));
         templates.Register(OutOfLivesScreen.Template(OutOfLivesScreen.GAME_PLAY_SCREEN));
         templates.Register(GameShopScreen.Template());

@@ -11,10 +11,13 @@ public partial class PlayerProfile
     // A grant whose step failed: its journal may still be on disk, so the next save goes through a new step,
     // which replaces that journal with the current contents.
     private bool _grantUnsaved;
+    // The lives store changed inside a grant: it is written in the grant's step.
+    private bool _liveStorageInGrant;
 
     /// <summary>
-    /// Runs <paramref name="give"/>, then saves what it changed in one step: the game record "PGD" and the stored
-    /// settings (plain and encrypted, one file) go to disk together through the store journal, so a kill at any
+    /// Runs <paramref name="give"/>, then saves what it changed in one step: the game record "PGD", the stored
+    /// settings (plain and encrypted, one file) and, when the grant changed it, the lives store "LivesCash" go to
+    /// disk together through the store journal, so a kill at any
     /// moment leaves the state before the grant or after it. Saves asked for inside <paramref name="give"/> wait
     /// for that step. A grant inside a grant is saved by the outer one.
     /// </summary>
@@ -49,6 +52,11 @@ public partial class PlayerProfile
         {
             Log.Warning($"{_logTag} {what}: the game record cannot be saved yet; the stored settings are saved alone.");
             prefs.Save();
+            if (_liveStorageInGrant && _fileSystem != null)
+            {
+                _liveStorageInGrant = false;
+                _liveWriter.Save(_fileSystem, _liveStorage);
+            }
             return;
         }
         var batch = new FileBatch(Path.GetDirectoryName(prefs.FilePath)!);
@@ -56,9 +64,11 @@ public partial class PlayerProfile
         {
             _gameDataWriter.SaveIn(_fileSystem, _gameData.Snapshot(), batch);
             _isGameDataChanged = false;
+            if (_liveStorageInGrant) _liveWriter.SaveIn(_fileSystem, _liveStorage, batch);
             prefs.AddTo(batch);
             batch.Commit();
             _grantUnsaved = false;
+            _liveStorageInGrant = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

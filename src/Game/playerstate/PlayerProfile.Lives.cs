@@ -91,8 +91,14 @@ public partial class PlayerProfile
         SaveLiveStorage();
     }
 
+    /// <summary>Inside a grant the store goes to disk with the grant's step (a taken life with its coin).</summary>
     private void SaveLiveStorage()
     {
+        if (_granting > 0)
+        {
+            _liveStorageInGrant = true;
+            return;
+        }
         if (_fileSystem == null)
         {
             Log.Warning($"{_logTag} Can not save game data because instance of IFileSystem is null.");

@@ -2,7 +2,7 @@ using Tandro.Backend.Routing;
 
 namespace Tandro.Backend.Routes;
 
-/// <summary>Lives team mates donated: all of them, the ones not yet fetched, and the report of used ones.</summary>
+/// <summary>Lives team mates donated: all unused ones, the ones no reply has carried yet, and the report of used ones.</summary>
 public static class LiveRoutes
 {
     public static void Map(RouteTable routes, BackendState state)
@@ -30,8 +30,8 @@ public static class LiveRoutes
             var player = Owner(state, r, body);
             if (player == null) return BackendReply.Code(401, "Unauthorized");
             MarkUsed(player, body);
-            var items = player.Lives.Where(l => !player.UsedLives.Contains(l.LiveId)).ToArray();
-            if (!all) player.Lives.RemoveAll(l => items.Contains(l));
+            var items = player.Lives.Where(l => !player.UsedLives.Contains(l.LiveId) && (all || !player.DeliveredLives.Contains(l.LiveId))).ToArray();
+            foreach (var l in items) player.DeliveredLives.Add(l.LiveId);
             return BackendReply.Json(new { liveItems = items.Select(l => new { liveId = l.LiveId, senderId = l.SenderId, senderName = l.SenderName }) });
         }
     }

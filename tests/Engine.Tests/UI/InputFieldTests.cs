@@ -65,7 +65,7 @@ public class InputFieldTests : IDisposable
         _host.Input.Tap(Centre).Type("secret!");
         _host.RunInput();
         Assert.Equal("secre", field.text);
-        Assert.Equal("*****", field.textComponent!.text);
+        Assert.Equal("\u2022\u2022\u2022\u2022\u2022", field.textComponent!.text);
         Assert.DoesNotContain(_host.Renderer.TextsDrawn(), t => t.Contains("secre"));
 
         _host.Input.Key(KeyCode.Escape);
@@ -96,5 +96,45 @@ public class InputFieldTests : IDisposable
         field.DeactivateInputField();
         _host.Frame();
         Assert.Equal(fills - 1, _host.Renderer.LastFrame.Count(c => c.Kind == DrawKind.FillRect));
+    }
+
+    [Fact]
+    public void Ctrl_V_pastes_the_clipboard_at_the_caret_as_one_line_and_a_pasted_password_shows_only_dots()
+    {
+        var field = Field();
+        _host.World.Clipboard.SetText("me@exa\nmple.com");
+        _host.Input.Tap(Centre).Type("x").Key(KeyCode.V).Keys(KeyCode.LeftControl, KeyCode.V);
+        _host.RunInput();
+        Assert.Equal("xme@exa mple.com", field.text); // V alone types nothing; the line break became a space
+
+        field.DeactivateInputField();
+        var password = Field();
+        password.contentType = InputField.ContentType.Password;
+        _host.World.Clipboard.SetText("pässwörd");
+        password.ActivateInputField();
+        _host.Input.Keys(KeyCode.RightControl, KeyCode.V);
+        _host.RunInput();
+        Assert.Equal("pässwörd", password.text);
+        Assert.Equal(new string('\u2022', 8), password.textComponent!.text);
+        Assert.DoesNotContain(_host.Renderer.TextsDrawn(), t => t.Contains("ss"));
+    }
+
+    [Fact]
+    public void A_shaper_shows_right_to_left_text_shaped_as_it_is_typed_with_the_caret_on_its_left()
+    {
+        var field = Field();
+        field.textShaper = s => new string(s.Reverse().ToArray());
+        field.ActivateInputField();
+        _host.Input.Type("سلا").Type("م");
+        _host.RunInput();
+        Assert.Equal("سلام", field.text);                      // what was typed, in typing order
+        Assert.Equal("مالس", field.textComponent!.text);        // what the label shows
+        float CaretX() => _host.Renderer.LastFrame.Single(c => c.Kind == DrawKind.FillRect && c.Rect.width <= 4).Rect.x;
+        _host.Frame();
+        float atEnd = CaretX();
+        _host.Input.Key(KeyCode.Home);
+        _host.RunInput();
+        _host.Frame();
+        Assert.True(CaretX() > atEnd, "the start of a right-to-left text is on its right");
     }
 }

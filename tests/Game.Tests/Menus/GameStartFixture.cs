@@ -36,6 +36,7 @@ public abstract class GameStartFixture : IDisposable
         GameStatics.Reset();
         UrlOpener.Clear();
         DataStores.Install(Folder);
+        Configure();
         Host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height, new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
     }
 
@@ -53,6 +54,9 @@ public abstract class GameStartFixture : IDisposable
         Assert.True(Game?.InitTask?.IsCompletedSuccessfully, "start-up did not finish: " + string.Join("\n", Errors));
         return Game!;
     }
+
+    /// <summary>Settings a fixture gives every run, set before the run starts (the base constructor's run included).</summary>
+    protected virtual void Configure() { }
 
     /// <summary>The headless screen's size in pixels.</summary>
     protected virtual (int Width, int Height) ScreenSize => (1080, 1920);

@@ -116,9 +116,8 @@ public class SettingsScreenTests : MenuScreenFixture
         Assert.Same(screen, Top);
 
         TapRow(screen, "Support");
-        Assert.Equal(SettingScreen.SUPPORT_SCREEN, Ui.Stack[^1].name);
-        Assert.Contains("Coming soon", TextAt(Top, "Card/Description"));
-        Tap(Find<Button>(Top.gameObject, "Card/Button"));
+        var support = Assert.IsType<SupportScreen>(Top);
+        Tap(support._closeButton!); // the support screen gave way to the settings, which come back
         Host.RunSeconds(0.6f);
         Assert.Same(screen, Top);
 

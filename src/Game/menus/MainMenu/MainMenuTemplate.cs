@@ -64,6 +64,7 @@ public static class MainMenuTemplate
                 var shop = ShopMainMenu.BuildPage(pages[i]);
                 shop.gameObject.AddComponent<MainScrollUpdater>()._scroll = shop._shopScroll;
             }
+            else if (i == LivesMainMenuScreen.PAGE_INDEX) LivesMainMenuScreen.BuildPage(pages[i]);
             else if (PageTemplates[i] is { } name && World.Current.Templates.Get(name) is { } template) EngineObject.Instantiate(template, pages[i]);
             else if (i != MainMenuContent.HOME_PAGE) EmptyPage(pages[i], TabLabels[i], TabTerms[i], TabColors[i]);
         }

@@ -1,0 +1,114 @@
+using Engine;
+using Engine.RaylibBackend;
+using Engine.Storage;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Tandro;
+using YRV.Tandro.Data;
+using YRV.Tandro.Localize;
+using YRV.Tandro.Menus;
+
+namespace Desktop.Tests.Golden;
+
+/// <summary>
+/// The login screen (an e-mail typed, the password as dots) and the lives page (three donated lives) as the
+/// window draws them, in English and in Persian, built from their templates with fixed contents.
+/// </summary>
+public class AccountScreensGoldenTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-account-golden-" + Guid.NewGuid().ToString("N"));
+
+    public AccountScreensGoldenTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    private bool UnderXvfb(string test)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        WindowRunner.RerunTestUnderXvfb(typeof(AccountScreensGoldenTests), test);
+        return true;
+    }
+
+    private void Shoot(string name, bool persian, Action build)
+    {
+        DataStores.Install(_dir);
+        PlayerPrefs.SetInt(LocalizeDetect.LANGUAGE_CACH_ID, (int)(persian ? LanguageType.Frsi : LanguageType.English));
+        string shot = Path.Combine(_dir, name + ".png");
+        using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
+        using (var world = new World(new ManualClock()))
+        {
+            world.Build(() =>
+            {
+                Assert.Equal(persian, new LocalizeDetect().IsRTL);
+                build();
+                return 0;
+            });
+            for (int i = 0; i < 180; i++) world.Frame(1f / 60f);
+            host.Run(world);
+        }
+        GoldenImage.AssertMatches(shot, name);
+    }
+
+    private static MainMenuManagement Menu()
+    {
+        var canvas = UIFactory.Canvas("MainCanvas");
+        var menu = MainMenuTemplate.Build(canvas.transform);
+        menu.gameObject.SetActive(true);
+        menu.GetComponentInChildren<MainMenuCoinPanel>()!.enabled = false;
+        menu.transform.Find("Header/Coins/Count")!.GetComponent<Text>()!.text = "1250";
+        return menu;
+    }
+
+    private static void Login()
+    {
+        Menu();
+        var canvas = UIFactory.Canvas("ScreenCanvas", 10, 0.4f);
+        UIFactory.Stretch("BlackScreen", canvas.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.7f);
+        var screen = EngineObject.Instantiate(LoginScreen.Template(), canvas.transform).GetComponent<LoginScreen>()!;
+        screen.Initialization();
+        screen.OnEnter();
+        screen._email!.text = "player@example.com";
+        screen._password!.text = "secret12";
+    }
+
+    private static void Lives()
+    {
+        var menu = Menu();
+        menu.GetComponentInChildren<MainMenuContent>()!.MoveToContent(LivesMainMenuScreen.PAGE_INDEX);
+        var page = menu.GetComponentInChildren<LivesMainMenuScreen>(true)!;
+        // Once the page has started (next frame), three lives arrive.
+        DOVirtualCall(() => page.AddNewRows(new[]
+        {
+            new ExtraLiveData("l1", 12, "Sara"), new ExtraLiveData("l2", 15, "مریم"), new ExtraLiveData("l3", 0, ""),
+        }));
+    }
+
+    private static void DOVirtualCall(Action action) => Engine.Animation.DOVirtual.DelayedCall(0.1f, () => action());
+
+    [Fact]
+    public void The_login_screen_in_English()
+    {
+        if (UnderXvfb(nameof(The_login_screen_in_English))) return;
+        Shoot("login-screen", persian: false, Login);
+    }
+
+    [Fact]
+    public void The_login_screen_in_Persian()
+    {
+        if (UnderXvfb(nameof(The_login_screen_in_Persian))) return;
+        Shoot("login-screen-persian", persian: true, Login);
+    }
+
+    [Fact]
+    public void The_lives_page_in_English()
+    {
+        if (UnderXvfb(nameof(The_lives_page_in_English))) return;
+        Shoot("lives-page", persian: false, Lives);
+    }
+
+    [Fact]
+    public void The_lives_page_in_Persian()
+    {
+        if (UnderXvfb(nameof(The_lives_page_in_Persian))) return;
+        Shoot("lives-page-persian", persian: true, Lives);
+    }
+}
