@@ -1,0 +1,15 @@
+using Engine;
+using YRV.Tandro.UI;
+
+namespace YRV.Tandro.Social;
+
+/// <summary>The templates of the social screens: the leaderboard page and its rows, and the screens opened by name.</summary>
+public static class SocialScreens
+{
+    public static void Register(TemplateRegistry templates)
+    {
+        BoardRows.Register(templates);
+        LeaderBoardTemplate.Register(templates);
+        templates.Register(TeamInfoScreen.Template());
+    }
+}
