@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Storage;
 using Game.Tests.Menus;
@@ -14,20 +13,12 @@ namespace Game.Tests.Online;
 /// The game from its first scene against the test backend: login by device with back-off, the newer record
 /// applied, periodic uploads, league results, logout, and a backend that goes away in the middle of a level.
 /// </summary>
-public class OnlineRoadTests : GameStartFixture, IClassFixture<BackendServer>
+public class OnlineRoadTests : OnlineGameFixture
 {
     private readonly TestBackend _backend;
     private readonly List<(double Time, int Status)> _failures = new();
 
-    public OnlineRoadTests(BackendServer server)
-    {
-        _backend = server.Backend;
-        _backend.Faults.Clear();
-        _backend.Requests.Clear();
-        AppSettings.Current.Set(OnlineSettings.ServerSetting, _backend.BaseUrl);
-        AppSettings.Current.Set(OnlineSettings.GeoSetting, _backend.BaseUrl);
-        AppSettings.Current.Set(HashUtillity.KeysSetting, BackendOptions.DevelopmentKeys);
-    }
+    public OnlineRoadTests(BackendServer server) : base(server) => _backend = Backend;
 
     public override void Dispose()
     {
@@ -39,55 +30,10 @@ public class OnlineRoadTests : GameStartFixture, IClassFixture<BackendServer>
     private void StopBackend() => Task.Run(() => _backend.StopAsync()).GetAwaiter().GetResult();
     private void StartBackend() => Task.Run(() => _backend.StartAsync()).GetAwaiter().GetResult();
 
-    private IOnlineService Online => CServiceLocator.Resolve<IOnlineService>()!;
-    private FRefreshProgress Refresh => (FRefreshProgress)CServiceLocator.Resolve<IRefreshProgress>()!;
-    private double GameSeconds => (Host.Clock.UtcNow - new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)).TotalSeconds;
-
     private void StartOnline()
     {
         Start();
         Events.ListenToEvent<int>(ETypeEvent.OnPlayerAuthenticationFailed, status => _failures.Add((GameSeconds, status)));
-    }
-
-    /// <summary>
-    /// Runs frames of <paramref name="dt"/> until the condition holds or <paramref name="gameSeconds"/> of game time
-    /// have passed; while a login or upload is on the wire, frames stand still in game time, so network time never
-    /// counts as game time. Bounded by a wall-clock limit.
-    /// </summary>
-    private bool RunGame(Func<bool> condition, double gameSeconds, float dt = 0.1f)
-    {
-        var wall = Stopwatch.StartNew();
-        double end = GameSeconds + gameSeconds;
-        while (!condition() && GameSeconds < end)
-        {
-            Assert.True(wall.Elapsed < TimeSpan.FromSeconds(60), "the road took too long");
-            Host.Frame(dt);
-            while (Refresh.IsAuthenticating && wall.Elapsed < TimeSpan.FromSeconds(60))
-            {
-                Host.Frame(0f);
-                Thread.Yield();
-            }
-            SettleRequests(wall);
-        }
-        return condition();
-    }
-
-    /// <summary>Lets replies of requests already sent arrive before game time moves on.</summary>
-    private void SettleRequests(Stopwatch wall)
-    {
-        int pending = Host.World.MainThread.PendingCount;
-        for (int i = 0; i < 3 || pending > 0; i++)
-        {
-            Host.Frame(0f);
-            Thread.Sleep(1);
-            pending = Host.World.MainThread.PendingCount;
-            if (wall.Elapsed > TimeSpan.FromSeconds(60)) break;
-        }
-    }
-
-    private BackendState.Player? Me()
-    {
-        lock (_backend.State.Gate) return _backend.State.Players.Values.FirstOrDefault(p => p.DeviceId == DeviceInfo.UniqueId);
     }
 
     /// <summary>Wins the level on screen (a new player starts in level 1).</summary>

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Engine.Storage;
+using Game.Tests.Menus;
+using Tandro.Backend;
+using YRV.Framework;
+using YRV.Tandro;
+using YRV.Tandro.Online;
+using YRV.Utility;
+
+namespace Game.Tests.Online;
+
+/// <summary>
+/// The game from its first scene pointed at the shared loopback backend, with frames that let network time
+/// pass without counting it as game time.
+/// </summary>
+public abstract class OnlineGameFixture : GameStartFixture, IClassFixture<BackendServer>
+{
+    protected readonly TestBackend Backend;
+
+    protected OnlineGameFixture(BackendServer server)
+    {
+        Backend = server.Backend;
+        Backend.Faults.Clear();
+        Backend.Requests.Clear();
+        AppSettings.Current.Set(OnlineSettings.ServerSetting, Backend.BaseUrl);
+        AppSettings.Current.Set(OnlineSettings.GeoSetting, Backend.BaseUrl);
+        AppSettings.Current.Set(HashUtillity.KeysSetting, BackendOptions.DevelopmentKeys);
+    }
+
+    protected IOnlineService Online => CServiceLocator.Resolve<IOnlineService>()!;
+    protected FRefreshProgress Refresh => (FRefreshProgress)CServiceLocator.Resolve<IRefreshProgress>()!;
+    protected double GameSeconds => (Host.Clock.UtcNow - new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)).TotalSeconds;
+
+    /// <summary>
+    /// Runs frames of <paramref name="dt"/> until the condition holds or <paramref name="gameSeconds"/> of game time
+    /// have passed; while a login or upload is on the wire, frames stand still in game time, so network time never
+    /// counts as game time. Bounded by a wall-clock limit.
+    /// </summary>
+    protected bool RunGame(Func<bool> condition, double gameSeconds, float dt = 0.1f)
+    {
+        var wall = Stopwatch.StartNew();
+        double end = GameSeconds + gameSeconds;
+        while (!condition() && GameSeconds < end)
+        {
+            Assert.True(wall.Elapsed < TimeSpan.FromSeconds(60), "the road took too long");
+            Host.Frame(dt);
+            while (Refresh.IsAuthenticating && wall.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                Host.Frame(0f);
+                Thread.Yield();
+            }
+            SettleRequests(wall);
+        }
+        return condition();
+    }
+
+    /// <summary>Lets replies of requests already sent arrive before game time moves on.</summary>
+    private void SettleRequests(Stopwatch wall)
+    {
+        int pending = Host.World.MainThread.PendingCount;
+        for (int i = 0; i < 3 || pending > 0; i++)
+        {
+            Host.Frame(0f);
+            Thread.Sleep(1);
+            pending = Host.World.MainThread.PendingCount;
+            if (wall.Elapsed > TimeSpan.FromSeconds(60)) break;
+        }
+    }
+
+    /// <summary>The backend's record of this game's player.</summary>
+    protected BackendState.Player? Me()
+    {
+        lock (Backend.State.Gate) return Backend.State.Players.Values.FirstOrDefault(p => p.DeviceId == DeviceInfo.UniqueId);
+    }
+
+    /// <summary>Starts the game in the main menu (not in level 1, as a new player would) and waits for its login by device id.</summary>
+    protected void StartLoggedIn()
+    {
+        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+        Start();
+        Assert.True(RunGame(() => Online.IsPlayerAuthenticted, 10), "no login");
+    }
+}
