@@ -11,5 +11,6 @@ public static class SocialScreens
         BoardRows.Register(templates);
         LeaderBoardTemplate.Register(templates);
         templates.Register(TeamInfoScreen.Template());
+        templates.Register(SelectBadgeScreen.Template());
     }
 }

@@ -33,19 +33,6 @@ public static class BoardRows
         if (list.ScrollContent is { } content) content.sizeDelta = new Vector2(content.sizeDelta.X, shown * (ROW_HEIGHT + ROW_GAP) + ROW_GAP);
     }
 
-    /// <summary>A ring of dots that turns: the busy mark of the board and its screens.</summary>
-    public static void Spinner(RectTransform holder)
-    {
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4;
-            MenuLook.Disc("Dot" + i, holder, 16 + i * 2, new Vector2(MathF.Cos(a) * 40, MathF.Sin(a) * 40), TandroStyle.Gold.WithAlpha(0.3f + i * 0.1f));
-        }
-        var spin = holder.gameObject.AddComponent<Rotate>();
-        spin.rotateAxis = Vector3.UnitZ;
-        spin.degreesPerSecond = -240f;
-    }
-
     private static (RectTransform row, Shape back) Row(string name)
     {
         var row = UIFactory.Object(name, null, new Vector2(ROW_WIDTH, ROW_HEIGHT));

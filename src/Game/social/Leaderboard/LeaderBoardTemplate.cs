@@ -48,12 +48,9 @@ public static class LeaderBoardTemplate
         board._noConnection = none.gameObject;
         MenuLook.Localize(root.gameObject, ("BoardNoConnection", message), ("LogIn", MenuLook.LabelOf(board._connectButton)));
 
-        var spinner = UIFactory.Object("CircleRefresh", root, new Vector2(120, 120), new Vector2(0, -60));
-        BoardRows.Spinner(spinner);
-        spinner.gameObject.SetActive(false);
-        board._circleRefresh = spinner.gameObject;
+        board._circleRefresh = TeamScreenLook.BusyCircle(root, new Vector2(0, -60));
 
-        board._inputName = NamePanel(root);
+        board._inputName = InputNamePanel.Build(root);
         return root.gameObject;
     }
 
@@ -124,22 +121,5 @@ public static class LeaderBoardTemplate
         element._lowerMarker = lower;
         popup.gameObject.SetActive(false);
         return element;
-    }
-
-    private static InputNamePanel NamePanel(RectTransform root)
-    {
-        var panel = MenuLook.Panel("InputNamePanel", root, new Vector2(920, 760), new Vector2(0, 0), TandroStyle.Panel, TandroStyle.PanelEdge, TandroStyle.DialogRadius);
-        var name = panel.gameObject.AddComponent<InputNamePanel>();
-        name._titleText = MenuLook.Label("Title", panel, new Vector2(820, 100), new Vector2(0, 290), "Choose a nickname", 56, TandroStyle.Text);
-        name._titleText.fontStyle = FontStyle.Bold;
-        var note = MenuLook.Label("Note", panel, new Vector2(820, 110), new Vector2(0, 190), "Other players see it on the boards.", 40, TandroStyle.TextMuted);
-        name._flagImage = UIFactory.Image("Badge", panel, new Vector2(170, 170), new Vector2(0, 40), Color.white);
-        name._flagImage.preserveAspect = true;
-        name._inputField = TextFieldLook.Build("Name", panel, new Vector2(720, 120), new Vector2(0, -120), "Nickname", 20);
-        name._shadowText = PeerTextLabel.Build("Shaped", panel, new Vector2(720, 60), new Vector2(0, -210), "", 36, TandroStyle.TextMuted);
-        name._applyButton = MenuLook.Button("Apply", panel, new Vector2(420, 140), new Vector2(0, -300), "OK", TandroStyle.Success, 56);
-        MenuLook.Localize(panel.gameObject, ("ChooseNickname", name._titleText), ("NicknameNote", note), ("Ok", MenuLook.LabelOf(name._applyButton)));
-        panel.gameObject.SetActive(false);
-        return name;
     }
 }
