@@ -1,5 +1,6 @@
 using Engine;
 using YRV.Tandro.UI;
+using YRV.Tandro.UI.Screens;
 
 namespace YRV.Tandro.Social;
 
@@ -12,5 +13,9 @@ public static class SocialScreens
         LeaderBoardTemplate.Register(templates);
         templates.Register(TeamInfoScreen.Template());
         templates.Register(SelectBadgeScreen.Template());
+        templates.Register(SendInviteScreen.Template());
+        templates.Register(InviteScreen.Template());
+        templates.Register(EnterCodeInviteScreen.Template());
+        templates.Register(FreeCoinScreen.Template());
     }
 }

@@ -76,8 +76,10 @@ public static class BoardRows
         item._name.fontStyle = FontStyle.Bold;
         item._familyName = PeerTextLabel.Build("Team", row, new Vector2(420, 50), new Vector2(-0, -34), "", 36, TandroStyle.TextMuted, TextAnchor.MiddleLeft);
         var league = UIFactory.Object("League", row, new Vector2(110, 110), new Vector2(230, 0));
-        MenuLook.Label("Cup", league, new Vector2(110, 70), new Vector2(0, 16), "♛", 60, TandroStyle.HintCell);
-        item._capCount = MenuLook.Label("Count", league, new Vector2(110, 44), new Vector2(0, -34), "", 34, TandroStyle.HintCell);
+        MenuLook.Disc("Cup", league, 76, new Vector2(0, -14), TandroStyle.HintCell);
+        var mark = MenuLook.Label("Mark", league, new Vector2(130, 40), new Vector2(0, 44), "League", 28, TandroStyle.HintCell);
+        MenuLook.Localize(row.gameObject, ("League", mark));
+        item._capCount = MenuLook.Label("Count", league, new Vector2(76, 76), new Vector2(0, -12), "", 36, Color.white);
         item._capCount.fontStyle = FontStyle.Bold;
         item._leagueScore = league.gameObject;
         item._levelCount = MenuLook.Label("Level", row, new Vector2(150, 70), new Vector2(380, 16), "", 52, TandroStyle.AccentDark);

@@ -22,11 +22,14 @@ public static class BoardText
         return text;
     }
 
-    /// <summary>The place picture behind the place's number; a row without one has its picture off.</summary>
-    public static void SetLead(Image? lead, Sprite? sprite)
+    /// <summary>The first three places show their picture (which carries the number) instead of the number; the others have the picture off.</summary>
+    public static void SetLead(Image? lead, Text? rank, Sprite? sprite)
     {
-        if (lead == null) return;
-        lead.enabled = sprite != null;
-        lead.sprite = sprite;
+        if (lead != null)
+        {
+            lead.enabled = sprite != null;
+            lead.sprite = sprite;
+        }
+        if (rank != null) rank.enabled = sprite == null;
     }
 }

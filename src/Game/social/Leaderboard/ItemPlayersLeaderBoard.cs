@@ -29,10 +29,11 @@ public class ItemPlayersLeaderBoard : Component
         _leagueScore?.SetActive(leagueIndex > 0);
         if (leagueIndex > 0 && _capCount != null) _capCount.text = BoardText.Number(leagueIndex, rtl);
         if (_name != null) _name.text = CPersianConverter.ToPersianWithoutNumber(name ?? "");
-        if (_familyName != null) _familyName.text = teamName ?? "";
+        // Shaped like the player name: drawn as it comes, a Persian team name would read reversed and unjoined.
+        if (_familyName != null) _familyName.text = CPersianConverter.ToPersianWithoutNumber(teamName ?? "");
         if (_spritePlayer != null) _spritePlayer.sprite = playerSprite;
         if (_rank != null) _rank.text = BoardText.Number(index + 1, rtl);
-        BoardText.SetLead(_spriteLead, leadSprite);
+        BoardText.SetLead(_spriteLead, _rank, leadSprite);
         if (_imageBackGround != null) _imageBackGround.color = IsPlayer ? markColor : Color.white;
     }
 }

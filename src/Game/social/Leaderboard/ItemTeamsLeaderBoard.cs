@@ -39,7 +39,7 @@ public class ItemTeamsLeaderBoard : Component
         if (_name != null) _name.text = CPersianConverter.ToPersianWithoutNumber(name ?? "");
         if (_spritePlayer != null) _spritePlayer.sprite = flageSprite;
         if (_rank != null) _rank.text = BoardText.Number(place, rtl);
-        BoardText.SetLead(_spriteLead, leadSprite);
+        BoardText.SetLead(_spriteLead, _rank, leadSprite);
         _isMyTeam = isOwner;
         SetColor(isOwner ? markColor : Color.white);
     }
