@@ -4,11 +4,13 @@ using YRV.Tandro.UI.Screens;
 
 namespace YRV.Tandro.Social;
 
-/// <summary>The templates of the social screens: the leaderboard page and its rows, and the screens opened by name.</summary>
+/// <summary>The templates of the social screens: the team and leaderboard pages the main menu hosts, their rows, and the screens opened by name.</summary>
 public static class SocialScreens
 {
     public static void Register(TemplateRegistry templates)
     {
+        templates.Register(TeamPageTemplate.Template());
+        ChatTeamTemplate.Register(templates);
         BoardRows.Register(templates);
         LeaderBoardTemplate.Register(templates);
         templates.Register(TeamInfoScreen.Template());
