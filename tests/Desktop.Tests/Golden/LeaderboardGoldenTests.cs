@@ -17,7 +17,13 @@ public class LeaderboardGoldenTests : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-board-golden-" + Guid.NewGuid().ToString("N"));
 
     public LeaderboardGoldenTests() => Directory.CreateDirectory(_dir);
-    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+    /// <summary>The sprites drawn here belong to this test's window: they are dropped with it, so the next window loads its own.</summary>
+    public void Dispose()
+    {
+        AssetBundle.UnloadAllAssetBundles(true);
+        Resources.ClearCache();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
 
     /// <summary>A hundred players, highest first; a few names are Persian, one tries to inject markup.</summary>
     public static PlayerLeaderboard[] Players()
