@@ -71,10 +71,11 @@ public class OnlineRoadTests : OnlineGameFixture
     {
         StopBackend();
         StartOnline();
+        double started = GameSeconds; // start-up takes more frames on a busy machine; the attempts begin after it
         Assert.True(RunGame(() => _failures.Count >= 8, 300));
         double[] gaps = _failures.Zip(_failures.Skip(1), (a, b) => b.Time - a.Time).ToArray();
         Assert.All(_failures, f => Assert.Equal(503, f.Status));
-        Assert.InRange(_failures[0].Time, 1, 4); // start-up frames come first
+        Assert.InRange(_failures[0].Time - started, 0.5, 4);
         double[] expected = { 2, 4, 8, 16, 32, 64, 64 };
         for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.05, expected[i] + 0.3); // one frame of slack either way
 

@@ -90,6 +90,81 @@ public class LeaderboardRoadTests : OnlineGameFixture
         Assert.Empty(Errors);
     }
 
+    /// <summary>This game's player already known to the backend without a nickname, so the page asks for one.</summary>
+    private void SeedNameless()
+    {
+        lock (Backend.State.Gate) Backend.State.NewPlayer(YRV.Tandro.Online.DeviceInfo.UniqueId).Name = "";
+    }
+
+    private InputNamePanel NamePanel => Board._inputName!;
+
+    private void ApplyName(string name)
+    {
+        Tap(NamePanel._inputField!);
+        Host.Input.Type(name);
+        Host.RunFrames(2);
+        Tap(NamePanel._applyButton!);
+    }
+
+    [Fact]
+    public void Without_a_nickname_the_page_asks_for_one_then_shows_the_board_and_a_refused_name_asks_again()
+    {
+        SeedNameless();
+        StartLoggedIn();
+        OpenBoardPage();
+        Assert.True(NamePanel.Activation);
+        Assert.Equal(0, VisiblePlayerRows);
+        Tap(Control("Tab1")); // the tabs do nothing while the panel shows
+        Assert.Equal(0, Board.SelectedTab);
+
+        Backend.Faults.Status("Authenticate/SetNikeName", 406, times: 1);
+        ApplyName("Sam");
+        Assert.True(RunGame(() => NamePanel.Activation && Backend.Requests.Count("Authenticate/SetNikeName") == 1, 5));
+        Assert.Equal(0, Backend.Requests.Count("Leaderboard/PlayerLeaderboard"));
+
+        ApplyName("my");   // "Sam" is still typed: the field keeps what a refusal left
+        Assert.True(RunGame(() => VisiblePlayerRows > 0, 5));
+        Assert.False(NamePanel.Activation);
+        Assert.Equal("Sammy", Profile.PlayerNikeName);
+        lock (Backend.State.Gate) Assert.Equal("Sammy", Me()!.Name);
+        Assert.False(Board.IsCheckingPlayers);
+        Assert.False(Board._circleRefresh!.activeSelf);
+    }
+
+    [Fact]
+    public void A_failed_board_after_a_nickname_ends_its_fetch_so_the_next_entry_fetches_again()
+    {
+        SeedNameless();
+        StartLoggedIn();
+        OpenBoardPage();
+        Backend.Faults.Status("Leaderboard/PlayerLeaderboard", 204, times: 1);
+        ApplyName("Robin");
+        Assert.True(RunGame(() => Backend.Requests.Count("Leaderboard/PlayerLeaderboard") == 1 && !Board.IsCheckingPlayers, 5));
+        Assert.False(Board._circleRefresh!.activeSelf);
+        Assert.Equal(DateTime.MinValue, Board.PlayersFetchTime);
+
+        Tap(Control("Tab1"));
+        Tap(Control("Tab0"));
+        Assert.True(RunGame(() => VisiblePlayerRows > 0, 5));
+        Assert.Equal(2, Backend.Requests.Count("Leaderboard/PlayerLeaderboard"));
+    }
+
+    [Fact]
+    public void A_level_won_while_the_player_reaches_a_boards_bottom_row_makes_the_next_entry_fetch_at_once()
+    {
+        StartLoggedIn();
+        OpenBoardPage();
+        Assert.True(RunGame(() => VisiblePlayerRows > 0, 5));
+        Tap(Menu.Find("Footer/Tab2")!.GetComponent<Button>()!);
+        Events.BroadcastEvent(ETypeEvent.OnWinGamePlay, 1, 10u); // the player is on the local board, so at its bottom or above
+        OpenBoardPage();
+        Assert.True(RunGame(() => Backend.Requests.Count("Leaderboard/PlayerLeaderboard") == 2 && !Board.IsCheckingPlayers, 5));
+
+        Events.BroadcastEvent(ETypeEvent.OnRefreshProgress); // a progress reset: both boards forgotten, every row hidden
+        Assert.Equal(0, VisiblePlayerRows);
+        Assert.Equal(DateTime.MinValue, Board.PlayersFetchTime);
+    }
+
     private long SeededId(int i)
     {
         lock (Backend.State.Gate) return Backend.State.Players.Values.Single(p => p.DeviceId == "seed-" + i).Id;
