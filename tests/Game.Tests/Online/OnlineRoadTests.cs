@@ -30,9 +30,13 @@ public class OnlineRoadTests : OnlineGameFixture
     private void StopBackend() => Task.Run(() => _backend.StopAsync()).GetAwaiter().GetResult();
     private void StartBackend() => Task.Run(() => _backend.StartAsync()).GetAwaiter().GetResult();
 
+    /// <summary>Game time when start-up had reached its end; how long it takes depends on the machine.</summary>
+    private double _startedAt;
+
     private void StartOnline()
     {
         Start();
+        _startedAt = GameSeconds;
         Events.ListenToEvent<int>(ETypeEvent.OnPlayerAuthenticationFailed, status => _failures.Add((GameSeconds, status)));
     }
 
@@ -71,11 +75,10 @@ public class OnlineRoadTests : OnlineGameFixture
     {
         StopBackend();
         StartOnline();
-        double started = GameSeconds; // start-up takes more frames on a busy machine; the attempts begin after it
         Assert.True(RunGame(() => _failures.Count >= 8, 300));
         double[] gaps = _failures.Zip(_failures.Skip(1), (a, b) => b.Time - a.Time).ToArray();
         Assert.All(_failures, f => Assert.Equal(503, f.Status));
-        Assert.InRange(_failures[0].Time - started, 0.5, 4);
+        Assert.InRange(_failures[0].Time - _startedAt, 0, 2); // the first attempt goes out as start-up ends
         double[] expected = { 2, 4, 8, 16, 32, 64, 64 };
         for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.05, expected[i] + 0.3); // one frame of slack either way
 
