@@ -10,6 +10,7 @@ public static class HotPathCounts
     {
         GameRoad();
         PlayFlights();
+        LeaderboardScroll();
         DeveloperOverlay();
         using (var host = new HeadlessHost(1080, 1920))
         {
@@ -122,6 +123,30 @@ public static class HotPathCounts
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>The 100-row players board dragged up and down: what a frame allocates, and the rows it draws.</summary>
+    private static void LeaderboardScroll()
+    {
+        using var host = new HeadlessHost(1080, 1920, DateTime.UtcNow);
+        LeaderboardScrollBench.Build();
+        host.RunFrames(120);
+        var at = new System.Numerics.Vector2(540, 1000);
+        host.Input.Press(at);
+        host.RunFrames(2);
+        int quiet = 0;
+        long most = 0;
+        for (int i = 0; i < 240; i++)
+        {
+            at.Y += (i / 40 % 2 == 0) ? -14f : 14f;
+            host.Input.Move(at);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0) quiet++;
+            most = Math.Max(most, bytes);
+        }
+        Console.WriteLine($"Leaderboard, 100 rows dragged: {quiet} of 240 frames allocate nothing (at most {most} bytes), {host.Renderer.LastFrame.Count} draw calls");
     }
 
     /// <summary>A draw call's rectangle back in screen space (y up), for the overlap test.</summary>

@@ -107,11 +107,14 @@ public sealed class BackendState
 
     public Player NewPlayer(string deviceId)
     {
-        var player = new Player { Id = ++_nextPlayerId, DeviceId = deviceId, Token = NewSecret(), ReferralCode = "R" + (_nextPlayerId * 7919 % 100000) };
+        var player = new Player { Id = ++_nextPlayerId, DeviceId = deviceId, Token = NewSecret(), ReferralCode = ReferralCodeOf(_nextPlayerId) };
         player.Name = "Player" + player.Id;
         Players[player.Id] = player;
         return player;
     }
+
+    /// <summary>A player's own referral code: 8 characters, "R" and seven digits, distinct for every id below ten million.</summary>
+    public static string ReferralCodeOf(long playerId) => "R" + (playerId * 7919 % 10_000_000).ToString("D7", System.Globalization.CultureInfo.InvariantCulture);
 
     public Team NewTeam(Player leader, string name)
     {

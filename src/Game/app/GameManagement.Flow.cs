@@ -239,8 +239,8 @@ public partial class GameManagement
     public async Task ShowEnterCodeInviteScreen(Action callOnClose)
     {
         if (_uiManagement == null) return;
-        var screen = await _uiManagement.ShowAsync(EnterCodeInviteScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, false, true, null);
-        if (screen is EnterCodeInviteScreen invite) invite._callCloseScreen = callOnClose;
+        var screen = await _uiManagement.ShowAsync(IEnterCodeInviteScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, false, true, null);
+        if (screen is IEnterCodeInviteScreen invite) invite.init(callOnClose);
     }
 
     public void OnOpenByLocalNotification(string id) => Log.Info("local push id: " + id);

@@ -13,7 +13,6 @@ public static class MenuScreens
     {
         templates.Register(TutorialUI.Template());
         templates.Register(TutorialUI.HandTemplate());
-        templates.Register(EnterCodeInviteScreen.Template());
         templates.Register(RefreshScreen.Template());
         templates.Register(PlayScreen.Template());
         templates.Register(LevelCompletedScreen.Template());
@@ -40,7 +39,6 @@ public static class MenuScreens
         templates.Register(BuyPowerUpScreen.Template());
         templates.Register(CrownRushScreen.Template());
         templates.Register(LeaguePlayScreen.Template());
-        templates.Register(MenuPlaceholderScreen.Template(MainMenuHome.NAME_SCREEN_FREECOIN, "FreeCoins", "FreeCoinsComingSoon"));
         templates.Register(DailyBonusScreen.Template());
         templates.Register(EpisodeScrollMap.Template());
         templates.Register(EpisodeUnlocked.Template());

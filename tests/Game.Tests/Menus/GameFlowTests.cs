@@ -178,7 +178,7 @@ public class GameFlowSmallRoadsTests : GameStartFixture
         var closed = 0;
         var show = game.ShowEnterCodeInviteScreen(() => closed++);
         Host.RunUntil(() => show.IsCompleted, 10);
-        Assert.True(Ui.IsScreenInList(EnterCodeInviteScreen.SCREEN_NAME));
+        Assert.True(Ui.IsScreenInList(IEnterCodeInviteScreen.SCREEN_NAME));
 
         Events.BroadcastEvent(ETypeEvent.OnAllStarCollectingDone);
         Assert.Equal(1, animated);

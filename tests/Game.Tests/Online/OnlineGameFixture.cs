@@ -4,6 +4,7 @@ using Engine.Storage;
 using Game.Tests.Menus;
 using Tandro.Backend;
 using YRV.Framework;
+using YRV.Tandro;
 using YRV.Tandro.Online;
 using YRV.Utility;
 
@@ -95,5 +96,19 @@ public abstract class OnlineGameFixture : MenuScreenFixture, IClassFixture<Backe
     protected BackendState.Player? DevicePlayer()
     {
         lock (Backend.State.Gate) return Backend.State.Players.Values.FirstOrDefault(p => p.DeviceId == DeviceInfo.UniqueId && p.Email.Length == 0);
+    }
+
+    /// <summary>The backend's record of this game's player.</summary>
+    protected BackendState.Player? Me()
+    {
+        lock (Backend.State.Gate) return Backend.State.Players.Values.FirstOrDefault(p => p.DeviceId == DeviceInfo.UniqueId);
+    }
+
+    /// <summary>Starts the game in the main menu (not in level 1, as a new player would) and waits for its login by device id.</summary>
+    protected void StartLoggedIn()
+    {
+        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+        Start();
+        Assert.True(RunGame(() => Online.IsPlayerAuthenticted, 10), "no login");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Storage;
 using Game.Tests.Menus;
@@ -31,7 +30,7 @@ public class OnlineRoadTests : OnlineGameFixture
         Events.ListenToEvent<int>(ETypeEvent.OnPlayerAuthenticationFailed, status => _failures.Add((GameSeconds, status)));
     }
 
-    private BackendState.Player? Me() => DevicePlayer();
+    private new BackendState.Player? Me() => DevicePlayer();
 
     /// <summary>Wins the level on screen (a new player starts in level 1).</summary>
     private void WinLevel()

@@ -25,6 +25,7 @@ public class LevelCompletedScreen : FUIElement
     public const string SCORE_COLOR = "#9c31c9";
     public const float STARS_AT = 0.4f, CREDIT_AFTER = 1.2f, BUTTONS_AFTER = 0.5f, COMMIT_AFTER = 0.5f, EXIT_SECONDS = 0.3f;
 
+    public IInviteBar? _inviteBar;
     public Text? _levelText, _scoreText, _ChestCoinText;
     public Shape? _buttonImage;
     public Button? _closeButton, _continueButton, _menuButton, _menuButton_FirstofLeague;
@@ -58,6 +59,7 @@ public class LevelCompletedScreen : FUIElement
         SetLabel(_continueButton, "Continue");
         SetLabel(_menuButton, "QuitToMenu");
         SetLabel(_menuButton_FirstofLeague, "Continue");
+        _inviteBar?.Initialization();
     }
 
     private string Term(string key) => _localizeDetect?.GetTermTranslation(key) ?? key;
@@ -93,6 +95,8 @@ public class LevelCompletedScreen : FUIElement
         if (_ChestCoinText != null) _ChestCoinText.text = Line(Term("Extra Words Coin"), extra, Rtl);
         SetLabel(_continueButton, "Continue");
         _screenAnimation?.Play(OPEN_ANIMATION_NAME);
+        _inviteBar?.OnLocalize("");
+        _inviteBar?.ShowScreen(_playerProfile.GetCurrentLevel - 1); // the level just won
         _ = RunSequence();
         await Task.CompletedTask;
     }
@@ -200,6 +204,8 @@ public class LevelCompletedScreen : FUIElement
 
     public override async Task OnExit()
     {
+        // Slid out on the way out, so the next level won shows it only when it is one of its levels too.
+        _inviteBar?.ResetComponent(0);
         _screenAnimation?.Play(CLOSE_ANIMATION_NAME);
         await MenuWait.Seconds(EXIT_SECONDS);
         await base.OnExit();
@@ -236,6 +242,7 @@ public class LevelCompletedScreen : FUIElement
         screen._menuButton = MenuLook.Button("Menu", card, new Vector2(400, 130), new Vector2(0, -440), "Menu", TandroStyle.HintLetter, 52);
         screen._menuButton_FirstofLeague = MenuLook.Button("FirstOfLeague", card, new Vector2(600, 160), new Vector2(0, -250), "Continue", TandroStyle.HintCell, 64);
         screen._closeButton = MenuLook.CloseButton(card, new Vector2(420, 540));
+        screen._inviteBar = PlayScreen.InviteBarUnder(root, -780);
         screen._winFriends = winFriendComp.Build(root, new Vector2(0, 740));
         return root.gameObject;
     });

@@ -25,6 +25,7 @@ public class PlayScreen : FUIElement
     public Button? _playButton, _closeButton;
     public Text? _submitLable;
     public ScreenAnimation? _animationScreen;
+    public IInviteBar? _inviteBar;
     private IPlayerProfile? _playerProfile;
     private IGameManager? _gameManager;
     private ITaskManager? _taskManager;
@@ -43,12 +44,14 @@ public class PlayScreen : FUIElement
         _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
         _playButton?.onClick.AddListener(OnPlayButtonClick);
         _closeButton?.onClick.AddListener(OnCancelButtonClick);
+        _inviteBar?.Initialization();
         WriteTexts();
         if (_localizeDetect != null) _localizeDetect.OnLocalize += WriteTexts;
     }
 
     private void WriteTexts()
     {
+        _inviteBar?.OnLocalize("");
         if (_submitLable != null) _submitLable.text = _localizeDetect?.GetTermTranslation("GoToPlay") ?? "Play";
         if (_levelText != null && _playerProfile != null)
             _levelText.text = TitleFor(_localizeDetect?.GetTermTranslation("Level") ?? "Level", _playerProfile.GetCurrentLevel, _localizeDetect?.IsRTL == true);
@@ -62,11 +65,13 @@ public class PlayScreen : FUIElement
         SetButtons(true);
         WriteTexts();
         _animationScreen?.Play(OPEN_ANIMATION_NAME);
+        if (_playerProfile != null) _inviteBar?.ShowScreen(_playerProfile.GetCurrentLevel);
         return Task.CompletedTask;
     }
 
     public override async Task OnExit()
     {
+        _inviteBar?.ResetComponent(_playerProfile?.GetCurrentLevel ?? 0);
         _animationScreen?.Play(CLOSE_ANIMAITON_NAME);
         await MenuWait.Seconds(EXIT_SECONDS);
         await base.OnExit();
@@ -120,6 +125,14 @@ public class PlayScreen : FUIElement
         }
     }
 
+    /// <summary>The invite bar at <paramref name="y"/> below the screen's middle, when the social screens provide one.</summary>
+    internal static IInviteBar? InviteBarUnder(RectTransform root, float y)
+    {
+        var bar = IInviteBar.Attach(root);
+        if (bar is Component c) ((RectTransform)c.transform).anchoredPosition = new System.Numerics.Vector2(0, y);
+        return bar;
+    }
+
     public static Template Template() => new(SCREEN_NAME, () =>
     {
         var root = UIFactory.Stretch(SCREEN_NAME, null!);
@@ -134,6 +147,7 @@ public class PlayScreen : FUIElement
         screen._playButton = MenuLook.Button("Play", card, new Vector2(520, 160), new Vector2(0, -260), "Play", TandroStyle.Success, 66);
         screen._submitLable = screen._playButton.transform.Find("Text")!.GetComponent<Text>();
         screen._closeButton = MenuLook.CloseButton(card, new Vector2(400, 420));
+        screen._inviteBar = InviteBarUnder(root, -700);
         return root.gameObject;
     });
 }

@@ -61,7 +61,7 @@ public class TutorialUI : FUIElement, ITutorialUI
     public const string TEMPLATE_NAME = "Tutorial";
     public const string CELL_MASK_NAME = "CellMask";
     public const string HAND_TEMPLATE_NAME = "TutorialHand";
-    public const string REFERRAL_SCREEN = EnterCodeInviteScreen.SCREEN_NAME;
+    public const string REFERRAL_SCREEN = IEnterCodeInviteScreen.SCREEN_NAME;
     /// <summary>How far below the screen's top the upper bubble's centre stands (canvas units).</summary>
     public const float UpperBubbleFromTop = 405f;
 
@@ -348,7 +348,7 @@ public class TutorialUI : FUIElement, ITutorialUI
         var onClose = name == REFERRAL_SCREEN ? null : callOnClose;
         var screen = _uiManagement == null ? null : await _uiManagement.ShowAsync(name, CanvasParent.ScreenCanvas, false, true, onClose);
         if (screen == null) onMissing?.Invoke();
-        else if (screen is EnterCodeInviteScreen code) code._callCloseScreen = callOnClose;
+        else if (screen is IEnterCodeInviteScreen code) code.init(callOnClose);
     }
 
     /// <summary>The overlay: its layer, the dark panel first, the input blocker, the arrow, the bubble and its two anchors.</summary>
