@@ -29,6 +29,7 @@ public abstract class TierBarPanel : ActivityPanel
     public int LastDisplayProgress;
     public int progress;
     public List<TierRow> Rows = new();
+    private bool _targetRunning;
 
     protected abstract ActivityEnum Kind { get; }
 
@@ -143,6 +144,7 @@ public abstract class TierBarPanel : ActivityPanel
     private IEnumerator TargetAnimation()
     {
         if (gearTargetList.Count == 0) yield break;
+        _targetRunning = true;
         ActivityItemGearData first = gearTargetList[0];
         float goal = BarHeight(first.gear);
         SetProgressTextMAX(progress);
@@ -151,11 +153,14 @@ public abstract class TierBarPanel : ActivityPanel
         yield return new WaitForEndOfFrame();
         foreach (TierRow row in Rows) row.ChangeButtonState(first.gear);
         gearTargetList.RemoveAt(0);
+        _targetRunning = false;
     }
 
     private IEnumerator IncreassToCurrentProgress(bool close)
     {
-        yield return new WaitWhile(() => gearTargetList.Count > 0);
+        // After a tier's own animation when both run (a panel that closes itself).
+        yield return null;
+        yield return new WaitWhile(() => _targetRunning);
         float goal = BarHeight(progress);
         SetProgressTextMAX(progress);
         yield return Climb(goal);

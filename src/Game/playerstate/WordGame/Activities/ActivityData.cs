@@ -52,7 +52,7 @@ public class ActivityData
     public static bool IsTagMatchCondition(string? tags, string playerTag) => (tags ?? "").Contains(playerTag, StringComparison.Ordinal);
 
     public static bool IsLevelMatchCondition(int startLevel) =>
-        IsLevelMatchCondition(startLevel, AppFacade.Instance.GetDataManager()?.LevelData.CurrentAbsUnlockLevel ?? 0);
+        IsLevelMatchCondition(startLevel, AppFacade.Instance.GetDataManager()?.CurrentActivityData.UnlockedLevel ?? 0);
 
     public static bool IsLevelMatchCondition(int startLevel, int unlockedLevel) => unlockedLevel >= startLevel;
 

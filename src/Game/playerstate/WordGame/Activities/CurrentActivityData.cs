@@ -34,8 +34,9 @@ public class CurrentActivityData
     /// <summary>The player's segment tag for the tag test. No business data tags players in this game, so it is empty and every segment list takes it.</summary>
     public string PlayerTag => "";
 
-    /// <summary>The player's highest unlocked level.</summary>
-    public int UnlockedLevel => AppFacade.Instance.GetDataManager()?.LevelData.CurrentAbsUnlockLevel ?? 0;
+    /// <summary>The player's highest unlocked level: the profile's current level (read there, so a reply that comes during start-up needs no level list).</summary>
+    public int UnlockedLevel =>
+        CServiceLocator.IsRegistered<YRV.Tandro.IPlayerProfile>() ? CServiceLocator.Resolve<YRV.Tandro.IPlayerProfile>()?.GetCurrentLevel ?? 0 : 0;
 
     /// <summary>Whether the developer switch turns activities on; off without a switch object.</summary>
     public static bool OpenActivity => Switches?.OpenActivity == true;
