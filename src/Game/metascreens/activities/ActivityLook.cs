@@ -14,17 +14,17 @@ public static class ActivityLook
     public const string GiftTemplatePrefix = "ActivityGift";
     public const int GiftKinds = 8;
     public const float CombRowPitch = 148f;
-    public static readonly Vector2 GiftSize = new(96f, 96f);
+    public static readonly Vector2 GiftSize = new(80f, 80f);
 
     /// <summary>The sign and colour of each reward kind's picture; kind 4 gives nothing and has none.</summary>
     private static readonly (string Sign, Color Colour, bool HalfPrice)?[] Gifts =
     {
         ("$", TandroStyle.Gold, false),
-        ("\u25A3", TandroStyle.HintCell, false),
-        ("\u25A3", TandroStyle.HintCell, true),
-        ("\u2726", TandroStyle.HintMulti, false),
+        ("#", TandroStyle.HintCell, false),
+        ("#", TandroStyle.HintCell, true),
+        ("\u2605", TandroStyle.HintMulti, false),
         null,
-        ("\u2726", TandroStyle.HintMulti, true),
+        ("\u2605", TandroStyle.HintMulti, true),
         ("A", TandroStyle.HintLetter, false),
         ("A", TandroStyle.HintLetter, true),
     };
@@ -44,12 +44,12 @@ public static class ActivityLook
 
     private static GameObject BuildGift(string name, string sign, Color colour, bool halfPrice)
     {
-        var root = UIFactory.Object(name, null, new Vector2(GiftSize.X + 20f, 130f));
-        var tile = Tile("Tile", root, GiftSize.X, colour, new Vector2(0f, 17f));
-        Label("Sign", tile.transform, new Vector2(GiftSize.X, GiftSize.Y), Vector2.Zero, sign, 54, Color.white).fontStyle = FontStyle.Bold;
-        if (halfPrice) Label("Half", tile.transform, new Vector2(50f, 40f), new Vector2(30f, -30f), "\u00BD", 34, TandroStyle.Text);
+        var root = UIFactory.Object(name, null, new Vector2(GiftSize.X + 24f, 116f));
+        var tile = Tile("Tile", root, GiftSize.X, colour, new Vector2(0f, 16f));
+        Label("Sign", tile.transform, new Vector2(GiftSize.X, GiftSize.Y), Vector2.Zero, sign, 46, Color.white).fontStyle = FontStyle.Bold;
+        if (halfPrice) Label("Half", tile.transform, new Vector2(44f, 36f), new Vector2(26f, -26f), "\u00BD", 30, TandroStyle.Text);
         // A half-price hour ignores its amount: the picture says how long it lasts instead.
-        Label(halfPrice ? "Fixed" : "Amount", root, new Vector2(GiftSize.X + 20f, 40f), new Vector2(0f, -48f), halfPrice ? "1h" : "", 32, TandroStyle.Text);
+        Label(halfPrice ? "Fixed" : "Amount", root, new Vector2(GiftSize.X + 24f, 36f), new Vector2(0f, -42f), halfPrice ? "1h" : "", 30, TandroStyle.Text);
         return root.gameObject;
     }
 
@@ -131,6 +131,6 @@ public static class ActivityLook
         ActivityEnum.Coin => "$",
         ActivityEnum.Level => "LV",
         ActivityEnum.Combo => "x5",
-        _ => "\u2740",
+        _ => "\u2665",
     };
 }

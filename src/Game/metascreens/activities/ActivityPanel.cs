@@ -24,6 +24,22 @@ public class ActivityPanel : BasePanel
 
     private Action<string>? _timeSetter;
     private ActivityEnum _timeKind;
+    private Func<bool>? _takeBackKey;
+    private bool _closing;
+
+    // The panel stands over the map like a word game dialog: the back key closes it (one that closes itself holds the key).
+    protected override void OnEnable() => YRV.Framework.BackKeyRouter.Current.Add(YRV.Framework.BackKeyLayer.WordGameDialogs, _takeBackKey ??= OnBackKey);
+
+    protected override void OnDisable()
+    {
+        if (_takeBackKey != null) YRV.Framework.BackKeyRouter.Leave(_takeBackKey);
+    }
+
+    private bool OnBackKey()
+    {
+        if (!banClick && !_closing) CloseThisPanel();
+        return true;
+    }
 
     public void SetMapActivityCanvas(MapActivityCanvas canvas) => MapActivityCanvas = canvas;
 
@@ -72,6 +88,8 @@ public class ActivityPanel : BasePanel
     /// <summary>The close control: hides and closes half a second later.</summary>
     public void CloseThisPanel()
     {
+        if (_closing) return;
+        _closing = true;
         anim?.SetTrigger("hide");
         Sound.instance?.Play(Sound.Others.PanelClose, 1f);
         Timer.Schedule(this, 0.5f, CloseNow);

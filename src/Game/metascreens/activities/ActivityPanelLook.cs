@@ -40,7 +40,7 @@ public static class ActivityPanelLook
         band.color = ActivityLook.ColourOf(kind);
         band.raycastTarget = false;
         var time = ActivityLook.Label("Time", parts.Card, new Vector2(500f, 60f), new Vector2(0f, CardHeight / 2 - 215f), "", 44, TandroStyle.TextMuted);
-        var close = ActivityLook.Button("Close", parts.Card, new Vector2(96f, 96f), new Vector2(DialogLook.CardWidth / 2 - 70f, CardHeight / 2 - 70f), "\u2715", false, 44);
+        var close = ActivityLook.Button("Close", parts.Card, new Vector2(96f, 96f), new Vector2(DialogLook.CardWidth / 2 - 70f, CardHeight / 2 - 70f), "\u00D7", false, 44);
         close.onClick.AddListener(panel.CloseThisPanel);
         ActivityLook.Localize(parts.Root.gameObject, (titleTerm, parts.Title));
         return (parts, panel, time);
@@ -53,21 +53,24 @@ public static class ActivityPanelLook
         if (panel is LevelPanel levels) levels.activityTime = time;
         panel.ActivityItmes = row;
         panel.ActivityGiftItmes = gifts;
-        var track = UIFactory.Object("Track", parts.Card, new Vector2(TierBarPanel.BarWidth + 16f, 760f), new Vector2(BarX, BarBottom + 370f))
-            .gameObject.AddComponent<Shape>();
-        track.color = TandroStyle.PanelShade;
-        track.cornerRadius = 22f;
-        track.raycastTarget = false;
-        var fill = UIFactory.Object("Bar", parts.Card, new Vector2(TierBarPanel.BarWidth, 0f), new Vector2(BarX, BarBottom));
+        var area = UIFactory.Object("BarArea", parts.Card, new Vector2(DialogLook.CardWidth - 80f, 0f), new Vector2(0f, BarBottom));
+        panel.barArea = area;
+        var track = UIFactory.Object("Track", area, new Vector2(TierBarPanel.BarWidth + 16f, 760f), new Vector2(BarX, 370f));
+        panel.progressTrack = track;
+        var trackShape = track.gameObject.AddComponent<Shape>();
+        trackShape.color = TandroStyle.PanelShade;
+        trackShape.cornerRadius = 22f;
+        trackShape.raycastTarget = false;
+        var fill = UIFactory.Object("Bar", area, new Vector2(TierBarPanel.BarWidth, 0f), new Vector2(BarX, 0f));
         fill.pivot = new Vector2(0.5f, 0f);
         panel.progressBar = fill.gameObject.AddComponent<Image>();
         panel.progressBar.color = ActivityLook.ColourOf(kind);
         panel.progressBar.raycastTarget = false;
-        panel.ActivityItmes_content = UIFactory.Object("Rows", parts.Card, new Vector2(720f, 0f), new Vector2(70f, BarBottom));
-        panel.currentProgressText = ActivityLook.Label("Progress", parts.Card, new Vector2(260f, 70f), new Vector2(BarX + 40f, BarBottom - 70f), "", 48,
+        panel.ActivityItmes_content = UIFactory.Object("Rows", area, new Vector2(720f, 0f), new Vector2(70f, 0f));
+        panel.currentProgressText = ActivityLook.Label("Progress", area, new Vector2(260f, 70f), new Vector2(BarX + 60f, -70f), "", 48,
             TandroStyle.Text, TextAnchor.MiddleLeft);
         panel.currentProgressText.fontStyle = FontStyle.Bold;
-        var go = ActivityLook.Button("Go", parts.Card, DialogLook.ButtonSize, new Vector2(170f, -CardHeight / 2 + 40f + DialogLook.ButtonSize.Y / 2), "", true);
+        var go = ActivityLook.Button("Go", parts.Card, DialogLook.ButtonSize, new Vector2(0f, -CardHeight / 2 + 40f + DialogLook.ButtonSize.Y / 2), "", true);
         if (panel is LevelPanel l) go.onClick.AddListener(l.Go);
         if (panel is CoinsPanel c)
         {

@@ -32,6 +32,7 @@ public static class MapActivities
         column.gameObject.AddComponent<CanvasGroup>();
         var buttons = column.gameObject.AddComponent<MapSlideButton>();
         buttons.mapActivityCanvas = host;
+        buttons.ownsActivityCanvas = true;
         buttons.cgroup = column.GetComponent<CanvasGroup>();
         var waiting = UIFactory.Stretch("Waiting", canvas.transform);
         waiting.gameObject.AddComponent<Image>().color = TandroStyle.Scrim;
@@ -39,8 +40,20 @@ public static class MapActivities
         waiting.gameObject.SetActive(false);
         buttons.WaitingPanel = waiting.gameObject;
         for (int i = 0; i < Kinds.Length; i++) BuildButton(column, Kinds[i], new Vector2(0f, 360f - 240f * i));
+        BuildGiftPackage(column, new Vector2(0f, 360f - 240f * Kinds.Length + 40f));
         column.gameObject.AddComponent<MapEntryRequest>();
         return buttons;
+    }
+
+    /// <summary>The gift package's entry: it stays only while a package is on sale.</summary>
+    private static void BuildGiftPackage(Transform column, Vector2 position)
+    {
+        var root = UIFactory.Object("GiftPackage", column, new Vector2(200f, 150f), position);
+        var entry = root.gameObject.AddComponent<GiftPackagePanelItem>();
+        var press = ActivityLook.Button("Open", root, new Vector2(190f, 90f), new Vector2(0f, 25f), "", true, 34);
+        press.onClick.AddListener(entry.ClickGo);
+        entry.packageTime = ActivityLook.Label("Time", root, new Vector2(190f, 50f), new Vector2(0f, -50f), "", 32, Engine.Color.white);
+        ActivityLook.Localize(root.gameObject, ("ActivityGiftPackage", press.GetComponentInChildren<Text>(true)));
     }
 
     private static void BuildButton(Transform column, ActivityEnum kind, Vector2 position)

@@ -29,6 +29,8 @@ public abstract class TierBarPanel : ActivityPanel
     public int LastDisplayProgress;
     public int progress;
     public List<TierRow> Rows = new();
+    /// <summary>The bar's track, rows and label stand in this area, which is centred on the card for the tiers it holds.</summary>
+    public RectTransform? barArea, progressTrack;
     private bool _targetRunning;
 
     protected abstract ActivityEnum Kind { get; }
@@ -62,6 +64,7 @@ public abstract class TierBarPanel : ActivityPanel
         Progress_Gears = new List<int> { 0 };
         Progress_Gears.AddRange(tiers.Select(t => t.gear).Order());
         Progress_Gears.Add(MaxGear + 1);
+        FitBarArea();
         LastDisplayProgress = selfNativeData.LastDisplayProgress;
         currentHight = BarHeight(LastDisplayProgress);
         progress = selfNativeData.progress;
@@ -82,6 +85,17 @@ public abstract class TierBarPanel : ActivityPanel
     {
         if (!entries.TryGetValue(tier.gearType, out ActivityItemNativeData? entry)) entries[tier.gearType] = entry = new ActivityItemNativeData();
         return entry;
+    }
+
+    private void FitBarArea()
+    {
+        float top = progressbarGear[Math.Min(Progress_Gears.Count - 1, progressbarGear.Length - 1)];
+        if (progressTrack != null)
+        {
+            progressTrack.sizeDelta = new Vector2(progressTrack.sizeDelta.X, top + 40f);
+            progressTrack.anchoredPosition = new Vector2(progressTrack.anchoredPosition.X, top / 2f);
+        }
+        if (barArea != null) barArea.anchoredPosition = new Vector2(barArea.anchoredPosition.X, -top / 2f - 20f);
     }
 
     /// <summary>The bar's height for a progress value: interpolated between the progress points, the last height past the end.</summary>
