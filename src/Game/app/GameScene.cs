@@ -29,6 +29,7 @@ public static class GameScene
         MenuScreens.Register(templates);
         PuzzleScreens.Register(templates);
         MetaScreens.Register(templates);
+        YRV.Tandro.Social.SocialScreens.Register(templates);
         var loading = StartupLoadingScreen.Build();
         new GameObject("SceneBuilder").AddComponent<DeferredBuild>().Loading = loading;
     }

@@ -56,6 +56,10 @@ public class BoardBuildTests : PuzzleFixture
                 Assert.Equal(Vector3.Zero, cell.transform.localScale); // hidden until the show animation
                 Assert.False(cell.isShown);
             }
+            // The letters' block stands in the middle of the board, however the layout padded its square.
+            float minX = Board.allCells.Min(c => c.transform.localPosition.X), maxX = Board.allCells.Max(c => c.transform.localPosition.X);
+            float maxY = Board.allCells.Max(c => c.transform.localPosition.Y), minY = Board.allCells.Min(c => c.transform.localPosition.Y);
+            Assert.True(MathF.Abs(minX + maxX) < 0.01f && MathF.Abs(minY + maxY) < 0.01f, $"{at}: the letters' block is off the middle by ({(minX + maxX) / 2}, {(minY + maxY) / 2})");
             // Neighbours lie 1.02 cells apart, row 0 at the top and column 0 at the left.
             foreach (var (pos, cell) in Board.CellPositionDictionary)
             {
@@ -70,17 +74,17 @@ public class BoardBuildTests : PuzzleFixture
 
     [Theory]
     [InlineData(1, H / 1f, 0f)]
-    [InlineData(10, H / 10.18f, H / 2 - H / 10.18f * 9.68f)]
-    public void The_cell_size_fills_the_board_height_with_gaps_of_two_hundredths(int size, float cellSize, float lastRowY)
+    [InlineData(10, H / 10.18f, -H / 10.18f * 0.51f)]
+    public void The_cell_size_fills_the_board_height_with_gaps_of_two_hundredths_and_the_letters_stand_in_its_middle(int size, float cellSize, float lastRowY)
     {
-        // A vertical two-letter answer ending on the last row, in column 0.
+        // A vertical two-letter answer ending on the last row, in column 0: the block moves to the middle.
         string answer = size == 1 ? "A" : "AB";
         UseLevels(Level(answer, answer + "|", $"{{\"data\":[{{\"answer\":\"{answer}\",\"isHorizontal\":0,\"firstLetterRow\":{size - answer.Length},\"firstLetterCol\":0}}],\"size\":{size}}}"));
         Build(0);
         Assert.Equal(cellSize, Board._cellSize, 3);
         var last = Board.allCells.Single(c => c.row == size - 1);
         Assert.Equal(lastRowY, last.transform.localPosition.Y, 2);
-        Assert.Equal(cellSize / 2 - H / 2, last.transform.localPosition.X, 2);
+        Assert.Equal(0f, last.transform.localPosition.X, 2);
     }
 
     private const string Crossing = "{\"data\":[{\"answer\":\"CAT\",\"isHorizontal\":1,\"firstLetterRow\":1,\"firstLetterCol\":1},{\"answer\":\"CAR\",\"isHorizontal\":0,\"firstLetterRow\":1,\"firstLetterCol\":1}],\"size\":5}";

@@ -98,4 +98,22 @@ public class ComboAndScoreDisplayTests : PuzzleFixture
         Assert.Equal("3", display.scoreText.text);
         Assert.Equal(ScoreComp.RestX, display.transform.localPosition.X, 1);
     }
+
+    [Fact]
+    public void A_score_of_nothing_slides_the_display_back_out_instead_of_leaving_an_empty_pill()
+    {
+        StartLevel(1);
+        var preview = ((Pan)Board._pan!).lineDrawer!.textPreview!.transform;
+        var display = ScoreComp.Build(Master.HighestUIGroup!, new Vector2(455f, 700f), preview, Master.HighestUIGroup!);
+        Host.RunFrames(1);
+        Data.ScoreData!.PlayerScore = 0; // as a level's start writes it
+        Host.RunSeconds(1.2f);
+        Assert.Equal("", display.scoreText!.text);
+        Assert.False(display.isShowing);
+        Assert.Equal(ScoreComp.RestX, display.transform.localPosition.X, 1);
+
+        Data.ScoreData.PlayerScore = 2; // the next score still slides it in
+        Host.RunSeconds(0.55f);
+        Assert.Equal(0f, display.transform.localPosition.X, 1);
+    }
 }

@@ -3,6 +3,7 @@ using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Menus;
 using YRV.Framework;
+using YRV.Tandro;
 
 namespace Game.Tests.Puzzle;
 
@@ -181,6 +182,28 @@ public class GuideTests : PuzzleFixture
         StartLevel(3);
         Host.RunSeconds(2f);
         Assert.Null(Guide.currentStep);
+    }
+
+    /// <summary>The labels a button draws, in tree order: what a player reads on it.</summary>
+    private static List<string> Labels(Transform button) =>
+        button.GetComponentsInChildren<Text>(false).Where(t => t.enabled && t.text.Length > 0).Select(t => t.text).ToList();
+
+    [Theory]
+    [InlineData(0)] // the coin badge with the cost
+    [InlineData(2)] // the free badge with the count
+    public void The_shuffle_guide_shows_the_hint_and_shuffle_buttons_as_they_are_with_their_icon_and_badge(int freeHints)
+    {
+        Profile.AddPowerUpCount(freeHints - Data.SkillData.NormalHintRemainCount, EPowerUpType.Powerup1);
+        var bar = HintBar.Build(Master);
+        Open(3);
+        var step = Guide.currentStep!.GetComponent<ShuffleHintButton>()!;
+        var hint = bar._normalHint!.transform;
+        // The icon's letter and the one badge the button shows: the free count, else the cost.
+        Assert.Equal(new[] { "A", freeHints > 0 ? "2" : Data.SkillData.NormalHintCost.ToString() }, Labels(step.fakehint!));
+        Assert.Equal(hint.position, step.fakehint!.position);
+        // The shuffle's ring and tiles are drawn on its copy too.
+        var shuffle = bar._shuffle!.transform;
+        Assert.Equal(shuffle.GetComponentsInChildren<Shape>(true).Length, step.fakeshuffle!.GetComponentsInChildren<Shape>(false).Length);
     }
 
     [Theory]

@@ -188,37 +188,37 @@ public class HudTests : GameStartFixture
     }
 
     [Theory]
-    [InlineData(1, 65, "3", "MAX", false)]   // two refills passed
-    [InlineData(0, 10, "0", "20:00", true)]  // twenty minutes to the next life; the buy button is on
-    [InlineData(2, 29, "2", "01:00", false)]
-    public void The_lives_widget_adds_the_refills_that_passed_and_shows_the_time_to_the_next(int lives, int minutesAgo, string count, string time, bool canBuy)
+    [InlineData(0, "5", "Full", false)]
+    [InlineData(2, "3", "", false)] // no heart service runs, so no refill time is shown
+    [InlineData(5, "0", "", true)]  // the buy button is on with no heart left
+    public void The_lives_widget_shows_the_hearts_the_menu_shows(int used, string count, string time, bool canBuy)
     {
         IntoLevelOne();
         var widget = EngineObject.FindObjectOfType<LifeComponent>()!;
-        var player = AppFacade.Instance.GetDataManager()!.PlayerData;
-        player.LifeCount = lives;
-        player.RecoveryLifeStartTime = CUtils.Now;
-        player.ReduceRecoveryLifeTime(minutesAgo);
-        widget.Init();
-        Assert.Equal((count, time, canBuy), (widget.lifeCountText!.text, widget.timeDisplay!.text, widget.BuyLifeButton!.interactable));
+        Assert.Equal(("5", "Full"), (widget.lifeCountText!.text, widget.timeDisplay!.text));
+        ((PlayerProfile)Profile).RemoveHeart(used);
+        Host.RunFrames(31);
+        Assert.Equal((count, time, canBuy), (widget.lifeCountText.text, widget.timeDisplay.text, widget.BuyLifeButton!.interactable));
+        Profile.SaveGameData();
+
+        // The menu's header reads the same record.
+        Restart();
+        Host.RunFrames(3);
+        var menuCount = Find<Text>(Ui.MainMenu!.gameObject, "Header/Lives/Count");
+        Assert.Equal(count, menuCount.text);
     }
 
     [Fact]
-    public void Infinite_lives_end_at_the_first_check_and_a_refill_period_counts_down_every_thirty_frames()
+    public void With_a_heart_service_the_widget_counts_down_to_the_next_heart_every_thirty_frames()
     {
         IntoLevelOne();
+        var hearts = new HeartManager();
+        hearts.Initialization();
+        hearts.OnHeartConsumed(1);
         var widget = EngineObject.FindObjectOfType<LifeComponent>()!;
-        var player = AppFacade.Instance.GetDataManager()!.PlayerData;
-        player.LifeCount = 999;
-        Host.RunSeconds(1f);
         widget.Init();
-        Assert.Equal(3, player.LifeCount);
-
-        player.LifeCount = 2;
-        player.RecoveryLifeStartTime = CUtils.Now;
-        widget.Init();
-        Assert.Equal("30:00", widget.timeDisplay!.text);
-        Host.RunSeconds(2f);
+        Assert.Equal(("4", "30:00"), (widget.lifeCountText!.text, widget.timeDisplay!.text));
+        Host.RunSeconds(2.6f); // the refresh at 2.5 s
         Assert.Equal("29:58", widget.timeDisplay.text);
     }
 

@@ -126,8 +126,11 @@ public class ShopBaseItem : Component
     public virtual void ReportData() { }
     public virtual void ShowSuccessDialog() { }
 
-    /// <summary>The click record lives in the business data, which this game does not keep; nothing is counted.</summary>
-    public virtual void RecordPlayerClick() { }
+    /// <summary>Counts the click in the business data (which this build does not create, so nothing is counted yet).</summary>
+    public virtual void RecordPlayerClick()
+    {
+        if (iapItem?.productId is { } id) CUtils.RecordPlayerClickIap(id);
+    }
 
     private IEnumerator FlyCoins(Transform start)
     {

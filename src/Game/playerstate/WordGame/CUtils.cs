@@ -51,8 +51,16 @@ public static class CUtils
     public static string GetUserID() => EncryptedPrefs.GetString("UserID", "");
     public static void SetUserID(string id) => EncryptedPrefs.SetString("UserID", id);
 
-    /// <summary>The business data's country code; this build holds no business data, so always empty.</summary>
-    public static string GetCountryCode() => "";
+    /// <summary>The business data's country code; empty while the data manager holds no business data (as in this build).</summary>
+    public static string GetCountryCode() => Data?.BusinessData?.CountryCode ?? "";
+
+    /// <summary>Counts a click on a shop product in the business data and tags the player again; without business data nothing is counted.</summary>
+    public static void RecordPlayerClickIap(string productID)
+    {
+        if (Data?.BusinessData is not { } business) return;
+        business.PlayerClickItems[productID] = business.PlayerClickItems.TryGetValue(productID, out int count) ? count + 1 : 1;
+        business.SavePlayerClickItems();
+    }
 
     /// <summary>Keeps the first group ever given.</summary>
     public static void SetPlayerADGroup(int num)

@@ -27,6 +27,13 @@ public class DataManager : Component
     public OnlineBackgroundList? ListBackgroundData;
     public LocalBackgroundEffectList? ListBackgroundEffectData;
 
+    /// <summary>The segment tag and business configuration; nothing creates one in this build, so no segment configuration is read.</summary>
+    public BusinessData? BusinessData;
+
+    /// <summary>The legacy server's main and store configuration replies; nothing fills them in this build.</summary>
+    public NetSuperData? NetData { get; set; }
+    public NetIapData? IapData { get; set; }
+
     /// <summary>The attribution record; nothing creates one in this build.</summary>
     public AdvertisementData? m_AdData;
 

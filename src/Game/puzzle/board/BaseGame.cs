@@ -129,6 +129,7 @@ public class BaseGame : Component
         _numRow = level.answerLayout.size;
         float H = _rt?.rect.height ?? 0f;
         _cellSize = H / ((_numRow - 1) * 0.02f + _numRow);
+        CentreOfLetters(level, placed);
         foreach (var (index, info) in placed)
         {
             string answer = level.answerList[index];
@@ -187,6 +188,30 @@ public class BaseGame : Component
         return null;
     }
 
+    /// <summary>
+    /// How far the letters' bounding box is moved, in cells, to sit in the middle of the square: the layout
+    /// pads the square of its longer side, so a narrower or shorter block would stand half a cell off centre.
+    /// </summary>
+    private float _colShift, _rowShift;
+
+    private void CentreOfLetters(GameLevelData level, List<(int index, AnswerInfo info)> placed)
+    {
+        int minRow = int.MaxValue, maxRow = int.MinValue, minCol = int.MaxValue, maxCol = int.MinValue;
+        foreach (var (index, info) in placed)
+        {
+            for (int i = 0; i < level.answerList[index].Length; i++)
+            {
+                var pos = Position(info, i);
+                minRow = Math.Min(minRow, pos.row);
+                maxRow = Math.Max(maxRow, pos.row);
+                minCol = Math.Min(minCol, pos.col);
+                maxCol = Math.Max(maxCol, pos.col);
+            }
+        }
+        _colShift = (_numRow - 1 - minCol - maxCol) / 2f;
+        _rowShift = (_numRow - 1 - minRow - maxRow) / 2f;
+    }
+
     private static Pos Position(AnswerInfo info, int i) =>
         info.isHorizontal == 1 ? new Pos(info.firstLetterRow, info.firstLetterCol + i) : new Pos(info.firstLetterRow + i, info.firstLetterCol);
 
@@ -224,8 +249,8 @@ public class BaseGame : Component
         if (t is RectTransform rt) rt.sizeDelta = new Vector2(_cellSize, _cellSize);
         t.localScale = Vector3.Zero;
         t.localPosition = new Vector3(
-            _cellSize * (pos.col * 1.02f + 0.5f) - H / 2f,
-            H / 2f - _cellSize * (pos.row * 1.02f + 0.5f),
+            _cellSize * ((pos.col + _colShift) * 1.02f + 0.5f) - H / 2f,
+            H / 2f - _cellSize * ((pos.row + _rowShift) * 1.02f + 0.5f),
             0f);
         cell.originCellLocalPosition = t.localPosition;
         cell.originCellWorldPosition = t.position;

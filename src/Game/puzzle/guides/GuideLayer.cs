@@ -112,7 +112,6 @@ public static class GuideLayer
         GotIt(card, new Vector2(0, -130));
         step.fakeshuffle = FakeButton("FakeShuffle", step.transform, TandroStyle.Accent);
         step.fakehint = FakeButton("FakeHint", step.transform, TandroStyle.HintLetter);
-        step._coinNum = UIFactory.Text("Cost", step.fakehint, new Vector2(120, 50), new Vector2(0, -70), "", 36, TextAnchor.MiddleCenter, Color.white);
         return step;
     }
 
@@ -180,7 +179,6 @@ public static class GuideLayer
         step.TimeText = UIFactory.Text("Time", card, new Vector2(600, 80), new Vector2(0, 10), "", 56, TextAnchor.MiddleCenter, TandroStyle.Danger);
         GotIt(card, new Vector2(0, -160));
         step.fakehint = FakeButton("FakeHint", step.transform, TandroStyle.HintLetter);
-        step._coinNum = UIFactory.Text("Cost", step.fakehint, new Vector2(120, 50), new Vector2(0, -70), "", 36, TextAnchor.MiddleCenter, Color.white);
         return step;
     }
 }

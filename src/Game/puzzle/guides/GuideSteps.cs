@@ -207,6 +207,65 @@ internal static class GuideCopies
         copy.gameObject.SetActive(real != null);
         if (real != null) copy.position = real.position;
     }
+
+    /// <summary>
+    /// Redraws <paramref name="copy"/> as <paramref name="real"/> looks now (its disc, icon, badges and their
+    /// numbers, as shown at this moment) and puts it on the real one: the button over the guide's mask is the
+    /// player's own, not a bare disc hiding its icon and badge.
+    /// </summary>
+    public static void Show(Transform? copy, Transform? real)
+    {
+        if (copy == null || real == null)
+        {
+            PlaceOn(copy, real);
+            return;
+        }
+        for (int i = copy.childCount - 1; i >= 0; i--)
+        {
+            var child = copy.GetChild(i);
+            if (child.name.StartsWith(MirrorPrefix, StringComparison.Ordinal)) EngineObject.DestroyImmediate(child.gameObject);
+        }
+        if (copy is RectTransform copyRect && real is RectTransform realRect) copyRect.sizeDelta = realRect.sizeDelta;
+        CopyLook(real, copy);
+        for (int i = 0; i < real.childCount; i++) Mirror(real.GetChild(i), copy);
+        PlaceOn(copy, real);
+    }
+
+    private const string MirrorPrefix = "Mirror ";
+
+    private static void Mirror(Transform real, Transform parent)
+    {
+        if (!real.gameObject.activeSelf || real is not RectTransform rect) return;
+        var node = UIFactory.Object(MirrorPrefix + real.name, parent, rect.sizeDelta, rect.anchoredPosition);
+        node.localScale = rect.localScale;
+        CopyLook(real, node);
+        for (int i = 0; i < real.childCount; i++) Mirror(real.GetChild(i), node);
+    }
+
+    private static void CopyLook(Transform real, Transform copy)
+    {
+        if (real.GetComponent<Shape>() is { enabled: true } shape)
+        {
+            var to = copy.GetComponent<Shape>() ?? copy.gameObject.AddComponent<Shape>();
+            to.kind = shape.kind;
+            to.color = shape.color;
+            to.cornerRadius = shape.cornerRadius;
+            to.thickness = shape.thickness;
+            to.bottomColor = shape.bottomColor;
+            to.raycastTarget = false;
+        }
+        if (real.GetComponent<Text>() is { enabled: true } text)
+        {
+            var to = copy.GetComponent<Text>() ?? copy.gameObject.AddComponent<Text>();
+            to.supportRichText = text.supportRichText;
+            to.text = text.text;
+            to.fontSize = text.fontSize;
+            to.fontStyle = text.fontStyle;
+            to.alignment = text.alignment;
+            to.color = text.color;
+            to.raycastTarget = false;
+        }
+    }
 }
 
 /// <summary>Level 3's step: what the shuffle and the one-letter hint do, over copies of the two buttons.</summary>
@@ -241,8 +300,8 @@ public class ShuffleHintButton : NoviceGuide
         if (_hintText != null) _hintText.text = _localizeDetect?.GetTermTranslation(TextKey) ?? "";
         if (hintAndShuff.Length > 1)
         {
-            GuideCopies.PlaceOn(fakeshuffle, hintAndShuff[0]);
-            GuideCopies.PlaceOn(fakehint, hintAndShuff[1]);
+            GuideCopies.Show(fakeshuffle, hintAndShuff[0]);
+            GuideCopies.Show(fakehint, hintAndShuff[1]);
         }
         EventDispatcher.Broadcast(GlobalEvents.HideSkills, false);
     }
@@ -282,7 +341,7 @@ public class BonusGuide : NoviceGuide
     public void InitGuide()
     {
         _localizeDetect ??= CServiceLocator.Resolve<ILocalizeDetect>();
-        GuideCopies.PlaceOn(fakeExtraWordIconTrans, extraWordIconTrans);
+        GuideCopies.Show(fakeExtraWordIconTrans, extraWordIconTrans);
         if (_hintText != null) _hintText.text = _localizeDetect?.GetTermTranslation(TextKey) ?? "";
     }
 }
@@ -425,6 +484,7 @@ public class MultiHintGuid : NoviceGuide
     public void StartGuid()
     {
         float counter = 0f;
+        GuideCopies.Show(fakehint, mutiHintTransform);
         DOTween.To(() => counter, v => { counter = v; GuideCopies.PlaceOn(fakehint, mutiHintTransform); }, 10f, 5f).SetTarget(this);
         EventDispatcher.Broadcast(GlobalEvents.HideSkills, false);
     }

@@ -117,6 +117,7 @@ public class HalfHint : NoviceGuide
         if (hintAndShuff.Length > 1)
         {
             var real = hintAndShuff[1];
+            GuideCopies.Show(fakehint, real);
             _follow?.Kill();
             _follow = DOVirtual.Int(0, 10, 5f, _ => GuideCopies.PlaceOn(fakehint, real)).SetTarget(this);
         }

@@ -1,41 +1,45 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using YRV.Framework;
 using YRV.Tandro;
 using Color = Engine.Color;
 
 /// <summary>
-/// The word game's lives widget: at most three lives (999 while lives are infinite), one more every 30
-/// minutes while below three, the time to the next life or "MAX", and the buy button enabled only with no
-/// life left. It keeps its own counter in the word game's player data and refreshes every 30 frames.
+/// The lives widget of the level's header. It shows the hearts the main menu shows and the level start
+/// checks, the profile's one count (refilled by the heart service when the game runs one): the count ("∞"
+/// while unlimited hearts run), the time to the next heart or "Full", and the buy button enabled only with
+/// no heart left. Refreshes on its first frame and every 30 frames, writing a text only when it changes.
 /// </summary>
 public class LifeComponent : Component
 {
+    public const string FullTerm = "Full";
+
     public Text? lifeCountText;
     public Text? timeDisplay;
     public Button? BuyLifeButton;
     public Shape? AddIconImage;
     public Color addIconOn = TandroStyle.Success;
     public Color addIconOff = TandroStyle.SilverDark;
-    public string MaxLabel = "MAX";
-    public TimeSpan addLifeSpan = TimeSpan.FromMinutes(30);
-    public TimeSpan InfinityLifeSpan = TimeSpan.Zero;
     public int framecount = 30;
-    private bool _listening;
 
-    private static PlayerData? Player => AppFacade.Instance.GetDataManager()?.PlayerData;
+    private IPlayerProfile? _profile;
+    private IHeartManager? _hearts;
+    private ILocalizeDetect? _localize;
+    private int _shownCount = -1;
+    private int _shownSeconds = int.MinValue;
+
+    private const int Full = -1, NoRefill = -2, Unlimited = -3;
 
     protected override void Start()
     {
         Init();
-        EventDispatcher.AddListener(GlobalEvents.LifeCountChange, SetLifeCount);
-        _listening = true;
+        if (_localize != null) _localize.OnLocalize += Rewrite;
     }
 
     protected override void OnDestroy()
     {
-        if (_listening) EventDispatcher.RemoveListener(GlobalEvents.LifeCountChange, SetLifeCount);
-        _listening = false;
+        if (_localize != null) _localize.OnLocalize -= Rewrite;
     }
 
     protected override void Update()
@@ -43,28 +47,20 @@ public class LifeComponent : Component
         if (framecount >= 30)
         {
             framecount = 0;
-            UpdateCountDownTime();
+            SetLifeCount();
         }
         framecount++;
     }
 
-    /// <summary>Counts the refill periods passed since the last start (a start in the future adds nothing until then).</summary>
+    /// <summary>Finds the profile and the heart service and writes everything again.</summary>
     public void Init()
     {
-        var player = Player;
-        if (player == null) return;
-        var now = CUtils.Now;
-        if (IsLifeContInfinity())
-        {
-            if (now - player.InfinityLifeStartTime > InfinityLifeSpan) player.LifeCount = Const.LifeMaxCount;
-        }
-        else if (now >= player.RecoveryLifeStartTime)
-        {
-            var since = now - player.RecoveryLifeStartTime;
-            int periods = (int)(since.Ticks / addLifeSpan.Ticks);
-            if (periods > 0) player.LifeCount = Math.Min(Const.LifeMaxCount, player.LifeCount + periods);
-            player.RecoveryLifeStartTime = now - TimeSpan.FromTicks(since.Ticks % addLifeSpan.Ticks);
-        }
+        _profile = CServiceLocator.Resolve<IPlayerProfile>();
+        // No heart service is a game without refills, not a fault: the count alone is shown.
+        _hearts = CServiceLocator.IsRegistered<IHeartManager>() ? CServiceLocator.Resolve<IHeartManager>() : null;
+        _localize ??= CServiceLocator.IsRegistered<ILocalizeDetect>() ? CServiceLocator.Resolve<ILocalizeDetect>() : null;
+        _shownCount = -1;
+        _shownSeconds = int.MinValue;
         SetLifeCount();
     }
 
@@ -75,69 +71,61 @@ public class LifeComponent : Component
         CheckBuyLifeButton();
     }
 
+    private int Count => (int)(_profile?.HeartCount ?? 0);
+    private int Max => _hearts?.MaxHeartCount ?? (int)PlayerProfile.MaxHeartCount;
+
+    public bool IsLifeContInfinity() => (_profile?.UnlimitedHeartCycle ?? 0) != 0;
+
+    /// <summary>Seconds to the next heart, or what stands in the time's place.</summary>
+    private int SecondsToNext()
+    {
+        if (IsLifeContInfinity()) return Unlimited;
+        if (Count >= Max) return Full;
+        if (_hearts == null) return NoRefill;
+        return Math.Max(0, HeartManager.HEART_RESTOR_CYCLE_COUNT - _hearts.GetRemainHeartTime);
+    }
+
     public void UpdateCountDownTime()
     {
-        var player = Player;
-        if (player == null) return;
-        var now = CUtils.Now;
-        if (IsLifeContInfinity())
+        int seconds = SecondsToNext();
+        if (seconds == _shownSeconds || timeDisplay == null) return;
+        _shownSeconds = seconds;
+        timeDisplay.text = seconds switch
         {
-            var remaining = player.InfinityLifeStartTime + InfinityLifeSpan - now;
-            if (remaining <= TimeSpan.Zero)
-            {
-                player.LifeCount = Const.LifeMaxCount;
-                UpdateLifeCountText();
-            }
-            else ShowTime(remaining);
-        }
-        else if (player.LifeCount < Const.LifeMaxCount)
-        {
-            var remaining = player.RecoveryLifeStartTime + addLifeSpan - now;
-            if (remaining <= TimeSpan.Zero)
-            {
-                player.RecoveryLifeStartTime = now;
-                player.LifeCount += 1;
-                UpdateLifeCountText();
-            }
-            else ShowTime(remaining);
-        }
-        else if (timeDisplay != null) timeDisplay.text = MaxLabel;
+            Full => _localize?.GetTermTranslation(FullTerm) is { Length: > 0 } full ? full : FullTerm,
+            NoRefill or Unlimited => "",
+            _ => string.Format("{0:D2}:{1:D2}", seconds / 60, seconds % 60),
+        };
     }
 
     public void UpdateLifeCountText()
     {
-        var player = Player;
-        if (player == null) return;
-        int count = player.LifeCount;
-        if (lifeCountText != null) lifeCountText.text = count == Const.LifeCountInfinity ? "\u221E" : count.ToString();
-        if (timeDisplay == null) return;
-        if (count == Const.LifeMaxCount) timeDisplay.text = MaxLabel;
-        else if (count == Const.LifeCountInfinity) ShowTime(player.InfinityLifeStartTime + InfinityLifeSpan - CUtils.Now);
-        else ShowTime(player.RecoveryLifeStartTime + addLifeSpan - CUtils.Now);
+        int count = IsLifeContInfinity() ? int.MaxValue : Count;
+        if (count == _shownCount || lifeCountText == null) return;
+        _shownCount = count;
+        lifeCountText.text = count == int.MaxValue ? "\u221E" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void CheckBuyLifeButton()
     {
-        bool none = (Player?.LifeCount ?? 1) == 0;
+        bool none = !IsLifeContInfinity() && Count == 0;
         if (BuyLifeButton != null) BuyLifeButton.interactable = none;
         if (AddIconImage != null) AddIconImage.color = none ? addIconOn : addIconOff;
     }
 
-    public bool IsLifeContInfinity() => Player?.LifeCount == Const.LifeCountInfinity;
-
-    /// <summary>With no life left: the countdown refreshes on the next frame and the button clicks; no dialog opens here.</summary>
+    /// <summary>With no heart left: the countdown refreshes on the next frame and the button clicks; no dialog opens here.</summary>
     public void OpenBuyLifeDialog()
     {
-        if (Player?.LifeCount != 0) return;
+        if (!BuyLifeButton?.interactable ?? true) return;
         framecount = 30;
         Sound.instance?.PlayButton(Sound.Button.Default);
     }
 
-    private void ShowTime(TimeSpan remaining)
+    /// <summary>A language change writes the time's word again.</summary>
+    private void Rewrite()
     {
-        if (timeDisplay == null) return;
-        if (remaining < TimeSpan.Zero) remaining = TimeSpan.Zero;
-        timeDisplay.text = string.Format("{0:D2}:{1:D2}", (int)remaining.TotalMinutes, remaining.Seconds);
+        _shownSeconds = int.MinValue;
+        UpdateCountDownTime();
     }
 
     public static LifeComponent Build(Transform parent, Vector2 position)
@@ -156,11 +144,18 @@ public class LifeComponent : Component
         lives.lifeCountText = UIFactory.Text("Count", heart, new Vector2(66f, 66f), Vector2.Zero, "", 40, TextAnchor.MiddleCenter, Color.white);
         lives.lifeCountText.fontStyle = FontStyle.Bold;
         lives.timeDisplay = UIFactory.Text("Time", rt, new Vector2(100f, 70f), new Vector2(32f, 0f), "", 30, TextAnchor.MiddleCenter, Color.white);
-        var buy = UIFactory.Object("Buy", rt, new Vector2(30f, 30f), new Vector2(70f, -28f));
+        var buy = UIFactory.Object("Buy", rt, new Vector2(34f, 34f), new Vector2(70f, -26f));
         var plus = buy.gameObject.AddComponent<Shape>();
         plus.kind = ShapeKind.Circle;
         plus.color = lives.addIconOff;
         lives.AddIconImage = plus;
+        // The "+" that says what the button is for: it buys a heart when none is left.
+        foreach (var bar in new[] { new Vector2(18f, 5f), new Vector2(5f, 18f) })
+        {
+            var stroke = UIFactory.Object("Plus", buy, bar).gameObject.AddComponent<Shape>();
+            stroke.color = Color.white;
+            stroke.raycastTarget = false;
+        }
         lives.BuyLifeButton = buy.gameObject.AddComponent<Button>();
         lives.BuyLifeButton.targetGraphic = plus;
         lives.BuyLifeButton.onClick.AddListener(lives.OpenBuyLifeDialog);

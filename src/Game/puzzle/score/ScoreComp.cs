@@ -63,7 +63,13 @@ public class ScoreComp : Component
             var levels = AppFacade.Instance.GetDataManager()?.LevelData;
             bool classic = levels == null || levels.gameMode == LevelData.GameMode.Classic;
             if ((Score?.PlayerScore ?? 0) != 0 || levels?.IsLastLevel() == true || !classic) CountUp();
-            else scoreText.text = "";
+            else
+            {
+                // Nothing to show (a level's start resets the score): an empty display would stand as a bare pill.
+                scoreText.text = "";
+                isShowing = false;
+                Slide(RestX, null);
+            }
         });
     }
 

@@ -31,8 +31,8 @@ public class CurrentActivityData
 
     public List<string> Activitys_Player_everbeen => m_Activitys_Player_everbeen ??= new List<string>();
 
-    /// <summary>The player's segment tag for the tag test. No business data tags players in this game, so it is empty and every segment list takes it.</summary>
-    public string PlayerTag => "";
+    /// <summary>The player's segment tag for the tag test (reading it tags the player); empty, so every segment list takes it, while no business data is kept.</summary>
+    public string PlayerTag => AppFacade.Instance.GetDataManager()?.BusinessData?.PlayerTag ?? "";
 
     /// <summary>The player's highest unlocked level: the profile's current level (read there, so a reply that comes during start-up needs no level list).</summary>
     public int UnlockedLevel =>

@@ -1,0 +1,13 @@
+using System.Diagnostics;
+
+/// <summary>Timing hooks of the legacy download steps; they measure nothing.</summary>
+public static class NETSubTimeUtils
+{
+    static NETSubTimeUtils() => YRV.Framework.GameStatics.Resets.Register(() => timewatch = null);
+
+    public static Stopwatch? timewatch;
+
+    public static void StopWatchStart() { }
+    public static void StopWatchRecord(string recordStr) { }
+    public static void StopWatchStop() { }
+}

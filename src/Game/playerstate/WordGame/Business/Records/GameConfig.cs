@@ -1,0 +1,11 @@
+/// <summary>An ad-network configuration record.</summary>
+public class GameConfig
+{
+    public Admob? admob { get; set; }
+    public int adPeriod { get; set; }
+    public int rewardedVideoPeriod { get; set; }
+    public int rewardedVideoAmount { get; set; }
+    public string? androidPackageID { get; set; }
+    public string? iosAppID { get; set; }
+    public string? facebookPageID { get; set; }
+}

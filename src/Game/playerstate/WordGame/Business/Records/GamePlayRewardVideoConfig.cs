@@ -1,0 +1,4 @@
+public class GamePlayRewardVideoConfig : BaseRewardVideoConfig
+{
+    public int WrongTimes { get; set; }
+}

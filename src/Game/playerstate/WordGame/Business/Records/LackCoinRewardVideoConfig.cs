@@ -1,0 +1,5 @@
+public class LackCoinRewardVideoConfig : BaseRewardVideoConfig
+{
+    public int LackCoins { get; set; }
+    public int CloseTimes { get; set; }
+}

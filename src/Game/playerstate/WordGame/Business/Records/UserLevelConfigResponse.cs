@@ -1,0 +1,6 @@
+/// <summary>A legacy server reply that wraps one configuration.</summary>
+public class UserLevelConfigResponse
+{
+    public int code { get; set; }
+    public UserConfig? data { get; set; }
+}

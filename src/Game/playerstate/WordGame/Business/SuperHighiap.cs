@@ -1,0 +1,8 @@
+using Engine;
+
+/// <summary>A scene component of the high-spender segment; it has no behaviour of its own.</summary>
+public class SuperHighiap : Component
+{
+    protected override void Start() { }
+    protected override void Update() { }
+}

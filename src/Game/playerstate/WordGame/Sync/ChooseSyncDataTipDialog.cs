@@ -1,0 +1,2 @@
+/// <summary>The choice between a device and a cloud progress snapshot; it has no behaviour of its own.</summary>
+public class ChooseSyncDataTipDialog { }

@@ -1,0 +1,6 @@
+/// <summary>The legacy server's reply wrapping the word-report configuration.</summary>
+public class ReportWordEntity
+{
+    public ReportWordData? data { get; set; }
+    public int code { get; set; }
+}

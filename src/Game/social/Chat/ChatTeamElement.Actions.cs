@@ -1,0 +1,143 @@
+using Engine.UI;
+using YRV.Framework;
+
+namespace YRV.Tandro.UI;
+
+// What the player sends from the chat, the ask-for-life cooldown and the answers the channel brings back.
+// Sends are fire-and-forget: a pressed button is usable again after four seconds, whatever happened.
+public partial class ChatTeamElement
+{
+    public const int MAX_DONATIONS = 5;
+
+    /// <summary>The entry field's end of edit: the trimmed text goes out, unless the edit was cancelled or nothing is left.</summary>
+    public void SendingMessage(string text)
+    {
+        if (_inputChat != null && _inputChat.wasCanceled) return;
+        string message = (text ?? "").Trim();
+        if (message.Length == 0) return;
+        _onlineService?.SendingMessage(message);
+        _inputChat?.SetTextWithoutNotify("");
+    }
+
+    /// <summary>The ask button; the cooldown starts only when the channel announces the request.</summary>
+    public void OnAskHealth()
+    {
+        if (_teamDetail != null && !_teamDetail.CanAskForDonate()) return;
+        if (_askButton != null)
+        {
+            _askButton.interactable = false;
+            var button = _askButton;
+            _taskManager?.StartDelayTask(() => button.interactable = true, BUTTON_ENABLE_TIME);
+        }
+        _onlineService?.TryToAskForLife();
+    }
+
+    /// <summary>A member (or the player) asked for a life.</summary>
+    public void ApplyDonateRequest(long askerId, string askerName, bool isMine)
+    {
+        if (isMine) StartTimer(0);
+        SetDataRequestLife(true, !isMine, askerId, _localizeDetect?.GetTermTranslationNoneToTearsss(TeamDetailSection.TITLE_REQUEST_HEART) ?? "", askerName, 0);
+        _taskManager?.DoNextFrame(RefreshScorll);
+    }
+
+    /// <summary>Starts the cooldown when less than its length has passed since the player's last request.</summary>
+    public void StartTimer(double passedSeconds)
+    {
+        int limit = _playerProfile?.AskLifeTimeLimit ?? 14400;
+        if (limit <= passedSeconds)
+        {
+            ShowAskButton(true);
+            return;
+        }
+        if (passedSeconds > 0) _timeManager?.StartTimeCycle(ASK_TIME_REQUEST, (int)passedSeconds);
+        else _timeManager?.StartTimeCycle(ASK_TIME_REQUEST);
+        PauseTimer();
+        _shownRemaining = -1;
+        _timerTaskId = _taskManager?.RepeadTaskUntil(UpdateUnlimitTime) ?? 0;
+        ShowAskButton(false);
+    }
+
+    /// <summary>The countdown, every frame; the text is rewritten only when the second changes.</summary>
+    private bool UpdateUnlimitTime()
+    {
+        int limit = _playerProfile?.AskLifeTimeLimit ?? 14400;
+        int passed = _timeManager?.UpdateTimeCycle(ASK_TIME_REQUEST) ?? int.MaxValue;
+        long remaining = (long)limit - passed;
+        if (remaining <= 0)
+        {
+            if (_textTime != null) _textTime.text = "";
+            _timerTaskId = 0;
+            _shownRemaining = -1;
+            ShowAskButton(true);
+            return true;
+        }
+        if (remaining == _shownRemaining) return false;
+        _shownRemaining = (int)remaining;
+        WriteTwoDigits(0, (int)(remaining / 3600));
+        WriteTwoDigits(5, (int)(remaining / 60 % 60));
+        WriteTwoDigits(10, (int)(remaining % 60));
+        if (_textTime != null) _textTime.text = CPersianConverter.GetNumberByLocalize(new string(REMAINING_TIME_VALUE), _localizeDetect?.IsRTL ?? false);
+        return false;
+    }
+
+    private void WriteTwoDigits(int at, int value)
+    {
+        REMAINING_TIME_VALUE[at] = NUMBERS[value / 10 % 10];
+        REMAINING_TIME_VALUE[at + 1] = NUMBERS[value % 10];
+    }
+
+    public void PauseTimer()
+    {
+        if (_timerTaskId != 0) _taskManager?.RemoveTask(_timerTaskId);
+        _timerTaskId = 0;
+    }
+
+    public void ShowAskButton(bool state)
+    {
+        if (_askObject.Length > 0) _askObject[0].SetActive(state);
+        if (_askObject.Length > 1) _askObject[1].SetActive(!state);
+    }
+
+    /// <summary>One life was given to the target's request by the donor; a fifth one takes the request away.</summary>
+    public void UpdateDonateMessage(long targetId, long donorId, long ownId)
+    {
+        bool deleted = false;
+        for (int i = 0; i < _listChatMessages.Count; i++)
+        {
+            var item = _listChatMessages[i];
+            if (item.SenderId != targetId || item.GetTypeChat != TypeChatTeam.RequestLife) continue;
+            item.AddCountLifeRecived(1);
+            if (item.HelpButtonState) item.SetHelpButtonState(donorId != ownId);
+            if (item.GetCountLifeRecived >= MAX_DONATIONS)
+            {
+                DeleteItem(item);
+                deleted = true;
+                i--;
+            }
+        }
+        if (deleted) RefreshSiblingContent();
+    }
+
+    private void DonateTeamMate(IChatElement item)
+    {
+        if (item.GetCountLifeRecived > MAX_DONATIONS - 1)
+        {
+            item.SetHelpButtonState(false);
+            return;
+        }
+        _onlineService?.DonateTeamMate(item.SenderId);
+        if (item is ItemChatMessage row) _taskManager?.StartDelayTask(row.EnableYesButton, BUTTON_ENABLE_TIME);
+    }
+
+    private void AcceptJoinRequest(IChatElement item)
+    {
+        _onlineService?.AcceptJoinRequest(item.SenderId);
+        if (item is ItemChatMessage row) _taskManager?.StartDelayTask(row.EnableYesButton, BUTTON_ENABLE_TIME);
+    }
+
+    private void RejectJoinRequest(IChatElement item)
+    {
+        _onlineService?.RejectJoinRequest(item.SenderId);
+        if (item is ItemChatMessage row) _taskManager?.StartDelayTask(row.EnableNoButton, BUTTON_ENABLE_TIME);
+    }
+}
