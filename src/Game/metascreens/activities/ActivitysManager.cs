@@ -44,7 +44,7 @@ public class ActivitysManager : Component
             state.ServerTimeSynchroed = false;
             return;
         }
-        state.ServerTime = CUtils.UnixToDateTime(reply.data.time ?? "");
+        state.ServerTime = CUtils.UnixToDateTime(reply.data.time);
         state.ServerTimeSynchroed = true;
     }
 

@@ -83,7 +83,7 @@ public partial class MapSlideButton
             data.CurrentActivityData.ServerTimeSynchroed = false;
             return false;
         }
-        data.CurrentActivityData.ServerTime = CUtils.UnixToDateTime(reply.data.time ?? "");
+        data.CurrentActivityData.ServerTime = CUtils.UnixToDateTime(reply.data.time);
         data.CurrentActivityData.ServerTimeSynchroed = true;
         return true;
     }
