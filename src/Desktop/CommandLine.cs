@@ -14,6 +14,8 @@ public sealed class CommandLine
     public int Width { get; private set; }
     public int Height { get; private set; }
     public string? OpenNotification { get; private set; }
+    /// <summary>Turns on the developer tools (switches, cheats, level keys, log console, test scene).</summary>
+    public bool Developer { get; private set; }
 
     public const string Usage =
         "Usage: Tandro [options]\n" +
@@ -23,6 +25,7 @@ public sealed class CommandLine
         "  --headless           run without a window\n" +
         "  --size WxH           open the window W pixels wide and H high (default 540x960)\n" +
         "  --open-notification TYPE  start as if the player tapped the game's notification of TYPE\n" +
+        "  --developer          turn on the developer tools (log console, cheats, level keys, test scene)\n" +
         "  --help               show this text";
 
     public static bool TryParse(string[] args, out CommandLine result, out string? error)
@@ -62,6 +65,9 @@ public sealed class CommandLine
                     break;
                 case "--headless":
                     result.Headless = true;
+                    break;
+                case "--developer":
+                    result.Developer = true;
                     break;
                 case "--open-notification":
                     result.OpenNotification = Value();

@@ -65,6 +65,7 @@ public static class Program
         }
 
         YRV.Tandro.Services.DesktopNotification.OpenedWith = options.OpenNotification;
+        YRV.Tandro.Tools.DeveloperOptions.FromCommandLine = options.Developer;
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options, input, watch);

@@ -22,6 +22,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         (KeyboardKey.End, KeyCode.End), (KeyboardKey.A, KeyCode.A), (KeyboardKey.B, KeyCode.B), (KeyboardKey.C, KeyCode.C),
         (KeyboardKey.V, KeyCode.V), (KeyboardKey.X, KeyCode.X), (KeyboardKey.LeftControl, KeyCode.LeftControl),
         (KeyboardKey.RightControl, KeyCode.RightControl), (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+        (KeyboardKey.Grave, KeyCode.BackQuote),
     };
 
     public void Poll(InputState state)

@@ -20,6 +20,12 @@ public sealed class BackendState
     /// <summary>The league text: level, lowest application version and state ("2" running).</summary>
     public string LeagueData { get; set; } = "100&1.0&2";
 
+    /// <summary>The backend's clock (team message times, the life-request cooldown); tests set it to the game's.</summary>
+    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
+    /// <summary>Told, under <see cref="Gate"/>, when a player asks to join a private team (the team channel tells the leader).</summary>
+    public Action<Team, Player>? JoinRequested { get; set; }
+
     /// <summary>The country the geolocation route answers.</summary>
     public string Country { get; set; } = "IR";
 
@@ -45,6 +51,10 @@ public sealed class BackendState
         public readonly List<(string LiveId, long SenderId, string SenderName)> Lives = new();
         public readonly HashSet<string> UsedLives = new();
         public readonly List<string> Feedback = new();
+        /// <summary>The binary date of the player's last life request; 0 for none.</summary>
+        public long LastAskDate;
+        /// <summary>The next team status carries the first-membership reward.</summary>
+        public bool TeamReward;
 
         public int Level => (int)BackendState.Number(GameData?["levelIndex"]);
         public int League => (int)BackendState.Number(GameData?["leagueLevel"]);
@@ -63,6 +73,34 @@ public sealed class BackendState
         public int WeeklyHelps;
         public readonly List<long> Members = new();
         public readonly HashSet<long> JoinRequests = new();
+        /// <summary>Stored team messages, oldest first.</summary>
+        public readonly List<TeamMessage> Messages = new();
+        /// <summary>Lives each member gave this week.</summary>
+        public readonly Dictionary<long, int> Helps = new();
+    }
+
+    /// <summary>One stored team message: 0 chat (meta = the text), 1 join request (the applicant's name), 2 life request (its donors).</summary>
+    public sealed class TeamMessage
+    {
+        public readonly int Type;
+        public readonly long SenderId;
+        public readonly long CreateTime;
+        public readonly string Meta;
+        public List<long>? Donors;
+
+        public TeamMessage(int type, long senderId, long createTime, string meta)
+        {
+            Type = type;
+            SenderId = senderId;
+            CreateTime = createTime;
+            Meta = meta;
+        }
+
+        public string Json() => JsonSerializer.Serialize(new
+        {
+            type = Type, senderId = SenderId, createTime = CreateTime,
+            meta = Donors != null ? JsonSerializer.Serialize(new { donatorsId = Donors }) : Meta,
+        });
     }
 
     public Player NewPlayer(string deviceId)

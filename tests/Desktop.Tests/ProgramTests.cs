@@ -147,6 +147,18 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_developer_option_turns_the_developer_tools_on_for_that_run_only()
+    {
+        string data = Path.Combine(_dir, "data");
+        var (code, output) = RunInProcess("--headless", "--developer", "--frames", "5", "--data-dir", data);
+        Assert.Equal(0, code);
+        Assert.Contains("Developer tools are on", output);
+        (code, output) = RunInProcess("--headless", "--frames", "5", "--data-dir", data);
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("Developer tools are on", output);
+    }
+
+    [Fact]
     public void The_headless_run_keeps_time_from_the_real_clock()
     {
         var before = DateTime.UtcNow;

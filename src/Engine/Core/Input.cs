@@ -5,7 +5,7 @@ namespace Engine;
 public enum KeyCode
 {
     None, Escape, Backspace, Delete, Return, Tab, Space, LeftArrow, RightArrow, UpArrow, DownArrow, Home, End,
-    A, B, C, V, X, LeftControl, RightControl, LeftShift, RightShift,
+    A, B, C, V, X, LeftControl, RightControl, LeftShift, RightShift, BackQuote,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
@@ -38,4 +38,6 @@ public static class Input
     public static bool GetKey(KeyCode k) => S.GetKey(k);
     public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
     public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
+    /// <summary>The device's acceleration in g; zero where the host has no such sensor (a desktop).</summary>
+    public static Vector3 acceleration => S.acceleration;
 }

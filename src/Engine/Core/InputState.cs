@@ -30,6 +30,8 @@ public sealed class InputState
     public Touch touch0 { get; private set; }
     /// <summary>Characters typed this frame, in order.</summary>
     public string inputString { get; private set; } = "";
+    /// <summary>The device's acceleration as the host last reported it (zero without a sensor).</summary>
+    public Vector3 acceleration { get; private set; }
     public bool anyKeyDown => _down.Count > 0 || pointerDown;
 
     // raw values written by the source during Poll
@@ -88,6 +90,9 @@ public sealed class InputState
 
     public void AddText(string text) => _typed.Append(text);
     public void AddChar(char c) => _typed.Append(c);
+
+    /// <summary>Backend call: the device's acceleration, kept until the backend reports another.</summary>
+    public void SetAcceleration(Vector3 value) => acceleration = value;
 
     internal void EndPoll()
     {

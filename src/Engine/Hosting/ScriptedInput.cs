@@ -26,6 +26,8 @@ public sealed class ScriptedInput : IInputSource
         public bool? Held;
         public bool? Inside;
         public KeyCode Key;
+        public KeyCode[]? Keys;
+        public Vector3? Acceleration;
         public string? Text;
         public float Scroll;
     }
@@ -97,6 +99,10 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Key(KeyCode key) { _steps.Enqueue(new Step { Key = key }); return this; }
     /// <summary>The back key (Escape).</summary>
     public ScriptedInput Back() => Key(KeyCode.Escape);
+    /// <summary>Presses several keys in the same frame.</summary>
+    public ScriptedInput Keys(params KeyCode[] keys) { _steps.Enqueue(new Step { Keys = keys }); return this; }
+    /// <summary>Reports the device's acceleration from the next frame on (it stays until changed).</summary>
+    public ScriptedInput Accelerate(Vector3 acceleration) { _steps.Enqueue(new Step { Acceleration = acceleration }); return this; }
     public ScriptedInput Type(string text) { _steps.Enqueue(new Step { Text = text }); return this; }
     public ScriptedInput Scroll(float delta) { _steps.Enqueue(new Step { Scroll = delta }); return this; }
 
@@ -111,6 +117,8 @@ public sealed class ScriptedInput : IInputSource
             if (s.Inside.HasValue) _inside = s.Inside.Value;
             else if (s.Pointer.HasValue || s.To is not null) _inside = true;
             if (s.Key != KeyCode.None) state.PressKey(s.Key);
+            if (s.Keys != null) foreach (KeyCode key in s.Keys) state.PressKey(key);
+            if (s.Acceleration is { } a) state.SetAcceleration(a);
             if (s.Text != null) state.AddText(s.Text);
             if (s.Scroll != 0) state.AddScroll(s.Scroll);
         }

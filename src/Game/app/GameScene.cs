@@ -13,7 +13,7 @@ namespace YRV.Tandro.Menus;
 /// components; the main canvas (main menu, HUD, input lock, foreground layer) and the screen canvas with
 /// its black backdrop as first child; the loading screen above both. Each folder registers its own screen
 /// templates first, since the screen table names them. The loading screen comes first and alone, so the window shows it
-/// while the services are built.
+/// while the services are built. A development run adds the developer tools last.
 /// </summary>
 public static class GameScene
 {
@@ -71,6 +71,7 @@ public static class GameScene
         black.color = new Color(0f, 0f, 0f, 0.7f);
         black.gameObject.SetActive(false);
         MetaScreensScene.Install();
+        YRV.Tandro.Tools.DeveloperTools.Install();
         return gameManagement;
     }
 

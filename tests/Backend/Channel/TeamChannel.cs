@@ -19,7 +19,15 @@ public sealed class TeamChannel
     private readonly ConcurrentDictionary<long, Connection> _connections = new();
     private readonly List<(long PlayerId, string MethodName, string Data)> _received = new();
 
-    public TeamChannel(BackendState state) => _state = state;
+    public TeamChannel(BackendState state)
+    {
+        _state = state;
+        Play = new TeamPlay(state, this);
+        state.JoinRequested = Play.JoinRequested;
+    }
+
+    /// <summary>The team behaviour behind the channel for players who have a team.</summary>
+    public TeamPlay Play { get; }
 
     /// <summary>Handshakes seen, accepted or not, with their raw query text.</summary>
     public ConcurrentQueue<string> Handshakes { get; } = new();
@@ -65,11 +73,12 @@ public sealed class TeamChannel
         _connections[playerId] = connection;
         try
         {
+            await Play.Connected(playerId).ConfigureAwait(false);
             await Listen(playerId, connection).ConfigureAwait(false);
         }
         finally
         {
-            _connections.TryRemove(new KeyValuePair<long, Connection>(playerId, connection));
+            if (_connections.TryRemove(new KeyValuePair<long, Connection>(playerId, connection))) await Play.Disconnected(playerId).ConfigureAwait(false);
         }
     }
 
@@ -97,12 +106,13 @@ public sealed class TeamChannel
             }
             message.Write(buffer, 0, result.Count);
             if (!result.EndOfMessage) continue;
-            Record(playerId, message.ToArray());
+            var (methodName, data) = Record(playerId, message.ToArray());
             message.SetLength(0);
+            await Play.Received(playerId, methodName, data).ConfigureAwait(false);
         }
     }
 
-    private void Record(long playerId, byte[] frame)
+    private (string MethodName, string Data) Record(long playerId, byte[] frame)
     {
         string methodName = "", data = "";
         try
@@ -116,6 +126,7 @@ public sealed class TeamChannel
             methodName = "(not JSON)";
         }
         lock (_received) _received.Add((playerId, methodName, data));
+        return (methodName, data);
     }
 
     /// <summary>Sends {methodName, data} to the player as text, split into <paramref name="fragments"/> frames.</summary>

@@ -43,7 +43,12 @@ public static class TeamRoutes
                 if (player.TeamId > 0) return BackendReply.Code(252, "Already In Team");
                 if (player.Level < team.RequireLevel) return BackendReply.Code(253, "Level Too Low");
                 if (team.Members.Count >= MaxMembers) return BackendReply.Code(250, "Team Full");
-                if (team.Type == 1) return team.JoinRequests.Add(player.Id) ? BackendReply.Code(202, "Accepted") : BackendReply.Code(208, "Already Reported");
+                if (team.Type == 1)
+                {
+                    if (!team.JoinRequests.Add(player.Id)) return BackendReply.Code(208, "Already Reported");
+                    state.JoinRequested?.Invoke(team, player);
+                    return BackendReply.Code(202, "Accepted");
+                }
                 team.Members.Add(player.Id);
                 player.TeamId = team.Id;
                 return BackendReply.Ok();
@@ -141,7 +146,7 @@ public static class TeamRoutes
 
     public static object[] Members(BackendState state, BackendState.Team team) => team.Members
         .Select(id => state.Players[id])
-        .Select(p => (object)new { playerId = p.Id, name = p.Name, levelIndex = p.Level, leagueIndex = p.League, helps = 0 })
+        .Select(p => (object)new { playerId = p.Id, name = p.Name, levelIndex = p.Level, leagueIndex = p.League, helps = team.Helps.GetValueOrDefault(p.Id) })
         .ToArray();
 
     public static object Primary(BackendState state, BackendState.Team team) => new

@@ -191,13 +191,22 @@ public class SettingPanelTests : WordGameFixture
             if (GameObject.Find(name) is { } go) EngineObject.DontDestroyOnLoad(go);
     }
 
+    /// <summary>The tools' switch object as a development run registers it.</summary>
+    private sealed class Switches : IDeveloperSwitches
+    {
+        public bool AppIsRelease { get; init; }
+        public bool UseTestURL => false;
+        public bool ShowAssistAnswer => false;
+        public bool OpenActivity => false;
+    }
+
     [Theory]
     [InlineData(null, false)]
-    [InlineData("false", false)]
-    [InlineData("true", true)]
-    public void The_developer_console_entry_shows_only_when_the_developer_setting_turns_it_on(string? setting, bool shown)
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_developer_console_entry_shows_exactly_when_the_release_switch_is_clear(bool? release, bool shown)
     {
-        if (setting != null) AppSettings.Current.Set(SettingPanel.DeveloperConsoleSetting, setting);
+        if (release is { } r) CServiceLocator.Register<IReleaseSwitch>(new Switches { AppIsRelease = r });
         Ready();
         Assert.Equal(shown, _panel.developerConsole!.activeSelf);
     }

@@ -12,15 +12,13 @@ using YRV.Tandro;
 /// <summary>
 /// The word game's settings panel: its content slides in from the left over the scene (0.5 s) and out again,
 /// and a mask behind it keeps touches from the scene while it shows. It carries the sound, music and language
-/// switches, the shop, support e-mail, rate, privacy and restore buttons, the developer console entry (only when
-/// the developer setting turns it on) and a bottom button that leaves the scene (home on the map, back elsewhere).
+/// switches, the shop, support e-mail, rate, privacy and restore buttons, the developer console entry (only in a
+/// development run that does not count as a release) and a bottom button that leaves the scene (home on the map, back elsewhere).
 /// A slide asked for while one runs stops the running one where it stands and goes on from there.
 /// </summary>
 public class SettingPanel : Component
 {
     public const float SlideSeconds = 0.5f;
-    /// <summary>Setting that shows the developer console entry; off unless a developer turns it on.</summary>
-    public const string DeveloperConsoleSetting = "developer.console";
     public const string ShopScreen = "GameShopScreen";
 
     public GameObject? RestoreButton;
@@ -214,7 +212,11 @@ public class SettingPanel : Component
     public void ClickSelectHowToPlay() { }
     public void SetVersion() { }
     public void CheckButtonsStats() { }
-    public void ClickCommondButton() { }
+    /// <summary>The developer console entry opens the developer tools' test scene (registered only in a development run).</summary>
+    public void ClickCommondButton()
+    {
+        if (CServiceLocator.IsRegistered<IDeveloperScene>()) CServiceLocator.Resolve<IDeveloperScene>()!.Show();
+    }
     public void OnClickFaceBook() { }
 
     /// <summary>
@@ -259,8 +261,8 @@ public class SettingPanel : Component
         if (bottomButtonLabel != null) bottomButtonLabel.text = login ? "" : sceneName == "Map" ? homeLabel : backLabel;
     }
 
-    /// <summary>The developer console entry shows only when the developer setting is on.</summary>
-    public void CheckOpenConsole() => developerConsole?.SetActive(AppSettings.Current.GetBool(DeveloperConsoleSetting, false));
+    /// <summary>The developer console entry shows exactly when the developer tools' release switch is clear.</summary>
+    public void CheckOpenConsole() => developerConsole?.SetActive(!DeveloperSwitch.AppIsRelease);
 
     /// <summary>On a notched screen the title, the team button, the bottom button and the list move into the safe area.</summary>
     public void InitView()

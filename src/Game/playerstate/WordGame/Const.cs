@@ -110,6 +110,12 @@ public static class Const
     public static string NetSurperUrlSandbox => Sandbox + "api/tarnMoss/initConfigV4";
     public static string NetIapUrl => Production + "api/tarnMoss/parameterInit";
     public static string NetIapUrlSandbox => Sandbox + "api/tarnMoss/parameterInit";
+
+    /// <summary>The main-configuration address: the test server's while the developer switch asks for it.</summary>
+    public static string ConfigURL => DeveloperSwitch.UseTestURL ? TEXTURL : OFFICIALURL;
+
+    /// <summary>The word-report configuration address, chosen as <see cref="ConfigURL"/> is.</summary>
+    public static string ReportWordURL => DeveloperSwitch.UseTestURL ? TEXT_REPORT_WORD_URL : OFFICIAL_REPORT_WORD_URL;
     public static string CODE_CLAIM_GIFT_URL => Feedback + "words/insert/checkCode";
     public static string REPORT_START_URL => Feedback + "words/insert/updateLogin";
     public static string GATHER_EMAIL_URL => Feedback + "words/insert/userEmail";

@@ -74,7 +74,7 @@ public class Cell : Component
     {
         EventDispatcher.AddListener(GlobalEvents.PassLevelItemShake, PassLevelShake);
         _listening = true;
-        if (DevelopmentLetterShown && letter.Length > 0) ShowText();
+        if (DevelopmentLetterShown && letter.Length > 0) ShowLetterOnly();
     }
 
     protected override void OnDestroy()
@@ -154,7 +154,21 @@ public class Cell : Component
 
     // ------------------------------------------------------------ animations
 
-    public void CellShowAni() => ani?.SetTrigger(CellTemplate.ShowTrigger);
+    /// <summary>The appearing animation; the developer switch that shows the answers shows the letter with it.</summary>
+    public void CellShowAni()
+    {
+        ani?.SetTrigger(CellTemplate.ShowTrigger);
+        if (DeveloperSwitch.ShowAssistAnswer && letter.Length > 0) ShowLetterOnly();
+    }
+
+    /// <summary>
+    /// Draws the letter without counting the cell as found: a developer's view of the answers must not solve
+    /// words, spare hints or reach the saved level progress.
+    /// </summary>
+    public void ShowLetterOnly()
+    {
+        if (letterText != null) letterText.text = letter;
+    }
 
     /// <summary>Colours the cell now and flies its letter in after <paramref name="count"/> × 0.1 s.</summary>
     public void AnswerAnimate(int count)

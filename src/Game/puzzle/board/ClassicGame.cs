@@ -240,7 +240,8 @@ public class ClassicGame : BaseGame, IAnswerBoard
                 profile.AddLeagueIndex();
                 _refreshProgress?.SynceCompletedLeague(record);
             }
-            else profile.AddLevelIndex(record);
+            // A butterfly level is no step of the classic levels.
+            else if (AppFacade.Instance.GetDataManager()?.LevelData.gameMode != LevelData.GameMode.ButterFly) profile.AddLevelIndex(record);
             profile.RateUsCallCounter += 1;
             profile.SaveGameData();
         }

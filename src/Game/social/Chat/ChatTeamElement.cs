@@ -281,7 +281,11 @@ public partial class ChatTeamElement : Component
 
     public void ChangeJoinTeam(Sprite? badge, string teamName)
     {
-        if (_spriteTeam != null) _spriteTeam.sprite = badge;
+        if (_spriteTeam != null)
+        {
+            _spriteTeam.sprite = badge;
+            _spriteTeam.enabled = badge != null;
+        }
         _nameTeam?.SetText(teamName);
     }
 

@@ -173,10 +173,9 @@ public static class ChatTeamTemplate
     {
         var (rt, row) = RequestRow(ROW_JOIN, 260, TandroStyle.HintLetter, "+");
         var card = rt.Find("Card")!;
-        var title = MenuLook.Label("Title", card, new Vector2(540, 50), new Vector2(-50, -70), "", 32, TandroStyle.TextMuted, TextAnchor.MiddleLeft);
-        row._title = new[] { title };
-        var yes = MenuLook.Button("Yes", card, new Vector2(180, 90), new Vector2(370, -50), "", TandroStyle.Success, 42);
-        var no = MenuLook.Button("No", card, new Vector2(180, 90), new Vector2(370, 60), "", TandroStyle.Danger, 42);
+        // The headline says what the request is; the row shows no second title.
+        var yes = MenuLook.Button("Yes", card, new Vector2(180, 90), new Vector2(370, 60), "", TandroStyle.Success, 42);
+        var no = MenuLook.Button("No", card, new Vector2(180, 90), new Vector2(370, -50), "", TandroStyle.Danger, 42);
         row._yesButton = yes;
         row._noButton = no;
         row._yesText = MenuLook.LabelOf(yes);

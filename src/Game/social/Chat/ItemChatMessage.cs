@@ -43,6 +43,7 @@ public class ItemChatMessage : Component, IChatElement
     private bool _isMine;
     private ILocalizeDetect? _localizeDetect;
     private string _tempMessage = "";
+    private (Text Label, TextAnchor LeftToRight)[] _aligned = Array.Empty<(Text, TextAnchor)>();
 
     public bool IsActive => gameObject.activeSelf;
     public long SenderId => _senderId;
@@ -70,6 +71,10 @@ public class ItemChatMessage : Component, IChatElement
         if (currentAspect > baseAspect)
             foreach (var text in _message) text.fontSize = WideScreenFontSize(text.fontSize, baseAspect, currentAspect);
         _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
+        var labels = new List<Text>(_title.Concat(_message).Concat(_timeSend));
+        if (_name != null) labels.Add(_name);
+        if (_titleRequestMember != null) labels.Add(_titleRequestMember);
+        _aligned = labels.Select(l => (l, l.alignment)).ToArray();
         if (_noText != null) _noText.text = Term("No");
         if (_textLifeRecived != null) _textLifeRecived.text = Term("LifeReceived");
     }
@@ -100,6 +105,7 @@ public class ItemChatMessage : Component, IChatElement
         if (b < _title.Length) _title[b].text = CPersianConverter.ToPersianWithoutNumber(title);
         _isMine = isMine;
         _subType = TypeChatTeam.Message;
+        AlignToLanguage();
     }
 
     public void SetDataRequestLife(string idMessage, bool canDonate, long senderId, string title, string name, int countLifeRecived, Action<IChatElement> donateAction)
@@ -115,6 +121,7 @@ public class ItemChatMessage : Component, IChatElement
         if (_yesText != null) _yesText.text = Term("Help");
         if (_titleRequestMember != null) _titleRequestMember.text = Term("RequestHeart");
         _subType = TypeChatTeam.RequestLife;
+        AlignToLanguage();
     }
 
     public void SetDataRequestJoin(string idMessage, long senderId, string title, string name, Action<IChatElement> yesAction, Action<IChatElement> noAction)
@@ -129,6 +136,7 @@ public class ItemChatMessage : Component, IChatElement
         if (_yesText != null) _yesText.text = Term("Yes");
         if (_titleRequestMember != null) _titleRequestMember.text = Term("MembershipRequest");
         _subType = TypeChatTeam.RequestJoin;
+        AlignToLanguage();
     }
 
     /// <summary>The notice form of this row: the "JoinToTeam" text with the name.</summary>
@@ -233,6 +241,7 @@ public class ItemChatMessage : Component, IChatElement
 
     public void OnLocalize()
     {
+        AlignToLanguage();
         switch (_subType)
         {
             case TypeChatTeam.RequestLife:
@@ -254,6 +263,24 @@ public class ItemChatMessage : Component, IChatElement
                 break;
         }
     }
+
+    /// <summary>Texts read from the right in a right-to-left language: their left and right alignments swap.</summary>
+    private void AlignToLanguage()
+    {
+        bool rtl = IsRtl;
+        foreach (var (label, leftToRight) in _aligned) label.alignment = rtl ? Mirror(leftToRight) : leftToRight;
+    }
+
+    public static TextAnchor Mirror(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => TextAnchor.UpperRight,
+        TextAnchor.UpperRight => TextAnchor.UpperLeft,
+        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
+        TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
+        TextAnchor.LowerLeft => TextAnchor.LowerRight,
+        TextAnchor.LowerRight => TextAnchor.LowerLeft,
+        _ => anchor,
+    };
 
     private bool IsRtl => _localizeDetect?.IsRTL ?? false;
     private string Term(string key) => _localizeDetect?.GetTermTranslation(key) ?? key;

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Tandro;
+
+/// <summary>
+/// The development run's level keys: Space starts the current level, A moves the profile one level on and
+/// starts it, B makes the shown level number the current level and starts it, Escape leaves the level (the
+/// first of them pressed this frame acts). <see cref="CheatLvl"/> jumps to the level typed into the text field.
+/// Keys are left alone while a text field has the keyboard, so typing never skips a level. A level set here
+/// is saved with the profile before it starts.
+/// </summary>
+public class LoadLVL : Component
+{
+    private IInputManager? _inputManager;
+    private IPlayerProfile? _playerProfile;
+
+    /// <summary>Shows the level number that B starts.</summary>
+    public Text? Text_NumLVL;
+    /// <summary>The level typed for <see cref="CheatLvl"/>.</summary>
+    public InputField? _text;
+    public Text? Text_Cheat;
+
+    protected override void Start()
+    {
+        _inputManager = CServiceLocator.Resolve<IInputManager>();
+        _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
+        ShowLevel(_playerProfile?.GetCurrentLevel ?? 1);
+    }
+
+    protected override void Update()
+    {
+        if (TextFieldHasKeyboard()) return;
+        if (Input.GetKeyDown(KeyCode.Space)) StartLevel();
+        else if (Input.GetKeyDown(KeyCode.A)) NextLevel();
+        else if (Input.GetKeyDown(KeyCode.B)) ShownLevel();
+        else if (Input.GetKeyDown(KeyCode.Escape)) _inputManager?.BroadcastInput(EInputEvent.QuitGamePlayClick);
+    }
+
+    /// <summary>Reads the typed number, makes it the current level and starts it; a text that is not a level is logged and nothing changes.</summary>
+    public void CheatLvl()
+    {
+        Log.Info("Cheaaat:" + (Text_Cheat?.text ?? ""));
+        if (!TryLevel(_text?.text, "the typed level", out int level)) return;
+        SetLevel(level);
+        StartLevel();
+    }
+
+    private void NextLevel()
+    {
+        if (_playerProfile == null) return;
+        int level = _playerProfile.GetCurrentLevel + 1;
+        SetLevel(level);
+        ShowLevel(level);
+        StartLevel();
+    }
+
+    private void ShownLevel()
+    {
+        if (!TryLevel(Text_NumLVL?.text, "the shown level number", out int level)) return;
+        SetLevel(level);
+        StartLevel();
+    }
+
+    private void SetLevel(int level)
+    {
+        if (_playerProfile == null) return;
+        _playerProfile.SetCurrentLevel(level);
+        _playerProfile.SaveGameData();
+    }
+
+    private void StartLevel() => _inputManager?.BroadcastInput(EInputEvent.StartLoadGameClick);
+
+    private void ShowLevel(int level)
+    {
+        if (Text_NumLVL != null) Text_NumLVL.text = level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static bool TryLevel(string? text, string what, out int level)
+    {
+        if (int.TryParse(text?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1) return true;
+        Log.Error($"Developer level jump: {what} \"{text}\" is not a level number; the level stays as it is.");
+        return false;
+    }
+
+    private static bool TextFieldHasKeyboard() =>
+        EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
+}

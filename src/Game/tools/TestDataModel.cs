@@ -1,0 +1,6 @@
+/// <summary>A sample record of the developers' test scenes.</summary>
+public class TestDataModel
+{
+    public string userid = "1234567890";
+    public string userData = "sample test record.";
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Engine.RaylibBackend;
+using Engine.Storage;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Tandro;
+using YRV.Tandro.Localize;
+using YRV.Tandro.Social;
+using YRV.Tandro.UI;
+
+namespace Desktop.Tests.Golden;
+
+/// <summary>
+/// The team chat as the window draws it, in English and in Persian: the team page built from its template
+/// with the chat tab open, holding another member's message, the player's own, a life request and a join
+/// request, filled through the chat's own operations.
+/// </summary>
+public class TeamChatGoldenTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-chat-golden-" + Guid.NewGuid().ToString("N"));
+
+    public TeamChatGoldenTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    [Theory]
+    [InlineData("team-chat", LanguageType.English)]
+    [InlineData("team-chat-persian", LanguageType.Frsi)]
+    public void The_chat_with_both_bubbles_a_life_request_and_a_join_request(string name, LanguageType language)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            WindowRunner.RerunTestUnderXvfb(typeof(TeamChatGoldenTests), nameof(The_chat_with_both_bubbles_a_life_request_and_a_join_request));
+            return;
+        }
+        bool persian = language == LanguageType.Frsi;
+        DataStores.Install(_dir);
+        PlayerPrefs.SetInt(LocalizeDetect.LANGUAGE_CACH_ID, (int)language);
+        string shot = Path.Combine(_dir, name + ".png");
+        using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
+        using (var world = new World(new ManualClock()))
+        {
+            world.Renderer = host.Renderer;
+            ChatTeamElement chat = null!;
+            world.Build(() =>
+            {
+                _ = new LocalizeDetect();
+                SocialScreens.Register(world.Templates);
+                var canvas = UIFactory.Canvas("MainCanvas");
+                GradientBackdrop.Add(canvas.gameObject);
+                var holder = UIFactory.Stretch("Team", canvas.transform, 0, 210, 0, 210);
+                var page = EngineObject.Instantiate(world.Templates.Get(YRV.Tandro.Menus.MainMenuTemplate.TEAM_PAGE_TEMPLATE)!, holder).GetComponent<TeamMainMenuScreen>()!;
+                var detail = page.Detail!;
+                detail._chatSection!.SetActive(true);
+                detail.ResetTapsButtons(0);
+                detail.EnableFirstTap();
+                string[] tabs = persian ? new[] { "گفتگو", "تیم من", "جستجو" } : new[] { "Chat", "My team", "Search" };
+                for (int i = 0; i < 3; i++) detail._textNameTap[i].text = CPersianConverter.ToPersianWithoutNumber(tabs[i]);
+                chat = detail._chatTeamElement!;
+                chat.Initialization(detail);
+                chat.ChangeJoinTeam(null, persian ? "شیرها" : "Owls");
+                chat.ChanegeCountOnline(2, 5);
+                long minutesAgo = world.Clock.UtcNow.AddMinutes(-12).ToBinary();
+                chat.SetDataMessage(true, 7, 8, persian ? "بیتا" : "Bita", persian ? "سلام! کسی جان می‌خواهد؟" : "Hi team! Who needs a life?", minutesAgo);
+                chat.SetDataMessage(true, 7, 7, persian ? "مینا" : "Mina", persian ? "من، ممنون" : "Me please, thanks!", world.Clock.UtcNow.ToBinary());
+                chat.SetDataRequestLife(true, true, 8, "", persian ? "بیتا" : "Bita", 2);
+                chat.SetDataRequestJoin(true, 9, "", persian ? "کیان" : "Kian");
+                return 0;
+            });
+            for (int i = 0; i < 30; i++) world.Frame(1f / 60f);
+            foreach (var row in chat.Rows) row.SetHeight();
+            chat.RefreshScorll();
+            for (int i = 0; i < 10; i++) world.Frame(1f / 60f);
+            host.Run(world);
+        }
+        GoldenImage.AssertMatches(shot, name);
+    }
+}
