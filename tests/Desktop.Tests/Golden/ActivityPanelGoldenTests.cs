@@ -24,10 +24,12 @@ public class ActivityPanelGoldenTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    private sealed class SwitchesOn : IActivitySwitches
+    private sealed class SwitchesOn : IDeveloperSwitches
     {
         public bool OpenActivity => true;
         public bool UseTestURL => false;
+        public bool ShowAssistAnswer => false;
+        public bool AppIsRelease => false;
     }
 
     [Fact]
@@ -46,7 +48,7 @@ public class ActivityPanelGoldenTests : IDisposable
             GameStatics.Reset();
             DataStores.Install(_dir);
             _ = new YRV.Tandro.Localize.LocalizeDetect();
-            CServiceLocator.Register<IActivitySwitches>(new SwitchesOn());
+            CServiceLocator.Register<IDeveloperSwitches>(new SwitchesOn());
             new GameObject(Facade.GameManagerName);
             DataManager data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
             var canvas = UIFactory.Canvas("map");

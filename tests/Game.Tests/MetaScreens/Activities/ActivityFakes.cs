@@ -3,15 +3,17 @@ using YRV.Framework;
 namespace Game.Tests.MetaScreens.Activities;
 
 /// <summary>The developer switches as a test sets them; registering it turns the activities on.</summary>
-public sealed class ActivitySwitches : IActivitySwitches
+public sealed class ActivitySwitches : IDeveloperSwitches
 {
     public bool OpenActivity { get; set; } = true;
     public bool UseTestURL { get; set; }
+    public bool ShowAssistAnswer => false;
+    public bool AppIsRelease => false;
 
     public static ActivitySwitches On()
     {
         var switches = new ActivitySwitches();
-        CServiceLocator.Register<IActivitySwitches>(switches);
+        CServiceLocator.Register<IDeveloperSwitches>(switches);
         return switches;
     }
 }

@@ -100,4 +100,46 @@ public class ActivityRoadTests : ActivityRoadFixture
         Assert.True(State.ActivityData.activitys["c1"].SelfProgress!.GearDictionary[2].rewarded);
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void Answers_found_in_a_row_on_the_newest_level_count_for_the_combo_event_whose_panel_pays_at_the_map()
+    {
+        var combo = Activity("Combo", Tier(0, 1, 0, 25), Tier(1, 1, 0, 40), Tier(10, 3, 0, 60));
+        combo.startTime = ServerDate(TimeSpan.FromDays(-1));
+        combo.endTime = ServerDate(TimeSpan.FromHours(5));
+        Serve(Config(("k1", combo)));
+        StartWithActivities(1);
+
+        // A new player is in level 1 at once: its answers are swiped one after another, with no wrong word.
+        Host.RunFrames(4);
+        var board = EngineObject.FindObjectOfType<LevelMaster>()!.gamePtr!;
+        Host.RunUntil(() => board.IsLevelBuilt, 600);
+        var pan = EngineObject.FindObjectOfType<Pan>()!;
+        Host.RunUntil(() => pan.canControl, 600);
+        string[] answers = board.gameLevelData!.answerList.ToArray();
+        foreach (string answer in answers)
+        {
+            Host.Input.Swipe(TilesOf(pan, answer), 3);
+            Host.RunUntil(() => Host.Input.Pending == 0, 600);
+            Host.RunFrames(1);
+        }
+        var tiers = State.ActivityData.activitys["k1"].SelfProgress!.GearDictionary;
+        Assert.Equal(1, tiers[0].progress);                              // the combo of two
+        Assert.Equal(answers.Length >= 3 ? 1 : 0, tiers[1].progress);     // and of three
+        Assert.True(tiers[0].Finish);
+        Host.RunUntil(() => Ui.IsScreenInList(YRV.Tandro.Menus.LevelCompletedScreen.SCREEN_NAME), 900);
+        Host.RunSeconds(3f);
+
+        uint coins = Profile.CoinCount;
+        EnterMap();
+        PumpUntil(() => Open<CombPanel>() != null, "the reward check's combo panel");
+        Host.RunSeconds(0.5f);
+        Assert.Equal(coins + 25 + (answers.Length >= 3 ? 40u : 0u), Profile.CoinCount);
+        Assert.True(tiers[0].rewarded);
+        Assert.Equal(new[] { answers.Length >= 3 ? "1/1" : "0/1", "1/1" },     // longer combos first
+            Open<CombPanel>()!.CoinPanelContentList.Select(r => r.progressNumnText!.text));
+        Host.RunSeconds(4f);
+        Assert.Null(Open<CombPanel>());
+        Assert.Empty(Errors);
+    }
 }

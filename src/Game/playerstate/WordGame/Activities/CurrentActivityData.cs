@@ -39,12 +39,7 @@ public class CurrentActivityData
         CServiceLocator.IsRegistered<YRV.Tandro.IPlayerProfile>() ? CServiceLocator.Resolve<YRV.Tandro.IPlayerProfile>()?.GetCurrentLevel ?? 0 : 0;
 
     /// <summary>Whether the developer switch turns activities on; off without a switch object.</summary>
-    public static bool OpenActivity => Switches?.OpenActivity == true;
-
-    public static bool UseTestURL => Switches?.UseTestURL == true;
-
-    private static IActivitySwitches? Switches =>
-        CServiceLocator.IsRegistered<IActivitySwitches>() ? CServiceLocator.Resolve<IActivitySwitches>() : null;
+    public static bool OpenActivity => DeveloperSwitch.OpenActivity;
 
     public bool ServerTimeSynchroed
     {

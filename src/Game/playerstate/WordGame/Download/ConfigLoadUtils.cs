@@ -16,7 +16,7 @@ public class ConfigLoadUtils
     public void PostServerConfig(Dictionary<string, string> form, Action<bool, string> callback)
     {
         this.callback = callback;
-        Downloads()?.PostForm(CurrentActivityData.UseTestURL ? Const.TEXTURL : Const.OFFICIALURL, form, OnAdsDataCallBack, OnAdsLoadError);
+        Downloads()?.PostForm(DeveloperSwitch.UseTestURL ? Const.TEXTURL : Const.OFFICIALURL, form, OnAdsDataCallBack, OnAdsLoadError);
     }
 
     public void GetServerConfig(string url, Action<bool, string> callback, GameObject? obj)
