@@ -1,33 +1,58 @@
 #!/usr/bin/env bash
-# Window start-up and idle CPU against a bare Raylib-cs window, under one X server:
-#   bench/window.sh [runs] [frames]
-# Runs the bare window, the engine's window over an idle canvas and the game program itself (first frame
-# only, from its log line) in turn, then prints the median of each: seconds from process start to the
-# end of the first frame, and process CPU milliseconds per frame after a warm-up.
+# The game's window against a bare Raylib-cs window (the game's flags, size and frame rate), under one X server,
+# the subjects run in turn so the machine's load falls on each alike:
+#   bench/window.sh [rounds] [seconds]
+# The game runs published (ReadyToRun), as it ships. Each round runs the bare window, a returning player's start (the game taps Play from the first frame it can
+# and rests on the home page) and a new player's start (level 1 swiped from the first frame its tiles show, then
+# its guide moving, then a finger going round the pan). One more run plays ten levels for memory. Prints the
+# median of each figure and its ratio to the bare window's.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-runs=${1:-7}
-frames=${2:-300}
-dotnet build -c Release bench/Window/WindowBench.csproj -v q -nologo >/dev/null
-dotnet build -c Release src/Desktop/Desktop.csproj -v q -nologo >/dev/null
-bench_dll=bench/Window/bin/Release/net10.0/WindowBench.dll
-game_dll=src/Desktop/bin/Release/net10.0/Tandro.dll
-data=$(mktemp -d)
-out=$(mktemp)
-trap 'rm -rf "$data" "$out"' EXIT
+rounds=${1:-5}
+seconds=${2:-5}
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+# The game as it ships: published and compiled ahead of time (the bare window is as small as a program gets).
+dotnet publish bench/Window -c Release -r linux-x64 -p:PublishReadyToRun=true -o "$work/bin" -v q -nologo >/dev/null
+bench="$work/bin/WindowBench"
+# The start-up compile profile of a returning player lives in a cache folder of its own here.
+export TANDRO_NO_AUDIO=1 XDG_CACHE_HOME="$work/cache"
+$bench prep "$work/returning" >/dev/null 2>&1
 script=$(cat <<SCRIPT
-export TANDRO_NO_AUDIO=1
-for i in \$(seq $runs); do
-  echo "bare \$(dotnet $bench_dll bare $frames | tr '\n' ' ')"
-  echo "engine \$(dotnet $bench_dll engine $frames 2>/dev/null | tr '\n' ' ')"
-  echo "game \$(dotnet $game_dll --data-dir $data --frames 2 2>&1 | grep -o 'First frame drawn [0-9.]* s' | sed 's/First frame drawn/first frame:/')"
+for i in \$(seq $rounds); do
+  $bench still $seconds | sed 's/^/bare /'
+  rm -rf "$work/home" && cp -r "$work/returning" "$work/home"
+  $bench game home "$work/home" $seconds 2>/dev/null | grep -E '^[a-z0-9 ,]+: ' | sed 's/^/game /'
+  $bench game level "$work/new-\$i" $seconds 2>/dev/null | grep -E '^[a-z0-9 ,]+: ' | sed 's/^/game /'
 done
+$bench still $seconds | sed 's/^/bare /'
+$bench game levels "$work/levels" $seconds 2>/dev/null | grep -E '^[a-z0-9 ,]+: ' | sed 's/^/game /'
 SCRIPT
 )
+out="$work/out"
 if [ -n "${DISPLAY:-}" ]; then bash -c "$script" >"$out"; else xvfb-run -a -s "-screen 0 1280x1024x24" bash -c "$script" >"$out"; fi
-median() { sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "-"; else print (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }
-for what in bare engine game; do
-  first=$(grep "^$what " "$out" | { grep -o 'first frame: [0-9.]*' || true; } | awk '{ print $3 }' | median)
-  cpu=$(grep "^$what " "$out" | { grep -o 'cpu per frame: [0-9.]*' || true; } | awk '{ print $4 }' | median)
-  printf '%-7s first frame %s s   cpu per frame %s ms   (median of %s runs)\n' "$what" "$first" "$cpu" "$runs"
-done
+
+median() { sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else print (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }
+figure() { grep "^$1: " "$out" | sed "s/^$1: //" | awk '{ print $1 }' | median; }
+line() { # name value unit bare target
+  awk -v n="$1" -v v="$2" -v u="$3" -v b="$4" -v t="$5" 'BEGIN {
+    r = (b > 0 && v != "nan") ? sprintf("%.2fx", v / b) : "-";
+    printf "%-34s %9.3f %-9s %7s the bare window   (target %s)\n", n, v, u, r, t }'
+}
+bare_first=$(figure "bare first frame")
+bare_cpu=$(figure "bare cpu")
+bare_resident=$(figure "bare resident")
+printf '%-34s %9.3f s\n%-34s %9.3f ms per s\n%-34s %9.3f MiB\n' "bare window, first frame" "$bare_first" \
+  "bare window, cpu" "$bare_cpu" "bare window, resident" "$bare_resident"
+line "home page, still: cpu" "$(figure "game cpu home page, still")" "ms per s" "$bare_cpu" "0.5x"
+line "level 1, its guide moving: cpu" "$(figure "game cpu level 1, its guide moving")" "ms per s" "$bare_cpu" "1.2x"
+line "level 1, swiping: cpu" "$(figure "game cpu level 1, swiping")" "ms per s" "$bare_cpu" "1.2x"
+printf '%-34s %9.3f ms                                 (target 17.5 ms)\n' "level 1, swiping: frame p95" "$(figure "game frame p95 level 1, swiping")"
+line "start to a home page that taps" "$(figure "game home page answers a tap")" "s" "$bare_first" "1.5x"
+line "new player to level 1's board" "$(figure "game level 1 board begins")" "s" "$bare_first" "-"
+line "new player to a swipeable board" "$(figure "game level 1 takes a swipe")" "s" "$bare_first" "3x"
+echo "  (of which the board's own show sequence: cells after 0.6 s, a row each 0.03 s, the pan's pop-in 0.2 s + 0.04 s a letter)"
+line "resident after 10 levels" "$(figure "game resident after level 10")" "MiB" "$bare_resident" "1.25x"
+printf '%-34s %s MiB\n' "resident after levels 1 to 10" "$(for l in $(seq 10); do printf '%.0f ' "$(figure "game resident after level $l")"; done)"
+grep -h '^game stuck' "$out" || true
+echo "($rounds rounds, $seconds s per measure; medians)"

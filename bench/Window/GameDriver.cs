@@ -29,8 +29,18 @@ internal sealed class GameDriver : IFrameHook
         _measureSeconds = measureSeconds;
     }
 
+    private long _deadline = long.MaxValue;
+    private string _stuckAt = "";
+
     public void Step(FrameTime time)
     {
+        if (Stopwatch.GetTimestamp() > _deadline)
+        {
+            Console.WriteLine($"stuck at {_stuckAt}");
+            _deadline = long.MaxValue;
+            Application.Quit();
+            return;
+        }
         _steps ??= (_scenario switch
         {
             "home" => Home(),
@@ -138,6 +148,9 @@ internal sealed class GameDriver : IFrameHook
     /// <summary>A new player: swipes level 1's first answer from the first frame its tiles are there until the board takes it; then rests and swipes.</summary>
     private IEnumerable<bool> Level()
     {
+        // The board's own show sequence (its cells after 0.6 s, row by row, then the pan's pop-in) starts here.
+        foreach (var f in Until(() => Board()?.gameLevelData != null)) yield return f;
+        Report("level 1 board begins", SinceStart(), "s");
         while (true)
         {
             var pan = ReadyPan();
@@ -175,9 +188,13 @@ internal sealed class GameDriver : IFrameHook
     /// <summary>A new player plays ten levels, going on from each level-complete screen; resident memory after each.</summary>
     private IEnumerable<bool> Levels()
     {
-        PlayerPrefs.SetInt(TutorialManager.TUTORIAL_LEVEL_KEY, 1000); // no tutorial overlay stands in the way
+        // No tutorial overlay or in-level guide stands in the way of the swipes.
+        PlayerPrefs.SetInt(TutorialManager.TUTORIAL_LEVEL_KEY, 1000);
+        foreach (var guide in new[] { GuideFlags.ShuffleAndHint, GuideFlags.SpecificHint, GuideFlags.RemoveAds }) GuideFlags.SetEncrypted(guide);
         for (int level = 1; level <= 10; level++)
         {
+            _deadline = Stopwatch.GetTimestamp() + 60 * Stopwatch.Frequency;
+            _stuckAt = "level " + level;
             foreach (var f in Until(() => ReadyPan() is { canControl: true } && Board() is { IsLevelBuilt: true })) yield return f;
             var board = Board()!;
             foreach (string answer in board.gameLevelData!.answerList.ToArray())

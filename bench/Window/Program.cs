@@ -46,8 +46,10 @@ public static class Program
         var process = Process.GetCurrentProcess();
         TimeSpan cpu = default;
         long start = 0;
+        var frameTimes = new List<float>(1024);
         for (int i = 0; !Raylib.WindowShouldClose(); i++)
         {
+            if (cpu != default) frameTimes.Add(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.DrawRectangle(0, 0, 540, 960, Raylib_cs.Color.DarkBlue);
@@ -70,6 +72,8 @@ public static class Program
                 process.Refresh();
                 Console.WriteLine(FormattableString.Invariant($"cpu: {(process.TotalProcessorTime - cpu).TotalMilliseconds / since:0.000} ms per s"));
                 Console.WriteLine(FormattableString.Invariant($"resident: {process.WorkingSet64 / 1048576.0:0.000} MiB"));
+                frameTimes.Sort();
+                if (frameTimes.Count > 10) Console.WriteLine(FormattableString.Invariant($"frame p95: {frameTimes[(int)Math.Ceiling(0.95 * frameTimes.Count) - 1] * 1000:0.000} ms"));
                 break;
             }
         }

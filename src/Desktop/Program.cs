@@ -54,7 +54,8 @@ public static class Program
             dataFolder = DataFolder.Prepare(options.DataDir);
             _folderLock = DataFolderLock.Acquire(dataFolder);
             Application.persistentDataPath = dataFolder;
-            DataStores.Install(dataFolder);
+            // The window's run reads the stores on a worker while its window opens.
+            if (options.Headless) DataStores.Install(dataFolder);
         }
         catch (Exception e) when (e is DataFolderException or StoreAccessException)
         {
@@ -68,7 +69,7 @@ public static class Program
         YRV.Tandro.Tools.DeveloperOptions.FromCommandLine = options.Developer;
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options, input, watch);
+            return options.Headless ? RunHeadless(options) : RunWindow(options, dataFolder, input, watch);
         }
         finally
         {
@@ -78,8 +79,12 @@ public static class Program
         }
     }
 
-    private static int RunWindow(CommandLine options, IInputSource? input, IFrameHook? watch)
+    private static int RunWindow(CommandLine options, string dataFolder, IInputSource? input, IFrameHook? watch)
     {
+        // The preferences and their key are read while the window opens; the font path among the settings is
+        // the one thing the window waits for.
+        var stores = Task.Run(() => DataStores.Install(dataFolder));
+        var fontPath = stores.ContinueWith(t => t.IsCompletedSuccessfully ? AppSettings.Current?.GetString("font.path") : null, TaskScheduler.Default);
         RaylibHost host;
         try
         {
@@ -90,13 +95,18 @@ public static class Program
                 Height = options.Height > 0 ? options.Height : defaults.Height,
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
-                FontPath = AppSettings.Current?.GetString("font.path"),
+                FontPathSource = fontPath,
             });
         }
         catch (Exception e)
         {
             Console.Error.WriteLine($"Cannot open the game window: {e.Message} Try --headless.");
-            return 1;
+            return StoresFailed(stores) ?? 1;
+        }
+        if (StoresFailed(stores) is { } failed)
+        {
+            host.Dispose();
+            return failed;
         }
         // A terminal's Ctrl+C and a session's SIGTERM end the run as closing the window does: the last frame is
         // drawn (and shot, when asked) and the stores are saved.
@@ -131,6 +141,21 @@ public static class Program
             }
         }
         return 0;
+    }
+
+    /// <summary>Waits for the stores; a store that cannot be read is reported in one line and gives exit code 1, else null.</summary>
+    private static int? StoresFailed(Task stores)
+    {
+        try
+        {
+            stores.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (StoreAccessException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
     }
 
     /// <summary>

@@ -22,8 +22,12 @@ internal sealed class FramePacer
     /// <summary>Seconds between frames.</summary>
     public double IntervalSeconds => (double)_interval / Stopwatch.Frequency;
 
-    /// <summary>Waits for the next frame's turn; <paramref name="swapSeconds"/> is how long the frame's swap held it (0 when nothing was drawn).</summary>
-    public void Wait(double swapSeconds)
+    /// <summary>
+    /// Waits for the next frame's turn; <paramref name="swapSeconds"/> is how long the frame's swap held it (0 when
+    /// nothing was drawn). While the picture moves (<paramref name="moving"/>) the wait ends on time: it wakes a
+    /// little early and yields the rest, since a busy machine wakes a sleeper late; a still picture just sleeps.
+    /// </summary>
+    public void Wait(double swapSeconds, bool moving)
     {
         long now = Stopwatch.GetTimestamp();
         if (swapSeconds > IntervalSeconds / 4)
@@ -32,9 +36,12 @@ internal sealed class FramePacer
             return;
         }
         if (now - _next > _interval) _next = now;
-        Sleep(_next - now);
+        Sleep(_next - now - (moving ? _early : 0));
+        if (moving) while (Stopwatch.GetTimestamp() < _next) Thread.Yield();
         _next += _interval;
     }
+
+    private readonly long _early = Stopwatch.Frequency / 1000; // a millisecond
 
     private static void Sleep(long ticks)
     {

@@ -10,6 +10,8 @@ public sealed class WindowOptions
     public int Height { get; init; } = 960;
     public string Title { get; init; } = Application.Identity.WindowTitle;
     public string? FontPath { get; init; }
+    /// <summary>The font path when it is known only later (the settings are read on a worker while the window opens); wins over <see cref="FontPath"/>.</summary>
+    public Task<string?>? FontPathSource { get; init; }
     /// <summary>Quit after this many frames (0 = run until the window closes).</summary>
     public int MaxFrames { get; init; }
     /// <summary>Write the last frame as PNG here (the frame limit's last one, or the one drawn as the run ends).</summary>
@@ -48,7 +50,8 @@ public sealed class RaylibHost : IDisposable
         // The font file is read and checked on a worker while the window opens; Raylib itself is only ever
         // called from this thread (its font code on a worker during InitWindow crashes the process now and
         // then), so the glyphs are rasterised once the window is there.
-        var fontFile = Task.Run(() => FontLoader.ReadFile(options.FontPath));
+        var fontPath = options.FontPathSource ?? Task.FromResult(options.FontPath);
+        var fontFile = Task.Run(async () => FontLoader.ReadFile(await fontPath));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shape edges are feathered by the renderer instead, at a fraction of its cost.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -60,7 +63,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(0); // the host paces the frames itself, drawn or not
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyph-size notices while rasterising are expected
-        Renderer.Font = FontLoader.Prepare(fontFile.GetAwaiter().GetResult(), options.FontPath)?.Upload();
+        Renderer.Font = FontLoader.Prepare(fontFile.GetAwaiter().GetResult(), fontPath.Result)?.Upload();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Application.QuitRequested += OnQuitRequested;
     }
@@ -139,7 +142,7 @@ public sealed class RaylibHost : IDisposable
                 if (!Application.runInBackground) world.SendApplicationPause(!focused);
             }
             if (lastFrame) break;
-            pacer.Wait(Frames.LastFrameDrawn ? Renderer.LastSwapSeconds : 0);
+            pacer.Wait(Frames.LastFrameDrawn ? Renderer.LastSwapSeconds : 0, moving: Frames.LastFrameDrawn);
         }
         world.SendApplicationPause(true);
         world.SendApplicationQuit();

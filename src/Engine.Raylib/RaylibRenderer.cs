@@ -40,6 +40,11 @@ internal sealed class RaylibTexture : ITexture
 public sealed class RaylibRenderer : IRenderer, IRetainedSurface
 {
     private RenderTexture2D _target;
+    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
+
+    // Raylib-cs binds this without its arguments; the native library takes the source and target rectangles and a mask.
+    [System.Runtime.InteropServices.DllImport("raylib")]
+    private static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
     private bool _targetHolds;
     private readonly Stack<Rect> _clips = new();
     private string? _screenshotPath;
@@ -88,13 +93,15 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
         while (_clips.Count > 0) PopClip();
         Raylib.EndTextureMode();
         _targetHolds = true;
-        // The texture is shown as it is, without blending: its alpha is what translucent drawing left there.
+        // The texture is copied to the window as it is (a framebuffer copy, far cheaper than drawing it as a quad
+        // for a software rasteriser); its alpha is what translucent drawing left there and is not blended.
         Raylib.BeginDrawing();
-        Rlgl.DisableColorBlend();
-        var t = _target.Texture;
-        Raylib.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), Vector2.Zero, RColor.White);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        int w = _target.Texture.Width, h = _target.Texture.Height;
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
+        Rlgl.DisableFramebuffer();
         if (_screenshotPath != null)
         {
             // Read back before the buffers swap; afterwards the back buffer is undefined.

@@ -36,8 +36,8 @@ public abstract class MenuWindowInputTest : IDisposable
     }
 
     // The play button at the home page's foot, then the level-start card's Play button.
-    protected static readonly string[] ToPlayButton = { "sleep", "1", "mousemove", "--window", "%1", "270", "760", "sleep", "0.2" };
-    protected static readonly string[] ToStartCard = { "sleep", "1", "mousemove", "--window", "%1", "270", "610", "sleep", "0.2" };
+    protected static readonly string[] ToPlayButton = { "sleep", "2", "mousemove", "--window", "%1", "270", "760", "sleep", "0.2" };
+    protected static readonly string[] ToStartCard = { "sleep", "1.5", "mousemove", "--window", "%1", "270", "610", "sleep", "0.2" };
 }
 
 [Collection(nameof(MenuDragWindowTests))]

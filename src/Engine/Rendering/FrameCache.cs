@@ -117,20 +117,44 @@ public sealed class FrameCache : IRenderer
     private bool FindDamage(List<DrawCommand> frame)
     {
         _damage.Clear();
-        if (_window is not IRetainedSurface { HoldsLastFrame: true } || !_shownValid || _clear != _shownClear || frame.Count != _shown.Count) return false;
-        for (int i = 0; i < frame.Count; i++)
+        if (_window is not IRetainedSurface { HoldsLastFrame: true } || !_shownValid || _clear != _shownClear) return false;
+        if (frame.Count == _shown.Count)
         {
-            var now = frame[i];
-            var was = _shown[i];
-            if (Same(now, was)) continue;
-            if (now.Kind != was.Kind || now.Kind is DrawKind.PushClip or DrawKind.PopClip) return false;
-            AddDamage(Bounds(now));
-            AddDamage(Bounds(was));
-            if (_damage.Count > MostDamageRects) return false;
+            for (int i = 0; i < frame.Count; i++)
+            {
+                var now = frame[i];
+                var was = _shown[i];
+                if (Same(now, was)) continue;
+                if (now.Kind != was.Kind || now.Kind is DrawKind.PushClip or DrawKind.PopClip) return false;
+                AddDamage(Bounds(now));
+                AddDamage(Bounds(was));
+                if (_damage.Count > MostDamageRects) return false;
+            }
+        }
+        else
+        {
+            // Calls came or went (a swipe line grew a piece): what lies between the common start and the common
+            // end of the two frames changed, the old calls there and the new.
+            int prefix = 0, suffix = 0, shortest = Math.Min(frame.Count, _shown.Count);
+            while (prefix < shortest && Same(frame[prefix], _shown[prefix])) prefix++;
+            while (suffix < shortest - prefix && Same(frame[^(suffix + 1)], _shown[^(suffix + 1)])) suffix++;
+            if (!AddDamage(frame, prefix, frame.Count - suffix) || !AddDamage(_shown, prefix, _shown.Count - suffix)) return false;
         }
         float area = 0f, surface = (float)_window.Width * _window.Height;
         foreach (var r in _damage) area += r.width * r.height;
         return _damage.Count > 0 && area <= MostDamagedShare * surface;
+    }
+
+    /// <summary>Adds the places of the calls from <paramref name="first"/> up to <paramref name="end"/>; false when a clip is among them or the damage has too many pieces.</summary>
+    private bool AddDamage(List<DrawCommand> frame, int first, int end)
+    {
+        for (int i = first; i < end; i++)
+        {
+            if (frame[i].Kind is DrawKind.PushClip or DrawKind.PopClip) return false;
+            AddDamage(Bounds(frame[i]));
+            if (_damage.Count > MostDamageRects) return false;
+        }
+        return true;
     }
 
     /// <summary>Adds a rectangle to the damage, merging it with every one it touches.</summary>

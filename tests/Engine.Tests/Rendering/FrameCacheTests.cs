@@ -150,12 +150,16 @@ public class FrameCacheTests : IDisposable
         Assert.DoesNotContain(window.Calls.LastFrame, c => c.Kind == DrawKind.FillCircle);
 
         Frame(r => { Scene(r, new Vector2(520, 1000), "11"); r.FillCircle(new Vector2(5, 5), 3, Color.white); });
-        Assert.Empty(cache.LastDamage); // a call more: the frames no longer line up, so it is drawn whole
+        area = Assert.Single(cache.LastDamage); // a call more: only where it lands
+        Assert.True(area.xMax <= 12 && area.yMax <= 12, area.ToString());
+
+        Frame(r => { Scene(r, new Vector2(520, 1000), "11"); r.PushClip(new Rect(0, 0, 10, 10)); r.FillCircle(new Vector2(5, 5), 3, Color.white); r.PopClip(); });
+        Assert.Empty(cache.LastDamage); // a clip came: drawn whole
 
         window.HoldsLastFrame = false; // a resized window lost its picture
         Frame(r => { Scene(r, new Vector2(530, 1000), "11"); r.FillCircle(new Vector2(5, 5), 3, Color.white); });
         Assert.Empty(cache.LastDamage);
-        Assert.Equal(5, window.Calls.LastFrame.Count);
+        Assert.Equal(5, window.Calls.LastFrame.Count); // the background covers the clear
     }
 
     private sealed class Counter : Component, IPointerClickHandler

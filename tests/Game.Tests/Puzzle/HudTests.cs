@@ -5,6 +5,7 @@ using Game.Tests.Menus;
 using YRV.Framework;
 using YRV.Framework.UI;
 using YRV.Tandro;
+using YRV.Tandro.Menus;
 using YRV.Tandro.UI.MainMenu;
 
 namespace Game.Tests.Puzzle;
@@ -160,7 +161,7 @@ public class HudTests : GameStartFixture
         panel.OnCoinCount_TempChange(50, 100);
         Assert.Equal("50", panel.Shown);
 
-        panel.OnCoinCount_TempChange(110, 100);
+        Profile.AddTempCoin(10); // 100 to 110, announced as such
         Assert.Equal("100", panel.Shown);
         Events.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader);
         var seen = new List<string>();
@@ -220,6 +221,64 @@ public class HudTests : GameStartFixture
         Assert.Equal(("4", "30:00"), (widget.lifeCountText!.text, widget.timeDisplay!.text));
         Host.RunSeconds(2.6f); // the refresh at 2.5 s
         Assert.Equal("29:58", widget.timeDisplay.text);
+    }
+
+    [Fact]
+    public void The_header_fades_with_the_board_while_a_guide_dims_it()
+    {
+        IntoLevelOne();
+        var guide = (UserGuid)EngineObject.FindObjectOfType<LevelMaster>()!.userGuide!;
+        var header = Hud._headerBar!.GetComponent<CanvasGroup>()!;
+        guide.InitUserGuide(BoardGuide.Bonus); // the first extra word's explanation, over the guide's mask
+        Host.RunFrames(2);
+        Assert.True(guide.IsShowing);
+        Assert.Equal(GameplayHeaderBar.GuideDimAlpha, header.alpha);
+        guide.InitUserGuide(BoardGuide.None);
+        Host.RunFrames(2);
+        Assert.False(guide.IsShowing);
+        Assert.Equal(1f, header.alpha);
+    }
+
+    [Fact]
+    public void A_bonus_chest_claim_shows_its_coins_on_the_level_coin_panel_and_in_the_level_complete_count()
+    {
+        Start();
+        Profile.SetCurrentLevel(5);
+        Profile.SaveGameData();
+        Restart();
+        Host.RunFrames(3);
+        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+        Host.RunFrames(4);
+        Host.RunUntil(() => Pan.canControl, 600);
+        var board = EngineObject.FindObjectOfType<LevelMaster>()!.gamePtr!;
+        var panel = EngineObject.FindObjectOfType<InGameCoinPanel>()!;
+        var box = EngineObject.FindObjectOfType<ExtraWordBox>(true)!;
+        Profile.AddExtraWordProgress(Profile.ExtraTarget - 1 - Profile.ExtraProgress);
+        uint before = Profile.CoinCount;
+
+        // The first extra word fills the chest; its explanation comes first, then the chest, then the claim.
+        Host.Input.Swipe(TilesOf(Pan, board.gameLevelData!.extraWordList[0]), 3);
+        Host.RunUntil(() => EngineObject.FindObjectOfType<GotItButton>(false) != null || box.IsOpen, 600);
+        if (EngineObject.FindObjectOfType<GotItButton>(false) is { } gotIt) Tap(gotIt);
+        Host.RunUntil(() => box.IsOpen, 600);
+        Assert.True(box.IsOpen, $"the chest did not open (progress {Profile.ExtraProgress} of {Profile.ExtraTarget})");
+        Host.RunSeconds(1.6f); // it reveals its claim
+        Tap(box.closeButton!);
+        Host.RunSeconds(3f);
+        int paid = board.gameLevelData.extraWordList.Count;
+        Assert.Equal(before + (uint)paid, Profile.CoinCount);
+        Assert.Equal((before + (uint)paid).ToString(), panel._coinCountLabel!.text);
+
+        int progress = Profile.ExtraProgress;
+        foreach (string answer in board.gameLevelData.answerList.ToArray())
+        {
+            Host.Input.Swipe(TilesOf(Pan, answer), 3);
+            Host.RunUntil(() => Host.Input.Pending == 0, 600);
+            Host.RunFrames(1);
+        }
+        Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 600);
+        var screen = (LevelCompletedScreen)Ui.Stack[^1].screen;
+        Assert.Equal(LevelCompletedScreen.Line("Extra Words Coin", paid + progress, false), screen._ChestCoinText!.text);
     }
 
     private sealed class Pixels : ITexture

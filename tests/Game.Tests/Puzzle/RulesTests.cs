@@ -58,6 +58,8 @@ public class RulesTests : PuzzleFixture
         public readonly List<string> Asked = new();
         public void Init() { }
         public void ShowExtraWord(bool show) { }
+        public int CoinsPaidInLevel => 0;
+        public void CountPaid(int coins) { }
         public bool CheckIfWordHasFind(string word)
         {
             bool before = Asked.Contains(word);

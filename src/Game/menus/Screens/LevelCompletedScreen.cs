@@ -84,7 +84,8 @@ public class LevelCompletedScreen : FUIElement
         if (_menuButton != null) _menuButton.interactable = true;
         foreach (var star in _stars) star.SetActive(false);
         uint score = _scoreManager?.ScoreValue ?? 0;
-        int extra = _playerProfile.ExtraProgress;
+        // The level's extra-word coins: what the bonus chest already paid in it and the progress credited here.
+        int extra = _playerProfile.ExtraProgress + (ReferenceHolder.Game?._extraWord?.CoinsPaidInLevel ?? 0);
         if (_scoreText != null) _scoreText.text = Line(Term("Score"), score, Rtl);
         if (_ChestCoinText != null) _ChestCoinText.text = Line(Term("Extra Words Coin"), extra, Rtl);
         SetLabel(_continueButton, "Continue");

@@ -59,4 +59,7 @@ public interface IBoardExtraWords
     void ShowExtraWord(bool show);
     /// <summary>True when the word was found before in this level; false records it as new.</summary>
     bool CheckIfWordHasFind(string word);
+    /// <summary>The coins the bonus chest paid in this level, for the level's coin count at its end.</summary>
+    int CoinsPaidInLevel { get; }
+    void CountPaid(int coins);
 }

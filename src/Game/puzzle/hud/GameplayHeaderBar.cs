@@ -21,7 +21,20 @@ public class GameplayHeaderBar : Component
     public Transform? _coinParticleTarget;
     private IEventManager? _eventManager;
 
+    /// <summary>How much of the header shows while a guide's mask dims the board.</summary>
+    public const float GuideDimAlpha = 0.35f;
+    private CanvasGroup? _group;
+
     public Transform? CoinParticleTarget => _coinParticleTarget;
+
+    /// <summary>The header draws above the board's guide mask, so it fades with it instead of staying bright.</summary>
+    protected override void LateUpdate()
+    {
+        bool dim = LevelMaster.instance?.userGuide is UserGuid { IsShowing: true };
+        float alpha = dim ? GuideDimAlpha : 1f;
+        _group ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        if (_group.alpha != alpha) _group.alpha = alpha;
+    }
 
     public void Initialization(IEventManager? eventManager)
     {

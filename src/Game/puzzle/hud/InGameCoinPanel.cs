@@ -90,6 +90,9 @@ public class InGameCoinPanel : Component
     private IEnumerator CountUp()
     {
         yield return new WaitForSeconds(0.35f);
+        // Coins granted straight to the saved count (the bonus chest) move the in-level count without a
+        // change of it being announced: the count heads for what the profile holds now.
+        if (_playerProfile != null) _currentPlayerCoin = (int)_playerProfile.CoinCount_Temp;
         _coinUpdateSteps = (int)MathF.Ceiling(_updateRate * (_currentPlayerCoin - _currentDisplayedCoin));
         _taskManager?.StartDelayTask(UpdateCoinCount, _updateRate);
         _taskManager?.StartDelayTask(PlayAnimation, _updateRate);

@@ -63,6 +63,7 @@ public class ExtraWordComponent : Component, IBoardExtraWords
         level = StoredLevel;
         extraWords = new List<string>(Data?.PlayerData.GetExtraWords(Profile?.PlayerId ?? 0, level) ?? Array.Empty<string>());
         findextrawords = extraWords.Count;
+        CoinsPaidInLevel = 0;
         if (existMessageText != null) existMessageText.text = _localizeDetect?.GetTermTranslation(AlreadyExist) ?? AlreadyExist;
         existMessage?.SetActive(false);
         isMessageShowing = false;
@@ -70,6 +71,10 @@ public class ExtraWordComponent : Component, IBoardExtraWords
     }
 
     public void ShowExtraWord(bool show) => extraWordCanvasObj?.SetActive(show);
+
+    public int CoinsPaidInLevel { get; private set; }
+
+    public void CountPaid(int coins) => CoinsPaidInLevel += Math.Max(0, coins);
 
     public void SetObjectActive(bool active) => extraWordCanvasObj?.SetActive(active);
 
@@ -382,6 +387,7 @@ public class ExtraWordBox : Component
             profile.SetExtraWordTarget(rewardCoin);
             currency?.CreditBalance(rewardCoin);
             profile.SaveGameData();
+            ReferenceHolder.Game?._extraWord?.CountPaid(rewardCoin);
         }
         _eventManager?.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader);
         EventDispatcher.Broadcast(GlobalEvents.AddCoinFinished);
@@ -513,6 +519,7 @@ public class ExtraWordDialog : Dialog
         profile.SetExtraWordTarget(paid);
         AppFacade.Instance.GetDataManager()?.CurrencyData.CreditBalance(paid);
         profile.SaveGameData();
+        ReferenceHolder.Game?._extraWord?.CountPaid(paid);
         reward = paid;
         EventDispatcher.Broadcast(GlobalEvents.ClaimBonusWordReward);
         CServiceLocator.Resolve<IEventManager>()?.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader);
