@@ -11,6 +11,7 @@ using YRV.Facebook.Test;
 public static class TestSceneView
 {
     private const float Width = 860f, Row = 118f;
+    private const string KeysHelp = "Keys: Space plays, A skips, B plays the number shown, Esc leaves";
 
     public static DeveloperTestScene Build(Transform canvas)
     {
@@ -20,7 +21,7 @@ public static class TestSceneView
 
         RectTransform content = UIFactory.Stretch("Content", holder);
         content.gameObject.AddComponent<Image>().color = TandroStyle.Scrim;
-        RectTransform card = UIFactory.Object("Card", content, new Vector2(Width + 80f, 12 * Row + 60f), Vector2.Zero);
+        RectTransform card = UIFactory.Object("Card", content, new Vector2(Width + 80f, 9 * Row + 180f), Vector2.Zero);
         var back = card.gameObject.AddComponent<Shape>();
         back.color = TandroStyle.Panel;
         back.cornerRadius = TandroStyle.PanelRadius;
@@ -46,7 +47,7 @@ public static class TestSceneView
         y -= Row;
         scene.levelField = LevelField(card, new Vector2(-Width / 4f - 10f, y));
         Half(card, "Cheat", "Jump to level", 1, y, scene.CheatLevel);
-        scene.cheatLabel = UIFactory.Text("CheatText", card, new Vector2(Width, 60f), new Vector2(0f, y -= Row * 0.7f), "", 32, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
+        scene.cheatLabel = UIFactory.Text("CheatText", card, new Vector2(Width, 60f), new Vector2(0f, y -= Row * 0.7f), KeysHelp, 32, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
         scene.cheatLabel.raycastTarget = false;
 
         Button(card, "BundleDirectory", "Bundle directories", y -= Row, scene.AskBundleDirectories);

@@ -103,6 +103,16 @@ public class DeveloperToolsRoadTests : MenuScreenFixture
         Assert.All(board.allCells, c => Assert.Equal(c.letter, c.letterText!.text));
         Assert.All(board.allCells, c => Assert.False(c.isShown));
         Assert.All(board.wordList, w => Assert.False(w.hasFind));
+        Assert.All(board.allCells, c => Assert.Equal(CellTemplate.AssistLetterColor, c.letterText!.color));
+
+        var pan = EngineObject.FindObjectOfType<Pan>()!;    // a word found takes the board's own letter colour
+        Host.RunUntil(() => pan.canControl, 600);
+        var word = board.wordList[0];
+        Host.Input.Swipe(TilesOf(pan, word.answer), 3);
+        Host.RunUntil(() => Host.Input.Pending == 0, 600);
+        Host.RunSeconds(2f);
+        Assert.True(word.hasFind);
+        Assert.All(word.cellList, c => Assert.Equal(CellTemplate.LetterColor, c.letterText!.color));
         Assert.Empty(Errors);
 
         Killed();                                           // a run without the option: the coins were saved

@@ -93,6 +93,25 @@ public class EasyConsoleTests : IDisposable
     }
 
     [Fact]
+    public void Dragging_the_title_bar_moves_the_window_which_stays_where_it_was_left()
+    {
+        _host.World.Build(() => new GameObject("EventSystem").AddComponent<EventSystem>());
+        _console.Toggle();
+        _host.Frame();
+        var window = (RectTransform)_console.window!.transform;
+        Vector2 start = window.anchoredPosition;
+        var corners = new Vector3[4];
+        ((RectTransform)window.Find("TitleBar")!).GetWorldCorners(corners);
+        var grip = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        _host.Input.Press(grip).Move(grip + new Vector2(40f, -100f)).Move(grip + new Vector2(80f, -200f)).Release();
+        _host.RunFrames(6);
+        Assert.Equal(start + new Vector2(80f, -200f), window.anchoredPosition);
+        _console.Toggle();
+        _console.Toggle();
+        Assert.Equal(start + new Vector2(80f, -200f), window.anchoredPosition);
+    }
+
+    [Fact]
     public void An_idle_frame_with_the_window_open_allocates_nothing()
     {
         _console.Toggle();

@@ -118,6 +118,7 @@ public class Cell : Component
     {
         isShown = true;
         if (letterText != null) letterText.text = letter;
+        EndAssistColour();
     }
 
     public void HideText()
@@ -144,6 +145,7 @@ public class Cell : Component
 
     private void SetShownBox()
     {
+        EndAssistColour();
         if (image != null) image.color = LevelMaster.instance?.WordsBackSprite is { Count: > 0 } looks ? looks[0] : CellTemplate.ShownBox;
     }
 
@@ -167,7 +169,15 @@ public class Cell : Component
     /// </summary>
     public void ShowLetterOnly()
     {
-        if (letterText != null) letterText.text = letter;
+        if (letterText == null) return;
+        letterText.text = letter;
+        if (!isShown) letterText.color = CellTemplate.AssistLetterColor;
+    }
+
+    /// <summary>A found cell's letter takes the board's own colour again.</summary>
+    private void EndAssistColour()
+    {
+        if (letterText != null && letterText.color == CellTemplate.AssistLetterColor) letterText.color = CellTemplate.LetterColor;
     }
 
     /// <summary>Colours the cell now and flies its letter in after <paramref name="count"/> × 0.1 s.</summary>

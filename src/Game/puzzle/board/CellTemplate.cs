@@ -24,6 +24,8 @@ public static class CellTemplate
     public static readonly Color ShownBox = TandroStyle.CellRevealed;
     public static readonly Color AnswerColor = TandroStyle.CellRevealed;
     public static readonly Color LetterColor = Color.white;
+    /// <summary>A letter a developer switch shows on a cell not yet found: dark enough to read on the light box.</summary>
+    public static readonly Color AssistLetterColor = TandroStyle.TextMuted;
     public static readonly Color CoinColor = TandroStyle.Gold;
 
     private static AnimatorController? _cellController;

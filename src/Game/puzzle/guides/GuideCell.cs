@@ -8,6 +8,13 @@ using Color = Engine.Color;
 /// </summary>
 public class GuideCell : Cell
 {
+    /// <summary>With the developer's letters shown, a guide cell's letter is green from its first frame.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        if (DevelopmentLetterShown && letter.Length > 0 && letterText != null) letterText.color = Color.green;
+    }
+
     /// <summary>The hint flight, then the letter fades up to opaque white.</summary>
     public new void ShowHint(Engine.Transform trans, HintType type)
     {
