@@ -259,6 +259,26 @@ namespace CrosswordCreator
         /// given ones with <c>index</c> set to their place in the sub-world. The world count is set, so that
         /// the level code can tell when every world is passed.
         /// </summary>
+        /// <summary>World names and path colours of the map, one theme per world; further worlds repeat them.</summary>
+        private static readonly (string name, string color)[] WorldThemes =
+        {
+            ("Garden", "4DA35A"), ("Bazaar", "D9905B"), ("Desert", "D08A45"),
+            ("Mountains", "5D6B80"), ("Sea shore", "2E8BC0"), ("Forest", "3E8E5B"),
+        };
+
+        private static readonly string[] SubWorldNumerals = { "I", "II", "III", "IV", "V" };
+
+        /// <summary>
+        /// A sub-world's name ("Garden II"), its path colour and its map template: the very first sub-world
+        /// takes the start template 0, the others the two winding ones in turn.
+        /// </summary>
+        public static SubWorldInfo SubWorldInfoOf(int world, int sub)
+        {
+            var (name, color) = WorldThemes[world % WorldThemes.Length];
+            string map = world == 0 && sub == 0 ? "0" : (sub % 2 == 0 ? "2" : "1");
+            return new SubWorldInfo { worldName = name + " " + SubWorldNumerals[sub % SubWorldNumerals.Length], mapColor = color, MapNum = map };
+        }
+
         public static ClassicWordLib BuildWordLib(IReadOnlyList<ClassicGameLevel> levels)
         {
             var lib = new ClassicWordLib();
@@ -272,7 +292,7 @@ namespace CrosswordCreator
                     var sub = new SubWorld
                     {
                         index = s,
-                        gameinfo = new SubWorldInfo { mapColor = "AAFFAA", worldName = "subword Name", MapNum = first ? "0" : "2" },
+                        gameinfo = SubWorldInfoOf(w, s),
                     };
                     int take = Math.Min(first ? FirstSubWorldLevels : SubWorldLevels, levels.Count - next);
                     for (int k = 0; k < take; k++)

@@ -8,5 +8,7 @@ public static class MetaScreens
         SmallDialogs.Register(templates);
         ShopDialogs.Register(templates);
         FeedbackDialogs.Register(templates);
+        MapGuides.Register(templates);
+        templates.Register(WorldMapScreen.Template());
     }
 }

@@ -149,7 +149,7 @@ public sealed class ConverterTests : IDisposable
         Assert.Equal(18, lib.GetGameLevelCount(0, 1));
         Assert.Equal(534, Creator.AllLibraryLevels(lib).Count);
         var sub = lib.GetSubWorldByIndex(2, 3)!;
-        Assert.Equal(("2", "AAFFAA", "subword Name"), (sub.gameinfo.MapNum, sub.gameinfo.mapColor, sub.gameinfo.worldName));
+        Assert.Equal(("1", "D08A45", "Desert IV"), (sub.gameinfo.MapNum, sub.gameinfo.mapColor, sub.gameinfo.worldName));
         Assert.Equal("0", lib.GetSubWorldByIndex(0, 0)!.gameinfo.MapNum);
         var level = lib.GetGameLevel(1, 2, 17)!;
         Assert.Equal((17, "TCA", "CAT|ACT|", "|"), (level.index, level.word, level.answers, level.bonusWords));

@@ -115,6 +115,29 @@ public abstract class GameStartFixture : IDisposable
         return tiles;
     }
 
+    protected BaseGame BuiltBoard()
+    {
+        Host.RunFrames(4);
+        var board = EngineObject.FindObjectOfType<LevelMaster>()!.gamePtr!;
+        Host.RunUntil(() => board.IsLevelBuilt, 600);
+        return board;
+    }
+
+    /// <summary>Swipes each answer over the pan's letter tiles, as a finger would, until the level-complete screen opens.</summary>
+    protected void WinLevel(BaseGame board)
+    {
+        var pan = EngineObject.FindObjectOfType<Pan>()!;
+        Host.RunUntil(() => pan.canControl, 600);
+        foreach (string answer in board.gameLevelData!.answerList.ToArray())
+        {
+            Host.Input.Swipe(TilesOf(pan, answer), 3);
+            Host.RunUntil(() => Host.Input.Pending == 0, 600);
+            Host.RunFrames(1);
+            Assert.True(board.wordList.Single(w => w.answer == answer).hasFind, $"\"{answer}\" was not found");
+        }
+        Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 600);
+    }
+
     protected const string PlayButtonPath = "Content/Pages/Home/PlayButton";
     protected const string PlayLabelPath = PlayButtonPath + "/Text";
 

@@ -14,30 +14,6 @@ namespace Game.Tests.Menus;
 /// </summary>
 public class MainRoadTests : GameStartFixture
 {
-    private BaseGame BuiltBoard()
-    {
-        Host.RunFrames(4);
-        var board = EngineObject.FindObjectOfType<LevelMaster>()!.gamePtr!;
-        Host.RunUntil(() => board.IsLevelBuilt, 600);
-        return board;
-    }
-
-    /// <summary>Swipes each answer over the pan's letter tiles, as a finger would, until the level-complete screen opens.</summary>
-    private void WinLevel(BaseGame board)
-    {
-        var pan = EngineObject.FindObjectOfType<Pan>()!;
-        Host.RunUntil(() => pan.canControl, 600);
-        foreach (string answer in board.gameLevelData!.answerList.ToArray())
-        {
-            Host.Input.Swipe(TilesOf(pan, answer), 3);
-            Host.RunUntil(() => Host.Input.Pending == 0, 600);
-            Host.RunFrames(1);
-            Assert.True(board.wordList.Single(w => w.answer == answer).hasFind, $"\"{answer}\" was not found");
-        }
-        Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 600);
-    }
-
-
     private string ShippedWord(int level) => AppFacade.Instance.GetDataManager()!.LevelData.levelsData!.gamelevellist[level - 1].word;
 
     private void PlayFromMenu(int level)

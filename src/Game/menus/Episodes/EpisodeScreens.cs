@@ -19,6 +19,8 @@ public class EpisodeScrollMap : FUIElement
     public EpisodeSection[] _episodeSections = Array.Empty<EpisodeSection>();
     public EpisodeSection? _leagueEpisode;
     public Button? _closeButton;
+    /// <summary>Opens the word game's world map of sub-worlds and levels.</summary>
+    public Button? _worldMapButton;
     public ScrollRect? _scrollRect;
     private IAudioManager? _audioManager;
     private IEpisodeHandler? _episodeHandler;
@@ -35,6 +37,7 @@ public class EpisodeScrollMap : FUIElement
             _closeButton.onClick.AddListener(Close);
             SetCloseLabel();
         }
+        _worldMapButton?.onClick.AddListener(OpenWorldMap);
         events?.ListenToEvent(ETypeEvent.OnEpisodeUnlocked, RefreshStates);
         events?.ListenToEvent(ETypeEvent.OnRefreshProgress, RefreshStates);
         var content = _scrollRect?.content;
@@ -53,6 +56,13 @@ public class EpisodeScrollMap : FUIElement
     private void SetCloseLabel()
     {
         if (_closeButton != null && MenuLook.LabelOf(_closeButton) is { } label) label.text = _localizeDetect?.GetTermTranslation("Closing") ?? "Close";
+        if (_worldMapButton != null && MenuLook.LabelOf(_worldMapButton) is { } map) map.text = _localizeDetect?.GetTermTranslation("WorldMap") ?? "World map";
+    }
+
+    private void OpenWorldMap()
+    {
+        _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
+        _ = UIManagement?.ShowAsync(WorldMapScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, true, false, null);
     }
 
     private void Fill()
@@ -116,8 +126,13 @@ public class EpisodeScrollMap : FUIElement
         var close = MenuLook.Button("Close", root, new Vector2(440, 140), Vector2.Zero, "Close", TandroStyle.Danger);
         var rt = (RectTransform)close.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0);
-        rt.anchoredPosition = new Vector2(0, 100);
+        rt.anchoredPosition = new Vector2(-240, 100);
         screen._closeButton = close;
+        var map = MenuLook.Button("WorldMap", root, new Vector2(440, 140), Vector2.Zero, "World map", TandroStyle.Accent);
+        rt = (RectTransform)map.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0);
+        rt.anchoredPosition = new Vector2(240, 100);
+        screen._worldMapButton = map;
         return root.gameObject;
     });
 }

@@ -28,6 +28,8 @@ public class LevelCompletedScreen : FUIElement
     public Text? _levelText, _scoreText, _ChestCoinText;
     public Shape? _buttonImage;
     public Button? _closeButton, _continueButton, _menuButton, _menuButton_FirstofLeague;
+    /// <summary>The friends overtaken by this win, above the card (shown only when friend data is stored).</summary>
+    public winFriendComp? _winFriends;
     public GameObject[] _stars = Array.Empty<GameObject>();
     public ScreenAnimation? _screenAnimation;
     private IPlayerProfile? _playerProfile;
@@ -80,6 +82,7 @@ public class LevelCompletedScreen : FUIElement
         if (_playerProfile == null || _levelManager == null) return;
         _extraCoinsCredited = false;
         Shape();
+        if (_winFriends != null && !_levelManager.IsLeague) _winFriends.ShowForLevel(_playerProfile.GetCurrentLevel - 1);
         SetInteractable(false);
         if (_menuButton != null) _menuButton.interactable = true;
         foreach (var star in _stars) star.SetActive(false);
@@ -233,6 +236,7 @@ public class LevelCompletedScreen : FUIElement
         screen._menuButton = MenuLook.Button("Menu", card, new Vector2(400, 130), new Vector2(0, -440), "Menu", TandroStyle.HintLetter, 52);
         screen._menuButton_FirstofLeague = MenuLook.Button("FirstOfLeague", card, new Vector2(600, 160), new Vector2(0, -250), "Continue", TandroStyle.HintCell, 64);
         screen._closeButton = MenuLook.CloseButton(card, new Vector2(420, 540));
+        screen._winFriends = winFriendComp.Build(root, new Vector2(0, 740));
         return root.gameObject;
     });
 }

@@ -1,0 +1,2 @@
+/// <summary>A friend's picture button.</summary>
+public class ButtonFbFriend : Photo { }

@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+using YRV.Tandro;
+
+/// <summary>
+/// The butterfly over the world map: it flies from one level to another along a smooth path, lands, and
+/// idles with a wing sound every few seconds. The map flies it from the level the player stood on to the
+/// level now reached when it opens. Its wings are drawn shapes whose beat follows the running animation.
+/// </summary>
+public class MapButterFly : Component
+{
+    public const string FlyAnimation = "fly", Idle = "idle";
+
+    public SkeletonAnimation? skeleton;
+    public AnimationCurve flyInCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public float FlyMoveDuration = 3.5f;
+    public float MidPointDeta = -100f;
+    public float scale = 1f;
+    public float LandStartScale = 2.5f;
+    public Vector3 offset = new(45, -45, 0);
+    public float ButterflyWingSoundPeriod = 5f;
+    public float ButterflyWingSoundStartWait = 3.3f;
+    public bool stopButterflyWingSound;
+    /// <summary>The two wings, beating faster in flight.</summary>
+    public Transform? leftWing, rightWing;
+    private Routine? _wingSound;
+    private Tween? _flight;
+    private float _beat;
+
+    protected override void Start()
+    {
+        if (skeleton != null) skeleton.AnimationState.Start += AnimationState_Start;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (skeleton != null) skeleton.AnimationState.Start -= AnimationState_Start;
+        _flight?.Kill();
+    }
+
+    public void AnimationState_Start(TrackEntry entry)
+    {
+        if (entry.Animation?.Name == Idle)
+        {
+            stopButterflyWingSound = false;
+            _wingSound?.Stop();
+            _wingSound = StartCoroutine(PlayButterflyWingSound());
+        }
+        else stopButterflyWingSound = true;
+    }
+
+    public IEnumerator PlayButterflyWingSound()
+    {
+        yield return new WaitForSeconds(ButterflyWingSoundStartWait);
+        while (!stopButterflyWingSound)
+        {
+            Sound.instance?.Play(Sound.Others.Butterfly_Map_Idle, 1f);
+            yield return new WaitForSeconds(ButterflyWingSoundPeriod);
+        }
+    }
+
+    public void Move(Vector3 targetPos)
+    {
+        transform.localScale = new Vector3(scale, scale, 1);
+        gameObject.SetActive(true);
+        transform.position = targetPos + offset;
+        transform.DOLocalRotate(new Vector3(0, 0, 45), 0.1f);
+        skeleton?.AnimationState.SetAnimation(0, Idle, true);
+    }
+
+    public void Fly(Vector3[] waypoints)
+    {
+        if (waypoints.Length == 0) return;
+        waypoints[0] += offset;
+        waypoints[^1] += offset;
+        transform.localScale = new Vector3(scale, scale, 1);
+        gameObject.SetActive(true);
+        transform.position = waypoints[0];
+        skeleton?.AnimationState.SetAnimation(0, FlyAnimation, true);
+        _flight?.Kill();
+        _flight = transform.DOPath(waypoints, FlyMoveDuration, PathType.CatmullRom, PathMode.TopDown2D, 10)
+            .SetLookAt(0.01f).SetEase(flyInCurve)
+            .OnComplete(() => skeleton?.AnimationState.SetAnimation(0, Idle, true));
+    }
+
+    public void FlyByStraight(Vector3 startPos, Vector3 endPos) => Fly(new[] { startPos, endPos });
+
+    public void FlyByCurve(Vector3 startPos, Vector3 endPos) =>
+        Fly(new[] { startPos, XUtils.GetMiddlePoint(startPos, endPos, MidPointDeta), endPos });
+
+    public void LandFall()
+    {
+        transform.localScale = new Vector3(LandStartScale, LandStartScale, 1);
+        transform.DOScale(scale, FlyMoveDuration);
+    }
+
+    /// <summary>Beats the wings: quickly in flight, slowly at rest.</summary>
+    protected override void Update()
+    {
+        bool flying = skeleton?.AnimationName == FlyAnimation;
+        _beat += Time.deltaTime * (flying ? 14f : 3f);
+        float open = 0.55f + 0.45f * MathF.Abs(MathF.Sin(_beat));
+        if (leftWing != null) leftWing.localScale = new Vector3(open, 1, 1);
+        if (rightWing != null) rightWing.localScale = new Vector3(open, 1, 1);
+    }
+
+    /// <summary>The butterfly, drawn: two pairs of wings and a body, with its two animations.</summary>
+    public static MapButterFly Build(Transform parent)
+    {
+        var root = UIFactory.Object("Butterfly", parent, new Vector2(120, 120));
+        var butterfly = root.gameObject.AddComponent<MapButterFly>();
+        var anim = root.gameObject.AddComponent<SkeletonAnimation>();
+        anim.skeletonDataAsset = new SkeletonData("Butterfly", new SkeletonClip(FlyAnimation, 0.4f), new SkeletonClip(Idle, 1.5f));
+        butterfly.skeleton = anim;
+        butterfly.leftWing = Wing(root, -1);
+        butterfly.rightWing = Wing(root, 1);
+        MapLook.Pill("Body", root, new Vector2(18, 70), Vector2.Zero, TandroStyle.Outline, 9);
+        root.gameObject.SetActive(false);
+        return butterfly;
+    }
+
+    private static Transform Wing(RectTransform root, int side)
+    {
+        var pivot = UIFactory.Object(side < 0 ? "LeftWing" : "RightWing", root, new Vector2(60, 100));
+        pivot.pivot = new Vector2(side < 0 ? 1f : 0f, 0.5f);
+        pivot.anchoredPosition = Vector2.Zero;
+        MapLook.Disc("Upper", pivot, 56, new Vector2(side * 30, 18), TandroStyle.HintMulti);
+        MapLook.Disc("Lower", pivot, 38, new Vector2(side * 24, -22), TandroStyle.Gold);
+        return pivot;
+    }
+}

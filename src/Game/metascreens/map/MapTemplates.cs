@@ -1,0 +1,243 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+using YRV.Tandro;
+
+/// <summary>
+/// The map's templates, drawn from shapes in the game's palette: three location templates (the very first
+/// sub-world with 12 levels, and two winding stretches of 18), the level button, and the map's particles.
+/// A location is <see cref="Width"/> wide; its joints sit at its bottom and top edge.
+/// </summary>
+public static class MapTemplates
+{
+    public const string StartName = "MapLocation_Start";
+    public const string LevelName = "MapLevel";
+    public const float Width = 1080f;
+    public const float LevelSpacing = 170f;
+    public const float Foot = 200f, Head = 430f;
+    public const int StartLevels = 12, Levels = 18;
+    public const float ButtonSize = 132f;
+
+    public static readonly string[] LocationNames = { StartName, "MapLocation_1", "MapLocation_2" };
+
+    private const string CurrentParticle = "MapCurrentLevelParticle", UnlockParticle = "MapUnlockParticle",
+        WorldParticle = "MapUnlockWorldParticle", SubWorldParticle = "MapUnlockSubWorldParticle", WorldEffect = "MapWorldEffect";
+
+    /// <summary>The locators a template carries.</summary>
+    public static int LocatorCount(string templateName, int fallback) =>
+        templateName == StartName ? StartLevels : Array.IndexOf(LocationNames, templateName) > 0 ? Levels : fallback;
+
+    /// <summary>Registers every map template (once per world) and returns the location templates in map-number order.</summary>
+    public static Template[] Register(TemplateRegistry templates)
+    {
+        if (!templates.Contains(LevelName))
+        {
+            templates.Register(LevelName, BuildLevel);
+            templates.Register(CurrentParticle, () => Particles(CurrentParticle, TandroStyle.Gold, loop: true, 6, 120f));
+            templates.Register(UnlockParticle, () => Particles(UnlockParticle, TandroStyle.Gold, loop: false, 24, 420f));
+            templates.Register(WorldParticle, () => Particles(WorldParticle, TandroStyle.HintCell, loop: false, 60, 700f));
+            templates.Register(SubWorldParticle, () => Particles(SubWorldParticle, TandroStyle.Accent, loop: false, 40, 560f));
+            templates.Register(WorldEffect, BuildWorldEffect);
+            for (int k = 0; k < LocationNames.Length; k++)
+            {
+                int kind = k;
+                templates.Register(LocationNames[k], () => BuildLocation(templates, kind));
+            }
+        }
+        return LocationNames.Select(n => templates.Get(n)!).ToArray();
+    }
+
+    /// <summary>Where level <paramref name="i"/> of a template stands, from the location's bottom centre.</summary>
+    public static Vector2 LocatorPosition(int kind, int i)
+    {
+        float phase = kind * 1.7f, amplitude = kind == 0 ? 250f : 300f;
+        return new Vector2(amplitude * MathF.Sin(i * 0.62f + phase), Foot + LevelSpacing * (i + 0.5f));
+    }
+
+    private static GameObject BuildLocation(TemplateRegistry templates, int kind)
+    {
+        int n = kind == 0 ? StartLevels : Levels;
+        float height = Foot + n * LevelSpacing + Head;
+        var root = UIFactory.Object(LocationNames[kind], null, new Vector2(Width, height));
+        root.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(Width, height));
+        var location = root.gameObject.AddComponent<MapLocation>();
+
+        Ground(root, kind, height);
+        location.previousLocationConnector = UIFactory.Object("PreviousConnector", root, Vector2.Zero, At(height, 0, 0));
+        location.nextLocationConnector = UIFactory.Object("NextConnector", root, Vector2.Zero, At(height, 0, height));
+
+        var pieces = new List<Graphic>();
+        var folder = UIFactory.Object("Locators", root, new Vector2(Width, height));
+        folder.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
+        Vector2 previous = new(LocatorPosition(kind, 0).X * 0.3f, 0);
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 at = LocatorPosition(kind, i);
+            PathDots(root, previous, at, pieces);
+            previous = at;
+            UIFactory.Object("Level" + (i + 1), folder, Vector2.Zero, At(height, at.X, at.Y));
+        }
+        PathDots(root, previous, new Vector2(previous.X * 0.3f, height), pieces);
+        folder.SetAsLastSibling();
+        location.locators_folder = folder;
+        location.pathPieces = pieces.ToArray();
+        location.mapLevel = templates.Get(LevelName);
+        location.unlockworldParticle = templates.Get(WorldParticle);
+        location.unlocksubWorldParticle = templates.Get(SubWorldParticle);
+        location.wordEffect = templates.Get(WorldEffect);
+        Header(root, location, height);
+        return root.gameObject;
+    }
+
+    /// <summary>A point given from the location's bottom centre, as a centred child's position.</summary>
+    private static Vector2 At(float height, float x, float y) => new(x, y - height / 2);
+
+    /// <summary>The location's ground: a soft band with hills and trees at its sides, a little different per template.</summary>
+    private static void Ground(RectTransform root, int kind, float height)
+    {
+        var band = UIFactory.Stretch("Ground", root).gameObject.AddComponent<Shape>();
+        band.kind = ShapeKind.Gradient;
+        band.color = TandroStyle.Shade(MapLook.Ground, kind * 0.05f);
+        band.bottomColor = TandroStyle.Shade(MapLook.Ground, -0.06f - kind * 0.03f);
+        band.raycastTarget = false;
+        var random = new Random(17 + kind);
+        for (float y = 120; y < height - 120; y += 260)
+        {
+            foreach (int side in new[] { -1, 1 })
+            {
+                float x = side * (380 + random.Next(0, 110));
+                float size = 110 + random.Next(0, 80);
+                MapLook.Disc("Hill", root, size * 1.3f, At(height, x, y + random.Next(-40, 40)), TandroStyle.Shade(TandroStyle.Success, 0.6f + 0.08f * random.Next(0, 3)));
+                if (random.Next(0, 3) == 0) continue;
+                var tree = MapLook.Disc("Tree", root, size * 0.6f, At(height, x + side * -40, y + 70), TandroStyle.Shade(TandroStyle.Success, -0.1f * random.Next(0, 3)));
+                MapLook.Pill("Trunk", tree.transform, new Vector2(18, 60), new Vector2(0, -size * 0.3f - 20), TandroStyle.BronzeDark, 8);
+                tree.transform.SetAsFirstSibling();
+            }
+        }
+    }
+
+    private static void PathDots(RectTransform root, Vector2 from, Vector2 to, List<Graphic> pieces)
+    {
+        float length = Vector2.Distance(from, to);
+        int steps = Math.Max(1, (int)(length / 42f));
+        for (int s = 1; s < steps; s++)
+        {
+            Vector2 p = Vector2.Lerp(from, to, s / (float)steps);
+            var dot = MapLook.Disc("Path", root, 24, At(root.sizeDelta.Y, p.X, p.Y), Color.white);
+            pieces.Add(dot);
+        }
+    }
+
+    /// <summary>The sub-world's header: its emblem with the icon, its lock and its name.</summary>
+    private static void Header(RectTransform root, MapLocation location, float height)
+    {
+        var header = UIFactory.Object("SubWorld", root, new Vector2(420, 300), new Vector2(0, height / 2 - Head / 2 + 40));
+        var emblem = MapLook.Disc("Emblem", header, 220, new Vector2(0, 30), TandroStyle.Panel, raycast: true);
+        MapLook.Disc("Rim", emblem.transform, 190, Vector2.Zero, TandroStyle.PanelEdge);
+        MapLook.Disc("Inner", emblem.transform, 170, Vector2.Zero, TandroStyle.Shade(TandroStyle.Accent, 0.3f));
+        var icon = UIFactory.Image("Icon", emblem.transform, new Vector2(150, 150), Vector2.Zero, Color.white);
+        icon.raycastTarget = false;
+        icon.enabled = false;
+        location.sprite = icon;
+        var lockDisc = MapLook.Disc("Lock", emblem.transform, 90, new Vector2(70, -70), TandroStyle.SilverDark);
+        MapLook.Pill("Shackle", lockDisc.transform, new Vector2(40, 36), new Vector2(0, 4), TandroStyle.Silver, 8);
+        var title = MapLook.Pill("Ribbon", header, new Vector2(480, 90), new Vector2(0, -120), TandroStyle.Gold, 45);
+        location.text = MapLook.Label("Title", title.transform, new Vector2(460, 80), Vector2.Zero, "", 44, TandroStyle.Outline);
+
+        var button = header.gameObject.AddComponent<MapSubWorldButton>();
+        button.lockedRender = lockDisc;
+        button.text = location.text;
+        var controller = new AnimatorController("SubWorld");
+        controller.AddState("Idle", null, isDefault: true);
+        var bounce = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.15f, 1.2f), new Keyframe(0.4f, 1f));
+        foreach (string state in new[] { "ClickWorld", "ClickWorldUnlock", "ClickSubworld", "ClickSubworldUnlock" })
+            controller.AddState(state, new AnimationClip(state).LocalScale("Emblem", bounce)).Then("Idle");
+        button.clickWorldClip = button.clickSubworldClip = new AnimationClip("Click").LocalScale("Emblem", bounce);
+        var unlock = new AnimationClip("Unlock").LocalScale("Emblem", new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.5f, 1.3f), new Keyframe(1.2f, 1f)));
+        controller.AddState("Unlock", unlock).Then("Idle");
+        var animator = header.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        button.animator = animator;
+        location.subWorldAnimator = animator;
+        location.subWorldAnimation = unlock;
+        location.subWorldButton = button;
+    }
+
+    private static GameObject BuildLevel()
+    {
+        var root = UIFactory.Object(LevelName, null, new Vector2(ButtonSize, ButtonSize));
+        var hit = root.gameObject.AddComponent<Shape>();
+        hit.kind = ShapeKind.Circle;
+        hit.color = new Color(0, 0, 0, 0);
+        var button = root.gameObject.AddComponent<MapNormalLevel>();
+        MapLook.Disc("Shadow", root, ButtonSize, new Vector2(0, -8), TandroStyle.Outline.WithAlpha(0.25f));
+        var locked = MapLook.Disc("Locked", root, ButtonSize, Vector2.Zero, MapLook.Locked);
+        var shackle = MapLook.Disc("Shackle", locked.transform, 30, new Vector2(0, -30), TandroStyle.SilverDark);
+        shackle.kind = ShapeKind.Ring;
+        shackle.thickness = 6;
+        MapLook.Pill("LockBody", locked.transform, new Vector2(40, 28), new Vector2(0, -44), TandroStyle.SilverDark, 6);
+        var unlocked = MapLook.Pill("Unlocked", root, new Vector2(ButtonSize, ButtonSize), Vector2.Zero, MapLook.Solved, ButtonSize * 0.36f);
+        button.lockedRender = locked;
+        button.unlockedRender = unlocked;
+        button.levelText = MapLook.Label("Label", root, new Vector2(ButtonSize, ButtonSize), Vector2.Zero, "", 54, Color.white);
+        button.levelText.fontStyle = FontStyle.Bold;
+        var coin = MapLook.Disc("Coins", root, 56, new Vector2(50, 50), TandroStyle.Gold);
+        MapLook.Disc("Edge", coin.transform, 36, Vector2.Zero, TandroStyle.GoldDark);
+        button.coinsRenderer = coin;
+        var self = UIFactory.Object("Self", root, new Vector2(96, 96), new Vector2(0, 112));
+        MapLook.Disc("Frame", self, 96, Vector2.Zero, TandroStyle.Panel);
+        MapLook.Disc("Head", self, 34, new Vector2(0, 12), TandroStyle.Accent);
+        MapLook.Pill("Body", self, new Vector2(54, 26), new Vector2(0, -22), TandroStyle.Accent, 13);
+        var photo = UIFactory.Object("Photo", self, new Vector2(84, 84)).gameObject.AddComponent<RawImage>();
+        photo.raycastTarget = false;
+        photo.enabled = false;
+        var item = self.gameObject.AddComponent<MapFBFriendItem>();
+        item.photo = photo;
+        self.gameObject.SetActive(false);
+        button.selfFriendItem = item;
+
+        var pulse = new AnimationClip("Pulse") { isLooping = true }
+            .LocalScale("Unlocked", new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.6f, 1.1f), new Keyframe(1.2f, 1f)));
+        var pop = new AnimationClip("Unlock").LocalScale("Unlocked", new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.25f, 1.25f), new Keyframe(0.5f, 1f)));
+        var controller = new AnimatorController(LevelName);
+        controller.AddState("Pulse", pulse, isDefault: true);
+        controller.AddState("Unlock", pop).Then("Pulse");
+        controller.AddTrigger("isPlay", "Unlock");
+        var animator = root.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        animator.enabled = false;
+        button.unlockAnimator = animator;
+        button.unlockClip = pop;
+        var templates = World.Current.Templates;
+        button.curLevelParticlePrefab = templates.Get(CurrentParticle);
+        button.unlockParticlePrefab = templates.Get(UnlockParticle);
+        return root.gameObject;
+    }
+
+    private static GameObject Particles(string name, Color color, bool loop, int count, float speed)
+    {
+        var root = UIFactory.Object(name, null, Vector2.Zero);
+        var particles = root.gameObject.AddComponent<ParticleSystem>();
+        particles.loop = loop;
+        particles.burstCount = count;
+        particles.startSpeedMin = speed * 0.4f;
+        particles.startSpeedMax = speed;
+        particles.startColor = color;
+        particles.endColor = color.WithAlpha(0f);
+        particles.gravity = loop ? Vector2.Zero : new Vector2(0, -400f);
+        particles.duration = loop ? 1.2f : 1f;
+        particles.playOnAwake = true;
+        if (!loop) root.gameObject.AddComponent<DlayDestroy>().dlayTime = 1.5f;
+        return root.gameObject;
+    }
+
+    /// <summary>The crown over a world's first sub-world.</summary>
+    private static GameObject BuildWorldEffect()
+    {
+        var root = UIFactory.Object(WorldEffect, null, new Vector2(200, 90));
+        root.anchoredPosition = new Vector2(0, 170);
+        for (int i = -1; i <= 1; i++) MapLook.Disc("Jewel", root, i == 0 ? 60 : 44, new Vector2(i * 62, i == 0 ? 18 : 0), TandroStyle.Gold);
+        return root.gameObject;
+    }
+}

@@ -1,0 +1,12 @@
+using Engine.Platform;
+using YRV.Tandro;
+
+/// <summary>The win screen's dialog that opens the maker's social page.</summary>
+public class WinParentVhildSuitDialog : Dialog
+{
+    public void BtnClick()
+    {
+        UrlOpener.OpenURL(Const.FACEBOOKMAINURL);
+        Close();
+    }
+}

@@ -1,0 +1,5 @@
+/// <summary>A plain share dialog of the win screen; it leaves its canvas as it is.</summary>
+public class WinShareDialog : Dialog
+{
+    protected override void Start() { }
+}

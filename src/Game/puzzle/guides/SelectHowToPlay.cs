@@ -1,0 +1,7 @@
+/// <summary>A chooser among how-to-play topics; its buttons open nothing.</summary>
+public class SelectHowToPlay : Dialog
+{
+    public void OpenHowToPlayDialog() { }
+    public void OpenSpecialLevelDialog() { }
+    public void OpenBonusWorldDialog() { }
+}

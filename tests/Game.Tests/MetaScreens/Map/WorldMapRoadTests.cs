@@ -1,0 +1,84 @@
+using Engine;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Tandro;
+using YRV.Tandro.Menus;
+using Game.Tests.Menus;
+
+namespace Game.Tests.MetaScreens.Map;
+
+/// <summary>
+/// The world map walked from the menu: the episode map's World map button opens it, a level button plays the
+/// level, and after the win the map comes back with the next button current, the unlock played once.
+/// </summary>
+public class WorldMapRoadTests : MenuScreenFixture
+{
+    private WorldMapScreen OpenWorldMap()
+    {
+        Tap(Find<Button>(Ui.MainMenu!.gameObject, "Content/Pages/Home/Background"));
+        Host.RunSeconds(1f);
+        var episodes = EngineObject.FindObjectOfType<EpisodeScrollMap>(false)!;
+        Tap(episodes._worldMapButton!);
+        Host.RunSeconds(1f);
+        Assert.True(Ui.IsScreenInList(WorldMapScreen.SCREEN_NAME));
+        return EngineObject.FindObjectOfType<WorldMapScreen>(false)!;
+    }
+
+    private static MapNormalLevel Button(WorldMapScreen screen, int label) =>
+        screen.map!.locationsList.Values.SelectMany(l => l.leveButtons).Single(b => b.absLevel + 1 == label);
+
+    private static LevelData Levels => AppFacade.Instance.GetDataManager()!.LevelData;
+
+    [Fact]
+    public void Menu_episode_map_world_map_level_win_and_back_on_the_map_one_button_further()
+    {
+        StartInMenu();
+        var screen = OpenWorldMap();
+        Host.RunSeconds(2f);
+        Assert.NotEmpty(screen.map!.locationsList);
+        var one = Button(screen, 1);
+        Assert.Same(one, screen.map.currentLevel);
+        Assert.True(one.unlockedRender!.gameObject.activeSelf);
+        Assert.Equal(MapLook.Current, one.unlockedRender.color);
+        Assert.True(Button(screen, 2).lockedRender!.gameObject.activeSelf);
+
+        Tap(Button(screen, 2)); // a locked button plays the current level all the same
+        Host.RunSeconds(0.5f);
+        Assert.Equal(EGameState.GamePlay, Game!.GameState);
+        Assert.False(Ui.IsScreenInList(WorldMapScreen.SCREEN_NAME));
+        WinLevel(BuiltBoard());
+        var complete = (LevelCompletedScreen)Ui.Stack[^1].screen;
+        Assert.False(complete._winFriends!.gameObject.activeSelf); // no friends stored, no ranking
+        Host.RunSeconds(2.2f);
+        Tap(complete._menuButton!);
+        Host.RunSeconds(3f);
+
+        Assert.Equal(EGameState.Home, Game.GameState);
+        Assert.True(Ui.IsScreenInList(WorldMapScreen.SCREEN_NAME));
+        screen = EngineObject.FindObjectOfType<WorldMapScreen>(false)!;
+        Host.RunUntil(() => !screen.map!.IsUnlocking, 2000);
+        Assert.Equal(1, Levels.UnlockedMapLevel);
+        Assert.Same(Button(screen, 2), screen.map!.currentLevel);
+        Assert.Equal(MapLook.Current, Button(screen, 2).unlockedRender!.color);
+        Assert.Equal(MapLook.Solved, Button(screen, 1).unlockedRender!.color);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_win_that_passes_two_friends_slides_the_strip_past_them_and_counts_the_rank_down()
+    {
+        Start();
+        Host.Frame();
+        FaceController.SetFriendLevels("2|2|5");
+        WinLevel(BuiltBoard());
+        var strip = ((LevelCompletedScreen)Ui.Stack[^1].screen)._winFriends!;
+        Assert.True(strip.gameObject.activeSelf);
+        Assert.Equal((4, 2), (strip._startRank, strip._endRank));
+        float x = strip.header!.localPosition.X;
+        Host.RunSeconds(4f);
+        Assert.False(strip.IsPlaying);
+        Assert.Equal(x - 600f, strip.header.localPosition.X, 1);
+        Assert.Equal("2", strip.selfInfo!._No!.text);
+        Assert.Empty(Errors);
+    }
+}
