@@ -78,7 +78,8 @@ public class ActivityPanelGoldenTests : IDisposable
             data.CurrentActivityData.ServerTime = now;
             data.CurrentActivityData.ServerTimeSynchroed = true;
 
-            MapSlideButton buttons = MapActivities.Install(canvas.transform);
+            var column = UIFactory.Object("MapSlideButton", canvas.transform, new System.Numerics.Vector2(190f, 700f), new System.Numerics.Vector2(430f, 60f));
+            MapSlideButton buttons = MapActivities.Install(column, UIFactory.Stretch("MapActivityCanvas", canvas.transform), null);
             Destroy(buttons.GetComponent<MapEntryRequest>());
             for (int i = 0; i < 2; i++) world.Frame(1f / 60f);
             buttons.mapActivityCanvas!.ShowPanel(ActivityEnum.Coin, false);

@@ -103,7 +103,7 @@ public class ActivityPanel : BasePanel
         else if (!IsDestroyed) Destroy(gameObject);
     }
 
-    protected override void OnPanelDestroy()
+    protected override void OnDestroy()
     {
         if (_timeSetter != null && button != null) button.AddAction(_timeKind, _timeSetter, false);
         EventDispatcher.Broadcast(GlobalEvents.ActivityPanelShowRubyState, true);

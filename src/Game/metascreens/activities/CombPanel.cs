@@ -23,7 +23,7 @@ public class CombPanel : ActivityPanel
 
     private Callback<bool>? _onShow;
 
-    protected override void OnStart()
+    protected override void Start()
     {
         _onShow = show => effects?.SetActive(show);
         EventDispatcher.AddListener(GlobalEvents.ActivityPanelShow, _onShow);
@@ -35,9 +35,9 @@ public class CombPanel : ActivityPanel
         ShowCountdown(ActivityEnum.Combo, activityTime);
     }
 
-    protected override void OnPanelDestroy()
+    protected override void OnDestroy()
     {
-        base.OnPanelDestroy();
+        base.OnDestroy();
         if (_onShow != null) EventDispatcher.RemoveListener(GlobalEvents.ActivityPanelShow, _onShow);
     }
 

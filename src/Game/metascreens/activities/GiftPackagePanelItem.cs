@@ -65,5 +65,6 @@ public class GiftPackagePanelItem : Component
     {
         Sound.instance?.PlayButton(Sound.Button.Default);
         if (_package != null) _ = AppFacade.Instance.GetDataManager()?.CurrentActivityData.PlayerTag;
+        FindObjectOfType<MapSidebar>()?.HidePanel();
     }
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 /// Hosts one activity panel at a time over the map and queues the kinds asked for meanwhile; the next opens
 /// when the open one closes. A panel opened by the reward check takes no clicks on the canvas.
 /// </summary>
-public class MapActivityCanvas : Component
+public class MapActivityCanvas : Component, IMapSceneGuide
 {
     public Template? CombPanel, CoinPanel, LevelPanel, RankPanel;
     public GameObject? InternetCelebrityBtn;
@@ -14,7 +14,9 @@ public class MapActivityCanvas : Component
     public Queue<ActivityEnum> queue = new();
     public bool isShowing;
     public GraphicRaycaster? graphicRaycaster;
-    public bool MapSceneGuidIsShowing;
+    /// <summary>Stands in for the raycaster where the canvas is a layer of the map's screen: it lets clicks through or not.</summary>
+    public CanvasGroup? clickGroup;
+    public bool MapSceneGuidIsShowing { get; set; }
 
     private Callback<bool>? _onGuide;
 
@@ -52,6 +54,7 @@ public class MapActivityCanvas : Component
             currentPanel = panel;
         }
         if (graphicRaycaster != null) graphicRaycaster.enabled = !banClick;
+        if (clickGroup != null) clickGroup.blocksRaycasts = clickGroup.interactable = !banClick;
     }
 
     public void ShowPanel()

@@ -94,8 +94,9 @@ public partial class MapSlideButton
         FlushActivityButton();
     }
 
-    private static void ServerTimeReachAble(bool reachable)
+    private void ServerTimeReachAble(bool reachable)
     {
+        (mapSidebar ?? FindObjectOfType<MapSidebar>())?.ServerTimeReachable(reachable);
         if (Data is { } data) data.ProcessData.TimeServerReachAble = reachable;
     }
 

@@ -19,7 +19,7 @@ public partial class MapSlideButton : Component
     private static readonly ActivityEnum[] CountdownKinds = { ActivityEnum.Level, ActivityEnum.Coin, ActivityEnum.Combo, ActivityEnum.ButterFlyGame };
 
     public List<ActivityItemData> NeedRewardItemDatas = new();
-    public Component? mapSidebar;
+    public MapSidebar? mapSidebar;
     public Action<string>? coinTimeAction, levelTimeAction, combTimeAction, butterflyTimeAction;
     private Routine? _countdown;
     public string LevelTime = "", coinTime = "", CombTime = "", ButterflyTime = "";
@@ -30,8 +30,6 @@ public partial class MapSlideButton : Component
     public Queue<DialogInfo> dialogQueue = new();
     public bool dialogShowing;
     public CanvasGroup? cgroup;
-    /// <summary>The activity canvas was made for this map and goes with it.</summary>
-    public bool ownsActivityCanvas;
 
     private bool _listening;
     private Callback? _onNothing, _onClaimClosed, _onRewardDialogClosed;
@@ -61,7 +59,6 @@ public partial class MapSlideButton : Component
         configLoadUtils?.RemoveCallBack();
         configLoadUtils_start?.RemoveCallBack();
         configLoadUtils_ClaimCoinDialogClosed?.RemoveCallBack();
-        if (ownsActivityCanvas && mapActivityCanvas != null) Destroy(mapActivityCanvas.gameObject);
         if (!_listening) return;
         EventDispatcher.RemoveListener(GlobalEvents.ActivityConfigLoadFinish, _onNothing!);
         EventDispatcher.RemoveListener(GlobalEvents.ServerTimeGetFinished, _onNothing!);

@@ -46,7 +46,7 @@ public abstract class TierBarPanel : ActivityPanel
     /// <summary>A step between marking the new tiers and paying them (the level panel's).</summary>
     protected virtual void AfterMarking() { }
 
-    protected override void OnStart()
+    protected override void Start()
     {
         FadeIn();
         ItemData = CUtils.GetNecessaryData(Kind);

@@ -63,6 +63,7 @@ public static class MapScreenLayout
         screen.activityCanvas = activityCanvas;
 
         screen.sidebar = SideBar(root, left, slides);
+        MapActivities.Install(activities, activityCanvas, screen.sidebar);
         view.SlideAniList = slides.ToArray();
         foreach (var t in slides) t.localPosition += new Vector3(MapView.SlideOut, 0, 0);
         return root.gameObject;

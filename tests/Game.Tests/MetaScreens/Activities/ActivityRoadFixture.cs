@@ -14,7 +14,7 @@ namespace Game.Tests.MetaScreens.Activities;
 /// The game from its first scene with activities switched on and the test backend as the legacy configuration
 /// server: its clock is the game's start time, and it serves what <see cref="Serve"/> gives it.
 /// </summary>
-public abstract class ActivityRoadFixture : GameStartFixture, IClassFixture<BackendServer>
+public abstract class ActivityRoadFixture : MenuScreenFixture, IClassFixture<BackendServer>
 {
     protected static readonly DateTime StartUtc = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
     protected readonly TestBackend Backend;
@@ -31,9 +31,14 @@ public abstract class ActivityRoadFixture : GameStartFixture, IClassFixture<Back
         Opened();
     }
 
+    /// <summary>How many times this run heard that the activity configuration's request ended.</summary>
+    protected int ConfigLoadsFinished;
+
     protected override void Opened()
     {
         if (Backend == null) return;   // the first run: the constructor puts them in
+        ConfigLoadsFinished = 0;
+        EventDispatcher.AddListener(GlobalEvents.ActivityConfigLoadFinish, () => ConfigLoadsFinished++);
         AppSettings.Current.Set(Const.LegacyServerSetting, Backend.BaseUrl);
         AppSettings.Current.Set(Const.LegacyTestServerSetting, Backend.BaseUrl);
         ActivitySwitches.On();
@@ -79,23 +84,32 @@ public abstract class ActivityRoadFixture : GameStartFixture, IClassFixture<Back
         }
     }
 
-    /// <summary>Starts the game and waits until the activities have arrived on a synchronised clock.</summary>
-    protected void StartWithActivities(int activities)
+    /// <summary>Starts the game (in the menu, or a new player's first level) and waits until the activities have arrived on a synchronised clock.</summary>
+    protected void StartWithActivities(int activities, bool inMenu = true)
     {
-        Start();
+        if (inMenu) StartInMenu();
+        else Start();
         PumpUntil(() => State.ServerTimeSynchroed && State.ActivityData.activitys.Count == activities && Data.ProcessData.GetActivityConfig,
             "the activities' arrival");
     }
 
-    /// <summary>Goes to the world map and waits until its activity buttons have heard the server's clock.</summary>
-    protected MapSlideButton EnterMap()
+    /// <summary>Goes from the menu's home page through the episode map to the world map, and waits until its activity buttons have heard the server's clock.</summary>
+    protected MapSlideButton EnterMap(bool goodReply = true)
     {
         Data.ProcessData.TimeServerReachAble = false;
-        var canvas = UIFactory.Canvas("MapStandIn", 5);
-        MapSlideButton buttons = MapActivities.Install(canvas.transform);
-        ((RectTransform)buttons.transform).anchoredPosition = new System.Numerics.Vector2(400f, 200f);
-        PumpUntil(() => Data.ProcessData.TimeServerReachAble, "the map's time reply");
-        return buttons;
+        int asked;
+        lock (Backend.Legacy.Gate) asked = Backend.Legacy.TimeRequests;
+        Tap(Find<Button>(Ui.MainMenu!.gameObject, "Content/Pages/Home/Background"));
+        Host.RunSeconds(1f);
+        Tap(EngineObject.FindObjectOfType<YRV.Tandro.Menus.EpisodeScrollMap>(false)!._worldMapButton!);
+        if (goodReply) PumpUntil(() => Data.ProcessData.TimeServerReachAble, "the map's time reply");
+        else
+        {
+            PumpUntil(() => { lock (Backend.Legacy.Gate) return Backend.Legacy.TimeRequests > asked; }, "the map's time request");
+            Host.RunFrames(30, 0.06f);
+        }
+        Assert.True(Ui.IsScreenInList(WorldMapScreen.SCREEN_NAME));
+        return EngineObject.FindObjectOfType<MapSlideButton>()!;
     }
 
     protected static T Widget<T>(string path) where T : Component =>

@@ -108,7 +108,7 @@ public class ActivityRoadTests : ActivityRoadFixture
         combo.startTime = ServerDate(TimeSpan.FromDays(-1));
         combo.endTime = ServerDate(TimeSpan.FromHours(5));
         Serve(Config(("k1", combo)));
-        StartWithActivities(1);
+        StartWithActivities(1, inMenu: false);
 
         // A new player is in level 1 at once: its answers are swiped one after another, with no wrong word.
         Host.RunFrames(4);
@@ -128,6 +128,8 @@ public class ActivityRoadTests : ActivityRoadFixture
         Assert.Equal(answers.Length >= 3 ? 1 : 0, tiers[1].progress);     // and of three
         Assert.True(tiers[0].Finish);
         Host.RunUntil(() => Ui.IsScreenInList(YRV.Tandro.Menus.LevelCompletedScreen.SCREEN_NAME), 900);
+        Host.RunSeconds(2.5f);
+        Tap(((YRV.Tandro.Menus.LevelCompletedScreen)Ui.Stack[^1].screen)._menuButton!);
         Host.RunSeconds(3f);
 
         uint coins = Profile.CoinCount;
@@ -141,5 +143,49 @@ public class ActivityRoadTests : ActivityRoadFixture
         Host.RunSeconds(4f);
         Assert.Null(Open<CombPanel>());
         Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("{\"code\":200,\"data\":{}}", "{\"code\":200,\"data\":{\"activitys\":{\"x\":[1,2,")]   // 23 characters; not JSON
+    [InlineData("<html>Service Unavailable</html>", "<html>Service Unavailable</html>")]
+    public void Short_or_undecodable_replies_count_as_none_the_clock_stays_off_and_the_stored_activities_wait(string timeReply, string configReply)
+    {
+        EncryptedPrefs.SetString(PrefKeys.PlayerActivityConfig, ActivityJson.Write(Config(("c1", CoinActivity(TimeSpan.FromHours(2))))));
+        lock (Backend.Legacy.Gate)
+        {
+            Backend.Legacy.TimeReply = timeReply;
+            Backend.Legacy.ActivityConfig = configReply;
+        }
+        StartInMenu();
+        PumpUntil(() => ConfigLoadsFinished == 1, "the end of the configuration request");
+        PumpUntil(() => Backend.Legacy.TimeRequests > 0 && !Data.ProcessData.GetActivityConfig, "the time request");
+        Host.RunFrames(30, 0f);
+        Assert.False(State.ServerTimeSynchroed);
+        Assert.Equal(new[] { "c1" }, State.ActivityData.activitys.Keys);      // kept, switched off
+        Assert.False(State.ActivityData.activitys["c1"].SelfProgress!.showIcon);
+
+        EnterMap(goodReply: false);
+        Assert.False(Button(ActivityEnum.Coin).face!.activeSelf);
+        Assert.Null(Open<CoinsPanel>());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Two_activities_of_a_kind_both_count_the_countdown_follows_the_first_and_a_finished_countdown_hides_its_button()
+    {
+        Serve(Config(("c1", CoinActivity(TimeSpan.FromSeconds(3))), ("c2", CoinActivity(TimeSpan.FromHours(30)))));
+        StartWithActivities(2);
+        MapSlideButton buttons = EnterMap();
+        Assert.Equal(2, State.ActivitysNum);
+        var heard = new List<string>();
+        buttons.AddAction(ActivityEnum.Coin, heard.Add, true);
+        Assert.Single(heard);                                         // a new receiver hears the current text at once
+        Host.RunSeconds(1.02f);
+        Assert.Equal("00:00:02", heard[^1]);
+        Host.RunSeconds(2f);
+        Assert.Equal("00:00:00", heard[^1]);
+        Assert.False(State.ShowCoinItem);
+        Host.RunFrames(2);
+        Assert.False(Button(ActivityEnum.Coin).face!.activeSelf);
     }
 }
