@@ -44,10 +44,17 @@ public static class DeveloperTools
         return root;
     }
 
+    /// <summary>A small label in the bottom-left corner on a dark chip, readable over any screen; it takes no touches.</summary>
     private static Text Corner(Transform parent, string name, Vector2 offset, string text)
     {
-        Text label = UIFactory.Text(name, parent, new Vector2(250f, 44f), Vector2.Zero, text, 30, TextAnchor.MiddleLeft, TandroStyle.Gold);
-        label.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, offset, new Vector2(250f, 44f));
+        var size = new Vector2(250f, 44f);
+        RectTransform chip = UIFactory.Object(name, parent, size);
+        chip.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, offset, size);
+        var back = chip.gameObject.AddComponent<Shape>();
+        back.color = TandroStyle.Outline.WithAlpha(0.6f);
+        back.cornerRadius = 14f;
+        back.raycastTarget = false;
+        Text label = UIFactory.Text("Text", chip, size - new Vector2(20f, 0f), Vector2.Zero, text, 30, TextAnchor.MiddleLeft, TandroStyle.Gold);
         label.raycastTarget = false;
         return label;
     }

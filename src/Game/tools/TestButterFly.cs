@@ -1,10 +1,12 @@
 using Engine;
 using YRV.Framework;
+using YRV.Framework.UI;
 
 /// <summary>
 /// The test scene's two jumps into the word game's butterfly mode. Where the word game's scene loader and the
 /// butterfly scenes exist they are loaded; this build plays every level on the play screen, so the butterfly
-/// level (mode ButterFly, index 6) starts there, and the word game's world map stands for the butterfly map.
+/// level (mode ButterFly, index 6) starts there, and the word game's world map, where the butterfly flies, stands
+/// for the butterfly map.
 /// The level data goes back to the classic mode when that level is left or won.
 /// </summary>
 public class TestButterFly : Component
@@ -47,7 +49,9 @@ public class TestButterFly : Component
     public void EnterButterFlyMap()
     {
         if (LoadScene(ButterflyMapScene)) return;
-        Log.Info("The butterfly map would open here.");
+        IUIManagement? screens = CServiceLocator.Resolve<IUIManagement>();
+        if (screens != null && !screens.IsScreenInList(WorldMapScreen.SCREEN_NAME))
+            _ = screens.ShowAsync(WorldMapScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, false, false, null);
     }
 
     private static bool LoadScene(string sceneName)

@@ -11,7 +11,7 @@ using YRV.Facebook.Test;
 public static class TestSceneView
 {
     private const float Width = 860f, Row = 118f;
-    private const string KeysHelp = "Keys: Space plays, A skips, B plays the number shown, Esc leaves";
+    private const string KeysHelp = "Space plays, A skips, B plays the shown level, Esc leaves";
 
     public static DeveloperTestScene Build(Transform canvas)
     {
@@ -47,7 +47,7 @@ public static class TestSceneView
         y -= Row;
         scene.levelField = LevelField(card, new Vector2(-Width / 4f - 10f, y));
         Half(card, "Cheat", "Jump to level", 1, y, scene.CheatLevel);
-        scene.cheatLabel = UIFactory.Text("CheatText", card, new Vector2(Width, 60f), new Vector2(0f, y -= Row * 0.7f), KeysHelp, 32, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
+        scene.cheatLabel = UIFactory.Text("CheatText", card, new Vector2(Width, 60f), new Vector2(0f, y -= Row * 0.7f), KeysHelp, 28, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
         scene.cheatLabel.raycastTarget = false;
 
         Button(card, "BundleDirectory", "Bundle directories", y -= Row, scene.AskBundleDirectories);

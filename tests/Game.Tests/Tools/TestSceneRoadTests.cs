@@ -11,7 +11,7 @@ namespace Game.Tests.Tools;
 
 /// <summary>
 /// The test scene, reached as a developer reaches it: the menu's settings, More, the word game's panel and its
-/// developer console entry; from there the butterfly level, the level jump and the social log-in button.
+/// developer console entry; from there the butterfly level and map, the level jump and the social log-in button.
 /// </summary>
 public class TestSceneRoadTests : MenuScreenFixture
 {
@@ -61,6 +61,23 @@ public class TestSceneRoadTests : MenuScreenFixture
         foreach (string answer in board.gameLevelData.answerList.ToArray()) board.AnswerCheckQueue(answer);
         Assert.True(Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 600));
         Assert.Equal((7, LevelData.GameMode.Classic), (Profile.GetCurrentLevel, Levels.gameMode));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_butterfly_map_button_opens_the_world_map_and_a_level_button_there_plays_a_classic_level()
+    {
+        var scene = OpenTestScene();
+        Tap(SceneButton(scene, "ButterflyMap"));
+        Host.RunSeconds(1.5f);
+        Assert.False(scene.IsShown);
+        Assert.False(StaticUI.Instance.IsSettingShowing());
+        var map = Assert.IsType<WorldMapScreen>(Ui.Stack[^1].screen);
+        Assert.NotNull(map.butterfly);
+
+        WorldMapScreen.LoadPlayScene();
+        Host.RunSeconds(1f);
+        Assert.Equal((EGameState.GamePlay, LevelData.GameMode.Classic), (Game!.GameState, Levels.gameMode));
         Assert.Empty(Errors);
     }
 
