@@ -10,6 +10,7 @@ public static class HotPathCounts
     {
         GameRoad();
         PlayFlights();
+        DeveloperOverlay();
         using (var host = new HeadlessHost(1080, 1920))
         {
             var scroll = HotPathScenes.MaskedList(500);
@@ -59,6 +60,37 @@ public static class HotPathCounts
         }
         Console.WriteLine($"Play screen, {what}: {quiet} of {frames} frames allocate nothing, the others at most {most:0} bytes " +
             $"(a flight taking off or landing); {ms / frames:0.000} ms per frame (target: under 1 ms)");
+    }
+
+    /// <summary>
+    /// The development run's overlay alone: the frame-rate label and the log console open with a hundred lines.
+    /// How many steady frames allocate nothing (the labels change their text twice a second).
+    /// </summary>
+    private static void DeveloperOverlay()
+    {
+        YRV.Tandro.Tools.DeveloperOptions.FromCommandLine = true;
+        try
+        {
+            using var host = new HeadlessHost(1080, 1920);
+            host.World.Build(() => YRV.Tandro.Tools.DeveloperTools.Install());
+            host.RunFrames(2);
+            var console = EngineObject.FindObjectOfType<EasyConsole>()!;
+            for (int i = 0; i < 100; i++) console.HandleLog("Line " + i, "", LogLevel.Info);
+            console.Toggle();
+            host.RunFrames(120);
+            int quiet = 0;
+            for (int i = 0; i < 120; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Frame();
+                if (GC.GetAllocatedBytesForCurrentThread() == before) quiet++;
+            }
+            Console.WriteLine($"Developer overlay (console open, frame-rate labels): {quiet} of 120 steady frames allocate nothing");
+        }
+        finally
+        {
+            YRV.Framework.GameStatics.Reset();
+        }
     }
 
     /// <summary>The game's own start-up road, headless on a fresh data folder: what a steady frame of its home screen allocates.</summary>

@@ -6,7 +6,8 @@ using Engine.UI;
 /// <summary>
 /// The butterfly-mode guide on the map: it highlights the butterfly entry, lifts it above a mask and shows
 /// a hand over it until the player taps it. It starts only while the timed activities offer the butterfly
-/// entry (<see cref="entryShown"/>), which needs the activities' server clock.
+/// entry (<see cref="entryShown"/>), which needs the activities' server clock; otherwise a development run with the
+/// test-server switch gets a developer notice.
 /// </summary>
 public class MaptoButterflyGuide : Component
 {
@@ -27,7 +28,8 @@ public class MaptoButterflyGuide : Component
             Highlight?.SetActive(true);
             showAnimator?.SetTrigger("show");
         }
-        else Log.Info("Butterfly guide: " + DeveloperToast);
+        // The developer notice goes to the log (and so to a development run's log console): no toast lives down here.
+        else if (DeveloperSwitch.UseTestURL) Log.Info("Butterfly guide: " + DeveloperToast);
     }
 
     public void PlayerClickUnlockButterflyLevelsOK()
