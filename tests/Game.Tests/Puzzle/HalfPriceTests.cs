@@ -74,26 +74,3 @@ public class HalfPriceTests : PuzzleFixture
         Assert.False(label.hintHalfObject!.activeSelf);
     }
 }
-
-public class HintDialogTests : PuzzleFixture
-{
-    [Fact]
-    public void The_offer_grants_its_hours_as_a_one_letter_sale_when_closed_and_the_reward_grants_a_hint()
-    {
-        var offer = new GameObject("HalfHintDialog").AddComponent<HalfHintDialog>();
-        offer._halfHintTime = 1.5f;
-        offer.Close(); // not shown: nothing granted
-        Assert.False(Data.SkillData.IsHintHalfTime());
-        offer.Show();
-        offer.Close();
-        Assert.True(Data.SkillData.IsHintHalfTime());
-        var left = Data.SkillData.GetNormalHintSaleEndTime() - Time.UtcNow.ToLocalTime();
-        Assert.Equal(TimeSpan.FromMinutes(90), left);
-        Assert.Equal(Time.UtcNow.ToLocalTime(), Data.SkillData.PurchaseHintHalfTime);
-
-        int free = Data.SkillData.NormalHintRemainCount;
-        new GameObject("HintRewardDialog").AddComponent<HintRewardDialog>();
-        Host.RunFrames(1);
-        Assert.Equal(free + 1, Data.SkillData.NormalHintRemainCount);
-    }
-}

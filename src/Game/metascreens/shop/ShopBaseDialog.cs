@@ -47,7 +47,7 @@ public class ShopBaseDialog : Dialog
 
     public void OnPurchaseInitFailed() => StopLoading();
 
-    public void OnPurchaseSucceed(IapItem item) => StopLoading();
+    public virtual void OnPurchaseSucceed(IapItem item) => StopLoading();
 
     public void OnPurchaserFailed()
     {

@@ -5,8 +5,9 @@ using Engine.UI;
 using YRV.Tandro;
 
 /// <summary>
-/// The templates of the word game's shop dialogs (the shop, the promotion, the limited sale, the level sale
-/// and the rate-us reward) and their openers: each opens over the current word game dialog.
+/// The templates of the word game's shop dialogs (the shop, the promotion, the half-price offer, the limited
+/// sale, the level sale, the rate-us and hint rewards) and their openers: each opens over the current word
+/// game dialog.
 /// </summary>
 public static class ShopDialogs
 {
@@ -15,6 +16,8 @@ public static class ShopDialogs
     public const string LimitSale = "LimitSaleDialog";
     public const string LevelSale = "LevelOnSaleDialog";
     public const string RateGift = "RateGiftDialog";
+    public const string HalfHint = "HalfHintDialog";
+    public const string HintReward = "HintRewardDialog";
     public const string Coin = "ShopCoin";
 
     public static readonly Vector2 RowSize = new(800f, 150f);
@@ -26,6 +29,8 @@ public static class ShopDialogs
         templates.Register(LimitSale, () => BuildPromote<LimitSaleDialog>(LimitSale, "Limited offer", "For a short time only: a bigger pack at a third of its price."));
         templates.Register(LevelSale, BuildLevelSale);
         templates.Register(RateGift, BuildRateGift);
+        templates.Register(HalfHint, BuildHalfHint);
+        templates.Register(HintReward, BuildHintReward);
         templates.Register(Coin, BuildCoin);
     }
 
@@ -33,20 +38,30 @@ public static class ShopDialogs
 
     public static ShopListDialog? OpenShop() => SmallDialogs.Open<ShopListDialog>(Shop);
 
-    /// <summary>The promotion dialog for the first unbought promotion of the store; none when every one is bought.</summary>
+    /// <summary>
+    /// The dialog of the first unbought promotion of the store (the half-price offer has a dialog of its own);
+    /// none when every one is bought.
+    /// </summary>
     public static PromoteDialog? OpenPromotion()
     {
         IapItem? item = FirstPromotion(WordGameStore.Current);
-        return item == null ? null : SmallDialogs.Open<PromoteDialog>(Promote, d => d.dialogData = new DialogData(0, item));
+        if (item == null) return null;
+        return item.Type == (int)IapType.e_Promotion_HalfHint
+            ? SmallDialogs.Open<HalfHintDialog>(HalfHint, d => d.dialogData = new DialogData(0, item))
+            : SmallDialogs.Open<PromoteDialog>(Promote, d => d.dialogData = new DialogData(0, item));
     }
 
+    /// <summary>The pack promotions first, then the half-price offer.</summary>
     public static IapItem? FirstPromotion(IapStore? store)
     {
         if (store == null) return null;
         for (int kind = (int)IapType.e_Promotion_1; kind <= (int)IapType.e_Promotion_6; kind++)
             if (store.GetPromoteAttatchItemsByIapType(kind) is { } item) return item;
-        return null;
+        return store.GetPromoteAttatchItemsByIapType((int)IapType.e_Promotion_HalfHint);
     }
+
+    /// <summary>What a purchase gave in letter hints; granted with the purchase.</summary>
+    public static HintRewardDialog? OpenHintReward(int hints) => SmallDialogs.Open<HintRewardDialog>(HintReward, d => d.Show(hints));
 
     /// <summary>The running limited sale's dialog; none when no sale runs.</summary>
     public static LimitSaleDialog? OpenLimitSale()
@@ -81,7 +96,10 @@ public static class ShopDialogs
         return parts.Root.gameObject;
     }
 
-    private static GameObject BuildPromote<T>(string name, string title, string message) where T : PromoteDialog, new()
+    private static GameObject BuildPromote<T>(string name, string title, string message) where T : PromoteDialog, new() =>
+        BuildPromoteParts<T>(name, title, message).Root.gameObject;
+
+    private static DialogLook.Parts BuildPromoteParts<T>(string name, string title, string message) where T : PromoteDialog, new()
     {
         var parts = DialogLook.Build(name, title, message, 900f);
         parts.Title.color = TandroStyle.GoldDark;
@@ -92,6 +110,27 @@ public static class ShopDialogs
         dialog.promotionItem = BuildRowParts(row, withDescription: true);
         dialog.closeButton = DialogLook.Button(parts, "Close", "Not now", 0, primary: false, dialog.ClickClose);
         dialog.loadingObj = Loading(parts.Card);
+        return parts;
+    }
+
+    private static GameObject BuildHalfHint()
+    {
+        var parts = BuildPromoteParts<HalfHintDialog>(HalfHint, "Half-price hints", "");
+        var dialog = parts.Root.GetComponent<HalfHintDialog>()!;
+        dialog.text = parts.Message;
+        dialog.m_HintCostText = UIFactory.Text("FullCost", parts.Card, new Vector2(780f, 50f), new Vector2(0f, 120f), "", 32, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
+        dialog.m_HalfHintText = UIFactory.Text("HalfCost", parts.Card, new Vector2(780f, 60f), new Vector2(0f, -110f), "", 40, TextAnchor.MiddleCenter, TandroStyle.GoldDark);
+        dialog.m_HalfHintText.fontStyle = FontStyle.Bold;
+        return parts.Root.gameObject;
+    }
+
+    private static GameObject BuildHintReward()
+    {
+        var parts = DialogLook.Build(HintReward, "A gift of hints", "Letter hints for your next levels.", 760f);
+        var dialog = DialogLook.Attach<HintRewardDialog>(parts);
+        dialog.description = UIFactory.Text("Amount", parts.Card, new Vector2(360f, 120f), new Vector2(0f, -60f), "", 72, TextAnchor.MiddleCenter, TandroStyle.HintLetter);
+        dialog.description.fontStyle = FontStyle.Bold;
+        DialogLook.Button(parts, "Ok", "OK", 0, primary: true, dialog.ClickClose);
         return parts.Root.gameObject;
     }
 
@@ -160,8 +199,11 @@ public static class ShopDialogs
     internal static void Fill(ShopBaseItem row, IapItem item)
     {
         if (row is not PromotionRow look) return;
-        if (look.label != null) look.label.text = $"{WordGameStore.Count(item.productCoins)} coins";
-        if (look.detail != null) look.detail.text = Detail(item);
+        bool halfHint = item.Type == (int)IapType.e_Promotion_HalfHint;
+        // The half-price offer sells hints, not coins: its row names them.
+        int hints = HalfHintOffer.Hints(item);
+        if (look.label != null) look.label.text = !halfHint ? $"{WordGameStore.Count(item.productCoins)} coins" : hints == 1 ? "1 letter hint" : $"{hints} letter hints";
+        if (look.detail != null) look.detail.text = halfHint ? "+ half price" : Detail(item);
         if (look.originPrice != null)
         {
             string? was = item.GetOriginPrice();

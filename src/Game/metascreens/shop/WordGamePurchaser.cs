@@ -53,9 +53,11 @@ public class WordGamePurchaser : Component
     {
         PurchaseData? purchases = WordGameStore.Purchases;
         if (purchases == null) return;
-        purchases.PurchaserSucceed(productId);
         IapStore? store = WordGameStore.Current;
         IapItem? item = store?.GetIapItemById(productId) ?? (_pending?.productId == productId ? _pending : null);
+        // The offer's hours follow the offers bought before this one.
+        if (item?.Type == (int)IapType.e_Promotion_HalfHint) HalfHintOffer.Grant(purchases, item);
+        purchases.PurchaserSucceed(productId);
         if (item == null) return;
         if (item.IsSale) item.isPurchaserSucceed = true;
         if (item.Type == (int)IapType.e_LimitSale) LimitedSale.Bought(purchases, item);

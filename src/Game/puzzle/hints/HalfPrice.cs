@@ -156,15 +156,6 @@ public class HalfHint : NoviceGuide
 }
 
 /// <summary>
-/// The hint reward dialog's grant: one free one-letter hint when it opens.
-/// Nothing in the game uses it yet.
-/// </summary>
-public static class HintReward
-{
-    public static void Grant() => AppFacade.Instance.GetDataManager()?.SkillData.AddNormalHintCount(1);
-}
-
-/// <summary>
 /// Puts a half-price label on each hint button of the bar and switches a label on again whenever a sale of
 /// its kind runs and no free hint of that kind is left (checked every 30 frames, so grants, purchases and
 /// used hints are all seen).
@@ -243,38 +234,4 @@ public class HalfPriceLabels : Component
             return span;
         }
     }
-}
-
-/// <summary>
-/// The half-price offer dialog: closing it grants a one-letter sale of <see cref="_halfHintTime"/> hours.
-/// Its texts are formats from the scene; they are filled only from the business configuration, which this
-/// game does not have, so they stay as the scene wrote them.
-/// </summary>
-public class HalfHintDialog : Dialog
-{
-    public Text? text;
-    public Text? m_HintCostText;
-    public Text? m_HalfHintText;
-    public float _halfHintTime;
-
-    public override void Close()
-    {
-        bool wasShowing = isShowing;
-        base.Close();
-        if (!wasShowing) return;
-        var skills = AppFacade.Instance.GetDataManager()?.SkillData;
-        if (skills == null) return;
-        var span = TimeSpan.FromHours(_halfHintTime);
-        skills.AddHintHalfTime((int)span.TotalHours, span.Minutes);
-        skills.PurchaseHintHalfTime = Time.UtcNow.ToLocalTime();
-    }
-}
-
-/// <summary>
-/// The hint reward dialog: it grants one free one-letter hint when it starts.
-/// Nothing in the game uses it yet.
-/// </summary>
-public class HintRewardDialog : Dialog
-{
-    protected override void Start() => HintReward.Grant();
 }

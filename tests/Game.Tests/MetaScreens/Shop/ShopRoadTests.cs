@@ -15,6 +15,105 @@ public class ShopRoadTests : MenuScreenFixture
     private SaleBar Bar => EngineObject.FindObjectOfType<SaleBar>(true)!;
     private static string Promotion => ShopData.ProductPrefix + "offer.starter";
     private static string Limited => ShopData.ProductPrefix + "offer.limited";
+    private static string HalfHint => ShopData.ProductPrefix + "offer50";
+    private SkillData Skills => AppFacade.Instance.GetDataManager()!.SkillData;
+
+    /// <summary>From the menu (after a start), into a level.</summary>
+    private void EnterLevel(int level)
+    {
+        Profile.SetCurrentLevel(level);
+        var game = Game!;
+        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+        Host.RunUntil(() => game.GameState == EGameState.GamePlay, 600);
+        Host.RunSeconds(1.5f);
+    }
+
+    private void BuyTheStarterPromotion()
+    {
+        Tap(Bar.shopIcon!);
+        Host.RunSeconds(0.6f);
+        var promote = EngineObject.FindObjectOfType<PromoteDialog>()!;
+        Assert.Equal(Promotion, promote.promotionItem!.iapItem!.productId);
+        Tap(promote.promotionItem.button!);
+        Store.Confirm();
+        Host.RunSeconds(promote.promotionItem.FlightSeconds + 2f);
+        Assert.False(EngineObject.IsAlive(promote));
+    }
+
+    [Fact]
+    public void After_the_promotion_the_sale_mark_offers_half_price_hints_whose_purchase_pays_once_through_kills_and_shows_the_hint_reward()
+    {
+        PlayLevel(5);
+        BuyTheStarterPromotion();
+        Restart();
+        EnterLevel(10);
+        int hints = Profile.GetPowerUpCount(EPowerUpType.Powerup1);
+        Assert.False(Skills.IsHintHalfTime());
+
+        // The next sale mark opens the half-price offer, with its hours and the hint's cost in full and at half.
+        Assert.True(Bar.shopIcon!.gameObject.activeInHierarchy, "level 10 shows the sale mark");
+        Tap(Bar.shopIcon);
+        Host.RunSeconds(0.6f);
+        var offer = EngineObject.FindObjectOfType<HalfHintDialog>()!;
+        Assert.Equal(HalfHint, offer.promotionItem!.iapItem!.productId);
+        Assert.Equal("Letter hints at half price for 1 h", offer.text!.text);
+        Assert.Equal(("Instead of 50 coins", "25 coins"), (offer.m_HintCostText!.text, offer.m_HalfHintText!.text));
+        Assert.Equal("$0.99", offer.promotionItem.textPrice!.text);
+
+        // Killed while the store still asks: nothing is paid and the offer stands.
+        Tap(offer.promotionItem.button!);
+        Assert.Equal(HalfHint, Store.Pending?.ProductId);
+        Killed();
+        Assert.False(Skills.IsHintHalfTime());
+        Assert.Equal(hints, Profile.GetPowerUpCount(EPowerUpType.Powerup1));
+        Assert.False(WordGameStore.Purchases!.PurchasedItems.ContainsKey(HalfHint));
+        Assert.Equal(HalfHint, ShopDialogs.FirstPromotion(WordGameStore.Current)?.productId);
+
+        // Bought: the hour of half-price letter hints and its letter hint come with the purchase, closing grants nothing more.
+        EnterLevel(10);
+        offer = ShopDialogs.OpenPromotion() as HalfHintDialog ?? throw new InvalidOperationException("no half-price offer");
+        Host.RunSeconds(0.6f);
+        Tap(offer.promotionItem!.button!);
+        Store.Confirm();
+        Host.Frame();
+        Assert.True(Skills.IsHintHalfTime());
+        Assert.InRange(Skills.GetNormalHintSaleEndTime() - Time.UtcNow.ToLocalTime(), TimeSpan.FromMinutes(59.9), TimeSpan.FromHours(1));
+        Assert.Equal(hints + 1, Profile.GetPowerUpCount(EPowerUpType.Powerup1));
+        Assert.Equal(1, WordGameStore.Purchases!.PurchasedItems[HalfHint]);
+        Assert.Equal(1, WordGameStore.Purchases.PurchaseHalfHourTimes);
+        Host.RunSeconds(offer.promotionItem.FlightSeconds + 1.5f);
+        Assert.False(EngineObject.IsAlive(offer));
+        var reward = EngineObject.FindObjectOfType<HintRewardDialog>()!;
+        Assert.Equal("+1", reward.description!.text);
+        reward.ClickClose();
+        Host.RunSeconds(0.6f);
+        Assert.Equal(hints + 1, Profile.GetPowerUpCount(EPowerUpType.Powerup1));
+
+        // Killed after the purchase, and started again: paid once, not lost, not offered again.
+        Killed();
+        Assert.True(Skills.IsHintHalfTime());
+        Assert.Equal(hints + 1, Profile.GetPowerUpCount(EPowerUpType.Powerup1));
+        Assert.Equal(1, WordGameStore.Purchases!.PurchasedItems[HalfHint]);
+        Assert.Equal(1, WordGameStore.Purchases.PurchaseHalfHourTimes);
+        Assert.Null(ShopDialogs.FirstPromotion(WordGameStore.Current));
+        Restart();
+        Assert.Equal(hints + 1, Profile.GetPowerUpCount(EPowerUpType.Powerup1));
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("", 0, 0, 1f)]
+    [InlineData("2", 0, 0, 2f)]
+    [InlineData("1", 3, 1, 3.5f)] // half an hour per half-hour offer, an hour per one-hour offer bought before
+    public void The_half_price_offer_grows_with_the_offers_bought_before(string own, int halfHours, int oneHours, float hours)
+    {
+        StartInMenu();
+        var purchases = WordGameStore.Purchases!;
+        purchases.PurchaseHalfHourTimes = halfHours;
+        purchases.PurchaseOneHourTimes = oneHours;
+        var item = new IapItem { curHintProduct = new HintProduct { productHalfHint = own } };
+        Assert.Equal(hours, HalfHintOffer.Hours(item, purchases));
+    }
 
     private void PlayLevel(int level)
     {
@@ -83,7 +182,7 @@ public class ShopRoadTests : MenuScreenFixture
         Profile.SetCurrentLevel(5);
         Assert.Equal(coins + 600, Profile.CoinCount);
         Assert.Equal(1, WordGameStore.Purchases!.PurchasedItems[Promotion]);
-        Assert.Null(ShopDialogs.FirstPromotion(WordGameStore.Current));
+        Assert.Equal(HalfHint, ShopDialogs.FirstPromotion(WordGameStore.Current)?.productId); // the half-price offer is next
         var shop = ShopDialogs.OpenShop()!;
         Host.RunSeconds(0.6f);
         Assert.Equal(new[] { Limited, ShopData.ProductPrefix + "coin1.c", ShopData.ProductPrefix + "coin3.c", ShopData.ProductPrefix + "coin5.c",
