@@ -3,7 +3,8 @@ using Engine;
 
 /// <summary>
 /// Asks the legacy configuration server for its clock (one frame after start) and for the activity
-/// configuration (0.2 s after start), while the developer switch turns activities on. A failed, short (under
+/// configuration (0.2 s after start), counted from when the download manager is there, while the developer
+/// switch turns activities on. A failed, short (under
 /// 24 characters) or undecodable reply counts as none: the clock then stays unsynchronised and every activity
 /// off, and a failed configuration leaves the one the player has. Replies decode on a worker; the state changes
 /// on the main thread, and not at all once the component is gone.
@@ -19,14 +20,19 @@ public class ActivitysManager : Component
         StartCoroutine(RequestConfiguration());
     }
 
+    // The word game's start-up registers the download manager a frame after this component may start.
+    private static WaitUntil DownloadsReady() => new(() => AppFacade.Instance.GetDownloadManager() != null);
+
     private IEnumerator RequestTime()
     {
+        yield return DownloadsReady();
         yield return null;
         new ConfigLoadUtils(gameObject).GetServerConfig(Const.ServerTimeURL, ServerTimeGet, gameObject);
     }
 
     private IEnumerator RequestConfiguration()
     {
+        yield return DownloadsReady();
         yield return new WaitForSeconds(0.2f);
         new ConfigLoadUtils(gameObject).PostServerConfig(WWWFormUtils.GetActivityForm(), OnLocalConfigLoaded);
     }
