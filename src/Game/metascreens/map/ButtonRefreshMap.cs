@@ -38,6 +38,7 @@ public class ButtonRefreshMap : MyButton
         base.OnButtonClick();
         if (_image == null || _image.color.a < 0.0001f) return;
         Sound.instance?.PlayButton(Sound.Button.Default);
+        Log.Info("Map: back to the current level.");
         MapWorld.main?.ResetOldPostion(2f);
     }
 }

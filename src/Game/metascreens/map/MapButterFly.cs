@@ -8,7 +8,8 @@ using YRV.Tandro;
 /// <summary>
 /// The butterfly over the world map: it flies from one level to another along a smooth path, lands, and
 /// idles with a wing sound every few seconds. The map flies it from the level the player stood on to the
-/// level now reached when it opens. Its wings are drawn shapes whose beat follows the running animation.
+/// level now reached when it opens. Its points are in its parent's space, which moves with the map. Its
+/// wings are drawn shapes whose beat follows the running animation.
 /// </summary>
 public class MapButterFly : Component
 {
@@ -66,7 +67,7 @@ public class MapButterFly : Component
     {
         transform.localScale = new Vector3(scale, scale, 1);
         gameObject.SetActive(true);
-        transform.position = targetPos + offset;
+        transform.localPosition = targetPos + offset;
         transform.DOLocalRotate(new Vector3(0, 0, 45), 0.1f);
         skeleton?.AnimationState.SetAnimation(0, Idle, true);
     }
@@ -78,10 +79,10 @@ public class MapButterFly : Component
         waypoints[^1] += offset;
         transform.localScale = new Vector3(scale, scale, 1);
         gameObject.SetActive(true);
-        transform.position = waypoints[0];
+        transform.localPosition = waypoints[0];
         skeleton?.AnimationState.SetAnimation(0, FlyAnimation, true);
         _flight?.Kill();
-        _flight = transform.DOPath(waypoints, FlyMoveDuration, PathType.CatmullRom, PathMode.TopDown2D, 10)
+        _flight = transform.DOLocalPath(waypoints, FlyMoveDuration, PathType.CatmullRom, PathMode.TopDown2D, 10)
             .SetLookAt(0.01f).SetEase(flyInCurve)
             .OnComplete(() => skeleton?.AnimationState.SetAnimation(0, Idle, true));
     }

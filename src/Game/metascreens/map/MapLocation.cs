@@ -35,6 +35,8 @@ public class MapLocation : Component
     public GameObject? _worldeffect;
     /// <summary>The path's pieces, coloured with the sub-world's colour.</summary>
     public Graphic[] pathPieces = Array.Empty<Graphic>();
+    /// <summary>The friends standing beside this location's levels.</summary>
+    public FriendAvatars? friendAvatars;
     /// <summary>The absolute index of the location's first level (set by the map).</summary>
     public int firstLevel;
 
@@ -43,6 +45,7 @@ public class MapLocation : Component
     public bool buttonsCreated { get; private set; }
 
     private Color _pathColor;
+    private (Graphic graphic, float alpha)[] _fadeTargets = Array.Empty<(Graphic, float)>();
 
     public static int Compare(MapLocation? x, MapLocation? y) => x == null || y == null ? 0 : x.number - y.number;
 
@@ -61,6 +64,9 @@ public class MapLocation : Component
         catch (Exception e) { Log.Warning($"Location {number + 1} stopped making its level buttons: {e.Message}"); }
         buttonsCreated = true;
         if (subWorldAnimator != null) subWorldAnimator.enabled = false;
+        var shapes = new List<(Graphic, float)>();
+        foreach (var g in GetComponentsInChildren<Shape>(true)) if (Array.IndexOf(pathPieces, g) < 0) shapes.Add((g, g.color.a));
+        _fadeTargets = shapes.ToArray();
         SetMapAlpha(1f, 2f);
     }
 
@@ -139,14 +145,15 @@ public class MapLocation : Component
         if (sprite != null && MapArt.Icon(icon) is { } picture) sprite.sprite = picture;
     }
 
-    /// <summary>Fades the path to <paramref name="alpha"/> (at most its full alpha), the labels at once and the drawn pieces over the duration.</summary>
+    /// <summary>Fades the path to <paramref name="alpha"/> (at most its full alpha), the labels at once and the drawn pieces over the duration; a hidden sub-world name stays hidden.</summary>
     public void SetMapAlpha(float alpha, float duration)
     {
         float path = Math.Clamp(alpha, 0f, PathAlpha);
         foreach (var piece in pathPieces) if (piece != null) piece.DOFade(path, duration);
         foreach (var label in GetComponentsInChildren<Text>()) if (label.gameObject.activeInHierarchy) label.color = label.color.WithAlpha(alpha);
-        foreach (var g in GetComponentsInChildren<Shape>())
-            if (g.gameObject.activeInHierarchy && Array.IndexOf(pathPieces, g) < 0) g.DOFade(alpha, duration);
+        // Drawn pieces keep their own transparency: they fade to it times the map's alpha.
+        foreach (var (g, full) in _fadeTargets) if (IsAlive(g)) g.DOFade(full * alpha, duration);
+        subWorldButton?.ApplyName();
     }
 
     /// <summary>The locator of the map's unlocked level, clamped into this location.</summary>

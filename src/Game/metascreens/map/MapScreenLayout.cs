@@ -28,6 +28,7 @@ public static class MapScreenLayout
         var mapCanvas = root.gameObject.AddComponent<MapCanvas>();
         mapCanvas.canvasType = MyCanvasType.MapWorld;
 
+        Sky(root);
         var viewport = UIFactory.Stretch("MapViewport", root);
         viewport.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0); // takes the drags between buttons
         var content = UIFactory.Object("Map", viewport);
@@ -67,6 +68,19 @@ public static class MapScreenLayout
         view.SlideAniList = slides.ToArray();
         foreach (var t in slides) t.localPosition += new Vector3(MapView.SlideOut, 0, 0);
         return root.gameObject;
+    }
+
+    /// <summary>A few clouds behind the map that lean with the device.</summary>
+    private static void Sky(RectTransform root)
+    {
+        var sky = UIFactory.Stretch("Sky", root);
+        for (int i = 0; i < 4; i++)
+        {
+            var cloud = UIFactory.Object("Cloud" + i, sky, new Vector2(260, 100), new Vector2((i % 2 == 0 ? -1 : 1) * (200 + 60 * i), 700 - 420 * i));
+            foreach (var (x, size) in new[] { (-70f, 90f), (0f, 120f), (70f, 90f) })
+                MapLook.Disc("Puff", cloud, size, new Vector2(x, 0), Color.white.WithAlpha(0.5f));
+        }
+        sky.gameObject.AddComponent<TrackCamera>();
     }
 
     private static void TopBarOf(RectTransform overlay, WorldMapScreen screen, MapView view, MapCanvas mapCanvas)
@@ -111,7 +125,10 @@ public static class MapScreenLayout
 
     private static Button RecentreButton(RectTransform overlay)
     {
-        var button = RoundButton("Recentre", overlay, new Vector2(1, 0), new Vector2(-110, 140), TandroStyle.Accent, "");
+        // The slide moves the button's local x to 0, so it stands at the centre of a holder pinned to the corner.
+        var holder = MapLook.Pin(UIFactory.Object("RecentreHolder", overlay, new Vector2(120, 120)), new Vector2(1, 0), new Vector2(-110, 140));
+        var button = MapLook.Button("Recentre", holder, new Vector2(120, 120), Vector2.Zero, "", TandroStyle.Accent, 64);
+        ((Shape)button.targetGraphic!).kind = ShapeKind.Circle;
         var ring = MapLook.Disc("Ring", button.transform, 70, Vector2.Zero, Color.white);
         ring.kind = ShapeKind.Ring;
         ring.thickness = 10;

@@ -12,6 +12,8 @@ public class MapSubWorldButton : Component, IPointerClickHandler
     public Animator? animator, pathAnimator;
     public AnimationClip? clickWorldClip, clickSubworldClip, pathHighLightClip;
     public Text? text;
+    /// <summary>The ribbon behind the name, shown and hidden with it.</summary>
+    public Graphic? textBack;
     public Graphic? lockedRender;
     public int firstLevel;
     public SubWorld? subWorldInfo;
@@ -28,7 +30,20 @@ public class MapSubWorldButton : Component, IPointerClickHandler
         int m = levelData?.UnlockedMapLevel ?? 0;
         isUnLock = u - 1 >= firstLevel;
         lockedRender?.gameObject.SetActive(m < firstLevel);
-        if (!IsFirst && text != null) text.color = text.color.WithAlpha(0f);
+        if (!IsFirst) SetNameAlpha(0f);
+    }
+
+    /// <summary>Puts the name back to its resting look: shown on a world's first sub-world, else hidden.</summary>
+    public void ApplyName()
+    {
+        if (_clickable && !IsFirst) SetNameAlpha(0f);
+    }
+
+    private void SetNameAlpha(float alpha)
+    {
+        textBack?.DOKill();
+        if (text != null) text.color = text.color.WithAlpha(alpha);
+        if (textBack != null) textBack.color = textBack.color.WithAlpha(alpha);
     }
 
     private bool IsFirst => subWorldInfo == null || subWorldInfo.index == 0;
@@ -45,7 +60,7 @@ public class MapSubWorldButton : Component, IPointerClickHandler
         if (animator != null) animator.enabled = true;
         if (pathAnimator != null) pathAnimator.enabled = true;
         AnimationClip? clip = IsFirst ? clickWorldClip : clickSubworldClip;
-        if (!IsFirst && text != null) text.color = text.color.WithAlpha(1f);
+        if (!IsFirst) SetNameAlpha(1f);
         string state = IsFirst ? (isUnLock ? "ClickWorldUnlock" : "ClickWorld") : (isUnLock ? "ClickSubworldUnlock" : "ClickSubworld");
         animator?.CrossFade(state, 0f);
         _clickable = false;
@@ -53,7 +68,7 @@ public class MapSubWorldButton : Component, IPointerClickHandler
         {
             if (animator != null) animator.enabled = false;
             _clickable = true;
-            if (!IsFirst && text != null) text.color = text.color.WithAlpha(0f);
+            if (!IsFirst) SetNameAlpha(0f);
         });
         if (pathAnimator == null) return;
         pathAnimator.SetTrigger("IsHighLight");

@@ -22,7 +22,8 @@ public static class MapTemplates
     public static readonly string[] LocationNames = { StartName, "MapLocation_1", "MapLocation_2" };
 
     private const string CurrentParticle = "MapCurrentLevelParticle", UnlockParticle = "MapUnlockParticle",
-        WorldParticle = "MapUnlockWorldParticle", SubWorldParticle = "MapUnlockSubWorldParticle", WorldEffect = "MapWorldEffect";
+        WorldParticle = "MapUnlockWorldParticle", SubWorldParticle = "MapUnlockSubWorldParticle", WorldEffect = "MapWorldEffect",
+        FriendAvatarName = "MapFriendAvatar";
 
     /// <summary>The locators a template carries.</summary>
     public static int LocatorCount(string templateName, int fallback) =>
@@ -39,6 +40,7 @@ public static class MapTemplates
             templates.Register(WorldParticle, () => Particles(WorldParticle, TandroStyle.HintCell, loop: false, 60, 700f));
             templates.Register(SubWorldParticle, () => Particles(SubWorldParticle, TandroStyle.Accent, loop: false, 40, 560f));
             templates.Register(WorldEffect, BuildWorldEffect);
+            templates.Register(FriendAvatarName, BuildFriendAvatar);
             for (int k = 0; k < LocationNames.Length; k++)
             {
                 int kind = k;
@@ -87,6 +89,10 @@ public static class MapTemplates
         location.unlocksubWorldParticle = templates.Get(SubWorldParticle);
         location.wordEffect = templates.Get(WorldEffect);
         Header(root, location, height);
+        var friends = UIFactory.Stretch("Friends", root).gameObject.AddComponent<FriendAvatars>();
+        friends.levelsTransform = folder;
+        friends.friendAvatarPrefab = templates.Get(FriendAvatarName);
+        location.friendAvatars = friends;
         return root.gameObject;
     }
 
@@ -101,6 +107,8 @@ public static class MapTemplates
         band.color = TandroStyle.Shade(MapLook.Ground, kind * 0.05f);
         band.bottomColor = TandroStyle.Shade(MapLook.Ground, -0.06f - kind * 0.03f);
         band.raycastTarget = false;
+        band.color = band.color.WithAlpha(0.85f);
+        band.bottomColor = band.bottomColor.WithAlpha(0.85f);
         var random = new Random(17 + kind);
         for (float y = 120; y < height - 120; y += 260)
         {
@@ -148,6 +156,7 @@ public static class MapTemplates
         var button = header.gameObject.AddComponent<MapSubWorldButton>();
         button.lockedRender = lockDisc;
         button.text = location.text;
+        button.textBack = title;
         var controller = new AnimatorController("SubWorld");
         controller.AddState("Idle", null, isDefault: true);
         var bounce = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.15f, 1.2f), new Keyframe(0.4f, 1f));
@@ -229,6 +238,21 @@ public static class MapTemplates
         particles.duration = loop ? 1.2f : 1f;
         particles.playOnAwake = true;
         if (!loop) root.gameObject.AddComponent<DlayDestroy>().dlayTime = 1.5f;
+        return root.gameObject;
+    }
+
+    /// <summary>A friend's avatar beside a level: a framed picture, a drawn face until the picture arrives.</summary>
+    private static GameObject BuildFriendAvatar()
+    {
+        var root = UIFactory.Object(FriendAvatarName, null, new Vector2(80, 80));
+        MapLook.Disc("Frame", root, 80, Vector2.Zero, TandroStyle.Panel);
+        MapLook.Disc("Face", root, 64, Vector2.Zero, TandroStyle.HintLetter);
+        var raw = UIFactory.Object("Picture", root, new Vector2(70, 70)).gameObject.AddComponent<RawImage>();
+        raw.enabled = false;
+        raw.raycastTarget = false;
+        var avatar = root.gameObject.AddComponent<FriendAvatar>();
+        avatar.photo = raw;
+        avatar.SetSize(120, 120);
         return root.gameObject;
     }
 

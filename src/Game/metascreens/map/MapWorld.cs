@@ -155,6 +155,7 @@ public class MapWorld : AdjustUI, IBeginDragHandler, IDragHandler, IEndDragHandl
             MapLocation first = Spawn(a);
             first.transform.localPosition = Vector3.Zero;
             CenterOn(first.GetUnlockMapLevel());
+            Move(Vector2.Zero); // near the map's ends, its edge stays at the screen's edge
             _firstShown = first;
         }
         try { StartCoroutine(PlayUnlockLevelAnimation()); }
@@ -211,6 +212,7 @@ public class MapWorld : AdjustUI, IBeginDragHandler, IDragHandler, IEndDragHandl
         location.number = k;
         location.subWordInfo = worldInfo?.GetSubWorldByIndex(k / 5, k % 5);
         location.firstLevel = locationLevelNumber[k];
+        if (location.friendAvatars != null) location.friendAvatars.firstLevel = location.firstLevel;
         _templateLevelCounts[template] = location.GetLevelCount();
         AddLocation(location);
         return location;
@@ -360,7 +362,7 @@ public class MapWorld : AdjustUI, IBeginDragHandler, IDragHandler, IEndDragHandl
     {
         _scratch.Clear();
         foreach (var location in locationsList.Values) _scratch.Add(location);
-        foreach (var location in _scratch) if (IsAlive(location) && location.started) location.OnPositionChanged();
+        foreach (var location in _scratch) if (IsAlive(location)) location.OnPositionChanged();
         bool visible = CurrentLevelIsVisible();
         if (visible != currentLevelVisable)
         {
