@@ -5,7 +5,7 @@ using YRV.Tandro;
 
 /// <summary>
 /// Puts the timed activities onto the world map: into the map's column of activity buttons a button per kind
-/// (coin, level, combo, butterfly) with its countdown and the gift package's entry, and into the map's layer
+/// (coin, level, combo, butterfly) with its countdown, and into the map's layer
 /// for panels the activity canvas that hosts one reward panel at a time. On its first frame the map asks for the
 /// server's clock with a reward check. Nothing shows while activities are off or the clock is not synchronised.
 /// </summary>
@@ -34,20 +34,8 @@ public static class MapActivities
         buttons.WaitingPanel = waiting.gameObject;
         float top = ButtonPitch * (Kinds.Length - 1) / 2f;
         for (int i = 0; i < Kinds.Length; i++) BuildButton(buttonsPlace, Kinds[i], new Vector2(0f, top - ButtonPitch * i));
-        BuildGiftPackage(buttonsPlace, new Vector2(0f, -top - ButtonPitch));
         buttonsPlace.gameObject.AddComponent<MapEntryRequest>();
         return buttons;
-    }
-
-    /// <summary>The gift package's entry: it stays only while a package is on sale.</summary>
-    private static void BuildGiftPackage(Transform column, Vector2 position)
-    {
-        var root = UIFactory.Object("GiftPackage", column, new Vector2(190f, 150f), position);
-        var entry = root.gameObject.AddComponent<GiftPackagePanelItem>();
-        var press = ActivityLook.Button("Open", root, new Vector2(180f, 90f), new Vector2(0f, 25f), "", true, 34);
-        press.onClick.AddListener(entry.ClickGo);
-        entry.packageTime = ActivityLook.Label("Time", root, new Vector2(180f, 50f), new Vector2(0f, -50f), "", 30, Engine.Color.white);
-        ActivityLook.Localize(root.gameObject, ("ActivityGiftPackage", press.GetComponentInChildren<Text>(true)));
     }
 
     private static void BuildButton(Transform column, ActivityEnum kind, Vector2 position)
