@@ -347,10 +347,17 @@ public class TutorialRoadTests : GameStartFixture
         var playButton = Find<Button>(Ui.MainMenu!.gameObject, PlayButtonPath);
         WinToMenu();
 
-        // Level 2 in the menu: the play button is lifted above the dark panel with its bubble.
+        // Level 2 in the menu: the play button is lifted above the dark panel with its bubble, which leaves the
+        // episode card's letters to be read.
         Assert.True(Tutorials.IsTutorialRuning && Overlay.IsDark);
         Assert.Same(Overlay.transform, playButton.transform.parent);
         Assert.StartsWith("Tap Play", Overlay._tutorialMessage!.Content);
+        var bubble = WorldRect(Overlay._tutorialMessage.transform);
+        for (int i = 0; i < 7; i++)
+        {
+            var letter = WorldRect(Ui.MainMenu.transform.Find("Content/Pages/Home/Background/Letter" + i)!);
+            Assert.False(bubble.Overlaps(letter), $"the bubble {bubble} covers the episode card's letter {i} at {letter}");
+        }
         Tap(Overlay._tutorialMessage._continueButton!);
         Assert.False(Tutorials.IsTutorialRuning || Overlay.IsDark);
         Assert.Equal(1, TutorialManager.TutorialLevel);
@@ -397,5 +404,17 @@ public class TutorialRoadTests : GameStartFixture
         Assert.False(Tutorials.IsTutorialRuning || Overlay.IsDark);
         Assert.Equal(3, TutorialManager.TutorialLevel);
         Assert.Empty(Errors);
+    }
+
+    private static ScreenRect WorldRect(Transform t)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        ((RectTransform)t).GetWorldCorners(corners);
+        return new ScreenRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
+    private readonly record struct ScreenRect(float Left, float Bottom, float Right, float Top)
+    {
+        public bool Overlaps(ScreenRect o) => Left < o.Right && o.Left < Right && Bottom < o.Top && o.Bottom < Top;
     }
 }

@@ -62,6 +62,8 @@ public class TutorialUI : FUIElement, ITutorialUI
     public const string CELL_MASK_NAME = "CellMask";
     public const string HAND_TEMPLATE_NAME = "TutorialHand";
     public const string REFERRAL_SCREEN = EnterCodeInviteScreen.SCREEN_NAME;
+    /// <summary>How far below the screen's top the upper bubble's centre stands (canvas units).</summary>
+    public const float UpperBubbleFromTop = 405f;
 
     public Image? _blackPanel;
     public Image? _inputBlocker;
@@ -361,7 +363,9 @@ public class TutorialUI : FUIElement, ITutorialUI
         var panel = UIFactory.Stretch("BlackPanel", root).gameObject.AddComponent<Image>();
         panel.color = new Color(0.02f, 0.04f, 0.1f, 0.72f);
         ui._blackPanel = panel;
-        ui._upSideRect = UIFactory.Object("UpSide", root, new Vector2(10, 10), new Vector2(0, 420));
+        // The upper bubble sits just under the menu's header, clear of the home page's episode card and its letters.
+        ui._upSideRect = UIFactory.Object("UpSide", root, new Vector2(10, 10));
+        ui._upSideRect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0, -UpperBubbleFromTop), new Vector2(10, 10));
         ui._downSideRect = UIFactory.Object("DownSide", root, new Vector2(10, 10), new Vector2(0, -560));
         ui._arrow = Arrow(root);
         ui._tutorialMessage = MessagePanel.Build(root);
