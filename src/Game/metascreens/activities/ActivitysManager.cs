@@ -39,11 +39,11 @@ public class ActivitysManager : Component
 
     private static CurrentActivityData? State => AppFacade.Instance.GetDataManager()?.CurrentActivityData;
 
-    public async void ServerTimeGet(bool okOrNot, string text)
+    public void ServerTimeGet(bool okOrNot, string text) =>
+        ActivityJson.ReadOnWorker<ServerTimeData>(okOrNot && text.Length >= ShortestReply ? text : null, "the server's time reply", OnTime);
+
+    private void OnTime(ServerTimeData? reply)
     {
-        ServerTimeData? reply = okOrNot && text.Length >= ShortestReply
-            ? await Task.Run(() => ActivityJson.Read<ServerTimeData>(text, "the server's time reply"))
-            : null;
         if (IsDestroyed || State is not { } state) return;
         if (reply?.data == null)
         {
@@ -54,11 +54,12 @@ public class ActivitysManager : Component
         state.ServerTimeSynchroed = true;
     }
 
-    public async void OnLocalConfigLoaded(bool okOrNot, string content)
+    public void OnLocalConfigLoaded(bool okOrNot, string content) =>
+        ActivityJson.ReadOnWorker<JsonActivityData>(okOrNot && content.Length >= ShortestReply ? content : null,
+            "the activity configuration reply", OnConfiguration);
+
+    private void OnConfiguration(JsonActivityData? reply)
     {
-        JsonActivityData? reply = okOrNot && content.Length >= ShortestReply
-            ? await Task.Run(() => ActivityJson.Read<JsonActivityData>(content, "the activity configuration reply"))
-            : null;
         if (IsDestroyed || AppFacade.Instance.GetDataManager() is not { } data) return;
         if (reply?.data?.activitys != null)
         {

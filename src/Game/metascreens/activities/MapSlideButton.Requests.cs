@@ -39,11 +39,15 @@ public partial class MapSlideButton
 
     public void ServerTimeGet_NoReward(bool okOrNot, string text) => OnTimeReply(okOrNot, text, rewardCheck: false);
 
-    private async void OnTimeReply(bool okOrNot, string text, bool rewardCheck)
+    private void OnTimeReply(bool okOrNot, string text, bool rewardCheck)
     {
-        if (WaitingPanel != null) WaitingPanel.SetActive(false);
         if (IsDestroyed) return;
-        ServerTimeData? reply = await Decode(okOrNot, text);
+        if (WaitingPanel != null) WaitingPanel.SetActive(false);
+        Decode(okOrNot, text, reply => OnTime(reply, rewardCheck));
+    }
+
+    private void OnTime(ServerTimeData? reply, bool rewardCheck)
+    {
         if (IsDestroyed || Data is not { } data) return;
         bool ok = Synchronise(data, reply);
         if (ok && rewardCheck) RewardCheck();
@@ -56,11 +60,15 @@ public partial class MapSlideButton
         StartCoroutine(RefreshAgain());
     }
 
-    public async void BackHomeServerTimeGet(bool okOrNot, string text)
+    public void BackHomeServerTimeGet(bool okOrNot, string text)
     {
         if (IsDestroyed) return;
         if (WaitingPanel != null) WaitingPanel.SetActive(false);
-        ServerTimeData? reply = await Decode(okOrNot, text);
+        Decode(okOrNot, text, OnBackHomeTime);
+    }
+
+    private void OnBackHomeTime(ServerTimeData? reply)
+    {
         if (IsDestroyed || Data is not { } data) return;
         bool ok = Synchronise(data, reply);
         ServerTimeReachAble(ok);
@@ -70,10 +78,8 @@ public partial class MapSlideButton
         FlushActivityButton();
     }
 
-    private static Task<ServerTimeData?> Decode(bool okOrNot, string text) =>
-        okOrNot && text.Length >= ActivitysManager.ShortestReply
-            ? Task.Run(() => ActivityJson.Read<ServerTimeData>(text, "the server's time reply"))
-            : Task.FromResult<ServerTimeData?>(null);
+    private static void Decode(bool okOrNot, string text, Action<ServerTimeData?> then) =>
+        ActivityJson.ReadOnWorker(okOrNot && text.Length >= ActivitysManager.ShortestReply ? text : null, "the server's time reply", then);
 
     /// <summary>Sets the clock from a good reply; a missing one desynchronises it. True for a good reply.</summary>
     private static bool Synchronise(DataManager data, ServerTimeData? reply)

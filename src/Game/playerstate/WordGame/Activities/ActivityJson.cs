@@ -16,6 +16,25 @@ public static class ActivityJson
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>
+    /// Reads the text on a worker and hands the result (null for none or a text that is not one) to
+    /// <paramref name="then"/> on the main thread in a later frame; without a running world, at once.
+    /// </summary>
+    public static void ReadOnWorker<T>(string? text, string what, Action<T?> then) where T : class
+    {
+        MainThreadContext? main = World.CurrentOrNull?.MainThread;
+        if (main == null || string.IsNullOrEmpty(text))
+        {
+            then(Read<T>(text, what));
+            return;
+        }
+        Task.Run(() =>
+        {
+            T? value = Read<T>(text, what);
+            main.Enqueue(() => then(value));
+        });
+    }
+
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     /// <summary>The text read as a T; null, with a warning naming <paramref name="what"/>, when it is empty or not one.</summary>
