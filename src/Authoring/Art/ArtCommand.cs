@@ -7,7 +7,7 @@ namespace Authoring.Art;
 /// Draws the game's art set: each sprite set of <see cref="ArtSheets"/> becomes a PNG atlas with a
 /// ".sprite.json" cell table beside it, under resources/ (the built-in sets) or bundles/spritedatabase/; the
 /// colour and material tables become JSON data assets in the bundle; the episodes' pictures and data go to
-/// the episode bundles (<see cref="EpisodeArt"/>). Run it after changing the art set and
+/// the episode bundles (<see cref="EpisodeArt"/>), the world map's sub-world icons to "mapicons" (<see cref="MapIconArt"/>). Run it after changing the art set and
 /// commit the files it writes.
 /// </summary>
 public static class ArtCommand
@@ -57,6 +57,7 @@ public static class ArtCommand
         }
         foreach (var table in TableFiles()) yield return table;
         foreach (var picture in EpisodeArt.Files()) yield return picture;
+        foreach (var icon in MapIconArt.Files()) yield return icon;
     }
 
     /// <summary>The colour and material tables as data assets of the bundle.</summary>

@@ -1,7 +1,34 @@
 using Engine;
+using YRV.Framework;
+using YRV.Framework.ResourceManagement;
 
-/// <summary>The map's drawn pictures: the sub-world icons "icon_{world}_{sub-world}", none until the art is packed.</summary>
+/// <summary>
+/// The map's drawn pictures, the sub-world icons "icon_{world}_{sub-world}": from a downloaded "icons/" bundle
+/// of the word game's resource manager when there is one, else from the packaged bundle the art command draws.
+/// A picture is read once per run; a name with no picture gives none (the emblem stays drawn).
+/// </summary>
 public static class MapArt
 {
-    public static Sprite? Icon(string name) => null;
+    public const string Bundle = "mapicons";
+
+    private static readonly Dictionary<string, Sprite?> Loaded = new(StringComparer.Ordinal);
+
+    static MapArt() => GameStatics.Resets.Register(Loaded.Clear);
+
+    public static Sprite? Icon(string name)
+    {
+        if (Loaded.TryGetValue(name, out Sprite? known)) return known;
+        Sprite? sprite = AppFacade.Instance.GetResourceManager()?.LoadLocalAsset<Sprite>("icons/" + name, name);
+        if (sprite == null && System.IO.File.Exists(PackagedAssets.BundlePath(Bundle))) sprite = PackagedIcon(name);
+        Loaded[name] = sprite;
+        return sprite;
+    }
+
+    private static Sprite? PackagedIcon(string name)
+    {
+        var bundle = Engine.Assets.AssetBundle.LoadFromFile(PackagedAssets.BundlePath(Bundle));
+        Sprite? sprite = bundle?.LoadAsset<Sprite>(name);
+        bundle?.Unload(false);
+        return sprite;
+    }
 }

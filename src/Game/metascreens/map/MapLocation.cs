@@ -45,6 +45,7 @@ public class MapLocation : Component
     public bool buttonsCreated { get; private set; }
 
     private Color _pathColor;
+    private bool _bodyShown = true;
     private (Graphic graphic, float alpha)[] _fadeTargets = Array.Empty<(Graphic, float)>();
 
     public static int Compare(MapLocation? x, MapLocation? y) => x == null || y == null ? 0 : x.number - y.number;
@@ -93,12 +94,25 @@ public class MapLocation : Component
         }
         if (q == 0 && !IsAlive(nextLocation)) nextLocation = map.ShowNextLocation(this);
         if (p == 0 && !IsAlive(previousLocation)) previousLocation = map.ShowPreviuosLocation(this);
+        ShowBody(previousLocationConnector.position.Y < Screen.height && nextLocationConnector.position.Y > 0);
         bool above = map.IsAboveMiddle(nextLocationConnector.position);
         if (above != isAbove)
         {
             if (above) map.ChangeBackground(this);
             else if (IsAlive(nextLocation)) map.ChangeBackground(nextLocation!);
             isAbove = above;
+        }
+    }
+
+    /// <summary>A location kept live beyond the screen's edge switches its drawn parts off until it comes on screen.</summary>
+    private void ShowBody(bool onScreen)
+    {
+        if (onScreen == _bodyShown) return;
+        _bodyShown = onScreen;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            Transform child = transform.GetChild(i);
+            if (child != previousLocationConnector && child != nextLocationConnector) child.gameObject.SetActive(onScreen);
         }
     }
 
@@ -150,7 +164,8 @@ public class MapLocation : Component
     {
         float path = Math.Clamp(alpha, 0f, PathAlpha);
         foreach (var piece in pathPieces) if (piece != null) piece.DOFade(path, duration);
-        foreach (var label in GetComponentsInChildren<Text>()) if (label.gameObject.activeInHierarchy) label.color = label.color.WithAlpha(alpha);
+        // Off-screen parts are switched off, not gone: their labels take the alpha too.
+        foreach (var label in GetComponentsInChildren<Text>(true)) label.color = label.color.WithAlpha(alpha);
         // Drawn pieces keep their own transparency: they fade to it times the map's alpha.
         foreach (var (g, full) in _fadeTargets) if (IsAlive(g)) g.DOFade(full * alpha, duration);
         subWorldButton?.ApplyName();

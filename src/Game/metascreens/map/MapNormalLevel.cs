@@ -124,6 +124,12 @@ public class MapNormalLevel : MapBaseLevel
             SetLabel(Color.black);
         }
         unlockedRender?.gameObject.SetActive(true);
+        if (!gameObject.activeInHierarchy)
+        {
+            // Off screen there is nothing to watch: the button takes its new look at once.
+            lockedRender?.gameObject.SetActive(false);
+            return;
+        }
         if (unlockAnimator == null) return;
         unlockAnimator.SetTrigger("isPlay");
         Animator animator = unlockAnimator;

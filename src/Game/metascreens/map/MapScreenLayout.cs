@@ -65,6 +65,11 @@ public static class MapScreenLayout
 
         screen.sidebar = SideBar(root, left, slides);
         MapActivities.Install(activities, activityCanvas, screen.sidebar);
+        var adapt = root.gameObject.AddComponent<MapSceneAdapt>();
+        (adapt.settingTransform, adapt.MapButtonList, adapt.DailyButtonTransform) = (screen.settingButton!.transform, right, left);
+        var canvases = root.gameObject.AddComponent<MyCanvasController>();
+        canvases.baseCanvas[(int)MyCanvasType.MapWorld] = mapCanvas;
+        canvases.settingButton = screen.settingButton.gameObject;
         view.SlideAniList = slides.ToArray();
         foreach (var t in slides) t.localPosition += new Vector3(MapView.SlideOut, 0, 0);
         return root.gameObject;

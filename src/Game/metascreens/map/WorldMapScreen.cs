@@ -68,6 +68,7 @@ public class WorldMapScreen : FUIElement
     public override Task OnEnter()
     {
         Sound.instance?.Play(Sound.Others.PanelShow, 1f);
+        MyCanvasController.instance?.ShowCanvas(MyCanvasType.MapWorld, false);
         FlyButterfly();
         return Task.CompletedTask;
     }

@@ -5,7 +5,8 @@ using Engine.UI;
 /// <summary>
 /// A vertical list that shows a long numbered list with a few recycled item objects: as the content scrolls,
 /// the item that leaves one edge moves to the other and takes the next number. Each shown item's child
-/// "Text" carries its number; <see cref="onItemShown"/> lets a list fill the rest of the row.
+/// "Text" carries its number; <see cref="onItemShown"/> lets a list fill the rest of the row. It waits for its
+/// first list: the map's and the menus' lists are short enough to build whole.
 /// </summary>
 public class ScrollMove : Component
 {

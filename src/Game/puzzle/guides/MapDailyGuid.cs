@@ -1,6 +1,9 @@
 using Engine;
 
-/// <summary>The daily guide's board on the map: closing it is remembered; its second button asks the map's activity canvas to carry on.</summary>
+/// <summary>
+/// The daily guide's board on the map: closing it is remembered; its second button asks the map's activity
+/// canvas to carry on. It waits for its board: the map has no daily panel to explain.
+/// </summary>
 public class MapDailyGuid : Component
 {
     public void MapDailyGuidClose()

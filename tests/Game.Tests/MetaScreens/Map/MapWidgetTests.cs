@@ -164,4 +164,13 @@ public class MapWidgetTests : WordGameFixture
         Assert.Equal(MapButterFly.Idle, butterfly.skeleton!.AnimationName);
         Assert.False(butterfly.stopButterflyWingSound);
     }
+
+    [Fact]
+    public void Every_sub_world_has_its_drawn_icon()
+    {
+        for (int w = 1; w <= 6; w++)
+            for (int s = 1; s <= 5; s++)
+                Assert.NotNull(MapArt.Icon($"icon_{w}_{s}"));
+        Assert.Null(MapArt.Icon("icon_9_9"));
+    }
 }
