@@ -38,7 +38,7 @@ public class CombPanel : ActivityPanel
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_onShow != null) EventDispatcher.RemoveListener(GlobalEvents.ActivityPanelShow, _onShow);
+        if (_onShow != null) ActivityEvents.Leave(() => EventDispatcher.RemoveListener(GlobalEvents.ActivityPanelShow, _onShow));
     }
 
     /// <summary>For each base tier (a length of 1 to 9), that length's first unpaid tier by rank, or its last when all are paid; longest combos first.</summary>

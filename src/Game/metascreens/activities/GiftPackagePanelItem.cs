@@ -30,7 +30,7 @@ public class GiftPackagePanelItem : Component
 
     protected override void OnDestroy()
     {
-        if (_onPurchase != null) EventDispatcher.RemoveListener(GlobalEvents.PurchaseSuccessful, _onPurchase);
+        if (_onPurchase != null) ActivityEvents.Leave(() => EventDispatcher.RemoveListener(GlobalEvents.PurchaseSuccessful, _onPurchase));
     }
 
     protected override void Update()

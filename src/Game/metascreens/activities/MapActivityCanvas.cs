@@ -28,7 +28,7 @@ public class MapActivityCanvas : Component, IMapSceneGuide
 
     protected override void OnDestroy()
     {
-        if (_onGuide != null) EventDispatcher.RemoveListener(GlobalEvents.MapSceneDailyShow, _onGuide);
+        if (_onGuide != null) ActivityEvents.Leave(() => EventDispatcher.RemoveListener(GlobalEvents.MapSceneDailyShow, _onGuide));
     }
 
     public void MapSceneGuidShow(bool openOrClose) => MapSceneGuidIsShowing = openOrClose;

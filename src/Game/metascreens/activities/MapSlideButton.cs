@@ -60,11 +60,11 @@ public partial class MapSlideButton : Component
         configLoadUtils_start?.RemoveCallBack();
         configLoadUtils_ClaimCoinDialogClosed?.RemoveCallBack();
         if (!_listening) return;
-        EventDispatcher.RemoveListener(GlobalEvents.ActivityConfigLoadFinish, _onNothing!);
-        EventDispatcher.RemoveListener(GlobalEvents.ServerTimeGetFinished, _onNothing!);
-        EventDispatcher.RemoveListener(GlobalEvents.ClaimCoinDialogClose, _onClaimClosed!);
-        EventDispatcher.RemoveListener(GlobalEvents.ActivitysRewardDialogClose, _onRewardDialogClosed!);
-        EventDispatcher.RemoveListener(GlobalEvents.SliderEventState, _onSlider!);
+        ActivityEvents.Leave(() => EventDispatcher.RemoveListener(GlobalEvents.ActivityConfigLoadFinish, _onNothing!));
+        ActivityEvents.Leave(() => EventDispatcher.RemoveListener(GlobalEvents.ServerTimeGetFinished, _onNothing!));
+        ActivityEvents.Leave(() => EventDispatcher.RemoveListener(GlobalEvents.ClaimCoinDialogClose, _onClaimClosed!));
+        ActivityEvents.Leave(() => EventDispatcher.RemoveListener(GlobalEvents.ActivitysRewardDialogClose, _onRewardDialogClosed!));
+        ActivityEvents.Leave(() => EventDispatcher.RemoveListener(GlobalEvents.SliderEventState, _onSlider!));
     }
 
     /// <summary>Flags the buttons of the shown activities (a kind once flagged stays counted) and counts them.</summary>
