@@ -43,9 +43,13 @@ public class OnlineRoadTests : GameStartFixture, IClassFixture<BackendServer>
     private FRefreshProgress Refresh => (FRefreshProgress)CServiceLocator.Resolve<IRefreshProgress>()!;
     private double GameSeconds => (Host.Clock.UtcNow - new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)).TotalSeconds;
 
+    /// <summary>Game time when start-up had reached its end; how long it takes depends on the machine.</summary>
+    private double _startedAt;
+
     private void StartOnline()
     {
         Start();
+        _startedAt = GameSeconds;
         Events.ListenToEvent<int>(ETypeEvent.OnPlayerAuthenticationFailed, status => _failures.Add((GameSeconds, status)));
     }
 
@@ -128,7 +132,7 @@ public class OnlineRoadTests : GameStartFixture, IClassFixture<BackendServer>
         Assert.True(RunGame(() => _failures.Count >= 8, 300));
         double[] gaps = _failures.Zip(_failures.Skip(1), (a, b) => b.Time - a.Time).ToArray();
         Assert.All(_failures, f => Assert.Equal(503, f.Status));
-        Assert.InRange(_failures[0].Time, 1, 4); // start-up frames come first
+        Assert.InRange(_failures[0].Time - _startedAt, 0, 2); // the first attempt goes out as start-up ends
         double[] expected = { 2, 4, 8, 16, 32, 64, 64 };
         for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.05, expected[i] + 0.3); // one frame of slack either way
 

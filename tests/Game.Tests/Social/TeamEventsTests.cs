@@ -126,6 +126,28 @@ public class TeamEventsTests : GameStartFixture
     }
 
     [Fact]
+    public void The_ask_button_rests_for_4_s_after_a_press_and_the_countdown_follows_the_team_state_in_Persian_digits()
+    {
+        TeamState(Mate, 0, null);
+        Chat.OnAskHealth();
+        Assert.False(Chat._askButton!.interactable);
+        Host.RunSeconds(3.9f);
+        Assert.False(Chat._askButton.interactable);
+        Host.RunSeconds(0.2f);
+        Assert.True(Chat._askButton.interactable);
+
+        CServiceLocator.Resolve<ILocalizeDetect>()!.SetCurrentLanguage(LanguageType.Frsi);
+        Chat.StartTimer(10);
+        Host.RunFrames(2);
+        Assert.False(Chat.ShowsAskButton);
+        Assert.Equal(CPersianConverter.GetNumberByLocalize("03 : 59 : 50", true), Chat.CountdownText);
+        Chat.StartTimer(14_400); // the server says the cooldown is over: the running countdown stops
+        Host.RunFrames(2);
+        Assert.True(Chat.ShowsAskButton);
+        Assert.False(Chat.IsTimerRunning);
+    }
+
+    [Fact]
     public void Join_requests_reach_the_leader_once_per_applicant_and_go_when_the_team_opens()
     {
         TeamState(Me, 1, null);

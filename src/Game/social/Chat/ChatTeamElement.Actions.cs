@@ -46,6 +46,8 @@ public partial class ChatTeamElement
         int limit = _playerProfile?.AskLifeTimeLimit ?? 14400;
         if (limit <= passedSeconds)
         {
+            // A countdown still running from an earlier state would put itself back on the next frame.
+            PauseTimer();
             ShowAskButton(true);
             return;
         }
