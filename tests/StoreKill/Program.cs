@@ -12,11 +12,12 @@ namespace StoreKill;
 /// "bad: ..." on its first line, then "ready", then grants for ever. With "check" it only checks.
 /// Each grant pays coins or a hint with its real mark and a count of its own kind in the stored settings:
 ///   purchase: the token in the granted list, 7 coins;      chest: the used mark, 5 coins;
-///   daily: the day restarted, one free one-letter hint;    extra words: the progress zeroed, 3 coins.
+///   daily: the day restarted, one free one-letter hint;    extra words: the progress zeroed, 3 coins;
+///   activity tier: its paid mark in the stored activity configuration, 11 coins.
 /// </summary>
 public static class Program
 {
-    public const uint StartCoins = 100, PurchaseCoins = 7, ChestCoins = 5, ExtraCoins = 3;
+    public const uint StartCoins = 100, PurchaseCoins = 7, ChestCoins = 5, ExtraCoins = 3, TierCoins = 11;
     public const int StartHints = 2;
     private const string Tokens = "kill.tokens", Chests = "kill.chests", Armed = "kill.armed", Dailies = "kill.dailies", Extras = "kill.extras";
     private const string DailyCycle = "pargvbkzdiwpsdmdkvabaz";
@@ -35,7 +36,10 @@ public static class Program
         var chests = new FChestManager();
         chests.Initialization();
 
-        string? fault = Check(profile, chests);
+        var activities = new CurrentActivityData();
+        activities.Initilize();
+
+        string? fault = Check(profile, chests, activities);
         Console.WriteLine(fault == null ? "ok" : "bad: " + fault);
         if (fault != null || args.Length > 1 && args[1] == "check") return fault == null ? 0 : 3;
         Console.WriteLine("ready");
@@ -43,12 +47,13 @@ public static class Program
 
         for (int round = 0; ; round++)
         {
-            switch (round % 4)
+            switch (round % 5)
             {
                 case 0: Purchase(profile); break;
                 case 1: Chest(profile, chests); break;
                 case 2: Daily(profile, time); break;
-                default: ExtraWords(profile); break;
+                case 3: ExtraWords(profile); break;
+                default: ActivityTier(profile, activities); break;
             }
         }
     }
@@ -116,8 +121,30 @@ public static class Program
         });
     }
 
+    /// <summary>A reached tier is paid with its mark; then a new activity's tier is reached (a plain save of its own).</summary>
+    private static void ActivityTier(IPlayerProfile profile, CurrentActivityData activities)
+    {
+        foreach (ActivityItemData item in activities.ActivityData.activitys.Values)
+        {
+            ActivityItemGearData tier = item.gearItems[0];
+            ActivityItemNativeData entry = item.GetActivitysProgress().GearDictionary[tier.gearType];
+            if (!entry.Finish || entry.rewarded) continue;
+            ActivityRewards.Pay(profile, activities, new[] { tier }, () => entry.rewarded = true, (_, coins) => profile.AddCoin((uint)coins));
+        }
+        string id = "k" + activities.ActivityData.activitys.Count;
+        var added = new ActivityData();
+        added.activitys[id] = new ActivityItemData
+        {
+            activityType = "Coin", StartLevel = 1,
+            gearItems = { new ActivityItemGearData { gearType = 1, gear = 1, gearReward1 = 0, gearReward1Num = (int)TierCoins, gearReward2 = -1 } },
+        };
+        activities.ChangeActivityData(added);
+        activities.ActivityData.activitys[id].GetActivitysProgress().GearDictionary[1].Finish = true;
+        activities.WriteStored();
+    }
+
     /// <summary>Null when the coins and hints are exactly what the marks say was paid.</summary>
-    private static string? Check(IPlayerProfile profile, FChestManager chests)
+    private static string? Check(IPlayerProfile profile, FChestManager chests, CurrentActivityData activities)
     {
         var tokens = GrantedTokens();
         if (tokens.Distinct().Count() != tokens.Count) return "a token was granted twice";
@@ -125,9 +152,10 @@ public static class Program
         if (claimed != armed - (chests.IsChestReadyToOpen ? 1 : 0)) return $"chests armed {armed}, claimed {claimed}, ready {chests.IsChestReadyToOpen}";
         int extras = PlayerPrefs.GetInt(Extras);
         if (profile.ExtraProgress is not (0 or (int)ExtraCoins)) return $"extra-word progress {profile.ExtraProgress}";
-        uint expected = StartCoins + PurchaseCoins * (uint)tokens.Count + ChestCoins * (uint)claimed + ExtraCoins * (uint)extras;
+        int tiers = activities.ActivityData.activitys.Values.Count(a => a.SelfProgress?.GearDictionary.GetValueOrDefault(1)?.rewarded == true);
+        uint expected = StartCoins + PurchaseCoins * (uint)tokens.Count + ChestCoins * (uint)claimed + ExtraCoins * (uint)extras + TierCoins * (uint)tiers;
         if (profile.CoinCount != expected)
-            return $"coins {profile.CoinCount}, expected {expected} ({tokens.Count} purchases, {claimed} chests, {extras} extra-word payments)";
+            return $"coins {profile.CoinCount}, expected {expected} ({tokens.Count} purchases, {claimed} chests, {extras} extra-word payments, {tiers} activity tiers)";
         int hints = profile.GetPowerUpCount(EPowerUpType.Powerup1), dailies = PlayerPrefs.GetInt(Dailies);
         if (hints != StartHints + dailies) return $"one-letter hints {hints}, expected {StartHints + dailies} ({dailies} daily bonuses)";
         return null;

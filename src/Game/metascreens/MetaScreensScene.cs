@@ -6,7 +6,7 @@ using Engine.UI;
 /// settings panel of the static interface object, the dialog controller (over the panel) and the shop's
 /// purchaser, the notice and the toast (on top). The dialog templates are registered with it; the offers go
 /// under the play screen's coin counter, the screen adapters and the background layers onto the play screen,
-/// and the e-mail gathering joins the word game's managers. The layer lives across scene loads, as the static
+/// and the e-mail gathering and the timed activities' requests join the word game's managers. The layer lives across scene loads, as the static
 /// interface object that holds the settings panel does.
 /// </summary>
 public static class MetaScreensScene
@@ -24,14 +24,18 @@ public static class MetaScreensScene
         ScreenAdaptation.Install();
         if (EngineObject.FindObjectOfType<YRV.Tandro.GameHUD>(true) is { } hud) BackgroundChanger.Build(hud.transform);
         if (!YRV.Framework.CServiceLocator.IsRegistered<IFeedbackPoster>()) new FeedbackServer();
-        if (Facade.AppGameManager != null) AppFacade.Instance.AddManager<EmailGatherManager>(ManagerName.EmailGatherManager);
+        if (Facade.AppGameManager != null)
+        {
+            AppFacade.Instance.AddManager<EmailGatherManager>(ManagerName.EmailGatherManager);
+            AppFacade.Instance.AddManager<ActivitysManager>(ManagerName.ActivitysManager);
+        }
         var panel = SettingPanelView.Build(canvas.transform);
         StaticUI ui = StaticUI.Instance;
         ui.settingsPanel = panel.gameObject;
         if (ui.InitFinished) panel.gameObject.SetActive(true);
         // Dialogs opened from the panel (rating, e-mail gift) stand over it.
         var dialogs = UIFactory.Stretch("Dialogs", canvas.transform).gameObject.AddComponent<DialogController>();
-        dialogs.baseDialogs = PuzzleDialogs.Register(World.Current.Templates);
+        dialogs.baseDialogs = ActivityDialogLook.Register(World.Current.Templates, PuzzleDialogs.Register(World.Current.Templates));
         Notice.Build((RectTransform)canvas.transform);
         Toast.Build(canvas.transform);
         return canvas;

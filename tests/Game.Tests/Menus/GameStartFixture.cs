@@ -38,7 +38,11 @@ public abstract class GameStartFixture : IDisposable
         DataStores.Install(Folder);
         Configure();
         Host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height, new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+        Opened();
     }
+
+    /// <summary>Each run's services have just been reset: a fixture puts back what every run needs (settings, switches).</summary>
+    protected virtual void Opened() { }
 
     /// <summary>
     /// Builds the first scene and runs frames until start-up has reached its end (or failed). The profile's

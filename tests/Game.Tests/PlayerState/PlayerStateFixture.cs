@@ -138,6 +138,13 @@ public abstract class PlayerStateFixture : IDisposable
         return StartProfile();
     }
 
+    /// <summary>The process is killed: nothing more is saved; a new run starts over what is on disk.</summary>
+    protected PlayerProfile Killed()
+    {
+        OpenServices();
+        return StartProfile();
+    }
+
     /// <summary>The word game's data manager registered, as its start-up does.</summary>
     protected DataManager AddDataManager()
     {

@@ -25,7 +25,7 @@ public class StartUpTests : Game.Tests.PlayerState.PlayerStateFixture
         Assert.NotNull(facade.GetResourceManager());
         Assert.NotNull(facade.GetManager<DownLoadManager>(ManagerName.DownloadManager));
         Assert.NotNull(facade.GetManager<BusinessConfigManager>(ManagerName.BusinessManager));
-        Assert.Null(facade.GetDownloadManager());
+        Assert.Same(facade.GetManager<DownLoadManager>(ManagerName.DownloadManager), facade.GetDownloadManager());
         Assert.Null(facade.GetSceneLoadManager());
         Assert.True(sceneLoader);
 

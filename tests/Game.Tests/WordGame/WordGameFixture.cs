@@ -29,6 +29,13 @@ public abstract class WordGameFixture : PlayerStateFixture
         Data = AddDataManager();
     }
 
+    /// <summary>A new run after a kill: only what was on disk carries over.</summary>
+    protected void KillWordGame()
+    {
+        Profile = Killed();
+        Data = AddDataManager();
+    }
+
     /// <summary>Built-in resources with this level list in place of the shipped one (and no word library).</summary>
     protected void UseLevels(params ClassicGameLevel[] levels)
     {

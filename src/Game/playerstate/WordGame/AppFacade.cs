@@ -78,8 +78,10 @@ public class AppFacade : Facade
 
     public DataManager? GetDataManager() => Cached(ref _dataManager, ManagerName.DataManager);
 
-    /// <summary>Always none: this build hands out no download manager, so no legacy request is ever sent.</summary>
-    public DownLoadManager? GetDownloadManager() => null;
+    private static DownLoadManager? _downloadManager;
+
+    /// <summary>The legacy download manager start-up registers; the legacy servers' addresses are settings.</summary>
+    public DownLoadManager? GetDownloadManager() => Cached(ref _downloadManager, ManagerName.DownloadManager);
 
     public ResourceManager? GetResourceManager() => Cached(ref _resourceManager, ManagerName.ResourceManager);
     public SceneLoadManager? GetSceneLoadManager() => Cached(ref _sceneLoadManager, ManagerName.SceneLoadManager);
@@ -100,6 +102,7 @@ public class AppFacade : Facade
         ResetRegistry();
         _instance = null;
         _dataManager = null;
+        _downloadManager = null;
         _resourceManager = null;
         _sceneLoadManager = null;
         _timerManager = null;

@@ -10,6 +10,7 @@ using Color = Engine.Color;
 /// The board's combo counter: answers found one after another without a wrong word between them. From
 /// the second answer in a row a praise badge shows and, 0.8 s later, the compliment's points
 /// (min(c − 1, 6)) are added; a move that completes several answers at once adds their bonus at once.
+/// Every such move reports the combo (c − 2) to the timed activities.
 /// </summary>
 public class ComboManager : Component, IBoardCombo
 {
@@ -37,6 +38,7 @@ public class ComboManager : Component, IBoardCombo
             for (int j = 2; j <= times; j++) bonus += Math.Min(c - j, 6);
             score?.GetExtraScores(bonus);
         }
+        AppFacade.Instance.GetDataManager()?.CurrentActivityData.PlayerIncreaseActivityProgress(ActivityEnum.Combo, c - 2);
     }
 
     private static IEnumerator ComplimentScore(int c)

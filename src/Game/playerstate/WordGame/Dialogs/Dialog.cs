@@ -4,7 +4,11 @@ using Engine.UI;
 using YRV.Framework;
 
 /// <summary>The word game's dialog types: the index into the controller's templates.</summary>
-public enum DialogType { ExtraWord = 0, MultiHintGuideDialog = 1 }
+public enum DialogType
+{
+    ExtraWord = 0, MultiHintGuideDialog = 1,
+    ActivityCombDialog = 2, ActivityCoinDesDialog = 3, ActivityLevelDialog = 4, ActivityButterflyDialog = 5, ActivitysHelpDialog = 6,
+}
 
 /// <summary>How a dialog opens while another one shows.</summary>
 public enum DialogShow { DONT_SHOW_IF_OTHERS_SHOWING = 0, REPLACE_CURRENT = 1, STACK = 2, SHOW_PREVIOUS = 3, OVER_CURRENT = 4 }
@@ -197,7 +201,7 @@ public class DialogData
     public DialogData(string para) => this.para = para;
 }
 
-/// <summary>An entry of the world map's queue of dialogs to show. Nothing in the game uses it yet.</summary>
+/// <summary>An entry of the world map's queue of activity introductions to show.</summary>
 public class DialogInfo
 {
     public DialogType type;

@@ -1,0 +1,9 @@
+/// <summary>A shop row of the time-limited gift package sold beside the activities; a real purchase also reads the player's segment tag.</summary>
+public class GiftPackageActivityItem : ShopBaseItem
+{
+    public override void OnPurchaseSucceed(IapItem item)
+    {
+        base.OnPurchaseSucceed(item);
+        if (item != null) _ = AppFacade.Instance.GetDataManager()?.CurrentActivityData.PlayerTag;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine;
+
+/// <summary>
+/// The activity records' JSON: keys are the field names; on reading a key matches its field with the letter
+/// case ignored, unknown keys are skipped and a missing key leaves the field's default.
+/// </summary>
+public static class ActivityJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        NumberHandling = JsonNumberHandling.Strict,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>
+    /// Reads the text on a worker and hands the result (null for none or a text that is not one) to
+    /// <paramref name="then"/> on the main thread in a later frame; without a running world, at once.
+    /// </summary>
+    public static void ReadOnWorker<T>(string? text, string what, Action<T?> then) where T : class
+    {
+        MainThreadContext? main = World.CurrentOrNull?.MainThread;
+        if (main == null || string.IsNullOrEmpty(text))
+        {
+            then(Read<T>(text, what));
+            return;
+        }
+        Task.Run(() =>
+        {
+            T? value = Read<T>(text, what);
+            main.Enqueue(() => then(value));
+        });
+    }
+
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>The text read as a T; null, with a warning naming <paramref name="what"/>, when it is empty or not one.</summary>
+    public static T? Read<T>(string? text, string what) where T : class
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Warning($"Activities: {what} is not readable ({e.Message}); it is ignored.");
+            return null;
+        }
+    }
+}
