@@ -167,7 +167,8 @@ public class BusinessData
         if (cost != 0) Tagging_PayUser(cost);
         else Tagging_NotPayUser();
         if (playTag == before) return;
-        _ = reapplyActivities; // the activities' configuration is not tag-bound in this build: nothing to choose again
+        // Tag-bound activities are chosen again from the last configuration received.
+        if (reapplyActivities && data.ProcessData.ActivityData is { } activities) data.CurrentActivityData.ChangeActivityData(activities);
         EventDispatcher.Broadcast(GlobalEvents.PlayTagChange);
     }
 
