@@ -16,13 +16,23 @@ public class LeaderboardGoldenTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-board-golden-" + Guid.NewGuid().ToString("N"));
 
-    public LeaderboardGoldenTests() => Directory.CreateDirectory(_dir);
-    /// <summary>The sprites drawn here belong to this test's window: they are dropped with it, so the next window loads its own.</summary>
+    /// <summary>The sprites drawn here belong to this test's window: any an earlier window left are dropped first, and these with it.</summary>
+    public LeaderboardGoldenTests()
+    {
+        DropSprites();
+        Directory.CreateDirectory(_dir);
+    }
+
     public void Dispose()
+    {
+        DropSprites();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private static void DropSprites()
     {
         AssetBundle.UnloadAllAssetBundles(true);
         Resources.ClearCache();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
     /// <summary>A hundred players, highest first; a few names are Persian, one tries to inject markup.</summary>
