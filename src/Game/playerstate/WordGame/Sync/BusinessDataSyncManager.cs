@@ -27,18 +27,13 @@ public class BusinessDataSyncManager
     {
         if (web == null) return;
         MergeResult merged = MergeBusinessSyncData(BusinessSyncData.InitByLocal(), web, LastSyncPurchaseItems);
-        if (merged.isLocalChanged)
+        void Apply()
         {
-            Upload(merged.data!, ok =>
-            {
-                if (!ok) return; // the same new purchases are offered again at the next sync
-                merged.data!.ApplyToLocal();
-                LastSyncPurchaseItems = merged.data.PurchaseRecordDic();
-            });
-            return;
+            merged.data!.ApplyToLocal();
+            LastSyncPurchaseItems = merged.data.PurchaseRecordDic();
         }
-        merged.data!.ApplyToLocal();
-        LastSyncPurchaseItems = merged.data.PurchaseRecordDic();
+        if (!merged.isLocalChanged) Apply();
+        else Upload(merged.data!, ok => { if (ok) Apply(); }); // on failure the same new purchases are offered again at the next sync
     }
 
     private void OnNoCloudRecord()
