@@ -81,8 +81,6 @@ public partial class GameManagement : Component, IGameManager
     protected override void Awake()
     {
         FDebug.LogEnabled = false;
-        // The home page's first frame reads the level list (its sale mark asks for the level); it is parsed meanwhile.
-        LevelAssets.ReadBuiltInLevelsAhead();
         CServiceLocator.Register<IGameManager>(this);
         _ = new FileSystem();
         _localizeDetect = new LocalizeDetect();
