@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Desktop.Tests.Golden;
 using Engine;
+using Engine.Animation;
 using Engine.UI;
 using YRV.Framework;
 using YRV.Framework.UI;
@@ -27,7 +28,11 @@ public class MainRoadWindowTests : IDisposable
     public void Dispose()
     {
         string failure = Path.Combine(_dir, "window-road-failure.png");
-        if (File.Exists(failure)) File.Copy(failure, Path.Combine(GoldenImage.FailureFolder, "window-road-failure.png"), true);
+        if (File.Exists(failure))
+        {
+            Directory.CreateDirectory(GoldenImage.FailureFolder);
+            File.Copy(failure, Path.Combine(GoldenImage.FailureFolder, "window-road-failure.png"), true);
+        }
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
@@ -48,16 +53,22 @@ public class MainRoadWindowTests : IDisposable
         Assert.True(road.Failure == null, road.Failure + "\n" + string.Join("\n", road.Steps));
         Assert.True(road.Finished, "the road did not reach its end: " + string.Join("\n", road.Steps));
         Assert.Equal(0, code);
+        File.WriteAllLines("/tmp/road-steps.txt", road.Steps);
         foreach (var (name, path) in road.Shots) GoldenImage.AssertMatches(path, name, maxDifferingShare: 0.05);
     }
 
-    /// <summary>The player, one frame at a time: each step waits on the game, then plays the mouse and waits for it.</summary>
+    /// <summary>
+    /// The player, one frame at a time: each step waits for the frame in which the game is ready for it (the pan
+    /// open with its tiles at rest, a card at rest and its button live, the stars landed), plays one mouse
+    /// command and waits for the frame that saw it, so the road goes on as soon as the game lets it.
+    /// </summary>
     private sealed class Road : IFrameHook
     {
         private readonly string _dir;
         private readonly IEnumerator _script;
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
         private Process? _mouse;
-        private float _wait;
+        private string _mouseCommand = "";
         private Func<bool>? _until;
         private string? _pendingFailure;
         private float _untilLeft;
@@ -77,13 +88,27 @@ public class MainRoadWindowTests : IDisposable
         private static GameManagement Game => EngineObject.FindObjectOfType<GameManagement>(true)!;
         private static MainMenuPlayButton PlayButton => EngineObject.FindObjectOfType<MainMenuPlayButton>(true)!;
         private static TutorialUI Overlay => (TutorialUI)CServiceLocator.Resolve<ITutorialUI>()!;
+        private static ITutorialManager Tutorials => CServiceLocator.Resolve<ITutorialManager>()!;
 
         public void Step(FrameTime time)
         {
             if (Failure != null || Finished) return;
-            if (_mouse != null) { if (!_mouse.HasExited) return; _mouse.Dispose(); _mouse = null; }
-            if (_wait > 0) { _wait -= time.unscaledDeltaTime; return; }
-            if (_pendingFailure != null) { Fail(_pendingFailure); return; }
+            Listen();
+            if (_mouse != null)
+            {
+                if (!_mouse.HasExited) return;
+                _mouse.WaitForExit();
+                int exit = _mouse.ExitCode;
+                string error = _mouse.StandardError.ReadToEnd();
+                _mouse.Dispose();
+                _mouse = null;
+                if (exit != 0) { Fail($"xdotool {_mouseCommand} failed ({exit}): {error}"); return; }
+            }
+            if (_pendingFailure != null)
+            {
+                if (Frames.ScreenshotDone) Fail(_pendingFailure);
+                return;
+            }
             if (_until != null)
             {
                 bool met;
@@ -94,11 +119,10 @@ public class MainRoadWindowTests : IDisposable
                     _untilLeft -= time.unscaledDeltaTime;
                     if (_untilLeft < 0)
                     {
-                        Shot("window-road-failure");
-                        Shots.RemoveAt(Shots.Count - 1);
+                        // The frame it stopped at is drawn into the picture before the run ends.
+                        RequestShot(Path.Combine(_dir, "window-road-failure.png"));
                         _pendingFailure = "timed out waiting at: " + Steps[^1] + " (its frame: golden-failures/window-road-failure.png)";
                         _until = null;
-                        _wait = 0.5f; // the frame is drawn into the picture before the run ends
                     }
                     return;
                 }
@@ -117,11 +141,11 @@ public class MainRoadWindowTests : IDisposable
             Application.Quit();
         }
 
-        private object Seconds(float s) { _wait = s; return s; }
+        private void Note(string what) => Steps.Add($"{_clock.Elapsed.TotalSeconds,6:0.00} {what}");
 
         private object Until(string what, Func<bool> condition, float seconds = 30)
         {
-            Steps.Add(what);
+            Note(what);
             _until = condition;
             _untilLeft = seconds;
             return what;
@@ -130,6 +154,20 @@ public class MainRoadWindowTests : IDisposable
         private void Check(bool ok, string what)
         {
             if (!ok) throw new InvalidOperationException(what);
+        }
+
+        // ------------------------------------------------------------ what the road hears from the game
+
+        private bool _listening;
+        private int _starsLanded, _menuTurnsDone;
+
+        /// <summary>The star flight's end and the play button's unlock step, counted as the bus announces them.</summary>
+        private void Listen()
+        {
+            if (_listening || CServiceLocator.Resolve<IEventManager>() is not { } events) return;
+            _listening = true;
+            events.ListenToEvent(ETypeEvent.OnAllStarCollectingDone, () => _starsLanded++);
+            events.ListenToEvent(ETypeEvent.OnPlayButtonUpdateInMainMenu, () => _menuTurnsDone++);
         }
 
         // ------------------------------------------------------------ the mouse
@@ -143,48 +181,92 @@ public class MainRoadWindowTests : IDisposable
             return OnWindow((corners[0] + corners[2]) / 2f);
         }
 
-        private void Play(params string[] commands)
+        /// <summary>One xdotool command; the game's window is "%1".</summary>
+        private void Play(params string[] command)
         {
             var psi = new ProcessStartInfo(WindowRunner.FindOnPath("xdotool")!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "search", "--sync", "--pid", Environment.ProcessId.ToString(), "--name", "^Tandro$" }.Concat(commands)) psi.ArgumentList.Add(a);
+            var args = command[0] == "mousemove" ? new[] { "search", "--sync", "--pid", Environment.ProcessId.ToString(), "--name", "^Tandro$" }.Concat(command) : command;
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            _mouseCommand = string.Join(' ', command);
             _mouse = Process.Start(psi)!;
         }
 
-        private static string[] MoveTo(Vector2 p) => new[] { "mousemove", "--window", "%1", ((int)p.X).ToString(), ((int)p.Y).ToString(), "sleep", "0.15" };
-
-        private object Click(Component widget, string what)
+        // The game reads the pointer once a frame: each command waits for the frame that saw it (its pointer
+        // events and updates have run when the frame hook does), so no move is lost between two frames.
+        private object MoveTo(Vector2 p)
         {
-            Steps.Add("click " + what);
-            Play(MoveTo(Centre(widget)).Concat(new[] { "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3" }).ToArray());
-            return what;
+            int x = (int)p.X, y = (int)p.Y;
+            Play("mousemove", "--window", "%1", x.ToString(), y.ToString());
+            return Until($"    pointer at {x},{y}", () =>
+            {
+                var seen = World.Current.ScreenToSurface(Input.mousePosition);
+                return MathF.Abs(seen.X - x) <= 1.5f && MathF.Abs(seen.Y - y) <= 1.5f;
+            }, 10);
+        }
+
+        private object Button(bool down)
+        {
+            Play(down ? "mousedown" : "mouseup", "1");
+            return Until(down ? "    button down" : "    button up", () => Input.GetMouseButton(0) == down, 10);
+        }
+
+        private IEnumerable Click(Component widget, string what)
+        {
+            Note("click " + what);
+            yield return MoveTo(Centre(widget));
+            yield return Button(true);
+            yield return Button(false);
         }
 
         /// <summary>Swipes the word over the pan's tiles, a distinct tile for each letter.</summary>
-        private object Swipe(Pan pan, string word)
+        private IEnumerable Swipe(Pan pan, string word)
         {
-            Steps.Add("swipe " + word);
+            Note("swipe " + word);
             var free = new List<PanLetter>(pan.panLettersList);
-            var chain = new List<string>();
             for (int i = 0; i < word.Length; i++)
             {
                 var tile = free.First(t => t.letter == word[i].ToString());
                 free.Remove(tile);
-                chain.AddRange(MoveTo(Centre(tile)));
-                if (i == 0) chain.AddRange(new[] { "mousedown", "1", "sleep", "0.15" });
+                yield return MoveTo(Centre(tile));
+                if (i == 0) yield return Button(true);
             }
-            chain.AddRange(new[] { "mouseup", "1", "sleep", "0.4" });
-            Play(chain.ToArray());
-            return word;
+            yield return Button(false);
+        }
+
+        private static FrameCache FrameCacheOf => (FrameCache)World.Current.Renderer!;
+        private static Engine.RaylibBackend.RaylibRenderer Frames => (Engine.RaylibBackend.RaylibRenderer)FrameCacheOf.Window;
+
+        private static void RequestShot(string path)
+        {
+            Frames.RequestScreenshot(path);
+            FrameCacheOf.Invalidate();
         }
 
         private object Shot(string name)
         {
             string path = Path.Combine(_dir, name + ".png");
-            var frames = (FrameCache)World.Current.Renderer!;
-            ((Engine.RaylibBackend.RaylibRenderer)frames.Window).RequestScreenshot(path);
-            frames.Invalidate();
+            RequestShot(path);
             Shots.Add((name, path));
-            return Seconds(0.3f);
+            return Until("shot " + name, () => Frames.ScreenshotDone, 10);
+        }
+
+        // A widget the mouse goes for stands where it stood a frame before (its card has stopped moving) and answers.
+        private Vector2 _lastCentre = new(float.NaN);
+
+        private bool AtRest(Button button)
+        {
+            if (!button.gameObject.activeInHierarchy || !button.interactable) { _lastCentre = new(float.NaN); return false; }
+            var centre = Centre(button);
+            bool still = centre == _lastCentre;
+            _lastCentre = centre;
+            return still && !DOTween.IsTweening(button.transform);
+        }
+
+        private IEnumerable ClickAtRest(Func<Button?> button, string what)
+        {
+            _lastCentre = new(float.NaN);
+            yield return Until(what + " at rest", () => button() is { } b && AtRest(b), 15);
+            foreach (var s in Click(button()!, what)) yield return s;
         }
 
         // ------------------------------------------------------------ the road
@@ -198,19 +280,26 @@ public class MainRoadWindowTests : IDisposable
                 && board.gameLevelData.word == AppFacade.Instance.GetDataManager()?.LevelData.levelsData?.gamelevellist[level - 1].word
                 && board.gameLevelData.answerList.All(a => Composable((Pan)board._pan!, a)));
             var pan = (Pan)board!._pan!;
-            yield return Seconds(2.5f); // the pan opens (and, in level 3, shuffles its tiles) before a finger can follow them
+            var guide = (UserGuid)LevelMaster.instance!.userGuide!;
+            // The pan opens and then asks for its guide: the swipe demonstration on level 1, which the first word
+            // is swiped under, and the shuffle-and-hint guide on level 3, closed with its button (it shuffles
+            // the tiles and holds the swipe while it is up).
+            bool guideDue = level is 1 or 3, guideSeen = false;
             foreach (string answer in board.gameLevelData!.answerList.ToArray())
             {
-                // A tutorial of the level (the hint buttons in level 3) is read and closed first.
-                yield return Seconds(1.2f);
-                yield return Until($"level {level}: pan open for {answer}", () => { CloseBubble(); return pan.canControl && !Tutorials.IsTutorialRuning && _mouse == null; });
-                yield return Seconds(0.3f);
-                yield return Swipe(pan, answer);
+                foreach (var s in ThroughBubbles($"level {level}: pan open for {answer}", () =>
+                {
+                    guideSeen |= guide.IsOnScreen;
+                    return pan.canControl && (!guideDue || guideSeen) && !Tutorials.IsTutorialRuning
+                        && pan.panLettersList.All(t => !DOTween.IsTweening(t.transform) && t.transform.localScale == Vector3.One);
+                }, inMenu: false)) yield return s;
+                foreach (var s in Swipe(pan, answer)) yield return s;
                 yield return Until($"level {level}: {answer} found", () => board.wordList.Single(w => w.answer == answer).hasFind, 8);
             }
             yield return Until($"level {level} complete", () => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME));
-            yield return Seconds(2.6f);
         }
+
+        private static LevelCompletedScreen CompleteScreen => EngineObject.FindObjectOfType<LevelCompletedScreen>(false)!;
 
         private static bool Composable(Pan pan, string word)
         {
@@ -220,55 +309,84 @@ public class MainRoadWindowTests : IDisposable
         }
 
         private bool _bubbleClicked;
+        private int _starsAtMenu;
 
-        /// <summary>A tutorial bubble or a guide card in the way is read and closed with its button (the click is queued for the next step).</summary>
-        private void CloseBubble()
+        /// <summary>
+        /// A tutorial bubble or a guide card in the way is read and closed with its button (the click is queued for
+        /// the next step). In the menu the bubble is read while the stars fly: it is closed once they have landed.
+        /// </summary>
+        private void CloseBubble(bool inMenu)
         {
             var gotIt = EngineObject.FindObjectOfType<GotItButton>(false);
-            if (gotIt != null && gotIt.gameObject.activeInHierarchy && _mouse == null && Game.GameState == EGameState.GamePlay)
+            // A closed guide card fades out for a moment with its button still there: only an open one is closed.
+            bool guideOpen = (LevelMaster.instance?.userGuide as UserGuid)?.currentStep != null;
+            if (gotIt != null && gotIt.gameObject.activeInHierarchy && guideOpen && _mouse == null && _pendingClick == null && Game.GameState == EGameState.GamePlay)
             {
-                Click(gotIt, "the guide's " + gotIt.GetComponentInChildren<Text>()!.text);
+                _pendingClick = (gotIt, "the guide's " + gotIt.GetComponentInChildren<Text>()!.text);
                 return;
             }
             var bubble = Overlay._tutorialMessage;
             if (bubble == null || !bubble.gameObject.activeInHierarchy) { _bubbleClicked = false; return; }
-            if (!bubble._continueButton!.interactable || _bubbleClicked || _mouse != null) return;
+            if (!bubble._continueButton!.interactable || _bubbleClicked || _mouse != null || _pendingClick != null) return;
+            if (inMenu && _starsLanded == _starsAtMenu) return;
             _bubbleClicked = true;
-            Click(bubble._continueButton, "tutorial's Continue");
+            _pendingClick = (bubble._continueButton, "tutorial's Continue");
+        }
+
+        private (Component widget, string what)? _pendingClick;
+
+        /// <summary>Waits for <paramref name="condition"/>, clicking each bubble or guide button that comes up in the way.</summary>
+        private IEnumerable ThroughBubbles(string what, Func<bool> condition, bool inMenu, float seconds = 30)
+        {
+            while (true)
+            {
+                yield return Until(what, () =>
+                {
+                    bool met = condition();
+                    CloseBubble(inMenu);
+                    return _pendingClick != null || met;
+                }, seconds);
+                if (_pendingClick is not { } click) yield break;
+                _pendingClick = null;
+                foreach (var s in Click(click.widget, click.what)) yield return s;
+            }
+        }
+
+        /// <summary>Back in the menu: the stars land, a tutorial bubble is read, the play button takes its turn and releases the menu.</summary>
+        private IEnumerable MenuFree(int level)
+        {
+            yield return Until("menu", () => Game.GameState == EGameState.Home, 10);
+            _starsAtMenu = _starsLanded;
+            int turns = _menuTurnsDone;
+            foreach (var s in ThroughBubbles($"menu at level {level} free", () => _menuTurnsDone > turns && _starsLanded > _starsAtMenu
+                && !Tutorials.IsTutorialRuning && Ui.InputState, inMenu: true, 20)) yield return s;
+            Check(PlayButton.Label == "Level  " + level, $"the play button reads \"{PlayButton.Label}\" at level {level}");
         }
 
         private IEnumerable BackInMenu(int level)
         {
-            yield return Seconds(2.5f); // the stars land while the player reads the bubble
-            yield return Until($"menu at level {level} free", () => { CloseBubble(); return !Tutorials.IsTutorialRuning && Ui.InputState && _mouse == null; }, 20);
-            yield return Seconds(1.6f); // the play button's turn
-            Check(PlayButton.Label == "Level  " + level, $"the play button reads \"{PlayButton.Label}\" at level {level}");
+            foreach (var s in MenuFree(level)) yield return s;
             yield return Shot("window-road-menu-" + level);
-            yield return Click(PlayButton._button!, "Level " + level);
+            foreach (var s in ClickAtRest(() => PlayButton._button, "Level " + level)) yield return s;
             yield return Until("level-start card", () => Ui.IsScreenInList(YRV.Tandro.Menus.PlayScreen.SCREEN_NAME), 5);
-            yield return Seconds(0.6f);
-            yield return Click(EngineObject.FindObjectOfType<YRV.Tandro.Menus.PlayScreen>(false)!._playButton!, "Play");
+            foreach (var s in ClickAtRest(() => EngineObject.FindObjectOfType<YRV.Tandro.Menus.PlayScreen>(false)?._playButton, "Play")) yield return s;
         }
-
-        private static ITutorialManager Tutorials => CServiceLocator.Resolve<ITutorialManager>()!;
 
         private IEnumerator Script()
         {
             foreach (var s in Win(1)) yield return s;
+            // The card has shown its stars and counted its coins when Continue comes alive.
+            yield return Until("level-complete card at rest", () => CompleteScreen._continueButton!.interactable && AtRest(CompleteScreen._continueButton));
             yield return Shot("window-road-level-complete");
-            yield return Click(EngineObject.FindObjectOfType<LevelCompletedScreen>(false)!._continueButton!, "Continue");
+            foreach (var s in Click(CompleteScreen._continueButton!, "Continue")) yield return s;
             for (int level = 2; level <= 5; level++)
             {
                 foreach (var s in Win(level)) yield return s;
-                yield return Click(EngineObject.FindObjectOfType<LevelCompletedScreen>(false)!._menuButton!, "Menu");
-                yield return Until("menu", () => Game.GameState == EGameState.Home, 10);
+                foreach (var s in ClickAtRest(() => CompleteScreen._menuButton, "Menu")) yield return s;
                 if (level == 5) break;
                 foreach (var s in BackInMenu(level + 1)) yield return s;
             }
-            yield return Seconds(2.5f);
-            yield return Until("menu at level 6 free", () => { CloseBubble(); return !Tutorials.IsTutorialRuning && Ui.InputState && _mouse == null; }, 20);
-            yield return Seconds(1.6f);
-            Check(PlayButton.Label == "Level  6", $"the play button reads \"{PlayButton.Label}\" at the end");
+            foreach (var s in MenuFree(6)) yield return s;
         }
     }
 }
