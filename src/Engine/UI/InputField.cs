@@ -36,7 +36,13 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     public SubmitEvent onDeselect { get; set; } = new();
 
     /// <summary>The label that shows the text (masked for passwords).</summary>
-    public Text? textComponent { get; set; }
+    /// <summary>The label that shows the text; it keeps its line order, since the caret is counted along the shown text.</summary>
+    public Text? textComponent
+    {
+        get => _label;
+        set { _label = value; if (value is not null) value.keepLineOrder = true; }
+    }
+    private Text? _label;
     /// <summary>Shown while the text is empty and the field not focused.</summary>
     public Graphic? placeholder { get; set; }
     /// <summary>Most characters the field takes (0: no limit).</summary>

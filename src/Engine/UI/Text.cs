@@ -13,7 +13,7 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 /// <summary>
 /// A label: text in one font with the rich-text subset of <see cref="RichText"/> (switchable off), alignment,
 /// wrapping, best fit and colour. Code points are drawn left to right as given; right-to-left text arrives
-/// already shaped. The layout is cached and redone only when the text, its settings or the rectangle change.
+/// already shaped (and is wrapped from its right end). The layout is cached and redone only when the text, its settings or the rectangle change.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
@@ -28,6 +28,7 @@ public class Text : Graphic, ILayoutElement
     private int _minSize = 10, _maxSize = 40;
     private bool _richText = true;
     private float _lineSpacing = 1f;
+    private bool _keepLineOrder;
 
     private readonly TextLayout _layout = new();
     private readonly TextLayout _measure = new();
@@ -57,6 +58,11 @@ public class Text : Graphic, ILayoutElement
     /// <summary>With rich text off, tags are shown literally (peer text must be shown this way).</summary>
     public bool supportRichText { get => _richText; set { if (_richText != value) { _richText = value; Changed(); } } }
     public float lineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; Changed(); } } }
+    /// <summary>
+    /// Right-to-left paragraphs are wrapped from their reading start (their right end) unless this is set: a text
+    /// field's label keeps the order of its shown text.
+    /// </summary>
+    public bool keepLineOrder { get => _keepLineOrder; set { if (_keepLineOrder != value) { _keepLineOrder = value; Changed(); } } }
     /// <summary>Kept for settings that carry it; layout already aligns on the font's metrics.</summary>
     public bool alignByGeometry { get; set; }
 
@@ -135,6 +141,7 @@ public class Text : Graphic, ILayoutElement
         RichText = _richText,
         LineSpacing = _lineSpacing,
         Bold = _fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
+        KeepLineOrder = _keepLineOrder,
     };
 
     private void EnsureLayout(IRenderer? renderer)

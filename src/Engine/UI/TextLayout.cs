@@ -18,6 +18,8 @@ public sealed class TextLayout
         public float Width, Height, FontSize, LineSpacing;
         public IFont? Font;
         public bool Wrap, Truncate, RichText, Bold;
+        /// <summary>Keep the given line order for right-to-left text (a text field whose caret counts along the text).</summary>
+        public bool KeepLineOrder;
         public TextAnchor Alignment;
     }
 
@@ -62,6 +64,7 @@ public sealed class TextLayout
         _sb.Clear();
         _pieceOpen = false;
         BrokeWords = false;
+        if (o.Wrap && !o.KeepLineOrder && !float.IsInfinity(o.Width) && HasRightToLeft(text)) text = RightToLeftLines(text, o);
         RichText.Parse(text, o.RichText, _runs);
 
         float maxWidth = o.Wrap ? o.Width : float.PositiveInfinity;
@@ -121,6 +124,96 @@ public sealed class TextLayout
         if (text.Length == 0) { _lines.Clear(); Width = 0; Height = 0; return; }
         Align(o);
     }
+
+    private readonly System.Text.StringBuilder _rtl = new();
+    private readonly List<(int start, int length)> _rtlLine = new();
+
+    /// <summary>
+    /// Right-to-left text arrives shaped and reversed, so its reading starts at the right end of each paragraph:
+    /// a paragraph written mostly in right-to-left letters is broken into lines from its end, the first line
+    /// holding its rightmost words, and given back with those line breaks for the ordinary left-to-right pass.
+    /// Paragraphs with rich-text tags keep the ordinary wrap (moving words would cut their tags apart).
+    /// </summary>
+    private string RightToLeftLines(string text, Options o)
+    {
+        _rtl.Clear();
+        int start = 0;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            var paragraph = text.AsSpan(start, end - start);
+            if (MostlyRightToLeft(paragraph) && !(o.RichText && paragraph.Contains('<'))) AppendFromTheRight(paragraph, o);
+            else _rtl.Append(paragraph);
+            if (end < text.Length) _rtl.Append('\n');
+            start = end + 1;
+        }
+        return _rtl.ToString();
+    }
+
+    private void AppendFromTheRight(ReadOnlySpan<char> paragraph, Options o)
+    {
+        // Lines as (start, length) in the paragraph, found from its end; appended first to last.
+        _rtlLine.Clear();
+        int lineEnd = paragraph.Length; // exclusive
+        int j = paragraph.Length;
+        float width = 0;
+        bool content = false;
+        while (j > 0)
+        {
+            int i = j - 1;
+            bool space = paragraph[i] == ' ';
+            while (i > 0 && (paragraph[i - 1] == ' ') == space) i--;
+            if (space)
+            {
+                if (!content) lineEnd = i; // no spaces at a line's reading end
+                else width += Measure(paragraph.Slice(i, j - i), o.FontSize);
+            }
+            else
+            {
+                float w = Measure(paragraph.Slice(i, j - i), o.FontSize);
+                if (content && width + w > o.Width + 0.01f)
+                {
+                    int lineStart = j;
+                    while (lineStart < lineEnd && paragraph[lineStart] == ' ') lineStart++;
+                    _rtlLine.Add((lineStart, lineEnd - lineStart));
+                    lineEnd = j;
+                    while (lineEnd > 0 && paragraph[lineEnd - 1] == ' ') lineEnd--;
+                    width = 0;
+                }
+                width += w;
+                content = true;
+            }
+            j = i;
+        }
+        if (content || _rtlLine.Count == 0) _rtlLine.Add((0, lineEnd));
+        for (int k = 0; k < _rtlLine.Count; k++)
+        {
+            if (k > 0) _rtl.Append('\n');
+            _rtl.Append(paragraph.Slice(_rtlLine[k].start, _rtlLine[k].length));
+        }
+    }
+
+    private static bool HasRightToLeft(string text)
+    {
+        foreach (char c in text) if (IsRightToLeftLetter(c)) return true;
+        return false;
+    }
+
+    private static bool MostlyRightToLeft(ReadOnlySpan<char> paragraph)
+    {
+        int rtl = 0, ltr = 0;
+        foreach (char c in paragraph)
+        {
+            if (IsRightToLeftLetter(c)) rtl++;
+            else if (char.IsLetter(c)) ltr++;
+        }
+        return rtl > ltr;
+    }
+
+    /// <summary>Hebrew, Arabic and their presentation forms; digits and marks are not letters of either direction.</summary>
+    private static bool IsRightToLeftLetter(char c) =>
+        (c >= '\u0590' && c <= '\u08FF' && char.IsLetter(c)) || (c >= '\uFB1D' && c <= '\uFDFF') || (c >= '\uFE70' && c <= '\uFEFF');
 
     /// <summary>Splits a word wider than the line into parts that fit, never inside a surrogate pair.</summary>
     private void AddBrokenWord(ReadOnlySpan<char> word, float size, TextRun run, bool bold, float maxWidth)

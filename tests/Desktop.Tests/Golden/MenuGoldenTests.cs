@@ -93,4 +93,19 @@ public class MenuGoldenTests : IDisposable
             dialog.Init("No connection", "Could not reach the server. Your progress is kept on this device.", "Continue", null, null);
         });
     }
+
+    /// <summary>A Persian message as the callers pass it, unshaped: joined, and wrapped with its first words on the first line.</summary>
+    [Fact]
+    public void A_message_dialog_in_Persian()
+    {
+        if (UnderXvfb(nameof(A_message_dialog_in_Persian))) return;
+        Shoot("message-dialog-persian", () =>
+        {
+            Menu();
+            var dialog = EngineObject.Instantiate(DialogScreen.Template(), ScreenCanvas()).GetComponent<DialogScreen>()!;
+            dialog._message!.alignment = TextAnchor.UpperRight; // as the dialog aligns itself for a right-to-left language
+            dialog.Init(CPersianConverter.ToPersian("خطا"), "اتصال به سرور برقرار نشد. پیشرفت شما روی این دستگاه نگه داشته می‌شود و بعداً فرستاده خواهد شد.",
+                CPersianConverter.ToPersian("ادامه"), null, null);
+        });
+    }
 }

@@ -166,6 +166,24 @@ public class SettingsScreenTests : MenuScreenFixture
     }
 
     [Fact]
+    public void In_Persian_the_logout_question_shows_its_message_shaped()
+    {
+        StartInMenu();
+        RealProfile.SetPlayerAuthentication(7, "Nick", "tok-123456");
+        Events.BroadcastEvent(ETypeEvent.OnPlayerSignin, "me@example.com", "pw-secret-1");
+        var l10n = CServiceLocator.Resolve<ILocalizeDetect>()!;
+        l10n.SetCurrentLanguage(LanguageType.Frsi);
+        var screen = OpenFromMenu();
+        TapRow(screen, "Connect");
+        var question = Assert.IsType<MessageYesNoScreen>(Top);
+        string plain = l10n.GetTermTranslationNoneToTearsss("ConfirmLogout");
+        Assert.Contains(plain, c => c >= '\u0600' && c <= '\u06FF'); // the term arrives unshaped
+        Assert.Equal(CPersianConverter.ToPersian(plain), question._message!.text);
+        Assert.Equal(l10n.GetTermTranslation("AreYourSure"), question._title!.text);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void The_pause_of_a_level_stops_swipes_speaks_one_fixed_login_word_and_leaves_the_level()
     {
         StartInMenu(level: 4);

@@ -130,6 +130,40 @@ public static class CPersianConverter
         return false;
     }
 
+    /// <summary>
+    /// The text in display form, line by line, for texts that arrive shaped or not (a dialog's message, a reply
+    /// from outside): a line holding Arabic letters and none of their presentation forms has not been shaped
+    /// yet (shaping joins letters into those forms; only letters that stand alone keep their base code) and is
+    /// shaped; every other line stays as it is.
+    /// </summary>
+    public static string ShapedForDisplay(string text)
+    {
+        if (string.IsNullOrEmpty(text) || text.AsSpan().IndexOfAnyInRange('\u0600', '\u06FF') < 0) return text ?? string.Empty;
+        var result = new StringBuilder(text.Length);
+        int start = 0;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            string line = text.Substring(start, end - start);
+            result.Append(HasUnshapedLetter(line) ? faConvertLine(line) : line);
+            if (end < text.Length) result.Append('\n');
+            start = end + 1;
+        }
+        return result.ToString();
+    }
+
+    private static bool HasUnshapedLetter(string text)
+    {
+        bool letters = false;
+        foreach (char c in text)
+        {
+            if ((c >= '\uFB50' && c <= '\uFDFF') || (c >= '\uFE70' && c <= '\uFEFF')) return false;
+            letters |= c >= '\u0600' && c <= '\u06FF' && char.IsLetter(c);
+        }
+        return letters;
+    }
+
     /// <summary>A right-to-left character of the tag-preserving form: Arabic script, space, "!", "." or ",".</summary>
     public static bool isUKISi(char ch) => RtlShaper.IsRtl(ch, RtlClass.ArabicSentence);
 

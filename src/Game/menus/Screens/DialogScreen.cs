@@ -8,7 +8,7 @@ namespace YRV.Tandro.Menus;
 /// <summary>
 /// The message dialog "DialogScreen": a title, a message and a continue button, with a close button; the
 /// back key is the continue button. The caller's texts are shown as given, the message with rich text off
-/// since it can come from outside (a push message, a server reply).
+/// since it can come from outside (a push message, a server reply), and shaped here when it arrives unshaped.
 /// </summary>
 public class DialogScreen : MenuDialog, IDialogScreen
 {
@@ -37,7 +37,7 @@ public class DialogScreen : MenuDialog, IDialogScreen
         _callBackClose = callBackClose;
         if (_title != null) _title.text = title;
         if (_textButtonContinue != null) _textButtonContinue.text = textButtonContinue;
-        if (_message != null) _message.text = messgae;
+        if (_message != null) _message.text = CPersianConverter.ShapedForDisplay(messgae);
     }
 
     public void OnContinueClick() => RunPath(TakeActions(continuePath: true));

@@ -34,7 +34,7 @@ public class MessageYesNoScreen : MenuDialog
         if (_title != null) _title.text = title;
         if (_textButtonYes != null) _textButtonYes.text = textButtonYes;
         if (_textButtonNo != null) _textButtonNo.text = textButtonNo;
-        if (_message != null) _message.text = messgae;
+        if (_message != null) _message.text = CPersianConverter.ShapedForDisplay(messgae);
     }
 
     public void OnYesClick()

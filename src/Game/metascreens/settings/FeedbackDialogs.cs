@@ -95,6 +95,7 @@ public static class FeedbackDialogs
         field.caretColor = TandroStyle.Text;
         field.lineType = multiLine ? InputField.LineType.MultiLineNewline : InputField.LineType.SingleLine;
         field.characterLimit = multiLine ? 500 : 120;
+        field.textShaper = CPersianConverter.ToPersian; // typed Persian shows joined; the field keeps what was typed
         return field;
     }
 }

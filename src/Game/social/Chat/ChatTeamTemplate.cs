@@ -83,6 +83,7 @@ public static class ChatTeamTemplate
         field.placeholder = hint;
         field.caretColor = TandroStyle.Text;
         field.lineType = InputField.LineType.SingleLine;
+        field.textShaper = CPersianConverter.ToPersian; // typed Persian shows joined; the message keeps what was typed
         return field;
     }
 

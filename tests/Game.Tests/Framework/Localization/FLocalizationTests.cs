@@ -89,6 +89,21 @@ public sealed class FLocalizationTests : FrameworkFixture
         Assert.Null(bare.GetTextSetting());
     }
 
+    [Theory]
+    [InlineData("unshaped: shaped", "سلام دنیا", true)]
+    [InlineData("already shaped: kept", "shaped", false)]
+    [InlineData("Latin: kept", "No connection", false)]
+    public void A_text_for_display_is_shaped_only_where_it_is_not_yet(string why, string text, bool shapes)
+    {
+        if (text == "shaped") text = CPersianConverter.ToPersian("سلام دنیا");
+        string expected = shapes ? CPersianConverter.ToPersian(text) : text;
+        Assert.True(expected == CPersianConverter.ShapedForDisplay(text), why);
+        // Line by line: a shaped line beside an unshaped one is not shaped twice.
+        string shapedLine = CPersianConverter.ToPersian("نام بسته");
+        Assert.Equal(shapedLine + "\n" + CPersianConverter.ToPersian("به شما داده شد"),
+            CPersianConverter.ShapedForDisplay(shapedLine + "\n" + "به شما داده شد"));
+    }
+
     [Fact]
     public void Module_shaper_has_no_placeholders_and_converts_every_digit()
     {
