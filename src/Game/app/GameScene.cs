@@ -25,6 +25,9 @@ public static class GameScene
     /// <summary>Builds the loading screen now and the rest of the scene in the next frame, so the first frame shows it at once.</summary>
     public static void Build()
     {
+        // The home page's first frame reads the level list (its sale mark asks for the level): it is parsed
+        // while the first frame is drawn, before the services' own reads start.
+        LevelAssets.ReadBuiltInLevelsAhead();
         var templates = World.Current.Templates;
         MenuScreens.Register(templates);
         PuzzleScreens.Register(templates);

@@ -31,10 +31,39 @@ public static class LevelAssets
 
     public static string WordLibName(string group) => string.Format(WordLibNameFormat, group);
 
+    private static readonly object AheadGate = new();
+    private static (string Path, Task<LevelsData?> Read)? _ahead;
+
+    static LevelAssets() => YRV.Framework.GameStatics.Resets.Register(() => { lock (AheadGate) _ahead = null; });
+
+    /// <summary>
+    /// Starts reading the built-in level list on a worker (start-up does, so the home page's first frame does not
+    /// parse it); the next <see cref="LoadBuiltInLevels"/> takes that read, failure included.
+    /// </summary>
+    public static void ReadBuiltInLevelsAhead()
+    {
+        string path = ResourceFile(LevelListName);
+        var read = Task.Run(() => ReadBuiltInLevels(path));
+        lock (AheadGate) _ahead = (path, read);
+    }
+
     /// <summary>The built-in level list; null when the file is missing.</summary>
+    /// <exception cref="JsonException">The list is damaged.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
     public static LevelsData? LoadBuiltInLevels()
     {
         string path = ResourceFile(LevelListName);
+        Task<LevelsData?>? ahead = null;
+        lock (AheadGate)
+        {
+            if (_ahead is { } started && started.Path == path) ahead = started.Read;
+            _ahead = null;
+        }
+        return ahead != null ? ahead.GetAwaiter().GetResult() : ReadBuiltInLevels(path);
+    }
+
+    private static LevelsData? ReadBuiltInLevels(string path)
+    {
         if (!File.Exists(path)) return null;
         var levels = ReadLevelsData(ReadBounded(path));
         if (levels.gamelevellist.Count > MaxLevels)

@@ -7,7 +7,8 @@ using YRV.Framework;
 /// The word game's sound player: named effects, button clicks, the letter-select notes of the swipe and the
 /// combo jingles and voices, all one-shots on its own source, which follows the stored "sound_enabled"
 /// setting. A volume given to one play stays on the source for the later ones. Clips not set by the scene
-/// are read from the built-in sounds ("sounds/wordgame/...").
+/// are read from the built-in sounds ("sounds/wordgame/...") on a worker, so the first scene's frame does not
+/// wait for some eighty files; a play or a clip change before they are in waits for them.
 /// </summary>
 public class Sound : Component
 {
@@ -47,11 +48,12 @@ public class Sound : Component
     public AudioClipCollection? _comboSoundClips;
 
     private AudioSource? _audioSource;
+    private Task<BuiltInClips>? _builtIn;
 
     protected override void Awake()
     {
         instance = this;
-        LoadBuiltInClips();
+        _builtIn = Task.Run(ReadBuiltInClips);
         EffectsSwitch.Changed += UpdateSetting;
         EffectsSwitch.EffectsGroupReady += Initialization;
     }
@@ -87,15 +89,21 @@ public class Sound : Component
 
     public void Play(Others type, float volume)
     {
+        AdoptBuiltInClips();
         if (_audioSource == null || (int)type >= otherClips.Length) return;
         _audioSource.volume = volume;
         _audioSource.PlayOneShot(otherClips[(int)type]);
     }
 
-    public void Play(ComboSFX type, float volume) => PlayAt(comboClips, (int)type, volume);
+    public void Play(ComboSFX type, float volume)
+    {
+        AdoptBuiltInClips();
+        PlayAt(comboClips, (int)type, volume);
+    }
 
     public void Play(ComboSound type, float volume)
     {
+        AdoptBuiltInClips();
         var voices = _comboSoundClips;
         if (_audioSource == null || voices == null || (int)type < 0 || (int)type >= voices.Count) return;
         _audioSource.volume = volume;
@@ -104,6 +112,7 @@ public class Sound : Component
 
     public void PlayButton(Button type)
     {
+        AdoptBuiltInClips();
         if (_audioSource == null || (int)type >= buttonClips.Length) return;
         _audioSource.PlayOneShot(buttonClips[(int)type]);
     }
@@ -114,6 +123,7 @@ public class Sound : Component
     /// </summary>
     public void PlaySelectLetter(int letterIndex)
     {
+        AdoptBuiltInClips();
         int k = SelectLetter.Length;
         if (_audioSource == null || k == 0 || letterIndex < 1) return;
         int clip = letterIndex < 6 ? (letterIndex - 1) % k : k - 1;
@@ -121,23 +131,51 @@ public class Sound : Component
     }
 
     /// <summary>The combo voices become <paramref name="scriptable"/> when it is a clip collection, none otherwise.</summary>
-    public void SetComboSound(object? scriptable) => _comboSoundClips = scriptable as AudioClipCollection;
+    public void SetComboSound(object? scriptable)
+    {
+        AdoptBuiltInClips();
+        _comboSoundClips = scriptable as AudioClipCollection;
+    }
 
     private void PlayAt(AudioClip?[] clips, int index, float volume)
     {
+        AdoptBuiltInClips();
         if (_audioSource == null || index < 0 || index >= clips.Length) return;
         _audioSource.volume = volume;
         _audioSource.PlayOneShot(clips[index]);
     }
 
-    /// <summary>Fills every clip list the scene left empty from the built-in sounds; a missing file leaves its slot empty.</summary>
-    private void LoadBuiltInClips()
+    private sealed record BuiltInClips(AudioClip?[] Others, AudioClip?[] Buttons, AudioClip?[] SelectLetter, AudioClip?[] Combo, AudioClip?[] Voices);
+
+    /// <summary>The built-in sounds (worker); a missing file leaves its slot empty.</summary>
+    private static BuiltInClips ReadBuiltInClips() => new(
+        Load(Enum.GetNames<Others>()),
+        Load(new[] { "ButtonDefault" }),
+        Load(Numbered("SelectLetter", SelectLetterClips)),
+        Load(Numbered("ComboMusic", ComboLevels)),
+        Load(Numbered("ComboVoice", ComboLevels)));
+
+    /// <summary>
+    /// Fills every clip list the scene left empty from the built-in sounds, once, waiting for their read when it
+    /// is still going. A read that failed is logged and leaves the lists as they are.
+    /// </summary>
+    private void AdoptBuiltInClips()
     {
-        if (otherClips.Length == 0) otherClips = Load(Enum.GetNames<Others>());
-        if (buttonClips.Length == 0) buttonClips = Load(new[] { "ButtonDefault" });
-        if (SelectLetter.Length == 0) SelectLetter = Load(Numbered("SelectLetter", SelectLetterClips));
-        if (comboClips.Length == 0) comboClips = Load(Numbered("ComboMusic", ComboLevels));
-        _comboSoundClips ??= new AudioClipCollection(Load(Numbered("ComboVoice", ComboLevels)));
+        var read = _builtIn;
+        if (read == null) return;
+        _builtIn = null;
+        BuiltInClips clips;
+        try { clips = read.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Reading the built-in sounds");
+            return;
+        }
+        if (otherClips.Length == 0) otherClips = clips.Others;
+        if (buttonClips.Length == 0) buttonClips = clips.Buttons;
+        if (SelectLetter.Length == 0) SelectLetter = clips.SelectLetter;
+        if (comboClips.Length == 0) comboClips = clips.Combo;
+        _comboSoundClips ??= new AudioClipCollection(clips.Voices);
     }
 
     private static string[] Numbered(string name, int count)
