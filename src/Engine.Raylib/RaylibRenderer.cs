@@ -112,11 +112,38 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
         if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(w, h);
+            _target = LoadColorTarget(w, h);
             _targetHolds = false;
         }
         Raylib.BeginTextureMode(_target);
         if (clear.a > 0f) Raylib.ClearBackground(C(clear));
+    }
+
+    /// <summary>
+    /// A frame target of a colour texture alone: 2D drawing never tests depth, and Raylib's own render texture adds
+    /// a depth buffer of the window's size (2 MiB at 540 x 960, which a software GL keeps in the process). Raylib's
+    /// render texture when the framebuffer cannot be made so.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return Raylib.LoadRenderTexture(width, height);
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = texture != 0 && Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            if (texture != 0) Rlgl.UnloadTexture(texture);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     /// <summary>Seconds the last frame's swap took (a display that paces by vertical sync holds it there).</summary>
