@@ -28,6 +28,8 @@ public static class GameScene
         // The home page's first frame reads the level list (its sale mark asks for the level): it is parsed
         // while the first frame is drawn, before the services' own reads start.
         LevelAssets.ReadBuiltInLevelsAhead();
+        // Its sale mark reads the store list too.
+        Task.Run(IapCatalogueJson.PrepareMetadata);
         var templates = World.Current.Templates;
         MenuScreens.Register(templates);
         PuzzleScreens.Register(templates);
