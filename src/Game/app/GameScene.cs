@@ -30,6 +30,8 @@ public static class GameScene
         LevelAssets.ReadBuiltInLevelsAhead();
         // Its sale mark reads the store list too.
         Task.Run(IapCatalogueJson.PrepareMetadata);
+        // The next frame's audio configuration names some thirty sounds.
+        Task.Run(AudioManager.ReadShippedClipsAhead);
         var templates = World.Current.Templates;
         MenuScreens.Register(templates);
         PuzzleScreens.Register(templates);
