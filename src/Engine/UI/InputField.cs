@@ -35,8 +35,11 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     public SubmitEvent onSelect { get; set; } = new();
     public SubmitEvent onDeselect { get; set; } = new();
 
-    /// <summary>The label that shows the text (masked for passwords).</summary>
-    /// <summary>The label that shows the text; it keeps its line order, since the caret is counted along the shown text.</summary>
+    /// <summary>
+    /// The label that shows the text (masked for passwords); it keeps its line order, since the caret is counted
+    /// along the shown text. A single-line field keeps it on one line, clipped to the field, and slides it so the
+    /// caret stays in view.
+    /// </summary>
     public Text? textComponent
     {
         get => _label;
@@ -117,6 +120,7 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         if (!_focused) return;
         _focused = false;
         RefreshShown();
+        Slide(0); // the text shows from its start again
         onEndEdit.Invoke(_text);
     }
 
@@ -146,7 +150,56 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         base.OnDisable();
     }
 
-    protected internal override void Start() => RefreshShown();
+    protected internal override void Start()
+    {
+        PrepareSingleLine();
+        RefreshShown();
+    }
+
+    // A single-line field's label, kept on one line and slid sideways under the field's clip.
+    private RectTransform? _slid;
+    private Vector2 _slidHome;
+    private float _slide;
+
+    private void PrepareSingleLine()
+    {
+        if (multiLine || _label is null || !_label || _label.transform is not RectTransform rt || ReferenceEquals(_slid, rt)) return;
+        _label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        if (gameObject.GetComponent<RectMask2D>() == null) gameObject.AddComponent<RectMask2D>();
+        _slid = rt;
+        _slidHome = rt.anchoredPosition;
+        _slide = 0;
+    }
+
+    private void Slide(float slide)
+    {
+        if (_slid is null || !_slid || slide == _slide) return;
+        _slide = slide;
+        _slid.anchoredPosition = new Vector2(_slidHome.X - slide, _slidHome.Y);
+    }
+
+    /// <summary>How far the label is slid left to keep the caret in view (0 unless focused on a long single line).</summary>
+    public float slide => _slide;
+
+    /// <summary>Slides the label as little as keeps the caret inside the field and no empty room beside a long text.</summary>
+    private void KeepCaretInView()
+    {
+        if (_slid is null || !_slid || _label is null || !_label) return;
+        var renderer = World.CurrentOrNull?.Renderer;
+        if (renderer == null) return;
+        float x = CaretPlacement(_label, _slid, renderer).x;
+        float width = _slid.rect.width, left = 0, right = width;
+        var pieces = _label.layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            left = MathF.Min(left, pieces[i].X);
+            right = MathF.Max(right, pieces[i].X + pieces[i].Width);
+        }
+        float slide = _slide;
+        if (x - slide > width) slide = x - width;
+        if (x - slide < 0) slide = x;
+        Slide(Math.Clamp(slide, left, right - width));
+    }
 
     protected internal override void Update()
     {
@@ -182,11 +235,13 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
             // A single-line field takes a pasted line break as a space; Insert drops what the field refuses.
             string pasted = gameObject._world.Clipboard.GetText();
             Insert(multiLine ? pasted : pasted.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' '));
+            KeepCaretInView();
             return;
         }
 
         var typed = input.inputString;
         if (typed.Length > 0) Insert(typed);
+        KeepCaretInView();
     }
 
     private void EndFromKey()

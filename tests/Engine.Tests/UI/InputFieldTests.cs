@@ -137,4 +137,58 @@ public class InputFieldTests : IDisposable
         _host.Frame();
         Assert.True(CaretX() > atEnd, "the start of a right-to-left text is on its right");
     }
+
+    /// <summary>
+    /// A single-line field keeps a long entry on one line under its clip and slides it so the caret stays inside
+    /// (the recording renderer gives 20 units a character at size 40: the 580-unit label holds 29).
+    /// </summary>
+    [Theory]
+    [InlineData(TextAnchor.MiddleLeft, false)]
+    [InlineData(TextAnchor.MiddleRight, true)]
+    public void A_long_single_line_entry_slides_to_keep_the_caret_in_view(TextAnchor alignment, bool rightToLeft)
+    {
+        var field = Field();
+        var label = field.textComponent!;
+        label.alignment = alignment;
+        if (rightToLeft) field.textShaper = s => new string(s.Reverse().ToArray());
+        _host.Frame();
+        Assert.Equal(HorizontalWrapMode.Overflow, label.horizontalOverflow);
+        Assert.NotNull(field.GetComponent<RectMask2D>());
+        float home = ((RectTransform)label.transform).anchoredPosition.X;
+
+        field.ActivateInputField();
+        _host.Input.Type(rightToLeft ? new string('س', 40) : new string('a', 40));
+        _host.RunInput();
+        _host.Frame();
+        Assert.Equal(1, label.layout.LineCount);
+        // Typing runs rightwards in a left-to-right text and leftwards in a right-to-left one: 11 characters out of view.
+        Assert.Equal(rightToLeft ? -220f : 220f, field.slide, 1);
+        Assert.Equal(home - field.slide, ((RectTransform)label.transform).anchoredPosition.X, 1);
+
+        _host.Input.Key(KeyCode.Home); // the text's start is in view again
+        _host.RunInput();
+        Assert.Equal(0f, field.slide, 1);
+        _host.Input.Key(KeyCode.End);
+        _host.RunInput();
+        Assert.NotEqual(0f, field.slide);
+        _host.Input.Key(KeyCode.Return); // unfocused, it shows from its start
+        _host.RunInput();
+        Assert.Equal(0f, field.slide);
+        Assert.Equal(home, ((RectTransform)label.transform).anchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void A_multi_line_field_wraps_and_does_not_slide()
+    {
+        var field = Field();
+        field.lineType = InputField.LineType.MultiLineNewline;
+        _host.Frame();
+        field.ActivateInputField();
+        _host.Input.Type(string.Join(" ", Enumerable.Repeat("word", 12)));
+        _host.RunInput();
+        _host.Frame();
+        Assert.Equal(HorizontalWrapMode.Wrap, field.textComponent!.horizontalOverflow);
+        Assert.True(field.textComponent.layout.LineCount > 1);
+        Assert.Equal(0f, field.slide);
+    }
 }
