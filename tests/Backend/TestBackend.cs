@@ -65,6 +65,10 @@ public sealed class TestBackend : IAsyncDisposable
     public async Task StartAsync()
     {
         if (_app != null) return;
+        // The backend shares its process's thread pool with the client under test, whose requests block a pool
+        // thread each until answered: a burst of them must not wait for the pool's slow growth to be served.
+        ThreadPool.GetMinThreads(out int workers, out int ports);
+        if (workers < 64) ThreadPool.SetMinThreads(64, Math.Max(ports, 64));
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, Port));
