@@ -86,7 +86,10 @@ public class TeamChatRoadTests : TeamRoadFixture
 
         // A second press while cooling is not possible; the countdown runs down and the button comes back.
         Assert.True(RunGame(() => Chat.CountdownText == "03 : 59 : 50", 11, dt: 1f));
-        bool back = RunGame(() => Chat.ShowsAskButton, 14_400, dt: 5f);
+        // The countdown goes by the clock: the hours before its last minutes pass in one-minute frames.
+        double waitEnd = GameSeconds + 14_400;
+        Assert.False(RunGame(() => Chat.ShowsAskButton, 14_300 - GameSeconds, dt: 60f));
+        bool back = RunGame(() => Chat.ShowsAskButton, waitEnd - GameSeconds, dt: 5f);
         Assert.True(back, $"started {RealTime.IsStarted} timer {Chat.IsTimerRunning} text '{Chat.CountdownText}' at {GameSeconds} " + string.Join("\n", LogSink.Entries.Select(e => e.Message).TakeLast(15)));
         Assert.InRange(GameSeconds, 14_390, 14_420);
         Assert.Equal("", Chat.CountdownText);

@@ -52,7 +52,7 @@ public class TeamRequestStatusTests : TeamRoadFixture
         Backend.Faults.Status(route, status, times: 1);
         if (route == "Team/JoinTeam") Tab.JoinTeamClick(999);
         else Tab.CreateTeam("Owls", 29, "", true, 0);
-        Assert.True(Tab.CircleEnableState);
+        Assert.True(Tab.CircleEnableState, $"nickname '{Profile.PlayerNikeName}' popups {string.Join("|", MenuPopups.Shown)} " + string.Join("|", Errors));
         var localizer = CServiceLocator.Resolve<ILocalizeDetect>()!;
         Func<bool> shown = dialog
             ? () => Ui.Stack.Count > 0 && Ui.Stack[^1].screen is DialogScreen d && d._message!.text == localizer.GetTermTranslation(term)
