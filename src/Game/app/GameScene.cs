@@ -30,8 +30,9 @@ public static class GameScene
         LevelAssets.ReadBuiltInLevelsAhead();
         // Its sale mark reads the store list too.
         Task.Run(IapCatalogueJson.PrepareMetadata);
-        // The next frame's audio configuration names some thirty sounds.
+        // The next frame's audio configuration names some thirty sounds, and its services read the term table.
         Task.Run(AudioManager.ReadShippedClipsAhead);
+        Task.Run(YRV.Tandro.Localize.LocalizeDetect.ReadTermsAhead);
         var templates = World.Current.Templates;
         MenuScreens.Register(templates);
         PuzzleScreens.Register(templates);
