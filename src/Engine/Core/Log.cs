@@ -53,9 +53,10 @@ public static class Log
         lock (Gate) _sinks = sinks.ToArray();
     }
 
-    // Non-backtracking, so a long line with many unclosed tags costs linear time.
-    private static readonly Regex TagPattern = new(@"</?(b|i|color(=[^>]*)?|#[0-9a-fA-F]{3,8}|size(=[^>]*)?)>",
-        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
+    // Non-backtracking, so a long line with many unclosed tags costs linear time. Built on the first line with a
+    // tag: the engine's automaton and its caches take a megabyte or two that most runs never need.
+    private static readonly Lazy<Regex> TagPattern = new(() => new Regex(@"</?(b|i|color(=[^>]*)?|#[0-9a-fA-F]{3,8}|size(=[^>]*)?)>",
+        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200)));
 
     /// <summary>
     /// Builds the tag patterns now, on the calling thread: a non-backtracking pattern takes milliseconds to build
@@ -73,7 +74,7 @@ public static class Log
     {
         try
         {
-            return TagPattern.Replace(text, "");
+            return text.Contains('<') ? TagPattern.Value.Replace(text, "") : text;
         }
         catch (RegexMatchTimeoutException)
         {
