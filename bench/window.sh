@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The game's window against a bare Raylib-cs window (the game's flags, size and frame rate), under one X server,
 # the subjects run in turn so the machine's load falls on each alike:
-#   bench/window.sh [rounds] [seconds]
+#   bench/window.sh [rounds] [seconds]   (0 rounds: only the bare window once and the ten levels, for memory)
 # The game runs published (ReadyToRun), as it ships. Each round runs the bare window, a returning player's start (the game taps Play from the first frame it can
 # and rests on the home page) and a new player's start (level 1 swiped from the first frame its tiles show, then
 # its guide moving, then a finger going round the pan). One more run plays ten levels for memory. Prints the
@@ -17,7 +17,7 @@ dotnet publish bench/Window -c Release -r linux-x64 -p:PublishReadyToRun=true -o
 bench="$work/bin/WindowBench"
 # The start-up compile profile of a returning player lives in a cache folder of its own here.
 export TANDRO_NO_AUDIO=1 XDG_CACHE_HOME="$work/cache"
-$bench prep "$work/returning" >/dev/null 2>&1
+[ "$rounds" -gt 0 ] && $bench prep "$work/returning" >/dev/null 2>&1
 script=$(cat <<SCRIPT
 for i in \$(seq $rounds); do
   $bench still $seconds | sed 's/^/bare /'
@@ -45,6 +45,7 @@ bare_resident=$(figure "bare resident")
 bare_anonymous=$(figure "bare anonymous")
 printf '%-34s %9.3f s\n%-34s %9.3f ms per s\n%-34s %9.3f MiB\n' "bare window, first frame" "$bare_first" \
   "bare window, cpu" "$bare_cpu" "bare window, resident" "$bare_resident"
+if [ "$rounds" -gt 0 ]; then
 line "home page, still: cpu" "$(figure "game cpu home page, still")" "ms per s" "$bare_cpu" "0.5x"
 line "level 1, its guide moving: cpu" "$(figure "game cpu level 1, its guide moving")" "ms per s" "$bare_cpu" "1.2x"
 line "level 1, swiping: cpu" "$(figure "game cpu level 1, swiping")" "ms per s" "$bare_cpu" "1.2x"
@@ -53,6 +54,7 @@ line "start to a home page that taps" "$(figure "game home page answers a tap")"
 line "new player to level 1's board" "$(figure "game level 1 board begins")" "s" "$bare_first" "-"
 line "new player to a swipeable board" "$(figure "game level 1 takes a swipe")" "s" "$bare_first" "3x"
 echo "  (of which the board's own show sequence: cells after 0.6 s, a row each 0.03 s, the pan's pop-in 0.2 s + 0.04 s a letter)"
+fi
 line "resident after 10 levels" "$(figure "game resident after level 10")" "MiB" "$bare_resident" "1.25x"
 line "  of it anonymous (not libraries)" "$(figure "game anonymous after level 10")" "MiB" "$bare_anonymous" "-"
 printf '%-34s %9.3f MiB committed, %.3f MiB live\n' "  of it the managed heap" "$(figure "game gc committed after level 10")" "$(figure "game gc heap after level 10")"

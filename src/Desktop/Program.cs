@@ -29,6 +29,8 @@ public static class Program
     internal static int Run(string[] args, IInputSource? input = null, IFrameHook? watch = null)
     {
         Application.Identity = Identity;
+        // The first line logged (mostly after the first frame) would build the log's tag patterns itself.
+        _ = Task.Run(Log.PrepareTagPatterns);
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -65,10 +67,9 @@ public static class Program
             return 1;
         }
 
-        YRV.Tandro.Services.DesktopNotification.OpenedWith = options.OpenNotification;
-        YRV.Tandro.Tools.DeveloperOptions.FromCommandLine = options.Developer;
         try
         {
+            if (options.Headless) ApplyGameOptions(options);
             return options.Headless ? RunHeadless(options) : RunWindow(options, dataFolder, input, watch);
         }
         finally
@@ -79,11 +80,22 @@ public static class Program
         }
     }
 
+    /// <summary>The game's own options from the command line; the first use of the game's types, which costs milliseconds.</summary>
+    private static void ApplyGameOptions(CommandLine options)
+    {
+        YRV.Tandro.Services.DesktopNotification.OpenedWith = options.OpenNotification;
+        YRV.Tandro.Tools.DeveloperOptions.FromCommandLine = options.Developer;
+    }
+
     private static int RunWindow(CommandLine options, string dataFolder, IInputSource? input, IFrameHook? watch)
     {
-        // The preferences and their key are read while the window opens; the font path among the settings is
-        // the one thing the window waits for.
-        var stores = Task.Run(() => DataStores.Install(dataFolder));
+        // The game's options and the preferences and their key are set and read while the window opens (the
+        // world starts only once they are); the font path among the settings is the one thing the window waits for.
+        var stores = Task.Run(() =>
+        {
+            ApplyGameOptions(options);
+            DataStores.Install(dataFolder);
+        });
         var fontPath = stores.ContinueWith(t => t.IsCompletedSuccessfully ? AppSettings.Current?.GetString("font.path") : null, TaskScheduler.Default);
         RaylibHost host;
         try

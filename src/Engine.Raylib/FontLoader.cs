@@ -95,7 +95,7 @@ public static class FontLoader
         return font;
     }
 
-    /// <summary>Raylib's part: glyph images, the packed atlas and its mipmaps (main thread; no window needed).</summary>
+    /// <summary>Raylib's part: glyph images, then the packed atlas and its mipmaps (main thread; no window needed).</summary>
     private static unsafe PreparedFont? Rasterise(string path, byte[] data, int baseSize)
     {
         var codePoints = GameCodePoints();
@@ -104,14 +104,19 @@ public static class FontLoader
         fixed (int* cps = codePoints)
             glyphs = Raylib.LoadFontData(d, data.Length, baseSize, cps, codePoints.Length, FontType.Default);
         if (glyphs == null) return null;
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, baseSize, GlyphPadding, 0);
+        var atlas = PackAtlas(glyphs, codePoints.Length, GlyphPadding, out Rectangle* recs);
         // Text is drawn from the atlas by its rectangles; a glyph's own pixels are never read again, so they are
         // not kept (some megabytes for the Arabic blocks).
         for (int i = 0; i < codePoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
+        }
+        if (atlas.Data == null)
+        {
+            Raylib.UnloadFontData(glyphs, codePoints.Length);
+            Raylib.MemFree(recs);
+            return null;
         }
         // Mipmaps keep text crisp when drawn well below the base size; made here, not by the driver (a software
         // renderer spends about 0.1 s on a 2048 x 2048 atlas, this loop a few milliseconds).
@@ -120,23 +125,92 @@ public static class FontLoader
     }
 
     /// <summary>
-    /// Appends the mipmap chain to a grey-and-alpha atlas, each level the 2 x 2 average of the one above (as a
-    /// driver makes them).
+    /// Packs the glyph images into a one-channel atlas: shelves of glyphs, tallest first, each glyph with
+    /// <paramref name="padding"/> empty pixels around it (text is drawn with that margin). The atlas is the
+    /// narrowest power of two whose shelves stay within a square, and only as tall as the shelves reach: the
+    /// window's texture holds no empty rows (Raylib's own packer gives every glyph a full line and rounds the
+    /// atlas up to a square, some megabytes of nothing for this many glyphs). <paramref name="recs"/> (allocated
+    /// by Raylib, freed with the font) get each glyph's place; an empty image when the memory is not there.
+    /// </summary>
+    internal static unsafe Image PackAtlas(GlyphInfo* glyphs, int count, int padding, out Rectangle* recs)
+    {
+        var order = new int[count];
+        long area = 0;
+        for (int i = 0; i < count; i++)
+        {
+            order[i] = i;
+            area += (long)(glyphs[i].Image.Width + 2 * padding) * (glyphs[i].Image.Height + 2 * padding);
+        }
+        Array.Sort(order, (a, b) => glyphs[a].Image.Height != glyphs[b].Image.Height
+            ? glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height)
+            : a.CompareTo(b));
+        int widest = 1;
+        for (int i = 0; i < count; i++) widest = Math.Max(widest, glyphs[i].Image.Width + 2 * padding);
+        int width = 64;
+        while (width < widest || (long)width * width < area) width *= 2;
+        int height;
+        while ((height = Shelves(glyphs, order, padding, width, null)) > width) width *= 2;
+
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var pixels = (byte*)Raylib.MemAlloc((uint)((long)width * height));
+        if (recs == null || pixels == null)
+        {
+            Raylib.MemFree(pixels);
+            return default;
+        }
+        System.Runtime.InteropServices.NativeMemory.Clear(pixels, (nuint)((long)width * height));
+        Shelves(glyphs, order, padding, width, recs);
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (image.Data == null) continue;
+            var src = (byte*)image.Data;
+            int x = (int)recs[i].X, y = (int)recs[i].Y;
+            for (int row = 0; row < image.Height; row++)
+                Buffer.MemoryCopy(src + (long)row * image.Width, pixels + (long)(y + row) * width + x, image.Width, image.Width);
+        }
+        return new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>The height the shelves reach at this width; places the glyphs in <paramref name="recs"/> when given.</summary>
+    private static unsafe int Shelves(GlyphInfo* glyphs, int[] order, int padding, int width, Rectangle* recs)
+    {
+        int x = 0, y = 0, shelf = 0;
+        foreach (int i in order)
+        {
+            int w = glyphs[i].Image.Width + 2 * padding, h = glyphs[i].Image.Height + 2 * padding;
+            if (x + w > width)
+            {
+                y += shelf;
+                x = 0;
+                shelf = 0;
+            }
+            if (recs != null) recs[i] = new Rectangle(x + padding, y + padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+        return Math.Max(1, y + shelf);
+    }
+
+    /// <summary>
+    /// Appends the mipmap chain to a grey (or grey-and-alpha) atlas, each level the 2 x 2 average of the one
+    /// above (as a driver makes them).
     /// </summary>
     internal static unsafe void AddMipmaps(ref Image image)
     {
-        if (image.Format != PixelFormat.UncompressedGrayAlpha || image.Mipmaps > 1 || image.Width <= 0 || image.Height <= 0) return;
+        int channels = image.Format switch { PixelFormat.UncompressedGrayscale => 1, PixelFormat.UncompressedGrayAlpha => 2, _ => 0 };
+        if (channels == 0 || image.Mipmaps > 1 || image.Width <= 0 || image.Height <= 0) return;
         int levels = 1;
-        long total = (long)image.Width * image.Height * 2;
+        long total = (long)image.Width * image.Height * channels;
         for (int w = image.Width, h = image.Height; w > 1 || h > 1; levels++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
-            total += (long)w * h * 2;
+            total += (long)w * h * channels;
         }
         var data = (byte*)Raylib.MemAlloc((uint)total);
         if (data == null) return;
-        long baseBytes = (long)image.Width * image.Height * 2;
+        long baseBytes = (long)image.Width * image.Height * channels;
         Buffer.MemoryCopy(image.Data, data, total, baseBytes);
         byte* src = data;
         byte* dst = data + baseBytes;
@@ -144,9 +218,9 @@ public static class FontLoader
         for (int level = 1; level < levels; level++)
         {
             int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
-            Halve(src, sw, sh, dst, dw, dh);
+            Halve(src, sw, sh, dst, dw, dh, channels);
             src = dst;
-            dst += (long)dw * dh * 2;
+            dst += (long)dw * dh * channels;
             sw = dw;
             sh = dh;
         }
@@ -155,23 +229,71 @@ public static class FontLoader
         image.Mipmaps = levels;
     }
 
-    /// <summary>One mipmap level from the one above (two bytes a pixel); edge pixels repeat on odd sizes.</summary>
+    /// <summary>
+    /// The same pixels, mipmaps and all, as grey and alpha: white with the grey as alpha (what the atlas holds
+    /// when the window cannot read one channel as alpha).
+    /// </summary>
+    internal static unsafe void GreyToWhiteWithAlpha(ref Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedGrayscale) return;
+        long total = 0;
+        for (int level = 0, w = image.Width, h = image.Height; level < image.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += (long)w * h;
+        var data = (byte*)Raylib.MemAlloc((uint)(total * 2));
+        if (data == null) return;
+        var src = (byte*)image.Data;
+        for (long i = 0; i < total; i++)
+        {
+            data[2 * i] = 255;
+            data[2 * i + 1] = src[i];
+        }
+        Raylib.MemFree(image.Data);
+        image.Data = data;
+        image.Format = PixelFormat.UncompressedGrayAlpha;
+    }
+
+    /// <summary>One mipmap level from the one above (one or two bytes a pixel); edge pixels repeat on odd sizes.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static unsafe void Halve(byte* src, int sw, int sh, byte* dst, int dw, int dh)
+    private static unsafe void Halve(byte* src, int sw, int sh, byte* dst, int dw, int dh, int channels)
     {
         for (int y = 0; y < dh; y++)
         {
-            byte* row0 = src + (long)Math.Min(2 * y, sh - 1) * sw * 2;
-            byte* row1 = src + (long)Math.Min(2 * y + 1, sh - 1) * sw * 2;
-            byte* o = dst + (long)y * dw * 2;
+            byte* row0 = src + (long)Math.Min(2 * y, sh - 1) * sw * channels;
+            byte* row1 = src + (long)Math.Min(2 * y + 1, sh - 1) * sw * channels;
+            byte* o = dst + (long)y * dw * channels;
             for (int x = 0; x < dw; x++)
             {
-                int a = Math.Min(2 * x, sw - 1) * 2, b = Math.Min(2 * x + 1, sw - 1) * 2;
-                o[0] = (byte)((row0[a] + row0[b] + row1[a] + row1[b] + 2) >> 2);
-                o[1] = (byte)((row0[a + 1] + row0[b + 1] + row1[a + 1] + row1[b + 1] + 2) >> 2);
-                o += 2;
+                int a = Math.Min(2 * x, sw - 1) * channels, b = Math.Min(2 * x + 1, sw - 1) * channels;
+                for (int c = 0; c < channels; c++)
+                    o[c] = (byte)((row0[a + c] + row0[b + c] + row1[a + c] + row1[b + c] + 2) >> 2);
+                o += channels;
             }
         }
+    }
+
+    private const int GlTexture2D = 0x0DE1, GlTextureSwizzleRgba = 0x8E46, GlOne = 1, GlRed = 0x1903;
+
+    /// <summary>
+    /// Has the bound one-channel texture read as white with its channel as alpha, as text is drawn; false when
+    /// the window's GL has no way to (the atlas is then uploaded as grey and alpha, twice the memory). Raylib
+    /// keeps the GL function it loaded in an exported pointer; it does the same for its own grey textures.
+    /// </summary>
+    internal static unsafe bool CanReadChannelAsAlpha(out delegate* unmanaged<int, int, int*, void> texParameteriv)
+    {
+        texParameteriv = null;
+        if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43)) return false;
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(FontLoader).Assembly, null, out IntPtr library)) return false;
+        if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(library, "glad_glTexParameteriv", out IntPtr slot)) return false;
+        texParameteriv = *(delegate* unmanaged<int, int, int*, void>*)slot;
+        return texParameteriv != null;
+    }
+
+    internal static unsafe void ReadChannelAsAlpha(uint textureId, delegate* unmanaged<int, int, int*, void> texParameteriv)
+    {
+        int* mask = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
+        Rlgl.EnableTexture(textureId);
+        texParameteriv(GlTexture2D, GlTextureSwizzleRgba, mask);
+        Rlgl.DisableTexture();
     }
 }
 
@@ -190,6 +312,9 @@ public sealed unsafe class PreparedFont : IDisposable
 
     /// <summary>The font file's name without its extension.</summary>
     public string Name => _name;
+
+    /// <summary>The atlas's size in pixels (its base level).</summary>
+    internal (int Width, int Height) AtlasSize => (_atlas.Width, _atlas.Height);
 
     /// <summary>Bytes of pixels the glyphs hold besides the atlas.</summary>
     internal long GlyphPixelBytes()
@@ -221,8 +346,12 @@ public sealed unsafe class PreparedFont : IDisposable
             GlyphPadding = FontLoader.GlyphPadding,
             Glyphs = _glyphs,
             Recs = _recs,
-            Texture = Raylib.LoadTextureFromImage(_atlas),
         };
+        // One byte a pixel where the window can read it as alpha; else white with alpha, as Raylib's own atlas.
+        bool oneChannel = FontLoader.CanReadChannelAsAlpha(out var texParameteriv);
+        if (!oneChannel) FontLoader.GreyToWhiteWithAlpha(ref _atlas);
+        font.Texture = Raylib.LoadTextureFromImage(_atlas);
+        if (oneChannel && font.Texture.Id != 0) FontLoader.ReadChannelAsAlpha(font.Texture.Id, texParameteriv);
         Raylib.SetTextureFilter(font.Texture, _atlas.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.UnloadImage(_atlas);
         _glyphs = null;

@@ -34,6 +34,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibInput Input { get; } = new();
     public bool IsOpen { get; private set; }
     private readonly Engine.Hosting.FrameTimeLog _frameTimes = new();
+    private readonly NativeHeapTrim _heapTrim = new();
     /// <summary>Seconds from process start to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
@@ -125,6 +126,7 @@ public sealed class RaylibHost : IDisposable
             // A frame that was not drawn did not reach Raylib's end of frame, which reads the window's events.
             if (Frames.LastFrameDrawn) lastDrawn = Stopwatch.GetTimestamp();
             else Raylib.PollInputEvents();
+            _heapTrim.Frame(Frames.LastFrameDrawn);
             if (frames == 1)
             {
                 FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

@@ -26,10 +26,44 @@ public sealed class RaylibFont : IFont
 
 internal sealed class RaylibTexture : ITexture
 {
-    internal Texture2D Handle;
-    public int Width => Handle.Width;
-    public int Height => Handle.Height;
-    internal RaylibTexture(Texture2D t) => Handle = t;
+    private Texture2D _handle;
+    private byte[]? _encoded;
+    public int Width { get; }
+    public int Height { get; }
+
+    internal RaylibTexture(Texture2D t)
+    {
+        _handle = t;
+        Width = t.Width;
+        Height = t.Height;
+    }
+
+    /// <summary>A texture uploaded from the encoded image when first drawn.</summary>
+    internal RaylibTexture(byte[] encoded, int width, int height)
+    {
+        _encoded = encoded;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Whether the pixels were uploaded (or tried and refused).</summary>
+    internal bool Decoded => _encoded == null;
+
+    /// <summary>The window's texture, uploaded now if it was not yet; id 0 when its image cannot be decoded.</summary>
+    internal Texture2D Handle
+    {
+        get
+        {
+            if (_encoded != null)
+            {
+                var encoded = _encoded;
+                _encoded = null;
+                _handle = RaylibRenderer.Upload(encoded);
+                if (_handle.Id == 0) Log.Error($"An image of {Width} x {Height} could not be decoded; it is not drawn.");
+            }
+            return _handle;
+        }
+    }
 }
 
 /// <summary>
@@ -78,11 +112,38 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
         if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(w, h);
+            _target = LoadColorTarget(w, h);
             _targetHolds = false;
         }
         Raylib.BeginTextureMode(_target);
         if (clear.a > 0f) Raylib.ClearBackground(C(clear));
+    }
+
+    /// <summary>
+    /// A frame target of a colour texture alone: 2D drawing never tests depth, and Raylib's own render texture adds
+    /// a depth buffer of the window's size (2 MiB at 540 x 960, which a software GL keeps in the process). Raylib's
+    /// render texture when the framebuffer cannot be made so.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return Raylib.LoadRenderTexture(width, height);
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = texture != 0 && Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            if (texture != 0) Rlgl.UnloadTexture(texture);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     /// <summary>Seconds the last frame's swap took (a display that paces by vertical sync holds it there).</summary>
@@ -159,10 +220,12 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
     public void DrawTexture(ITexture texture, Rect source, Rect destination, Color tint, float rotationDegrees = 0f)
     {
         if (texture is not RaylibTexture t) return;
+        var handle = t.Handle;
+        if (handle.Id == 0) return;
         var origin = rotationDegrees == 0f ? Vector2.Zero : new Vector2(destination.width / 2f, destination.height / 2f);
         var dst = R(destination);
         if (rotationDegrees != 0f) { dst.X += origin.X; dst.Y += origin.Y; }
-        Raylib.DrawTexturePro(t.Handle, R(source), dst, origin, rotationDegrees, C(tint));
+        Raylib.DrawTexturePro(handle, R(source), dst, origin, rotationDegrees, C(tint));
     }
 
     private readonly Utf8Cache _utf8 = new();
@@ -229,11 +292,21 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
 
     public ITexture? LoadTexture(byte[] encodedImage)
     {
+        var tex = Upload(encodedImage);
+        return tex.Id == 0 ? null : new RaylibTexture(tex);
+    }
+
+    public ITexture? LoadTextureOnFirstDraw(byte[] encodedImage) =>
+        PngInfo.TryReadSize(encodedImage, out int width, out int height) ? new RaylibTexture(encodedImage, width, height) : null;
+
+    /// <summary>Decodes a PNG into a window texture; only the window's copy of the pixels is kept. Id 0 when it cannot.</summary>
+    internal static Texture2D Upload(byte[] encodedImage)
+    {
         var image = Raylib.LoadImageFromMemory(".png", encodedImage);
-        if (image.Width == 0) return null;
+        if (image.Width == 0) return default;
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        return new RaylibTexture(tex);
+        if (tex.Id != 0) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
     }
 }

@@ -207,6 +207,7 @@ public abstract class MainRoadWindowTests : IDisposable
 
         private void Note(string what) => Steps.Add($"{_clock.Elapsed.TotalSeconds,6:0.00} {what}");
 
+        // A bound on a wait that ends as soon as the game is ready, wide enough for a machine under load.
         private object Until(string what, Func<bool> condition, float seconds = 30)
         {
             Note(what);
@@ -272,7 +273,7 @@ public abstract class MainRoadWindowTests : IDisposable
             {
                 var seen = World.Current.ScreenToSurface(Input.mousePosition);
                 return MathF.Abs(seen.X - x) <= 1.5f && MathF.Abs(seen.Y - y) <= 1.5f;
-            }, 10);
+            });
         }
 
         private object Button(bool down)
@@ -281,7 +282,7 @@ public abstract class MainRoadWindowTests : IDisposable
             if (_headless == null) Play(down ? "mousedown" : "mouseup", "1");
             else if (down) _headless.Press(_pointer);
             else _headless.Release();
-            return Until(down ? "    button down" : "    button up", () => Input.GetMouseButton(0) == down, 10);
+            return Until(down ? "    button down" : "    button up", () => Input.GetMouseButton(0) == down);
         }
 
         private IEnumerable Click(Component widget, string what)
@@ -322,7 +323,7 @@ public abstract class MainRoadWindowTests : IDisposable
             string path = Path.Combine(_dir, name + ".png");
             RequestShot(path);
             Shots.Add((name, path));
-            return Until("shot " + name, () => Frames.ScreenshotDone, 10);
+            return Until("shot " + name, () => Frames.ScreenshotDone);
         }
 
         // A widget the mouse goes for stands where it stood a frame before (its card has stopped moving) and answers.
@@ -340,7 +341,7 @@ public abstract class MainRoadWindowTests : IDisposable
         private IEnumerable ClickAtRest(Func<Button?> button, string what)
         {
             _lastCentre = new(float.NaN);
-            yield return Until(what + " at rest", () => button() is { } b && AtRest(b), 15);
+            yield return Until(what + " at rest", () => button() is { } b && AtRest(b));
             foreach (var s in Click(button()!, what)) yield return s;
         }
 
@@ -365,7 +366,7 @@ public abstract class MainRoadWindowTests : IDisposable
                         && TilesInPlace(pan);
                 }, inMenu: false)) yield return s;
                 foreach (var s in Swipe(pan, answer)) yield return s;
-                yield return Until($"level {level}: {answer} found", () => board.wordList.Single(w => w.answer == answer).hasFind, 8);
+                yield return Until($"level {level}: {answer} found", () => board.wordList.Single(w => w.answer == answer).hasFind);
             }
             yield return Until($"level {level} complete", () => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME));
         }
@@ -436,11 +437,11 @@ public abstract class MainRoadWindowTests : IDisposable
         /// <summary>Back in the menu: the stars land, a tutorial bubble is read, the play button takes its turn and releases the menu.</summary>
         private IEnumerable MenuFree(int level)
         {
-            yield return Until("menu", () => Game.GameState == EGameState.Home, 10);
+            yield return Until("menu", () => Game.GameState == EGameState.Home);
             _starsAtMenu = _starsLanded;
             int turns = _menuTurnsDone;
             foreach (var s in ThroughBubbles($"menu at level {level} free", () => _menuTurnsDone > turns && _starsLanded > _starsAtMenu
-                && !Tutorials.IsTutorialRuning && Ui.InputState, inMenu: true, 20)) yield return s;
+                && !Tutorials.IsTutorialRuning && Ui.InputState, inMenu: true)) yield return s;
             Check(PlayButton.Label == "Level  " + level, $"the play button reads \"{PlayButton.Label}\" at level {level}");
         }
 
@@ -455,7 +456,7 @@ public abstract class MainRoadWindowTests : IDisposable
         private IEnumerable StartLevel(int level)
         {
             foreach (var s in ClickAtRest(() => PlayButton._button, "Level " + level)) yield return s;
-            yield return Until("level-start card", () => Ui.IsScreenInList(YRV.Tandro.Menus.PlayScreen.SCREEN_NAME), 5);
+            yield return Until("level-start card", () => Ui.IsScreenInList(YRV.Tandro.Menus.PlayScreen.SCREEN_NAME));
             foreach (var s in ClickAtRest(() => EngineObject.FindObjectOfType<YRV.Tandro.Menus.PlayScreen>(false)?._playButton, "Play")) yield return s;
         }
 

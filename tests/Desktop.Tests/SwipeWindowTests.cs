@@ -30,29 +30,25 @@ public class SwipeWindowTests : IDisposable
     [Fact]
     public void The_system_mouse_swipes_an_answer_of_level_one_and_its_cells_show()
     {
-        string shot = Path.Combine(_dir, "swipe.png");
-        using var game = GameWindow.Start(Path.Combine(_dir, "data"), shot);
-        game.WaitFor("Level 1 started.");
-        // Level 1 has three letters; its answers are one turn each way round the pan, so the three swipes
-        // that start on each tile and go round the same way find exactly one answer, whatever the scramble.
-        // The first waits out the pan's pop-in; the last is followed by time for the cells to turn.
-        var chain = new List<string> { "sleep", "2" };
-        for (int start = 0; start < 3; start++)
+        // The program runs inside a child test process of its own, on a screen of its own, so the swipe can wait
+        // for the frames that see it instead of for fixed times.
+        if (!WindowRunner.IsChild)
         {
-            var first = Tile(start, 3);
-            chain.AddRange(new[] { "mousemove", "--window", "%1", first.x.ToString(), first.y.ToString(), "sleep", "0.15", "mousedown", "1", "sleep", "0.15" });
-            for (int k = 1; k < 3; k++)
-            {
-                var next = Tile((start + k) % 3, 3);
-                chain.AddRange(new[] { "mousemove", "--window", "%1", next.x.ToString(), next.y.ToString(), "sleep", "0.15" });
-            }
-            chain.AddRange(new[] { "mouseup", "1", "sleep", "0.5" });
+            using var screen = PrivateScreen.Start();
+            WindowRunner.RerunTestUnderXvfb(typeof(SwipeWindowTests), nameof(The_system_mouse_swipes_an_answer_of_level_one_and_its_cells_show), screen.Display, 120);
+            return;
         }
-        chain.AddRange(new[] { "sleep", "1" });
-        game.Mouse(chain.ToArray());
-        var (code, output) = game.End();
-        Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.DoesNotContain("[error]", output);
+        string shot = Path.Combine(_dir, "swipe.png");
+        var log = new Engine.MemoryLogSink();
+        Engine.Log.AddSink(log);
+        var swipes = new Swipes();
+        int code;
+        try { code = Desktop.Program.Run(new[] { "--frames", "3600", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data") }, null, swipes); }
+        finally { Engine.Log.RemoveSink(log); }
+        Assert.True(swipes.Failure == null, swipes.Failure);
+        Assert.True(swipes.Done, "the swipes did not end");
+        Assert.True(code == 0, $"exit {code}");
+        Assert.DoesNotContain(log.Entries, e => e.Level == Engine.LogLevel.Error);
 
         // The cross of level 1: the centre cell and its four neighbours, 90 window pixels apart.
         var cells = new[] { (270, 330), (270, 240), (270, 420), (180, 330), (360, 330) };
@@ -65,6 +61,86 @@ public class SwipeWindowTests : IDisposable
             Assert.True((Revealed(1) && Revealed(2)) || (Revealed(3) && Revealed(4)), "no answer's cells are revealed");
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// Level 1 has three letters; its answers are one turn each way round the pan, so the three swipes that start on
+    /// each tile and go round the same way find exactly one answer, whatever the scramble. The first waits for the
+    /// pan to open; each xdotool command waits for the frame that saw it; after the last the cells have a second
+    /// of the game's time to turn, and the run ends, its last frame shot.
+    /// </summary>
+    private sealed class Swipes : Engine.IFrameHook
+    {
+        private readonly IEnumerator<(string[] command, Func<bool> seen)> _steps;
+        private System.Diagnostics.Process? _xdotool;
+        private Func<bool>? _seen;
+        private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+        private TimeSpan _deadline = TimeSpan.FromSeconds(60);
+        private float _turning = -1;
+
+        public Swipes() => _steps = Steps().GetEnumerator();
+
+        public string? Failure { get; private set; }
+        public bool Done { get; private set; }
+
+        private static IEnumerable<(string[], Func<bool>)> Steps()
+        {
+            for (int start = 0; start < 3; start++)
+            {
+                for (int k = 0; k < 3; k++)
+                {
+                    var (x, y) = Tile((start + k) % 3, 3);
+                    yield return (new[] { "search", "--sync", "--pid", Environment.ProcessId.ToString(), "--name", "^Tandro$", "mousemove", "--window", "%1", x.ToString(), y.ToString() }, () =>
+                    {
+                        var seen = Engine.World.Current.ScreenToSurface(Engine.Input.mousePosition);
+                        return MathF.Abs(seen.X - x) <= 1.5f && MathF.Abs(seen.Y - y) <= 1.5f;
+                    });
+                    if (k == 0) yield return (new[] { "mousedown", "1" }, () => Engine.Input.GetMouseButton(0));
+                }
+                yield return (new[] { "mouseup", "1" }, () => !Engine.Input.GetMouseButton(0));
+            }
+        }
+
+        public void Step(Engine.FrameTime time)
+        {
+            if (Done || Failure != null) return;
+            if (_xdotool != null)
+            {
+                if (!_xdotool.HasExited) return;
+                _xdotool.WaitForExit();
+                int exit = _xdotool.ExitCode;
+                _xdotool.Dispose();
+                _xdotool = null;
+                if (exit != 0) { Fail("xdotool failed (" + exit + ")"); return; }
+            }
+            if (_clock.Elapsed > _deadline) { Fail("timed out waiting for the game"); return; }
+            if (_turning >= 0)
+            {
+                _turning += time.unscaledDeltaTime;
+                if (_turning >= 1f) { Done = true; Engine.Application.Quit(); }
+                return;
+            }
+            if (_seen == null)
+            {
+                // The level is up and its pan open to swipes.
+                var pan = Engine.EngineObject.FindObjectOfType<Pan>(false);
+                if (pan == null || !pan.canControl) return;
+            }
+            else if (!_seen()) return;
+            if (!_steps.MoveNext()) { _turning = 0; _seen = null; return; }
+            var (command, seen) = _steps.Current;
+            var psi = new System.Diagnostics.ProcessStartInfo(WindowRunner.FindOnPath("xdotool")!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in command) psi.ArgumentList.Add(a);
+            _xdotool = System.Diagnostics.Process.Start(psi)!;
+            _seen = seen;
+            _deadline = _clock.Elapsed + TimeSpan.FromSeconds(20);
+        }
+
+        private void Fail(string why)
+        {
+            Failure = why;
+            Engine.Application.Quit();
+        }
     }
 
     /// <summary>

@@ -7,15 +7,19 @@ namespace Engine.Assets;
 /// <summary>One file of a bundle or of the resources folder: its asset name, extension and bytes.</summary>
 internal sealed class AssetFile
 {
-    private readonly Lazy<byte[]> _bytes;
+    private readonly Func<byte[]>? _read;
+    private byte[]? _bytes;
+    private readonly object _gate = new();
 
-    public AssetFile(string path, byte[] bytes) : this(path, () => bytes) { }
+    /// <summary>A file held in memory (an entry of a loaded bundle).</summary>
+    public AssetFile(string path, byte[] bytes) : this(path) => _bytes = bytes;
 
     /// <summary>A file whose bytes are read on first use.</summary>
-    public AssetFile(string path, Func<byte[]> read)
+    public AssetFile(string path, Func<byte[]> read) : this(path) => _read = read;
+
+    private AssetFile(string path)
     {
         Path = path;
-        _bytes = new Lazy<byte[]>(read, LazyThreadSafetyMode.ExecutionAndPublication);
         string file = System.IO.Path.GetFileName(path);
         int dot = file.LastIndexOf('.');
         Name = dot > 0 ? file[..dot] : file;
@@ -26,7 +30,21 @@ internal sealed class AssetFile
     public string Path { get; }
     public string Name { get; }
     public string Extension { get; }
-    public byte[] Bytes => _bytes.Value;
+    public byte[] Bytes
+    {
+        get { lock (_gate) return _bytes ??= _read!(); }
+    }
+
+    /// <summary>
+    /// Lets go of the bytes of a file that can be read again, once its asset is decoded and cached: what was
+    /// decoded does not need them (a sound's samples, a sprite's texture) and they would stay for the whole run.
+    /// A bundle's entries stay, as the bundle is not read again.
+    /// </summary>
+    public void Release()
+    {
+        if (_read == null) return;
+        lock (_gate) _bytes = null;
+    }
 
     public const string SpriteSidecar = ".sprite.json";
     public bool IsSidecar => Path.EndsWith(SpriteSidecar, StringComparison.OrdinalIgnoreCase);
@@ -89,6 +107,7 @@ internal sealed class AssetTable
             if (_cache.TryGetValue((file.Path, type), out var raced)) return raced;
             _cache[(file.Path, type)] = asset;
         }
+        file.Release();
         return asset;
     }
 

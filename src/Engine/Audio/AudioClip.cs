@@ -4,7 +4,8 @@ namespace Engine.Audio;
 
 /// <summary>
 /// A sound: its encoded file (WAV or OGG Vorbis, played by the audio backend) and its facts. WAV
-/// clips also keep their 16-bit samples.
+/// clips also give their 16-bit samples, read from the file when first asked for (the backend plays the file, so
+/// a copy kept for every clip of the game would only take memory).
 /// </summary>
 public sealed class AudioClip
 {
@@ -18,9 +19,13 @@ public sealed class AudioClip
     public string Format { get; }
     public byte[] EncodedData { get; }
     /// <summary>Interleaved 16-bit samples of a WAV clip; null for OGG.</summary>
-    public short[]? Pcm16 { get; }
+    public short[]? Pcm16 => _bits == 0 ? null : _pcm ??= ReadPcm();
 
-    private AudioClip(string name, string format, byte[] data, int channels, int frequency, int samples, short[]? pcm)
+    private short[]? _pcm;
+    private readonly int _pcmStart, _pcmBytes, _bits;
+
+    private AudioClip(string name, string format, byte[] data, int channels, int frequency, int samples,
+        int pcmStart = 0, int pcmBytes = 0, int bits = 0)
     {
         this.name = name;
         Format = format;
@@ -28,7 +33,19 @@ public sealed class AudioClip
         this.channels = channels;
         this.frequency = frequency;
         this.samples = samples;
-        Pcm16 = pcm;
+        _pcmStart = pcmStart;
+        _pcmBytes = pcmBytes;
+        _bits = bits;
+    }
+
+    private short[] ReadPcm()
+    {
+        var pcm = EncodedData.AsSpan(_pcmStart, _pcmBytes);
+        int count = _bits == 16 ? pcm.Length / 2 : pcm.Length;
+        var samples = new short[count];
+        for (int i = 0; i < count; i++)
+            samples[i] = _bits == 16 ? BinaryPrimitives.ReadInt16LittleEndian(pcm.Slice(i * 2, 2)) : (short)((pcm[i] - 128) << 8);
+        return samples;
     }
 
     /// <summary>Reads a clip from file bytes by its extension ("wav" or "ogg"); null with a logged error when unreadable.</summary>
@@ -56,8 +73,7 @@ public sealed class AudioClip
         var span = data.AsSpan();
         if (span.Length < 12 || !span[..4].SequenceEqual("RIFF"u8) || !span.Slice(8, 4).SequenceEqual("WAVE"u8))
             throw new FormatException("not a RIFF/WAVE file");
-        int pos = 12, channels = 0, rate = 0, bits = 0;
-        ReadOnlySpan<byte> pcm = default;
+        int pos = 12, channels = 0, rate = 0, bits = 0, pcmStart = 0, pcmBytes = 0;
         bool haveFormat = false, haveData = false;
         while (pos + 8 <= span.Length)
         {
@@ -76,7 +92,8 @@ public sealed class AudioClip
             }
             else if (id.SequenceEqual("data"u8))
             {
-                pcm = span.Slice(body, size);
+                pcmStart = body;
+                pcmBytes = size;
                 haveData = true;
             }
             pos = body + size + (size & 1);
@@ -84,11 +101,8 @@ public sealed class AudioClip
         if (!haveFormat || !haveData) throw new FormatException("the WAV file has no format or no data chunk");
         if (channels < 1 || rate < 1 || (bits != 16 && bits != 8)) throw new FormatException($"unsupported WAV layout ({channels} ch, {rate} Hz, {bits} bit)");
 
-        int count = bits == 16 ? pcm.Length / 2 : pcm.Length;
-        var samples = new short[count];
-        for (int i = 0; i < count; i++)
-            samples[i] = bits == 16 ? BinaryPrimitives.ReadInt16LittleEndian(pcm.Slice(i * 2, 2)) : (short)((pcm[i] - 128) << 8);
-        return new AudioClip(name, "wav", data, channels, rate, count / channels, samples);
+        int count = bits == 16 ? pcmBytes / 2 : pcmBytes;
+        return new AudioClip(name, "wav", data, channels, rate, count / channels, pcmStart, pcmBytes, bits);
     }
 
     /// <summary>An OGG Vorbis file: channels and rate from its identification header, length from its last page.</summary>
@@ -112,7 +126,7 @@ public sealed class AudioClip
             }
         }
         if (channels < 1 || rate < 1) throw new FormatException("the Vorbis header is damaged");
-        return new AudioClip(name, "ogg", data, channels, rate, (int)Math.Clamp(granule, 0, int.MaxValue), null);
+        return new AudioClip(name, "ogg", data, channels, rate, (int)Math.Clamp(granule, 0, int.MaxValue));
     }
 
     public override string ToString() => $"AudioClip '{name}' {length:0.###} s";

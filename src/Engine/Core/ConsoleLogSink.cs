@@ -31,15 +31,17 @@ public sealed class ConsoleLogSink : ILogSink
         lock (Gate) Console.Error.WriteLine(line);
     }
 
-    private static readonly Regex AnsiPattern = new(@"<(/?)(b|i|color=([^>]*)|#([0-9a-fA-F]{6})[0-9a-fA-F]{0,2}|color|size(=[^>]*)?)>",
-        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
+    // Built on the first line with a tag written to a terminal (see the tag pattern in Log).
+    private static readonly Lazy<Regex> AnsiPattern = new(() => new Regex(@"<(/?)(b|i|color=([^>]*)|#([0-9a-fA-F]{6})[0-9a-fA-F]{0,2}|color|size(=[^>]*)?)>",
+        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200)));
 
     internal static string ToAnsi(string message)
     {
         MatchCollection matches;
         try
         {
-            matches = AnsiPattern.Matches(message);
+            if (!message.Contains('<')) return message + "\u001b[0m";
+            matches = AnsiPattern.Value.Matches(message);
             _ = matches.Count;
         }
         catch (RegexMatchTimeoutException)

@@ -53,16 +53,28 @@ public static class Log
         lock (Gate) _sinks = sinks.ToArray();
     }
 
-    // Non-backtracking, so a long line with many unclosed tags costs linear time.
-    private static readonly Regex TagPattern = new(@"</?(b|i|color(=[^>]*)?|#[0-9a-fA-F]{3,8}|size(=[^>]*)?)>",
-        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
+    // Non-backtracking, so a long line with many unclosed tags costs linear time. Built on the first line with a
+    // tag: the engine's automaton and its caches take a megabyte or two that most runs never need.
+    private static readonly Lazy<Regex> TagPattern = new(() => new Regex(@"</?(b|i|color(=[^>]*)?|#[0-9a-fA-F]{3,8}|size(=[^>]*)?)>",
+        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200)));
+
+    /// <summary>
+    /// Builds the tag patterns now, on the calling thread: a non-backtracking pattern takes milliseconds to build
+    /// and to run the first time, which the first line logged would otherwise wait for. A program calls it on a
+    /// worker as it starts.
+    /// </summary>
+    public static void PrepareTagPatterns()
+    {
+        StripTags("<b>x</b>");
+        ConsoleLogSink.ToAnsi("<color=red>x</color>");
+    }
 
     /// <summary>Removes the rich-text tags the game writes into log lines; never throws (a line it cannot scan in time comes back as it is).</summary>
     public static string StripTags(string text)
     {
         try
         {
-            return TagPattern.Replace(text, "");
+            return text.Contains('<') ? TagPattern.Value.Replace(text, "") : text;
         }
         catch (RegexMatchTimeoutException)
         {

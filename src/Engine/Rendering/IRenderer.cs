@@ -57,6 +57,13 @@ public interface IRenderer
 
     ITexture? LoadTexture(byte[] encodedImage);
 
+    /// <summary>
+    /// A packaged image whose pixels are decoded when it is first drawn: screens and data name many images that
+    /// a run never shows, and a shown texture takes its full pixel size in memory. Its size comes from the PNG
+    /// header; null when there is none. An image that then fails to decode is logged and draws nothing.
+    /// </summary>
+    ITexture? LoadTextureOnFirstDraw(byte[] encodedImage) => LoadTexture(encodedImage);
+
     /// <summary>Loads a TrueType font with the code points the game draws (Latin, Arabic, presentation forms, digits); null when it cannot be read.</summary>
     IFont? LoadFont(string path);
 }

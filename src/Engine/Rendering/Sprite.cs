@@ -38,7 +38,7 @@ public sealed class Sprite
         var renderer = World.CurrentOrNull?.Renderer;
         if (renderer == null) { Log.Error($"Sprite '{name}': no renderer to load the image with."); return null; }
         ITexture? texture = null;
-        try { texture = renderer.LoadTexture(png); }
+        try { texture = renderer.LoadTextureOnFirstDraw(png); }
         catch (Exception e) { Log.Exception(e, $"Sprite '{name}'"); }
         if (texture == null) { Log.Error($"Sprite '{name}': the image could not be decoded."); return null; }
         return FromTexture(texture, name, border);

@@ -98,11 +98,14 @@ public partial class GameManagement : Component, IGameManager
         _onlineService = new FOnlineService();
         _refreshProgress = new FRefreshProgress();
         _chestManager = new FChestManager();
-        _timeManager = new TimeManager();
+        _timeManager = new TimeManager(null, saveStartOnWorker: true);
         _ = new ConfigurationManager();
         _ = new SocialProfile();
         Application.targetFrameRate = 60;
     }
+
+    // A scene taken down before start-up got to it (tests) leaves no write running in its data folder.
+    protected override void OnDestroy() => _timeManager?.StartSaved.Wait();
 
     protected override async void Start()
     {
@@ -146,7 +149,8 @@ public partial class GameManagement : Component, IGameManager
         Application.runInBackground = true; Done();
         var profileTask = _playerProfile.Initialization(); Done();
         await _resourceManagement.WaitForLoadingBoundles(); Done();
-        await profileTask; Done();
+        // The time service's first flush went to a worker in Awake; it is in long before the profile.
+        await Task.WhenAll(profileTask, _timeManager.StartSaved); Done();
         _vendorManager = new VendorManager(); Done();
         _onlineService.Initialization(); Done();
         _tutorial = new TutorialManager(); Done();

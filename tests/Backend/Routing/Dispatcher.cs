@@ -51,6 +51,7 @@ internal sealed class Dispatcher
         {
             var fault = _faults.Take(request.Route);
             if (fault?.Delay > TimeSpan.Zero) await Task.Delay(fault.Value.Delay, context.RequestAborted).ContinueWith(_ => { });
+            if (fault?.AnswerAfter is { } answerAfter) await answerAfter.WaitAsync(context.RequestAborted).ContinueWith(_ => { });
             try
             {
                 reply = fault?.Reply ?? match.Value.Route.Handler(request);

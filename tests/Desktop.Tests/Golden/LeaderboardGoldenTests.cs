@@ -12,6 +12,7 @@ using YRV.Tandro.UI;
 namespace Desktop.Tests.Golden;
 
 /// <summary>The leaderboard page with a fixed players board of 100 rows, as the window draws it (its top rows in view).</summary>
+[Collection(ChildCollections.BoardAndMap)]
 public class LeaderboardGoldenTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-board-golden-" + Guid.NewGuid().ToString("N"));
@@ -19,13 +20,14 @@ public class LeaderboardGoldenTests : IDisposable
     /// <summary>The sprites drawn here belong to this test's window: any an earlier window left are dropped first, and these with it.</summary>
     public LeaderboardGoldenTests()
     {
-        DropSprites();
+        // The test runs in the child run of its collection; the test process's statics are left alone.
+        if (WindowRunner.IsChild) DropSprites();
         Directory.CreateDirectory(_dir);
     }
 
     public void Dispose()
     {
-        DropSprites();
+        if (WindowRunner.IsChild) DropSprites();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
@@ -49,11 +51,7 @@ public class LeaderboardGoldenTests : IDisposable
     [Fact]
     public void The_players_board_with_its_first_places()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            WindowRunner.RerunTestUnderXvfb(typeof(LeaderboardGoldenTests), nameof(The_players_board_with_its_first_places));
-            return;
-        }
+        if (WindowRunner.RanInCollectionChild(typeof(LeaderboardGoldenTests), nameof(The_players_board_with_its_first_places))) return;
         string shot = Path.Combine(_dir, "leaderboard.png");
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden leaderboard" }))
         using (var world = new World(new ManualClock()))

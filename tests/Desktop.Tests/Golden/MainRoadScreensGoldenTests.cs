@@ -13,8 +13,9 @@ namespace Desktop.Tests.Golden;
 /// <summary>
 /// The screens of the main road as the window draws them, in English and in Persian, over the main menu:
 /// the menu's settings, the pause of a level and the league's level-start card, each entered as the screen
-/// manager enters it (switches and labels set).
+/// manager enters it (switches and labels set); the new episode's unlock is in <see cref="EpisodeUnlockGoldenTests"/>.
 /// </summary>
+[Collection(ChildCollections.MainRoadScreens)]
 public class MainRoadScreensGoldenTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-mainroad-golden-" + Guid.NewGuid().ToString("N"));
@@ -22,12 +23,8 @@ public class MainRoadScreensGoldenTests : IDisposable
     public MainRoadScreensGoldenTests() => Directory.CreateDirectory(_dir);
     public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 
-    private bool UnderXvfb(string test)
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        WindowRunner.RerunTestUnderXvfb(typeof(MainRoadScreensGoldenTests), test);
-        return true;
-    }
+    // The class runs as a whole in a child test process on a screen of its own, beside the shared collection.
+    private static bool UnderXvfb(string test) => WindowRunner.RanInCollectionChild(typeof(MainRoadScreensGoldenTests), test);
 
     /// <summary>Shoots <paramref name="template"/> entered over the main menu, in the given language.</summary>
     internal static void ShootScreen(string dir, string name, Template template, LanguageType language, int frames = 40)
@@ -88,17 +85,8 @@ public class MainRoadScreensGoldenTests : IDisposable
         ShootScreen(_dir, name, LeaguePlayScreen.Template(), language);
     }
 
-    [Theory]
-    [InlineData("episode-unlock", LanguageType.English)]
-    [InlineData("episode-unlock-persian", LanguageType.Frsi)]
-    public void The_unlock_of_a_new_episode_at_the_end_of_its_show(string name, LanguageType language)
-    {
-        if (UnderXvfb(nameof(The_unlock_of_a_new_episode_at_the_end_of_its_show))) return;
-        ShootScreen(_dir, name, EpisodeUnlocked.Template(), language, frames: 60 * 5);
-    }
-
     /// <summary>The episode service of a player who has just reached episode 3, with the shipped picture.</summary>
-    private sealed class ThirdEpisode : IEpisodeHandler
+    internal sealed class ThirdEpisode : IEpisodeHandler
     {
         private readonly Sprite? _picture = Sprite.LoadPng(File.ReadAllBytes(
             Path.Combine(GoldenImage.Folder(), "..", "..", "..", "assets", "bundles", "episodeatlas1", "Episode3.png")), "Episode3");
@@ -115,5 +103,27 @@ public class MainRoadScreensGoldenTests : IDisposable
         public bool CheckForEpisodeUnlock() => false;
         public Sprite? GetComingSoonBackground() => null;
         public Sprite? GetChampionEpisodeBackground() => null;
+    }
+}
+
+/// <summary>
+/// The unlock of a new episode over the main menu at the end of its five-second show, in English and in Persian;
+/// its long show runs in a child test process of its own, beside the other screens of the main road.
+/// </summary>
+[Collection(ChildCollections.EpisodeUnlock)]
+public class EpisodeUnlockGoldenTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-episode-golden-" + Guid.NewGuid().ToString("N"));
+
+    public EpisodeUnlockGoldenTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    [Theory]
+    [InlineData("episode-unlock", LanguageType.English)]
+    [InlineData("episode-unlock-persian", LanguageType.Frsi)]
+    public void The_unlock_of_a_new_episode_at_the_end_of_its_show(string name, LanguageType language)
+    {
+        if (WindowRunner.RanInCollectionChild(typeof(EpisodeUnlockGoldenTests), nameof(The_unlock_of_a_new_episode_at_the_end_of_its_show))) return;
+        MainRoadScreensGoldenTests.ShootScreen(_dir, name, EpisodeUnlocked.Template(), language, frames: 60 * 5);
     }
 }

@@ -16,6 +16,7 @@ namespace Desktop.Tests.Golden;
 /// with the chat tab open, holding another member's message, the player's own, a life request and a join
 /// request, filled through the chat's own operations.
 /// </summary>
+[Collection(ChildCollections.TeamScreens)]
 public class TeamChatGoldenTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-chat-golden-" + Guid.NewGuid().ToString("N"));
@@ -28,11 +29,8 @@ public class TeamChatGoldenTests : IDisposable
     [InlineData("team-chat-persian", LanguageType.Frsi)]
     public void The_chat_with_both_bubbles_a_life_request_and_a_join_request(string name, LanguageType language)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            WindowRunner.RerunTestUnderXvfb(typeof(TeamChatGoldenTests), nameof(The_chat_with_both_bubbles_a_life_request_and_a_join_request));
-            return;
-        }
+        // The class runs as a whole in a child test process on a screen of its own, beside the shared collection.
+        if (WindowRunner.RanInCollectionChild(typeof(TeamChatGoldenTests), nameof(The_chat_with_both_bubbles_a_life_request_and_a_join_request))) return;
         bool persian = language == LanguageType.Frsi;
         DataStores.Install(_dir);
         PlayerPrefs.SetInt(LocalizeDetect.LANGUAGE_CACH_ID, (int)language);

@@ -14,6 +14,7 @@ using YRV.Tandro.UI;
 namespace Desktop.Tests.Golden;
 
 /// <summary>Another team's information screen and the team creation form as the window draws them, with fixed contents.</summary>
+[Collection(ChildCollections.TeamScreens)]
 public class TeamScreensGoldenTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-team-golden-" + Guid.NewGuid().ToString("N"));
@@ -21,12 +22,8 @@ public class TeamScreensGoldenTests : IDisposable
     public TeamScreensGoldenTests() => Directory.CreateDirectory(_dir);
     public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 
-    private bool UnderXvfb(string test)
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        WindowRunner.RerunTestUnderXvfb(typeof(TeamScreensGoldenTests), test);
-        return true;
-    }
+    // The class runs as a whole in a child test process on a screen of its own, beside the shared collection.
+    private static bool UnderXvfb(string test) => WindowRunner.RanInCollectionChild(typeof(TeamScreensGoldenTests), test);
 
     private void Shoot(string name, Action build, Action? settled = null)
     {

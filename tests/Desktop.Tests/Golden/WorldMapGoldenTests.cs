@@ -9,6 +9,7 @@ namespace Desktop.Tests.Golden;
 /// (solved, current and locked buttons on the first location), and the panel open over it. Built from the
 /// screen's template over the word game's data, stepped on a manual clock until it settles.
 /// </summary>
+[Collection(ChildCollections.BoardAndMap)]
 public class WorldMapGoldenTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-map-golden-" + Guid.NewGuid().ToString("N"));
@@ -17,16 +18,13 @@ public class WorldMapGoldenTests : IDisposable
 
     public void Dispose()
     {
-        AppFacade.Instance.RemoveManager(ManagerName.DataManager);
+        // The tests run in the child run of their collection; the test process's statics are left alone.
+        if (WindowRunner.IsChild) AppFacade.Instance.RemoveManager(ManagerName.DataManager);
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    private bool UnderXvfb(string test)
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        WindowRunner.RerunTestUnderXvfb(typeof(WorldMapGoldenTests), test);
-        return true;
-    }
+    // The class runs in a child test process on a screen of its own, beside the shared collection.
+    private static bool UnderXvfb(string test) => WindowRunner.RanInCollectionChild(typeof(WorldMapGoldenTests), test);
 
     private void Shoot(string name, Action<WorldMapScreen, World> after)
     {

@@ -8,6 +8,7 @@ namespace Desktop.Tests.Golden;
 /// The word game's layer over a level in progress, as the window draws it: the board of a small level of its
 /// own with one answer found, then a yes/no dialog once its pop-in has settled, or the settings panel slid in.
 /// </summary>
+[Collection(ChildCollections.BoardAndMap)]
 public class YesNoDialogGoldenTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-yesno-golden-" + Guid.NewGuid().ToString("N"));
@@ -16,7 +17,8 @@ public class YesNoDialogGoldenTests : IDisposable
 
     public void Dispose()
     {
-        AppFacade.Instance.RemoveManager(ManagerName.DataManager);
+        // The tests run in the child run of their collection; the test process's statics are left alone.
+        if (WindowRunner.IsChild) AppFacade.Instance.RemoveManager(ManagerName.DataManager);
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
@@ -42,11 +44,7 @@ public class YesNoDialogGoldenTests : IDisposable
 
     private void Capture(string test, string golden, Action<World> over)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            WindowRunner.RerunTestUnderXvfb(typeof(YesNoDialogGoldenTests), test);
-            return;
-        }
+        if (WindowRunner.RanInCollectionChild(typeof(YesNoDialogGoldenTests), test)) return;
         string shot = Path.Combine(_dir, golden + ".png");
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + golden }))
         using (var world = new World(new ManualClock()))

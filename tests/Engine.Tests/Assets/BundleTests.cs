@@ -85,6 +85,18 @@ public class BundleTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_entry_decoded_as_one_kind_still_loads_as_another()
+    {
+        _folder.WriteBundle("kinds", ("notes.txt", BundleFolder.Text("ONE|TWO")), ("logo.png", TestMedia.PngHeader(4, 4)));
+        _folder.WriteManifest("kinds");
+        var bundle = AssetBundle.LoadFromFile(_folder.PathOf("kinds"))!;
+        Assert.Equal("ONE|TWO", bundle.LoadAsset<string>("notes"));
+        Assert.Equal("ONE|TWO"u8.ToArray(), bundle.LoadAsset<byte[]>("notes"));
+        Assert.NotNull(bundle.LoadAsset<Sprite>("logo"));
+        Assert.Equal(4, Assert.Single(bundle.LoadAsset<Sprite[]>("logo")!).texture.Width);
+    }
+
+    [Fact]
     public void Async_bundle_and_asset_loads_complete_in_the_next_frame()
     {
         _folder.WriteBundle("data", ("ScoreConfiguration.json", BundleFolder.Text("{\"_defaultItemScore\": 9}")));

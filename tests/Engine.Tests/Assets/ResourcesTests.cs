@@ -43,6 +43,16 @@ public class ResourcesTests : IDisposable
         Assert.Equal("ONE|TWO", ((TextAsset)request.asset!).text);
     }
 
+    [Fact]
+    public void A_file_decoded_as_one_kind_still_loads_as_another()
+    {
+        // The decoded text is cached and the file's bytes let go; asking for the bytes reads the file again.
+        Assert.Equal("ONE|TWO", Resources.Load<string>("data/wordlib0_A"));
+        Assert.Equal("ONE|TWO"u8.ToArray(), Resources.Load<byte[]>("data/wordlib0_A"));
+        Assert.NotNull(Resources.Load<Sprite>("data/logo"));
+        Assert.Equal(4, Assert.Single(Resources.Load<Sprite[]>("data/logo")!).texture.Width);
+    }
+
     [Theory]
     [InlineData("../secret")]
     [InlineData("/etc/passwd")]

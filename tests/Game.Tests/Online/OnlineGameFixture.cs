@@ -77,15 +77,20 @@ public abstract class OnlineGameFixture : MenuScreenFixture, IClassFixture<Backe
     /// <summary>Lets replies of requests already sent arrive before game time moves on.</summary>
     private void SettleRequests(Stopwatch wall)
     {
-        int pending = Host.World.MainThread.PendingCount;
-        for (int i = 0; i < 3 || pending > 0; i++)
+        for (int i = 0; i < 3 || RequestsUnderWay(Host); i++)
         {
             Host.Frame(0f);
             Thread.Sleep(1);
-            pending = Host.World.MainThread.PendingCount;
             if (wall.Elapsed > TimeSpan.FromSeconds(60)) break;
         }
     }
+
+    /// <summary>
+    /// A request on its way to a pool thread, an exchange on the wire, or a reply waiting for the main thread:
+    /// on a busy machine each of these can take longer than the few frames every step settles for.
+    /// </summary>
+    internal static bool RequestsUnderWay(HeadlessHost host) =>
+        host.World.MainThread.PendingCount > 0 || HttpUtility.InFlight > 0 || ThreadPool.PendingWorkItemCount > 0;
 
     /// <summary>This device's player on the backend (its device account, or the account it logged in to).</summary>
     protected BackendState.Player? Account()

@@ -53,12 +53,13 @@ public class OnlineRoadTests : OnlineGameFixture
         double firstUpload = GameSeconds;
 
         Profile.AddCoin(30); // a change
-        Assert.False(RunGame(() => _backend.Requests.Count("GameData/SyncGameData") == 2, 30));
+        // Where nothing is due the clock moves in one-second frames; around the upload in tenths.
+        Assert.False(RunGame(() => _backend.Requests.Count("GameData/SyncGameData") == 2, 30, dt: 1f));
         Assert.True(RunGame(() => _backend.Requests.Count("GameData/SyncGameData") == 2, 10));
         Assert.InRange(GameSeconds - firstUpload, 35, 36);
         lock (_backend.State.Gate) Assert.Equal(Profile.CoinCount, (uint)BackendState.Number(me.GameData!["coinCount"]));
 
-        Assert.False(RunGame(() => _backend.Requests.Count("GameData/SyncGameData") == 3, 60)); // no change, no upload
+        Assert.False(RunGame(() => _backend.Requests.Count("GameData/SyncGameData") == 3, 60, dt: 1f)); // no change, no upload
         Assert.Empty(Errors);
     }
 
@@ -67,11 +68,18 @@ public class OnlineRoadTests : OnlineGameFixture
     {
         StopBackend();
         StartOnline();
-        Assert.True(RunGame(() => _failures.Count >= 8, 300));
+        double[] expected = { 2, 4, 8, 16, 32, 64, 64 };
+        Assert.True(RunGame(() => _failures.Count >= 1, 300));
+        for (int i = 0; i < expected.Length; i++)
+        {
+            // Until shortly before the next attempt is due nothing happens: one-second frames up to there.
+            int seen = _failures.Count;
+            Assert.False(RunGame(() => _failures.Count > seen, expected[i] - 1.5, dt: 1f), $"attempt {seen + 1} came early");
+            Assert.True(RunGame(() => _failures.Count > seen, 300));
+        }
         double[] gaps = _failures.Zip(_failures.Skip(1), (a, b) => b.Time - a.Time).ToArray();
         Assert.All(_failures, f => Assert.Equal(503, f.Status));
         Assert.InRange(_failures[0].Time - _startedAt, 0, 2); // the first attempt goes out as start-up ends
-        double[] expected = { 2, 4, 8, 16, 32, 64, 64 };
         for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.05, expected[i] + 0.3); // one frame of slack either way
 
         StartBackend();
@@ -142,9 +150,9 @@ public class OnlineRoadTests : OnlineGameFixture
         StopBackend();
         WinLevel();
         Assert.Equal(2, Profile.GetCurrentLevel);
-        RunGame(() => false, 40); // the upload after the change fails: no backend
+        RunGame(() => false, 40, dt: 1f); // the upload after the change fails: no backend
         StartBackend();
         var me = Me()!;
-        Assert.True(RunGame(() => { lock (_backend.State.Gate) return BackendState.Number(me.GameData?["levelIndex"]) == 2; }, 215, dt: 0.5f));
+        Assert.True(RunGame(() => { lock (_backend.State.Gate) return BackendState.Number(me.GameData?["levelIndex"]) == 2; }, 215, dt: 1f));
     }
 }

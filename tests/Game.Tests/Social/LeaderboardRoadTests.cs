@@ -77,14 +77,15 @@ public class LeaderboardRoadTests : OnlineGameFixture
         Assert.Equal(100, VisiblePlayerRows);
         Assert.Equal(1, Backend.Requests.Count("Leaderboard/PlayerLeaderboard"));
 
-        // Away and back within ten minutes: the kept board, no request; after ten minutes a new one.
+        // Away and back within ten minutes: the kept board, no request; after ten minutes a new one. The reuse
+        // goes by the clock, so the minutes away pass in one-second frames.
         Tap(Menu.Find("Footer/Tab2")!.GetComponent<Button>()!);
-        Host.RunSeconds(9 * 60);
+        Host.RunSeconds(9 * 60, dt: 1f);
         OpenBoardPage();
         Assert.Equal(100, VisiblePlayerRows);
         Assert.Equal(1, Backend.Requests.Count("Leaderboard/PlayerLeaderboard"));
         Tap(Menu.Find("Footer/Tab2")!.GetComponent<Button>()!);
-        Host.RunSeconds(61);
+        Host.RunSeconds(61, dt: 1f);
         OpenBoardPage();
         Assert.True(RunGame(() => Backend.Requests.Count("Leaderboard/PlayerLeaderboard") == 2 && !Board.IsCheckingPlayers, 5));
         Assert.Empty(Errors);

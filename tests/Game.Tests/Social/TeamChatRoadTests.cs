@@ -69,6 +69,7 @@ public class TeamChatRoadTests : TeamRoadFixture
         var peer = Peer(mate);
         Assert.True(Chat.ShowsAskButton);
 
+        double asked = GameSeconds; // how long start-up took in game time depends on the machine
         Press(Chat._askButton!);
         Assert.True(Settle(() => Chat.Rows.Any(r => r.GetTypeChat == TypeChatTeam.RequestLife && r.SenderId == me.Id)));
         Host.RunFrames(2);
@@ -86,9 +87,12 @@ public class TeamChatRoadTests : TeamRoadFixture
 
         // A second press while cooling is not possible; the countdown runs down and the button comes back.
         Assert.True(RunGame(() => Chat.CountdownText == "03 : 59 : 50", 11, dt: 1f));
-        bool back = RunGame(() => Chat.ShowsAskButton, 14_400, dt: 5f);
+        // The countdown goes by the clock: the hours before its last minutes pass in one-minute frames.
+        double waitEnd = GameSeconds + 14_400;
+        Assert.False(RunGame(() => Chat.ShowsAskButton, asked + 14_300 - GameSeconds, dt: 60f));
+        bool back = RunGame(() => Chat.ShowsAskButton, waitEnd - GameSeconds, dt: 5f);
         Assert.True(back, $"started {RealTime.IsStarted} timer {Chat.IsTimerRunning} text '{Chat.CountdownText}' at {GameSeconds} " + string.Join("\n", LogSink.Entries.Select(e => e.Message).TakeLast(15)));
-        Assert.InRange(GameSeconds, 14_390, 14_420);
+        Assert.InRange(GameSeconds - asked, 14_400, 14_406); // four hours after the press, seen within one 5 s frame
         Assert.Equal("", Chat.CountdownText);
 
         // The mate asks: this player may help once, and the help button goes when the channel confirms it.

@@ -49,10 +49,19 @@ public class TeamRequestStatusTests : TeamRoadFixture
         Assert.True(RunGame(() => Tab.Detail!.gameObject.activeInHierarchy, 5));
         uint coins = Profile.CoinCount;
 
-        Backend.Faults.Status(route, status, times: 1);
-        if (route == "Team/JoinTeam") Tab.JoinTeamClick(999);
-        else Tab.CreateTeam("Owls", 29, "", true, 0);
-        Assert.True(Tab.CircleEnableState);
+        // The reply waits until the circle has been seen: a loopback reply can otherwise be handled before the call returns.
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Backend.Faults.Status(route, status, times: 1, answerAfter: answer.Task);
+        try
+        {
+            if (route == "Team/JoinTeam") Tab.JoinTeamClick(999);
+            else Tab.CreateTeam("Owls", 29, "", true, 0);
+            Assert.True(Tab.CircleEnableState, $"nickname '{Profile.PlayerNikeName}' popups {string.Join("|", MenuPopups.Shown)} " + string.Join("|", Errors));
+        }
+        finally
+        {
+            answer.TrySetResult();
+        }
         var localizer = CServiceLocator.Resolve<ILocalizeDetect>()!;
         Func<bool> shown = dialog
             ? () => Ui.Stack.Count > 0 && Ui.Stack[^1].screen is DialogScreen d && d._message!.text == localizer.GetTermTranslation(term)

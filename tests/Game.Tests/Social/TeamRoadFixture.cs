@@ -147,7 +147,7 @@ public abstract class TeamRoadFixture : GameStartFixture, IClassFixture<BackendS
                 Host.Frame(0f);
                 Thread.Sleep(1);
             }
-            for (int i = 0; i < 3 || Host.World.MainThread.PendingCount > 0; i++)
+            for (int i = 0; i < 3 || OnlineGameFixture.RequestsUnderWay(Host); i++)
             {
                 Host.Frame(0f);
                 Thread.Sleep(1);

@@ -40,7 +40,9 @@ public class TeamTabRoadTests : TeamRoadFixture
             double stopped = GameSeconds;
             Assert.True(Tab.HasPendingRetry);
             Assert.Equal(code != "401", Tab.ShowsNoConnection);
-            Assert.True(RunGame(() => Backend.Channel.Handshakes.Count > handshakes, wait + 1, dt: 0.05f), code);
+            // Nothing happens until shortly before the retry is due: half-second frames up to there, then twentieths.
+            Assert.False(RunGame(() => Backend.Channel.Handshakes.Count > handshakes, wait - 1.5, dt: 0.5f), code + " retried early");
+            Assert.True(RunGame(() => Backend.Channel.Handshakes.Count > handshakes, stopped + wait + 1 - GameSeconds, dt: 0.05f), code);
             Assert.InRange(GameSeconds - stopped, wait - 0.01, wait + 0.2);
             Assert.True(Settle(() => RealTime.IsStarted && Detail._chatSection!.activeSelf && !Tab.ShowsNoConnection), code);
         }
@@ -51,7 +53,7 @@ public class TeamTabRoadTests : TeamRoadFixture
         CloseChannel(me.Id, "500");
         Assert.True(Tab.ShowsNoConnection);
         Assert.False(Tab.HasPendingRetry);
-        Assert.False(RunGame(() => Backend.Channel.Handshakes.Count > before, 12));
+        Assert.False(RunGame(() => Backend.Channel.Handshakes.Count > before, 12, dt: 1f));
         OpenTeamPage();
         Assert.True(Settle(() => RealTime.IsStarted && Detail._chatSection!.activeSelf));
         Assert.Empty(Errors);
@@ -75,10 +77,14 @@ public class TeamTabRoadTests : TeamRoadFixture
         Press(Ui.MainMenu!.transform.Find("Footer/Tab2")!.GetComponent<MainMenuFooterTab>()!);
         OpenTeamPage();
         Assert.True(Settle(() => Tab.HasPendingCheck));
+        // Each check is due 20 s after the last reply: half-second frames until shortly before, then twentieths.
         int checks = Backend.Requests.Count("Team/CheckTeamState");
-        Assert.True(RunGame(() => Backend.Requests.Count("Team/CheckTeamState") > checks, 21, dt: 0.05f));
+        double first = GameSeconds;
+        Assert.False(RunGame(() => Backend.Requests.Count("Team/CheckTeamState") > checks, 18.5, dt: 0.5f), "checked early");
+        Assert.True(RunGame(() => Backend.Requests.Count("Team/CheckTeamState") > checks, first + 21 - GameSeconds, dt: 0.05f));
         double second = GameSeconds;
-        Assert.True(RunGame(() => Backend.Requests.Count("Team/CheckTeamState") > checks + 1, 21, dt: 0.05f));
+        Assert.False(RunGame(() => Backend.Requests.Count("Team/CheckTeamState") > checks + 1, 18.5, dt: 0.5f), "checked early");
+        Assert.True(RunGame(() => Backend.Requests.Count("Team/CheckTeamState") > checks + 1, second + 21 - GameSeconds, dt: 0.05f));
         Assert.InRange(GameSeconds - second, 19.99, 20.2);
         Assert.True(Settle(() => Tab.HasPendingCheck));
 
@@ -88,7 +94,7 @@ public class TeamTabRoadTests : TeamRoadFixture
             team.Members.Add(me.Id);
             me.TeamId = team.Id;
         }
-        Assert.True(RunGame(() => RealTime.IsStarted && Detail._chatSection!.activeSelf, 22));
+        Assert.True(RunGame(() => RealTime.IsStarted && Detail._chatSection!.activeSelf, 22, dt: 0.5f));
         Assert.True(Settle(() => Ui.IsScreenInList(TeamMainMenuScreen.INTERNET_CONNECTION_SCREEN)));
         Assert.Equal(team.Id, Profile.TeamId);
         Assert.Empty(Errors);

@@ -25,6 +25,23 @@ public class AudioManager : Component, IAudioManager
 
     protected override void Awake() => CServiceLocator.Register<IAudioManager>(this);
 
+    /// <summary>Where the shipped configuration's clips are: one built-in sound per clip name, in clip order.</summary>
+    public const string ClipFolder = "sounds/";
+
+    /// <summary>
+    /// Reads the clips the shipped configuration names into the built-in resources' cache, so the first scene's
+    /// frame, which reads the configuration, finds them decoded. Start-up calls it on a worker; a clip it cannot
+    /// read is left for that frame's read to report.
+    /// </summary>
+    public static void ReadShippedClipsAhead()
+    {
+        foreach (var clip in Enum.GetValues<EClipName>())
+        {
+            try { Engine.Assets.Resources.Load<AudioClip>(ClipFolder + clip); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
     protected override void Start()
     {
         var config = _configData;

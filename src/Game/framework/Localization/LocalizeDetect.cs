@@ -118,6 +118,16 @@ public class LocalizeDetect : ILocalizeDetect
         return result.ToString();
     }
 
+    /// <summary>
+    /// Reads the built-in term table into the resources' cache, where the service's construction in the first
+    /// scene's frame finds it. Start-up calls it on a worker; a table it cannot read is left for that read to report.
+    /// </summary>
+    public static void ReadTermsAhead()
+    {
+        try { Resources.Load<LocalizeDataCollection>(DATA_COLLECTION); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     private static LocalizeDataCollection LoadCollection()
     {
         var collection = Resources.Load<LocalizeDataCollection>(DATA_COLLECTION);

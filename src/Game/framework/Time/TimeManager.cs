@@ -36,14 +36,28 @@ public class TimeManager : ITimeManager
     public TimeManager() : this(null) { }
 
     /// <summary>A service on <paramref name="clock"/>; null means the running world's clock.</summary>
-    public TimeManager(IClock? clock)
+    public TimeManager(IClock? clock) : this(clock, saveStartOnWorker: false) { }
+
+    /// <summary>
+    /// A service on <paramref name="clock"/>. With <paramref name="saveStartOnWorker"/> the refresh made here is
+    /// flushed on a worker (<see cref="StartSaved"/>), so the first scene's frame does not wait for the disk; a
+    /// kill before it lands leaves the stored times as they were, as if this start had not begun.
+    /// </summary>
+    public TimeManager(IClock? clock, bool saveStartOnWorker)
     {
         _clock = clock;
         CServiceLocator.Register<ITimeManager>(this);
         _ahead = TimeSpan.FromSeconds(Math.Max(0, PlayerPrefs.GetInt(CLOCK_AHEAD, 0)));
         MentionTimeObject(REFRENCE_TIME);
-        RefreshRefrenceTime();
+        _saveOnWorker = saveStartOnWorker;
+        try { RefreshRefrenceTime(); }
+        finally { _saveOnWorker = false; }
     }
+
+    private bool _saveOnWorker;
+
+    /// <summary>Done once the refresh made at construction is on disk (at once unless it was handed to a worker); never faults.</summary>
+    public Task StartSaved { get; private set; } = Task.CompletedTask;
 
     private IClock Clock => _clock ?? World.Current.Clock;
 
@@ -145,7 +159,19 @@ public class TimeManager : ITimeManager
         PlayerPrefs.SetString(name, start.ToString(StoredFormat, CultureInfo.InvariantCulture));
         _timeObjectList[name] = start;
         // Flushed at once so a cycle survives a crash that follows its start.
-        PlayerPrefs.Save();
+        if (!_saveOnWorker)
+        {
+            PlayerPrefs.Save();
+            return;
+        }
+        var store = PlayerPrefs.Store;
+        StartSaved = Task.Run(() =>
+        {
+            // A store that cannot be written is reported as a save on the main thread reports it (Save logs
+            // the disk's errors itself); the values stay in memory for the next save.
+            try { store.Save(); }
+            catch (Exception e) { Log.Exception(e, "Saving the time service's reference time"); }
+        });
     }
 
     private static DateTime ParseStored(string text) =>

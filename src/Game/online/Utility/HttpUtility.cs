@@ -103,7 +103,28 @@ public static class HttpUtility
         if (key != null) request.Headers.TryAddWithoutValidation("Authorization", HashUtillity.Sign(key, buffer));
     }
 
+    private static int _inFlight;
+
+    /// <summary>
+    /// Exchanges under way: sent, and not yet answered and read. Headless tests hold their game clock while one
+    /// is, so a reply takes no game time however busy the machine.
+    /// </summary>
+    internal static int InFlight => Volatile.Read(ref _inFlight);
+
     private static RequestResult Send(HttpRequestMessage request, TimeSpan? timeout)
+    {
+        Interlocked.Increment(ref _inFlight);
+        try
+        {
+            return Exchange(request, timeout);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
+        }
+    }
+
+    private static RequestResult Exchange(HttpRequestMessage request, TimeSpan? timeout)
     {
         using var expiry = new CancellationTokenSource(timeout ?? DefaultTimeout);
         HttpResponseMessage response;

@@ -218,21 +218,26 @@ public sealed class FileSystemTests : IDisposable
         return stream.ToArray();
     }
 
-    public static TheoryData<string, byte[]?> NoRecord => new()
+    // The rows name their content and build it in the test: a 4 MB row would be serialised into every
+    // test case the runner discovers and sends, which costs seconds on each run.
+    private static readonly Dictionary<string, Func<byte[]?>> NoRecordContents = new()
     {
-        { "missing", null },
-        { "zero-length file", Array.Empty<byte>() },
-        { "empty text", Bytes("") },
-        { "empty object", Bytes("{}") },
-        { "empty object with spaces", Bytes(" { } ") },
-        { "null", Bytes("null") },
-        { "over the size limit", Bytes("{\"_playerId\":5,\"pad\":\"" + new string('x', FileSystem.MaxRecordBytes) + "\"}") },
+        ["missing"] = () => null,
+        ["zero-length file"] = () => Array.Empty<byte>(),
+        ["empty text"] = () => Bytes(""),
+        ["empty object"] = () => Bytes("{}"),
+        ["empty object with spaces"] = () => Bytes(" { } "),
+        ["null"] = () => Bytes("null"),
+        ["over the size limit"] = () => Bytes("{\"_playerId\":5,\"pad\":\"" + new string('x', FileSystem.MaxRecordBytes) + "\"}"),
     };
+
+    public static TheoryData<string> NoRecord => new(NoRecordContents.Keys);
 
     [Theory]
     [MemberData(nameof(NoRecord))]
-    public void A_main_record_holding_no_record_loads_its_good_copy_and_the_next_save_keeps_that_copy(string state, byte[]? content)
+    public void A_main_record_holding_no_record_loads_its_good_copy_and_the_next_save_keeps_that_copy(string state)
     {
+        byte[]? content = NoRecordContents[state]();
         _store.SerializeAndSave(Game(1), "PGD");
         _store.SerializeAndSave(Game(2), "PGD");
         if (content == null) File.Delete(FileOf("PGD"));

@@ -101,6 +101,8 @@ public abstract class ActivityRoadFixture : MenuScreenFixture, IClassFixture<Bac
         lock (Backend.Legacy.Gate) asked = Backend.Legacy.TimeRequests;
         Tap(Find<Button>(Ui.MainMenu!.gameObject, "Content/Pages/Home/Background"));
         Host.RunSeconds(1f);
+        // The episode map's content loads off the main thread: on a busy machine it can take longer than that second.
+        PumpUntil(() => EngineObject.FindObjectOfType<YRV.Tandro.Menus.EpisodeScrollMap>(false)?._worldMapButton != null, "the episode map");
         Tap(EngineObject.FindObjectOfType<YRV.Tandro.Menus.EpisodeScrollMap>(false)!._worldMapButton!);
         if (goodReply) PumpUntil(() => Data.ProcessData.TimeServerReachAble, "the map's time reply");
         else

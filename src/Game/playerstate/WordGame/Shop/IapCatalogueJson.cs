@@ -16,6 +16,37 @@ public static class IapCatalogueJson
         Converters = { new LenientText() },
     };
 
+    /// <summary>
+    /// Builds the serializer's description of the store list's types, which the first read otherwise builds
+    /// itself (milliseconds, on the home page's first frame, for a few kilobytes of text). Start-up calls it on a
+    /// worker; it reads no file, and a failure only leaves the work to the first read.
+    /// </summary>
+    public static void PrepareMetadata()
+    {
+        try { PrepareTypes(); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Warning("The store list's types were not prepared ahead: " + e.Message);
+        }
+    }
+
+    private static void PrepareTypes()
+    {
+        JsonSerializer.Deserialize<IapStoreList>("{}", Options);
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>();
+        pending.Push(typeof(IapStoreList));
+        while (pending.Count > 0)
+        {
+            var type = pending.Pop();
+            if (!seen.Add(type)) continue;
+            var info = Options.GetTypeInfo(type);
+            if (info.ElementType != null) pending.Push(info.ElementType);
+            if (info.KeyType != null) pending.Push(info.KeyType);
+            foreach (var property in info.Properties) pending.Push(property.PropertyType);
+        }
+    }
+
     /// <summary>The store list, or null (logged with the reason) when the text is not one.</summary>
     public static IapStoreList? Read(string json, string what)
     {
