@@ -48,8 +48,10 @@ public class MenuDragWindowTests : MenuWindowInputTest
     {
         string data = ReturningPlayer(), shot = Path.Combine(Folder, "team-page.png");
         using var game = MenuShown(data, shot);
-        // Drag 300 window pixels to the left inside the game's window, then let the pages settle.
-        var drag = new List<string> { "sleep", "1", "mousemove", "--window", "%1", "430", "520", "mousedown", "1" };
+        // Drag 300 window pixels to the left inside the game's window, then let the pages settle. The menu is
+        // logged as shown before its loading screen has gone: on a loaded machine a drag a second later was
+        // lost, so the drag waits longer.
+        var drag = new List<string> { "sleep", "2.5", "mousemove", "--window", "%1", "430", "520", "mousedown", "1" };
         for (int x = 380; x >= 130; x -= 50) drag.AddRange(new[] { "sleep", "0.03", "mousemove", "--window", "%1", x.ToString(), "520" });
         drag.AddRange(new[] { "sleep", "0.05", "mouseup", "1", "sleep", "1.5" });
         game.Mouse(drag.ToArray());
