@@ -139,18 +139,7 @@ public static class CPersianConverter
     public static string ShapedForDisplay(string text)
     {
         if (string.IsNullOrEmpty(text) || text.AsSpan().IndexOfAnyInRange('\u0600', '\u06FF') < 0) return text ?? string.Empty;
-        var result = new StringBuilder(text.Length);
-        int start = 0;
-        while (start <= text.Length)
-        {
-            int end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
-            string line = text.Substring(start, end - start);
-            result.Append(HasUnshapedLetter(line) ? faConvertLine(line) : line);
-            if (end < text.Length) result.Append('\n');
-            start = end + 1;
-        }
-        return result.ToString();
+        return string.Join('\n', text.Split('\n').Select(line => HasUnshapedLetter(line) ? faConvertLine(line) : line));
     }
 
     private static bool HasUnshapedLetter(string text)

@@ -89,20 +89,21 @@ public sealed class FLocalizationTests : FrameworkFixture
         Assert.Null(bare.GetTextSetting());
     }
 
-    [Theory]
-    [InlineData("unshaped: shaped", "سلام دنیا", true)]
-    [InlineData("already shaped: kept", "shaped", false)]
-    [InlineData("Latin: kept", "No connection", false)]
-    public void A_text_for_display_is_shaped_only_where_it_is_not_yet(string why, string text, bool shapes)
+    private static readonly string Shaped = CPersianConverter.ToPersian("نام بسته");
+
+    public static TheoryData<string, string, string> DisplayForms => new()
     {
-        if (text == "shaped") text = CPersianConverter.ToPersian("سلام دنیا");
-        string expected = shapes ? CPersianConverter.ToPersian(text) : text;
-        Assert.True(expected == CPersianConverter.ShapedForDisplay(text), why);
+        { "unshaped: shaped", "سلام دنیا", CPersianConverter.ToPersian("سلام دنیا") },
+        { "already shaped: kept", Shaped, Shaped },
+        { "Latin: kept", "No connection", "No connection" },
         // Line by line: a shaped line beside an unshaped one is not shaped twice.
-        string shapedLine = CPersianConverter.ToPersian("نام بسته");
-        Assert.Equal(shapedLine + "\n" + CPersianConverter.ToPersian("به شما داده شد"),
-            CPersianConverter.ShapedForDisplay(shapedLine + "\n" + "به شما داده شد"));
-    }
+        { "a shaped line beside an unshaped one", Shaped + "\n" + "به شما داده شد", Shaped + "\n" + CPersianConverter.ToPersian("به شما داده شد") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DisplayForms))]
+    public void A_text_for_display_is_shaped_only_where_it_is_not_yet(string why, string text, string expected) =>
+        Assert.True(expected == CPersianConverter.ShapedForDisplay(text), why);
 
     [Fact]
     public void Module_shaper_has_no_placeholders_and_converts_every_digit()
