@@ -1,4 +1,6 @@
 using Engine;
+using Engine.UI;
+using YRV.Tandro;
 using YRV.Framework;
 using YRV.Framework.UI;
 
@@ -53,4 +55,20 @@ public sealed class FakeScreens : IUIManagement
     public void LogAllOpenScreens() { }
     public void CheckMainMenuActivation() { }
     public void ShowMainMenu() { }
+}
+
+/// <summary>The interface languages the panel switches between, without the term table.</summary>
+public sealed class FakeLocalize : ILocalizeDetect
+{
+    public FakeLocalize() => CServiceLocator.Register<ILocalizeDetect>(this);
+    public event Action OnLocalize = delegate { };
+    public bool IsRTL => CurrentLanguage == LanguageType.Frsi;
+    public LanguageType CurrentLanguage { get; private set; }
+    public string GetTermTranslation(string term) => term;
+    public string GetTermTranslation(string term, LanguageType language) => term;
+    public string GetTermTranslationNoneToTearsss(string term) => term;
+    public string GetTermTranslationToTearsssDetectColor(string term) => term;
+    public Sprite? GetLocalizedSprite(string key) => null;
+    public Sprite? GetLocalizedSprite(string key, LanguageType lang) => null;
+    public void SetCurrentLanguage(LanguageType language) { CurrentLanguage = language; OnLocalize(); }
 }

@@ -8,22 +8,6 @@ using YRV.Tandro;
 
 namespace Game.Tests.MetaScreens;
 
-/// <summary>The interface languages the panel switches between, without the term table.</summary>
-public sealed class FakeLocalize : ILocalizeDetect
-{
-    public FakeLocalize() => CServiceLocator.Register<ILocalizeDetect>(this);
-    public event Action OnLocalize = delegate { };
-    public bool IsRTL => CurrentLanguage == LanguageType.Frsi;
-    public LanguageType CurrentLanguage { get; private set; }
-    public string GetTermTranslation(string term) => term;
-    public string GetTermTranslation(string term, LanguageType language) => term;
-    public string GetTermTranslationNoneToTearsss(string term) => term;
-    public string GetTermTranslationToTearsssDetectColor(string term) => term;
-    public Sprite? GetLocalizedSprite(string key) => null;
-    public Sprite? GetLocalizedSprite(string key, LanguageType lang) => null;
-    public void SetCurrentLanguage(LanguageType language) { CurrentLanguage = language; OnLocalize(); }
-}
-
 /// <summary>The settings panel of the word-game layer: its slide, its buttons tapped as a player would, and its guards.</summary>
 public class SettingPanelTests : WordGameFixture
 {
