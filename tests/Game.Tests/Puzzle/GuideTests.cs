@@ -158,7 +158,8 @@ public class GuideTests : PuzzleFixture
         var a = Pan.panLettersList.Single(t => t.letter == "A").transform.position;
         var w = Pan.panLettersList.Single(t => t.letter == "W").transform.position;
         Assert.Equal(new[] { a, w, a }, step.points);
-        Assert.All(WordOf("AWA").cellList, c => Assert.Equal(Master.HighestUIGroup, c.transform.parent));
+        // The answer's cells are lifted into the guides' layer, above its mask.
+        Assert.All(WordOf("AWA").cellList, c => Assert.Equal(Guide.maskImage!.transform.parent, c.transform.parent));
         Assert.NotNull(step.demoLine);
         Assert.True(step.demoLine!.positionCount > 0);
         Assert.Equal(new[] { false }, _hideSkills);

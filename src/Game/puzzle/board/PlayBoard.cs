@@ -5,9 +5,9 @@ using YRV.Tandro;
 using Color = Engine.Color;
 
 /// <summary>
-/// Builds the play screen on a 1080 × 1920 canvas: the three drawing layers, the board in the upper part
-/// (a square region whose height sizes the grid), the pools and the master. The letter pan, the HUD and the
-/// hint bar are added below and around the board by their own builders.
+/// Builds the play screen on a 1080 × 1920 canvas: the three drawing layers with the guides' layer above
+/// them, the board in the upper part (a square region whose height sizes the grid), the pools and the
+/// master. The letter pan, the HUD and the hint bar are added below and around the board by their own builders.
 /// </summary>
 public static class PlayBoard
 {
@@ -80,7 +80,7 @@ public static class PlayBoard
         master.HighestUIGroup = highestGroup;
         master._coreGame = core.gameObject;
 
-        var guide = GuideLayer.Build(root, baseGroup, highestGroup, board._pan as Pan);
+        var guide = GuideLayer.Build(root, board._pan as Pan);
         master.userGuide = guide;
         board._userguid = guide;
 

@@ -6,12 +6,14 @@ using YRV.Tandro;
 using Color = Engine.Color;
 
 /// <summary>
-/// Builds the guide controller of the play screen: the mask over the board (under the letter pan, which
-/// keeps itself last among its siblings, so the demonstration's pan stays bright) and the steps in the
-/// highest layer, each inactive until the controller opens it.
+/// Builds the guide controller of the play screen: a guide layer drawn after the board's three layers, with
+/// the mask first and the steps above it, each inactive until the controller opens it. Whatever the other
+/// layers hold (the pan, the hint column, the score flower, the flights) stays under the mask; a step that
+/// shows part of the board above it lifts that part into this layer.
 /// </summary>
 public static class GuideLayer
 {
+    public const string GroupName = "GuideUIGroup";
     public const string MaskName = "GuideMask";
     public const string GotItKey = "GotIt";
     public const string HalfHintKey = "Guide_HalfHint";
@@ -19,21 +21,23 @@ public static class GuideLayer
     /// <summary>The explanation of the swipe demonstration, between the board and the pan.</summary>
     public const float WordBoardY = -215f;
 
-    public static UserGuid Build(Transform root, Transform baseGroup, Transform highestGroup, Pan? pan)
+    /// <summary>Built after the play screen's other layers, so that its layer is the last one drawn.</summary>
+    public static UserGuid Build(Transform root, Pan? pan)
     {
         var guide = root.gameObject.AddComponent<UserGuid>();
         guide._pan = pan;
-        var mask = UIFactory.Stretch(MaskName, baseGroup).gameObject.AddComponent<Image>();
+        var layer = UIFactory.Stretch(GroupName, root);
+        var mask = UIFactory.Stretch(MaskName, layer).gameObject.AddComponent<Image>();
         mask.color = TandroStyle.Scrim;
         mask.enabled = false;
         guide.maskImage = mask;
 
-        guide.FirstWord = WordSlice(highestGroup).gameObject;
-        guide.ShuffleAndHint = Shuffle(highestGroup).gameObject;
-        guide.Bonus = Extra(highestGroup).gameObject;
-        guide.GuideSpecificHint = ChosenCell(highestGroup).gameObject;
-        guide.HintHalf = Half(highestGroup).gameObject;
-        guide.MultiHint = Multi(highestGroup).gameObject;
+        guide.FirstWord = WordSlice(layer).gameObject;
+        guide.ShuffleAndHint = Shuffle(layer).gameObject;
+        guide.Bonus = Extra(layer).gameObject;
+        guide.GuideSpecificHint = ChosenCell(layer).gameObject;
+        guide.HintHalf = Half(layer).gameObject;
+        guide.MultiHint = Multi(layer).gameObject;
         foreach (var step in new[] { guide.FirstWord, guide.ShuffleAndHint, guide.Bonus, guide.GuideSpecificHint, guide.HintHalf, guide.MultiHint })
             step.SetActive(false);
         return guide;

@@ -97,16 +97,21 @@ public class WordSliceGuide : NoviceGuide
     // The pan shows alef with madda as plain alef.
     private static string Normalise(string letter) => letter.Replace('\u0622', '\u0627');
 
+    /// <summary>The demonstrated answer's cells go above the mask while the step shows.</summary>
     private void Highlight()
     {
         int index = currentLevelAnswerList.IndexOf(_AnswerWord);
-        var master = LevelMaster.instance;
-        if (index < 0 || index >= wordList.Count || master == null) return;
+        var guide = LevelMaster.instance?.userGuide as UserGuid;
+        if (index < 0 || index >= wordList.Count || guide == null) return;
         foreach (var cell in wordList[index].cellList)
         {
-            if (IsAlive(cell)) master.JoinHighestUIGroup(cell.transform);
+            if (!IsAlive(cell)) continue;
+            guide.Lift(cell.transform);
+            _liftedCells.Add(cell.transform);
         }
     }
+
+    private readonly List<Transform> _liftedCells = new();
 
     public void OneTurnMove()
     {
@@ -170,7 +175,14 @@ public class WordSliceGuide : NoviceGuide
         if (IsAlive(demoLine)) Destroy(demoLine!.gameObject);
         demoLine = null;
         EventDispatcher.Broadcast(GlobalEvents.HideSkills, true);
-        // The cells stay lifted, as on the board they were; the next level's grid build removes them.
+        // The cells leave the guides' layer for the board's highest one and stay there, above the board, until
+        // the next level's grid build removes them: a later step's mask covers them.
+        var master = LevelMaster.instance;
+        foreach (var cell in _liftedCells)
+        {
+            if (IsAlive(cell) && master != null) master.JoinHighestUIGroup(cell);
+        }
+        _liftedCells.Clear();
         OneTurnSequence?.Kill();
         OneTurnSequence = null;
         SetHandAlpha(0f);

@@ -46,6 +46,7 @@ public class UserGuid : Component, IBoardGuide
     // What the open step took, given back when it closes.
     private bool _tookSwipe;
     private bool _heldInputLock;
+    private Transform? _liftedPan, _panHome;
 
     public bool IsShowing => maskImage != null && maskImage.enabled;
 
@@ -115,6 +116,7 @@ public class UserGuid : Component, IBoardGuide
                 var slice = FirstWord?.GetComponent<WordSliceGuide>();
                 slice?.ResetAnimatorStatus();
                 Activate(FirstWord);
+                LiftPan();
                 if (slice != null)
                 {
                     var board = LevelMaster.instance?.gamePtr;
@@ -252,6 +254,28 @@ public class UserGuid : Component, IBoardGuide
         if (maskImage != null) maskImage.enabled = on;
     }
 
+    /// <summary>Moves a part of the board into the guides' layer, after the steps: drawn above the mask.</summary>
+    public void Lift(Transform part)
+    {
+        var layer = maskImage?.transform.parent;
+        if (layer != null) part.SetParent(layer, true);
+    }
+
+    /// <summary>
+    /// The swipe demonstration shows the pan above the mask, under the demonstration's card and hand; the
+    /// pan goes back where it was when the step closes.
+    /// </summary>
+    private void LiftPan()
+    {
+        var pan = RunningPan?.transform;
+        var mask = maskImage?.transform;
+        if (pan == null || mask?.parent == null || _liftedPan != null) return;
+        _liftedPan = pan;
+        _panHome = pan.parent;
+        pan.SetParent(mask.parent, true);
+        pan.SetSiblingIndex(mask.GetSiblingIndex() + 1);
+    }
+
     private void TakeSwipe()
     {
         var pan = RunningPan;
@@ -274,6 +298,11 @@ public class UserGuid : Component, IBoardGuide
         {
             _heldInputLock = false;
             CServiceLocator.Resolve<IGameHUD>()?.SetUnlockInput();
+        }
+        if (_liftedPan != null)
+        {
+            if (IsAlive(_liftedPan) && IsAlive(_panHome)) _liftedPan.SetParent(_panHome, true);
+            _liftedPan = _panHome = null;
         }
     }
 

@@ -90,9 +90,7 @@ public static class HintBar
             dot.raycastTarget = false;
         }
         if (pan != null) button.onClick.AddListener(pan.Shuffle);
-        // Under the guide mask: a guide over the pan leaves the shuffle out of reach (its step shows a copy).
-        var mask = parent.Find(GuideLayer.MaskName);
-        if (mask != null) button.transform.SetSiblingIndex(mask.GetSiblingIndex());
+        // Like the rest of the board it stays under a guide's mask, out of reach (the shuffle step shows a copy).
         button.gameObject.SetActive(false);
         return button;
     }

@@ -65,11 +65,9 @@ public class Pan : Component, IBoardPan
         Unsubscribe();
     }
 
-    protected override void Update()
-    {
-        transform.SetAsLastSibling();
-        Collector?.Update();
-    }
+    // The pan keeps its place among its siblings: the guides' mask is drawn in a layer of its own above
+    // the board, and the swipe demonstration lifts the pan into that layer itself.
+    protected override void Update() => Collector?.Update();
 
     /// <summary>The tried-word recorder, one per process, made by the first pan that starts with the word game's data.</summary>
     private static WordCollector? _wordCollector;
