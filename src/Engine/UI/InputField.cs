@@ -36,14 +36,15 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     public SubmitEvent onDeselect { get; set; } = new();
 
     /// <summary>
-    /// The label that shows the text (masked for passwords); it keeps its line order, since the caret is counted
-    /// along the shown text. A single-line field keeps it on one line, clipped to the field, and slides it so the
-    /// caret stays in view.
+    /// The label that shows the text (masked for passwords). A single-line field keeps it on one line, clipped to
+    /// the field, in the order of its shown text (the caret counts along it), and slides it so the caret stays in
+    /// view. A multi-line field lets it wrap right-to-left paragraphs from their reading start as any label does;
+    /// the caret then follows each typed character to where it shows.
     /// </summary>
     public Text? textComponent
     {
         get => _label;
-        set { _label = value; if (value is not null) value.keepLineOrder = true; }
+        set { _label = value; if (value is not null) value.keepLineOrder = !multiLine; }
     }
     private Text? _label;
     /// <summary>Shown while the text is empty and the field not focused.</summary>
@@ -52,7 +53,12 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     public int characterLimit { get; set; }
     public ContentType contentType { get; set; } = ContentType.Standard;
     public InputType inputType { get; set; } = InputType.Standard;
-    public LineType lineType { get; set; } = LineType.SingleLine;
+    public LineType lineType
+    {
+        get => _lineType;
+        set { _lineType = value; if (_label is not null && _label) _label.keepLineOrder = !multiLine; }
+    }
+    private LineType _lineType = LineType.SingleLine;
     public char asteriskChar { get; set; } = '\u2022';
     /// <summary>
     /// Turns the typed text into what the label shows (the game's right-to-left shaping); null shows it as typed.
@@ -323,7 +329,7 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         label.text = shownText;
     }
 
-    private string? _caretForText;
+    private string? _caretForText, _caretForTyped;
     private int _caretForIndex = -1;
     private Vector2 _caretForSize;
     private (float x, float y, float h) _caretPlace;
@@ -333,10 +339,16 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     {
         var layout = label.layout;
         var size = rt.rect.size;
-        if (ReferenceEquals(_caretForText, label.text) && _caretForIndex == _caret && _caretForSize == size) return _caretPlace;
+        if (ReferenceEquals(_caretForText, label.text) && ReferenceEquals(_caretForTyped, _text) && _caretForIndex == _caret && _caretForSize == size) return _caretPlace;
         _caretForText = label.text;
+        _caretForTyped = _text;
         _caretForIndex = _caret;
         _caretForSize = size;
+        if (multiLine && !IsPassword && MapShown(label.text))
+        {
+            _caretPlace = MultiLineCaret(label, layout, renderer, size);
+            return _caretPlace;
+        }
         // After the shown characters before the caret.
         float x = 0, y = 0, h = label.fontSize;
         int shownCaret = ShownCaret(label.text);
@@ -362,6 +374,195 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         }
         _caretPlace = (x, y, h);
         return _caretPlace;
+    }
+
+    // A multi-line field's typed characters and where they show: the shaper may leave out the white space
+    // around the text (a trimmed message, a dropped last line end); the rest it lays out line by line, each
+    // line's right-to-left letters placed from the right and the runs of other characters between them in
+    // their own order. _shownAt[i] is the shown index of the typed character _lead + i.
+    private string? _mappedTyped, _mappedShown;
+    private bool _mapped;
+    private int _lead, _core;
+    private int[] _shownAt = Array.Empty<int>();
+    private bool[] _reversed = Array.Empty<bool>();
+
+    /// <summary>Maps the typed text onto the shown one; false when the shown text does not follow that order.</summary>
+    private bool MapShown(string shown)
+    {
+        if (ReferenceEquals(_mappedTyped, _text) && ReferenceEquals(_mappedShown, shown)) return _mapped;
+        _mappedTyped = _text;
+        _mappedShown = shown;
+        _mapped = false;
+        string typed = _text;
+        int lead = 0, trail = 0;
+        if (shown.Length == typed.Length - 1 && typed.EndsWith('\n')) trail = 1;
+        else if (shown.Length != typed.Length)
+        {
+            lead = typed.Length - typed.AsSpan().TrimStart().Length;
+            trail = lead == typed.Length ? 0 : typed.Length - typed.AsSpan().TrimEnd().Length;
+        }
+        int n = typed.Length - lead - trail;
+        if (n != shown.Length) return false;
+        if (_shownAt.Length < n)
+        {
+            _shownAt = new int[Math.Max(n, _shownAt.Length * 2)];
+            _reversed = new bool[_shownAt.Length];
+        }
+        var core = typed.AsSpan(lead, n);
+        int a = 0;
+        while (a <= n)
+        {
+            int b = core[a..].IndexOf('\n');
+            b = b < 0 ? n : a + b;
+            if (b < n && shown[b] != '\n') return false;
+            OrderLine(core, a, b);
+            if (b < n) { _shownAt[b] = b; _reversed[b] = false; }
+            a = b + 1;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            char c = core[i], s = shown[_shownAt[i]];
+            if (_reversed[i] ? !IsShapedLetter(s) : s != c) return false;
+        }
+        _lead = lead;
+        _core = n;
+        _mapped = true;
+        return true;
+    }
+
+    /// <summary>The shaper's line order for core[a..b): placeholders "{...}" stand as they are.</summary>
+    private void OrderLine(ReadOnlySpan<char> core, int a, int b)
+    {
+        int write = b, runStart = a;
+        bool inPlaceholder = false;
+        for (int i = a; i < b; i++)
+        {
+            char c = core[i];
+            _reversed[i] = false;
+            if (inPlaceholder) { inPlaceholder = c != '}'; continue; }
+            if (c == '{') { inPlaceholder = true; continue; }
+            if (!IsArabicScript(c)) continue;
+            write -= i - runStart;
+            for (int k = runStart; k < i; k++) _shownAt[k] = write + k - runStart;
+            _shownAt[i] = --write;
+            _reversed[i] = true;
+            runStart = i + 1;
+        }
+        for (int k = runStart; k < b; k++) _shownAt[k] = a + k - runStart;
+    }
+
+    private static bool IsArabicScript(char c) => c is >= '\u0600' and <= '\u06FF' or >= '\uFE70' and <= '\uFEFF';
+
+    private static bool IsShapedLetter(char c) => IsArabicScript(c) || c is >= '\uFB50' and <= '\uFDFF';
+
+    /// <summary>
+    /// The caret of a multi-line field where the next typed letter will show: after a right-to-left letter on its
+    /// left, after other characters on their right, and at a right-to-left line's start at its right end.
+    /// </summary>
+    private (float x, float y, float h) MultiLineCaret(Text label, TextLayout layout, IRenderer renderer, Vector2 size)
+    {
+        int c = Math.Max(0, _caret - _lead);
+        if (c <= _core) return CaretAt(c, label, layout, renderer, size);
+        // In the white space the shaper left out at the end: below the text past a line break, else beside it.
+        var tail = _text.AsSpan(_lead + _core, _caret - _lead - _core);
+        int breaks = tail.Count('\n');
+        if (breaks > 0)
+        {
+            float lineH = renderer.MeasureText("A", label.fontSize, label.font).Y * label.lineSpacing;
+            var lines = layout.Lines;
+            float top = lines.Count > 0 ? lines[^1].Top + lines[^1].Height + (breaks - 1) * lineH : (breaks - 1) * lineH;
+            return (StartX(label, size), top, label.fontSize);
+        }
+        var at = CaretAt(_core, label, layout, renderer, size);
+        if (_core == 0) return at;
+        float w = renderer.MeasureText(tail, label.fontSize, label.font).X;
+        return (ReadsRightToLeft(LineStart(_core), _core) ? at.x - w : at.x + w, at.y, at.h);
+    }
+
+    private (float x, float y, float h) CaretAt(int c, Text label, TextLayout layout, IRenderer renderer, Vector2 size)
+    {
+        var core = _text.AsSpan(_lead, _core);
+        int a = LineStart(c);
+        int b = core[c..].IndexOf('\n');
+        b = b < 0 ? _core : c + b;
+        bool rtl = ReadsRightToLeft(a, b);
+        int at = -1;
+        bool left = false;
+        if (c > a)
+        {
+            int p = c - 1;
+            if (_reversed[p]) (at, left) = (_shownAt[p], true);
+            else if (c < b && !_reversed[c] || !rtl) (at, left) = (_shownAt[p], false);
+            else
+            {
+                // A right-to-left letter typed here goes to the left of the run of other characters before it.
+                int r = p;
+                while (r > a && !_reversed[r - 1]) r--;
+                (at, left) = (_shownAt[r], true);
+            }
+        }
+        else if (c < b) (at, left) = rtl || _reversed[c] ? (b - 1, false) : (_shownAt[c], true);
+        if (at >= 0 && Edge(at, left, label, layout, renderer, out var place))
+        {
+            // After a space that ends a wrapped line, the next letter shows at the next line's start.
+            if (c > a && c < b && core[c - 1] == ' ' && Edge(_shownAt[c], !_reversed[c], label, layout, renderer, out var next) && next.y != place.y)
+                return next;
+            return place;
+        }
+        // The character beside the caret is not drawn (a space dropped where a line wraps): the nearest drawn one.
+        for (int k = c; k < b; k++)
+            if (Edge(_shownAt[k], !_reversed[k], label, layout, renderer, out place)) return place;
+        for (int k = c - 1; k >= a; k--)
+            if (Edge(_shownAt[k], _reversed[k], label, layout, renderer, out place)) return place;
+        // An empty line.
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++)
+            if (lines[l].Start == a) return (StartX(label, size), lines[l].Top, label.fontSize);
+        if (lines.Count > 0 && a > 0) return (StartX(label, size), lines[^1].Top + lines[^1].Height, label.fontSize);
+        int ay = (int)label.alignment / 3;
+        float h = label.fontSize;
+        return (StartX(label, size), ay == 0 ? 0 : ay == 1 ? (size.Y - h) / 2 : size.Y - h, h);
+    }
+
+    /// <summary>The left or right edge of the shown character at <paramref name="shown"/>, if a piece draws it.</summary>
+    private static bool Edge(int shown, bool left, Text label, TextLayout layout, IRenderer renderer, out (float x, float y, float h) place)
+    {
+        var pieces = layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Start < 0 || shown < p.Start || shown >= p.Start + p.Text.Length) continue;
+            int upTo = shown - p.Start + (left ? 0 : 1);
+            if (!left && upTo < p.Text.Length && char.IsLowSurrogate(p.Text[upTo])) upTo++;
+            place = (p.X + renderer.MeasureText(p.Text.AsSpan(0, upTo), p.Size, label.font).X, p.Y, p.Size);
+            return true;
+        }
+        place = default;
+        return false;
+    }
+
+    private int LineStart(int c)
+    {
+        int a = _text.AsSpan(_lead, c).LastIndexOf('\n');
+        return a + 1;
+    }
+
+    /// <summary>Whether a typed line reads from the right: more right-to-left letters than others.</summary>
+    private bool ReadsRightToLeft(int a, int b)
+    {
+        int rtl = 0, ltr = 0;
+        foreach (char ch in _text.AsSpan(_lead + a, b - a))
+        {
+            if (!char.IsLetter(ch)) continue;
+            if (IsArabicScript(ch)) rtl++; else ltr++;
+        }
+        return rtl > ltr;
+    }
+
+    private static float StartX(Text label, Vector2 size)
+    {
+        int ax = (int)label.alignment % 3;
+        return ax == 0 ? 0 : ax == 1 ? size.X / 2 : size.X;
     }
 
     void IUIPostDrawable.DrawAfterChildren(UIDrawContext ctx)

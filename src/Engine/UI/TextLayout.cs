@@ -8,6 +8,8 @@ public sealed class TextLayout
         public string Text;
         public float X, Y, Width, Size;
         public int Line;
+        /// <summary>Index in the laid-out text of the piece's first character (its characters follow in order); -1 under rich-text tags.</summary>
+        public int Start;
         public Color Color;
         public bool HasColor, Bold;
         public override string ToString() => $"'{Text}' line {Line} at ({X}, {Y}) size {Size}";
@@ -23,6 +25,13 @@ public sealed class TextLayout
         public TextAnchor Alignment;
     }
 
+    /// <summary>A laid-out line: its top and height (spacing included), and the text index it starts at (-1 if unknown).</summary>
+    public struct Line
+    {
+        public float Top, Height;
+        public int Start;
+    }
+
     private readonly List<TextRun> _runs = new();
     private readonly List<Piece> _pieces = new();
     private readonly List<(float width, float height, int firstPiece)> _lines = new();
@@ -32,6 +41,8 @@ public sealed class TextLayout
     private bool _pieceOpen;
 
     public IReadOnlyList<Piece> Pieces => _pieces;
+    public IReadOnlyList<Line> Lines => _lineInfo;
+    private readonly List<Line> _lineInfo = new();
     public int LineCount => _lines.Count;
     public float Width { get; private set; }
     public float Height { get; private set; }
@@ -44,7 +55,10 @@ public sealed class TextLayout
     // The line being filled: pen position, largest size on it, its first piece, whether it holds
     // anything, and where its last non-space token ends (trailing spaces do not count for alignment).
     private float _x, _lineMaxSize, _contentEnd;
-    private int _lineStart;
+    private int _lineStart, _lineSource;
+    // Where the pieces' characters came from: plain text maps through the right-to-left line order (or as is).
+    private bool _plain;
+    private int _textLength;
     private bool _lineHasContent;
 
     private float Measure(ReadOnlySpan<char> s, float size) =>
@@ -61,11 +75,16 @@ public sealed class TextLayout
         FontSize = o.FontSize;
         _pieces.Clear();
         _lines.Clear();
+        _lineInfo.Clear();
         _sb.Clear();
         _pieceOpen = false;
         BrokeWords = false;
+        _textLength = text.Length;
+        _rtlSource.Clear();
         if (o.Wrap && !o.KeepLineOrder && !float.IsInfinity(o.Width) && HasRightToLeft(text)) text = RightToLeftLines(text, o);
         RichText.Parse(text, o.RichText, _runs);
+        _plain = _runs.Count == 1 && ReferenceEquals(_runs[0].text, text);
+        _lineSource = _plain ? 0 : -1;
 
         float maxWidth = o.Wrap ? o.Width : float.PositiveInfinity;
         _x = _lineMaxSize = _contentEnd = 0;
@@ -86,6 +105,7 @@ public sealed class TextLayout
                     if (_lineMaxSize == 0) _lineMaxSize = size;
                     EndLine();
                     i++;
+                    if (_plain) _lineSource = i < s.Length ? SourceOf(i) : _textLength;
                     continue;
                 }
                 if (ch == '\r') { i++; continue; }
@@ -106,12 +126,12 @@ public sealed class TextLayout
                 if (!space && o.Wrap && w > maxWidth + 0.01f)
                 {
                     BrokeWords = true;
-                    AddBrokenWord(token, size, run, o.Bold, maxWidth);
+                    AddBrokenWord(token, i, size, run, o.Bold, maxWidth);
                     i = j;
                     continue;
                 }
                 if (space && !_lineHasContent && _lines.Count > 0 && o.Wrap && _x == 0) { i = j; continue; } // no leading spaces after a wrap
-                AddPiece(token, size, w, run, o.Bold, space);
+                AddPiece(token, i, size, w, run, o.Bold, space);
                 i = j;
             }
         }
@@ -121,11 +141,15 @@ public sealed class TextLayout
             EndLine();
         }
         ClosePiece();
-        if (text.Length == 0) { _lines.Clear(); Width = 0; Height = 0; return; }
+        if (text.Length == 0) { _lines.Clear(); _lineInfo.Clear(); Width = 0; Height = 0; return; }
         Align(o);
     }
 
     private readonly System.Text.StringBuilder _rtl = new();
+    // For each character of the right-to-left line order, its index in the given text (-1: a break it added).
+    private readonly List<int> _rtlSource = new();
+
+    private int SourceOf(int index) => _rtlSource.Count == 0 ? index : _rtlSource[index];
     private readonly List<(int start, int length)> _rtlLine = new();
 
     /// <summary>
@@ -143,15 +167,19 @@ public sealed class TextLayout
             int end = text.IndexOf('\n', start);
             if (end < 0) end = text.Length;
             var paragraph = text.AsSpan(start, end - start);
-            if (MostlyRightToLeft(paragraph) && !(o.RichText && paragraph.Contains('<'))) AppendFromTheRight(paragraph, o);
-            else _rtl.Append(paragraph);
-            if (end < text.Length) _rtl.Append('\n');
+            if (MostlyRightToLeft(paragraph) && !(o.RichText && paragraph.Contains('<'))) AppendFromTheRight(paragraph, start, o);
+            else
+            {
+                _rtl.Append(paragraph);
+                for (int k = 0; k < paragraph.Length; k++) _rtlSource.Add(start + k);
+            }
+            if (end < text.Length) { _rtl.Append('\n'); _rtlSource.Add(end); }
             start = end + 1;
         }
         return _rtl.ToString();
     }
 
-    private void AppendFromTheRight(ReadOnlySpan<char> paragraph, Options o)
+    private void AppendFromTheRight(ReadOnlySpan<char> paragraph, int offset, Options o)
     {
         // Lines as (start, length) in the paragraph, found from its end; appended first to last.
         _rtlLine.Clear();
@@ -189,8 +217,9 @@ public sealed class TextLayout
         if (content || _rtlLine.Count == 0) _rtlLine.Add((0, lineEnd));
         for (int k = 0; k < _rtlLine.Count; k++)
         {
-            if (k > 0) _rtl.Append('\n');
+            if (k > 0) { _rtl.Append('\n'); _rtlSource.Add(-1); }
             _rtl.Append(paragraph.Slice(_rtlLine[k].start, _rtlLine[k].length));
+            for (int c = 0; c < _rtlLine[k].length; c++) _rtlSource.Add(offset + _rtlLine[k].start + c);
         }
     }
 
@@ -216,7 +245,7 @@ public sealed class TextLayout
         (c >= '\u0590' && c <= '\u08FF' && char.IsLetter(c)) || (c >= '\uFB1D' && c <= '\uFDFF') || (c >= '\uFE70' && c <= '\uFEFF');
 
     /// <summary>Splits a word wider than the line into parts that fit, never inside a surrogate pair.</summary>
-    private void AddBrokenWord(ReadOnlySpan<char> word, float size, TextRun run, bool bold, float maxWidth)
+    private void AddBrokenWord(ReadOnlySpan<char> word, int at, float size, TextRun run, bool bold, float maxWidth)
     {
         int start = 0;
         while (start < word.Length)
@@ -231,7 +260,7 @@ public sealed class TextLayout
                 width += next;
                 len += step;
             }
-            AddPiece(word.Slice(start, len), size, width, run, bold, false);
+            AddPiece(word.Slice(start, len), at + start, size, width, run, bold, false);
             start += len;
             if (start < word.Length) EndLine();
         }
@@ -240,9 +269,11 @@ public sealed class TextLayout
     private static int CodePointLength(ReadOnlySpan<char> s, int i) =>
         char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) ? 2 : 1;
 
-    private void AddPiece(ReadOnlySpan<char> token, float size, float w, TextRun run, bool bold, bool space)
+    private void AddPiece(ReadOnlySpan<char> token, int at, float size, float w, TextRun run, bool bold, bool space)
     {
         bold |= run.bold;
+        int source = _plain ? SourceOf(at) : -1;
+        if (_lineSource < 0 && _pieces.Count == _lineStart) _lineSource = source;
         // Merge with the previous piece of the same style on this line: one draw call per styled stretch.
         if (_pieceOpen)
         {
@@ -260,7 +291,7 @@ public sealed class TextLayout
         ClosePiece();
         _sb.Append(token);
         _pieceOpen = true;
-        _pieces.Add(new Piece { Text = "", X = _x, Width = w, Size = size, Line = _lines.Count, Color = run.color, HasColor = run.hasColor, Bold = bold });
+        _pieces.Add(new Piece { Text = "", X = _x, Width = w, Size = size, Line = _lines.Count, Start = source, Color = run.color, HasColor = run.hasColor, Bold = bold });
         Advance(size, w, space);
     }
 
@@ -286,6 +317,8 @@ public sealed class TextLayout
     private void EndLine()
     {
         _lines.Add((_contentEnd, _lineMaxSize, _lineStart));
+        _lineInfo.Add(new Line { Start = _lineSource });
+        _lineSource = -1; // a wrapped line starts at its first piece
         _lineStart = _pieces.Count;
         _x = 0;
         _lineMaxSize = 0;
@@ -304,6 +337,7 @@ public sealed class TextLayout
             float h = LineHeightOf(_lines[l].height) * o.LineSpacing;
             if (o.Truncate && l > 0 && y + h > o.Height + 0.01f) { keptLines = l; break; }
             _tops.Add(y);
+            _lineInfo[l] = new Line { Top = y, Height = h, Start = _lineInfo[l].Start };
             y += h;
             widest = MathF.Max(widest, _lines[l].width);
         }
@@ -315,10 +349,12 @@ public sealed class TextLayout
             int firstDropped = _lines[keptLines].firstPiece;
             _pieces.RemoveRange(firstDropped, _pieces.Count - firstDropped);
             _lines.RemoveRange(keptLines, _lines.Count - keptLines);
+            _lineInfo.RemoveRange(keptLines, _lineInfo.Count - keptLines);
         }
         float boxW = float.IsInfinity(o.Width) ? widest : o.Width;
         float boxH = float.IsInfinity(o.Height) ? Height : o.Height;
         float offY = ay switch { 0 => 0, 1 => (boxH - Height) / 2f, _ => boxH - Height };
+        for (int l = 0; l < _lineInfo.Count; l++) { var line = _lineInfo[l]; line.Top += offY; _lineInfo[l] = line; }
         for (int i = 0; i < _pieces.Count; i++)
         {
             var p = _pieces[i];

@@ -30,5 +30,10 @@ public class RightToLeftWrapTests
         var lines = new string[layout.LineCount];
         foreach (var piece in layout.Pieces) lines[piece.Line] += piece.Text;
         Assert.True(expected == string.Join("|", lines), $"{why}: {string.Join("|", lines)}");
+        // Each piece tells where its characters stand in the given text (a text field's caret follows them there).
+        bool tagged = text.Contains('<');
+        foreach (var piece in layout.Pieces)
+            if (tagged) Assert.Equal(-1, piece.Start);
+            else Assert.True(text.Substring(piece.Start, piece.Text.Length) == piece.Text, $"{why}: '{piece.Text}' from {piece.Start}");
     }
 }
