@@ -44,7 +44,13 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     public Text? textComponent
     {
         get => _label;
-        set { _label = value; if (value is not null) value.keepLineOrder = !multiLine; }
+        set { _label = value; KeepLineOrder(); }
+    }
+
+    /// <summary>Only a multi-line field's shaped text wraps from its reading start; unshaped text stays as typed.</summary>
+    private void KeepLineOrder()
+    {
+        if (_label is not null && _label) _label.keepLineOrder = !multiLine || _shaper is null;
     }
     private Text? _label;
     /// <summary>Shown while the text is empty and the field not focused.</summary>
@@ -56,7 +62,7 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     public LineType lineType
     {
         get => _lineType;
-        set { _lineType = value; if (_label is not null && _label) _label.keepLineOrder = !multiLine; }
+        set { _lineType = value; KeepLineOrder(); }
     }
     private LineType _lineType = LineType.SingleLine;
     public char asteriskChar { get; set; } = '\u2022';
@@ -70,6 +76,7 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         set
         {
             _shaper = value;
+            KeepLineOrder();
             _shownFor = "\0";
             RefreshShown();
         }
@@ -395,6 +402,7 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         _mapped = false;
         string typed = _text;
         int lead = 0, trail = 0;
+        if (_shaper is null && shown.Length != typed.Length) return false;
         if (shown.Length == typed.Length - 1 && typed.EndsWith('\n')) trail = 1;
         else if (shown.Length != typed.Length)
         {
@@ -415,7 +423,8 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
             int b = core[a..].IndexOf('\n');
             b = b < 0 ? n : a + b;
             if (b < n && shown[b] != '\n') return false;
-            OrderLine(core, a, b);
+            if (_shaper is null) for (int i = a; i < b; i++) { _shownAt[i] = i; _reversed[i] = false; } // shown as typed
+            else OrderLine(core, a, b);
             if (b < n) { _shownAt[b] = b; _reversed[b] = false; }
             a = b + 1;
         }
@@ -550,6 +559,7 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     /// <summary>Whether a typed line reads from the right: more right-to-left letters than others.</summary>
     private bool ReadsRightToLeft(int a, int b)
     {
+        if (_shaper is null) return false; // unshaped text shows as typed, left to right
         int rtl = 0, ltr = 0;
         foreach (char ch in _text.AsSpan(_lead + a, b - a))
         {

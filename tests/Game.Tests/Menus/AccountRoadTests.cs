@@ -292,6 +292,33 @@ public class AccountRoadTests : OnlineGameFixture
     }
 
     [Fact]
+    public void A_long_Persian_support_message_shows_from_its_first_words_and_is_sent_as_typed()
+    {
+        PlayerPrefs.SetInt(YRV.Tandro.Localize.LocalizeDetect.LANGUAGE_CACH_ID, (int)LanguageType.Frsi);
+        LoggedInInMenu();
+        var support = TapRow<SupportScreen>(OpenSettings(), "Support");
+        TypeInto(support._emailInput!, "me@example.com");
+        const string message = "سلام به تیم تندرو بازی شما خیلی خوب است ولی مرحله آخر برای من سخت بود لطفا کمک کنید";
+        TypeInto(support._messageInput!, message);
+        Host.Frame();
+
+        // The label's top drawn line holds the message's first words, read from the right.
+        var label = support._messageTmp!;
+        var lines = label.layout.Pieces.GroupBy(p => p.Line).Select(g => string.Concat(g.Select(p => p.Text))).ToArray();
+        Assert.True(lines.Length >= 2, "the message wraps");
+        var drawn = Host.Renderer.LastFrame.Where(c => c.Kind == DrawKind.Text && lines.Contains(c.Text)).OrderBy(c => c.A.Y).ToArray();
+        Assert.Equal(lines.Length, drawn.Length);
+        var words = message.Split(' ');
+        int first = Enumerable.Range(1, words.Length - 1).FirstOrDefault(k => CPersianConverter.ToPersian(string.Join(' ', words[..k])) == drawn[0].Text.TrimEnd());
+        Assert.True(first > 0, $"the top line is not the message's start: {drawn[0].Text}");
+        Assert.Equal(CPersianConverter.ToPersian(string.Join(' ', words[first..])), string.Join(' ', drawn.Skip(1).Reverse().Select(d => d.Text.Trim())));
+
+        Assert.Contains(L10n.GetTermTranslation("MessageReceive"), Send(support._sendButton!));
+        lock (Backend.State.Gate) Assert.Equal(new[] { message }, Account()!.Feedback);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Logging_out_from_the_settings_resets_the_game_and_logs_in_again_by_device()
     {
         LoggedInInMenu();

@@ -64,6 +64,23 @@ public sealed class PersianFieldTests : IDisposable
             "ab\ncd", [KeyCode.Home, .. Right(3)], TextAnchor.UpperLeft, ["ab", "cd"], 0, 1 },
     };
 
+    [Fact]
+    public void An_unshaped_multi_line_field_keeps_its_lines_as_typed()
+    {
+        var field = Field(TextAnchor.UpperLeft);
+        field.textShaper = null;
+        _host.Frame();
+        field.ActivateInputField();
+        _host.Input.Type("سلام دنیا خوب است");
+        _host.RunInput();
+        _host.Frame();
+        var label = field.textComponent!;
+        Assert.Equal(new[] { "سلام دنیا ", "خوب است" }, label.layout.Pieces.Select(p => p.Text));
+        var caret = _host.Renderer.LastFrame.Single(c => c.Kind == DrawKind.FillRect && c.Rect.width <= 4).Rect;
+        var second = _host.Renderer.LastFrame.Single(c => c.Kind == DrawKind.Text && c.Text == "خوب است");
+        Assert.Equal(second.A.X + 140, caret.x, 0.6f); // after the last typed character, as it shows
+    }
+
     private static KeyCode[] Right(int n) => Enumerable.Repeat(KeyCode.RightArrow, n).ToArray();
 
     [Theory]
