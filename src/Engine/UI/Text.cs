@@ -59,8 +59,8 @@ public class Text : Graphic, ILayoutElement
     public bool supportRichText { get => _richText; set { if (_richText != value) { _richText = value; Changed(); } } }
     public float lineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; Changed(); } } }
     /// <summary>
-    /// Right-to-left paragraphs are wrapped from their reading start (their right end) unless this is set: a text
-    /// field's label keeps the order of its shown text.
+    /// Right-to-left paragraphs are wrapped from their reading start (their right end) unless this is set: a
+    /// single-line text field's label keeps the order of its shown text.
     /// </summary>
     public bool keepLineOrder { get => _keepLineOrder; set { if (_keepLineOrder != value) { _keepLineOrder = value; Changed(); } } }
     /// <summary>Kept for settings that carry it; layout already aligns on the font's metrics.</summary>

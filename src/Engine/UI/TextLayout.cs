@@ -20,7 +20,7 @@ public sealed class TextLayout
         public float Width, Height, FontSize, LineSpacing;
         public IFont? Font;
         public bool Wrap, Truncate, RichText, Bold;
-        /// <summary>Keep the given line order for right-to-left text (a text field whose caret counts along the text).</summary>
+        /// <summary>Keep the given line order for right-to-left text (a single-line text field, its caret counting along the text).</summary>
         public bool KeepLineOrder;
         public TextAnchor Alignment;
     }

@@ -11,8 +11,8 @@ using YRV.Tandro.Menus;
 namespace Desktop.Tests.Golden;
 
 /// <summary>
-/// The login screen (an e-mail typed, the password as dots) and the lives page (three donated lives) as the
-/// window draws them, in English and in Persian, built from their templates with fixed contents.
+/// The login screen (an e-mail typed, the password as dots), the support form (a long Persian message) and the
+/// lives page (three donated lives) as the window draws them, in English and in Persian, built from their templates with fixed contents.
 /// </summary>
 public class AccountScreensGoldenTests : IDisposable
 {
@@ -28,7 +28,7 @@ public class AccountScreensGoldenTests : IDisposable
         return true;
     }
 
-    private void Shoot(string name, bool persian, Action build)
+    private void Shoot(string name, bool persian, Action build, double maxDifferingShare = 0.02)
     {
         DataStores.Install(_dir);
         PlayerPrefs.SetInt(LocalizeDetect.LANGUAGE_CACH_ID, (int)(persian ? LanguageType.Frsi : LanguageType.English));
@@ -45,7 +45,7 @@ public class AccountScreensGoldenTests : IDisposable
             for (int i = 0; i < 180; i++) world.Frame(1f / 60f);
             host.Run(world);
         }
-        GoldenImage.AssertMatches(shot, name);
+        GoldenImage.AssertMatches(shot, name, maxDifferingShare: maxDifferingShare);
     }
 
     private static MainMenuManagement Menu()
@@ -68,6 +68,19 @@ public class AccountScreensGoldenTests : IDisposable
         screen.OnEnter();
         screen._email!.text = "player@example.com";
         screen._password!.text = "secret12";
+    }
+
+    /// <summary>The support form with a long Persian message that wraps over three lines, a Latin word inside it.</summary>
+    private static void Support()
+    {
+        Menu();
+        var canvas = UIFactory.Canvas("ScreenCanvas", 10, 0.4f);
+        UIFactory.Stretch("BlackScreen", canvas.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.7f);
+        var screen = EngineObject.Instantiate(SupportScreen.Template(), canvas.transform).GetComponent<SupportScreen>()!;
+        screen.Initialization();
+        screen.OnEnter();
+        screen._emailInput!.text = "player@example.com";
+        screen._messageInput!.text = "سلام به تیم Tandro، بازی شما خیلی خوب است ولی مرحله آخر برای من سخت بود. لطفا کمک کنید تا بتوانم ادامه بدهم";
     }
 
     private static void Lives()
@@ -96,6 +109,14 @@ public class AccountScreensGoldenTests : IDisposable
     {
         if (UnderXvfb(nameof(The_login_screen_in_Persian))) return;
         Shoot("login-screen-persian", persian: true, Login);
+    }
+
+    [Fact]
+    public void The_support_screen_in_Persian_shows_a_wrapped_message_from_its_first_line()
+    {
+        if (UnderXvfb(nameof(The_support_screen_in_Persian_shows_a_wrapped_message_from_its_first_line))) return;
+        // The message's lines in the wrong order differ in about 1.3 % of the pixels: a tighter limit than the usual.
+        Shoot("support-screen-persian", persian: true, Support, 0.003);
     }
 
     [Fact]
