@@ -68,7 +68,8 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     public char asteriskChar { get; set; } = '\u2022';
     /// <summary>
     /// Turns the typed text into what the label shows (the game's right-to-left shaping); null shows it as typed.
-    /// A shaped text that holds right-to-left letters runs from the right, so its caret is counted from its end.
+    /// A shaped text that holds right-to-left letters runs from the right, so a single line's caret is counted from
+    /// its end; a multi-line field follows each typed character to its shown place (see <see cref="MapShown"/>).
     /// </summary>
     public Func<string, string>? textShaper
     {
