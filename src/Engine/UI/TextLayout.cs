@@ -272,18 +272,15 @@ public sealed class TextLayout
     private void AddPiece(ReadOnlySpan<char> token, int at, float size, float w, TextRun run, bool bold, bool space)
     {
         bold |= run.bold;
-        int source = _plain ? SourceOf(at) : -1;
-        if (_lineSource < 0 && _pieces.Count == _lineStart) _lineSource = source;
         // Merge with the previous piece of the same style on this line: one draw call per styled stretch.
         if (_pieceOpen)
         {
-            var last = _pieces[^1];
+            ref var last = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces)[^1]; // in place: no copy per token
             if (last.Line == _lines.Count && last.Size == size && last.HasColor == run.hasColor && last.Bold == bold
                 && (!run.hasColor || last.Color == run.color))
             {
                 _sb.Append(token);
                 last.Width = _x + w - last.X;
-                _pieces[^1] = last;
                 Advance(size, w, space);
                 return;
             }
@@ -291,6 +288,9 @@ public sealed class TextLayout
         ClosePiece();
         _sb.Append(token);
         _pieceOpen = true;
+        // A line's first piece is always a new one (pieces merge only on their line).
+        int source = _plain ? SourceOf(at) : -1;
+        if (_lineSource < 0 && _pieces.Count == _lineStart) _lineSource = source;
         _pieces.Add(new Piece { Text = "", X = _x, Width = w, Size = size, Line = _lines.Count, Start = source, Color = run.color, HasColor = run.hasColor, Bold = bold });
         Advance(size, w, space);
     }
