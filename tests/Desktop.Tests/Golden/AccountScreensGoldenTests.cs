@@ -3,6 +3,7 @@ using Engine.RaylibBackend;
 using Engine.Storage;
 using Engine.UI;
 using YRV.Framework;
+using YRV.Framework.UI;
 using YRV.Tandro;
 using YRV.Tandro.Data;
 using YRV.Tandro.Localize;
@@ -58,14 +59,21 @@ public class AccountScreensGoldenTests : IDisposable
         return menu;
     }
 
-    private static void Login()
+    /// <summary>The screen made from <paramref name="template"/> over the menu, on the screen canvas behind its backdrop, entered.</summary>
+    private static T OverMenu<T>(Template template) where T : FUIElement
     {
         Menu();
         var canvas = UIFactory.Canvas("ScreenCanvas", 10, 0.4f);
         UIFactory.Stretch("BlackScreen", canvas.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.7f);
-        var screen = EngineObject.Instantiate(LoginScreen.Template(), canvas.transform).GetComponent<LoginScreen>()!;
+        var screen = EngineObject.Instantiate(template, canvas.transform).GetComponent<T>()!;
         screen.Initialization();
         screen.OnEnter();
+        return screen;
+    }
+
+    private static void Login()
+    {
+        var screen = OverMenu<LoginScreen>(LoginScreen.Template());
         screen._email!.text = "player@example.com";
         screen._password!.text = "secret12";
     }
@@ -73,12 +81,7 @@ public class AccountScreensGoldenTests : IDisposable
     /// <summary>The support form with a long Persian message that wraps over three lines, a Latin word inside it.</summary>
     private static void Support()
     {
-        Menu();
-        var canvas = UIFactory.Canvas("ScreenCanvas", 10, 0.4f);
-        UIFactory.Stretch("BlackScreen", canvas.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.7f);
-        var screen = EngineObject.Instantiate(SupportScreen.Template(), canvas.transform).GetComponent<SupportScreen>()!;
-        screen.Initialization();
-        screen.OnEnter();
+        var screen = OverMenu<SupportScreen>(SupportScreen.Template());
         screen._emailInput!.text = "player@example.com";
         screen._messageInput!.text = "سلام به تیم Tandro، بازی شما خیلی خوب است ولی مرحله آخر برای من سخت بود. لطفا کمک کنید تا بتوانم ادامه بدهم";
     }

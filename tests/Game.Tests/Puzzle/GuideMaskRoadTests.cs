@@ -12,13 +12,8 @@ namespace Game.Tests.Puzzle;
 /// The guides' mask over the play screen, read from the frame the headless renderer recorded: everything a
 /// guide does not lift is drawn before the mask's fill, and what it lifts after it.
 /// </summary>
-public class GuideMaskRoadTests : GameStartFixture
+public class GuideMaskRoadTests : PuzzleRoadFixture
 {
-    private LevelMaster Master => EngineObject.FindObjectOfType<LevelMaster>()!;
-    private ClassicGame Board => (ClassicGame)Master.gamePtr!;
-    private Pan Pan => (Pan)Board._pan!;
-    private SkillManager Skills => (SkillManager)Board._skillManager!;
-    private UserGuid Guide => (UserGuid)Master.userGuide!;
     private Transform ScoreFlower => Board._scorePack!.transform;
 
     [Fact]
@@ -215,48 +210,5 @@ public class GuideMaskRoadTests : GameStartFixture
                     return false;
             }
         }
-    }
-
-    // ------------------------------------------------------------ a player's hands
-
-    private void OpenPan()
-    {
-        Host.RunFrames(4);
-        Host.RunUntil(() => Board.IsLevelBuilt && Pan.canControl && !Pan.lineDrawer!.isDragging, 900);
-        Assert.True(Pan.canControl, "the pan never opened: " + string.Join("\n", Errors));
-        Host.RunSeconds(1f); // the guide check runs 0.7 s after the tiles appear
-    }
-
-    private void PlayToTheEnd()
-    {
-        foreach (string answer in Board.gameLevelData!.answerList.ToArray())
-        {
-            if (Board.wordList.Single(w => w.answer == answer).hasFind) continue;
-            Swipe(answer);
-            Host.RunSeconds(0.5f);
-            Assert.True(Board.wordList.Single(w => w.answer == answer).hasFind, $"\"{answer}\" was not found");
-        }
-    }
-
-    private void Swipe(string word)
-    {
-        Host.Input.Swipe(TilesOf(Pan, word), 3);
-        Host.RunUntil(() => Host.Input.Pending == 0, 600);
-    }
-
-    private void CloseGuideStep()
-    {
-        var button = Guide.currentStep!.GetComponentsInChildren<GotItButton>().First().GetComponent<Button>()!;
-        Tap(button);
-        Host.RunSeconds(0.5f);
-    }
-
-    private void ContinueToNextLevel()
-    {
-        Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 900);
-        var screen = (LevelCompletedScreen)Ui.Stack[^1].screen;
-        Host.RunUntil(() => screen._continueButton!.interactable && screen._continueButton.gameObject.activeInHierarchy, 900);
-        Tap(screen._continueButton!);
-        Host.RunSeconds(0.5f);
     }
 }

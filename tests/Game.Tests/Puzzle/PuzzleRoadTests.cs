@@ -12,12 +12,8 @@ namespace Game.Tests.Puzzle;
 /// Levels played as a player plays them, from the first launch: swipes over the pan's tiles, taps on the
 /// hint bar, the guides' buttons and the level-complete screen's Continue, and what each of them shows.
 /// </summary>
-public class PuzzleRoadTests : GameStartFixture
+public class PuzzleRoadTests : PuzzleRoadFixture
 {
-    private LevelMaster Master => EngineObject.FindObjectOfType<LevelMaster>()!;
-    private ClassicGame Board => (ClassicGame)Master.gamePtr!;
-    private Pan Pan => (Pan)Board._pan!;
-    private SkillManager Skills => (SkillManager)Board._skillManager!;
 
     [Fact]
     public void Swiped_letters_fly_from_the_word_bubble_into_their_cells_and_level_three_shuffles_its_tiles()
@@ -33,7 +29,7 @@ public class PuzzleRoadTests : GameStartFixture
         string answer = Board.gameLevelData!.answerList[0];
         var word = Board.wordList.Single(w => w.answer == answer);
         var bubble = Board.textPreviewTrans!.position;
-        SwipeTiles(answer, release: true);
+        Swipe(answer);
         Host.RunFrames(4);
         // The first letter is on its way: in the fly layer, between the bubble and its cell.
         var first = word.cellList[0];
@@ -106,7 +102,7 @@ public class PuzzleRoadTests : GameStartFixture
         // first, and only once that is confirmed the chest opens and pays its coin.
         OpenPan();
         uint coins = Profile.CoinCount;
-        SwipeTiles("ERA", release: true);
+        Swipe("ERA");
         Host.RunFrames(10);
         var fly = EngineObject.FindObjectOfType<FlyText>();
         Assert.NotNull(fly);
@@ -162,7 +158,7 @@ public class PuzzleRoadTests : GameStartFixture
         var stars = coinWord.cellList.Where(c => c.isCoin).Select(c => c.star!.transform).ToArray();
         Assert.NotEmpty(stars);
         uint temp = Profile.CoinCount_Temp;
-        SwipeTiles(coinWord.answer, release: true);
+        Swipe(coinWord.answer);
         Host.RunSeconds(0.3f);
         Assert.All(stars, s => Assert.Same(Master.HighestUIGroup, s.parent)); // flying above the board
         Host.RunSeconds(1.5f);
@@ -184,7 +180,7 @@ public class PuzzleRoadTests : GameStartFixture
         var multi = Skills._multiHint!;
         Assert.True(multi.ShowsLocked);
         var tiles = Board.gameLevelData!.answerList[0];
-        SwipeTiles(tiles, release: true);
+        Swipe(tiles);
         Host.RunSeconds(0.5f);
         Assert.False(Board.wordList[0].hasFind); // behind the dialog
         Tap(dialog.transform.Find("Card/Ok")!.GetComponent<Button>()!);
@@ -223,60 +219,4 @@ public class PuzzleRoadTests : GameStartFixture
 
     private static string[] Sounds() =>
         Engine.Audio.AudioSystem.Silent!.Records.Select(r => r.Clip).ToArray();
-
-    // ------------------------------------------------------------ a player's hands
-
-    /// <summary>Waits for the level's pan to open to swipes.</summary>
-    private void OpenPan()
-    {
-        Host.RunFrames(4);
-        Host.RunUntil(() => Board.IsLevelBuilt && Pan.canControl && !Pan.lineDrawer!.isDragging, 900);
-        Assert.True(Pan.canControl, "the pan never opened: " + string.Join("\n", Errors));
-        Host.RunSeconds(1f); // the guide check runs 0.7 s after the tiles appear
-    }
-
-    /// <summary>Swipes every answer not yet found.</summary>
-    private void PlayToTheEnd()
-    {
-        foreach (string answer in Board.gameLevelData!.answerList.ToArray())
-        {
-            if (Board.wordList.Single(w => w.answer == answer).hasFind) continue;
-            SwipeTiles(answer, release: true);
-            Host.RunSeconds(0.5f);
-            Assert.True(Board.wordList.Single(w => w.answer == answer).hasFind, $"\"{answer}\" was not found");
-        }
-    }
-
-    private void SwipeTiles(string word, bool release)
-    {
-        var free = new List<PanLetter>(Pan.panLettersList);
-        var tiles = new List<RectTransform>();
-        foreach (char c in word)
-        {
-            var tile = free.First(t => t.letter == c.ToString());
-            free.Remove(tile);
-            tiles.Add((RectTransform)tile.transform);
-        }
-        Host.Input.Swipe(tiles, 3);
-        Host.RunUntil(() => Host.Input.Pending == 0, 600);
-    }
-
-    /// <summary>The guide step on screen is confirmed with its own button.</summary>
-    private void CloseGuideStep()
-    {
-        var step = ((UserGuid)Master.userGuide!).currentStep;
-        Assert.NotNull(step);
-        var button = step!.GetComponentsInChildren<GotItButton>().First().GetComponent<Button>()!;
-        Tap(button);
-        Host.RunSeconds(0.5f);
-    }
-
-    private void ContinueToNextLevel()
-    {
-        Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 900);
-        var screen = (LevelCompletedScreen)Ui.Stack[^1].screen;
-        Host.RunUntil(() => screen._continueButton!.interactable && screen._continueButton.gameObject.activeInHierarchy, 900);
-        Tap(screen._continueButton!);
-        Host.RunSeconds(0.5f);
-    }
 }
