@@ -86,6 +86,70 @@ public class TeamRoadTests : TeamRoadFixture
         Assert.Empty(Errors);
     }
 
+    /// <summary>Interface language, the name typed, the description's typed lines, and whether they read from the right.</summary>
+    public static TheoryData<LanguageType, string, string[], bool> TypedForms => new()
+    {
+        { LanguageType.Frsi, " شب تندرو", ["ما هر شب بازی می کنیم", "به ما بپیوندید"], true },
+        { LanguageType.English, "Night <b>Owls</b> ", ["We play every", "evening <color=red>!"], false },
+    };
+
+    /// <summary>The caret drawn in the frame and the drawn line of <paramref name="field"/> it should end: the caret on its left for right-to-left text.</summary>
+    private void AssertCaretAtEnd(InputField field, DrawCommand line, bool rtl)
+    {
+        var caret = Host.Renderer.LastFrame.Single(c => c.Kind == DrawKind.FillRect && c.Rect.width <= 4).Rect;
+        float end = rtl ? line.A.X : line.A.X + Host.Renderer.MeasureText(line.Text!, line.Size).X;
+        Assert.True(Math.Abs(caret.x - end) < 1f && Math.Abs(caret.y - line.A.Y) < 1f,
+            $"{field.name}: caret at ({caret.x}, {caret.y}), the typed text ends at ({end}, {line.A.Y})");
+    }
+
+    /// <summary>The drawn texts of <paramref name="label"/>'s pieces, top line first.</summary>
+    private DrawCommand[] DrawnLines(Text label) =>
+        Host.Renderer.LastFrame.Where(c => c.Kind == DrawKind.Text && label.layout.Pieces.Any(p => p.Text == c.Text)).OrderBy(c => c.A.Y).ToArray();
+
+    [Theory]
+    [MemberData(nameof(TypedForms))]
+    public void The_creation_forms_caret_stands_where_the_next_typed_letter_shows_and_the_typed_text_is_sent(
+        LanguageType language, string name, string[] lines, bool rtl)
+    {
+        PlayerPrefs.SetInt(YRV.Tandro.Localize.LocalizeDetect.LANGUAGE_CACH_ID, (int)language);
+        StartOnTeamPage(level: 120);
+        var form = Element<CreateTeamElement>();
+
+        // The name: one line, drawn once (shaped as the screen keeps it, markup as typed), the caret after its last letter.
+        Tap(form._nameInputTeam!);
+        Host.Input.Type(name);
+        Host.RunFrames(2);
+        var nameLabel = form._nameInputTeam!.textComponent!;
+        Assert.False(nameLabel.supportRichText);
+        Assert.Equal(CPersianConverter.ToPersianWithoutNumber(name), form._nameTeam!.text);
+        var drawnName = Assert.Single(Host.Renderer.LastFrame, c => c.Kind == DrawKind.Text && c.Text == form._nameTeam.text);
+        Assert.Equal(Color.white, drawnName.Color);
+        if (!rtl) Assert.Equal(name, drawnName.Text); // markup shows as it was typed
+        AssertCaretAtEnd(form._nameInputTeam, drawnName, rtl);
+
+        // The description: two typed lines, drawn first line on top, the caret after the second line's last letter.
+        Tap(form._descriptionInput!);
+        Host.Input.Type(lines[0]);
+        Host.RunInput();
+        Host.Input.Key(KeyCode.Return);
+        Host.RunInput();
+        Host.Input.Type(lines[1]);
+        Host.RunFrames(2);
+        var descriptionLabel = form._descriptionInput!.textComponent!;
+        Assert.False(descriptionLabel.supportRichText);
+        var drawn = DrawnLines(descriptionLabel);
+        Assert.Equal(lines.Select(CPersianConverter.ToPersianWithoutNumber), drawn.Select(d => d.Text));
+        Assert.Equal(CPersianConverter.ToPersianWithoutNumber(string.Join('\n', lines)), form._descriptionShadow!.text);
+        AssertCaretAtEnd(form._descriptionInput, drawn[1], rtl);
+        form._descriptionInput.DeactivateInputField();
+
+        Tap(form._createTeamButton!);
+        Assert.True(RunGame(() => Profile.TeamId > 0, 10), "no team: " + string.Join("\n", Errors));
+        var sent = Backend.Requests.Last("Team/CreateTeam")!.Json()!;
+        Assert.Equal((name.Trim(), string.Join('\n', lines)), (sent["name"]!.GetValue<string>(), sent["description"]!.GetValue<string>()));
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void The_leader_edits_the_team_removes_a_member_and_leaves()
     {

@@ -222,9 +222,9 @@ public class EnterCodeInviteScreen : FUIElement, IEnterCodeInviteScreen
         screen._animationScreen = root.gameObject.AddComponent<ScreenAnimation>();
         screen._animationScreen._target = card;
         var lead = MenuLook.Label("Lead", card, new Vector2(800, 170), new Vector2(0, 290), "Invited by a friend? Enter the friend's 8-character code and earn 50 coins.", 44, TandroStyle.Text);
-        var (field, display, placeholder) = TeamScreenLook.Field("Code", card, new Vector2(600, 140), new Vector2(0, 100), 60);
+        var (field, display, placeholder) = TeamScreenLook.Field("Code", card, new Vector2(600, 140), new Vector2(0, 100), 60, shaped: false);
         field.characterLimit = 16;
-        display.alignment = placeholder.alignment = field.textComponent!.alignment = TextAnchor.MiddleCenter;
+        placeholder.alignment = field.textComponent!.alignment = TextAnchor.MiddleCenter;
         placeholder.text = "ABCD1234";
         screen._inputField = field;
         screen._display = display;

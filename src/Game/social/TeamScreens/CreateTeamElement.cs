@@ -110,11 +110,12 @@ public class CreateTeamElement : Component
         if (_textNumberLevel != null) _textNumberLevel.text = MenuLook.Number(_requireLevel, _localizeDetect?.IsRTL ?? false);
     }
 
+    /// <summary>The typed texts start on the side the interface language reads from.</summary>
     public void RefreshAlighmentInputTexts()
     {
-        var anchor = _localizeDetect?.IsRTL == true ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
-        if (_nameTeam != null) _nameTeam.alignment = anchor;
-        if (_descriptionShadow != null) _descriptionShadow.alignment = _localizeDetect?.IsRTL == true ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
+        bool rtl = _localizeDetect?.IsRTL == true;
+        if (_nameInputTeam?.textComponent is { } name) name.alignment = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        if (_descriptionInput?.textComponent is { } description) description.alignment = rtl ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
     }
 
     public void ChangeInputName(string text)
@@ -237,7 +238,7 @@ public class CreateTeamElement : Component
         placeholder.color = TeamScreenLook.PlaceholderColor;
         placeholder.supportRichText = false;
         ((Shape)name.targetGraphic!).color = TandroStyle.AccentDark;
-        display.color = Color.white;
+        name.textComponent!.color = Color.white;
         var (description, shadow, descriptionHint) = TeamScreenLook.Field("Description", card, new Vector2(560, 200), new Vector2(130, 200), 40, multiLine: true);
         element._descriptionInput = description;
         element._descriptionShadow = shadow;

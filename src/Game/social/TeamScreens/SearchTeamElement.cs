@@ -123,7 +123,7 @@ public class SearchTeamElement : Component
         element._placeholder = placeholder;
         placeholder.color = TeamScreenLook.PlaceholderColor;
         ((Shape)field.targetGraphic!).color = TandroStyle.AccentDark;
-        display.color = Color.white;
+        field.textComponent!.color = Color.white;
         element._buttonClearSearchBar = MenuLook.Button("Clear", bar, new Vector2(110, 110), new Vector2(200, 0), "x", TandroStyle.Danger, 52);
         element._buttonSearch = MenuLook.Button("Search", bar, new Vector2(210, 120), new Vector2(370, 0), "", TandroStyle.Accent, 44);
         var list = VerticalScrollList.Build("Results", section, 0, 0, 0, 190);

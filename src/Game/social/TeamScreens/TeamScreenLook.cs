@@ -6,9 +6,9 @@ using YRV.Tandro.Menus;
 namespace YRV.Tandro.UI;
 
 /// <summary>
-/// Builders for the pieces the team screens share: the badge picture, the name field (a typing field whose
-/// own text is hidden under a label that shows the text shaped for display), a stepper of two arrows around a
-/// value, a row card, and the spinner shown while a request is out.
+/// Builders for the pieces the team screens share: the badge picture, the name field (a typing field that shows
+/// its text shaped for display), a stepper of two arrows around a value, a row card, and the spinner shown while
+/// a request is out.
 /// </summary>
 public static class TeamScreenLook
 {
@@ -26,11 +26,14 @@ public static class TeamScreenLook
     }
 
     /// <summary>
-    /// A text entry: the typing field (its own text drawn transparent), the display label over it (rich text
-    /// off: it shows what the player typed) and a placeholder. Returns the field, the display and the placeholder.
+    /// A text entry: the typing field, whose own label shows the typed text shaped for display (rich text off: it
+    /// shows what the player typed) so its caret stands where the next letter shows; the display label the screens
+    /// keep their shaped copy of the text in (not drawn); and a placeholder. The screens set the look of what
+    /// shows (colour, alignment) on the field's label. <paramref name="shaped"/> false shows the text as typed.
+    /// Returns the field, the display and the placeholder.
     /// </summary>
     public static (InputField field, Text display, Text placeholder) Field(string name, Transform parent, Vector2 size, Vector2 position,
-        int fontSize = 46, bool multiLine = false)
+        int fontSize = 46, bool multiLine = false, bool shaped = true)
     {
         var box = UIFactory.Object(name, parent, size, position);
         var back = box.gameObject.AddComponent<Shape>();
@@ -40,10 +43,9 @@ public static class TeamScreenLook
         field.targetGraphic = back;
         var anchor = multiLine ? TextAnchor.UpperLeft : TextAnchor.MiddleLeft;
         var inner = size - new Vector2(50f, 24f);
-        var typed = UIFactory.Text("Typed", box, inner, Vector2.Zero, "", fontSize, anchor, new Color(0f, 0f, 0f, 0f));
-        typed.supportRichText = false;
-        typed.raycastTarget = false;
+        var typed = PeerTextLabel.Build("Typed", box, inner, Vector2.Zero, "", fontSize, TandroStyle.Text, anchor);
         var display = PeerTextLabel.Build("Display", box, inner, Vector2.Zero, "", fontSize, TandroStyle.Text, anchor);
+        display.enabled = false;
         var placeholder = MenuLook.Label("Placeholder", box, inner, Vector2.Zero, "", fontSize, TandroStyle.TextMuted, anchor);
         placeholder.color = new Color(TandroStyle.TextMuted.r, TandroStyle.TextMuted.g, TandroStyle.TextMuted.b, 1f);
         field.textComponent = typed;
@@ -51,6 +53,7 @@ public static class TeamScreenLook
         field.caretColor = TandroStyle.Text;
         field.lineType = multiLine ? InputField.LineType.MultiLineNewline : InputField.LineType.SingleLine;
         field.characterLimit = multiLine ? 300 : 60;
+        if (shaped) field.textShaper = CPersianConverter.ToPersianWithoutNumber;
         return (field, display, placeholder);
     }
 
