@@ -13,21 +13,46 @@ using YRV.Tandro.UI;
 
 namespace Desktop.Tests.Golden;
 
-/// <summary>Another team's information screen and the team creation form as the window draws them, with fixed contents.</summary>
+/// <summary>
+/// Another team's information screen and the team creation form as the window draws them, with fixed contents; the
+/// form also in Persian, its description focused.
+/// </summary>
 [Collection(ChildCollections.TeamScreens)]
 public class TeamScreensGoldenTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-team-golden-" + Guid.NewGuid().ToString("N"));
 
-    public TeamScreensGoldenTests() => Directory.CreateDirectory(_dir);
-    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+    /// <summary>The sprites drawn here belong to this test's window: any an earlier window left are dropped first, and these with it.</summary>
+    public TeamScreensGoldenTests()
+    {
+        // The tests run in the child run of their collection; the test process's statics are left alone.
+        if (WindowRunner.IsChild) DropSprites();
+        Directory.CreateDirectory(_dir);
+    }
+
+    public void Dispose()
+    {
+        if (WindowRunner.IsChild) DropSprites();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private static void DropSprites()
+    {
+        AssetBundle.UnloadAllAssetBundles(true);
+        Resources.ClearCache();
+    }
 
     // The class runs as a whole in a child test process on a screen of its own, beside the shared collection.
     private static bool UnderXvfb(string test) => WindowRunner.RanInCollectionChild(typeof(TeamScreensGoldenTests), test);
 
-    private void Shoot(string name, Action build, Action? settled = null)
+    /// <summary>
+    /// Builds the menu and <paramref name="build"/>, runs a second, then <paramref name="settled"/> and a second more;
+    /// <paramref name="last"/> runs just before the window draws (a caret blinks off within the second).
+    /// </summary>
+    private void Shoot(string name, Action build, Action? settled = null, bool persian = false, Action? last = null)
     {
         DataStores.Install(_dir);
+        PlayerPrefs.SetInt(LocalizeDetect.LANGUAGE_CACH_ID, (int)(persian ? LanguageType.Frsi : LanguageType.English));
         string shot = Path.Combine(_dir, name + ".png");
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
         using (var world = new World(new ManualClock()))
@@ -53,6 +78,7 @@ public class TeamScreensGoldenTests : IDisposable
                 settled();
                 for (int i = 0; i < 60; i++) world.Frame(1f / 60f);
             }
+            last?.Invoke();
             host.Run(world);
         }
         GoldenImage.AssertMatches(shot, name);
@@ -81,21 +107,24 @@ public class TeamScreensGoldenTests : IDisposable
         });
     }
 
+    /// <summary>The team page on its creation tab, the form started.</summary>
+    private static void CreationForm()
+    {
+        var pages = EngineObject.FindObjectOfType<MainMenuContent>()!;
+        pages.MoveToContent(3);
+        var detail = EngineObject.FindObjectOfType<TeamDetailSection>(true)!;
+        var l10n = CServiceLocator.Resolve<ILocalizeDetect>()!;
+        foreach (var shown in new[] { detail.gameObject, detail._tapSection!, detail._elements!, detail._detailsTaps[1], detail._createSection! }) shown.SetActive(true);
+        for (int i = 0; i < 3; i++) detail._textNameTap[i].text = l10n.GetTermTranslation(TeamDetailSection.NAME_TAPINNOTJOIN[i]);
+        detail.ResetTapsButtons(1);
+        detail._createTeamElement!.Initialization();
+    }
+
     [Fact]
     public void The_team_creation_form_filled_in()
     {
         if (UnderXvfb(nameof(The_team_creation_form_filled_in))) return;
-        Shoot("team-create-form", () =>
-        {
-            var pages = EngineObject.FindObjectOfType<MainMenuContent>()!;
-            pages.MoveToContent(3);
-            var detail = EngineObject.FindObjectOfType<TeamDetailSection>(true)!;
-            var l10n = CServiceLocator.Resolve<ILocalizeDetect>()!;
-            foreach (var shown in new[] { detail.gameObject, detail._tapSection!, detail._elements!, detail._detailsTaps[1], detail._createSection! }) shown.SetActive(true);
-            for (int i = 0; i < 3; i++) detail._textNameTap[i].text = l10n.GetTermTranslation(TeamDetailSection.NAME_TAPINNOTJOIN[i]);
-            detail.ResetTapsButtons(1);
-            detail._createTeamElement!.Initialization();
-        }, () =>
+        Shoot("team-create-form", CreationForm, () =>
         {
             // Filled once the form has been shown (showing it starts it over).
             var form = EngineObject.FindObjectOfType<CreateTeamElement>()!;
@@ -104,5 +133,21 @@ public class TeamScreensGoldenTests : IDisposable
             form.OnSelectBadge(12);
             form.LeftButtonType();
         });
+    }
+
+    [Fact]
+    public void The_team_creation_form_in_Persian_reads_from_the_right_with_the_caret_after_the_typed_description()
+    {
+        if (UnderXvfb(nameof(The_team_creation_form_in_Persian_reads_from_the_right_with_the_caret_after_the_typed_description))) return;
+        // A caret out of place differs in too few pixels for the picture to tell: the team road checks where it is drawn.
+        CreateTeamElement form = null!;
+        Shoot("team-create-form-persian", CreationForm, () =>
+        {
+            form = EngineObject.FindObjectOfType<CreateTeamElement>()!;
+            form._nameInputTeam!.text = "شب تندرو";
+            form._descriptionInput!.text = "ما هر شب بازی می کنیم\nبه ما بپیوندید";
+            form.RefreshScreen(); // what the interface language's change does: the typed texts start at the right
+            form.OnSelectBadge(12);
+        }, persian: true, last: () => form._descriptionInput!.ActivateInputField());
     }
 }
