@@ -432,7 +432,7 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         for (int i = 0; i < n; i++)
         {
             char c = core[i], s = shown[_shownAt[i]];
-            if (_reversed[i] ? !IsShapedLetter(s) : s != c) return false;
+            if (_reversed[i] ? (c == ' ' ? s != ' ' : !IsShapedLetter(s)) : s != c) return false;
         }
         _lead = lead;
         _core = n;
@@ -451,7 +451,9 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
             _reversed[i] = false;
             if (inPlaceholder) { inPlaceholder = c != '}'; continue; }
             if (c == '{') { inPlaceholder = true; continue; }
-            if (!IsArabicScript(c)) continue;
+            // As the shaper places them: digits keep their order; a space between a word and a number in
+            // Arabic digits goes with the letters.
+            if (!IsRightToLeftLetter(c) && !(c == ' ' && SpaceBetweenWordAndNumber(core, a, b, i))) continue;
             write -= i - runStart;
             for (int k = runStart; k < i; k++) _shownAt[k] = write + k - runStart;
             _shownAt[i] = --write;
@@ -462,6 +464,19 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
     }
 
     private static bool IsArabicScript(char c) => c is >= '\u0600' and <= '\u06FF' or >= '\uFE70' and <= '\uFEFF';
+
+    private static bool IsArabicDigit(char c) => c is >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9';
+
+    private static bool IsRightToLeftLetter(char c) => IsArabicScript(c) && !IsArabicDigit(c);
+
+    private static bool SpaceBetweenWordAndNumber(ReadOnlySpan<char> core, int a, int b, int i)
+    {
+        int before = i - 1, after = i + 1;
+        while (before >= a && core[before] == ' ') before--;
+        while (after < b && core[after] == ' ') after++;
+        if (before < a || after >= b) return false;
+        return IsRightToLeftLetter(core[before]) && IsArabicDigit(core[after]) || IsArabicDigit(core[before]) && IsRightToLeftLetter(core[after]);
+    }
 
     private static bool IsShapedLetter(char c) => IsArabicScript(c) || c is >= '\uFB50' and <= '\uFDFF';
 

@@ -16,19 +16,38 @@ internal enum RtlClass
 
 /// <summary>
 /// The line shaper behind every converter. One walk over the line: each right-to-left unit takes its form
-/// from its raw neighbours and is placed from the right; each run of other units between them keeps its
-/// own order. The output has the input's length, so it is written straight into its final place.
+/// from its raw neighbours and is placed from the right; each run of other units between them (digits of
+/// every script among them) keeps its own order. The output has the input's length, so it is written straight into its final place.
 /// </summary>
 internal static class RtlShaper
 {
     public static bool IsArabicScript(char ch) => ch is >= '\u0600' and <= '\u06FF' or >= '\uFE70' and <= '\uFEFF';
 
+    /// <summary>The Arabic-Indic and the extended (Persian) digits: a number in them reads left to right, as one in Latin digits does.</summary>
+    public static bool IsArabicDigit(char ch) => ch is >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9';
+
     public static bool IsRtl(char ch, RtlClass kind) => kind switch
     {
-        RtlClass.ArabicSentence => IsArabicScript(ch) || ch is ' ' or '!' or '.' or ',',
-        RtlClass.ArabicQuoted => IsArabicScript(ch) || ch is '"' or '(' or ')' or '«' or '»',
-        _ => IsArabicScript(ch),
+        RtlClass.ArabicSentence => IsRightToLeftLetter(ch) || ch is ' ' or '!' or '.' or ',',
+        RtlClass.ArabicQuoted => IsRightToLeftLetter(ch) || ch is '"' or '(' or ')' or '«' or '»',
+        _ => IsRightToLeftLetter(ch),
     };
+
+    private static bool IsRightToLeftLetter(char ch) => IsArabicScript(ch) && !IsArabicDigit(ch);
+
+    /// <summary>
+    /// Whether the space at <paramref name="i"/> stands between a right-to-left letter and a number in Arabic
+    /// digits (other spaces aside): it is then placed with the letters, so it stays between word and number.
+    /// </summary>
+    public static bool SpaceBetweenWordAndNumber(ReadOnlySpan<char> line, int i, RtlClass kind)
+    {
+        int before = i - 1, after = i + 1;
+        while (before >= 0 && line[before] == ' ') before--;
+        while (after < line.Length && line[after] == ' ') after++;
+        if (before < 0 || after >= line.Length) return false;
+        char b = line[before], a = line[after];
+        return IsRtl(b, kind) && IsArabicDigit(a) || IsArabicDigit(b) && IsRtl(a, kind);
+    }
 
     /// <summary>Shapes one line into <paramref name="dest"/> (same length). With placeholders, "{" to the next "}" is kept as it stands.</summary>
     public static void ConvertLine(ReadOnlySpan<char> line, Span<char> dest, LetterTable table, RtlClass kind, bool placeholders)
@@ -50,7 +69,7 @@ internal static class RtlShaper
                 inPlaceholder = true;
                 continue;
             }
-            if (!IsRtl(c, kind)) continue;
+            if (!IsRtl(c, kind) && !(c == ' ' && SpaceBetweenWordAndNumber(line, i, kind))) continue;
 
             int runLength = i - runStart;
             write -= runLength;

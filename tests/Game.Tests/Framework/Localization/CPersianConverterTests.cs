@@ -21,9 +21,13 @@ public sealed class CPersianConverterTests
         { "zero-width non-joiner", "می\u200Cخواهم", "FEE2 FEEB FE8D FEEE FEA7 200C FBFD FEE3" },
         // Latin digits keep their order and the space travels with the number's run
         { "latin number", "کتاب 25", "_ 2 5 0628 FE8E FE98 FB90" },
-        // Arabic-script digits are placed one by one, so they come out reversed
-        { "extended digits", "کتاب ۱۲", "06F2 06F1 _ 0628 FE8E FE98 FB90" },
-        { "arabic-indic digits", "کتاب ١٢", "0662 0661 _ 0628 FE8E FE98 FB90" },
+        // Arabic-script digits keep their order too (a number reads left to right in any digits), and the
+        // space between such a number and a word stays between them
+        { "extended digits", "کتاب ۱۲", "06F1 06F2 _ 0628 FE8E FE98 FB90" },
+        { "arabic-indic digits", "کتاب ١٢", "0661 0662 _ 0628 FE8E FE98 FB90" },
+        { "a number inside a sentence", "با ۱۰۰ سکه", "FEEA FB91 FEB3 _ 06F1 06F0 06F0 _ FE8E FE91" },
+        { "numbers on both sides of a word", "۳ تا ۲۰", "06F2 06F0 _ FE8E FE97 _ 06F3" },
+        { "a number at a sentence's end", "سکه ۱۰۰.", "06F1 06F0 06F0 . _ FEEA FB91 FEB3" },
         // a placeholder keeps its place in the sentence and letters inside braces are not shaped
         { "placeholder", "در {0} سکه", "FEEA FB91 FEB3 _ {0} _ 0631 FEA9" },
         { "letters inside braces", "{کتاب}", "{ 06A9 062A 0627 0628 }" },

@@ -46,6 +46,8 @@ public sealed class PersianFieldTests : IDisposable
             "سلام دنیا خوب است", [KeyCode.Home, .. Right(10), KeyCode.Backspace], TextAnchor.UpperRight, [Fa("سلام"), Fa("دنیاخوب"), Fa("است")], 120, 1 },
         { "a Latin word inside Persian keeps its place in the reading",
             "سلام hello دنیا", [], TextAnchor.UpperRight, ["hello " + Fa("سلام"), Fa("دنیا")], 120, 1 },
+        { "a number in Persian digits keeps its order and its space stays by the word: the caret after its first digit on that digit's right",
+            "سکه ۱۰۰", [KeyCode.Home, .. Right(5)], TextAnchor.UpperRight, [Fa("سکه ۱۰۰")], 80, 0 },
         { "caret after the Latin word: on its right",
             "سلام hello دنیا", [KeyCode.Home, .. Right(10)], TextAnchor.UpperRight, ["hello " + Fa("سلام"), Fa("دنیا")], 100, 0 },
         { "caret before a line break",
