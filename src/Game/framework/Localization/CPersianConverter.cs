@@ -4,7 +4,7 @@ using YRV.Framework.Localization;
 /// <summary>
 /// Turns Persian and Arabic text into display form for a renderer that lays characters out left to right:
 /// each letter takes the presentation form its neighbours call for, the line is reversed, and runs of
-/// other characters (Latin words, Latin numbers, tags, "{0}" placeholders) keep their own order. Also maps
+/// other characters (Latin words, numbers in any digits, tags, "{0}" placeholders) keep their own order. Also maps
 /// the Latin digits to the Arabic-Indic digits U+0660 to U+0669 and back.
 /// </summary>
 public static class CPersianConverter
