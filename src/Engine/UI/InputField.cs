@@ -451,9 +451,9 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
             _reversed[i] = false;
             if (inPlaceholder) { inPlaceholder = c != '}'; continue; }
             if (c == '{') { inPlaceholder = true; continue; }
-            // As the shaper places them: digits keep their order; a space between a word and a number in
-            // Arabic digits goes with the letters.
-            if (!IsRightToLeftLetter(c) && !(c == ' ' && SpaceBetweenWordAndNumber(core, a, b, i))) continue;
+            // As the shaper places them: digits keep their order; a space beside a right-to-left letter goes
+            // with the letters.
+            if (!IsRightToLeftLetter(c) && !(c == ' ' && SpaceBesideRtl(core, a, b, i))) continue;
             write -= i - runStart;
             for (int k = runStart; k < i; k++) _shownAt[k] = write + k - runStart;
             _shownAt[i] = --write;
@@ -469,13 +469,12 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
 
     private static bool IsRightToLeftLetter(char c) => IsArabicScript(c) && !IsArabicDigit(c);
 
-    private static bool SpaceBetweenWordAndNumber(ReadOnlySpan<char> core, int a, int b, int i)
+    private static bool SpaceBesideRtl(ReadOnlySpan<char> core, int a, int b, int i)
     {
         int before = i - 1, after = i + 1;
         while (before >= a && core[before] == ' ') before--;
         while (after < b && core[after] == ' ') after++;
-        if (before < a || after >= b) return false;
-        return IsRightToLeftLetter(core[before]) && IsArabicDigit(core[after]) || IsArabicDigit(core[before]) && IsRightToLeftLetter(core[after]);
+        return before >= a && IsRightToLeftLetter(core[before]) || after < b && IsRightToLeftLetter(core[after]);
     }
 
     private static bool IsShapedLetter(char c) => IsArabicScript(c) || c is >= '\uFB50' and <= '\uFDFF';

@@ -16,8 +16,8 @@ internal enum RtlClass
 
 /// <summary>
 /// The line shaper behind every converter. One walk over the line: each right-to-left unit takes its form
-/// from its raw neighbours and is placed from the right; each run of other units between them (digits of
-/// every script among them) keeps its own order. The output has the input's length, so it is written straight into its final place.
+/// from its raw neighbours and is placed from the right, and so is a space beside one; each run of other
+/// units between them (numbers in any digits among them) keeps its own order. The output has the input's length, so it is written straight into its final place.
 /// </summary>
 internal static class RtlShaper
 {
@@ -36,17 +36,16 @@ internal static class RtlShaper
     private static bool IsRightToLeftLetter(char ch) => IsArabicScript(ch) && !IsArabicDigit(ch);
 
     /// <summary>
-    /// Whether the space at <paramref name="i"/> stands between a right-to-left letter and a number in Arabic
-    /// digits (other spaces aside): it is then placed with the letters, so it stays between word and number.
+    /// Whether the space at <paramref name="i"/> has a right-to-left letter as its nearest other character on
+    /// either side (other spaces aside): it is then placed with the letters, so it stays between a word and
+    /// the number, Latin word or mark beside it instead of travelling with their run.
     /// </summary>
-    public static bool SpaceBetweenWordAndNumber(ReadOnlySpan<char> line, int i, RtlClass kind)
+    public static bool SpaceBesideRtl(ReadOnlySpan<char> line, int i, RtlClass kind)
     {
         int before = i - 1, after = i + 1;
         while (before >= 0 && line[before] == ' ') before--;
         while (after < line.Length && line[after] == ' ') after++;
-        if (before < 0 || after >= line.Length) return false;
-        char b = line[before], a = line[after];
-        return IsRtl(b, kind) && IsArabicDigit(a) || IsArabicDigit(b) && IsRtl(a, kind);
+        return before >= 0 && IsRtl(line[before], kind) || after < line.Length && IsRtl(line[after], kind);
     }
 
     /// <summary>Shapes one line into <paramref name="dest"/> (same length). With placeholders, "{" to the next "}" is kept as it stands.</summary>
@@ -69,7 +68,7 @@ internal static class RtlShaper
                 inPlaceholder = true;
                 continue;
             }
-            if (!IsRtl(c, kind) && !(c == ' ' && SpaceBetweenWordAndNumber(line, i, kind))) continue;
+            if (!IsRtl(c, kind) && !(c == ' ' && SpaceBesideRtl(line, i, kind))) continue;
 
             int runLength = i - runStart;
             write -= runLength;

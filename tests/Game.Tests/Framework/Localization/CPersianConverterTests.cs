@@ -19,8 +19,8 @@ public sealed class CPersianConverterTests
         { "heh final", "باشه", "FEEA FEB7 FE8E FE91" },
         // ZWNJ breaks the join and stays between the two halves
         { "zero-width non-joiner", "می\u200Cخواهم", "FEE2 FEEB FE8D FEEE FEA7 200C FBFD FEE3" },
-        // Latin digits keep their order and the space travels with the number's run
-        { "latin number", "کتاب 25", "_ 2 5 0628 FE8E FE98 FB90" },
+        // Latin digits keep their order, and the space stays between the number and the word
+        { "latin number", "کتاب 25", "2 5 _ 0628 FE8E FE98 FB90" },
         // Arabic-script digits keep their order too (a number reads left to right in any digits), and the
         // space between such a number and a word stays between them
         { "extended digits", "کتاب ۱۲", "06F1 06F2 _ 0628 FE8E FE98 FB90" },
@@ -32,7 +32,9 @@ public sealed class CPersianConverterTests
         { "placeholder", "در {0} سکه", "FEEA FB91 FEB3 _ {0} _ 0631 FEA9" },
         { "letters inside braces", "{کتاب}", "{ 06A9 062A 0627 0628 }" },
         { "unclosed brace protects the rest", "ب{ک", "{ 06A9 0628" },
-        { "mixed latin run", "سلام Tandro", "_ Tandro 0645 FE8E FEE0 FEB3" },
+        { "mixed latin run", "سلام Tandro", "Tandro _ 0645 FE8E FEE0 FEB3" },
+        // a mark after a word stays by it, its space by the next word
+        { "exclamation inside a sentence", "سلام! کسی", "FBFD FEB4 FB90 _ ! 0645 FE8E FEE0 FEB3" },
         { "latin only", "Level up!", "Level _ up!" },
         { "several lines", "کتاب\r\nدر\nسلام", "0628 FE8E FE98 FB90 \n 0631 FEA9 \n 0645 FE8E FEE0 FEB3" },
         { "trailing line end dropped", "در\n", "0631 FEA9" },

@@ -108,7 +108,7 @@ public sealed class FLocalizationTests : FrameworkFixture
     [Fact]
     public void Module_shaper_has_no_placeholders_and_converts_every_digit()
     {
-        Assert.Equal(Hex(" " + "\u0661\u0662" + Of("0628 FE8E FE98 FB90")),
+        Assert.Equal(Hex("\u0661\u0662" + " " + Of("0628 FE8E FE98 FB90")),
             Hex(YRV.Framework.Localization.Convertor.CPersianConverter.ToPersian("کتاب 12")));
         Assert.Equal(Hex(Of("0631 FEA9 { \u0660 }")), Hex(YRV.Framework.Localization.Convertor.CPersianConverter.ToPersian("{0}در")));
         Assert.True(YRV.Framework.Localization.Convertor.CPersianConverter.isUKISi("x ک"));
