@@ -59,15 +59,30 @@ public sealed class FontAtlasTests
         }
     }
 
+    /// <summary>The game's font as the window prepares it (the window tests need this font too).</summary>
+    private static PreparedFont GameFont()
+    {
+        string? path = FontLoader.SystemCandidates.FirstOrDefault(File.Exists);
+        Assert.NotNull(path);
+        var font = FontLoader.PrepareFile(path, 64, out string reason);
+        Assert.True(font != null, reason);
+        return font!;
+    }
+
     [Fact]
     public void The_game_font_atlas_is_a_fraction_of_a_square_one()
     {
-        string? path = FontLoader.SystemCandidates.FirstOrDefault(File.Exists);
-        Assert.NotNull(path); // the window tests need this font too
-        using var font = FontLoader.PrepareFile(path, 64, out string reason);
-        Assert.True(font != null, reason);
+        using var font = GameFont();
         var (width, height) = font.AtlasSize;
         // Raylib's own packer gives this font 2048 x 2048 (a line of the full size for every glyph, rounded up to a square).
         Assert.True((long)width * height <= 2048L * 2048 * 3 / 4, $"the atlas is {width} x {height}");
+    }
+
+    /// <summary>A rasterised font keeps its glyphs' pixels only in the atlas.</summary>
+    [Fact]
+    public void Glyphs_hold_no_pixels_of_their_own()
+    {
+        using var font = GameFont();
+        Assert.Equal(0, font.GlyphPixelBytes());
     }
 }

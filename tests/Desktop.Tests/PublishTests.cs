@@ -35,15 +35,8 @@ public class PublishTests : IDisposable
         var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = folder };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["TANDRO_NO_AUDIO"] = "1";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(300_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"{program} did not finish within five minutes.");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        var (exitCode, stdout, stderr) = WindowRunner.RunToEnd(psi, 300, $"{program} did not finish within five minutes.");
+        return (exitCode, stdout + stderr);
     }
 
     private static string RepoRoot()

@@ -49,15 +49,22 @@ public static class WindowRunner
         return Wait(psi);
     }
 
-    private static (int exitCode, string stdout, string stderr) Wait(ProcessStartInfo psi)
+    private static (int exitCode, string stdout, string stderr) Wait(ProcessStartInfo psi) =>
+        RunToEnd(psi, 120, "The game window did not close within two minutes.");
+
+    /// <summary>
+    /// Runs <paramref name="psi"/> (both outputs redirected) to its end and gives its exit code and outputs; a run
+    /// past <paramref name="limitSeconds"/> is killed with its children and fails the test with <paramref name="tooLong"/>.
+    /// </summary>
+    public static (int exitCode, string stdout, string stderr) RunToEnd(ProcessStartInfo psi, int limitSeconds, string tooLong)
     {
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(limitSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game window did not close within two minutes.");
+            Assert.Fail(tooLong);
         }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
@@ -164,15 +171,8 @@ public static class WindowRunner
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         psi.Environment[ChildVariable] = "1";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"The child run of the collection {collection} did not finish within 180 s.");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        var (exitCode, stdout, stderr) = RunToEnd(psi, 180, $"The child run of the collection {collection} did not finish within 180 s.");
+        return (exitCode, stdout + stderr);
     }
 
     private static (int exitCode, string output) RunChild(Type testClass, string test, string? display, int timeoutSeconds)
@@ -183,14 +183,7 @@ public static class WindowRunner
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display ?? VirtualScreen.Display;
         psi.Environment[ChildVariable] = "1";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"{test} on the virtual screen did not finish within {timeoutSeconds} s.");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        var (exitCode, stdout, stderr) = RunToEnd(psi, timeoutSeconds, $"{test} on the virtual screen did not finish within {timeoutSeconds} s.");
+        return (exitCode, stdout + stderr);
     }
 }

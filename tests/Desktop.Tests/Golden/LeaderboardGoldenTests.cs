@@ -13,29 +13,9 @@ namespace Desktop.Tests.Golden;
 
 /// <summary>The leaderboard page with a fixed players board of 100 rows, as the window draws it (its top rows in view).</summary>
 [Collection(ChildCollections.BoardAndMap)]
-public class LeaderboardGoldenTests : IDisposable
+public class LeaderboardGoldenTests : OwnSpritesGoldenFixture
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-board-golden-" + Guid.NewGuid().ToString("N"));
-
-    /// <summary>The sprites drawn here belong to this test's window: any an earlier window left are dropped first, and these with it.</summary>
-    public LeaderboardGoldenTests()
-    {
-        // The test runs in the child run of its collection; the test process's statics are left alone.
-        if (WindowRunner.IsChild) DropSprites();
-        Directory.CreateDirectory(_dir);
-    }
-
-    public void Dispose()
-    {
-        if (WindowRunner.IsChild) DropSprites();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private static void DropSprites()
-    {
-        AssetBundle.UnloadAllAssetBundles(true);
-        Resources.ClearCache();
-    }
+    public LeaderboardGoldenTests() : base("board") { }
 
     /// <summary>A hundred players, highest first; a few names are Persian, one tries to inject markup.</summary>
     public static PlayerLeaderboard[] Players()
@@ -52,7 +32,7 @@ public class LeaderboardGoldenTests : IDisposable
     public void The_players_board_with_its_first_places()
     {
         if (WindowRunner.RanInCollectionChild(typeof(LeaderboardGoldenTests), nameof(The_players_board_with_its_first_places))) return;
-        string shot = Path.Combine(_dir, "leaderboard.png");
+        string shot = Path.Combine(Dir, "leaderboard.png");
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden leaderboard" }))
         using (var world = new World(new ManualClock()))
         {

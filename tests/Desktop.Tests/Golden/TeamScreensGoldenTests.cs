@@ -18,29 +18,9 @@ namespace Desktop.Tests.Golden;
 /// form also in Persian, its description focused.
 /// </summary>
 [Collection(ChildCollections.TeamScreens)]
-public class TeamScreensGoldenTests : IDisposable
+public class TeamScreensGoldenTests : OwnSpritesGoldenFixture
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-team-golden-" + Guid.NewGuid().ToString("N"));
-
-    /// <summary>The sprites drawn here belong to this test's window: any an earlier window left are dropped first, and these with it.</summary>
-    public TeamScreensGoldenTests()
-    {
-        // The tests run in the child run of their collection; the test process's statics are left alone.
-        if (WindowRunner.IsChild) DropSprites();
-        Directory.CreateDirectory(_dir);
-    }
-
-    public void Dispose()
-    {
-        if (WindowRunner.IsChild) DropSprites();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private static void DropSprites()
-    {
-        AssetBundle.UnloadAllAssetBundles(true);
-        Resources.ClearCache();
-    }
+    public TeamScreensGoldenTests() : base("team") { }
 
     // The class runs as a whole in a child test process on a screen of its own, beside the shared collection.
     private static bool UnderXvfb(string test) => WindowRunner.RanInCollectionChild(typeof(TeamScreensGoldenTests), test);
@@ -51,9 +31,9 @@ public class TeamScreensGoldenTests : IDisposable
     /// </summary>
     private void Shoot(string name, Action build, Action? settled = null, bool persian = false, Action? last = null)
     {
-        DataStores.Install(_dir);
+        DataStores.Install(Dir);
         PlayerPrefs.SetInt(LocalizeDetect.LANGUAGE_CACH_ID, (int)(persian ? LanguageType.Frsi : LanguageType.English));
-        string shot = Path.Combine(_dir, name + ".png");
+        string shot = Path.Combine(Dir, name + ".png");
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
         using (var world = new World(new ManualClock()))
         {
