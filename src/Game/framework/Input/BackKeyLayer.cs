@@ -7,6 +7,8 @@ public enum BackKeyLayer
     WordGameDialogs = 0,
     /// <summary>The framework's stacked screens.</summary>
     ScreenStack = 1,
+    /// <summary>What stands over the board in a level but under the screens: the bonus chest, the chosen-cell choice.</summary>
+    PlayScreen = 2,
     /// <summary>The HUD in a level, or the main menu.</summary>
-    HudOrMenu = 2,
+    HudOrMenu = 3,
 }
