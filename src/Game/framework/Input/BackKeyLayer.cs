@@ -7,8 +7,8 @@ public enum BackKeyLayer
     WordGameDialogs = 0,
     /// <summary>The framework's stacked screens.</summary>
     ScreenStack = 1,
-    /// <summary>What stands over the board in a level but under the screens: the bonus chest, the chosen-cell choice.</summary>
-    PlayScreen = 2,
+    /// <summary>Cards over the board or a menu page that are not screens (the bonus chest, the chosen-cell choice, a page's form).</summary>
+    Overlays = 2,
     /// <summary>The HUD in a level, or the main menu.</summary>
     HudOrMenu = 3,
 }

@@ -60,7 +60,7 @@ public class SpecificHint : HintBase
     /// <summary>Shown again: back to idle (not when the selection itself lifts the button out of a hidden bar).</summary>
     protected override void OnEnable()
     {
-        YRV.Framework.BackKeyRouter.Current.Add(YRV.Framework.BackKeyLayer.PlayScreen, _takeBackKey ??= OnBackKey);
+        YRV.Framework.BackKeyRouter.Current.Add(YRV.Framework.BackKeyLayer.Overlays, _takeBackKey ??= OnBackKey);
         if (_lifting) return;
         freeTime = false;
         CancelSpecificStatus();

@@ -291,7 +291,7 @@ public class ExtraWordBox : Component
     /// <summary>The claim shows and has not been pressed.</summary>
     private bool CanClaim => _open && !_claimed && (closeButton == null || closeButton.interactable);
 
-    protected override void OnEnable() => BackKeyRouter.Current.Add(BackKeyLayer.PlayScreen, _takeBackKey ??= OnBackKey);
+    protected override void OnEnable() => BackKeyRouter.Current.Add(BackKeyLayer.Overlays, _takeBackKey ??= OnBackKey);
 
     /// <summary>
     /// The back key closes the open chest as its claim does (the chest closes only by paying); before the
