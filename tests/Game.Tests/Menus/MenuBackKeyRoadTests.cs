@@ -21,6 +21,7 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
     private FUIElement? Top => Ui.Stack.Count > 0 ? Ui.Stack[^1].screen : null;
     private GameObject Menu => Ui.MainMenu!.gameObject;
     private MainMenuContent Pages => Menu.GetComponentInChildren<MainMenuContent>(true)!;
+    private int Page => MainMenuContent.PageAt(Pages.TargetPosition >= 0f ? Pages.TargetPosition : Pages.NormalPosition);
     private WorldMapScreen? Map => EngineObject.FindObjectOfType<WorldMapScreen>(false);
 
     // Where the press must leave the player: the home page with nothing over it, or a named screen on top.
@@ -71,7 +72,7 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
         if (back == Home)
         {
             Assert.Null(Top?.name);
-            Assert.Equal(MainMenuContent.HOME_PAGE, Pages.CurrentPage);
+            Assert.Equal(MainMenuContent.HOME_PAGE, Page);
             Assert.True(Menu.activeInHierarchy);
             Assert.False(StaticUI.Instance.IsSettingShowing());
         }
@@ -88,7 +89,7 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
         switch (layer)
         {
             case "home page":
-                return () => Pages.CurrentPage == MainMenuContent.HOME_PAGE && Top == null;
+                return () => Page == MainMenuContent.HOME_PAGE && Top == null;
             case "quit question":
                 Host.Input.Back();
                 Host.RunSeconds(0.6f);
@@ -177,8 +178,8 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
     private Func<bool> Tab(int index)
     {
         TapAndSettle(Menu.transform.Find("Footer/Tab" + index)!.GetComponent<Button>()!);
-        Assert.Equal(index, Pages.CurrentPage);
-        return () => Pages.CurrentPage == index;
+        Assert.Equal(index, Page);
+        return () => Page == index;
     }
 
     private void Settings() => TapAndSettle(Find<Button>(Menu, "Header/Settings"));
