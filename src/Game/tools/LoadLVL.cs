@@ -7,7 +7,7 @@ using YRV.Tandro;
 /// <summary>
 /// The development run's level keys: Space starts the current level, A moves the profile one level on and
 /// starts it, B makes the shown level number the current level and starts it (the first of them pressed this
-/// frame acts). The back key leaves a level in play instead of pausing it, when nothing stands over the board. <see cref="CheatLvl"/> jumps to the level typed into the text field.
+/// frame acts; A and B only outside a level, where letters are typed on the pan). The back key leaves a level in play instead of pausing it, when nothing stands over the board. <see cref="CheatLvl"/> jumps to the level typed into the text field.
 /// Keys are left alone while a text field has the keyboard, so typing never skips a level. A level set here
 /// is saved with the profile before it starts.
 /// </summary>
@@ -35,9 +35,11 @@ public class LoadLVL : Component
     /// Asked after the dialogs and screens: in a level with no guide, chosen-cell choice or bonus chest over
     /// the board, the press leaves the level; otherwise it passes on (to whatever holds it, or the pause).
     /// </summary>
+    private static bool InLevel() => CServiceLocator.Resolve<IGameManager>()?.GameState == EGameState.GamePlay;
+
     private bool OnBackKey()
     {
-        if (CServiceLocator.Resolve<IGameManager>()?.GameState != EGameState.GamePlay) return false;
+        if (!InLevel()) return false;
         var ui = StaticUI.Instance;
         if (ui.isSpecialHintShowing || ui.isUserGuideShowing) return false;
         if (LevelMaster.instance is { } master && (master.userGuide is UserGuid { IsOnScreen: true }
@@ -57,6 +59,7 @@ public class LoadLVL : Component
     {
         if (TextFieldHasKeyboard()) return;
         if (Input.GetKeyDown(KeyCode.Space)) StartLevel();
+        else if (InLevel()) return; // the letters are typed on the pan there
         else if (Input.GetKeyDown(KeyCode.A)) NextLevel();
         else if (Input.GetKeyDown(KeyCode.B)) ShownLevel();
     }
