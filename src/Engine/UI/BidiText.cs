@@ -98,7 +98,7 @@ public static class BidiText
         }
         if (c != '<' || i + 1 >= line.Length) return 0;
         int name = line[i + 1] == '/' ? i + 2 : i + 1;
-        if (name >= line.Length || !char.IsAsciiLetter(line[name])) return 0;
+        if (name >= line.Length || !(char.IsAsciiLetter(line[name]) || line[name] == '#')) return 0;
         int end = line.Slice(i + 1).IndexOfAny('<', '>');
         return end < 0 || line[i + 1 + end] != '>' ? 0 : end + 2;
     }

@@ -19,6 +19,8 @@ public static class TextChecks
         ("Pages/Home/Background/Letter", "the game's name, spelt in the picture's letter tiles"),
         ("SelectLanguageScreen/Card/List/Content/Language", "the language list shows each language's name in its own script"),
         ("/Pan/Letters/", "the level's own letters: the levels are English words"),
+        ("/Board/CellShow/", "the level's own letters in the grid"),
+        ("HowToPlayDialog/Card/Pages/Content/Page1/Picture/Letter", "the how-to-play picture shows a level's letters"),
         ("/HintBar/NormalHint/Text", "the letter hint's icon shows the level's letters"),
         ("/HintBar/MultiHint/Text", "the multi hint's icon shows the level's letters"),
         ("/Booster0/Picture/Glyph", "the letter hint's icon shows the level's letters"),

@@ -47,6 +47,16 @@ public static class LocalizedText
     /// <summary>The text with every digit (Latin, Arabic-Indic or Persian) written in the interface language's digits.</summary>
     public static string Digits(string text) => Digits(text, ZeroOf(Language));
 
+    /// <summary>
+    /// The text in right-to-left digits when <paramref name="rtl"/> (the interface language's, or Persian ones while a
+    /// left-to-right language is current), else in Latin digits.
+    /// </summary>
+    public static string Digits(string text, bool rtl)
+    {
+        var language = Language;
+        return Digits(text, !rtl ? '0' : language == LanguageType.Arabic ? ArabicZero : PersianZero);
+    }
+
     private static string Digits(string text, char zero)
     {
         if (string.IsNullOrEmpty(text)) return text ?? string.Empty;
@@ -73,14 +83,18 @@ public static class LocalizedText
         _ => -1,
     };
 
+    /// <summary>The term in the interface language as stored (not shaped: a value to put in a template); empty when it has none.</summary>
+    public static string Raw(string term) => Localizer?.GetTermTranslationNoneToTearsss(term) ?? string.Empty;
+
     /// <summary>
     /// The term's template in the interface language with its placeholders filled (whole numbers in the language's
-    /// digits, other values as they are), in display form; the empty text when the term has no text.
+    /// digits, other values as they are), in display form; the empty text when the term has no text, and the term
+    /// itself where no localizer runs (a widget tried on its own).
     /// </summary>
     public static string Format(string term, params object?[] values)
     {
         var localizer = Localizer;
-        if (localizer == null) return string.Empty;
+        if (localizer == null) return term;
         string template = localizer.GetTermTranslationNoneToTearsss(term);
         if (string.IsNullOrEmpty(template)) return string.Empty;
         var language = localizer.CurrentLanguage;
