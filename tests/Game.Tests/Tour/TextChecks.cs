@@ -42,6 +42,7 @@ public static class TextChecks
                     break;
                 }
             if (!MirroredRight(s)) yield return where + $"brackets not mirrored in '{s}' ({text.Path})";
+            if (!Allowed(text) && WrongDigit(s, language) is char digit) yield return where + $"digit '{digit}' of another language in '{s}' ({text.Path})";
             if (rtl && GluedPiece(s) is string glued) yield return where + $"pieces out of order ({glued}) in '{s}' ({text.Path})";
         }
     }
@@ -58,6 +59,15 @@ public static class TextChecks
             if (!char.IsLetter(c)) continue;
             if (rtl ? !IsArabicLetter(c) : IsArabicLetter(c)) return c;
         }
+        return null;
+    }
+
+    /// <summary>One digit set per language: Persian digits in Persian, Arabic-Indic ones in Arabic, Latin ones otherwise.</summary>
+    private static char? WrongDigit(string s, LanguageType language)
+    {
+        char zero = language switch { LanguageType.Frsi => '\u06F0', LanguageType.Arabic => '\u0660', _ => '0' };
+        foreach (char c in s)
+            if ((c is >= '0' and <= '9' or >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9') && (c < zero || c > zero + 9)) return c;
         return null;
     }
 

@@ -347,7 +347,7 @@ public class MainMenuChestCard : Component
     public void SetContent(ERewardType rewardType, int count, ILocalizeDetect? localizeDetect)
     {
         RewardType = rewardType;
-        if (_countText != null) _countText.text = "+" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_countText != null) _countText.text = "+" + LocalizedText.Number(count);
         int minutes = rewardType switch { ERewardType.PowerUp1_30Min => 30, ERewardType.PowerUp1_40min => 40, ERewardType.PowerUp1_50min => 50, _ => 0 };
         bool coins = rewardType is ERewardType.Coins5 or ERewardType.Coins10 or ERewardType.Coins15;
         Discont?.SetActive(minutes > 0);
