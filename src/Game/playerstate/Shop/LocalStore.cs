@@ -42,7 +42,8 @@ public interface IStoreListener
 /// store keeps them on its server, the open (not yet consumed) purchases are kept in the store's own file
 /// "local-store" in the data folder, written before the completion is reported. Tests answer the panel
 /// through <see cref="Confirm"/>, <see cref="Cancel"/> and <see cref="Fail"/>; with no world (a child process
-/// of the kill test) no panel is shown.
+/// of the kill test) no panel is shown. The file also counts the purchases the store ever completed, as a
+/// store's order history would.
 /// </summary>
 public sealed class LocalStore : IInAppPurchasing
 {
@@ -55,6 +56,7 @@ public sealed class LocalStore : IInAppPurchasing
     private readonly List<(string Token, string ProductId)> _open = new();
     private readonly string? _ledgerFolder;
     private string? _ledgerPath;
+    private long _issued;
     private IStoreListener? _listener;
     private GameObject? _panel;
 
@@ -68,6 +70,9 @@ public sealed class LocalStore : IInAppPurchasing
 
     /// <summary>The tokens of the purchases completed and not yet consumed, oldest first.</summary>
     public IReadOnlyList<string> OpenTokens => _open.Select(o => o.Token).ToList();
+
+    /// <summary>How many purchases this store completed, over all runs.</summary>
+    public long IssuedCount => _issued;
 
     /// <summary>The confirmation panel on screen, or null.</summary>
     public GameObject? Panel => _panel;
@@ -116,10 +121,12 @@ public sealed class LocalStore : IInAppPurchasing
         if (Take() is not { } p) return;
         string token = $"local-{Guid.NewGuid():N}";
         _open.Add((token, p.ProductId));
+        _issued++;
         if (!WriteLedger())
         {
             // The store could not keep the purchase, so it does not take it: nothing is charged or granted.
             _open.RemoveAt(_open.Count - 1);
+            _issued--;
             _listener?.OnPurchaseFailed(p.ProductId, "the store could not record the purchase");
             return;
         }
@@ -171,7 +178,7 @@ public sealed class LocalStore : IInAppPurchasing
         return p;
     }
 
-    // ---------------------------------------------------------------- the store's file: one "token product" per line
+    // ---------------------------------------------------------------- the store's file: "issued N", then one "token product" per line
 
     private void ReadLedger(string path)
     {
@@ -184,7 +191,8 @@ public sealed class LocalStore : IInAppPurchasing
             foreach (string line in Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries))
             {
                 string[] parts = line.Split(' ');
-                if (parts.Length == 2 && parts[0].Length > 0 && parts[1].Length > 0) _open.Add((parts[0], parts[1]));
+                if (parts.Length == 2 && parts[0] == "issued" && long.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long issued)) _issued = issued;
+                else if (parts.Length == 2 && parts[0].Length > 0 && parts[1].Length > 0) _open.Add((parts[0], parts[1]));
                 else Log.Warning($"Local store: a damaged line of \"{_ledgerPath}\" is skipped.");
             }
         }
@@ -200,7 +208,7 @@ public sealed class LocalStore : IInAppPurchasing
         if (_ledgerPath == null) return true;
         try
         {
-            AtomicFile.WriteAllText(_ledgerPath, string.Concat(_open.Select(o => o.Token + " " + o.ProductId + "\n")));
+            AtomicFile.WriteAllText(_ledgerPath, FormattableString.Invariant($"issued {_issued}\n") + string.Concat(_open.Select(o => o.Token + " " + o.ProductId + "\n")));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

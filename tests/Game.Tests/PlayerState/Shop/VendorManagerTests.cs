@@ -344,14 +344,14 @@ public class UnsavedPurchaseTests : ShopFixture
         BuyFirstCoinPack(vendor);
         string token = PlayerPrefs.GetString(VendorManager.GrantedTokensKey);
         // The store's file as it stood before the consume: the purchase still open.
-        File.WriteAllText(ledger, token + " gold1w\n");
+        File.WriteAllText(ledger, "issued 1\n" + token + " gold1w\n");
 
         var profile = Killed();
         var store = new LocalStore();
         Reopen(store);
         Assert.Equal(coins + 100, profile.CoinCount);
         Assert.Empty(store.OpenTokens);
-        Assert.Equal("", File.ReadAllText(ledger));
+        Assert.Equal("issued 1\n", File.ReadAllText(ledger));
     }
 
     [Fact]
