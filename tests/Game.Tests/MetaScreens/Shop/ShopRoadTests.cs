@@ -177,6 +177,7 @@ public class ShopRoadTests : MenuScreenFixture
         Assert.NotEqual(coins.ToString(), counter.Shown);
         Host.RunSeconds(1f);
         Assert.Equal((coins + 600).ToString(), counter.Shown);
+        Assert.DoesNotContain("OnItemPurchased", LogSink.Messages(LogLevel.Info)); // the menu's shop pages bought nothing
         Host.RunSeconds(row.FlightSeconds + 1.2f);
         Assert.False(EngineObject.IsAlive(promote));
         Assert.Empty(EngineObject.FindObjectsOfType<RubyFly>());
