@@ -199,6 +199,34 @@ public class ShopRoadTests : MenuScreenFixture
     }
 
     [Fact]
+    public void A_promotion_the_disk_cannot_save_is_the_players_pending_and_a_kill_delivers_it_again_at_the_next_start()
+    {
+        PlayLevel(5);
+        uint coins = Profile.CoinCount;
+        string journal = Path.Combine(Folder, FileBatch.JournalName);
+        Directory.CreateDirectory(journal); // every grant's step fails, as on a full disk
+        Tap(Bar.shopIcon!);
+        Host.RunSeconds(0.6f);
+        var promote = EngineObject.FindObjectOfType<PromoteDialog>()!;
+        Tap(promote.promotionItem!.button!);
+        Store.Confirm();
+        Host.RunSeconds(0.5f);
+        Assert.Equal(coins + 600, Profile.CoinCount); // the player's in this run
+        Assert.Single(Store.OpenTokens);
+        Assert.Contains(Errors, e => e.Contains("granted but not saved"));
+
+        // Killed before a save went through; the next start, on a free disk, finds the offer and pays it once.
+        Directory.Delete(journal);
+        Killed();
+        Assert.Equal(coins + 600, Profile.CoinCount);
+        Assert.Empty(Store.OpenTokens);
+        Assert.Equal(1, WordGameStore.Purchases!.PurchasedItems[Promotion]);
+        Killed();
+        Assert.Equal(coins + 600, Profile.CoinCount);
+        Assert.Equal(1, WordGameStore.Purchases!.PurchasedItems[Promotion]);
+    }
+
+    [Fact]
     public void A_cancelled_or_failed_purchase_frees_the_shop_and_grants_nothing()
     {
         PlayLevel(3);
