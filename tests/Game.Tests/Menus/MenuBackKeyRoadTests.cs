@@ -42,6 +42,8 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
         { "login", SettingMainMenuScreen.SCREEN_NAME },
         { "registration", SettingScreen.LOGIN_SCREEN },
         { "word-game settings", Home },
+        { "shop", Home },
+        { "daily bonus", Home },
         { "level chest", Home },
         { "star chest", Home },
         { "episode map", Home },
@@ -59,7 +61,8 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
     [MemberData(nameof(Layers))]
     public void One_press_closes_the_top_layer_and_goes_back_where_it_was_opened(string layer, string back)
     {
-        StartInMenu(level: 5);
+        StartInMenu(level: layer == "daily bonus" ? 60 : 5);
+        if (layer == "daily bonus") Restart(); // the daily bonus shows from level 34, on the menu built for it
         Events.BroadcastEvent(ETypeEvent.OnRefreshProgress); // the chests show from level 3
         Host.RunSeconds(1.5f); // the device's login
         Func<bool> open = OpenLayer(layer);
@@ -118,6 +121,12 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
             case "word-game settings":
                 SettingsRow("More", "");
                 return () => StaticUI.Instance.IsSettingShowing();
+            case "shop":
+                TapAndSettle(Find<Button>(Menu, "Header/Coins")); // the coins lead to the shop page
+                return () => Page == 0;
+            case "daily bonus":
+                TapAndSettle(Find<Button>(Menu, "Content/Pages/Home/Daily"));
+                return IsTop(DailyBonusScreen.SCREEN_NAME);
             case "level chest":
                 TapAndSettle(Menu.GetComponentInChildren<MainMenuFoodChest>(true)!._normalButton!);
                 return () => Top != null;
