@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Menus;
 using Engine.Storage;
 using Engine.UI;
 using YRV.Framework;
@@ -6,7 +7,7 @@ using YRV.Framework.UI;
 using YRV.Tandro;
 using YRV.Tandro.Menus;
 
-namespace Game.Tests.Menus;
+namespace Game.Tests.Puzzle;
 
 /// <summary>
 /// Every card a level can show, opened on the real road from the first scene: one back-key press closes it
