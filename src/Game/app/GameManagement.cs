@@ -2,7 +2,6 @@ using Engine;
 using Engine.Storage;
 using Yarvello;
 using YRV.Analytic;
-using YRV.Analytic.Tracker;
 using YRV.Framework.ResourceManagement;
 using YRV.Framework.UI;
 using YRV.Tandro;
@@ -152,9 +151,7 @@ public partial class GameManagement : Component, IGameManager
         await _resourceManagement.WaitForLoadingBoundles(); Done();
         // The time service's first flush went to a worker in Awake; it is in long before the profile.
         await Task.WhenAll(profileTask, _timeManager.StartSaved); Done();
-        _vendorManager = new VendorManager();
-        // The trackers come after the shop, so the shop tracker hears purchase outcomes as well as starts.
-        new GameObject("TrackerManager").AddComponent<TrackerManager>(); Done();
+        _vendorManager = new VendorManager(); Done();
         _onlineService.Initialization(); Done();
         _tutorial = new TutorialManager(); Done();
         Application.keepScreenAwake = true; Done();

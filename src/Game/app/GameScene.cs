@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using YRV.Analytic.Tracker;
 using YRV.Framework;
 using YRV.Framework.ResourceManagement;
 using YRV.Framework.UI;
@@ -54,6 +55,7 @@ public static class GameScene
         app.AddComponent<Sound>();
         var gameManagement = app.AddComponent<GameManagement>();
         Ad.AdGroups.CreateInScene();
+        new GameObject("TrackerManager").AddComponent<TrackerManager>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         StartApp.CreateInScene();
 
