@@ -109,7 +109,7 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
             {
                 var tab = Tab(4);
                 var form = Menu.GetComponentInChildren<InputNamePanel>(true)!;
-                Host.RunUntil(() => form.Activation, 600);
+                RunGame(() => form.Activation, 10); // once the login by device id has answered
                 return () => tab() && form.gameObject.activeInHierarchy;
             }
             case "settings":
