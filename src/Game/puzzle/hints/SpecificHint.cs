@@ -32,7 +32,7 @@ public class SpecificHint : HintBase
     public LevelMaster? _levelMaster;
 
     /// <summary>The frame in which the back key last closed a selection: the HUD must not also take it.</summary>
-    static SpecificHint() => YRV.Framework.GameStatics.Resets.Register(() => _backKeyFrame = -1);
+    static SpecificHint() => YRV.Framework.GameStatics.Resets.Register(() => _backKeyFrame = -1, nameof(_backKeyFrame));
 
     private static int _backKeyFrame = -1;
 
