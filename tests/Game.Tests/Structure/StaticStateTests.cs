@@ -70,9 +70,12 @@ public class StaticStateTests
         static Planted() => Resets.Register(() => { Reset = 0; Cleared.Clear(); }, nameof(Reset), nameof(Cleared), nameof(Forgotten), "Gone");
         public static int Reset;
         public static readonly List<string> Cleared = new();
+        // Set only by the test's reflection, as a game's static is set by its code.
+#pragma warning disable CS0649
         public static int Forgotten;
         public static int Unnamed;
         public static Engine.GameObject? Cache;
+#pragma warning restore CS0649
     }
 
     private static string[] Unnamed(IEnumerable<Type> types, IReadOnlyCollection<(Type owner, string field)> fields,
