@@ -190,7 +190,10 @@ public class StaticStateTests
                 if (member.FieldType != type && Sample(member.FieldType) is { } part) { member.SetValue(boxed, part); return boxed; }
             return null;
         }
-        return RuntimeHelpers.GetUninitializedObject(type);
+        // Only plain objects: a scene object or a service is not made outside its world.
+        if (typeof(Engine.EngineObject).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) == null) return null;
+        try { return Activator.CreateInstance(type); }
+        catch (TargetInvocationException) { return null; }
     }
 
     // What the test compares: a value's kind and content, by reference for objects, by count for collections.
