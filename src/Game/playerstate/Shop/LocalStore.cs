@@ -163,14 +163,23 @@ internal static class LocalStorePanel
         return canvas.gameObject;
     }
 
-    /// <summary>The back key answers the panel as Cancel does.</summary>
+    /// <summary>The back key answers the panel as Cancel does; the panel stands over every other layer.</summary>
     private sealed class BackKeyCancels : Component
     {
         public Action? Cancel;
+        private Func<bool>? _takeBackKey;
 
-        protected override void Update()
+        protected override void OnEnable() => YRV.Framework.BackKeyRouter.Current.Add(YRV.Framework.BackKeyLayer.WordGameDialogs, _takeBackKey ??= Take);
+
+        protected override void OnDisable()
         {
-            if (Input.GetKeyDown(KeyCode.Escape)) Cancel?.Invoke();
+            if (_takeBackKey != null) YRV.Framework.BackKeyRouter.Leave(_takeBackKey);
+        }
+
+        private bool Take()
+        {
+            Cancel?.Invoke();
+            return true;
         }
     }
 
