@@ -16,8 +16,6 @@ public class ScreenTourTests : ScreenTour
     {
         [LanguageType.English] = new()
         {
-            ["LanguageList"] = "the Chinese names are not in the font atlas",
-            ["EpisodeMap"] = "the lock glyph is not in the font atlas",
             ["Pause"] = "the log-in button reads Persian",
         },
         [LanguageType.Frsi] = new()
@@ -26,7 +24,7 @@ public class ScreenTourTests : ScreenTour
             ["Shop"] = "booster counts read 'x'",
             ["RanksPage"] = "the nickname note's colon and number are misplaced",
             ["Settings"] = "the close glyph is a Latin 'x'",
-            ["LanguageList"] = "the Chinese names are not in the font atlas; the close glyph",
+            ["LanguageList"] = "the close glyph is a Latin 'x'",
             ["Login"] = "the close glyph is a Latin 'x'",
             ["Registration"] = "the close glyph; parentheses not mirrored",
             ["Support"] = "the close glyph is a Latin 'x'",
@@ -34,7 +32,6 @@ public class ScreenTourTests : ScreenTour
             ["LevelChest"] = "the chest note is joined in screen order",
             ["StarChest"] = "the chest note is joined in screen order",
             ["FreeCoins"] = "the close glyph is a Latin 'x'",
-            ["EpisodeMap"] = "the lock glyph is not in the font atlas",
             ["WorldMap"] = "the sub-world name is English",
             ["WorldMapSettings"] = "the sub-world name and the settings panel are English",
             ["WorldMapHelp"] = "the sub-world name is English; the help's letter tiles",
@@ -47,7 +44,8 @@ public class ScreenTourTests : ScreenTour
         },
     };
 
-    private static readonly HashSet<int> AtlasCodePoints = FontLoader.GameCodePoints().ToHashSet();
+    /// <summary>What the game's own fonts draw (the system font is only a fallback, so it does not count here).</summary>
+    private static readonly HashSet<int> AtlasCodePoints = FontLoader.ReadSet(null, withSystemFallback: false)!.CodePoints();
 
     [Theory]
     [InlineData(LanguageType.English)]
