@@ -107,6 +107,9 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
             case "team tab": return Tab(3);
             case "ranks nickname form":
             {
+                // A player without a nickname: the device's login (real time) gives one, so it is taken away after it.
+                Host.RunUntil(() => Profile.PlayerId > 0, 100_000);
+                Profile.SetNikeName("");
                 var tab = Tab(4);
                 var form = Menu.GetComponentInChildren<InputNamePanel>(true)!;
                 RunGame(() => form.Activation, 10); // once the login by device id has answered
