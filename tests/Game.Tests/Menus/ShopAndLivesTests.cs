@@ -174,6 +174,9 @@ public class ShopAndLivesTests : MenuScreenFixture
         Assert.False(IsOpen(ShopMainMenu.WAIT_SCREEN));
         Assert.False(IsOpen(ShopMainMenu.DIALOG_SCREEN));
         Assert.Equal(coins, Profile.CoinCount);
+        // The shop tracker is built after the shop, so the cancel reaches analytics.
+        var flurry = ((YRV.Analytic.FAnalytics)CServiceLocator.Resolve<YRV.Tandro.Services.IFAnalytics>()!).Clients.Recorder.Channel("flurry");
+        Assert.Contains(flurry.Lines, l => l.Contains("Purchase_05_PurchsePassFail", StringComparison.Ordinal));
 
         // The one-time starter pack: goods credited, a success dialog, its row gone.
         var starter = shop._packageItemUIs.First(r => r.Data!.IsOneTimeUse);
@@ -244,11 +247,11 @@ public class ShopListTests : IDisposable
         public string? DownloadLink => null;
         public List<OneTimePackages> OneTimePackages { get; } = new();
         public PackageItem[] OfferedPackages() => Config.Packages;
-        public void TryBuyPackageItem(PackageItem package, string shopName) { }
-        public void TryBuyCurrencyItem(CurrencyItem currency, string shopName) { }
-        public void TryBuyOffer(PackageItem package, string shopName, Action<string>? record) { }
-        public void RegisterPurchaseListener(PurchaseSuccess? a, PurchaseProblem? b, PurchaseProblem? c, ShopUpdate? d = null, Action? e = null) { }
-        public void UnRegisterPurchaseListener(PurchaseSuccess? a, PurchaseProblem? b, PurchaseProblem? c, ShopUpdate? d = null, Action? e = null) { }
+        public Task<PurchaseResult> TryBuyPackageItem(PackageItem package, string shopName) => new TaskCompletionSource<PurchaseResult>().Task;
+        public Task<PurchaseResult> TryBuyCurrencyItem(CurrencyItem currency, string shopName) => new TaskCompletionSource<PurchaseResult>().Task;
+        public Task<PurchaseResult> TryBuyOffer(PackageItem package, string shopName, Action<string>? record) => new TaskCompletionSource<PurchaseResult>().Task;
+        public event Action<PurchaseResult>? PurchaseFinished { add { } remove { } }
+        public event ShopUpdate? ShopUpdated { add { } remove { } }
         public bool OpenShopRate(string packageName) => false;
         public void OpenGameInVendor(string packageName) { }
         public Task ApplyRemoteDataAsync(string metaData, bool isSyncToVendor) => Task.CompletedTask;

@@ -16,7 +16,7 @@ public class LocalizeDetect : ILocalizeDetect
     public const string LANGUAGE_CACH_ID = "LCID";
     public const string DATA_COLLECTION = "LocalizeDataCollection";
 
-    static LocalizeDetect() => GameStatics.Resets.Register(() => _currentLanguage = default);
+    static LocalizeDetect() => GameStatics.Resets.Register(() => _currentLanguage = default, nameof(_currentLanguage));
 
     private static LanguageType _currentLanguage;
     private readonly LocalizeDataCollection _dataCollection;
@@ -71,6 +71,9 @@ public class LocalizeDetect : ILocalizeDetect
         if (!IsRight2Left || string.IsNullOrEmpty(text)) return text;
         return CPersianConverter.ToPersianDetectColor(ApplyRTLfix(text));
     }
+
+    /// <summary>Whether the term table has <paramref name="term"/> (asked without a warning).</summary>
+    public bool HasTerm(string term) => _dataCollection.Has(term);
 
     public Sprite? GetLocalizedSprite(string key) => _dataCollection.TranslateImage(key, _currentLanguage);
 

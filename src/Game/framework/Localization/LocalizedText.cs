@@ -17,7 +17,7 @@ public static class LocalizedText
     // Counters repeat from frame to frame; their texts are kept so a steady screen allocates nothing new.
     private static readonly Dictionary<(long, char), string> _numbers = new();
 
-    static LocalizedText() => GameStatics.Resets.Register(() => _numbers.Clear());
+    static LocalizedText() => GameStatics.Resets.Register(() => _numbers.Clear(), nameof(_numbers));
 
     private static ILocalizeDetect? Localizer => CServiceLocator.IsRegistered<ILocalizeDetect>() ? CServiceLocator.Resolve<ILocalizeDetect>() : null;
 
@@ -82,6 +82,10 @@ public static class LocalizedText
         >= PersianZero and <= '\u06F9' => c - PersianZero,
         _ => -1,
     };
+
+    /// <summary>The term in display form when the term table has it; otherwise <paramref name="text"/> as it stands (a label given as text).</summary>
+    public static string TermOr(string text) =>
+        Localizer is LocalizeDetect table && table.HasTerm(text) ? Format(text) : text;
 
     /// <summary>The term in the interface language as stored (not shaped: a value to put in a template); empty when it has none.</summary>
     public static string Raw(string term) => Localizer?.GetTermTranslationNoneToTearsss(term) ?? string.Empty;

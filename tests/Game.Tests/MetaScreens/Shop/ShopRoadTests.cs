@@ -3,6 +3,7 @@ using Engine.Storage;
 using Engine.UI;
 using YRV.Framework;
 using YRV.Tandro;
+using YRV.Tandro.UI.MainMenu;
 using YRV.Tandro.Vendor;
 using Game.Tests.Menus;
 
@@ -36,6 +37,7 @@ public class ShopRoadTests : MenuScreenFixture
         Assert.Equal(Promotion, promote.promotionItem!.iapItem!.productId);
         Tap(promote.promotionItem.button!);
         Store.Confirm();
+        Host.Frame(); // the purchase's result reaches the dialog on the next frame
         Host.RunSeconds(promote.promotionItem.FlightSeconds + 2f);
         Assert.False(EngineObject.IsAlive(promote));
     }
@@ -139,6 +141,8 @@ public class ShopRoadTests : MenuScreenFixture
         uint coins = Profile.CoinCount;
         int hints = Profile.GetPowerUpCount(EPowerUpType.Powerup1);
 
+        var counter = EngineObject.FindObjectOfType<InGameCoinPanel>()!;
+        Assert.Equal(coins.ToString(), counter.Shown);
         Tap(Bar.shopIcon);
         Host.RunSeconds(0.6f);
         var promote = EngineObject.FindObjectOfType<PromoteDialog>()!;
@@ -166,10 +170,14 @@ public class ShopRoadTests : MenuScreenFixture
         Assert.Contains(Promotion, disk.GetString(PrefKeys.OncePurchasedItem, ""));
         Assert.True(sealedPrefs.GetBool(PrefKeys.LimitSaleIsActive, false));
 
-        // The coins fly to the counter, and the dialog closes when they have landed.
+        // The coins fly to the counter, which counts them up at once, and the dialog closes when they have landed.
         var row = promote.promotionItem;
         Host.RunSeconds(0.2f);
         Assert.NotEmpty(EngineObject.FindObjectsOfType<RubyFly>());
+        Assert.NotEqual(coins.ToString(), counter.Shown);
+        Host.RunSeconds(1f);
+        Assert.Equal((coins + 600).ToString(), counter.Shown);
+        Assert.DoesNotContain("OnItemPurchased", LogSink.Messages(LogLevel.Info)); // the menu's shop pages bought nothing
         Host.RunSeconds(row.FlightSeconds + 1.2f);
         Assert.False(EngineObject.IsAlive(promote));
         Assert.Empty(EngineObject.FindObjectsOfType<RubyFly>());
@@ -188,6 +196,34 @@ public class ShopRoadTests : MenuScreenFixture
         Assert.Equal(new[] { Limited, ShopData.ProductPrefix + "coin1.c", ShopData.ProductPrefix + "coin3.c", ShopData.ProductPrefix + "coin5.c",
             ShopData.ProductPrefix + "coin10.c", ShopData.ProductPrefix + "coin20.c" }, shop.rows.Select(r => r.iapItem!.productId));
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_promotion_the_disk_cannot_save_is_the_players_pending_and_a_kill_delivers_it_again_at_the_next_start()
+    {
+        PlayLevel(5);
+        uint coins = Profile.CoinCount;
+        string journal = Path.Combine(Folder, FileBatch.JournalName);
+        Directory.CreateDirectory(journal); // every grant's step fails, as on a full disk
+        Tap(Bar.shopIcon!);
+        Host.RunSeconds(0.6f);
+        var promote = EngineObject.FindObjectOfType<PromoteDialog>()!;
+        Tap(promote.promotionItem!.button!);
+        Store.Confirm();
+        Host.RunSeconds(0.5f);
+        Assert.Equal(coins + 600, Profile.CoinCount); // the player's in this run
+        Assert.Single(Store.OpenTokens);
+        Assert.Contains(Errors, e => e.Contains("granted but not saved"));
+
+        // Killed before a save went through; the next start, on a free disk, finds the offer and pays it once.
+        Directory.Delete(journal);
+        Killed();
+        Assert.Equal(coins + 600, Profile.CoinCount);
+        Assert.Empty(Store.OpenTokens);
+        Assert.Equal(1, WordGameStore.Purchases!.PurchasedItems[Promotion]);
+        Killed();
+        Assert.Equal(coins + 600, Profile.CoinCount);
+        Assert.Equal(1, WordGameStore.Purchases!.PurchasedItems[Promotion]);
     }
 
     [Fact]

@@ -6,9 +6,10 @@ using YRV.Tandro.Vendor;
 namespace YRV.Analytic.Tracker;
 
 /// <summary>
-/// Reports the store vendor, shop visits, purchase starts and the shop's purchase outcomes. It takes the
-/// outcomes only when the shop was registered when it started; the shop name is "ShopInGame" until the
-/// main menu's shop page is first opened.
+/// Reports the store vendor, shop visits, purchase starts and the shop's purchase outcomes. The trackers
+/// start with the first scene, before the shop is made: the tracker listens to the outcomes as soon as it
+/// finds the shop (at the latest when the game starts), so a cancel or a failure is reported too. The shop
+/// name is "ShopInGame" until the main menu's shop page is first opened.
 /// </summary>
 public sealed class IAPTracker : ITracker
 {
@@ -26,16 +27,14 @@ public sealed class IAPTracker : ITracker
     private readonly Callback<bool> _onShopOpen;
     private readonly Callback<string> _onPurchaseRequesting;
     private readonly Callback _onGameStart;
-    private readonly PurchaseSuccess _onSuccess;
-    private readonly PurchaseProblem _onFailed;
+    private readonly Action<PurchaseResult> _onPurchaseFinished;
 
     public IAPTracker()
     {
         _onShopOpen = OnShopOpen;
         _onPurchaseRequesting = OnPurchaseRequesting;
         _onGameStart = OnGameStart;
-        _onSuccess = OnPurchaseSuccess;
-        _onFailed = OnPurchaseFailed;
+        _onPurchaseFinished = OnPurchaseFinished;
     }
 
     public bool IsTracking => _isTracking;
@@ -48,17 +47,12 @@ public sealed class IAPTracker : ITracker
         if (_isTracking) return;
         _analytics = CServiceLocator.Resolve<IFAnalytics>();
         _eventManager = CServiceLocator.Resolve<IEventManager>();
-        // The trackers start before the shop is made; they look for it again when they need it.
         _vendorManager = OptionalService.Find<IVendorManager>();
         _eventManager?.ListenToEvent(ETypeEvent.OnShopOpen, _onShopOpen);
         _eventManager?.ListenToEvent(ETypeEvent.OnPurchaseRequesting, _onPurchaseRequesting);
         _eventManager?.ListenToEvent(ETypeEvent.OnGameStart, _onGameStart);
-        if (_vendorManager != null)
-        {
-            _vendorManager.RegisterPurchaseListener(_onSuccess, _onFailed, _onFailed);
-            _listensToPurchases = true;
-        }
         _isTracking = true;
+        ListenToPurchases();
     }
 
     public void StopTracking()
@@ -68,7 +62,7 @@ public sealed class IAPTracker : ITracker
         _eventManager?.RemoveEventListener(ETypeEvent.OnShopOpen, _onShopOpen);
         _eventManager?.RemoveEventListener(ETypeEvent.OnPurchaseRequesting, _onPurchaseRequesting);
         _eventManager?.RemoveEventListener(ETypeEvent.OnGameStart, _onGameStart);
-        if (_listensToPurchases) _vendorManager?.UnRegisterPurchaseListener(_onSuccess, _onFailed, _onFailed);
+        if (_listensToPurchases && _vendorManager != null) _vendorManager.PurchaseFinished -= _onPurchaseFinished;
         _listensToPurchases = false;
         _analytics = null;
         _eventManager = null;
@@ -79,6 +73,14 @@ public sealed class IAPTracker : ITracker
     {
         _vendorManager ??= OptionalService.Find<IVendorManager>();
         _analytics ??= CServiceLocator.Resolve<IFAnalytics>();
+        ListenToPurchases();
+    }
+
+    private void ListenToPurchases()
+    {
+        if (!_isTracking || _listensToPurchases || _vendorManager == null) return;
+        _vendorManager.PurchaseFinished += _onPurchaseFinished;
+        _listensToPurchases = true;
     }
 
     private void OnGameStart()
@@ -100,12 +102,18 @@ public sealed class IAPTracker : ITracker
         _purchaseStartTime = Now;
     }
 
-    private void OnPurchaseSuccess(string packageId, string packageName, float price)
+    private void OnPurchaseFinished(PurchaseResult result)
+    {
+        if (result.IsGranted) OnPurchaseSuccess(result.ItemId, result.Price);
+        else OnPurchaseFailed(result.ItemId, result.Message);
+    }
+
+    private void OnPurchaseSuccess(string packageId, float price)
     {
         _analytics?.BusinessEvent(price, packageId, packageId, ShopName, VendorName);
         _analytics?.PurchaseDoneEvent(packageId, ShopName, VendorName);
     }
 
-    private void OnPurchaseFailed(int errorCode, string failReason, string packageId) =>
+    private void OnPurchaseFailed(string packageId, string failReason) =>
         _analytics?.PurchaseFailEvent(packageId, failReason, ShopName, VendorName, (float)(Now - _purchaseStartTime).TotalSeconds);
 }
