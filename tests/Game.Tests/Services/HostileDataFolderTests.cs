@@ -174,7 +174,7 @@ public class HostileDataFolderTests : GameStartFixture
 
         Assert.True(SpinWait.SpinUntil(() => new FileInfo(Data(name)).LinkTarget == null, 5000), "the link was not replaced");
         Assert.Contains(writer == "bundle metadata" ? "\"Version\":3" : "written", File.ReadAllText(Data(name)));
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Data(name)));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Data(name)));
         NothingOutsideChanged(before);
     }
 }

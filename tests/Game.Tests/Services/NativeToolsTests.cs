@@ -94,7 +94,7 @@ public class NativeToolsTests : DeviceFixture
         Assert.Equal(planted, File.ReadAllLines(older).Length);
         Assert.Equal(planted + 1, ShareOutbox.ReadAll().Count);
         Assert.Equal("other", Last.Channel);
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ShareOutbox.FilePath));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ShareOutbox.FilePath));
     }
 
     [Fact]
