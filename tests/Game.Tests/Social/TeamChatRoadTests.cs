@@ -36,7 +36,9 @@ public class TeamChatRoadTests : TeamRoadFixture
         var peer = Peer(mate);
         const string markup = "<size=200>big</size> <color=red>red</color>";
         peer.Send("TextMessage", markup);
-        Assert.True(Settle(() => Bubbles.Length == 56 && ShownText(Bubbles[^1]) == markup));
+        Assert.True(Settle(() => ShownText(Bubbles[^1]) == markup));
+        Assert.Equal(55, Bubbles.Length); // the window stays 55 rows: the oldest left
+        Assert.Equal("line 7", ShownText(Bubbles[0]));
         var label = Bubbles[^1]._message[1];
         Assert.False(label.supportRichText);
         Assert.Equal(markup, label.text);

@@ -67,7 +67,17 @@ public sealed partial class MarrowenServer : IBackendAPI
         return Exchange(operation, address, url => HttpUtility.PostHttpJson(url, body, key));
     }
 
-    private static Task<RequestResult> Exchange(string operation, BackendAddress? address, Func<string, RequestResult> send)
+    /// <summary>
+    /// Raised, on the thread of the exchange, when the backend refuses a request that carried the session with
+    /// 401: the backend has lost the session (it restarted, or the session ended), so the game must log in again.
+    /// </summary>
+    public event Action? SessionRefused;
+
+    /// <summary>The requests that carry no session: their 401 is no word on the session.</summary>
+    private static bool CarriesSession(string operation) =>
+        operation is not (nameof(AuthenticateByDevice) or nameof(AuthenticateByUserName) or nameof(TryToGetLeagueData) or nameof(RetriveZoneId));
+
+    private Task<RequestResult> Exchange(string operation, BackendAddress? address, Func<string, RequestResult> send)
     {
         if (address == null) return Task.Run(() => new RequestResult("No backend address is set.", HttpStatusCode.ServiceUnavailable));
         string url = address.ToString();
@@ -75,7 +85,9 @@ public sealed partial class MarrowenServer : IBackendAPI
         {
             try
             {
-                return send(url);
+                RequestResult reply = send(url);
+                if (reply.ResultCode == HttpStatusCode.Unauthorized && CarriesSession(operation)) SessionRefused?.Invoke();
+                return reply;
             }
             catch (Exception e)
             {
