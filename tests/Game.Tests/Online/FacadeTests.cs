@@ -70,7 +70,7 @@ public class FacadeTests : FacadeFixture
         Pump(Online.ResetServices());
         PumpUntil(calls, 1);
         Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("Authenticate/Signin") == 1 && Backend.Requests.Count("GameData/SyncGameData") == 1, 5000)));
-        PumpUntil(calls, 3, seconds: 1); // the delayed replies have come by now, and were dropped
+        PumpQuiet(); // the delayed replies have come by now, and were dropped
         Assert.Equal(new[] { "league" }, calls.All.Select(c => c.Operation));
         Assert.Empty(Bus.Of(ETypeEvent.OnPlayerSignin));
     }
@@ -168,8 +168,7 @@ public class FacadeTests : FacadeFixture
         Backend.Faults.Status("json", 500, times: 1);
         Online.TryToGetZoneId(zones.Add);
         Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("json") == 4, 5000)));
-        var calls = new Calls();
-        PumpUntil(calls, 1, seconds: 0.5);
+        PumpQuiet();
         Assert.Single(zones);
     }
 

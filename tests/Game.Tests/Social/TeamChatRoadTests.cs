@@ -56,7 +56,11 @@ public class TeamChatRoadTests : TeamRoadFixture
         Host.Input.Type("   ");
         Host.Input.Key(KeyCode.Return);
         Host.RunFrames(3);
-        Settle(() => false, 0.3);
+        Assert.Equal(ChatLineState.Sent, Bubbles[^1].LineState); // nothing waits for an echo: nothing was sent
+        Press(Chat._inputChat);
+        Host.Input.Type("after");
+        Host.Input.Key(KeyCode.Return);
+        Assert.True(Settle(() => Backend.Channel.Received.Any(m => m.PlayerId == me.Id && m.Data == "after"))); // frames go out in order
         Assert.DoesNotContain(Backend.Channel.Received, m => m.PlayerId == me.Id && m.MethodName == "TextMessage" && m.Data.Trim().Length == 0);
         Assert.Empty(Errors);
     }

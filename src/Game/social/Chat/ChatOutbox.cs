@@ -3,8 +3,8 @@ namespace YRV.Tandro.UI;
 /// <summary>
 /// The player's chat lines from the press of send until the channel echoes them back. The channel confirms
 /// nothing and drops what is sent while it is down, so a line stays here, shown as sending, until an echo
-/// from the player with the same text arrives, or until a team state lists it as stored (a copy newer than
-/// the newest message the chat knew when the line was sent: the backend got it before the connection
+/// from the player with the same text arrives, or until a team state lists it as stored (a copy no older
+/// than the newest message the chat knew when the line was sent: the backend got it before the connection
 /// dropped). A team state that does not list it sends it once more; a line still unconfirmed
 /// <see cref="PENDING_LIMIT"/> seconds after its last send is given up on, until the player sends it again.
 /// Times are game seconds; dates are the backend's binary dates. Main thread only.
@@ -28,7 +28,7 @@ public sealed class ChatOutbox
         public int Sends { get; internal set; }
         public double LastSend { get; internal set; }
 
-        /// <summary>The newest stored date the chat knew at the first send: a stored copy must be newer.</summary>
+        /// <summary>The newest stored date the chat knew at the first send: a stored copy is not older.</summary>
         public long KnownBefore { get; internal set; }
 
         /// <summary>The row that shows the line, while one does.</summary>
@@ -105,7 +105,7 @@ public sealed class ChatOutbox
         {
             for (int i = 0; i < storedOwn.Count; i++)
             {
-                if (used[i] || storedOwn[i].CreateTime <= line.KnownBefore || storedOwn[i].Text != line.Text) continue;
+                if (used[i] || storedOwn[i].CreateTime < line.KnownBefore || storedOwn[i].Text != line.Text) continue;
                 used[i] = true;
                 confirmed.Add(line);
                 break;
