@@ -184,4 +184,17 @@ public class FacadeTests : FacadeFixture
         Assert.Equal("DE", Profile.ZoneId);
         Assert.Equal("/Authenticate/SetNikeName", Backend.Requests.Last("Authenticate/SetNikeName")!.RawTarget[..25]);
     }
+
+    [Fact]
+    public void A_request_the_backend_refuses_for_a_forgotten_session_logs_the_player_out()
+    {
+        LogIn();
+        Backend.State.WipeSessions();
+        var calls = new Calls();
+        Online.TryToGetPlayerBoards(calls.Ok<PlayerLeaderboard[], PlayerLeaderboard[]>("boards"), calls.Failed("boards"));
+        PumpUntil(calls, 1);
+        Assert.Equal(("boards", "401"), (calls.All.Single().Operation, calls.All.Single().Result));
+        Assert.False(Online.IsPlayerAuthenticted); // the login road logs in again
+        Assert.Contains(LogSink.Entries, e => e.Message.Contains("no longer knows this session"));
+    }
 }
