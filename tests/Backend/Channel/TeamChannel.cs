@@ -41,6 +41,9 @@ public sealed class TeamChannel
 
     private int _dropAfter;
 
+    /// <summary>Every handshake is refused with 401, even with the player's current session.</summary>
+    public volatile bool RefuseEverySession;
+
     /// <summary>
     /// The next <paramref name="frames"/>th frame received from any client is recorded but never handled: its
     /// connection is dropped at once, without a close frame, as a backend that fails mid-message would.
@@ -73,7 +76,7 @@ public sealed class TeamChannel
         string token = context.Request.Query["SessionToken"].ToString();
         bool known;
         lock (_state.Gate) known = _state.Players.TryGetValue(playerId, out var player) && token.Length > 0 && player.Token == token;
-        if (!known || context.Request.Query["AppVersion"].ToString().Length == 0)
+        if (!known || context.Request.Query["AppVersion"].ToString().Length == 0 || RefuseEverySession)
         {
             context.Response.StatusCode = 401;
             return;

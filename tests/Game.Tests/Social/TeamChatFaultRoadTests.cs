@@ -157,6 +157,29 @@ public class TeamChatFaultRoadTests : TeamRoadFixture
     }
 
     [Fact]
+    public void A_channel_that_refuses_every_session_is_not_answered_with_a_login_storm()
+    {
+        var me = SeedMe(25);
+        NewTeam("Owls", 0, me, NewPlayer("Bita", 30));
+        OpenAsMember(me, 25);
+        int logins = Backend.Requests.Count("Authenticate/AutheticateDevice");
+
+        Backend.Channel.RefuseEverySession = true;
+        try
+        {
+            Task.Run(() => Backend.Channel.Close(me.Id, "401")).GetAwaiter().GetResult();
+            RunGame(() => false, 30, dt: 0.25f);
+            // One login at once, then the login road's back-off (each wait twice the one before).
+            Assert.InRange(Backend.Requests.Count("Authenticate/AutheticateDevice") - logins, 2, 5);
+        }
+        finally
+        {
+            Backend.Channel.RefuseEverySession = false;
+        }
+        Assert.True(RunGame(() => RealTime.IsStarted && Detail._chatSection!.activeSelf, 70, dt: 0.5f), "no recovery");
+    }
+
+    [Fact]
     public void A_flood_of_2000_lines_keeps_55_rows_and_shows_the_last_line()
     {
         var me = SeedMe(25);
