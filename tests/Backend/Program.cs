@@ -8,6 +8,11 @@ namespace Tandro.Backend;
 /// </summary>
 public static class Program
 {
+    private const int SigInt = 2;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern IntPtr signal(int signum, IntPtr handler);
+
     public static async Task Main(string[] args)
     {
         var options = BackendOptions.FromArguments(args);
@@ -17,6 +22,9 @@ public static class Program
             context.Cancel = true; // the backend is stopped below, not cut off by the runtime
             stop.TrySetResult();
         }
+        // A shell starts a background job with SIGINT ignored, and the runtime keeps an inherited ignore: this
+        // backend is stopped by its starter, so it takes the signal back.
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) _ = signal(SigInt, IntPtr.Zero);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         await using var backend = await TestBackend.StartNewAsync(options);

@@ -4,7 +4,7 @@ using Tandro.Backend;
 
 namespace Game.Tests.Online;
 
-/// <summary>The test backend run as its own process, as a script starts it: a plain kill (SIGTERM) or an interrupt (SIGINT) stops it.</summary>
+/// <summary>The test backend run as its own process, as a script starts it in the background: a plain kill (SIGTERM) or an interrupt (SIGINT) stops it.</summary>
 public class BackendProcessTests
 {
     [DllImport("libc", SetLastError = true)]
@@ -16,10 +16,11 @@ public class BackendProcessTests
     public void The_backend_process_stops_and_exits_0_on_a_signal(int signal)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        // Started as a script's background job is: with SIGINT ignored (the shell execs the backend in its place).
+        var start = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("trap '' INT; exec dotnet \"$0\" --port 0");
         start.ArgumentList.Add(typeof(TestBackend).Assembly.Location);
-        start.ArgumentList.Add("--port");
-        start.ArgumentList.Add("0");
         using var process = Process.Start(start)!;
         try
         {

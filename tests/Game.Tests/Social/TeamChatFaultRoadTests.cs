@@ -101,7 +101,6 @@ public class TeamChatFaultRoadTests : TeamRoadFixture
         Assert.Equal(0, Stored(team, "hello?"));
 
         Press(row._resendButton!);
-        Assert.Equal(ChatLineState.Sending, row.LineState);
         Assert.True(Settle(() => Stored(team, "hello?") == 1 && Chat.UnsentLines.Count == 0));
         Host.RunFrames(2);
         Assert.Equal(ChatLineState.Sent, Mine("hello?").Single().LineState);

@@ -73,9 +73,10 @@ public sealed partial class MarrowenServer : IBackendAPI
     /// </summary>
     public event Action? SessionRefused;
 
-    /// <summary>The requests that carry no session: their 401 is no word on the session.</summary>
+    /// <summary>The requests whose 401 is no word on the session: those without one, and the account's e-mail login and logout, refused for the password typed.</summary>
     private static bool CarriesSession(string operation) =>
-        operation is not (nameof(AuthenticateByDevice) or nameof(AuthenticateByUserName) or nameof(TryToGetLeagueData) or nameof(RetriveZoneId));
+        operation is not (nameof(AuthenticateByDevice) or nameof(AuthenticateByUserName) or nameof(LoginUser) or nameof(LogoutUser)
+            or nameof(TryToGetLeagueData) or nameof(RetriveZoneId));
 
     private Task<RequestResult> Exchange(string operation, BackendAddress? address, Func<string, RequestResult> send)
     {
