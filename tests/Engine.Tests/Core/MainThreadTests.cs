@@ -41,7 +41,7 @@ public class MainThreadTests : IDisposable
         Assert.False(context.WaitForWork(TimeSpan.Zero));
         var poster = Task.Run(() => context.Enqueue(() => { }));
         Assert.True(context.WaitForWork(TimeSpan.FromSeconds(10)));
-        poster.Wait();
+        Blocking.Wait(poster);
         Assert.True(context.WaitForWork(TimeSpan.Zero)); // still queued
         _host.Frame();
         Assert.False(context.WaitForWork(TimeSpan.Zero));

@@ -90,7 +90,7 @@ public class TeamChatFaultRoadTests : TeamRoadFixture
         Assert.False(RunGame(() => row.LineState != ChatLineState.Sending, ChatOutbox.PENDING_LIMIT - 1, dt: 0.5f));
         Assert.True(RunGame(() => row.LineState == ChatLineState.NotSent, 2, dt: 0.5f));
         Assert.Equal("Not sent - tap to send again", row._timeSend[0].text);
-        Assert.Equal(1, Chat.UnsentLines.Count);
+        Assert.Single(Chat.UnsentLines);
 
         StartBackendNow();
         Assert.True(RunGame(() => RealTime.IsStarted && Detail._chatSection!.activeSelf, 12, dt: 0.25f),
@@ -108,9 +108,9 @@ public class TeamChatFaultRoadTests : TeamRoadFixture
         Assert.All(Errors, e => Assert.Contains("WebSocket", e)); // the drops are logged, nothing else
     }
 
-    private void StopBackendNow() => Task.Run(() => Backend.StopAsync()).GetAwaiter().GetResult();
+    private void StopBackendNow() => Blocking.Wait(Task.Run(() => Backend.StopAsync()));
 
-    private void StartBackendNow() => Task.Run(() => Backend.StartAsync()).GetAwaiter().GetResult();
+    private void StartBackendNow() => Blocking.Wait(Task.Run(() => Backend.StartAsync()));
 
     [Fact]
     public void A_frame_that_is_not_json_is_dropped_and_the_channel_stays_open_for_the_next_line()
@@ -122,8 +122,8 @@ public class TeamChatFaultRoadTests : TeamRoadFixture
         var peer = Peer(mate);
         int handshakes = Backend.Channel.Handshakes.Count;
 
-        Task.Run(() => Backend.Channel.SendRaw(me.Id, Encoding.UTF8.GetBytes("<html>502 {not json"))).GetAwaiter().GetResult();
-        Task.Run(() => Backend.Channel.Send(me.Id, "TextMessage", "{\"ownerId\": \"x\"")).GetAwaiter().GetResult(); // a frame whose record is broken
+        Blocking.Wait(Task.Run(() => Backend.Channel.SendRaw(me.Id, Encoding.UTF8.GetBytes("<html>502 {not json"))));
+        Blocking.Wait(Task.Run(() => Backend.Channel.Send(me.Id, "TextMessage", "{\"ownerId\": \"x\""))); // a frame whose record is broken
         Send("right after");
         Assert.True(Settle(() => Relayed(peer, "right after") == 1 && Chat.UnsentLines.Count == 0));
         Assert.True(RealTime.IsStarted);
@@ -166,7 +166,7 @@ public class TeamChatFaultRoadTests : TeamRoadFixture
         Backend.Channel.RefuseEverySession = true;
         try
         {
-            Task.Run(() => Backend.Channel.Close(me.Id, "401")).GetAwaiter().GetResult();
+            Blocking.Wait(Task.Run(() => Backend.Channel.Close(me.Id, "401")));
             RunGame(() => false, 30, dt: 0.25f);
             // One login at once, then the login road's back-off (each wait twice the one before).
             Assert.InRange(Backend.Requests.Count("Authenticate/AutheticateDevice") - logins, 2, 5);
@@ -187,7 +187,7 @@ public class TeamChatFaultRoadTests : TeamRoadFixture
         OpenAsMember(me, 25);
         int pooled = EngineObject.FindObjectsOfType<ItemChatMessage>(true).Count;
 
-        Task.Run(() => Backend.Channel.Flood(me.Id, mate.Id, 2000)).GetAwaiter().GetResult();
+        Blocking.Wait(Task.Run(() => Backend.Channel.Flood(me.Id, mate.Id, 2000)));
         Assert.True(Settle(() => Bubbles.Length > 0 && ShownText(Bubbles[^1]) == "flood 1999" && Chat.WaitingLines == 0));
         Host.RunSeconds(0.5f);
         Assert.Equal(ChatTeamElement.MAX_ROWS, Chat.Rows.Count);
@@ -231,8 +231,8 @@ public class TeamChatFaultRoadTests : TeamRoadFixture
             late.TeamId = team.Id;
         }
         string joined = JsonSerializer.Serialize(new { playerId = late.Id, name = "Kian", levelScore = 40, leagueScore = 0 });
-        for (int i = 0; i < 2; i++) Task.Run(() => Backend.Channel.Send(me.Id, "AddNewMember", joined)).GetAwaiter().GetResult();
-        Task.Run(() => Backend.Channel.Send(me.Id, "UpdateOnlineCount", "2")).GetAwaiter().GetResult();
+        for (int i = 0; i < 2; i++) Blocking.Wait(Task.Run(() => Backend.Channel.Send(me.Id, "AddNewMember", joined)));
+        Blocking.Wait(Task.Run(() => Backend.Channel.Send(me.Id, "UpdateOnlineCount", "2")));
         Assert.True(Settle(() => Chat.OnlineText.EndsWith("2 / 3")), Chat.OnlineText);
         Host.RunSeconds(0.5f);
         Assert.Equal("Online: 2 / 3", Chat.OnlineText);
