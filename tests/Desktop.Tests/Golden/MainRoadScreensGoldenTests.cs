@@ -80,14 +80,14 @@ public class MainRoadScreensGoldenTests : IDisposable
     /// <summary>
     /// Persian screens the text work is about: all fifteen language names in their scripts, a chest note built from
     /// one template with its number, a placeholder with mirrored brackets, the episode map's Persian digits, names
-    /// and lock, and the daily bonus with its counts.
+    /// and lock, and the rating question.
     /// </summary>
     [Theory]
     [InlineData("language-list-persian")]
     [InlineData("chest-note-persian")]
     [InlineData("registration-persian")]
     [InlineData("episode-map-persian")]
-    [InlineData("daily-bonus-persian")]
+    [InlineData("rate-us-persian")]
     public void Persian_screens_of_the_text_tour(string name)
     {
         if (UnderXvfb(nameof(Persian_screens_of_the_text_tour))) return;
@@ -99,7 +99,7 @@ public class MainRoadScreensGoldenTests : IDisposable
                 break;
             case "registration-persian": ShootScreen(_dir, name, RegisterationScreen.Template(), LanguageType.Frsi); break;
             case "episode-map-persian": ShootScreen(_dir, name, EpisodeScrollMap.Template(), LanguageType.Frsi, frames: 80); break;
-            case "daily-bonus-persian": ShootScreen(_dir, name, DailyBonusScreen.Template(), LanguageType.Frsi); break;
+            case "rate-us-persian": ShootScreen(_dir, name, RateUsScreen.Template(), LanguageType.Frsi); break;
         }
     }
 
