@@ -1,4 +1,5 @@
 using Engine.RaylibBackend;
+using YRV.Framework;
 using YRV.Tandro;
 
 namespace Game.Tests.Tour;
@@ -37,6 +38,29 @@ public class ScreenTourTests : ScreenTour
         var mended = known.Keys.Where(k => faults[k].Count == 0).ToList();
         Assert.True(unexpected.Count == 0, "faults on the tour:\n" + string.Join("\n", unexpected));
         Assert.True(mended.Count == 0, "these stops pass now; take them off the known failures: " + string.Join(", ", mended));
+        Assert.Empty(Errors);
+    }
+
+    /// <summary>
+    /// A language switch on any screen relabels it at once: the tour walked in English, each screen switched to
+    /// Persian while it is open (as the language list switches) must show no fault of a Persian screen, and back.
+    /// </summary>
+    [Fact]
+    public void A_language_switch_on_any_screen_relabels_it_without_a_restart()
+    {
+        StartTour(LanguageType.English);
+        var l10n = CServiceLocator.Resolve<ILocalizeDetect>()!;
+        var faults = new List<string>();
+        foreach (var stop in Tour())
+        {
+            l10n.SetCurrentLanguage(LanguageType.Frsi);
+            faults.AddRange(TextChecks.Faults(Stop(stop.Name), LanguageType.Frsi, AtlasCodePoints.Contains));
+            l10n.SetCurrentLanguage(LanguageType.English);
+            faults.AddRange(TextChecks.Faults(Stop(stop.Name), LanguageType.English, AtlasCodePoints.Contains));
+        }
+        // A notice shown before the switch keeps its words for the seconds it stands.
+        faults.RemoveAll(f => f.Contains("/Toast/Message", StringComparison.Ordinal));
+        Assert.True(faults.Count == 0, "labels a switch left in the other language:\n" + string.Join("\n", faults.Distinct()));
         Assert.Empty(Errors);
     }
 }

@@ -26,6 +26,12 @@ public class LocalizedLabel : Component
         return label;
     }
 
+    /// <summary>
+    /// Keeps the digits of a number label that its owner sets in the interface language's digits: on every
+    /// language change its text is written again in the new language's digits.
+    /// </summary>
+    public static LocalizedLabel FollowDigits(Text text) => Bind(text, () => LocalizedText.Digits(text.text));
+
     /// <summary>Binds <paramref name="text"/> to a term without values.</summary>
     public static LocalizedLabel Bind(Text text, string term) => Bind(text, () => LocalizedText.Format(term));
 

@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.UI;
 using YRV.Framework;
 using YRV.Framework.UI;
+using YRV.Tandro.Localize;
 
 namespace YRV.Tandro.Menus;
 
@@ -40,7 +41,7 @@ public class ChestBoxScreen : FUIElement
 
     private void Init(bool star, int value, Action? callOnContinue)
     {
-        if (_continueText != null) _continueText.text = Term("Continue");
+        if (_continueText != null) LocalizedLabel.Bind(_continueText, "Continue");
         _callOnContinue = callOnContinue;
         count = value;
         IsStarChest = star;

@@ -5,6 +5,7 @@ using Engine.UI;
 using YRV.Framework;
 using YRV.Framework.UI;
 using YRV.Tandro.Data;
+using YRV.Tandro.Localize;
 
 namespace YRV.Tandro.Menus;
 
@@ -56,8 +57,8 @@ public class DailyBonusScreen : FUIElement
         _audioManager = CServiceLocator.Resolve<IAudioManager>();
         _taskManager = CServiceLocator.Resolve<ITaskManager>();
         _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
-        if (_continueText != null) _continueText.text = Term("Continue");
-        if (_title != null) _title.text = Term("DailyReward");
+        if (_continueText != null) LocalizedLabel.Bind(_continueText, "Continue");
+        if (_title != null) LocalizedLabel.Bind(_title, "DailyReward");
         if (_rootItems != null)
         {
             _dailyBonusItems = new DailyBonusItem[CARD_COUNT];
@@ -100,7 +101,7 @@ public class DailyBonusScreen : FUIElement
         StartCardSpread();
         if (_textDescription != null)
         {
-            _textDescription.text = Term("ChooseCard");
+            LocalizedLabel.Bind(_textDescription, "ChooseCard");
             _textDescription.color = _textDescription.color.WithAlpha(1);
         }
         _eventManager?.BroadcastEvent(ETypeEvent.OnDailyClickedToOpen);

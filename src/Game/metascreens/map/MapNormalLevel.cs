@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using YRV.Tandro.Localize;
 
 /// <summary>
 /// One level's button on the map, drawn from the absolute level A against the map's unlocked level M and the
@@ -63,7 +64,7 @@ public class MapNormalLevel : MapBaseLevel
         isUnlocked = a <= unlockedLevel;
         if (isUnlocked) SetCoinsActive(false);
         if (IsCurrentLevel() && MapWorld.main is { } map) map.currentLevel = this;
-        if (levelText != null) levelText.text = MapLook.Number(a + 1);
+        if (levelText != null) LocalizedLabel.Bind(levelText, () => MapLook.Number(a + 1));
         InitializeFriendItem();
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using YRV.Tandro.Localize;
 
 /// <summary>
 /// The map screen's overlay: the sub-world caption that cross-fades when another sub-world comes into view,
@@ -56,13 +57,14 @@ public class MapView : Component
     public void OnSubWorldChanged(SubWorld? sub)
     {
         if (WorldName == null) return;
-        string name = MapLook.Name(sub?.gameinfo?.worldName);
+        string? data = sub?.gameinfo?.worldName;
+        string name = MapLook.Name(data);
         if (name == WorldName.text) return;
         Text caption = WorldName;
         caption.DOKill();
         caption.DOFade(0f, 0.5f).OnComplete(() =>
         {
-            caption.text = name;
+            LocalizedLabel.Bind(caption, () => MapLook.Name(data));
             caption.DOFade(1f, 0.5f);
         });
     }

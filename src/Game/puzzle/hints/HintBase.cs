@@ -72,7 +72,11 @@ public abstract class HintBase : SkillBase
     public virtual void InitRemainCount()
     {
         _skillCountObject?.SetActive(true);
-        if (_remainCount != null) _remainCount.text = Digits(FreeCount);
+        if (_remainCount != null)
+        {
+            _remainCount.text = Digits(FreeCount);
+            YRV.Tandro.Localize.LocalizedLabel.FollowDigits(_remainCount);
+        }
         _coinsObject?.SetActive(false);
         if (_hint_Cost != null) _hint_Cost.enabled = false;
     }
@@ -89,7 +93,11 @@ public abstract class HintBase : SkillBase
 
     protected void WriteCost()
     {
-        if (_hint_Cost != null) _hint_Cost.text = Digits(Cost);
+        if (_hint_Cost != null)
+        {
+            _hint_Cost.text = Digits(Cost);
+            YRV.Tandro.Localize.LocalizedLabel.FollowDigits(_hint_Cost);
+        }
     }
 
     protected string Digits(int value) => LocalizedText.Digits(value.ToString());

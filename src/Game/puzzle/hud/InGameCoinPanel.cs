@@ -134,6 +134,7 @@ public class InGameCoinPanel : Component
     {
         if (_coinCountLabel == null) return;
         _coinCountLabel.text = LocalizedText.Digits(coins.ToString());
+        YRV.Tandro.Localize.LocalizedLabel.FollowDigits(_coinCountLabel);
     }
 
     internal string Shown => _coinCountLabel?.text ?? "";

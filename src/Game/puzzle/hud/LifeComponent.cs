@@ -104,6 +104,7 @@ public class LifeComponent : Component
         if (count == _shownCount || lifeCountText == null) return;
         _shownCount = count;
         lifeCountText.text = count == int.MaxValue ? "\u221E" : LocalizedText.Number(count);
+        YRV.Tandro.Localize.LocalizedLabel.FollowDigits(lifeCountText);
     }
 
     public void CheckBuyLifeButton()

@@ -5,6 +5,7 @@ using YRV.Framework;
 using YRV.Framework.UI;
 using YRV.Tandro.Menus;
 using YRV.Tandro.UI.Screens;
+using YRV.Tandro.Localize;
 
 namespace YRV.Tandro.UI;
 
@@ -53,8 +54,8 @@ public class InviteScreen : Component, IInviteBar
 
     public void OnLocalize(string context)
     {
-        if (_moreFunText != null) _moreFunText.text = _localizeDetect?.GetTermTranslation("MoreFun") ?? "";
-        if (_inviteFirendstext != null) _inviteFirendstext.text = _localizeDetect?.GetTermTranslation("InviteFirendstext") ?? "";
+        if (_moreFunText != null) LocalizedLabel.Bind(_moreFunText, "MoreFun");
+        if (_inviteFirendstext != null) LocalizedLabel.Bind(_inviteFirendstext, "InviteFirendstext");
     }
 
     /// <summary>Whether the bar slides in for <paramref name="level"/>.</summary>
