@@ -16,6 +16,8 @@ public static class ArtCommand
     public const string Summary = "draw the game's sprite sets into PNG atlases with their cell tables";
     public const string Usage = "[--out DIR]";
     public const string DefaultFolder = "assets";
+    /// <summary>Where the contact sheet goes when the art set goes to <see cref="DefaultFolder"/>; beside the set otherwise.</summary>
+    public const string DefaultContactSheet = "docs/art-contact-sheet.png";
     public const string BundleName = "spritedatabase";
     /// <summary>Empty pixels between cells, so a filtered sprite never picks up its neighbour.</summary>
     public const int Gap = 2;
@@ -23,18 +25,20 @@ public static class ArtCommand
 
     public static int Write(string? folder)
     {
+        string sheet = folder == null ? DefaultContactSheet : Path.Combine(folder, "art-contact-sheet.png");
         folder ??= DefaultFolder;
         try
         {
             int n = 0;
-            foreach (var (path, bytes) in Files())
+            var files = Files().ToList();
+            foreach (var (path, bytes) in files.Append((Path.GetRelativePath(folder, sheet), ContactSheet.Draw(files))))
             {
                 string full = Path.Combine(folder, path);
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                 File.WriteAllBytes(full, bytes);
                 n++;
             }
-            Console.WriteLine($"art: wrote {n} files under {Path.GetFullPath(folder)}");
+            Console.WriteLine($"art: wrote {n} files under {Path.GetFullPath(folder)}, the contact sheet as {Path.GetFullPath(sheet)}");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
