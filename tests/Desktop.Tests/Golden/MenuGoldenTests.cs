@@ -52,6 +52,14 @@ public class MenuGoldenTests : IDisposable
         return menu;
     }
 
+    /// <summary>The episode service's hand-over of the third episode's picture (behind the menu and on its framed button).</summary>
+    internal static void WithEpisodePicture(MainMenuManagement menu)
+    {
+        var episodes = new MainRoadScreensGoldenTests.ThirdEpisode();
+        YRV.Framework.CServiceLocator.Register<IEpisodeHandler>(episodes);
+        menu.GetComponentInChildren<MainMenuHome>(true)!.SetBackground = episodes.GetCurrentEpisodeBackground;
+    }
+
     private static RectTransform ScreenCanvas()
     {
         var canvas = UIFactory.Canvas("ScreenCanvas", 10, 0.4f);
@@ -63,7 +71,7 @@ public class MenuGoldenTests : IDisposable
     public void The_home_page_with_header_play_button_and_footer()
     {
         if (UnderXvfb(nameof(The_home_page_with_header_play_button_and_footer))) return;
-        Shoot("home-page", () => Menu());
+        Shoot("home-page", () => WithEpisodePicture(Menu()));
     }
 
     [Fact]

@@ -140,6 +140,7 @@ public class MenuScreensGoldenTests : IDisposable
             menu.transform.Find("Content/Pages/Home/PlayButton/Text")!.GetComponent<Text>()!.text =
                 l10n.GetTermTranslation("Level") + "  " + CPersianConverter.ToPersianNumber("12");
             menu.transform.Find("Content/Pages/Home/Daily")!.gameObject.SetActive(true);
+            MenuGoldenTests.WithEpisodePicture(menu);
         });
     }
 
