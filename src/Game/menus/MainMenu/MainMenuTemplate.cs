@@ -103,7 +103,8 @@ public static class MainMenuTemplate
         home._backgroundButton = picture.gameObject.AddComponent<Button>();
         home._backgroundButton.targetGraphic = face.GetComponent<Shape>();
         // The current episode's picture, given when the episode service hands the menu its backdrop.
-        var art = UIFactory.Image("EpisodeArt", picture, new Vector2(612, 450), new Vector2(0, 30), Color.white);
+        // It stays between the caption and the tutorial's upper bubble.
+        var art = UIFactory.Image("EpisodeArt", picture, new Vector2(598, 440), new Vector2(0, 15), Color.white);
         art.raycastTarget = false;
         art.enabled = false;
         home._episodeArt = art;
