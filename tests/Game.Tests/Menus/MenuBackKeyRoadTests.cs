@@ -99,6 +99,9 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
             case "team tab": return Tab(3);
             case "ranks nickname form":
             {
+                // A player without a nickname: the device's login (real time) gives one, so it is taken away after it.
+                Host.RunUntil(() => Profile.PlayerId > 0, 100_000);
+                Profile.SetNikeName("");
                 var tab = Tab(4);
                 var form = Menu.GetComponentInChildren<InputNamePanel>(true)!;
                 Host.RunUntil(() => form.Activation, 600);

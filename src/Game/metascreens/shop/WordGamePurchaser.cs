@@ -14,6 +14,8 @@ public class WordGamePurchaser : Component
 {
     public const string ShopName = "WordGameShop";
 
+    // A new world must not be handed the last one's object.
+    static WordGamePurchaser() => YRV.Framework.GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
     private static WordGamePurchaser? _instance;
     private IapItem? _pending;
 

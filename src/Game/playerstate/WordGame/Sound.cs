@@ -33,6 +33,8 @@ public class Sound : Component
 
     public const string SOUND_ENABLED_KEY = EffectsSwitch.SOUND_ENABLED_KEY;
 
+    // A new world must not be handed the last one's object.
+    static Sound() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     public static Sound? instance { get; private set; }
 
     public const string ClipFolder = "sounds/wordgame/";

@@ -66,7 +66,7 @@ public class Cell : Component
     private Routine? _answerRoutine;
 
     /// <summary>A developer switch: every cell shows its letter from its first frame.</summary>
-    static Cell() => YRV.Framework.GameStatics.Resets.Register(() => { DevelopmentLetterShown = false; SpecificHintSelect = null; });
+    static Cell() => YRV.Framework.GameStatics.Resets.Register(() => { DevelopmentLetterShown = false; SpecificHintSelect = null; }, nameof(DevelopmentLetterShown), nameof(SpecificHintSelect));
 
     public static bool DevelopmentLetterShown;
 

@@ -36,6 +36,8 @@ public class LineDrawer : Component
     public LineRenderer? _lineRenderer;
     /// <summary>The pointer in the pan's space, as last read.</summary>
     public Vector3 mousePoint;
+    // A new world must not be handed the last one's object.
+    static LineDrawer() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     public static LineDrawer? instance;
     public bool isDragging;
     /// <summary>How near the pointer must come to a tile's centre to take it, in the pan's units.</summary>

@@ -74,7 +74,7 @@ public class Pan : Component, IBoardPan
     public static WordCollector? Collector =>
         _wordCollector ??= AppFacade.Instance.GetDataManager() != null ? new WordCollector() : null;
 
-    static Pan() => YRV.Framework.GameStatics.Resets.Register(() => _wordCollector = null);
+    static Pan() => YRV.Framework.GameStatics.Resets.Register(() => _wordCollector = null, nameof(_wordCollector));
 
     // Once per pan, however many levels it loads.
     private void ListenToSettings()
