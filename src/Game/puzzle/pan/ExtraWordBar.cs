@@ -122,7 +122,7 @@ public static class ExtraWordBar
         var shape = card.gameObject.AddComponent<Shape>();
         shape.color = TandroStyle.Panel;
         shape.cornerRadius = 48f;
-        UIFactory.Text("Title", card, new Vector2(560f, 100f), new Vector2(0f, 240f), "", 52, TextAnchor.MiddleCenter, TandroStyle.Text)
+        UIFactory.Text("Title", card, new Vector2(560f, 90f), new Vector2(0f, 265f), "", 52, TextAnchor.MiddleCenter, TandroStyle.Text)
             .gameObject.AddComponent<GuideText>().term = "ExtraWordTitle";
         box.ChestAnimation = BonusChestLook.Build(card, new Vector2(0f, 60f));
         box.coinText = UIFactory.Text("Coins", card, new Vector2(560f, 100f), new Vector2(0f, -90f), "", 80, TextAnchor.MiddleCenter, TandroStyle.GoldDark);
