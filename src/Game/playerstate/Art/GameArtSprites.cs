@@ -43,14 +43,12 @@ public static class GameArtSprites
     /// <summary>Names already reported missing: a screen built again logs it once.</summary>
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
-    static GameArtSprites() => GameStatics.Resets.Register(() => { lock (Reported) Reported.Clear(); });
+    static GameArtSprites() => GameStatics.Resets.Register(Reported.Clear, nameof(Reported));
 
     public static Sprite? Get(string name)
     {
         var sprite = Resources.Load<SpriteSet>(SHEET_NAME)?.Get(name);
-        if (sprite == null)
-            lock (Reported)
-                if (Reported.Add(name)) Log.Error($"The sprite \"{name}\" is not in the built-in set \"{SHEET_NAME}\".");
+        if (sprite == null && Reported.Add(name)) Log.Error($"The sprite \"{name}\" is not in the built-in set \"{SHEET_NAME}\".");
         return sprite;
     }
 
