@@ -163,7 +163,7 @@ public partial class TeamDetailSection : Component
         for (int i = 0; i < _textNameTap.Length && i < terms.Length; i++)
         {
             string text = _localizeDetect?.GetTermTranslation(terms[i]) ?? terms[i];
-            _textNameTap[i].text = localizeDigits ? CPersianConverter.GetNumberByLocalize(text, _localizeDetect?.IsRTL ?? false) : text;
+            _textNameTap[i].text = localizeDigits ? LocalizedText.Digits(text) : text;
         }
     }
 
@@ -201,6 +201,7 @@ public partial class TeamDetailSection : Component
         _myTeamSection?.SetActive(false);
         _chatSection?.SetActive(false);
         _chatTeamElement?.ClearList();
+        _chatTeamElement?.ClearOutbox();
         _teamsElement?.Clear();
         RefreshTap(1);
     }
