@@ -151,13 +151,7 @@ public class MenuScreensGoldenTests : IDisposable
         RateUs("rate-us", LanguageType.English);
     }
 
-    [Fact]
-    public void The_rate_us_screen_in_Persian()
-    {
-        if (UnderXvfb(nameof(The_rate_us_screen_in_Persian))) return;
-        RateUs("rate-us-persian", LanguageType.Frsi);
-    }
-
+    // Its Persian twin is among the Persian screens of the main road's goldens.
     private void RateUs(string name, LanguageType language)
     {
         DataStores.Install(_dir);
