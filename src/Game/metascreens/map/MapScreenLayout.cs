@@ -67,6 +67,7 @@ public static class MapScreenLayout
         MapActivities.Install(activities, activityCanvas, screen.sidebar);
         var adapt = root.gameObject.AddComponent<MapSceneAdapt>();
         (adapt.settingTransform, adapt.MapButtonList, adapt.DailyButtonTransform) = (screen.settingButton!.transform, right, left);
+        root.gameObject.AddComponent<ScoreController>();
         var canvases = root.gameObject.AddComponent<MyCanvasController>();
         canvases.baseCanvas[(int)MyCanvasType.MapWorld] = mapCanvas;
         canvases.settingButton = screen.settingButton.gameObject;

@@ -69,6 +69,7 @@ public class WorldMapScreen : FUIElement
     {
         Sound.instance?.Play(Sound.Others.PanelShow, 1f);
         MyCanvasController.instance?.ShowCanvas(MyCanvasType.MapWorld, false);
+        if (!Engine.Storage.EncryptedPrefs.GetBool(MyCanvasController.OperateOldUserScoreKey, false)) MyCanvasController.instance?.OperateOldUserScore();
         FlyButterfly();
         return Task.CompletedTask;
     }

@@ -89,6 +89,25 @@ public class WorldMapRoadTests : MenuScreenFixture
     }
 
     [Fact]
+    public void An_old_player_coming_to_the_map_is_credited_the_score_of_the_levels_passed_once()
+    {
+        StartInMenu(level: 20);
+        Assert.Equal(0, Engine.Storage.EncryptedPrefs.GetInt(ScoreController.KEY, 0));
+        OpenWorldMap();
+        Assert.Equal(95, Engine.Storage.EncryptedPrefs.GetInt(ScoreController.KEY, 0)); // 5 for each of levels 1 to 19
+        Assert.True(Engine.Storage.EncryptedPrefs.GetBool(MyCanvasController.OperateOldUserScoreKey, false));
+        Profile.SetCurrentLevel(30);
+        Host.Input.Back();
+        Host.RunSeconds(1f);
+        Assert.False(Ui.IsScreenInList(WorldMapScreen.SCREEN_NAME));
+        Restart();
+        Host.RunFrames(3);
+        OpenWorldMap();
+        Assert.Equal(95, ScoreController.Instance!.GetScore());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_win_that_passes_two_friends_slides_the_strip_past_them_and_counts_the_rank_down()
     {
         Start();
