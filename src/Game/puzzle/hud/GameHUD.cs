@@ -262,6 +262,7 @@ public class GameHUD : FUIElement, IGameHUD
         hud._levelMaster = PlayBoard.Build(root);
         HalfPriceLabels.Attach(HintBar.Build(hud._levelMaster));
         var extras = ExtraWordBar.Build(hud._levelMaster);
+        GameTVButton.Build(hud._levelMaster);
         hud._headerBar = GameplayHeaderBar.Build(root, hud);
         if (hud._levelMaster.gamePtr != null) hud._levelMaster.gamePtr.rubyBalance = hud._headerBar.CoinParticleTarget;
         BuildScoreParts(hud._levelMaster, hud._headerBar, extras);
