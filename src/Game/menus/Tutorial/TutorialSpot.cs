@@ -15,7 +15,7 @@ namespace YRV.Tandro.Menus;
 /// </summary>
 public class TutorialSpot
 {
-    static TutorialSpot() => GameStatics.Resets.Register(ResetEvents);
+    static TutorialSpot() => GameStatics.Resets.Register(ResetEvents, nameof(_onTutorialStarted), nameof(_onTutorialFinished));
 
     private static Action<string, string>? _onTutorialStarted, _onTutorialFinished;
 

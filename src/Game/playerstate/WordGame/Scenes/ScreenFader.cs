@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.UI;
 using YRV.Framework;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>
 /// The word game's screen fader: a full-screen black veil over everything. Fading out darkens it in
 /// <see cref="DURATION"/>, fading in clears it as long; a scene change through it fades out, loads the scene
@@ -15,6 +16,8 @@ public class ScreenFader : Component, ISceneFader
     public const string FadedOutState = "ScreenFader_Out";
     public const string FadedInState = "ScreenFader_In";
 
+    // A new world must not be handed the last one's object.
+    static ScreenFader() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     public static ScreenFader? instance { get; private set; }
 
     public Image? image;
