@@ -32,8 +32,8 @@ public class ChatRowTests : LocalizationFixture
     public void In_Persian_the_time_stamp_pieces_run_the_other_way_with_Persian_digits()
     {
         var localize = Service(LanguageType.Frsi, Terms);
-        string expected = localize.GetTermTranslation("Ago") + " " + " " + localize.GetTermTranslation("MinutesAgo") + " " + CPersianConverter.GetNumberByLocalize("5", true)
-            + " " + localize.GetTermTranslation("Day") + " " + CPersianConverter.GetNumberByLocalize("2", true);
+        string expected = localize.GetTermTranslation("Ago") + " " + " " + localize.GetTermTranslation("MinutesAgo") + " " + LocalizedText.Digits("5")
+            + " " + localize.GetTermTranslation("Day") + " " + LocalizedText.Digits("2");
         Assert.Equal(expected, ItemChatMessage.RelativeTime(new TimeSpan(2, 0, 5, 0), localize));
     }
 
