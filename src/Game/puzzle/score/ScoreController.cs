@@ -16,7 +16,7 @@ public class ScoreController : Component
     public static Action? onScoreChanged;
     public int NormalScore;
 
-    static ScoreController() => GameStatics.Resets.Register(() => { Instance = null; onScoreChanged = null; });
+    static ScoreController() => GameStatics.Resets.Register(() => { Instance = null; onScoreChanged = null; }, nameof(Instance), nameof(onScoreChanged));
 
     protected override void Awake() => Instance = this;
 
