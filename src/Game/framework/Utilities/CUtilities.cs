@@ -5,24 +5,26 @@ using Engine;
 namespace YRV.Framework;
 
 /// <summary>Validators of user input, mobile-number normalisation, type and field look-ups, the platform name.</summary>
-public static class CUtilities
+public static partial class CUtilities
 {
     public const BindingFlags PROPERTIES_BINDING_FLAGS =
         BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
-    // User input meets these patterns, so each has a match time-out; a time-out counts as "no match".
-    private static readonly TimeSpan MatchTimeout = TimeSpan.FromMilliseconds(250);
+    // User input meets these patterns, so each has a match time-out; a time-out counts as "no match". Source-
+    // generated, so the first use of the other utilities at start builds none of them.
+    private const int MatchTimeout = 250;
 
-    private static readonly Regex EmailPattern = new(
-        """^(?(")(".+?(?<!\\)"@)|(([0-9a-z]((\.(?!\.))|[-!#\$%&'\*\+/=\?\^`\{\}\|~\w])*)(?<=[0-9a-z])@))(?(\[)(\[(\d{1,3}\.){3}\d{1,3}\])|(([0-9a-z][-0-9a-z]*[0-9a-z]*\.)+[a-z0-9][\-a-z0-9]{0,22}[a-z0-9]))$""",
-        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, MatchTimeout);
+    [GeneratedRegex("""^(?(")(".+?(?<!\\)"@)|(([0-9a-z]((\.(?!\.))|[-!#\$%&'\*\+/=\?\^`\{\}\|~\w])*)(?<=[0-9a-z])@))(?(\[)(\[(\d{1,3}\.){3}\d{1,3}\])|(([0-9a-z][-0-9a-z]*[0-9a-z]*\.)+[a-z0-9][\-a-z0-9]{0,22}[a-z0-9]))$""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: MatchTimeout)]
+    private static partial Regex EmailPattern { get; }
 
-    private static readonly Regex PhonePattern = new("^(\\+[0-9]{9})$", RegexOptions.CultureInvariant, MatchTimeout);
-    private static readonly Regex MobilePattern = new("^(09|9)\\d{9}$", RegexOptions.CultureInvariant, MatchTimeout);
-    private static readonly Regex WhiteSpacePattern = new("\\s+", RegexOptions.CultureInvariant, MatchTimeout);
-    private static readonly Regex NationalMobilePattern = new(
-        "(0|\\+98)?([ ]|,|-|[()]){0,2}9[1|2|3|4]([ ]|,|-|[()]){0,2}(?:[0-9]([ ]|,|-|[()]){0,2}){8}",
-        RegexOptions.CultureInvariant, MatchTimeout);
+    [GeneratedRegex("^(\\+[0-9]{9})$", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: MatchTimeout)]
+    private static partial Regex PhonePattern { get; }
+    [GeneratedRegex("^(09|9)\\d{9}$", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: MatchTimeout)]
+    private static partial Regex MobilePattern { get; }
+    [GeneratedRegex("\\s+", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: MatchTimeout)]
+    private static partial Regex WhiteSpacePattern { get; }
+    [GeneratedRegex("(0|\\+98)?([ ]|,|-|[()]){0,2}9[1|2|3|4]([ ]|,|-|[()]){0,2}(?:[0-9]([ ]|,|-|[()]){0,2}){8}", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: MatchTimeout)]
+    private static partial Regex NationalMobilePattern { get; }
 
     private const string PasswordRefused = "-&'/=?{}:";
 

@@ -7,9 +7,10 @@ using System.Text.RegularExpressions;
 /// of the business configuration; number-like members hold decimal text. Texts that should hold numbers
 /// come from the server, so one that does not parse counts as no match rather than stopping the shop.
 /// </summary>
-public class IapItem
+public partial class IapItem
 {
-    private static readonly Regex Amount = new(@"\d+\.?\d*", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+    [GeneratedRegex(@"\d+\.?\d*", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
+    private static partial Regex Amount { get; }
 
     public string? id { get; set; }
     public string? productId { get; set; }
