@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using YRV.Tandro;
 using YRV.Tandro.UI.MainMenu;
+using YRV.Tandro.Localize;
 
 /// <summary>
 /// The word game's offers on the play screen, under the in-level coin counter: the counter becomes the coin
@@ -35,6 +36,7 @@ public class SaleBar : Component
         bar.counter = ctrl;
         bar.shopIcon = Pill(root, "ShopIcon", "SALE", new Vector2(40f, -58f), new Vector2(130f, 48f), TandroStyle.Danger);
         bar.shopIcon.onClick.AddListener(bar.OnShopIcon);
+        LocalizedLabel.Bind(bar.shopIcon.GetComponentInChildren<Text>(true)!, "SaleMark");
         ctrl.saleIcon = (Graphic)bar.shopIcon.targetGraphic!;
         // The sale buttons stand right of the board, under the header's score flower.
         var limit = Pill(root, "LimitSale", "", new Vector2(55f, -330f), new Vector2(210f, 56f), TandroStyle.HintMulti);
@@ -42,6 +44,7 @@ public class SaleBar : Component
         bar.limitSaleButton = limit.gameObject;
         bar.limitSaleTime = limit.GetComponentInChildren<Text>(true);
         var level = Pill(root, "LevelSale", "Level sale", new Vector2(55f, -260f), new Vector2(210f, 56f), TandroStyle.Accent);
+        LocalizedLabel.Bind(level.GetComponentInChildren<Text>(true)!, "LevelSale");
         var levelButton = level.gameObject.AddComponent<ButtonLevelOnSale>();
         levelButton.trans = level.transform;
         bar.levelSaleButton = level.gameObject;

@@ -8,6 +8,7 @@ using YRV.Framework;
 using YRV.Framework.UI;
 using YRV.Tandro.Menus;
 using YRV.Tandro.Services;
+using YRV.Tandro.Localize;
 
 namespace YRV.Tandro.UI.Screens;
 
@@ -176,7 +177,9 @@ public partial class FreeCoinScreen
         face.cornerRadius = 55;
         face.raycastTarget = false;
         MenuLook.Coin(pill, 70, new Vector2(-45, 0));
-        MenuLook.Label("Amount", pill, new Vector2(90, 90), new Vector2(40, 0), "+" + coins, 46, Color.white).fontStyle = FontStyle.Bold;
+        var amount = MenuLook.Label("Amount", pill, new Vector2(90, 90), new Vector2(40, 0), "+" + coins, 46, Color.white);
+        amount.fontStyle = FontStyle.Bold;
+        LocalizedLabel.Bind(amount, () => "+" + LocalizedText.Number(coins));
         marker = pill.gameObject;
         return button;
     }
