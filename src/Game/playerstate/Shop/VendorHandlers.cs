@@ -47,7 +47,7 @@ public interface IVendorHandler
 /// The phone store's handler: dollar list prices, the products registered as consumables with the in-app
 /// purchasing service, and that service's reports passed on to the shop. Its service here is the local store.
 /// </summary>
-public sealed partial class GooglePlayHandler : IVendorHandler, IStoreListener
+public sealed class GooglePlayHandler : IVendorHandler, IStoreListener
 {
     public const string LinkSetting = "store.link";
     public const string DefaultLink = "https://play.google.com/store/apps/details?id=com.yrv.tandro";
@@ -56,9 +56,8 @@ public sealed partial class GooglePlayHandler : IVendorHandler, IStoreListener
     public static readonly float[] PackagePrices = { 0.99f, 2.99f, 5.99f, 12.99f, 24.99f, 49.99f };
     public static readonly float[] CoinPrices = { 0.99f, 2.99f, 5.99f, 9.99f, 19.99f, 39.99f };
 
-    // Source-generated, so making the handler at start builds no pattern.
-    [GeneratedRegex("^[A-Za-z0-9_.]+$", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
-    private static partial Regex PackageName { get; }
+    // Built on the first page opened: the handler is made at start.
+    private static readonly Lazy<Regex> PackageName = new(() => new("^[A-Za-z0-9_.]+$", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100)));
 
     private readonly IInAppPurchasing _store;
     private IBillingListener? _listener;
@@ -86,7 +85,7 @@ public sealed partial class GooglePlayHandler : IVendorHandler, IStoreListener
     /// </summary>
     public void OpenPage(string packageName)
     {
-        if (string.IsNullOrEmpty(packageName) || !PackageName.IsMatch(packageName))
+        if (string.IsNullOrEmpty(packageName) || !PackageName.Value.IsMatch(packageName))
         {
             Log.Warning($"Store: \"{packageName}\" is not a package name; no page is opened.");
             return;

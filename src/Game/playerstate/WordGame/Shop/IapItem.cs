@@ -7,10 +7,10 @@ using System.Text.RegularExpressions;
 /// of the business configuration; number-like members hold decimal text. Texts that should hold numbers
 /// come from the server, so one that does not parse counts as no match rather than stopping the shop.
 /// </summary>
-public partial class IapItem
+public class IapItem
 {
-    [GeneratedRegex(@"\d+\.?\d*", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
-    private static partial Regex Amount { get; }
+    // Built on the first price read, not when the catalogue's serializer is set up at start.
+    private static readonly Lazy<Regex> Amount = new(() => new(@"\d+\.?\d*", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100)));
 
     public string? id { get; set; }
     public string? productId { get; set; }
@@ -108,12 +108,12 @@ public partial class IapItem
     public string? GetOriginPrice()
     {
         string price = productPrice ?? "$" + productDollarPrice;
-        Match first = Amount.Match(price);
+        Match first = Amount.Value.Match(price);
         if (!first.Success || originPriceMultiples == null) return null;
         if (!float.TryParse(first.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float amount)
             || !float.TryParse(originPriceMultiples, NumberStyles.Float, CultureInfo.InvariantCulture, out float factor))
             return null;
-        string currency = Amount.Replace(price, "");
+        string currency = Amount.Value.Replace(price, "");
         return currency + string.Format(CultureInfo.CurrentCulture, "{0:N1}", amount * factor);
     }
 
