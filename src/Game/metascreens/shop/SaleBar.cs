@@ -31,6 +31,8 @@ public class SaleBar : Component
         ctrl.ShopCoinTransform = ctrl.coinTransform;
 
         var root = UIFactory.Object("SaleBar", coinPanel.parent, Vector2.Zero, coinPanel.anchoredPosition);
+        root.anchorMin = coinPanel.anchorMin; // beside the coin panel, at whichever side it keeps to
+        root.anchorMax = coinPanel.anchorMax;
         var bar = root.gameObject.AddComponent<SaleBar>();
         bar.counter = ctrl;
         bar.shopIcon = Pill(root, "ShopIcon", "SALE", new Vector2(40f, -58f), new Vector2(130f, 48f), TandroStyle.Danger);

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Tests.Layout;
+
+/// <summary>
+/// What one frame drew, element by element, and where its layout is wrong: a text drawn past its own rectangle
+/// or the screen (measured with the window's font), a text another element runs into or covers, and a button
+/// another element covers. Elements meant to stack are told apart by the tree and the draw order: a background
+/// drawn first that holds the whole text, a label inside its own button, a layer (a dim or a panel that covers
+/// the screen) over what is behind it. Rectangles are renderer pixels, y down.
+/// </summary>
+public sealed class LayoutCheck : IUIDrawObserver
+{
+    /// <summary>Slack for rounding and glyph edges, in renderer pixels.</summary>
+    public const float Slack = 2f;
+
+    public sealed class Element
+    {
+        public Component Component = null!;
+        public Rect Rect;
+        /// <summary>For a text, the laid-out letters' bounds; else the rectangle.</summary>
+        public Rect Ink;
+        public Rect? Clip;
+        public int Order;
+        /// <summary>The order of the last layer drawn up to this element: elements of different layers are not compared.</summary>
+        public int Stratum;
+        public bool IsText => Component is Text;
+        public string Path => PathOf(Component.transform);
+        public override string ToString() => $"{Component.GetType().Name} '{Path}'{(Component is Text t ? $" \"{t.text}\"" : "")} {Ink}";
+    }
+
+    /// <summary>
+    /// Pairs meant to stack that the tree does not tell: the element drawn over or into the other (a path
+    /// ending), the other (a path ending), and why.
+    /// </summary>
+    public static readonly (string Over, string Under, string Reason)[] Allowed =
+    {
+        ("HeaderBar/SaleBar/ShopIcon", "HeaderBar/InGameCoinPanel", "the sale tag is the coin button's badge, pinned to its lower edge"),
+    };
+
+    private static bool IsAllowed(Element over, Element under) =>
+        Allowed.Any(a => over.Path.EndsWith(a.Over, StringComparison.Ordinal) && under.Path.EndsWith(a.Under, StringComparison.Ordinal)
+                      || under.Path.EndsWith(a.Over, StringComparison.Ordinal) && over.Path.EndsWith(a.Under, StringComparison.Ordinal));
+
+    private readonly RecordingRenderer _renderer;
+    private readonly List<Element> _frame = new();
+    private int _before;
+    private Rect _screen;
+
+    public LayoutCheck(RecordingRenderer renderer) => _renderer = renderer;
+
+    /// <summary>The elements the last observed frame drew, in draw order.</summary>
+    public List<Element> Elements { get; private set; } = new();
+
+    public Rect Screen => _screen;
+
+    /// <summary>Watches the next frame of <paramref name="host"/> and gives what it drew.</summary>
+    public static LayoutCheck Frame(HeadlessHost host)
+    {
+        host.Renderer.Measure ??= WindowFontMetrics.Shared?.Measure;
+        var check = new LayoutCheck(host.Renderer);
+        UIDrawing.Observe(check);
+        try { host.Frame(); }
+        finally { UIDrawing.Observe(null); }
+        check._screen = new Rect(host.World.ScreenOrigin.X, host.World.ScreenOrigin.Y, host.World.ScreenWidth, host.World.ScreenHeight);
+        check.Elements = check._frame;
+        int stratum = -1;
+        foreach (var e in check.Elements)
+        {
+            if (check.IsLayer(e)) stratum = e.Order;
+            e.Stratum = stratum;
+        }
+        return check;
+    }
+
+    void IUIDrawObserver.Drawing(Component element, UIDrawContext context) => _before = _renderer.Pending.Count;
+
+    void IUIDrawObserver.Drawn(Component element, UIDrawContext context)
+    {
+        var drawn = _renderer.Pending;
+        bool any = false;
+        for (int i = _before; i < drawn.Count; i++)
+            if (drawn[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip)) any = true;
+        if (!any || element.transform is not RectTransform rt) return;
+        var e = new Element
+        {
+            Component = element,
+            Rect = context.ToRenderer(rt.worldRect),
+            Clip = context.ClipRect is { } clip ? context.ToRenderer(clip) : null,
+            Order = _frame.Count,
+        };
+        e.Ink = e.Rect;
+        if (element is Text)
+        {
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (int i = _before; i < drawn.Count; i++)
+            {
+                if (drawn[i].Kind != DrawKind.Text || string.IsNullOrWhiteSpace(drawn[i].Text)) continue;
+                var size = _renderer.MeasureText(drawn[i].Text!, drawn[i].Size, drawn[i].Font);
+                x0 = MathF.Min(x0, drawn[i].A.X);
+                y0 = MathF.Min(y0, drawn[i].A.Y);
+                x1 = MathF.Max(x1, drawn[i].A.X + size.X);
+                y1 = MathF.Max(y1, drawn[i].A.Y + size.Y);
+            }
+            if (x0 == float.MaxValue) return;
+            e.Ink = Rect.MinMax(x0, y0, x1, y1);
+        }
+        _frame.Add(e);
+    }
+
+    /// <summary>The elements drawn under <paramref name="root"/> (all when null).</summary>
+    public IEnumerable<Element> Under(Transform? root) => Elements.Where(e => root == null || IsUnder(e.Component.transform, root));
+
+    /// <summary>Every layout fault among the elements drawn under <paramref name="root"/>, each told in one line.</summary>
+    public List<string> Faults(Transform? root = null)
+    {
+        var faults = new List<string>();
+        var mine = Under(root).ToList();
+        foreach (var t in mine.Where(e => e.IsText))
+        {
+            var text = (Text)t.Component;
+            // Letters the text's own mask cuts away do not show; a scrolled list's rows are cut so on purpose.
+            var ink = t.Clip is { } c ? Intersection(t.Ink, c) : t.Ink;
+            if (ink.width <= 0 || ink.height <= 0) continue;
+            if (!Inside(ink, t.Rect, text.fontSize)) faults.Add($"{t} runs past its rectangle {t.Rect}");
+            if (!Inside(ink, _screen, 0)) faults.Add($"{t} runs past the screen {_screen}");
+            foreach (var g in Elements)
+            {
+                if (g == t || g.Stratum != t.Stratum || !Overlap(ink, g.Rect) || Related(t, g) || IsLayer(g) || IsAllowed(g, t)) continue;
+                if (g.Order > t.Order) faults.Add($"{g} covers {t}");
+                else if (!Inside(ink, g.Rect, 0)) faults.Add($"{t} runs into {g}");
+            }
+        }
+        foreach (var b in mine.Where(e => e.Component.GetComponent<Selectable>() is { } s && s.targetGraphic == e.Component))
+        {
+            foreach (var g in Elements)
+                if (g.Order > b.Order && g.Stratum == b.Stratum && !g.IsText && Overlap(b.Rect, g.Rect) && !Related(b, g) && !IsLayer(g) && !IsAllowed(g, b))
+                    faults.Add($"{g} covers the button {b}");
+        }
+        return faults;
+    }
+
+    /// <summary>One is inside the other in the tree (a label in its button, a picture in its badge).</summary>
+    private static bool Related(Element a, Element b) =>
+        IsUnder(a.Component.transform, b.Component.transform) || IsUnder(b.Component.transform, a.Component.transform);
+
+    /// <summary>A dim, a page or a panel that covers most of the screen: a layer over what it hides.</summary>
+    private bool IsLayer(Element g) => g.Rect.width * g.Rect.height >= 0.6f * _screen.width * _screen.height;
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.parent) if (p == root) return true;
+        return false;
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > Slack && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > Slack;
+
+    /// <summary>Whether <paramref name="inner"/> lies in <paramref name="outer"/>; a text's line may reach a little above and below its box (line height against the font size).</summary>
+    private static bool Inside(Rect inner, Rect outer, float fontSize) =>
+        inner.xMin >= outer.xMin - Slack && inner.xMax <= outer.xMax + Slack && inner.yMin >= outer.yMin - Slack && inner.yMax <= outer.yMax + Slack;
+
+    private static Rect Intersection(Rect a, Rect b) => Rect.MinMax(MathF.Max(a.xMin, b.xMin), MathF.Max(a.yMin, b.yMin), MathF.Min(a.xMax, b.xMax), MathF.Min(a.yMax, b.yMax));
+
+    public static string PathOf(Transform t)
+    {
+        var names = new List<string>();
+        for (var p = t; p != null; p = p.parent) names.Add(p.name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}

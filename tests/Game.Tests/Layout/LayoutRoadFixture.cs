@@ -1,0 +1,54 @@
+using Engine;
+using Engine.Storage;
+using Engine.UI;
+using Game.Tests.Menus;
+using YRV.Framework;
+using YRV.Tandro;
+
+namespace Game.Tests.Layout;
+
+/// <summary>
+/// The real game from its first scene in a window of a chosen size, for layout checks: what a frame draws is
+/// measured with the window's font (<see cref="LayoutCheck"/>).
+/// </summary>
+public abstract class LayoutRoadFixture : GameStartFixture
+{
+    /// <summary>The three window sizes the game is laid out for: a phone, a tall phone and a landscape desktop window.</summary>
+    public static readonly TheoryData<int, int> WindowSizes = new() { { 540, 960 }, { 540, 1170 }, { 960, 540 } };
+
+    /// <summary>The world's screen becomes the drawing area of a window this size, as the window host makes it.</summary>
+    protected void UseWindow(int width, int height)
+    {
+        var area = ScreenFit.DrawingArea(width, height);
+        Host.Renderer.Width = width;
+        Host.Renderer.Height = height;
+        Host.World.ScreenWidth = (int)area.width;
+        Host.World.ScreenHeight = (int)area.height;
+        Host.Renderer.Measure = WindowFontMetrics.Shared?.Measure;
+    }
+
+    /// <summary>Starts the game in a window of this size and plays into <paramref name="level"/>, past its tutorials.</summary>
+    protected void StartLevel(int width, int height, int level)
+    {
+        UseWindow(width, height);
+        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+        var game = Start();
+        Profile.SetCurrentLevel(level);
+        Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+        Host.RunUntil(() => game.GameState == EGameState.GamePlay, 600);
+        Host.RunSeconds(3f);
+    }
+
+    protected void AssertNoFaults(Component? root)
+    {
+        string faults = FaultsUnder(root);
+        Assert.True(faults.Length == 0, "layout faults:\n" + faults);
+    }
+
+    /// <summary>The layout faults of what the next frame draws under <paramref name="root"/>, one per line.</summary>
+    protected string FaultsUnder(Component? root)
+    {
+        var check = LayoutCheck.Frame(Host);
+        return string.Join("\n", check.Faults(root?.transform));
+    }
+}
