@@ -128,9 +128,11 @@ public sealed class LayoutCheck : IUIDrawObserver
             if (!Inside(ink, _screen, 0)) faults.Add($"{t} runs past the screen {_screen}");
             foreach (var g in Elements)
             {
-                if (g == t || g.Stratum != t.Stratum || !Overlap(ink, g.Rect) || Related(t, g) || IsLayer(g) || IsAllowed(g, t)) continue;
+                // Another text takes the room of its letters, not of its box.
+                var room = g.IsText ? g.Ink : g.Rect;
+                if (g == t || g.Stratum != t.Stratum || !Overlap(ink, room) || Related(t, g) || IsLayer(g) || IsAllowed(g, t)) continue;
                 if (g.Order > t.Order) faults.Add($"{g} covers {t}");
-                else if (!Inside(ink, g.Rect, 0)) faults.Add($"{t} runs into {g}");
+                else if (!Inside(ink, room, 0)) faults.Add($"{t} runs into {g}");
             }
         }
         foreach (var b in mine.Where(e => e.Component.GetComponent<Selectable>() is { } s && s.targetGraphic == e.Component))

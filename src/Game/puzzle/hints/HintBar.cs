@@ -40,8 +40,13 @@ public static class HintBar
         slice.raycastTarget = false;
         slice.enabled = false;
         slice.transform.SetSiblingIndex(1);
-        var caption = UIFactory.Text("ChooseALetter", priorGroup, new Vector2(900f, 100f), new Vector2(0f, PlayBoard.BoardCentreY + PlayBoard.BoardSide / 2f + 70f),
-            ChooseALetter, 56, TextAnchor.MiddleCenter, Color.white);
+        // Where the word being swiped shows (the pan is closed while a cell is chosen): between the board and the
+        // pan, clear of the header's star bar above the board and of the hint buttons beside the pan.
+        var caption = UIFactory.Text("ChooseALetter", priorGroup, new Vector2(640f, 90f), new Vector2(0f, PlayBoard.PreviewY),
+            ChooseALetter, 52, TextAnchor.MiddleCenter, Color.white);
+        caption.resizeTextForBestFit = true;
+        caption.resizeTextMinSize = 30;
+        caption.resizeTextMaxSize = 52;
         caption.raycastTarget = false;
         caption.enabled = false;
 

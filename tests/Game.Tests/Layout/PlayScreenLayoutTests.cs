@@ -3,8 +3,8 @@ using YRV.Tandro;
 
 namespace Game.Tests.Layout;
 
-/// <summary>The play screen's header (level name, star bar, lives, coins) at each window size.</summary>
-public class PlayHeaderLayoutTests : LayoutRoadFixture
+/// <summary>The play screen (its header of level name, star bar, lives and coins; the hints) at each window size.</summary>
+public class PlayScreenLayoutTests : LayoutRoadFixture
 {
     private GameplayHeaderBar Header => EngineObject.FindObjectOfType<GameplayHeaderBar>()!;
 
@@ -55,5 +55,19 @@ public class PlayHeaderLayoutTests : LayoutRoadFixture
         Host.RunSeconds(1f);
         Assert.Contains(":", lives.timeDisplay!.text);
         AssertNoFaults(lives);
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_chosen_cell_hint_s_caption_keeps_clear_of_the_header_and_the_hints(int width, int height)
+    {
+        StartLevel(width, height, 40);
+        var hint = EngineObject.FindObjectOfType<SpecificHint>()!;
+        Tap(hint);
+        Host.RunSeconds(1f);
+        Assert.True(hint.isActive, "the hint did not open");
+        var caption = EngineObject.FindObjectsOfType<Engine.UI.Text>().Single(t => t.name == "ChooseALetter");
+        Assert.True(caption.enabled);
+        AssertNoFaults(caption.transform.root.GetComponentInChildren<GameHUD>());
     }
 }
