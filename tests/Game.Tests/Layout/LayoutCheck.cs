@@ -132,16 +132,26 @@ public sealed class LayoutCheck : IUIDrawObserver
                 var room = g.IsText ? g.Ink : g.Rect;
                 if (g == t || g.Stratum != t.Stratum || !Overlap(ink, room) || Related(t, g) || IsLayer(g) || IsAllowed(g, t)) continue;
                 if (g.Order > t.Order) faults.Add($"{g} covers {t}");
-                else if (!Inside(ink, room, 0)) faults.Add($"{t} runs into {g}");
+                else if (!Inside(ink, room, 0) && !SitsOnLater(t, ink, g)) faults.Add($"{t} runs into {g}");
             }
         }
         foreach (var b in mine.Where(e => e.Component.GetComponent<Selectable>() is { } s && s.targetGraphic == e.Component))
         {
+            var shown = b.Clip is { } c ? Intersection(b.Rect, c) : b.Rect;
+            if (shown.width > 0 && shown.height > 0 && !Inside(shown, _screen, 0)) faults.Add($"the button {b} runs past the screen {_screen}");
             foreach (var g in Elements)
                 if (g.Order > b.Order && g.Stratum == b.Stratum && !g.IsText && Overlap(b.Rect, g.Rect) && !Related(b, g) && !IsLayer(g) && !IsAllowed(g, b))
                     faults.Add($"{g} covers the button {b}");
         }
         return faults;
+    }
+
+    /// <summary>Whether the text sits wholly on something drawn after <paramref name="under"/> (a band over a card's edge, a button's disc).</summary>
+    private bool SitsOnLater(Element text, Rect ink, Element under)
+    {
+        for (int i = under.Order + 1; i < text.Order; i++)
+            if (!Elements[i].IsText && Inside(ink, Elements[i].Rect, 0)) return true;
+        return false;
     }
 
     /// <summary>One is inside the other in the tree (a label in its button, a picture in its badge).</summary>

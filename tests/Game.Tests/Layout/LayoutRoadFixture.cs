@@ -27,6 +27,25 @@ public abstract class LayoutRoadFixture : GameStartFixture
         Host.Renderer.Measure = WindowFontMetrics.Shared?.Measure;
     }
 
+    /// <summary>Starts the game in a window of this size at the main menu.</summary>
+    protected void StartInMenu(int width, int height, int level = 0)
+    {
+        UseWindow(width, height);
+        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+        Start();
+        if (level > 0) Profile.SetCurrentLevel(level);
+        Host.RunSeconds(1f);
+    }
+
+    /// <summary>Opens a screen as its openers do (screen canvas, over what is open, with the backdrop) and lets its entry settle.</summary>
+    protected T Open<T>(string name, float settle = 2f) where T : YRV.Framework.UI.FUIElement
+    {
+        var task = Ui.ShowAsync(name, CanvasParent.ScreenCanvas, false, true, null);
+        Host.RunUntil(() => task.IsCompleted, 600);
+        Host.RunSeconds(settle);
+        return Assert.IsType<T>(task.Result);
+    }
+
     /// <summary>Starts the game in a window of this size and plays into <paramref name="level"/>, past its tutorials.</summary>
     protected void StartLevel(int width, int height, int level)
     {

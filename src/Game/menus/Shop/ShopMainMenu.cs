@@ -381,11 +381,15 @@ public class PackageItemUI : ShopRowUI
         var types = new[] { EBoosterShopTypes.NormalHint, EBoosterShopTypes.SpecificHint, EBoosterShopTypes.MultiHint };
         for (int i = 0; i < types.Length; i++)
         {
+            // Picture and count within the booster's own 120 units: a two-digit count shrinks rather than reach the next picture.
             var go = UIFactory.Object("Booster" + i, rt, new Vector2(120, 90), new Vector2(-100 + i * 120, -HEIGHT / 2 + 80));
-            var (disc, glyph) = HintLook.Picture(go, 70, new Vector2(-25, 0));
+            var (disc, glyph) = HintLook.Picture(go, 64, new Vector2(-26, 0));
             HintLook.Paint(disc, glyph, i + 1);
-            var count = MenuLook.Label("Count", go, new Vector2(70, 60), new Vector2(40, -10), "", 38, TandroStyle.Text);
+            var count = MenuLook.Label("Count", go, new Vector2(54, 60), new Vector2(33, -10), "", 38, TandroStyle.Text, TextAnchor.MiddleLeft);
             count.fontStyle = FontStyle.Bold;
+            count.resizeTextForBestFit = true;
+            count.resizeTextMinSize = 22;
+            count.resizeTextMaxSize = 38;
             row._boosters.Add(new BoosterSection { _boosterType = types[i], _boosterGO = go.gameObject, _boosterText = count });
         }
         var ribbon = MenuLook.Panel("Offer", rt, new Vector2(260, 64), new Vector2(-WIDTH / 2 + 175, -HEIGHT / 2 + 50), TandroStyle.Gold, TandroStyle.GoldDark, 30);

@@ -38,12 +38,13 @@ public class SaleBar : Component
         bar.shopIcon = Pill(root, "ShopIcon", "SALE", new Vector2(40f, -58f), new Vector2(130f, 48f), TandroStyle.Danger);
         bar.shopIcon.onClick.AddListener(bar.OnShopIcon);
         ctrl.saleIcon = (Graphic)bar.shopIcon.targetGraphic!;
-        // The sale buttons stand right of the board, under the header's score flower.
-        var limit = Pill(root, "LimitSale", "", new Vector2(55f, -330f), new Vector2(210f, 56f), TandroStyle.HintMulti);
+        // The sale buttons stand right of the board, under the header's score flower (clear of it on a tall
+        // window too, where the header rises above the board).
+        var limit = Pill(root, "LimitSale", "", new Vector2(55f, -400f), new Vector2(210f, 56f), TandroStyle.HintMulti);
         limit.onClick.AddListener(() => ShopDialogs.OpenLimitSale());
         bar.limitSaleButton = limit.gameObject;
         bar.limitSaleTime = limit.GetComponentInChildren<Text>(true);
-        var level = Pill(root, "LevelSale", "Level sale", new Vector2(55f, -260f), new Vector2(210f, 56f), TandroStyle.Accent);
+        var level = Pill(root, "LevelSale", "Level sale", new Vector2(55f, -330f), new Vector2(210f, 56f), TandroStyle.Accent);
         var levelButton = level.gameObject.AddComponent<ButtonLevelOnSale>();
         levelButton.trans = level.transform;
         bar.levelSaleButton = level.gameObject;
