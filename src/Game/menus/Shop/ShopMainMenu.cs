@@ -193,7 +193,7 @@ public class ShopMainMenu : Component
         {
             await _uiManagement.CloseAsync(WAIT_SCREEN);
             var dialog = await _uiManagement.ShowAsync(DIALOG_SCREEN, CanvasParent.ScreenCanvas, true, true, null) as DialogScreen;
-            dialog?.Init(Term("SuccesShopping"), itemName + "\n" + (_localizeDetect?.GetTermTranslationNoneToTearsss("Addedtoyou") ?? "Addedtoyou"), Term("Ok"),
+            dialog?.Init(Term("SuccesShopping"), itemName + " " + (_localizeDetect?.GetTermTranslationNoneToTearsss("Addedtoyou") ?? "Addedtoyou"), Term("Ok"),
                 () => _eventManager?.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader), null);
         }
         catch (Exception e) { Log.Exception(e, "Showing a purchase"); }
@@ -248,9 +248,12 @@ public class ShopMainMenu : Component
     internal static string Digits(string latin, ILocalizeDetect? localize) =>
         localize?.IsRTL == true ? CPersianConverter.ToPersianNumber(latin) : latin;
 
-    /// <summary>The buy button's label: the price unit, two spaces, the price in its shortest form.</summary>
+    /// <summary>The buy button's label: the price in its currency's own format, in the language's digits.</summary>
     internal static string PriceLabel(ShopItem item, ILocalizeDetect? localize, IVendorManager? vendor) =>
-        Unit(localize, vendor) + "  " + Digits(item.Money.ToString("G", CultureInfo.InvariantCulture), localize);
+        Price(item.Money, localize, vendor);
+
+    internal static string Price(double amount, ILocalizeDetect? localize, IVendorManager? vendor) =>
+        Digits(PriceFormat.Format(amount, Unit(localize, vendor)), localize);
 
     internal static string Unit(ILocalizeDetect? localize, IVendorManager? vendor)
     {
@@ -294,8 +297,9 @@ public abstract class ShopRowUI : Component
         _discountSection?.SetActive(discounted);
         if (discounted)
         {
-            if (_discountPercent != null) _discountPercent.text = "%" + ShopMainMenu.Digits(item.Discount.ToString(CultureInfo.InvariantCulture), _localizeDetect);
-            if (_discountPrice != null) _discountPrice.text = ShopMainMenu.Unit(_localizeDetect, _vendorManager) + " " + ShopMainMenu.Digits(item.OffPrice.ToString(CultureInfo.InvariantCulture), _localizeDetect);
+            string percent = ShopMainMenu.Digits(item.Discount.ToString(CultureInfo.InvariantCulture), _localizeDetect);
+            if (_discountPercent != null) _discountPercent.text = _localizeDetect?.IsRTL == true ? "%" + percent : percent + "%";
+            if (_discountPrice != null) _discountPrice.text = ShopMainMenu.Price(item.OffPrice, _localizeDetect, _vendorManager);
         }
     }
 
