@@ -32,17 +32,19 @@ public sealed class LayoutCheck : IUIDrawObserver
     }
 
     /// <summary>
-    /// Pairs meant to stack that the tree does not tell: the element drawn over or into the other (a path
-    /// ending), the other (a path ending), and why.
+    /// Pairs meant to stack that the tree does not tell: the element drawn over or into the other (a part of
+    /// its path), the other (a part of its path), and why.
     /// </summary>
     public static readonly (string Over, string Under, string Reason)[] Allowed =
     {
         ("HeaderBar/SaleBar/ShopIcon", "HeaderBar/InGameCoinPanel", "the sale tag is the coin button's badge, pinned to its lower edge"),
+        ("LeaderBoardMainMenuScreen/InputNamePanel/", "LeaderBoardMainMenuScreen/World/", "the nickname card takes the board's place until a name is set; the board's switches wait under it"),
+        ("LeaderBoardMainMenuScreen/InputNamePanel/", "LeaderBoardMainMenuScreen/Local/", "the nickname card takes the board's place until a name is set; the board's switches wait under it"),
     };
 
     private static bool IsAllowed(Element over, Element under) =>
-        Allowed.Any(a => over.Path.EndsWith(a.Over, StringComparison.Ordinal) && under.Path.EndsWith(a.Under, StringComparison.Ordinal)
-                      || under.Path.EndsWith(a.Over, StringComparison.Ordinal) && over.Path.EndsWith(a.Under, StringComparison.Ordinal));
+        Allowed.Any(a => over.Path.Contains(a.Over, StringComparison.Ordinal) && (under.Path + "/").Contains(a.Under, StringComparison.Ordinal)
+                      || under.Path.Contains(a.Over, StringComparison.Ordinal) && (over.Path + "/").Contains(a.Under, StringComparison.Ordinal));
 
     private readonly RecordingRenderer _renderer;
     private readonly List<Element> _frame = new();

@@ -1,6 +1,7 @@
 using Engine;
 using YRV.Tandro;
 using YRV.Tandro.UI.Screens;
+using YRV.Tandro.UI;
 
 namespace Game.Tests.Layout;
 
@@ -23,5 +24,17 @@ public class SocialLayoutTests : LayoutRoadFixture
             var marker = check.Under(offer.transform.Find("Coins")).First().Rect;
             Assert.True((marker.xMin - label.xMax) / scale >= 20f, $"'{offer.name}': its label runs up to its coins");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void Offline_the_ranks_tab_s_nickname_card_leaves_the_tabs_in_sight(int width, int height)
+    {
+        StartInMenu(width, height);
+        Tap(Ui.MainMenu!.transform.Find("Footer/Tab4")!.GetComponent<Engine.UI.Button>()!);
+        Host.RunSeconds(1f);
+        var board = EngineObject.FindObjectOfType<LeaderBoardMainMenuScreen>()!;
+        Assert.True(board._inputName!.Activation, "the nickname card did not show");
+        AssertNoFaults(board);
     }
 }
