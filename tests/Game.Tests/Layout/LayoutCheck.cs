@@ -58,6 +58,23 @@ public sealed class LayoutCheck : IUIDrawObserver
 
     public Rect Screen => _screen;
 
+    /// <summary>The three window sizes the game is laid out for: a phone, a tall phone and a landscape desktop window.</summary>
+    public static readonly TheoryData<int, int> WindowSizes = new() { { 540, 960 }, { 540, 1170 }, { 960, 540 } };
+
+    /// <summary>The host's screen becomes the drawing area of a window this size, as the window host makes it, measured with the window's font.</summary>
+    public static void UseWindow(HeadlessHost host, int width, int height)
+    {
+        var area = ScreenFit.DrawingArea(width, height);
+        host.Renderer.Width = width;
+        host.Renderer.Height = height;
+        host.World.ScreenWidth = (int)area.width;
+        host.World.ScreenHeight = (int)area.height;
+        host.Renderer.Measure = WindowFontMetrics.Shared?.Measure;
+    }
+
+    /// <summary>The faults of what the next frame draws under <paramref name="root"/>, one per line (empty when none).</summary>
+    public static string FaultsOf(HeadlessHost host, Component? root) => string.Join("\n", Frame(host).Faults(root?.transform));
+
     /// <summary>Watches the next frame of <paramref name="host"/> and gives what it drew.</summary>
     public static LayoutCheck Frame(HeadlessHost host)
     {

@@ -14,18 +14,10 @@ namespace Game.Tests.Layout;
 public abstract class LayoutRoadFixture : GameStartFixture
 {
     /// <summary>The three window sizes the game is laid out for: a phone, a tall phone and a landscape desktop window.</summary>
-    public static readonly TheoryData<int, int> WindowSizes = new() { { 540, 960 }, { 540, 1170 }, { 960, 540 } };
+    public static TheoryData<int, int> WindowSizes => LayoutCheck.WindowSizes;
 
     /// <summary>The world's screen becomes the drawing area of a window this size, as the window host makes it.</summary>
-    protected void UseWindow(int width, int height)
-    {
-        var area = ScreenFit.DrawingArea(width, height);
-        Host.Renderer.Width = width;
-        Host.Renderer.Height = height;
-        Host.World.ScreenWidth = (int)area.width;
-        Host.World.ScreenHeight = (int)area.height;
-        Host.Renderer.Measure = WindowFontMetrics.Shared?.Measure;
-    }
+    protected void UseWindow(int width, int height) => LayoutCheck.UseWindow(Host, width, height);
 
     /// <summary>Starts the game in a window of this size at the main menu.</summary>
     protected void StartInMenu(int width, int height, int level = 0)
@@ -65,9 +57,5 @@ public abstract class LayoutRoadFixture : GameStartFixture
     }
 
     /// <summary>The layout faults of what the next frame draws under <paramref name="root"/>, one per line.</summary>
-    protected string FaultsUnder(Component? root)
-    {
-        var check = LayoutCheck.Frame(Host);
-        return string.Join("\n", check.Faults(root?.transform));
-    }
+    protected string FaultsUnder(Component? root) => LayoutCheck.FaultsOf(Host, root);
 }
