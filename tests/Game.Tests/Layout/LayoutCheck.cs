@@ -38,8 +38,15 @@ public sealed class LayoutCheck : IUIDrawObserver
     public static readonly (string Over, string Under, string Reason)[] Allowed =
     {
         ("HeaderBar/SaleBar/ShopIcon", "HeaderBar/InGameCoinPanel", "the sale tag is the coin button's badge, pinned to its lower edge"),
+        ("Map/MapView/", "Map/MapViewport/", "the world map scrolls under its bars and side buttons"),
         ("LeaderBoardMainMenuScreen/InputNamePanel/", "LeaderBoardMainMenuScreen/World/", "the nickname card takes the board's place until a name is set; the board's switches wait under it"),
         ("LeaderBoardMainMenuScreen/InputNamePanel/", "LeaderBoardMainMenuScreen/Local/", "the nickname card takes the board's place until a name is set; the board's switches wait under it"),
+    };
+
+    /// <summary>Content that scrolls out at the screen's edge with no mask of its own: a part of its path, and why.</summary>
+    public static readonly (string Path, string Reason)[] ScrollsOffScreen =
+    {
+        ("Map/MapViewport/Map/", "the world map scrolls; its far levels leave at the screen's edge"),
     };
 
     private static bool IsAllowed(Element over, Element under) =>
@@ -50,6 +57,8 @@ public sealed class LayoutCheck : IUIDrawObserver
     private readonly List<Element> _frame = new();
     private int _before;
     private Rect _screen;
+    private System.Numerics.Vector2 _origin;
+    private float _screenHeight;
 
     public LayoutCheck(RecordingRenderer renderer) => _renderer = renderer;
 
@@ -84,6 +93,8 @@ public sealed class LayoutCheck : IUIDrawObserver
         try { host.Frame(); }
         finally { UIDrawing.Observe(null); }
         check._screen = new Rect(host.World.ScreenOrigin.X, host.World.ScreenOrigin.Y, host.World.ScreenWidth, host.World.ScreenHeight);
+        check._origin = host.World.ScreenOrigin;
+        check._screenHeight = host.World.ScreenHeight;
         check.Elements = check._frame;
         int stratum = -1;
         foreach (var e in check.Elements)
@@ -142,9 +153,9 @@ public sealed class LayoutCheck : IUIDrawObserver
             var text = (Text)t.Component;
             // Letters the text's own mask cuts away do not show; a scrolled list's rows are cut so on purpose.
             var ink = t.Clip is { } c ? Intersection(t.Ink, c) : t.Ink;
-            if (ink.width <= 0 || ink.height <= 0) continue;
+            if (ink.width <= 0 || ink.height <= 0 || !Overlap(ink, _screen)) continue; // wholly off the screen (a scrolled map's far levels)
             if (!Inside(ink, t.Rect, text.fontSize)) faults.Add($"{t} runs past its rectangle {t.Rect}");
-            if (!Inside(ink, _screen, 0)) faults.Add($"{t} runs past the screen {_screen}");
+            if (!Inside(ink, _screen, 0) && !ScrollsOffScreen.Any(a => t.Path.Contains(a.Path, StringComparison.Ordinal))) faults.Add($"{t} runs past the screen {_screen}");
             foreach (var g in Elements)
             {
                 // Another text takes the room of its letters, not of its box.
@@ -154,15 +165,40 @@ public sealed class LayoutCheck : IUIDrawObserver
                 else if (!Inside(ink, room, 0) && !SitsOnLater(t, ink, g)) faults.Add($"{t} runs into {g}");
             }
         }
-        foreach (var b in mine.Where(e => e.Component.GetComponent<Selectable>() is { } s && s.targetGraphic == e.Component))
+        foreach (var b in Buttons(mine))
         {
             var shown = b.Clip is { } c ? Intersection(b.Rect, c) : b.Rect;
             if (shown.width > 0 && shown.height > 0 && !Inside(shown, _screen, 0)) faults.Add($"the button {b} runs past the screen {_screen}");
             foreach (var g in Elements)
-                if (g.Order > b.Order && g.Stratum == b.Stratum && !g.IsText && Overlap(b.Rect, g.Rect) && !Related(b, g) && !IsLayer(g) && !IsAllowed(g, b))
+                if (g.Order > b.Order && g.Stratum == b.Stratum && !g.IsText && Overlap(shown, g.Rect) && !Related(b, g) && !IsLayer(g) && !IsAllowed(g, b))
                     faults.Add($"{g} covers the button {b}");
         }
         return faults;
+    }
+
+    /// <summary>
+    /// The buttons among the elements: each drawn selectable, with its own rectangle (its hit area may draw
+    /// nothing), drawn where the first of its graphics is.
+    /// </summary>
+    private IEnumerable<Element> Buttons(List<Element> mine)
+    {
+        var seen = new HashSet<Selectable>();
+        foreach (var e in mine)
+        {
+            Selectable? s = null;
+            for (var p = e.Component.transform; p != null && s == null; p = p.parent) s = p.GetComponent<Selectable>();
+            if (s == null || !seen.Add(s) || s.transform is not RectTransform rt || IsLayer(e)) continue;
+            var r = rt.worldRect;
+            yield return new Element
+            {
+                Component = s,
+                Rect = new Rect(r.x + _origin.X, _screenHeight - r.yMax + _origin.Y, r.width, r.height),
+                Ink = new Rect(r.x + _origin.X, _screenHeight - r.yMax + _origin.Y, r.width, r.height),
+                Clip = e.Clip,
+                Order = e.Order,
+                Stratum = e.Stratum,
+            };
+        }
     }
 
     /// <summary>Whether the text sits wholly on something drawn after <paramref name="under"/> (a band over a card's edge, a button's disc).</summary>
