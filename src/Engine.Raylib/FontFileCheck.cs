@@ -4,6 +4,12 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Engine.RaylibBackend;
 
+/// <summary>What a checked font holds: the asked code points it has glyphs for, and its vertical metrics in font units.</summary>
+public sealed record FontFacts(IReadOnlyList<int> Covered, int Ascent, int Descent, int UnitsPerEm)
+{
+    public static readonly FontFacts None = new(Array.Empty<int>(), 0, 0, 0);
+}
+
 /// <summary>
 /// Checks a font file before the native loader sees it. That loader trusts every offset, count and index
 /// in the file, so a damaged or hostile font crashes the process, and a named pipe given as the font
@@ -29,13 +35,18 @@ internal static class FontFileCheck
     private sealed class BadFont(string reason) : Exception(reason);
 
     /// <summary>The file's bytes when it is a font the loader can take; null with the reason otherwise.</summary>
-    public static byte[]? TryRead(string path, IReadOnlyList<int> codePoints, int pixelHeight, out string reason)
+    public static byte[]? TryRead(string path, IReadOnlyList<int> codePoints, int pixelHeight, out string reason) =>
+        TryRead(path, codePoints, pixelHeight, out reason, out _);
+
+    /// <summary>The same, with what the font holds: the asked code points it has glyphs for and its vertical metrics.</summary>
+    public static byte[]? TryRead(string path, IReadOnlyList<int> codePoints, int pixelHeight, out string reason, out FontFacts facts)
     {
+        facts = FontFacts.None;
         byte[]? data = ReadRegularFile(path, MaxBytes, out reason);
         if (data == null) return null;
         try
         {
-            new Reader(data).Check(codePoints, pixelHeight);
+            facts = new Reader(data).Check(codePoints, pixelHeight);
             return data;
         }
         catch (BadFont e)
@@ -108,7 +119,7 @@ internal static class FontFileCheck
         private long U32(long at) => at >= 0 && at + 4 <= _d.Length ? BinaryPrimitives.ReadUInt32BigEndian(_d.AsSpan((int)at)) : throw Outside();
         private static BadFont Outside() => new("it points outside the file (cut short or damaged)");
 
-        public void Check(IReadOnlyList<int> codePoints, int pixelHeight)
+        public FontFacts Check(IReadOnlyList<int> codePoints, int pixelHeight)
         {
             long version = U32(0);
             if (version == 0x74746366) throw new BadFont("it is a font collection; name one TrueType font");
@@ -128,6 +139,7 @@ internal static class FontFileCheck
             if (headLength < 54) throw new BadFont("its 'head' table is too short");
             _locaFormat = S16(head + 50);
             if (_locaFormat is not (0 or 1)) throw new BadFont("its 'head' table names an unknown glyph index format");
+            if (U16(head + 18) is < 16 or > 16384) throw new BadFont("its 'head' table gives units per em out of range");
             if (maxpLength < 6) throw new BadFont("its 'maxp' table is too short");
             _numGlyphs = U16(maxp + 4);
             if (_numGlyphs == 0) throw new BadFont("it holds no glyphs");
@@ -144,6 +156,7 @@ internal static class FontFileCheck
             _indexMap = FindCharacterMap(cmap, cmapLength);
             CheckGlyph(0, 0, new List<int>());
             long pixels = 0;
+            var covered = new List<int>();
             foreach (int codePoint in codePoints)
             {
                 // The loader draws one image per code point, whether or not glyphs repeat.
@@ -151,7 +164,9 @@ internal static class FontFileCheck
                 CheckGlyph(glyph, 0, new List<int>());
                 pixels += _area.GetValueOrDefault(glyph);
                 if (pixels > MaxTotalPixels) throw new BadFont("its glyphs are too large to draw");
+                if (glyph != 0 && glyph < _numGlyphs) covered.Add(codePoint);
             }
+            return new FontFacts(covered, S16(hhea + 4), S16(hhea + 6), U16(head + 18));
         }
 
         private Dictionary<string, (int offset, int length)> ReadTables()

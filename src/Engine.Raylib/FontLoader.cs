@@ -2,10 +2,27 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Finds and loads a font that covers Latin, Arabic and the Arabic presentation forms.</summary>
+/// <summary>
+/// Loads the game's font set into one atlas: the fonts bundled with the game (Latin and Cyrillic, Persian, symbols,
+/// the CJK characters of the language names), a configured font before them and a system font after them as
+/// the fallback. Each code point the game draws comes from the first font of the set that has it; the fonts are
+/// drawn at one em size with one baseline.
+/// </summary>
 public static class FontLoader
 {
-    /// <summary>Fonts tried in order when no font path is configured.</summary>
+    /// <summary>The bundled fonts, in the order a code point is looked for (beside the program, under "Fonts").</summary>
+    public static readonly string[] BundledFiles =
+    {
+        "NotoSans-Regular.ttf",
+        "Vazirmatn-Regular.ttf",
+        "NotoSansSymbols2-Regular.ttf",
+        "NotoSansCJK-Subset.ttf",
+    };
+
+    /// <summary>Where the bundled fonts are.</summary>
+    public static string BundledFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Fonts");
+
+    /// <summary>System fonts tried, in order, after the bundled ones: the first that can be read is the fallback.</summary>
     public static readonly string[] SystemCandidates =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -18,110 +35,168 @@ public static class FontLoader
     /// <summary>Space Raylib leaves around each glyph in the atlas (its own default for TrueType fonts).</summary>
     internal const int GlyphPadding = 4;
 
-    /// <summary>The code points the game draws: ASCII, Latin-1, Arabic, both presentation-form blocks and digits.</summary>
+    /// <summary>What a character the atlas lacks is drawn as: a white square, a visible box.</summary>
+    public const int PlaceholderCodePoint = 0x25A1;
+
+    /// <summary>The CJK characters the game shows: those of the language names.</summary>
+    public const string CjkText = "简体中文繁體中文日本語한국어";
+
+    /// <summary>
+    /// The code points the game draws: Latin with its extended letters, Cyrillic, Arabic with both presentation-form
+    /// blocks and its digits, punctuation, the symbols of the screens, the placeholder box and the CJK characters
+    /// of the language names.
+    /// </summary>
     public static int[] GameCodePoints()
     {
         var list = new List<int>();
         void Range(int from, int to) { for (int c = from; c <= to; c++) list.Add(c); }
         Range(0x20, 0x7E);
-        Range(0xA0, 0xFF);
+        Range(0xA0, 0x24F);      // Latin-1, Latin Extended-A and -B
+        Range(0x0400, 0x04FF);   // Cyrillic
         Range(0x0600, 0x06FF);   // Arabic, including Arabic-Indic and extended digits
-        Range(0xFB50, 0xFDFF);   // Presentation Forms-A
+        Range(0x1E00, 0x1EFF);   // Latin Extended Additional
+        Range(0x2010, 0x2027);   // dashes, quotes, bullet, ellipsis
+        Range(0xFB50, 0xFBFF);   // Presentation Forms-A: the Persian letters' forms (not the ligatures after them)
         Range(0xFE70, 0xFEFF);   // Presentation Forms-B
-        list.AddRange(new[] { 0x200C, 0x200D, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2665, 0x2713 });
+        list.AddRange(new[] { 0x200C, 0x200D, 0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2212, 0x221E });
+        list.AddRange(new[] { PlaceholderCodePoint, 0x2605, 0x2606, 0x2660, 0x265B, 0x2665, 0x26A0, 0x2713, 0x2715, 0x2716 });
+        foreach (char c in CjkText) if (!list.Contains(c)) list.Add(c);
         return list.ToArray();
     }
 
-    /// <summary>Loads the configured font, else the first system candidate; null (with a warning) when none exists.</summary>
+    /// <summary>The configured font, the bundled set and the system fallback as one atlas; null (with a warning) when no font can be read.</summary>
     public static RaylibFont? Load(string? configuredPath, int baseSize = 64) => Prepare(configuredPath, baseSize)?.Upload();
 
     /// <summary>
-    /// The configured font, else the first system candidate, rasterised with its mipmapped atlas in memory and
-    /// ready for <see cref="PreparedFont.Upload"/>; null (with a warning) when no font can be read.
+    /// The configured font, the bundled set and the system fallback rasterised with their mipmapped atlas in memory
+    /// and ready for <see cref="PreparedFont.Upload"/>; null (with a warning) when no font can be read.
     /// </summary>
-    public static PreparedFont? Prepare(string? configuredPath, int baseSize = 64) =>
-        Prepare(ReadFile(configuredPath, baseSize), configuredPath, baseSize);
-
-    /// <summary>Rasterises a file found by <see cref="ReadFile"/>, going on to the next candidate when the loader refuses it.</summary>
-    public static PreparedFont? Prepare(FontFile? file, string? configuredPath, int baseSize = 64)
-    {
-        while (file != null)
-        {
-            var font = Rasterise(file.Path, file.Data, baseSize);
-            if (font != null) return font;
-            Log.Warning($"The font '{file.Path}' cannot be used: the font loader refused it.");
-            file = ReadFile(configuredPath, baseSize, file.NextCandidate);
-        }
-        return null;
-    }
+    public static PreparedFont? Prepare(string? configuredPath, int baseSize = 64) => Prepare(ReadSet(configuredPath, baseSize), baseSize);
 
     /// <summary>
-    /// Finds the configured font, else the first system candidate from <paramref name="fromCandidate"/> on, whose
-    /// file passes the check, and reads it. Managed code only, so it can run on a worker while the window opens;
-    /// null (with a warning) when none does.
+    /// Finds and reads the font set: the configured font (when it exists), then every bundled font, then the first
+    /// system candidate, each only if its file passes the check. Managed code only, so it can run on a worker while
+    /// the window opens; null (with a warning) when no font can be read.
     /// </summary>
-    public static FontFile? ReadFile(string? configuredPath, int baseSize = 64, int fromCandidate = 0)
+    public static FontSet? ReadSet(string? configuredPath, int baseSize = 64, bool withSystemFallback = true)
     {
-        var candidates = new List<string>();
+        var codePoints = GameCodePoints();
+        var files = new List<FontFile>();
         if (!string.IsNullOrWhiteSpace(configuredPath))
         {
-            if (File.Exists(configuredPath) || Directory.Exists(configuredPath)) candidates.Add(configuredPath);
-            else if (fromCandidate == 0) Log.Warning($"The configured font '{configuredPath}' does not exist; trying the system fonts.");
+            if (File.Exists(configuredPath) || Directory.Exists(configuredPath)) TryAdd(configuredPath);
+            else Log.Warning($"The configured font '{configuredPath}' does not exist; the game's own fonts are used.");
         }
-        candidates.AddRange(SystemCandidates);
-        var codePoints = GameCodePoints();
-        for (int i = fromCandidate; i < candidates.Count; i++)
+        foreach (string name in BundledFiles)
         {
-            string path = candidates[i];
-            if (!File.Exists(path)) continue;
-            byte[]? data = FontFileCheck.TryRead(path, codePoints, baseSize, out string reason);
-            if (data != null) return new FontFile(path, data, i + 1);
-            Log.Warning($"The font '{path}' cannot be used: {reason}.");
+            string path = Path.Combine(BundledFolder, name);
+            if (File.Exists(path)) TryAdd(path);
+            else Log.Warning($"The game's font '{path}' is missing; its characters come from the system font.");
         }
-        Log.Warning("No Persian-capable font was found (install fonts-dejavu-core or set \"font.path\"); Persian text will not show.");
-        return null;
+        if (withSystemFallback)
+            foreach (string path in SystemCandidates)
+                if (File.Exists(path) && TryAdd(path)) break;
+        if (files.Count == 0)
+        {
+            Log.Warning("No font could be read (the game's fonts are missing and no system font serves; set \"font.path\"); text will not show.");
+            return null;
+        }
+        return new FontSet(files);
+
+        bool TryAdd(string path)
+        {
+            byte[]? data = FontFileCheck.TryRead(path, codePoints, baseSize, out string reason, out var facts);
+            if (data == null)
+            {
+                Log.Warning($"The font '{path}' cannot be used: {reason}.");
+                return false;
+            }
+            files.Add(new FontFile(path, data, facts));
+            return true;
+        }
     }
 
+    /// <summary>Rasterises a set found by <see cref="ReadSet"/>: each font its share of the code points, one atlas for all.</summary>
+    public static PreparedFont? Prepare(FontSet? set, int baseSize = 64) => set == null ? null : Rasterise(set, baseSize);
+
     /// <summary>
-    /// The glyphs and mipmapped atlas of one font file, made without touching the window; null with the reason
-    /// when it cannot be read. The file is checked first: the native loader trusts it and crashes on a bad one.
+    /// One font file on its own, with the glyphs and mipmapped atlas made without touching the window; null with the
+    /// reason when it cannot be read. The file is checked first: the native loader trusts it and crashes on a bad one.
     /// </summary>
     internal static PreparedFont? PrepareFile(string path, int baseSize, out string reason)
     {
-        byte[]? data = FontFileCheck.TryRead(path, GameCodePoints(), baseSize, out reason);
+        byte[]? data = FontFileCheck.TryRead(path, GameCodePoints(), baseSize, out reason, out var facts);
         if (data == null) return null;
-        var font = Rasterise(path, data, baseSize);
+        var font = Rasterise(new FontSet(new[] { new FontFile(path, data, facts) }), baseSize);
         if (font == null) reason = "the font loader refused it";
         return font;
     }
 
-    /// <summary>Raylib's part: glyph images, then the packed atlas and its mipmaps (main thread; no window needed).</summary>
-    private static unsafe PreparedFont? Rasterise(string path, byte[] data, int baseSize)
+    /// <summary>
+    /// Raylib's part (main thread; no window needed): each file's glyph images for the code points no earlier file
+    /// had, then the packed atlas and its mipmaps. A file the loader refuses leaves its code points to the files
+    /// after it. Every file is drawn at the first file's em size, its glyphs moved to the first file's baseline.
+    /// </summary>
+    private static unsafe PreparedFont? Rasterise(FontSet set, int baseSize)
     {
-        var codePoints = GameCodePoints();
-        GlyphInfo* glyphs;
-        fixed (byte* d = data)
-        fixed (int* cps = codePoints)
-            glyphs = Raylib.LoadFontData(d, data.Length, baseSize, cps, codePoints.Length, FontType.Default);
-        if (glyphs == null) return null;
-        var atlas = PackAtlas(glyphs, codePoints.Length, GlyphPadding, out Rectangle* recs);
+        var first = set.Files[0].Facts;
+        float em = (float)baseSize * first.UnitsPerEm / (first.Ascent - first.Descent);
+        float baseline = em * first.Ascent / first.UnitsPerEm;
+        var remaining = new HashSet<int>(GameCodePoints());
+        var parts = new List<(IntPtr Glyphs, int[] CodePoints)>();
+        string? name = null;
+        foreach (var file in set.Files)
+        {
+            int[] mine = file.Facts.Covered.Where(remaining.Contains).ToArray();
+            if (mine.Length == 0) continue;
+            var facts = file.Facts;
+            int size = (int)MathF.Round(em * (facts.Ascent - facts.Descent) / facts.UnitsPerEm);
+            GlyphInfo* glyphs;
+            fixed (byte* d = file.Data)
+            fixed (int* cps = mine)
+                glyphs = Raylib.LoadFontData(d, file.Data.Length, size, cps, mine.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                Log.Warning($"The font '{file.Path}' cannot be used: the font loader refused it.");
+                continue;
+            }
+            int shift = (int)MathF.Round(baseline - (float)size * facts.Ascent / (facts.Ascent - facts.Descent));
+            for (int i = 0; i < mine.Length; i++) glyphs[i].OffsetY += shift;
+            parts.Add(((IntPtr)glyphs, mine));
+            remaining.ExceptWith(mine);
+            name ??= Path.GetFileNameWithoutExtension(file.Path);
+        }
+        if (parts.Count == 0) return null;
+
+        int count = parts.Sum(p => p.CodePoints.Length);
+        var all = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var codePoints = new int[count];
+        int at = 0;
+        foreach (var (glyphs, cps) in parts)
+        {
+            for (int i = 0; i < cps.Length; i++) all[at + i] = ((GlyphInfo*)glyphs)[i];
+            cps.CopyTo(codePoints, at);
+            at += cps.Length;
+            Raylib.MemFree((void*)glyphs); // the images now belong to the combined array
+        }
+        var atlas = PackAtlas(all, count, GlyphPadding, out Rectangle* recs);
         // Text is drawn from the atlas by its rectangles; a glyph's own pixels are never read again, so they are
         // not kept (some megabytes for the Arabic blocks).
-        for (int i = 0; i < codePoints.Length; i++)
+        for (int i = 0; i < count; i++)
         {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
+            Raylib.UnloadImage(all[i].Image);
+            all[i].Image = default;
         }
         if (atlas.Data == null)
         {
-            Raylib.UnloadFontData(glyphs, codePoints.Length);
+            Raylib.UnloadFontData(all, count);
             Raylib.MemFree(recs);
             return null;
         }
         // Mipmaps keep text crisp when drawn well below the base size; made here, not by the driver (a software
         // renderer spends about 0.1 s on a 2048 x 2048 atlas, this loop a few milliseconds).
         AddMipmaps(ref atlas);
-        return new PreparedFont(Path.GetFileNameWithoutExtension(path), baseSize, codePoints, glyphs, recs, atlas);
+        return new PreparedFont(name!, baseSize, codePoints, all, recs, atlas);
     }
 
     /// <summary>
@@ -297,8 +372,15 @@ public static class FontLoader
     }
 }
 
-/// <summary>A font file that passed the check, read into memory; <see cref="NextCandidate"/> is where a search goes on.</summary>
-public sealed record FontFile(string Path, byte[] Data, int NextCandidate);
+/// <summary>A font file that passed the check, read into memory, with what it holds.</summary>
+public sealed record FontFile(string Path, byte[] Data, FontFacts Facts);
+
+/// <summary>The font files of one atlas, in the order a code point is looked for.</summary>
+public sealed record FontSet(IReadOnlyList<FontFile> Files)
+{
+    /// <summary>The code points some font of the set has a glyph for: what the atlas will hold.</summary>
+    public HashSet<int> CodePoints() => Files.SelectMany(f => f.Facts.Covered).ToHashSet();
+}
 
 /// <summary>A font rasterised in memory, waiting for its atlas to be uploaded once the window exists.</summary>
 public sealed unsafe class PreparedFont : IDisposable

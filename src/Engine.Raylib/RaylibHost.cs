@@ -48,11 +48,11 @@ public sealed class RaylibHost : IDisposable
         IntPtr probe = IntPtr.Zero;
         if (OperatingSystem.IsLinux() && (probe = OpenXDisplay()) == IntPtr.Zero)
             throw new InvalidOperationException("No X display could be opened (DISPLAY is unset or nothing answers there).");
-        // The font file is read and checked on a worker while the window opens; Raylib itself is only ever
+        // The font files are read and checked on a worker while the window opens; Raylib itself is only ever
         // called from this thread (its font code on a worker during InitWindow crashes the process now and
         // then), so the glyphs are rasterised once the window is there.
         var fontPath = options.FontPathSource ?? Task.FromResult(options.FontPath);
-        var fontFile = Task.Run(async () => FontLoader.ReadFile(await fontPath));
+        var fontSet = Task.Run(async () => FontLoader.ReadSet(await fontPath));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shape edges are feathered by the renderer instead, at a fraction of its cost.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -64,7 +64,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(0); // the host paces the frames itself, drawn or not
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyph-size notices while rasterising are expected
-        Renderer.Font = FontLoader.Prepare(fontFile.GetAwaiter().GetResult(), fontPath.Result)?.Upload();
+        Renderer.Font = FontLoader.Prepare(fontSet.GetAwaiter().GetResult())?.Upload();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Application.QuitRequested += OnQuitRequested;
     }

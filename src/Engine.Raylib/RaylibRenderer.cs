@@ -228,20 +228,22 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
         Raylib.DrawTexturePro(handle, R(source), dst, origin, rotationDegrees, C(tint));
     }
 
-    private readonly Utf8Cache _utf8 = new();
+    private readonly DrawableText _drawable = new();
+    private Utf8Cache? _utf8Cache;
+    private Utf8Cache Utf8 => _utf8Cache ??= new Utf8Cache(_drawable);
 
     public unsafe void DrawText(string text, Vector2 position, float size, Color color, IFont? font = null)
     {
         var f = font as RaylibFont ?? Font;
         if (f == null) { Raylib.DrawText(text, (int)position.X, (int)position.Y, (int)size, C(color)); return; }
-        fixed (byte* p = _utf8.Get(text)) Raylib.DrawTextEx(f.Handle, (sbyte*)p, position, size, 0f, C(color));
+        fixed (byte* p = Utf8.Get(text, f)) Raylib.DrawTextEx(f.Handle, (sbyte*)p, position, size, 0f, C(color));
     }
 
     public unsafe Vector2 MeasureText(string text, float size, IFont? font = null)
     {
         var f = font as RaylibFont ?? Font;
         if (f == null) return new Vector2(Raylib.MeasureText(text, (int)size), size);
-        fixed (byte* p = _utf8.Get(text)) return Raylib.MeasureTextEx(f.Handle, (sbyte*)p, size, 0f);
+        fixed (byte* p = Utf8.Get(text, f)) return Raylib.MeasureTextEx(f.Handle, (sbyte*)p, size, 0f);
     }
 
     private byte[] _measureBytes = new byte[256];
@@ -249,11 +251,10 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
     /// <summary>Measures a slice through a reused zero-terminated buffer (text layout measures every word).</summary>
     public unsafe Vector2 MeasureText(ReadOnlySpan<char> text, float size, IFont? font = null)
     {
-        int needed = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        int needed = DrawableText.MaxBytes(text.Length);
         if (_measureBytes.Length < needed) _measureBytes = new byte[Math.Max(needed, _measureBytes.Length * 2)];
-        int n = System.Text.Encoding.UTF8.GetBytes(text, _measureBytes);
-        _measureBytes[n] = 0;
         var f = font as RaylibFont ?? Font;
+        _drawable.Encode(text, _measureBytes, f);
         fixed (byte* p = _measureBytes)
         {
             if (f == null) return new Vector2(Raylib.MeasureText((sbyte*)p, (int)size), size);

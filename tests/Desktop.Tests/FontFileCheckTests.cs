@@ -117,7 +117,7 @@ public sealed class FontFileCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_configured_font_that_is_refused_gives_one_warning_and_the_system_font()
+    public void A_configured_font_that_is_refused_gives_one_warning_and_the_game_fonts()
     {
         string path = Path.Combine(_dir, "cut.ttf");
         File.WriteAllBytes(path, File.ReadAllBytes(DejaVu)[..5000]);
@@ -125,8 +125,29 @@ public sealed class FontFileCheckTests : IDisposable
         using var font = FontLoader.Prepare(path);
 
         Assert.NotNull(font);
-        Assert.Equal("DejaVuSans", font!.Name);
+        Assert.Equal("NotoSans-Regular", font!.Name);
         var warning = Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains(path, warning.Message);
+    }
+
+    /// <summary>
+    /// Every character the game's texts can hold comes from the bundled fonts, without the system font: the atlas's
+    /// code points, but of the Arabic blocks only the letters and forms the shaper writes, the digits and the marks
+    /// (the rest of those blocks is left to the system font).
+    /// </summary>
+    [Fact]
+    public void The_bundled_fonts_hold_every_character_the_game_draws()
+    {
+        var set = FontLoader.ReadSet(null, withSystemFallback: false);
+
+        Assert.NotNull(set);
+        Assert.Equal(FontLoader.BundledFiles, set!.Files.Select(f => Path.GetFileName(f.Path)));
+        var shaped = CPersianConverter.charStorage.Keys.Concat(CPersianConverter.charStorage.Values.SelectMany(forms => forms))
+            .Concat("٠١٢٣٤٥٦٧٨٩۰۱۲۳۴۵۶۷۸۹،؛؟٪٫٬‌".Select(c => (int)c)).ToHashSet();
+        static bool Arabic(int c) => c is >= 0x0600 and <= 0x06FF or >= 0xFB50 and <= 0xFEFF;
+        var held = set.CodePoints();
+        var missing = FontLoader.GameCodePoints().Where(c => (!Arabic(c) || shaped.Contains(c)) && !held.Contains(c)).Select(c => $"U+{c:X4}");
+        Assert.Empty(missing);
+        Assert.Empty(_log.Entries);
     }
 }

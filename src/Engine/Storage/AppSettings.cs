@@ -48,20 +48,20 @@ public sealed class AppSettings
     private static JsonObject Load(string path)
     {
         StoreAccessException.ThrowIfFolder(path);
-        if (!File.Exists(path)) return new JsonObject();
-        byte[] bytes = AtomicFile.ReadAllBytes(path);
+        if (!DataFile.Exists(path)) return new JsonObject();
         try
         {
-            if (bytes.Length > MaxFileBytes) throw new JsonException($"the file is larger than {MaxFileBytes} bytes");
+            byte[] bytes = DataFile.ReadAllBytes(path, MaxFileBytes) ?? throw new JsonException("the file is gone");
             JsonTextCheck.RequireValidText(bytes);
             using var document = JsonDocument.Parse(bytes, ReadOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             return JsonObject.Create(document.RootElement.Clone())!;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or RefusedFileException)
         {
             string? aside = AtomicFile.SetAside(path);
-            Log.Warning($"Settings file \"{path}\" could not be read ({e.GetType().Name}); using defaults" +
+            string why = e is RefusedFileException refused ? refused.Reason : e.GetType().Name;
+            Log.Warning($"Settings file \"{path}\" could not be read ({why}); using defaults" +
                         (aside != null ? $", the damaged file is kept as \"{aside}\"" : ""));
             return new JsonObject();
         }

@@ -57,7 +57,8 @@ public static class AtomicFile
     /// <summary>Copies a file to <paramref name="to"/> through a temporary file, replacing it atomically.</summary>
     public static void Copy(string from, string to)
     {
-        string temp = WriteTemp(to, File.ReadAllBytes(from));
+        byte[] bytes = DataFile.ReadAllBytes(from, DataFile.DefaultMaxBytes) ?? throw new FileNotFoundException($"\"{from}\" is missing.", from);
+        string temp = WriteTemp(to, bytes);
         try
         {
             File.Move(temp, to, overwrite: true);
@@ -93,14 +94,10 @@ public static class AtomicFile
 
     /// <summary>
     /// A new file open for writing, readable and writable by its owner only. The file must not exist yet:
-    /// an existing file or link at the name fails with an <see cref="IOException"/> and is left as it is.
+    /// an existing file or link at the name fails with an <see cref="IOException"/> and is left as it is,
+    /// and so does a linked folder on its way (<see cref="DataFile.CreateNew"/>).
     /// </summary>
-    public static FileStream CreatePrivate(string path)
-    {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        return new FileStream(path, options);
-    }
+    public static FileStream CreatePrivate(string path) => DataFile.CreateNew(path);
 
     /// <summary>
     /// Removes the temporary files writes left behind when the process was killed during them (and the
@@ -149,20 +146,13 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Reads a whole file. A file the process may not read (its permissions) throws <see cref="StoreAccessException"/>,
-    /// which callers report and never answer by replacing the file.
+    /// Reads a whole file through <see cref="DataFile"/> (no link, regular files only, at most
+    /// <paramref name="maxBytes"/>). A file the process may not read (its permissions) throws
+    /// <see cref="StoreAccessException"/>, which callers report and never answer by replacing the file; a
+    /// missing one <see cref="FileNotFoundException"/>; a refused one <see cref="RefusedFileException"/>.
     /// </summary>
-    public static byte[] ReadAllBytes(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new StoreAccessException(path, e);
-        }
-    }
+    public static byte[] ReadAllBytes(string path, int maxBytes = DataFile.DefaultMaxBytes) =>
+        DataFile.ReadAllBytes(path, maxBytes) ?? throw new FileNotFoundException($"\"{path}\" is missing.", path);
 
     private static bool TryDelete(string path)
     {

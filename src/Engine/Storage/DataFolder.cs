@@ -47,8 +47,10 @@ public static class DataFolder
     }
 
     /// <summary>
-    /// Creates the folder when missing, makes it private to the user (it holds the player's records and
-    /// keys) and proves it can be written by writing and removing a probe file.
+    /// Creates the folder when missing and proves it can be written by creating and removing a probe file
+    /// (created new: a link planted at the probe's name is removed, never written through). The folder holds
+    /// the player's records and keys, so it must be the user's own and closed to others: one open to others
+    /// is made private, and one that belongs to another user, or cannot be made private, is refused.
     /// </summary>
     public static string Ensure(string folder)
     {
@@ -56,16 +58,10 @@ public static class DataFolder
         {
             if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
             else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            try
-            {
-                AtomicFile.MakePrivate(folder);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The data folder \"{folder}\" is open to other users and could not be made private ({e.Message}).");
-            }
+            RequireOwnAndPrivate(folder);
             string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
-            File.WriteAllBytes(probe, Array.Empty<byte>());
+            if (DataFile.Exists(probe)) File.Delete(probe); // left by a killed start with this id, or planted
+            using (AtomicFile.CreatePrivate(probe)) { }
             File.Delete(probe);
             return folder;
         }
@@ -73,5 +69,25 @@ public static class DataFolder
         {
             throw new DataFolderException(folder, "it cannot be created or written (" + e.Message + ")", e);
         }
+    }
+
+    private static void RequireOwnAndPrivate(string folder)
+    {
+        if (!UnixFile.Available || UnixFile.StatusOf(folder, followLink: true) is not { } status) return;
+        uint user = UnixFile.EffectiveUser;
+        if (status.Owner != user)
+            throw new DataFolderException(folder, $"it belongs to another user (uid {status.Owner}, this is uid {user}); " +
+                                                  "pass --data-dir with a folder of your own");
+        const uint groupOrOthers = 0x3F; // 0077
+        if ((status.Mode & groupOrOthers) == 0) return;
+        try
+        {
+            AtomicFile.MakePrivate(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(folder, $"it is open to other users and cannot be made private ({e.Message})", e);
+        }
+        Log.Warning($"The data folder \"{folder}\" was open to other users; it is made private to you.");
     }
 }

@@ -65,7 +65,7 @@ public sealed class FileBatch
         {
             entries = Parse(AtomicFile.ReadAllBytes(journal));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or KeyNotFoundException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or KeyNotFoundException or RefusedFileException)
         {
             string? aside = AtomicFile.SetAside(journal);
             Log.Warning($"The store journal \"{journal}\" is damaged ({e.Message}); it is set aside" + (aside != null ? $" as \"{aside}\"" : "") + " and nothing is replayed.");
@@ -75,13 +75,25 @@ public sealed class FileBatch
         foreach (var (name, data, backup) in entries)
         {
             string path = Path.Combine(folder, name);
-            if (File.Exists(path) && AtomicFile.ReadAllBytes(path).AsSpan().SequenceEqual(data)) continue;
+            if (HoldsAlready(path, data)) continue;
             WriteEntry(folder, name, data, backup);
             written++;
         }
         File.Delete(journal);
         Log.Warning($"The game stopped in the middle of saving; the step was finished now ({written} of {entries.Count} files written again).");
         return written;
+    }
+
+    private static bool HoldsAlready(string path, byte[] data)
+    {
+        try
+        {
+            return DataFile.ReadAllBytes(path, data.Length) is { } bytes && bytes.AsSpan().SequenceEqual(data);
+        }
+        catch (RefusedFileException)
+        {
+            return false; // a link or a larger file: written again, which replaces the name itself
+        }
     }
 
     private static void WriteEntry(string folder, string name, byte[] data, bool backup)

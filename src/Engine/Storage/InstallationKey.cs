@@ -12,6 +12,8 @@ public sealed class InstallationKey
 {
     public const string FileName = "installation.key";
     private const int KeyBytes = 32;
+    /// <summary>A key file is one line of base64; anything much longer is not a key.</summary>
+    private const int MaxFileBytes = 4096;
 
     /// <summary>The key material (Base64 text).</summary>
     public string Material { get; }
@@ -72,7 +74,15 @@ public sealed class InstallationKey
     {
         // A key file the process may not read is not replaced: what it protects would be lost for good.
         StoreAccessException.ThrowIfFolder(path);
-        string text = System.Text.Encoding.UTF8.GetString(AtomicFile.ReadAllBytes(path)).Trim();
+        string text;
+        try
+        {
+            text = System.Text.Encoding.UTF8.GetString(AtomicFile.ReadAllBytes(path, MaxFileBytes)).Trim();
+        }
+        catch (RefusedFileException)
+        {
+            return null;
+        }
         Span<byte> key = stackalloc byte[KeyBytes + 1];
         if (!Convert.TryFromBase64String(text, key, out int length) || length != KeyBytes) return null;
         AtomicFile.MakePrivate(path);

@@ -180,7 +180,7 @@ public sealed class PrefsStore
     {
         try
         {
-            return File.Exists(FilePath) && TryParse(File.ReadAllBytes(FilePath), out _, out _);
+            return File.Exists(FilePath) && TryParse(AtomicFile.ReadAllBytes(FilePath, MaxFileBytes), out _, out _);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -235,11 +235,19 @@ public sealed class PrefsStore
         string backup = path + FileBatch.BackupSuffix;
         bool exists = File.Exists(path);
         string failure = "it is missing";
-        if (exists)
+        if (exists || DataFile.Exists(path))
         {
-            if (TryParse(AtomicFile.ReadAllBytes(path), out var entries, out failure)) return entries;
+            exists = true;
+            try
+            {
+                if (TryParse(AtomicFile.ReadAllBytes(path, MaxFileBytes), out var entries, out failure)) return entries;
+            }
+            catch (RefusedFileException e)
+            {
+                failure = e.Reason;
+            }
         }
-        if (File.Exists(backup) && TryParse(AtomicFile.ReadAllBytes(backup), out var saved, out _))
+        if (ReadsAsStore(backup, out var saved))
         {
             Log.Warning($"Stored settings file \"{path}\" could not be read ({failure}); its last good copy is loaded.");
             return saved;
@@ -251,6 +259,19 @@ public sealed class PrefsStore
                         (aside != null ? $", the damaged file is kept as \"{aside}\"" : ""));
         }
         return new Dictionary<string, Entry>(StringComparer.Ordinal);
+    }
+
+    private static bool ReadsAsStore(string path, out Dictionary<string, Entry> entries)
+    {
+        entries = null!;
+        try
+        {
+            return File.Exists(path) && TryParse(AtomicFile.ReadAllBytes(path, MaxFileBytes), out entries, out _);
+        }
+        catch (RefusedFileException)
+        {
+            return false;
+        }
     }
 
     private const string Blank = "it holds no store (empty, {} or null)";

@@ -40,9 +40,10 @@ public interface IPlayerProfile
     bool SaveGameData();
     /// <summary>
     /// Runs <paramref name="give"/> (what pays the player and the mark that it was paid) and saves all it changed
-    /// in one step: a kill at any moment leaves the state before or after, never a mix.
+    /// in one step: a kill at any moment leaves the state before or after, never a mix. False when that step
+    /// could not be written (a full disk): what was given stays in memory and is saved with the next save.
     /// </summary>
-    void Grant(string what, Action give);
+    bool Grant(string what, Action give);
     void AddLevelIndex(LevelMetaData levelMeta);
     void SetRemoteGameData(PlayerServerData remoteGameData);
     bool RateUs { get; set; }

@@ -11,6 +11,9 @@ public partial class PlayerProfile
     // A grant whose step failed: its journal may still be on disk, so the next save goes through a new step,
     // which replaces that journal with the current contents.
     private bool _grantUnsaved;
+    // Held while a grant is unsaved: a plain save of the stored settings would put the grant's marks on disk
+    // without its goods (a purchase's token without its coins), so the settings wait for the grant's step.
+    private IDisposable? _unsavedGrantHold;
     // The lives store changed inside a grant: it is written in the grant's step.
     private bool _liveStorageInGrant;
 
@@ -19,9 +22,10 @@ public partial class PlayerProfile
     /// settings (plain and encrypted, one file) and, when the grant changed it, the lives store "LivesCash" go to
     /// disk together through the store journal, so a kill at any
     /// moment leaves the state before the grant or after it. Saves asked for inside <paramref name="give"/> wait
-    /// for that step. A grant inside a grant is saved by the outer one.
+    /// for that step. A grant inside a grant is saved by the outer one (and answers true). False when the step
+    /// could not be written: what was given stays in memory and goes to disk with the next save.
     /// </summary>
-    public void Grant(string what, Action give)
+    public bool Grant(string what, Action give)
     {
         PrefsStore prefs = PlayerPrefs.Store;
         using (prefs.Hold())
@@ -36,7 +40,7 @@ public partial class PlayerProfile
                 _granting--;
             }
         }
-        if (_granting == 0) SaveGrant(what, prefs);
+        return _granting > 0 || SaveGrant(what, prefs);
     }
 
     /// <summary>The next save after a failed grant: true when it went through.</summary>
@@ -46,7 +50,7 @@ public partial class PlayerProfile
         return !_grantUnsaved;
     }
 
-    private void SaveGrant(string what, PrefsStore prefs)
+    private bool SaveGrant(string what, PrefsStore prefs)
     {
         if (_fileSystem == null || RecordsStillLoading())
         {
@@ -57,7 +61,7 @@ public partial class PlayerProfile
                 _liveStorageInGrant = false;
                 _liveWriter.Save(_fileSystem, _liveStorage);
             }
-            return;
+            return false;
         }
         var batch = new FileBatch(Path.GetDirectoryName(prefs.FilePath)!);
         try
@@ -69,13 +73,18 @@ public partial class PlayerProfile
             batch.Commit();
             _grantUnsaved = false;
             _liveStorageInGrant = false;
+            _unsavedGrantHold?.Dispose();
+            _unsavedGrantHold = null;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // What the grant gave stays in memory and goes to disk with the next save.
             _isGameDataChanged = true;
             _grantUnsaved = true;
+            _unsavedGrantHold ??= prefs.Hold();
             Log.Error($"{_logTag} {what} could not be saved ({e.Message}); it is saved again with the next save.");
+            return false;
         }
     }
 }

@@ -44,7 +44,12 @@ public class DeveloperTestScene : Component, IDeveloperScene
         if (_back != null) BackKeyRouter.Leave(_back);
     }
 
-    public void Show() => content?.SetActive(true);
+    /// <summary>Shown over the settings panel that opens it: its back-key taker goes on top of the panel's.</summary>
+    public void Show()
+    {
+        content?.SetActive(true);
+        if (_back != null) BackKeyRouter.Current.Add(BackKeyLayer.WordGameDialogs, _back);
+    }
 
     public void Hide() => content?.SetActive(false);
 

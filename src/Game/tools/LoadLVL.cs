@@ -6,8 +6,8 @@ using YRV.Tandro;
 
 /// <summary>
 /// The development run's level keys: Space starts the current level, A moves the profile one level on and
-/// starts it, B makes the shown level number the current level and starts it, Escape leaves the level (the
-/// first of them pressed this frame acts). <see cref="CheatLvl"/> jumps to the level typed into the text field.
+/// starts it, B makes the shown level number the current level and starts it (the first of them pressed this
+/// frame acts; A and B only outside a level, where letters are typed on the pan). The back key leaves a level in play instead of pausing it, when nothing stands over the board. <see cref="CheatLvl"/> jumps to the level typed into the text field.
 /// Keys are left alone while a text field has the keyboard, so typing never skips a level. A level set here
 /// is saved with the profile before it starts.
 /// </summary>
@@ -22,6 +22,32 @@ public class LoadLVL : Component
     public InputField? _text;
     public Text? Text_Cheat;
 
+    private Func<bool>? _takeBackKey;
+
+    protected override void OnEnable() => BackKeyRouter.Current.Add(BackKeyLayer.Overlays, _takeBackKey ??= OnBackKey);
+
+    protected override void OnDisable()
+    {
+        if (_takeBackKey != null) BackKeyRouter.Leave(_takeBackKey);
+    }
+
+    /// <summary>
+    /// Asked after the dialogs and screens: in a level with no guide, chosen-cell choice or bonus chest over
+    /// the board, the press leaves the level; otherwise it passes on (to whatever holds it, or the pause).
+    /// </summary>
+    private static bool InLevel() => CServiceLocator.Resolve<IGameManager>()?.GameState == EGameState.GamePlay;
+
+    private bool OnBackKey()
+    {
+        if (!InLevel()) return false;
+        var ui = StaticUI.Instance;
+        if (ui.isSpecialHintShowing || ui.isUserGuideShowing) return false;
+        if (LevelMaster.instance is { } master && (master.userGuide is UserGuid { IsOnScreen: true }
+            || (master.gamePtr as ClassicGame)?._extraWord is ExtraWordComponent { extraWordBox.IsOpen: true })) return false;
+        _inputManager?.BroadcastInput(EInputEvent.QuitGamePlayClick);
+        return true;
+    }
+
     protected override void Start()
     {
         _inputManager = CServiceLocator.Resolve<IInputManager>();
@@ -33,9 +59,9 @@ public class LoadLVL : Component
     {
         if (TextFieldHasKeyboard()) return;
         if (Input.GetKeyDown(KeyCode.Space)) StartLevel();
+        else if (InLevel()) return; // the letters are typed on the pan there
         else if (Input.GetKeyDown(KeyCode.A)) NextLevel();
         else if (Input.GetKeyDown(KeyCode.B)) ShownLevel();
-        else if (Input.GetKeyDown(KeyCode.Escape)) _inputManager?.BroadcastInput(EInputEvent.QuitGamePlayClick);
     }
 
     /// <summary>Reads the typed number, makes it the current level and starts it; a text that is not a level is logged and nothing changes.</summary>

@@ -48,4 +48,32 @@ public sealed class DataFolderTests : IDisposable
         Assert.StartsWith($"Cannot use the data folder \"{wanted}\": it cannot be created or written", error.Message);
         Assert.DoesNotContain('\n', error.Message);
     }
+
+    [Fact]
+    public void A_folder_open_to_all_is_made_private_one_of_another_user_is_refused_and_a_planted_probe_is_not_written_through()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string open = _folder.File("open");
+        Directory.CreateDirectory(open);
+        File.SetUnixFileMode(open, (UnixFileMode)0x1FF); // 0777
+        string outside = _folder.File("outside.txt");
+        File.WriteAllText(outside, "keep me");
+        File.CreateSymbolicLink(Path.Combine(open, ".write-test-" + Environment.ProcessId), outside);
+
+        Assert.Equal(open, DataFolder.Ensure(open));
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(open));
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Empty(Directory.GetFileSystemEntries(open));
+        Assert.Contains(_folder.LogSink.Messages(LogLevel.Warning), m => m.Contains("made private"));
+
+        if (Environment.UserName != "root") return; // only a superuser can give a folder to someone else
+        string theirs = _folder.File("theirs");
+        Directory.CreateDirectory(theirs);
+        File.SetUnixFileMode(theirs, (UnixFileMode)0x1FF);
+        using (var chown = System.Diagnostics.Process.Start("chown", $"12345 \"{theirs}\"")) chown.WaitForExit();
+        var refused = Assert.Throws<DataFolderException>(() => DataFolder.Prepare(theirs));
+        Assert.Contains("belongs to another user (uid 12345", refused.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(theirs));
+    }
 }

@@ -12,8 +12,9 @@ public class BackKeyRouterTests : FrameworkFixture
     public static TheoryData<int, int> LayerSets()
     {
         var data = new TheoryData<int, int>();
-        for (int present = 0; present < 8; present++)
-            for (int takes = 0; takes < 8; takes++)
+        int sets = 1 << Layers.Length;
+        for (int present = 0; present < sets; present++)
+            for (int takes = 0; takes < sets; takes++)
                 if ((takes & ~present) == 0) data.Add(present, takes);
         return data;
     }

@@ -173,10 +173,6 @@ public class AccountRoadTests : OnlineGameFixture
             Assert.Equal(AccountScreen.FieldRed, red.textComponent!.color);
             Assert.Equal(AccountScreen.FieldWhite, register._email!.textComponent!.color);
         }
-        Host.Input.Back(); // the back key does not leave this screen
-        Host.RunSeconds(0.6f);
-        Assert.Same(register, Top);
-
         TypeInto(register._password!, "abc123!#");
         TypeInto(register._repeatPassword!, "abc123!#");
         Tap(register._registerButton!);

@@ -190,7 +190,7 @@ public class MainMenuTests : GameStartFixture
     }
 
     [Fact]
-    public void The_header_counts_a_credit_up_in_fifths_after_a_pause_and_shows_a_drop_at_once()
+    public void The_header_follows_the_profile_alone_counting_a_credit_up_in_fifths_at_once_and_showing_a_drop_at_once()
     {
         StartInMenu();
         var panel = Ui.MainMenu!.GetComponentInChildren<MainMenuCoinPanel>()!;
@@ -199,20 +199,21 @@ public class MainMenuTests : GameStartFixture
         Events.BroadcastEvent(ETypeEvent.OnCoinCountChange, 100u, 100u);
         Assert.Equal("100", label.text);
 
-        Events.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader);
-        Events.BroadcastEvent(ETypeEvent.OnCoinCountChange, 160u, 160u); // the commit of the credit
-        var seen = new List<string>();
-        for (int frame = 0; frame < 240; frame++)
+        Events.BroadcastEvent(ETypeEvent.OnCoinCountChange, 160u, 160u); // the commit of a credit
+        var seen = new List<string> { label.text };
+        Events.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader); // a screen's old nudge changes nothing
+        for (int frame = 0; frame < 60; frame++)
         {
             Host.Frame();
-            if (seen.Count == 0 || seen[^1] != label.text) seen.Add(label.text);
-            if (frame == 115) Assert.Equal("100", label.text); // still waiting at about 1.9 s
+            if (seen[^1] != label.text) seen.Add(label.text);
         }
-        Assert.Equal(new[] { "100", "112", "124", "136", "148", "160" }, seen);
+        Assert.Equal(new[] { "112", "124", "136", "148", "160" }, seen); // within a second
 
         Events.BroadcastEvent(ETypeEvent.OnCoinCountChange, 40u, 160u); // a purchase
         Assert.Equal("40", label.text);
         Assert.Equal(40, panel.DisplayedCoin);
+        Host.RunSeconds(1f);
+        Assert.Equal("40", label.text);
     }
 
     [Theory]

@@ -130,7 +130,10 @@ public class SettingsScreenTests : MenuScreenFixture
         Host.RunSeconds(0.6f);
         Assert.Same(screen, Top);
         TapRow(screen, "Privacy");
-        Host.Input.Back();           // the back key leaves both
+        Host.Input.Back();           // the back key goes back to the settings too
+        Host.RunSeconds(0.6f);
+        Assert.Same(screen, Top);
+        Host.Input.Back();
         Host.RunSeconds(0.6f);
         Assert.Empty(Ui.Stack);
 

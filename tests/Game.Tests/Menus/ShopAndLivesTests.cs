@@ -244,11 +244,11 @@ public class ShopListTests : IDisposable
         public string? DownloadLink => null;
         public List<OneTimePackages> OneTimePackages { get; } = new();
         public PackageItem[] OfferedPackages() => Config.Packages;
-        public void TryBuyPackageItem(PackageItem package, string shopName) { }
-        public void TryBuyCurrencyItem(CurrencyItem currency, string shopName) { }
-        public void TryBuyOffer(PackageItem package, string shopName, Action<string>? record) { }
-        public void RegisterPurchaseListener(PurchaseSuccess? a, PurchaseProblem? b, PurchaseProblem? c, ShopUpdate? d = null, Action? e = null) { }
-        public void UnRegisterPurchaseListener(PurchaseSuccess? a, PurchaseProblem? b, PurchaseProblem? c, ShopUpdate? d = null, Action? e = null) { }
+        public Task<PurchaseResult> TryBuyPackageItem(PackageItem package, string shopName) => new TaskCompletionSource<PurchaseResult>().Task;
+        public Task<PurchaseResult> TryBuyCurrencyItem(CurrencyItem currency, string shopName) => new TaskCompletionSource<PurchaseResult>().Task;
+        public Task<PurchaseResult> TryBuyOffer(PackageItem package, string shopName, Action<string>? record) => new TaskCompletionSource<PurchaseResult>().Task;
+        public event Action<PurchaseResult>? PurchaseFinished { add { } remove { } }
+        public event ShopUpdate? ShopUpdated { add { } remove { } }
         public bool OpenShopRate(string packageName) => false;
         public void OpenGameInVendor(string packageName) { }
         public Task ApplyRemoteDataAsync(string metaData, bool isSyncToVendor) => Task.CompletedTask;

@@ -161,16 +161,14 @@ public class HudTests : GameStartFixture
         panel.OnCoinCount_TempChange(50, 100);
         Assert.Equal("50", panel.Shown);
 
-        Profile.AddTempCoin(10); // 100 to 110, announced as such
-        Assert.Equal("100", panel.Shown);
-        Events.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader);
-        var seen = new List<string>();
+        Profile.AddTempCoin(10); // 100 to 110, announced as such: the count-up starts at once
+        var seen = new List<string> { panel.Shown };
         for (int frame = 0; frame < 150; frame++)
         {
             Host.Frame();
             if (seen.Count == 0 || seen[^1] != panel.Shown) seen.Add(panel.Shown);
         }
-        Assert.Equal(new[] { "100", "102", "104", "106", "108", "110" }, seen);
+        Assert.Equal(new[] { "102", "104", "106", "108", "110" }, seen);
     }
 
     [Fact]

@@ -54,6 +54,37 @@ public class AnalyticsRecorderTests : IDisposable
         channel.Record("customEvent", "Support");
         recorder.Dispose();
         Assert.Equal(new[] { "{\"call\":\"customEvent\",\"name\":\"NewUser\"}", "{\"call\":\"customEvent\",\"name\":\"Support\"}" }, channel.Lines);
-        Assert.Single(_log.Messages(LogLevel.Warning), m => m.StartsWith("Analytics: \"" + Path.Combine(blocked, "analytics") + "\" cannot be written"));
+        Assert.Single(_log.Messages(LogLevel.Warning), m => m.StartsWith("Analytics: the engine events cannot be written to \"" + Path.Combine(blocked, "analytics") + "\""));
+    }
+
+    [Theory]
+    [InlineData("the client's file")]
+    [InlineData("the rotated file")]
+    [InlineData("the analytics folder")]
+    public void A_link_planted_in_the_event_files_gets_no_line_and_the_other_clients_write_on(string where)
+    {
+        string outside = Path.Combine(_folder, "outside");
+        Directory.CreateDirectory(outside);
+        string target = Path.Combine(outside, "victim.txt");
+        File.WriteAllText(target, "the player's own file");
+        string data = Path.Combine(_folder, "data");
+        string dir = Path.Combine(data, AnalyticsRecorder.FolderName);
+        Directory.CreateDirectory(where == "the analytics folder" ? data : dir);
+        if (where == "the analytics folder") Directory.CreateSymbolicLink(dir, outside);
+        else File.CreateSymbolicLink(Path.Combine(dir, where == "the client's file" ? "flurry.jsonl" : "flurry.1.jsonl"), target);
+        if (where == "the rotated file") File.WriteAllText(Path.Combine(dir, "flurry.jsonl"), new string('x', 390) + "\n");
+
+        var recorder = new AnalyticsRecorder(data, maxFileBytes: 400);
+        recorder.Channel("flurry").Record("logEvent", "LevelStart");
+        recorder.Channel("firebase").Record("logEvent", "level_start");
+        recorder.Dispose();
+
+        Assert.Equal("the player's own file", File.ReadAllText(target));
+        Assert.Equal(new[] { "victim.txt" }, Directory.GetFiles(outside).Select(Path.GetFileName));
+        if (where == "the analytics folder") return;
+        Assert.Single(File.ReadAllLines(Path.Combine(dir, "firebase.jsonl")));
+        if (where == "the client's file")
+            Assert.Single(_log.Messages(LogLevel.Warning), m => m.StartsWith("Analytics: the flurry events cannot be written"));
+        else Assert.Single(File.ReadAllLines(Path.Combine(dir, "flurry.jsonl"))); // the link was replaced by the older file
     }
 }

@@ -85,22 +85,16 @@ public class TrackerTests : TrackerFixture
     [Fact]
     public void The_shop_tracker_reports_the_vendor_visits_and_purchases_with_the_shop_name_of_the_moment()
     {
-        PurchaseSuccess? success = null;
-        PurchaseProblem? failed = null;
-        Vendor.OnCall = (name, args) =>
-        {
-            if (name != nameof(IVendorManager.RegisterPurchaseListener)) return;
-            success = (PurchaseSuccess?)args[0];
-            failed = (PurchaseProblem?)args[2];
-        };
+        Action<PurchaseResult>? finished = null;
+        Vendor.OnCall = (name, args) => { if (name == "add_PurchaseFinished") finished = (Action<PurchaseResult>?)args[0]; };
         RegisterVendor();
         StartManager();
         Events.BroadcastEvent(ETypeEvent.OnGameStart);
         Events.BroadcastEvent(ETypeEvent.OnPurchaseRequesting, "coin1");
         Events.BroadcastEvent(ETypeEvent.OnShopOpen, true);
         Host.RunSeconds(2f);
-        failed!(-20, "cancel", "coin1");
-        success!("coin2", "Coins", 0.99f);
+        finished!(new PurchaseResult(PurchaseOutcome.StoreFailed, null, "coin1", message: "cancel"));
+        finished!(new PurchaseResult(PurchaseOutcome.Granted, null, "coin2", "Coins", 0.99f));
 
         string[] reports = Reports();
         Assert.Equal("SetVendor(GooglePlay)", reports[0]);
@@ -119,17 +113,17 @@ public class TrackerTests : TrackerFixture
         RegisterVendor();
         Events.BroadcastEvent(ETypeEvent.OnGameStart);
         Assert.Equal(new[] { "SetVendor(GooglePlay)" }, Reports());
-        Assert.DoesNotContain(Vendor.Calls, c => c.StartsWith("RegisterPurchaseListener", StringComparison.Ordinal));
+        Assert.DoesNotContain(Vendor.Calls, c => c.StartsWith("add_PurchaseFinished", StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_purchase_failure_without_a_request_counts_its_seconds_from_the_start_of_year_one()
     {
-        PurchaseProblem? failed = null;
-        Vendor.OnCall = (name, args) => { if (name == nameof(IVendorManager.RegisterPurchaseListener)) failed = (PurchaseProblem?)args[1]; };
+        Action<PurchaseResult>? finished = null;
+        Vendor.OnCall = (name, args) => { if (name == "add_PurchaseFinished") finished = (Action<PurchaseResult>?)args[0]; };
         RegisterVendor();
         StartManager();
-        failed!(0, "userCancel", "coin1");
+        finished!(new PurchaseResult(PurchaseOutcome.Cancelled, null, "coin1", message: "userCancel"));
         float seconds = LastNumber(Reports()[0]);
         Assert.Equal((float)(Host.World.Clock.UtcNow - DateTime.MinValue).TotalSeconds, seconds, 1e-3f * seconds);
     }

@@ -98,6 +98,8 @@ public class FreeCoinRoadTests : OnlineGameFixture
         Assert.True(RunGame(() => EngineObject.FindObjectOfType<RewardedVideoPanel>() == null && watched.Count > 0, 5));
         Assert.Equal(coins + 2, Profile.CoinCount);
         Assert.Contains(true, watched);
+        Host.RunSeconds(0.5f); // the header follows the reward at once
+        Assert.Equal((coins + 2).ToString(), Ui.MainMenu!.transform.Find("Header/Coins/Count")!.GetComponent<Text>()!.text);
 
         screen = OpenFreeCoins();
         Tap(screen._advertisingButton!);

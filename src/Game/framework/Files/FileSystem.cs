@@ -126,7 +126,7 @@ public class FileSystem : IFileSystem
             try
             {
                 StoreAccessException.ThrowIfFolder(path);
-                if (File.Exists(path)) main = TryRead(path, parse, objectRecord, out result, out failure);
+                if (DataFile.Exists(path)) main = TryRead(path, parse, objectRecord, out result, out failure);
             }
             catch (StoreAccessException e)
             {
@@ -172,12 +172,17 @@ public class FileSystem : IFileSystem
     private static ReadResult TryRead<T>(string path, Func<string, T> parse, bool objectRecord, out T result, out string failure)
     {
         result = default!;
-        if (new FileInfo(path).Length > MaxRecordBytes)
+        byte[] file;
+        try
         {
-            failure = $"larger than {MaxRecordBytes} bytes";
+            file = AtomicFile.ReadAllBytes(path, MaxRecordBytes);
+        }
+        catch (RefusedFileException e)
+        {
+            failure = e.Reason;
             return ReadResult.Damaged;
         }
-        if (!RecordFile.TryGetText(AtomicFile.ReadAllBytes(path), out ReadOnlySpan<byte> bytes, out failure)) return ReadResult.Damaged;
+        if (!RecordFile.TryGetText(file, out ReadOnlySpan<byte> bytes, out failure)) return ReadResult.Damaged;
         failure = "it holds no record";
         if (bytes.IsEmpty) return ReadResult.Blank;
         string text = RecordFile.Decode(bytes);

@@ -7,6 +7,8 @@ public enum BackKeyLayer
     WordGameDialogs = 0,
     /// <summary>The framework's stacked screens.</summary>
     ScreenStack = 1,
+    /// <summary>Cards over the board or a menu page that are not screens (the bonus chest, the chosen-cell choice, a page's form).</summary>
+    Overlays = 2,
     /// <summary>The HUD in a level, or the main menu.</summary>
-    HudOrMenu = 2,
+    HudOrMenu = 3,
 }

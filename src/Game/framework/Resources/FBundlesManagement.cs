@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using Engine;
 using Engine.Assets;
+using Engine.Storage;
 using Engine.Json;
 
 namespace YRV.Framework.ResourceManagement.Bundles;
@@ -137,17 +138,21 @@ public class FBundlesManagement
 
     public static string LocalMetadataFileAddress => _localMetadataFileAddress;
 
+    /// <summary>The metadata lists a name and a hash per bundle; a file past this is not the game's.</summary>
+    public const int MaxLocalMetadataBytes = 1 << 20;
+
     /// <summary>Reads the metadata file; false (version unavailable) when it is missing, not JSON or of version 0.</summary>
     public bool LoadLocalMetadata()
     {
         try
         {
-            if (!File.Exists(_localMetadataFileAddress))
+            string? text = DataFile.ReadAllText(_localMetadataFileAddress, MaxLocalMetadataBytes);
+            if (text == null)
             {
                 SetLocalBundleVersionIsNotAvailable();
                 return false;
             }
-            _localMetadata = JsonUtility.FromJson<StLocalMetadata>(File.ReadAllText(_localMetadataFileAddress, Encoding.UTF8));
+            _localMetadata = JsonUtility.FromJson<StLocalMetadata>(text);
             return _localMetadata.Version > 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException
@@ -174,8 +179,8 @@ public class FBundlesManagement
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_localMetadataFileAddress)!);
-            File.WriteAllText(_localMetadataFileAddress, JsonUtility.ToJson(metadata), new UTF8Encoding(false));
+            DataFile.CreateFolder(Path.GetDirectoryName(_localMetadataFileAddress)!);
+            DataFile.WriteAllText(_localMetadataFileAddress, JsonUtility.ToJson(metadata));
             _localMetadata = metadata;
             return true;
         }

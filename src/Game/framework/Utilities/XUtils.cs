@@ -18,6 +18,8 @@ public static class XUtils
 
     /// <summary>The folder (under the data folder) that holds downloaded pictures, named by a hash of their address.</summary>
     public const string PictureCacheFolder = "PictureCache";
+    /// <summary>A cached picture larger than this is not read (an avatar or a badge is a few hundred KiB at most).</summary>
+    public const int MaxCachedPictureBytes = 8 * 1024 * 1024;
 
     private static HttpClient? _pictureClient;
 
@@ -294,10 +296,11 @@ public static class XUtils
 
     private static bool TryLoadCached(string? cachePath, Action<ITexture> callback)
     {
-        if (cachePath == null || !File.Exists(cachePath)) return false;
+        if (cachePath == null) return false;
         try
         {
-            ITexture? texture = DecodePicture(File.ReadAllBytes(cachePath));
+            byte[]? bytes = Engine.Storage.DataFile.ReadAllBytes(cachePath, MaxCachedPictureBytes);
+            ITexture? texture = bytes == null ? null : DecodePicture(bytes);
             if (texture == null) return false;
             callback(texture);
             return true;
@@ -313,8 +316,8 @@ public static class XUtils
         if (cachePath == null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(cachePath)!);
-            Engine.Storage.AtomicFile.WriteAllBytes(cachePath, bytes);
+            Engine.Storage.DataFile.CreateFolder(Path.GetDirectoryName(cachePath)!);
+            Engine.Storage.DataFile.WriteAllBytes(cachePath, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

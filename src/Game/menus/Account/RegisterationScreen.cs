@@ -71,6 +71,9 @@ public class RegisterationScreen : AccountScreen
         }
     }
 
+    /// <summary>The back key leaves as the close button does, back to the login screen beneath.</summary>
+    public override void OnCancelButtonClick() => CloseThisScreen();
+
     /// <summary>The login screen beneath is entered again (emptied) when this one closes.</summary>
     public void CloseThisScreen()
     {

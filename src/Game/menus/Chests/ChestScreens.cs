@@ -267,35 +267,7 @@ public class MainMenuClaimChest : FUIElement
         if (_ClaimButton == null || !_ClaimButton.interactable) return;
         _ClaimButton.interactable = false;
         _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
-        // The rewards, the taken stars and the chest's used mark are saved in one step: a crash never pays a chest twice.
-        void Give()
-        {
-            uint coins = 0;
-            var skills = AppFacade.Instance.GetDataManager()?.SkillData;
-            foreach (var (type, amount) in _rewards)
-            {
-                switch (type)
-                {
-                    case ERewardType.Coins5 or ERewardType.Coins10 or ERewardType.Coins15: coins += (uint)Math.Max(0, amount); break;
-                    case ERewardType.PowerUp1_30Min: skills?.AddHintHalfTime(0, 30); break;
-                    case ERewardType.PowerUp1_40min: skills?.AddHintHalfTime(0, 40); break;
-                    case ERewardType.PowerUp1_50min: skills?.AddHintHalfTime(0, 50); break;
-                }
-            }
-            if (coins > 0) _playerProfile?.AddCoin(coins);
-            if (_chestType == EChestType.STAR)
-            {
-                _playerProfile?.AddStars(-MainMenuHome.STAR_CHEST_SIZE);
-                _eventManager?.BroadcastEvent(ETypeEvent.OnClaimStarChest);
-            }
-            else
-            {
-                _chestManager?.UseLevelChest();
-                _eventManager?.BroadcastEvent(ETypeEvent.OnClaimLevelChest);
-            }
-        }
-        if (_playerProfile != null) _playerProfile.Grant("The chest's rewards", Give);
-        else Give();
+        PayRewards(_playerProfile, _chestManager, _eventManager, _chestType, _rewards);
 
         var s = DOTween.Sequence().AppendInterval(0.2f).Append(_ClaimButton.transform.DOScale(0, 0.1f));
         foreach (var card in _chestCards)
@@ -309,6 +281,43 @@ public class MainMenuClaimChest : FUIElement
             _ = UIManagement?.CloseAsync(SCREEN_NAME);
             _eventManager?.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader);
         });
+    }
+
+    /// <summary>
+    /// Pays a chest: its coins and half-price hint hours, and the star chest's taken stars or the level chest's
+    /// used mark, saved in one step, so a kill never pays a chest twice or loses it.
+    /// </summary>
+    public static void PayRewards(IPlayerProfile? profile, IChestManager? chests, IEventManager? events, EChestType type,
+        IReadOnlyList<(ERewardType type, int amount)> rewards)
+    {
+        void Give()
+        {
+            uint coins = 0;
+            var skills = AppFacade.Instance.GetDataManager()?.SkillData;
+            foreach (var (kind, amount) in rewards)
+            {
+                switch (kind)
+                {
+                    case ERewardType.Coins5 or ERewardType.Coins10 or ERewardType.Coins15: coins += (uint)Math.Max(0, amount); break;
+                    case ERewardType.PowerUp1_30Min: skills?.AddHintHalfTime(0, 30); break;
+                    case ERewardType.PowerUp1_40min: skills?.AddHintHalfTime(0, 40); break;
+                    case ERewardType.PowerUp1_50min: skills?.AddHintHalfTime(0, 50); break;
+                }
+            }
+            if (coins > 0) profile?.AddCoin(coins);
+            if (type == EChestType.STAR)
+            {
+                profile?.AddStars(-MainMenuHome.STAR_CHEST_SIZE);
+                events?.BroadcastEvent(ETypeEvent.OnClaimStarChest);
+            }
+            else
+            {
+                chests?.UseLevelChest();
+                events?.BroadcastEvent(ETypeEvent.OnClaimLevelChest);
+            }
+        }
+        if (profile != null) profile.Grant("The chest's rewards", Give);
+        else Give();
     }
 
     public static Template Template() => new(SCREEN_NAME, () =>

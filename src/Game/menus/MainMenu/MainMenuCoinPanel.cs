@@ -5,9 +5,9 @@ using YRV.Framework;
 namespace YRV.Tandro.Menus;
 
 /// <summary>
-/// The header's coin count. A credit announced by <see cref="ETypeEvent.UpdateCoinCountInHeader"/> waits
-/// about two seconds on the old number, then counts up in steps of a fifth of the difference (at least one
-/// coin), 0.2 s apart; a count that did not grow is shown at once. A tap goes to the shop page.
+/// The header's coin count. It follows the profile's coin count alone (<see cref="ETypeEvent.OnCoinCountChange"/>,
+/// one notice per change): a grown count counts up at once, in steps of a fifth of the difference (at least one
+/// coin) 0.2 s apart; a count that did not grow is shown at once. A tap goes to the shop page.
 /// </summary>
 public class MainMenuCoinPanel : Component
 {
@@ -23,7 +23,9 @@ public class MainMenuCoinPanel : Component
     private int _currentPlayerCoin;
     private int _coinUpdateSteps;
     private float _updateRate = 0.2f;
-    private bool _countUpPending;
+    private bool _countingUp;
+    // A step scheduled for an earlier count-up does nothing once the count was set anew.
+    private int _countUpRun;
 
     public int DisplayedCoin => _currentDisplayedCoin;
 
@@ -36,10 +38,8 @@ public class MainMenuCoinPanel : Component
         _mainMenuScroll = CServiceLocator.Resolve<IMainMenuScroll>();
         _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
         _eventManager?.ListenToEvent<uint, uint>(ETypeEvent.OnCoinCountChange, OnCoinCountChange);
-        _eventManager?.ListenToEvent<uint, uint>(ETypeEvent.OnCoinCount_TempChange, OnTempCoinChange);
         _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, ShowProfileCount);
-        _eventManager?.ListenToEvent(ETypeEvent.UpdateCoinCountInHeader, CountUp);
-        if (_localizeDetect != null) _localizeDetect.OnLocalize += () => Show(_currentDisplayedCoin);
+        if (_localizeDetect != null) _localizeDetect.OnLocalize += OnLocalize;
         _button?.onClick.AddListener(() =>
         {
             _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
@@ -48,63 +48,56 @@ public class MainMenuCoinPanel : Component
         ShowProfileCount();
     }
 
-    private void ShowProfileCount()
+    protected override void OnDestroy()
     {
-        _currentDisplayedCoin = _currentPlayerCoin = (int)(_playerProfile?.CoinCount ?? 0);
-        _countUpPending = false;
-        Show(_currentDisplayedCoin);
+        _eventManager?.RemoveEventListener<uint, uint>(ETypeEvent.OnCoinCountChange, OnCoinCountChange);
+        _eventManager?.RemoveEventListener(ETypeEvent.OnRefreshProgress, ShowProfileCount);
+        if (_localizeDetect != null) _localizeDetect.OnLocalize -= OnLocalize;
     }
+
+    private void OnLocalize() => Show(_currentDisplayedCoin);
+
+    private void ShowProfileCount() => ShowAtOnce((int)(_playerProfile?.CoinCount ?? 0));
 
     private void OnCoinCountChange(uint coinCounts, uint lastCoin)
     {
-        _currentPlayerCoin = (int)coinCounts;
-        // The commit of a credit being counted up keeps the old number on the label for the count-up.
-        if (_countUpPending && _currentPlayerCoin >= _currentDisplayedCoin) return;
-        _currentDisplayedCoin = (int)lastCoin;
-        Show(_currentDisplayedCoin);
-        if (_currentDisplayedCoin >= _currentPlayerCoin)
+        int count = (int)coinCounts;
+        if (count <= _currentDisplayedCoin)
         {
-            _currentDisplayedCoin = _currentPlayerCoin;
-            Show(_currentPlayerCoin);
+            ShowAtOnce(count);
+            return;
         }
+        _currentPlayerCoin = count;
+        _coinUpdateSteps = StepFor(_currentPlayerCoin - _currentDisplayedCoin, _updateRate);
+        if (_countingUp) return;
+        _countingUp = true;
+        _audioManager?.PlayOnShotClip(EClipName.CoinReward);
+        Step(_countUpRun);
     }
 
-    /// <summary>A credit to the in-level count raises the number to reach; the label waits for the count-up.</summary>
-    private void OnTempCoinChange(uint temp, uint previous)
+    private void ShowAtOnce(int count)
     {
-        if (temp > previous && (int)temp > _currentPlayerCoin) _currentPlayerCoin = (int)temp;
-    }
-
-    private async void CountUp()
-    {
-        _countUpPending = true;
-        try
-        {
-            await MenuWait.Seconds(0.15f);
-            _audioManager?.PlayOnShotClip(EClipName.CoinReward);
-            await MenuWait.Seconds(1.8f);
-            _coinUpdateSteps = StepFor(_currentPlayerCoin - _currentDisplayedCoin, _updateRate);
-            _taskManager?.StartDelayTask(() => Step(true), _updateRate);
-        }
-        catch (Exception e) { Log.Exception(e, "Coin count-up"); }
+        _countUpRun++;
+        _countingUp = false;
+        _currentDisplayedCoin = _currentPlayerCoin = count;
+        Show(count);
     }
 
     /// <summary>Coins per step: a fifth of the difference rounded up, never below one, so a count-up always ends.</summary>
     public static int StepFor(int difference, float rate) => Math.Max(1, (int)MathF.Ceiling(rate * difference));
 
-    private void Step(bool withSound)
+    private void Step(int run)
     {
-        if (withSound) _audioManager?.PlayOnShotClip(EClipName.AddCoin);
+        if (run != _countUpRun || IsDestroyed) return;
+        _audioManager?.PlayOnShotClip(EClipName.AddCoin);
         _currentDisplayedCoin += Math.Max(1, _coinUpdateSteps);
-        if (_currentDisplayedCoin < _currentPlayerCoin)
+        if (_currentDisplayedCoin < _currentPlayerCoin && _taskManager != null)
         {
             Show(_currentDisplayedCoin);
-            _taskManager?.StartDelayTask(() => Step(true), _updateRate);
+            _taskManager.StartDelayTask(() => Step(run), _updateRate);
             return;
         }
-        _currentDisplayedCoin = _currentPlayerCoin;
-        _countUpPending = false;
-        Show(_currentPlayerCoin);
+        ShowAtOnce(_currentPlayerCoin);
     }
 
     private void Show(int count)

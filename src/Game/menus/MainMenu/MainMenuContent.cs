@@ -39,6 +39,9 @@ public class MainMenuContent : Component, IMainMenuScroll, IInitializePotentialD
 
     public float NormalPosition => _scroll?.horizontalNormalizedPosition ?? 0f;
 
+    /// <summary>The page shown, or the one a move is heading to.</summary>
+    public int CurrentPage => PageAt(_targetNormalizePosition >= 0f ? _targetNormalizePosition : NormalPosition);
+
     public void Initialization()
     {
         _scroll ??= GetComponent<ScrollRect>();

@@ -128,6 +128,13 @@ public class MainMenuManagement : FUIElement, IMainMenuManagement
     {
         var state = _gameManager?.GameState ?? EGameState.Home;
         if (state is EGameState.Loading or EGameState.GamePlay || _isBackButtonLocked || _inputLockLayer > 0) return;
+        // Another page (and the form it may hold, as the ranks page's nickname) goes back to the home page;
+        // only the home page asks whether to quit.
+        if (_mainMenuContent != null && _mainMenuContent.CurrentPage != MainMenuContent.HOME_PAGE)
+        {
+            _mainMenuContent.MoveToContent(MainMenuContent.HOME_PAGE);
+            return;
+        }
         _ = UIManagement?.ShowAsync(QUIT_SCREEN, CanvasParent.ScreenCanvas, false, true, null);
     }
 }

@@ -147,29 +147,34 @@ public class DailyBonusScreen : FUIElement
         SetDailyReward(_selecetdTypeItem);
     }
 
-    /// <summary>The card's reward and the restart of the daily cycle are saved in one step.</summary>
-    private void SetDailyReward(EDailyRewardType type)
-    {
-        if (_playerProfile != null) _playerProfile.Grant("The daily bonus", () => GiveDailyReward(type));
-        else GiveDailyReward(type);
-    }
+    private void SetDailyReward(EDailyRewardType type) => Pay(_playerProfile, type);
 
-    private void GiveDailyReward(EDailyRewardType type)
+    /// <summary>
+    /// Pays a daily card: its reward and the restart of the daily cycle (the mark that today's bonus is taken)
+    /// are saved in one step, so a kill never pays a day twice or loses its card. The home page hides its button.
+    /// </summary>
+    public static void Pay(IPlayerProfile? profile, EDailyRewardType type)
     {
-        CServiceLocator.Resolve<IMainMenuHome>()?.UseDailyBonus();
-        var skills = AppFacade.Instance.GetDataManager()?.SkillData;
-        switch (type)
+        void Give()
         {
-            case EDailyRewardType.Coins30 or EDailyRewardType.Coins40 or EDailyRewardType.Coins50:
-                _playerProfile?.AddCoin((uint)Cards[(int)type].coins);
-                break;
-            case EDailyRewardType.PowerUp1: skills?.AddNormalHintCount(1); break;
-            case EDailyRewardType.PowerUp2: skills?.AddSpecificHintCount(1); break;
-            case EDailyRewardType.PowerUp3: skills?.AddMultiHintCount(1); break;
-            case EDailyRewardType.PowerUp1_30Min: skills?.AddHintHalfTime(0, 30); break;
-            case EDailyRewardType.PowerUp2_40min: skills?.AddSpecificHintHalfTime(0, 40); break;
-            case EDailyRewardType.PowerUp3_50min: skills?.AddMultiHintHalfTime(0, 50); break;
+            CServiceLocator.Resolve<ITimeManager>()?.StartTimeCycle(MainMenuDaily.DAILY_TIME_KEY);
+            if (CServiceLocator.IsRegistered<IMainMenuHome>()) CServiceLocator.Resolve<IMainMenuHome>()?.UseDailyBonus();
+            var skills = AppFacade.Instance.GetDataManager()?.SkillData;
+            switch (type)
+            {
+                case EDailyRewardType.Coins30 or EDailyRewardType.Coins40 or EDailyRewardType.Coins50:
+                    profile?.AddCoin((uint)Cards[(int)type].coins);
+                    break;
+                case EDailyRewardType.PowerUp1: skills?.AddNormalHintCount(1); break;
+                case EDailyRewardType.PowerUp2: skills?.AddSpecificHintCount(1); break;
+                case EDailyRewardType.PowerUp3: skills?.AddMultiHintCount(1); break;
+                case EDailyRewardType.PowerUp1_30Min: skills?.AddHintHalfTime(0, 30); break;
+                case EDailyRewardType.PowerUp2_40min: skills?.AddSpecificHintHalfTime(0, 40); break;
+                case EDailyRewardType.PowerUp3_50min: skills?.AddMultiHintHalfTime(0, 50); break;
+            }
         }
+        if (profile != null) profile.Grant("The daily bonus", Give);
+        else Give();
     }
 
     public void CloseScreen() => _ = UIManagement?.CloseAsync(SCREEN_NAME);

@@ -185,6 +185,13 @@ public class LevelCompletedScreen : FUIElement
         catch (Exception e) { Log.Exception(e, "Continue"); }
     }
 
+    /// <summary>The back key goes back to the menu as the Menu button does, while that button takes presses.</summary>
+    public override void OnCancelButtonClick()
+    {
+        var menu = _menuButton != null && _menuButton.gameObject.activeSelf ? _menuButton : _menuButton_FirstofLeague;
+        if (menu != null && menu.interactable && menu.gameObject.activeInHierarchy) OnCloseButtonClick();
+    }
+
     public async void OnCloseButtonClick()
     {
         try

@@ -10,7 +10,7 @@ namespace YRV.Tandro.Menus;
 
 /// <summary>
 /// "PrivacySettingScreen": the privacy-policy and terms-of-service pages (addresses from the settings, opened
-/// in the browser). Its close button goes back to the menu's settings; the back key leaves both.
+/// in the browser). Its close button and the back key go back to the menu's settings.
 /// </summary>
 public class PrivacySettingScreen : FUIElement
 {
@@ -58,7 +58,7 @@ public class PrivacySettingScreen : FUIElement
             if (b != null) b.interactable = on;
     }
 
-    public override void OnCancelButtonClick() => _ = UIManagement?.CloseAsync(SCREEN_NAME);
+    public override void OnCancelButtonClick() => OnClose();
 
     public async void OnClose()
     {

@@ -13,9 +13,10 @@ namespace YRV.Tandro.Menus;
 /// The shop list of the vendor's catalogue: a row per package, then a row per coin item, then the
 /// more-options row. One class serves the main menu's shop page ("MainShop") and the copy inside the shop
 /// overlay ("GameShop", opened in a compact view of two packages and two coin items). A buy press shows the
-/// wait screen and starts the purchase through the vendor; only an enabled page reacts to the results,
-/// while both hide a one-time package once it is bought. A catalogue smaller than the compact view or the
-/// offer badges simply shows the rows it has.
+/// wait screen, starts the purchase through the vendor and awaits its result, which the page that bought
+/// answers; both pages hide a one-time package once it is bought (on the bus's `BuyPakage`). The header
+/// follows the profile's coins by itself. A catalogue smaller than the compact view or the offer badges
+/// simply shows the rows it has.
 /// </summary>
 public class ShopMainMenu : Component
 {
@@ -79,7 +80,8 @@ public class ShopMainMenu : Component
             _shopMoreOptionUI = ShopMoreOptionUI.Build(_contentRectTransform);
         }
         CheckOneTimeUse();
-        _vendorManager?.RegisterPurchaseListener(OnItemPurchased, CloseWaitScreen, CloseWaitScreen, OnShopUpdate, () => CloseWaitScreen(0, "", ""));
+        if (_vendorManager != null) _vendorManager.ShopUpdated += OnShopUpdate;
+        _eventManager?.ListenToEvent(ETypeEvent.BuyPakage, CheckOneTimeUse);
         _eventManager?.ListenToEvent(ETypeEvent.OnMainMenuShowUp, () => { if (_isMainMenuShop) enabled = true; });
         _eventManager?.ListenToEvent(ETypeEvent.OnStartLoadingGamePlay, () => { if (_isMainMenuShop) enabled = false; });
         _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, () => { if (_isMainMenuShop) enabled = true; });
@@ -105,6 +107,12 @@ public class ShopMainMenu : Component
         _mainMenuManagement?.AdjustAspect(gameObject);
         ResetScroll();
         _playerProfile?.InitTempCoin(_playerProfile.CoinCount);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_vendorManager != null) _vendorManager.ShopUpdated -= OnShopUpdate;
+        _eventManager?.RemoveEventListener(ETypeEvent.BuyPakage, CheckOneTimeUse);
     }
 
     /// <summary>Compact view: the first two packages not yet used up, the first two coin items, and the more-options row.</summary>
@@ -172,51 +180,54 @@ public class ShopMainMenu : Component
 
     private void HandleCurrencyItem(CurrencyItemUI row) => Buy(() => _vendorManager?.TryBuyCurrencyItem(row.Data!, _shopName));
 
-    private async void Buy(Action tryBuy)
+    private async void Buy(Func<Task<PurchaseResult>?> tryBuy)
     {
         if (!enabled || buttonLockState) return;
         _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
-        try
-        {
-            if (_uiManagement != null) await _uiManagement.ShowAsync(WAIT_SCREEN, CanvasParent.ScreenCanvas, false, true, null);
-            tryBuy();
-        }
-        catch (Exception e) { Log.Exception(e, "Starting a purchase"); }
-    }
-
-    public async void OnItemPurchased(string itemId, string itemName, float price)
-    {
-        Log.Info("OnItemPurchased");
-        CheckOneTimeUse(itemId);
-        if (!enabled || _uiManagement == null) return;
-        try
-        {
-            await _uiManagement.CloseAsync(WAIT_SCREEN);
-            var dialog = await _uiManagement.ShowAsync(DIALOG_SCREEN, CanvasParent.ScreenCanvas, true, true, null) as DialogScreen;
-            dialog?.Init(Term("SuccesShopping"), itemName + " " + (_localizeDetect?.GetTermTranslationNoneToTearsss("Addedtoyou") ?? "Addedtoyou"), Term("Ok"),
-                () => _eventManager?.BroadcastEvent(ETypeEvent.UpdateCoinCountInHeader), null);
-        }
-        catch (Exception e) { Log.Exception(e, "Showing a purchase"); }
-    }
-
-    public async void CloseWaitScreen(int state, string error, string itemName)
-    {
-        if (!enabled || buttonLockState) return;
         buttonLockState = true;
         try
         {
-            if (_uiManagement != null) await _uiManagement.CloseAsync(WAIT_SCREEN);
-            Log.Info("CloseWaitScreen:state:::......  " + state);
-            string? message = state switch { -45 => "NoConsume", -20 => "NoShop", _ => null };
-            if (message != null && _uiManagement != null)
-            {
-                var dialog = await _uiManagement.ShowAsync(DIALOG_SCREEN, CanvasParent.ScreenCanvas, true, true, null) as DialogScreen;
-                dialog?.Init(Term("Error"), _localizeDetect?.GetTermTranslationNoneToTearsss(message) ?? message, Term("Ok"), null, null);
-            }
-            else if (state == 20) _mainMenuManagement?.ShowNoInternetPopup();
+            if (_uiManagement != null) await _uiManagement.ShowAsync(WAIT_SCREEN, CanvasParent.ScreenCanvas, false, true, null);
+            if (tryBuy() is not { } purchase) return;
+            var result = await purchase;
+            if (result.IsGranted) await OnItemPurchased(result);
+            else await CloseWaitScreen(result);
         }
-        catch (Exception e) { Log.Exception(e, "Closing a purchase"); }
+        catch (Exception e) { Log.Exception(e, "A purchase"); }
         finally { buttonLockState = false; }
+    }
+
+    /// <summary>The goods are the player's: the success dialog, or the notice that the purchase waits for its save.</summary>
+    public async Task OnItemPurchased(PurchaseResult result)
+    {
+        Log.Info("OnItemPurchased");
+        CheckOneTimeUse(result.ItemId);
+        if (_uiManagement == null) return;
+        await _uiManagement.CloseAsync(WAIT_SCREEN);
+        var dialog = await _uiManagement.ShowAsync(DIALOG_SCREEN, CanvasParent.ScreenCanvas, true, true, null) as DialogScreen;
+        if (result.Outcome == PurchaseOutcome.Pending)
+            dialog?.Init(Term("PurchasePending"), result.ItemName + "\n" + Plain("PurchaseNotSaved"), Term("Ok"), null, null);
+        else
+            dialog?.Init(Term("SuccesShopping"), result.ItemName + " " + Plain("Addedtoyou"), Term("Ok"), null, null);
+    }
+
+    /// <summary>A purchase that gave nothing: the wait screen closes, and the player is told why when the store said.</summary>
+    public async Task CloseWaitScreen(PurchaseResult result)
+    {
+        if (_uiManagement != null) await _uiManagement.CloseAsync(WAIT_SCREEN);
+        Log.Info("CloseWaitScreen: " + result);
+        string? message = result.Outcome switch
+        {
+            PurchaseOutcome.NotDelivered => "NoConsume",
+            PurchaseOutcome.StoreFailed => "NoShop",
+            _ => null,
+        };
+        if (message != null && _uiManagement != null)
+        {
+            var dialog = await _uiManagement.ShowAsync(DIALOG_SCREEN, CanvasParent.ScreenCanvas, true, true, null) as DialogScreen;
+            dialog?.Init(Term("Error"), Plain(message), Term("Ok"), null, null);
+        }
+        else if (result.Outcome == PurchaseOutcome.NoConnection) _mainMenuManagement?.ShowNoInternetPopup();
     }
 
     public void OnShopUpdate(bool isReorder, bool isRemove)
@@ -243,6 +254,8 @@ public class ShopMainMenu : Component
     }
 
     private string Term(string key) => _localizeDetect?.GetTermTranslation(key) ?? key;
+
+    private string Plain(string key) => _localizeDetect?.GetTermTranslationNoneToTearsss(key) ?? key;
 
     /// <summary>Digits by writing direction, as every number of a row is shown.</summary>
     internal static string Digits(string latin, ILocalizeDetect? localize) =>

@@ -83,7 +83,8 @@ public class TutorialManager : ITutorialManager
         _resourceManagement = CServiceLocator.Resolve<IResourceManagement>();
         if (!_config.TutorialEnable || _tutorialLevel >= _config.TutorialCount) return;
 
-        var data = await LoadSpotAsync(_config.TotutiralFeed[_tutorialLevel].TutorialKey);
+        var data = await LoadCurrentSpotAsync();
+        if (_tutorialLevel >= _config.TutorialCount) return;
         _spot = new TutorialSpot(this);
         if (_config.HandObject != null) _spot.SetHandObject(EngineObject.Instantiate(_config.HandObject).transform);
         if (data != null) _spot.SetSpot(data);
@@ -108,7 +109,7 @@ public class TutorialManager : ITutorialManager
         PlayerPrefs.DeleteKey(STAR_CHEST_TUTORIAL_KEY);
         PlayerPrefs.Save();
         if (!_config.TutorialEnable || _tutorialLevel >= _config.TutorialCount) return;
-        var data = await LoadSpotAsync(_config.TotutiralFeed[_tutorialLevel].TutorialKey);
+        var data = await LoadCurrentSpotAsync();
         if (data != null) _spot?.SetSpot(data);
     }
 
@@ -137,11 +138,38 @@ public class TutorialManager : ITutorialManager
         PlayerPrefs.Save();
     }
 
-    private async Task<TutorialSpotData?> LoadSpotAsync(string key)
+    /// <summary>
+    /// The current tutorial's asset. One that is in the bundle but does not read as a tutorial (the bundle logs
+    /// one error naming it) is passed over with the ones that depend on it (the progress is stored), so the
+    /// game plays on with the next tutorial, or with none.
+    /// </summary>
+    private async Task<TutorialSpotData?> LoadCurrentSpotAsync()
     {
-        if (_spotSource != null) return GetTutorilaSpot(key);
-        if (_resourceManagement == null) return null;
-        return Named(await _resourceManagement.LoadAssetAsync<TutorialSpotData>(TUTORIAL_SPOT_BUNDLE_NAME, key), key);
+        while (_tutorialLevel < _config!.TutorialCount)
+        {
+            string key = _config.TotutiralFeed[_tutorialLevel].TutorialKey;
+            if (_spotSource != null) return GetTutorilaSpot(key);
+            if (_resourceManagement == null) return null;
+            try
+            {
+                return Named(await _resourceManagement.LoadAssetAsync<TutorialSpotData>(TUTORIAL_SPOT_BUNDLE_NAME, key), key);
+            }
+            catch (InvalidCastException)
+            {
+                // The bundle has logged the error naming the asset and what is wrong in it.
+                Log.Warning($"Tutorial '{key}' is skipped: its asset cannot be read.");
+                StoreLevel(SkipDependents(_tutorialLevel + 1));
+            }
+        }
+        return null;
+    }
+
+    /// <summary>From <paramref name="index"/>, passes the tutorials that only follow the one before them.</summary>
+    private int SkipDependents(int index)
+    {
+        var feed = _config!.TotutiralFeed;
+        while (index < feed.Length && feed[index].IsDepenet) index++;
+        return index;
     }
 
     private TutorialSpotData? GetTutorilaSpot(string key) =>

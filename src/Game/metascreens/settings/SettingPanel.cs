@@ -51,6 +51,23 @@ public class SettingPanel : Component
     public Text? languageLabel;
 
     private bool _setUp;
+    private Func<bool>? _takeBackKey;
+
+    // The panel stands over the scene as the word game's dialogs do; one opened from it is asked first.
+    protected override void OnEnable() => BackKeyRouter.Current.Add(BackKeyLayer.WordGameDialogs, _takeBackKey ??= OnBackKey);
+
+    protected override void OnDisable()
+    {
+        if (_takeBackKey != null) BackKeyRouter.Leave(_takeBackKey);
+    }
+
+    /// <summary>The back key slides the shown panel out as its close button does; while it slides the press is held.</summary>
+    private bool OnBackKey()
+    {
+        if (!isShowing) return false;
+        if (!isAnimPlaying) CloseSetting();
+        return true;
+    }
 
     protected override void Start()
     {

@@ -1,19 +1,20 @@
 using Engine;
 using YRV.Framework;
+using YRV.Tandro;
 using YRV.Tandro.Vendor;
 
 /// <summary>
 /// Buys the word game's catalogue items through the shop's vendor manager and its store, and turns the
 /// outcome into the word game's purchase events ("OnPurchaseSuccessful" with the item, "OnPurchaseFailed").
 /// The vendor manager grants the coins and hints; the purchase history (and the follow-up limited sale a
-/// purchase may open) is recorded in the same save. One purchase at a time.
+/// purchase may open) is recorded in the same save. A purchase whose save failed is the player's all the
+/// same (the shop saves it again), and a toast says so. One purchase at a time.
 /// </summary>
 public class WordGamePurchaser : Component
 {
     public const string ShopName = "WordGameShop";
 
     private static WordGamePurchaser? _instance;
-    private IVendorManager? _vendor;
     private IapItem? _pending;
 
     public static WordGamePurchaser? instance => IsAlive(_instance) ? _instance : null;
@@ -26,26 +27,44 @@ public class WordGamePurchaser : Component
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
-        _vendor?.UnRegisterPurchaseListener(OnSuccess, OnProblem, OnProblem);
     }
 
     /// <summary>Starts buying the item; false (with the failure event) when there is no shop to buy through.</summary>
     public bool Buy(IapItem item)
     {
-        if (_vendor == null && CServiceLocator.IsRegistered<IVendorManager>())
-        {
-            _vendor = CServiceLocator.Resolve<IVendorManager>();
-            _vendor?.RegisterPurchaseListener(OnSuccess, OnProblem, OnProblem);
-        }
-        if (_vendor == null || string.IsNullOrEmpty(item.productId) || _pending != null)
+        var vendor = CServiceLocator.IsRegistered<IVendorManager>() ? CServiceLocator.Resolve<IVendorManager>() : null;
+        if (vendor == null || string.IsNullOrEmpty(item.productId) || _pending != null)
         {
             Log.Warning(_pending != null ? "Word game shop: a purchase is already waiting for the store." : "Word game shop: there is no shop to buy through.");
             if (_pending == null) EventDispatcher.Broadcast(GlobalEvents.PurchaseFailed);
             return false;
         }
         _pending = item;
-        _vendor.TryBuyOffer(WordGameStore.ToPackage(item), ShopName, Record);
+        Await(item, vendor.TryBuyOffer(WordGameStore.ToPackage(item), ShopName, Record));
         return true;
+    }
+
+    private async void Await(IapItem item, Task<PurchaseResult> purchase)
+    {
+        PurchaseResult? result = null;
+        try
+        {
+            result = await purchase;
+        }
+        catch (Exception e) { Log.Exception(e, "A word game purchase"); }
+        _pending = null;
+        if (result?.IsGranted != true)
+        {
+            EventDispatcher.Broadcast(GlobalEvents.PurchaseFailed);
+            return;
+        }
+        if (result.Outcome == PurchaseOutcome.Pending)
+        {
+            var localize = CServiceLocator.Resolve<ILocalizeDetect>();
+            string text = localize?.GetTermTranslation("PurchaseNotSaved") ?? "PurchaseNotSaved";
+            Toast.Show(text, 4f, ToastPositionEnum.middle, 38);
+        }
+        EventDispatcher.Broadcast(GlobalEvents.PurchaseSuccessful, item);
     }
 
     /// <summary>Runs inside the shop's grant, before it saves: the purchase history and the offers it opens or closes.</summary>
@@ -63,20 +82,5 @@ public class WordGamePurchaser : Component
         if (item.Type == (int)IapType.e_LimitSale) LimitedSale.Bought(purchases, item);
         else if (store?.GetIapItemContainsPurchasedItem(productId) is { } followUp && followUp.Type == (int)IapType.e_LimitSale)
             LimitedSale.Open(purchases, followUp);
-    }
-
-    private void OnSuccess(string itemId, string itemName, float price)
-    {
-        if (_pending == null || _pending.productId != itemId) return;
-        IapItem item = _pending;
-        _pending = null;
-        EventDispatcher.Broadcast(GlobalEvents.PurchaseSuccessful, item);
-    }
-
-    private void OnProblem(int code, string message, string itemId)
-    {
-        if (_pending == null) return;
-        _pending = null;
-        EventDispatcher.Broadcast(GlobalEvents.PurchaseFailed);
     }
 }

@@ -1,18 +1,27 @@
 using System.Numerics;
+using System.Text;
 using Engine;
+using Engine.Storage;
 using Engine.UI;
 
 namespace YRV.Tandro.Vendor;
 
-/// <summary>The in-app purchasing service: consumable products by id, purchases and product details.</summary>
+/// <summary>
+/// The in-app purchasing service: consumable products by id, purchases and product details. A completed
+/// purchase stays open until the game consumes it, after its goods are saved; the service reports every open
+/// purchase again when it starts, so a purchase whose goods never reached the disk is delivered once more.
+/// </summary>
 public interface IInAppPurchasing
 {
     void RegisterConsumable(string productId);
+    /// <summary>Starts the service; its open purchases are reported again, as completions.</summary>
     void Initialize(IStoreListener listener);
     void InitiatePurchase(string productId, string productName, int price);
     void FetchProductDetails(string[] productIds);
     /// <summary>Whether this service completed a purchase of the product with this token.</summary>
     bool IsIssued(string productId, string token);
+    /// <summary>The goods of the purchase are saved: the service closes it and never reports it again.</summary>
+    void Consume(string productId, string token);
 }
 
 /// <summary>The reports of the in-app purchasing service, on the main thread.</summary>
@@ -29,23 +38,41 @@ public interface IStoreListener
 /// The store of this desktop build, standing in for the phone's in-app purchasing: it knows the registered
 /// products, asks the player in a small panel whether to buy (saying plainly that no money is charged) and
 /// reports the answer as the phone's store would. Each completed purchase carries a token the store issued
-/// for that product, so the shop can tell a real completion from a forged or repeated one. Tests answer the
-/// panel through <see cref="Confirm"/>, <see cref="Cancel"/> and <see cref="Fail"/>.
+/// for that product, so the shop can tell a real completion from a forged or repeated one. As the phone's
+/// store keeps them on its server, the open (not yet consumed) purchases are kept in the store's own file
+/// "local-store" in the data folder, written before the completion is reported. Tests answer the panel
+/// through <see cref="Confirm"/>, <see cref="Cancel"/> and <see cref="Fail"/>; with no world (a child process
+/// of the kill test) no panel is shown. The file also counts the purchases the store ever completed, as a
+/// store's order history would.
 /// </summary>
 public sealed class LocalStore : IInAppPurchasing
 {
     public const string NoChargeText = "This is the game's local test store.\nNo money is charged.";
+    public const string LedgerName = "local-store";
+    private const int LedgerCap = 64 * 1024;
 
     private readonly HashSet<string> _products = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _issued = new(StringComparer.Ordinal);
+    // The open purchases: token to product id, in the order they were issued.
+    private readonly List<(string Token, string ProductId)> _open = new();
+    private readonly string? _ledgerFolder;
+    private string? _ledgerPath;
+    private long _issued;
     private IStoreListener? _listener;
     private GameObject? _panel;
-    private int _sequence;
+
+    /// <param name="ledgerFolder">Where the open purchases are kept (default: the data folder when the store starts).</param>
+    public LocalStore(string? ledgerFolder = null) => _ledgerFolder = ledgerFolder;
 
     /// <summary>The purchase the panel asks about, or null.</summary>
     public (string ProductId, string ProductName, int Price)? Pending { get; private set; }
 
     public IReadOnlyCollection<string> Products => _products;
+
+    /// <summary>The tokens of the purchases completed and not yet consumed, oldest first.</summary>
+    public IReadOnlyList<string> OpenTokens => _open.Select(o => o.Token).ToList();
+
+    /// <summary>How many purchases this store completed, over all runs.</summary>
+    public long IssuedCount => _issued;
 
     /// <summary>The confirmation panel on screen, or null.</summary>
     public GameObject? Panel => _panel;
@@ -55,7 +82,16 @@ public sealed class LocalStore : IInAppPurchasing
         if (!string.IsNullOrEmpty(productId)) _products.Add(productId);
     }
 
-    public void Initialize(IStoreListener listener) => _listener = listener;
+    public void Initialize(IStoreListener listener)
+    {
+        _listener = listener;
+        if (_ledgerPath == null) ReadLedger(Path.Combine(_ledgerFolder ?? Application.persistentDataPath, LedgerName));
+        foreach (var (token, productId) in _open.ToArray())
+        {
+            Log.Info($"Local store: the purchase {token} of \"{productId}\" is still open; it is reported again.");
+            listener.OnPurchaseComplete(productId, "", token);
+        }
+    }
 
     public void InitiatePurchase(string productId, string productName, int price)
     {
@@ -76,15 +112,24 @@ public sealed class LocalStore : IInAppPurchasing
             return;
         }
         Pending = (productId, productName, price);
-        _panel = LocalStorePanel.Show(productName, Confirm, Cancel);
+        if (World.CurrentOrNull != null) _panel = LocalStorePanel.Show(productName, Confirm, Cancel);
     }
 
-    /// <summary>The player bought: the purchase completes with a new token.</summary>
+    /// <summary>The player bought: the purchase is kept open with a new token, then reported complete.</summary>
     public void Confirm()
     {
         if (Take() is not { } p) return;
-        string token = $"local-{++_sequence}-{Guid.NewGuid():N}";
-        _issued[token] = p.ProductId;
+        string token = $"local-{Guid.NewGuid():N}";
+        _open.Add((token, p.ProductId));
+        _issued++;
+        if (!WriteLedger())
+        {
+            // The store could not keep the purchase, so it does not take it: nothing is charged or granted.
+            _open.RemoveAt(_open.Count - 1);
+            _issued--;
+            _listener?.OnPurchaseFailed(p.ProductId, "the store could not record the purchase");
+            return;
+        }
         _listener?.OnPurchaseComplete(p.ProductId, "", token);
     }
 
@@ -104,7 +149,15 @@ public sealed class LocalStore : IInAppPurchasing
     public void Redeliver(string productId, string token) => _listener?.OnPurchaseComplete(productId, "", token);
 
     public bool IsIssued(string productId, string token) =>
-        !string.IsNullOrEmpty(token) && _issued.TryGetValue(token, out var id) && id == productId;
+        !string.IsNullOrEmpty(token) && _open.Exists(o => o.Token == token && o.ProductId == productId);
+
+    public void Consume(string productId, string token)
+    {
+        if (_open.RemoveAll(o => o.Token == token && o.ProductId == productId) == 0) return;
+        // Not written: the purchase stays open on disk and is reported again at the next start, where the
+        // shop finds it granted already and consumes it again.
+        WriteLedger();
+    }
 
     /// <summary>Answers a details request in a later frame; the local store reports no local prices.</summary>
     public void FetchProductDetails(string[] productIds)
@@ -123,6 +176,46 @@ public sealed class LocalStore : IInAppPurchasing
         if (_panel != null) EngineObject.Destroy(_panel);
         _panel = null;
         return p;
+    }
+
+    // ---------------------------------------------------------------- the store's file: "issued N", then one "token product" per line
+
+    private void ReadLedger(string path)
+    {
+        _ledgerPath = path;
+        if (!File.Exists(path)) return;
+        try
+        {
+            byte[] bytes = AtomicFile.ReadAllBytes(_ledgerPath);
+            if (bytes.Length > LedgerCap) throw new InvalidDataException($"it is larger than {LedgerCap} bytes");
+            foreach (string line in Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                string[] parts = line.Split(' ');
+                if (parts.Length == 2 && parts[0] == "issued" && long.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long issued)) _issued = issued;
+                else if (parts.Length == 2 && parts[0].Length > 0 && parts[1].Length > 0) _open.Add((parts[0], parts[1]));
+                else Log.Warning($"Local store: a damaged line of \"{_ledgerPath}\" is skipped.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or StoreAccessException)
+        {
+            string? aside = e is StoreAccessException ? null : AtomicFile.SetAside(_ledgerPath);
+            Log.Error($"Local store: its open purchases in \"{_ledgerPath}\" cannot be read ({e.Message})" + (aside != null ? $"; the file is set aside as \"{aside}\"." : "."));
+        }
+    }
+
+    private bool WriteLedger()
+    {
+        if (_ledgerPath == null) return true;
+        try
+        {
+            AtomicFile.WriteAllText(_ledgerPath, FormattableString.Invariant($"issued {_issued}\n") + string.Concat(_open.Select(o => o.Token + " " + o.ProductId + "\n")));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Local store: \"{_ledgerPath}\" could not be written ({e.Message}).");
+            return false;
+        }
     }
 }
 
@@ -163,14 +256,23 @@ internal static class LocalStorePanel
         return canvas.gameObject;
     }
 
-    /// <summary>The back key answers the panel as Cancel does.</summary>
+    /// <summary>The back key answers the panel as Cancel does; the panel stands over every other layer.</summary>
     private sealed class BackKeyCancels : Component
     {
         public Action? Cancel;
+        private Func<bool>? _takeBackKey;
 
-        protected override void Update()
+        protected override void OnEnable() => YRV.Framework.BackKeyRouter.Current.Add(YRV.Framework.BackKeyLayer.WordGameDialogs, _takeBackKey ??= Take);
+
+        protected override void OnDisable()
         {
-            if (Input.GetKeyDown(KeyCode.Escape)) Cancel?.Invoke();
+            if (_takeBackKey != null) YRV.Framework.BackKeyRouter.Leave(_takeBackKey);
+        }
+
+        private bool Take()
+        {
+            Cancel?.Invoke();
+            return true;
         }
     }
 

@@ -39,6 +39,8 @@ public interface IVendorHandler
     void RequestProductDetails(string[] productIds);
     /// <summary>Whether the store issued this completed purchase of this product (and it was not granted yet).</summary>
     bool VerifyPurchase(string productId, string payload, string token);
+    /// <summary>The goods of the purchase are saved: the store may close it.</summary>
+    void Consume(string productId, string token);
 }
 
 /// <summary>
@@ -98,6 +100,8 @@ public sealed class GooglePlayHandler : IVendorHandler, IStoreListener
 
     public bool VerifyPurchase(string productId, string payload, string token) => _store.IsIssued(productId, token);
 
+    public void Consume(string productId, string token) => _store.Consume(productId, token);
+
     void IStoreListener.OnPurchaseComplete(string productId, string payload, string token) => _listener?.OnConsumeSuccess(productId, payload, token);
     void IStoreListener.OnPurchaseCancelled(string productId) => _listener?.OnUserCancelPurchase("userCancel");
     void IStoreListener.OnPurchaseFailed(string productId, string reason) => _listener?.OnPurhcaseFailed(reason, productId);
@@ -124,4 +128,5 @@ public sealed class WindowsIAPHandler : IVendorHandler
     public void Purchase(int price, string productId, string productName) => Listener?.OnError(-1, "the desktop store sells nothing");
     public void RequestProductDetails(string[] productIds) { }
     public bool VerifyPurchase(string productId, string payload, string token) => false;
+    public void Consume(string productId, string token) { }
 }

@@ -8,8 +8,6 @@ using YRV.Utility;
 
 namespace YRV.Tandro.Vendor;
 
-public delegate void PurchaseSuccess(string itemId, string itemName, float price);
-public delegate void PurchaseProblem(int code, string message, string itemId);
 public delegate void ShopUpdate(bool isReorder, bool isPackRemove);
 
 /// <summary>The shop as its screens see it: the catalogue, prices, purchases and their outcome.</summary>
@@ -24,18 +22,20 @@ public interface IVendorManager
     List<OneTimePackages> OneTimePackages { get; }
     /// <summary>The packages the shop shows: enabled ones, without one-time packages already bought.</summary>
     PackageItem[] OfferedPackages();
-    void TryBuyPackageItem(PackageItem package, string shopName);
-    void TryBuyCurrencyItem(CurrencyItem currency, string shopName);
+    /// <summary>Buys a package; the task ends with the purchase, on the main thread and never inside the call.</summary>
+    Task<PurchaseResult> TryBuyPackageItem(PackageItem package, string shopName);
+    /// <summary>Buys a coin pack; the task ends with the purchase.</summary>
+    Task<PurchaseResult> TryBuyCurrencyItem(CurrencyItem currency, string shopName);
     /// <summary>
     /// Sells a package of another catalogue (the word game's offers) through the same store: registered with
     /// it on the way, and granted as a package when the store completes it; <paramref name="record"/> notes
     /// the purchase in the same save as the grant.
     /// </summary>
-    void TryBuyOffer(PackageItem package, string shopName, Action<string>? record);
-    void RegisterPurchaseListener(PurchaseSuccess? onSuccess, PurchaseProblem? onUserCancel, PurchaseProblem? onFailed,
-        ShopUpdate? onShopUpdate = null, Action? onInitializationFailed = null);
-    void UnRegisterPurchaseListener(PurchaseSuccess? onSuccess, PurchaseProblem? onUserCancel, PurchaseProblem? onFailed,
-        ShopUpdate? onShopUpdate = null, Action? onInitializationFailed = null);
+    Task<PurchaseResult> TryBuyOffer(PackageItem package, string shopName, Action<string>? record);
+    /// <summary>Every purchase's end, also of one the store delivers again at start (the analytics listen).</summary>
+    event Action<PurchaseResult>? PurchaseFinished;
+    /// <summary>Prices or the catalogue's order changed.</summary>
+    event ShopUpdate? ShopUpdated;
     bool OpenShopRate(string packageName);
     void OpenGameInVendor(string packageName);
     Task ApplyRemoteDataAsync(string metaData, bool isSyncToVendor);
@@ -48,7 +48,10 @@ public interface IVendorManager
 /// list prices, the group configurations of the A/B test, discounts from the store's price texts), one-time
 /// packages and the beginner pack, and the granting of a completed purchase. It is the store handler's
 /// listener. A completion is granted only when the store issued it, and only once: a repeated completion of
-/// the same purchase is ignored.
+/// the same purchase is ignored. The goods and the purchase's token are saved in one step, and only then is
+/// the purchase consumed at the store; when that save fails (a full disk) the purchase is reported pending,
+/// the save is tried again every few seconds, and the store keeps the purchase open meanwhile, so a kill
+/// before it goes through delivers it again at the next start. One purchase at a time.
 /// </summary>
 public sealed class VendorManager : IVendorManager, IBillingListener
 {
@@ -57,15 +60,18 @@ public sealed class VendorManager : IVendorManager, IBillingListener
     public const string GrantedTokensKey = "IAPGranted";
     private const int KeptTokens = 64;
     private const double DetailsRequestDelay = 4.5;
+    private const double SaveRetryDelay = 5;
+    /// <summary>The store's code for a store it cannot reach.</summary>
+    public const int NoConnectionCode = 20;
 
     private readonly IInAppPurchasing _store;
     private ShopConfigurationData _config = ShopConfigurationData.Create(0, Array.Empty<PackageItem>(), Array.Empty<CurrencyItem>());
-    private PurchaseSuccess? _onSuccess;
-    private PurchaseProblem? _onUserCancle;
-    private PurchaseProblem? _onFailed;
-    private ShopUpdate? _onShopUpdate;
-    private Action? _onInitializationFailed;
     private string _itemIdHolder = "";
+    // The purchase under way, ended by the store's report about it.
+    private TaskCompletionSource<PurchaseResult>? _purchase;
+    // Purchases granted whose save failed: consumed once a save goes through.
+    private readonly List<(string ProductId, string Token)> _unsaved = new();
+    private bool _retryingSave;
     private IPlayerProfile? _profile;
     private IEventManager? _eventManager;
     private ITaskManager? _taskManager;
@@ -88,7 +94,12 @@ public sealed class VendorManager : IVendorManager, IBillingListener
         CServiceLocator.Register<IVendorManager>(this);
     }
 
+    public event Action<PurchaseResult>? PurchaseFinished;
+    public event ShopUpdate? ShopUpdated;
+
     public IInAppPurchasing Store => _store;
+    /// <summary>Whether a granted purchase still waits for its save.</summary>
+    public bool HasUnsavedPurchases => _unsaved.Count > 0;
     public string? VendorName => _vendorHandler?.VendorName;
     public ShopConfigurationData ShopConfigData => _config;
     public bool IsUseBeginerPack => PlayerPrefs.GetInt(BeginnerPackKey, 0) == 1;
@@ -125,7 +136,7 @@ public sealed class VendorManager : IVendorManager, IBillingListener
         _vendorHandler = handler;
         MarketId = handler.VendorName;
         handler.Initialization(this);
-        if (!handler.IsInitialized) _onInitializationFailed?.Invoke();
+        if (!handler.IsInitialized) Log.Error($"Shop: the store \"{handler.VendorName}\" did not start; purchases fail.");
 
         _eventManager?.ListenToEvent<PlayerServerData, PlayerCookie, int>(ETypeEvent.OnPlayerLogin, OnPlayerLogin);
         ApplyABTest(null, _profile?.PlayerTestIndex ?? -1);
@@ -173,7 +184,7 @@ public sealed class VendorManager : IVendorManager, IBillingListener
             var ids = PackageID;
             _taskManager?.StartDelayTask(() => handler.RequestProductDetails(ids), DetailsRequestDelay);
         }
-        _onShopUpdate?.Invoke(remoteConfig.IsReorder, remoteConfig.IsPackRemove);
+        ShopUpdated?.Invoke(remoteConfig.IsReorder, remoteConfig.IsPackRemove);
     }
 
     public async Task ApplyRemoteDataAsync(string metaData, bool isSyncToVendor)
@@ -201,7 +212,7 @@ public sealed class VendorManager : IVendorManager, IBillingListener
             item.SetOffValue((unitMulti == 0 ? 0 : p / unitMulti) / item.Money);
         }
         var flags = ShopConfigsDataTmp.GetRemoteConfigs(_profile?.PlayerTestIndex ?? 0);
-        _onShopUpdate?.Invoke(flags.IsReorder, flags.IsPackRemove);
+        ShopUpdated?.Invoke(flags.IsReorder, flags.IsPackRemove);
     }
 
     /// <summary>Gives the packages their list prices in order; entries beyond the catalogue, or items beyond the table, are left as they are.</summary>
@@ -225,36 +236,43 @@ public sealed class VendorManager : IVendorManager, IBillingListener
 
     // ---------------------------------------------------------------- purchases
 
-    public void TryBuyPackageItem(PackageItem package, string shopName) => TryBuy(package, "Try To Buy Package : ", shopName);
+    public Task<PurchaseResult> TryBuyPackageItem(PackageItem package, string shopName) => TryBuy(package, "Try To Buy Package : ", shopName);
 
-    public void TryBuyCurrencyItem(CurrencyItem currency, string shopName) => TryBuy(currency, "Try To Buy Currency : ", shopName);
+    public Task<PurchaseResult> TryBuyCurrencyItem(CurrencyItem currency, string shopName) => TryBuy(currency, "Try To Buy Currency : ", shopName);
 
-    public void TryBuyOffer(PackageItem package, string shopName, Action<string>? record)
+    public Task<PurchaseResult> TryBuyOffer(PackageItem package, string shopName, Action<string>? record)
     {
-        if (package != null && !string.IsNullOrEmpty(package.ItemId))
+        if (package != null && !string.IsNullOrEmpty(package.ItemId) && _purchase == null)
         {
             _offers[package.ItemId] = (package, record);
             _store.RegisterConsumable(package.ItemId);
         }
-        TryBuy(package, "Try To Buy Offer : ", shopName);
+        return TryBuy(package, "Try To Buy Offer : ", shopName);
     }
 
-    private void TryBuy(ShopItem? item, string logLine, string shopName)
+    private Task<PurchaseResult> TryBuy(ShopItem? item, string logLine, string shopName)
     {
         if (item == null)
         {
             Log.Error("Shop: a purchase was asked for without an item.");
-            _onFailed?.Invoke(-1, "no item", "");
-            return;
+            return Task.FromResult(Tell(new PurchaseResult(PurchaseOutcome.StoreError, null, "", message: "no item")));
+        }
+        if (_purchase != null)
+        {
+            Log.Warning($"Shop: \"{item.ItemId}\" was asked for while \"{_itemIdHolder}\" waits for the store.");
+            return Task.FromResult(Tell(new PurchaseResult(PurchaseOutcome.StoreFailed, item, item.ItemId, message: "another purchase is waiting for an answer")));
         }
         Log.Info(logLine + item.ItemId);
         _itemIdHolder = item.ItemId;
+        // The screens' continuations run on a later frame, never inside the store's report.
+        var purchase = _purchase = new TaskCompletionSource<PurchaseResult>(TaskCreationOptions.RunContinuationsAsynchronously);
         string name = _localize == null ? item.Name
             : _localize.IsRTL ? _localize.GetTermTranslation(item.Name) : _localize.GetTermTranslationNoneToTearsss(item.Name);
         ReportAttempt(item.ItemId, shopName);
-        if (_vendorHandler == null) OnPurhcaseFailed("the shop is not initialised", item.ItemId);
+        if (_vendorHandler == null || !_vendorHandler.IsInitialized) OnPurhcaseFailed("the shop is not initialised", item.ItemId);
         else _vendorHandler.Purchase((int)item.Money, item.ItemId, name);
         _eventManager?.BroadcastEvent(ETypeEvent.OnPurchaseRequesting, item.ItemId);
+        return purchase.Task;
     }
 
     /// <summary>Grants a completed purchase once; a completion the store did not issue grants nothing and fails.</summary>
@@ -263,12 +281,14 @@ public sealed class VendorManager : IVendorManager, IBillingListener
         if (IsGranted(token))
         {
             Log.Info($"Shop: the purchase {token} of \"{productId}\" was already granted; its repeated completion is ignored.");
+            // Its goods are on disk unless their save is still being retried.
+            if (!_unsaved.Exists(u => u.Token == token)) _vendorHandler?.Consume(productId, token);
             return;
         }
         if (_vendorHandler == null || !_vendorHandler.VerifyPurchase(productId, payload, token))
         {
             Log.Error($"Shop: a completion of \"{productId}\" that the store did not issue is refused; nothing is granted.");
-            _onFailed?.Invoke(-45, "OnConsumeFailed", productId);
+            Finish(new PurchaseResult(PurchaseOutcome.NotDelivered, null, productId, message: "OnConsumeFailed"));
             return;
         }
         var currency = _config.FindCurrency(productId, out _);
@@ -298,10 +318,63 @@ public sealed class VendorManager : IVendorManager, IBillingListener
                 }
             }
         }
-        if (_profile != null) _profile.Grant($"The purchase of \"{productId}\"", Give);
-        else Give();
+        bool saved;
+        if (_profile != null) saved = _profile.Grant($"The purchase of \"{productId}\"", Give);
+        else
+        {
+            Give();
+            saved = true;
+        }
         ReportPurchase(item, productId, name);
-        _onSuccess?.Invoke(productId, name, item.Money);
+        if (saved) _vendorHandler.Consume(productId, token);
+        else
+        {
+            Log.Error($"Shop: the purchase {token} of \"{productId}\" is granted but not saved; it stays open at the store and is saved again.");
+            _unsaved.Add((productId, token));
+            RetrySaveLater();
+        }
+        Finish(new PurchaseResult(saved ? PurchaseOutcome.Granted : PurchaseOutcome.Pending, item, productId, name, item.Money));
+    }
+
+    /// <summary>Tries the save of the unsaved purchases every few seconds until it goes through.</summary>
+    private void RetrySaveLater()
+    {
+        if (_retryingSave || _taskManager == null) return;
+        _retryingSave = true;
+        _taskManager.StartDelayTask(RetrySave, SaveRetryDelay);
+    }
+
+    /// <summary>Saves the profile again; once it goes through, the purchases granted meanwhile are consumed.</summary>
+    public void RetrySave()
+    {
+        _retryingSave = false;
+        if (_unsaved.Count == 0) return;
+        if (_profile == null || !_profile.SaveGameData())
+        {
+            RetrySaveLater();
+            return;
+        }
+        foreach (var (productId, token) in _unsaved) _vendorHandler?.Consume(productId, token);
+        Log.Info($"Shop: the pending purchases are saved ({_unsaved.Count}).");
+        _unsaved.Clear();
+    }
+
+    /// <summary>Ends the purchase under way with the store's report about it, and tells the watchers.</summary>
+    private void Finish(PurchaseResult result)
+    {
+        var purchase = _purchase;
+        if (purchase != null && result.ItemId == _itemIdHolder)
+        {
+            _purchase = null;
+            purchase.TrySetResult(result);
+        }
+        Tell(result);
+    }
+
+    private PurchaseResult Tell(PurchaseResult result)
+    {
+        PurchaseFinished?.Invoke(result);
+        return result;
     }
 
     private void ApplyCurrencyItem(CurrencyItem item)
@@ -335,44 +408,26 @@ public sealed class VendorManager : IVendorManager, IBillingListener
     {
         PlayerPrefs.SetInt(BeginnerPackKey, 1);
         PlayerPrefs.Save();
-        _onSuccess?.Invoke("pack2a", "بسته مبتدی", 100);
+        Tell(new PurchaseResult(PurchaseOutcome.Granted, null, "pack2a", "بسته مبتدی", 100));
     }
 
     public void OnUserCancelPurchase(string errorMessage)
     {
-        if (_onUserCancle == null)
+        if (_purchase == null && PurchaseFinished == null)
         {
             Log.Error("what the hell!!");
             return;
         }
-        _onUserCancle(0, "userCancel", _itemIdHolder);
+        Finish(new PurchaseResult(PurchaseOutcome.Cancelled, null, _itemIdHolder, message: "userCancel"));
     }
 
-    public void OnError(int errorCode, string errorMessage) => _onFailed?.Invoke(errorCode, errorMessage, _itemIdHolder);
+    public void OnError(int errorCode, string errorMessage) =>
+        Finish(new PurchaseResult(errorCode == NoConnectionCode ? PurchaseOutcome.NoConnection : PurchaseOutcome.StoreError, null, _itemIdHolder, message: errorMessage));
 
-    public void OnPurhcaseFailed(string error, string purchaseId) => _onFailed?.Invoke(-20, error, purchaseId);
+    public void OnPurhcaseFailed(string error, string purchaseId) =>
+        Finish(new PurchaseResult(PurchaseOutcome.StoreFailed, null, purchaseId, message: error));
 
-    // ---------------------------------------------------------------- listeners and links
-
-    public void RegisterPurchaseListener(PurchaseSuccess? onSuccess, PurchaseProblem? onUserCancel, PurchaseProblem? onFailed,
-        ShopUpdate? onShopUpdate = null, Action? onInitializationFailed = null)
-    {
-        if (onSuccess != null) _onSuccess += onSuccess;
-        if (onUserCancel != null) _onUserCancle += onUserCancel;
-        if (onFailed != null) _onFailed += onFailed;
-        if (onShopUpdate != null) _onShopUpdate += onShopUpdate;
-        if (onInitializationFailed != null) _onInitializationFailed += onInitializationFailed;
-    }
-
-    public void UnRegisterPurchaseListener(PurchaseSuccess? onSuccess, PurchaseProblem? onUserCancel, PurchaseProblem? onFailed,
-        ShopUpdate? onShopUpdate = null, Action? onInitializationFailed = null)
-    {
-        if (onSuccess != null) _onSuccess -= onSuccess;
-        if (onUserCancel != null) _onUserCancle -= onUserCancel;
-        if (onFailed != null) _onFailed -= onFailed;
-        if (onShopUpdate != null) _onShopUpdate -= onShopUpdate;
-        if (onInitializationFailed != null) _onInitializationFailed -= onInitializationFailed;
-    }
+    // ---------------------------------------------------------------- links
 
     public bool OpenShopRate(string packageName)
     {

@@ -282,9 +282,12 @@ public static class CUtils
         if (!assetPath.StartsWith(prefix, StringComparison.Ordinal) || !assetPath.EndsWith(suffix, StringComparison.Ordinal)) return null;
         string name = assetPath[prefix.Length..^suffix.Length];
         string downloaded = Path.Combine(Application.persistentDataPath, BundleDownloadFolder, Path.GetFileName(name) + LevelAssets.FileExtension);
-        string file = File.Exists(downloaded) ? downloaded : LevelAssets.ResourceFile(name);
+        string file = downloaded;
         try
         {
+            // The downloaded copy sits in the data folder and goes through its file layer; the built-in one is the program's.
+            if (Engine.Storage.DataFile.ReadAllText(downloaded, (int)LevelAssets.MaxFileBytes) is { } text) return LevelAssets.ReadWordLib(text);
+            file = LevelAssets.ResourceFile(name);
             return File.Exists(file) ? LevelAssets.ReadWordLib(File.ReadAllText(file)) : null;
         }
         catch (Exception e) when (e is JsonException or IOException)

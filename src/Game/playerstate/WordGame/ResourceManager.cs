@@ -115,7 +115,7 @@ public class ResourceManager : Component
         LoadDependencies(manifest, url, path);
 
         string cacheFile = CachedBundlePath(address, version);
-        if (!File.Exists(cacheFile))
+        if (!Engine.Storage.DataFile.Exists(cacheFile))
         {
             Task<byte[]> download = Download(address);
             yield return new WaitUntil(() => download.IsCompleted);
@@ -124,13 +124,13 @@ public class ResourceManager : Component
                 errorMessage?.Invoke(download.Exception?.GetBaseException().Message ?? "the download failed");
                 yield break;
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(cacheFile)!);
-            Engine.Storage.AtomicFile.WriteAllBytes(cacheFile, download.Result);
+            Engine.Storage.DataFile.CreateFolder(Path.GetDirectoryName(cacheFile)!);
+            Engine.Storage.DataFile.WriteAllBytes(cacheFile, download.Result);
         }
         Hash128 expected = manifest?.GetAssetBundleHash(path) ?? default;
-        if (!expected.isValid || !Hash128.Compute(File.ReadAllBytes(cacheFile)).Equals(expected))
+        if (!expected.isValid || !Hash128.Compute(ReadCached(cacheFile)).Equals(expected))
         {
-            File.Delete(cacheFile);
+            Engine.Storage.DataFile.Delete(cacheFile);
             errorMessage?.Invoke($"the bundle \"{path}\" is not listed with its hash by the online manifest; it is not loaded");
             yield break;
         }
@@ -201,6 +201,19 @@ public class ResourceManager : Component
     internal void CacheTexture(string url, ITexture texture) => textures.TryAdd(url, texture);
 
     private static string WithExtension(string name) => name.EndsWith(BundleExtension, StringComparison.Ordinal) ? name : name + BundleExtension;
+
+    /// <summary>The cached bundle's bytes; a link, device or oversized file reads as nothing, so its hash never matches.</summary>
+    private static byte[] ReadCached(string cacheFile)
+    {
+        try
+        {
+            return Engine.Storage.DataFile.ReadAllBytes(cacheFile, 256 << 20) ?? Array.Empty<byte>();
+        }
+        catch (IOException)
+        {
+            return Array.Empty<byte>();
+        }
+    }
 
     private static string StripExtension(string name) => name.EndsWith(BundleExtension, StringComparison.Ordinal) ? name[..^BundleExtension.Length] : name;
 

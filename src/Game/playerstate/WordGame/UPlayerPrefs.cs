@@ -59,34 +59,57 @@ public static class UPlayerPrefs
         AppFacade.Instance.GetDataManager()?.SkillData.ResetPropSaveManager();
     }
 
-    // Files in the data folder. The name must be one plain file name: a name that could leave the folder
-    // (separators, "..") is refused.
+    // Files in the data folder, through the engine's file layer (no link followed, at most MaxFileBytes read,
+    // written whole and private). The name must be one plain file name: a name that could leave the folder
+    // (separators, "..") is refused. A worker's failure is logged, not lost.
+
+    /// <summary>The largest file these calls read.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
 
     public static void SaveStringInFileAnsy(string value, string filename)
     {
-        string path = DataFile(filename);
+        string path = PathOf(filename);
         Log.Info("Saving into " + Application.persistentDataPath);
-        _ = Task.Run(() => File.WriteAllText(path, value));
+        _ = Task.Run(() => OnWorker(filename, () => DataFile.WriteAllText(path, value)));
     }
 
     public static void SaveStringInFileAnsy(byte[] value, string filename)
     {
-        string path = DataFile(filename);
-        _ = Task.Run(() => File.WriteAllBytes(path, value));
+        string path = PathOf(filename);
+        _ = Task.Run(() => OnWorker(filename, () => DataFile.WriteAllBytes(path, value)));
     }
 
-    /// <summary>Reads the file on a worker; <paramref name="onComplete"/> runs there.</summary>
+    /// <summary>Reads the file on a worker; <paramref name="onComplete"/> runs there (with "" when the file cannot be read).</summary>
     public static void LoadFileAnsy(string filename, Action<string> onComplete)
     {
-        string path = DataFile(filename);
-        _ = Task.Run(() => onComplete(File.ReadAllText(path)));
+        string path = PathOf(filename);
+        _ = Task.Run(() =>
+        {
+            string text = "";
+            OnWorker(filename, () => text = LoadFile(filename));
+            onComplete(text);
+        });
     }
 
-    public static bool HasFile(string filename) => File.Exists(DataFile(filename));
-    public static string LoadFile(string filename) => File.ReadAllText(DataFile(filename));
-    public static byte[] LoadFileByBytes(string filename) => File.ReadAllBytes(DataFile(filename));
+    public static bool HasFile(string filename) => DataFile.Exists(PathOf(filename));
 
-    private static string DataFile(string filename)
+    /// <summary>The file's text; a missing file throws <see cref="FileNotFoundException"/>, a link or device <see cref="RefusedFileException"/>.</summary>
+    public static string LoadFile(string filename) =>
+        DataFile.ReadAllText(PathOf(filename), MaxFileBytes) ?? throw new FileNotFoundException($"\"{filename}\" is missing.", filename);
+
+    public static byte[] LoadFileByBytes(string filename) =>
+        DataFile.ReadAllBytes(PathOf(filename), MaxFileBytes) ?? throw new FileNotFoundException($"\"{filename}\" is missing.", filename);
+
+    private static void OnWorker(string filename, Action work)
+    {
+        try { work(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The data file \"{filename}\" could not be used ({e.Message}).");
+        }
+    }
+
+    private static string PathOf(string filename)
     {
         if (string.IsNullOrEmpty(filename) || filename != Path.GetFileName(filename) || filename is "." or ".." ||
             filename.IndexOfAny(new[] { '/', '\\' }) >= 0)

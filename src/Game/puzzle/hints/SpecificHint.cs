@@ -31,14 +31,10 @@ public class SpecificHint : HintBase
     public GameObject? specificSelectEffect;
     public LevelMaster? _levelMaster;
 
-    /// <summary>The frame in which the back key last closed a selection: the HUD must not also take it.</summary>
-    static SpecificHint() => YRV.Framework.GameStatics.Resets.Register(() => _backKeyFrame = -1);
+    /// <summary>True while a selection is on (or the shop it opened for want of coins has not been left by the back key).</summary>
+    public static bool HoldsBackKey => StaticUI.Instance.isSpecialHintShowing;
 
-    private static int _backKeyFrame = -1;
-
-    /// <summary>True while a selection is on, or when the back key closed one this frame.</summary>
-    public static bool HoldsBackKey =>
-        (StaticUI.Instance.isSpecialHintShowing) || _backKeyFrame == Time.frameCount;
+    private Func<bool>? _takeBackKey;
 
     protected override int FreeCount => Skills?.SpecificHintRemainCount ?? 0;
     protected override int Cost => Skills?.SpecificHintCost ?? Const.SPECIFIC_HINT_COST;
@@ -64,6 +60,7 @@ public class SpecificHint : HintBase
     /// <summary>Shown again: back to idle (not when the selection itself lifts the button out of a hidden bar).</summary>
     protected override void OnEnable()
     {
+        YRV.Framework.BackKeyRouter.Current.Add(YRV.Framework.BackKeyLayer.Overlays, _takeBackKey ??= OnBackKey);
         if (_lifting) return;
         freeTime = false;
         CancelSpecificStatus();
@@ -82,13 +79,22 @@ public class SpecificHint : HintBase
         return span;
     }
 
-    protected override void Update()
+    protected override void OnDisable()
+    {
+        if (_takeBackKey != null) YRV.Framework.BackKeyRouter.Leave(_takeBackKey);
+    }
+
+    /// <summary>
+    /// The back key while the choice is on leaves it without payment; the screens and dialogs above the
+    /// board take the press first, and a guide on screen is closed by the HUD instead.
+    /// </summary>
+    private bool OnBackKey()
     {
         var ui = StaticUI.Instance;
-        if (!ui.isSpecialHintShowing || ui.isUserGuideShowing || !FInputSystem<EInputEvent>.IsBackClick()) return;
-        _backKeyFrame = Time.frameCount;
+        if (!ui.isSpecialHintShowing || ui.isUserGuideShowing) return false;
         GiveControlBack();
         CancelSpecificStatus();
+        return true;
     }
 
     private void OnScreenOpend(string screenName)

@@ -11,9 +11,11 @@ using Color = Engine.Color;
 namespace YRV.Tandro.UI.MainMenu;
 
 /// <summary>
-/// The coin counter of a level: follows the temporary in-level coin count (one coin more, or fewer, shows at
-/// once; a bigger rise is counted up in steps when the header is told coins were granted), and opens the coin
-/// shop when tapped while swipes are allowed.
+/// The coin counter of a level: follows the profile's coins alone, the in-level count
+/// (<see cref="ETypeEvent.OnCoinCount_TempChange"/>) and the saved one that a purchase or a chest raises
+/// (<see cref="ETypeEvent.OnCoinCountChange"/>); each change of the profile raises one of the two. One coin
+/// more, or fewer, shows at once; a bigger rise counts up at once in steps. It opens the coin shop when
+/// tapped while swipes are allowed.
 /// </summary>
 public class InGameCoinPanel : Component
 {
@@ -32,6 +34,9 @@ public class InGameCoinPanel : Component
     private int _currentPlayerCoin;
     private int _coinUpdateSteps;
     private float _updateRate = 0.2f;
+    private bool _countingUp;
+    // A step scheduled for an earlier count-up does nothing once the count was set anew.
+    private int _countUpRun;
 
     protected override void Start()
     {
@@ -44,8 +49,8 @@ public class InGameCoinPanel : Component
         if (_eventManager != null)
         {
             _eventManager.ListenToEvent<uint, uint>(ETypeEvent.OnCoinCount_TempChange, OnCoinCount_TempChange);
+            _eventManager.ListenToEvent<uint, uint>(ETypeEvent.OnCoinCountChange, OnCoinCount_TempChange);
             _eventManager.ListenToEvent(ETypeEvent.OnRefreshProgress, ResetCoinPanel);
-            _eventManager.ListenToEvent(ETypeEvent.UpdateCoinCountInHeader, UpdateCoinCountInHeader);
         }
         ResetCoinPanel();
         _button?.onClick.AddListener(OnClick);
@@ -55,8 +60,8 @@ public class InGameCoinPanel : Component
     {
         if (_eventManager == null) return;
         _eventManager.RemoveEventListener<uint, uint>(ETypeEvent.OnCoinCount_TempChange, OnCoinCount_TempChange);
+        _eventManager.RemoveEventListener<uint, uint>(ETypeEvent.OnCoinCountChange, OnCoinCount_TempChange);
         _eventManager.RemoveEventListener(ETypeEvent.OnRefreshProgress, ResetCoinPanel);
-        _eventManager.RemoveEventListener(ETypeEvent.UpdateCoinCountInHeader, UpdateCoinCountInHeader);
     }
 
     public void EnableIntractive(bool intractive)
@@ -64,51 +69,49 @@ public class InGameCoinPanel : Component
         if (_button != null) _button.interactable = intractive;
     }
 
-    public void ResetCoinPanel()
-    {
-        _currentDisplayedCoin = _currentPlayerCoin = (int)(_playerProfile?.CoinCount ?? 0);
-        Show(_currentDisplayedCoin);
-    }
+    public void ResetCoinPanel() => ShowAtOnce((int)(_playerProfile?.CoinCount ?? 0));
 
+    /// <summary>A change of the coins the level shows: new and previous count.</summary>
     public void OnCoinCount_TempChange(uint tempcoinCounts, uint lastTempCoin)
     {
-        _currentDisplayedCoin = (int)lastTempCoin;
-        _currentPlayerCoin = (int)tempcoinCounts;
-        Show(_currentDisplayedCoin);
-        if (tempcoinCounts == lastTempCoin + 1 || tempcoinCounts < lastTempCoin)
+        int count = (int)tempcoinCounts;
+        // A count-up under way goes on from where it stands; a new one starts from the previous count.
+        if (!_countingUp) _currentDisplayedCoin = (int)lastTempCoin;
+        if (count <= _currentDisplayedCoin || !_countingUp && tempcoinCounts == lastTempCoin + 1)
         {
-            _currentDisplayedCoin = _currentPlayerCoin;
-            Show(_currentPlayerCoin);
+            ShowAtOnce(count);
+            return;
         }
-    }
-
-    public void UpdateCoinCountInHeader()
-    {
-        if (isActiveAndEnabled) StartCoroutine(CountUp());
-    }
-
-    private IEnumerator CountUp()
-    {
-        yield return new WaitForSeconds(0.35f);
-        // Coins granted straight to the saved count (the bonus chest) move the in-level count without a
-        // change of it being announced: the count heads for what the profile holds now.
-        if (_playerProfile != null) _currentPlayerCoin = (int)_playerProfile.CoinCount_Temp;
+        _currentPlayerCoin = count;
         _coinUpdateSteps = (int)MathF.Ceiling(_updateRate * (_currentPlayerCoin - _currentDisplayedCoin));
-        _taskManager?.StartDelayTask(UpdateCoinCount, _updateRate);
-        _taskManager?.StartDelayTask(PlayAnimation, _updateRate);
+        if (_countingUp) return;
+        _countingUp = true;
+        PlayAnimation();
+        UpdateCoinCount();
     }
 
+    private void ShowAtOnce(int count)
+    {
+        _countUpRun++;
+        _countingUp = false;
+        _currentDisplayedCoin = _currentPlayerCoin = count;
+        Show(count);
+    }
+
+    /// <summary>One step of a count-up; the next follows <c>_updateRate</c> seconds later.</summary>
     public void UpdateCoinCount()
     {
+        if (IsDestroyed) return;
         _coinParticle?.Play();
-        _currentDisplayedCoin += _coinUpdateSteps;
-        Show(_currentDisplayedCoin);
-        if (_currentDisplayedCoin < _currentPlayerCoin && _coinUpdateSteps > 0) _taskManager?.StartDelayTask(UpdateCoinCount, _updateRate);
-        else
+        _currentDisplayedCoin += Math.Max(1, _coinUpdateSteps);
+        if (_currentDisplayedCoin < _currentPlayerCoin && _taskManager != null)
         {
-            _currentDisplayedCoin = _currentPlayerCoin;
-            Show(_currentPlayerCoin);
+            Show(_currentDisplayedCoin);
+            int run = _countUpRun;
+            _taskManager.StartDelayTask(() => { if (run == _countUpRun) UpdateCoinCount(); }, _updateRate);
+            return;
         }
+        ShowAtOnce(_currentPlayerCoin);
     }
 
     /// <summary>A small bounce of the panel.</summary>

@@ -117,6 +117,7 @@ public static class ExtraWordBar
         cover.kind = ShapeKind.Rectangle;
         cover.color = new Color(0f, 0f, 0f, 0f);
         box.Cover = cover;
+        root.gameObject.AddComponent<YRV.Framework.UI.BackdropTap>().onTap = box.OnBackdropTap;
         var card = UIFactory.Object("Chest", root, new Vector2(620f, 640f), new Vector2(0f, 120f));
         var shape = card.gameObject.AddComponent<Shape>();
         shape.color = TandroStyle.Panel;

@@ -284,8 +284,31 @@ public class ExtraWordBox : Component
     private bool _paid;
     private IEventManager? _eventManager;
     private IPlayerProfile? _playerProfile;
+    private Func<bool>? _takeBackKey;
 
     public bool IsOpen => _open;
+
+    /// <summary>The claim shows and has not been pressed.</summary>
+    private bool CanClaim => _open && !_claimed && (closeButton == null || closeButton.interactable);
+
+    protected override void OnEnable() => BackKeyRouter.Current.Add(BackKeyLayer.Overlays, _takeBackKey ??= OnBackKey);
+
+    /// <summary>
+    /// The back key closes the open chest as its claim does (the chest closes only by paying); before the
+    /// claim shows, and while it pays, the press is held so nothing under the chest acts on it.
+    /// </summary>
+    private bool OnBackKey()
+    {
+        if (!_open) return false;
+        if (CanClaim) Close();
+        return true;
+    }
+
+    /// <summary>A tap on the dimmed backdrop around the chest: as the back key.</summary>
+    public void OnBackdropTap()
+    {
+        if (CanClaim) Close();
+    }
 
     public void GetExtraWordReward()
     {
@@ -419,6 +442,7 @@ public class ExtraWordBox : Component
     {
         _open = false;
         _claimed = false;
+        if (_takeBackKey != null) BackKeyRouter.Leave(_takeBackKey);
     }
 
     private static void SetSwipe(bool on)

@@ -152,6 +152,7 @@ public class LineDrawer : Component
 
     private void PressStep()
     {
+        if (IsTyping) CancelWithoutCheck(); // a finger on the pan drops the typed word
         selectedPanLetter.Clear();
         var line = lineRenderer;
         line.positionCount = 0;
@@ -246,6 +247,42 @@ public class LineDrawer : Component
         else if (CServiceLocator.IsRegistered<IPlayerProfile>() && CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel == 1
                  && !Engine.Storage.EncryptedPrefs.GetBool(BaseGame.FirstLevelGuideKey, false))
             guide.InitUserGuide(BoardGuide.None);
+    }
+
+    // ------------------------------------------------------------ typed words
+
+    /// <summary>A word is being typed on the keyboard (<see cref="PanKeyboard"/>): letters taken, no finger down.</summary>
+    public bool IsTyping => !isDragging && linkedWord.Length > 0;
+
+    /// <summary>Takes an unused tile into the typed word as a finger passing over it would; false when it was not taken.</summary>
+    public bool TypeTile(PanLetter tile)
+    {
+        if (isDragging) return false;
+        if (linkedWord.Length == 0) selectedPanLetter.Clear(); // the last swipe's tiles, kept for its feedback
+        int before = selectedPanLetter.Count;
+        if (selectedPanLetter.Contains(tile)) return false;
+        Visit(tile);
+        if (selectedPanLetter.Count == before) return false;
+        CloseFirstWordGuide();
+        return true;
+    }
+
+    /// <summary>Takes the last typed letter off the word.</summary>
+    public void UntypeLast()
+    {
+        if (!IsTyping) return;
+        var last = selectedPanLetter[^1];
+        last.IsSelected(false);
+        selectedPanLetter.RemoveAt(selectedPanLetter.Count - 1);
+        linkedWord = linkedWord.Substring(0, Math.Max(0, linkedWord.Length - last.letter.Length));
+        Sound.instance?.PlaySelectLetter(selectedPanLetter.Count);
+        textPreview?.SetWord(linkedWord);
+    }
+
+    /// <summary>The typed word goes to the pan as a released swipe's does.</summary>
+    public void SubmitTyped()
+    {
+        if (IsTyping) Release();
     }
 
     // ------------------------------------------------------------ release and cancel

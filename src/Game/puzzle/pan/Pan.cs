@@ -400,6 +400,7 @@ public static class LetterPan
         drawer._lineRenderer = line;
         drawer.textPreview = preview;
         pan.lineDrawer = drawer;
+        lineNode.gameObject.AddComponent<PanKeyboard>().drawer = drawer;
 
         pan.centerPoint = UIFactory.Object("Letters", root, Vector2.Zero);
         var cover = UIFactory.Stretch("Cover", root).gameObject.AddComponent<Image>();

@@ -3,6 +3,7 @@ using Engine.Storage;
 using Engine.UI;
 using YRV.Framework;
 using YRV.Tandro;
+using YRV.Tandro.UI.MainMenu;
 using YRV.Tandro.Vendor;
 using Game.Tests.Menus;
 
@@ -36,6 +37,7 @@ public class ShopRoadTests : MenuScreenFixture
         Assert.Equal(Promotion, promote.promotionItem!.iapItem!.productId);
         Tap(promote.promotionItem.button!);
         Store.Confirm();
+        Host.Frame(); // the purchase's result reaches the dialog on the next frame
         Host.RunSeconds(promote.promotionItem.FlightSeconds + 2f);
         Assert.False(EngineObject.IsAlive(promote));
     }
@@ -139,6 +141,8 @@ public class ShopRoadTests : MenuScreenFixture
         uint coins = Profile.CoinCount;
         int hints = Profile.GetPowerUpCount(EPowerUpType.Powerup1);
 
+        var counter = EngineObject.FindObjectOfType<InGameCoinPanel>()!;
+        Assert.Equal(coins.ToString(), counter.Shown);
         Tap(Bar.shopIcon);
         Host.RunSeconds(0.6f);
         var promote = EngineObject.FindObjectOfType<PromoteDialog>()!;
@@ -166,10 +170,13 @@ public class ShopRoadTests : MenuScreenFixture
         Assert.Contains(Promotion, disk.GetString(PrefKeys.OncePurchasedItem, ""));
         Assert.True(sealedPrefs.GetBool(PrefKeys.LimitSaleIsActive, false));
 
-        // The coins fly to the counter, and the dialog closes when they have landed.
+        // The coins fly to the counter, which counts them up at once, and the dialog closes when they have landed.
         var row = promote.promotionItem;
         Host.RunSeconds(0.2f);
         Assert.NotEmpty(EngineObject.FindObjectsOfType<RubyFly>());
+        Assert.NotEqual(coins.ToString(), counter.Shown);
+        Host.RunSeconds(1f);
+        Assert.Equal((coins + 600).ToString(), counter.Shown);
         Host.RunSeconds(row.FlightSeconds + 1.2f);
         Assert.False(EngineObject.IsAlive(promote));
         Assert.Empty(EngineObject.FindObjectsOfType<RubyFly>());

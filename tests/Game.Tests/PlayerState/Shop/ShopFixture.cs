@@ -82,16 +82,20 @@ public sealed class RecordingAnalytics : YRV.Tandro.Services.IFAnalytics
     public void RegisterCompleteEvent(string registrationMethod) { }
 }
 
-/// <summary>Every listener call of the shop, in order, as text.</summary>
+/// <summary>Every purchase's end and catalogue update the shop tells, in order, as text.</summary>
 public sealed class ShopListener
 {
     public readonly List<string> Calls = new();
 
-    public void Register(IVendorManager vendor) => vendor.RegisterPurchaseListener(
-        (id, name, price) => Calls.Add($"success {id} {name} {price.ToString(System.Globalization.CultureInfo.InvariantCulture)}"),
-        (code, message, id) => Calls.Add($"cancel {code} {message} {id}"),
-        (code, message, id) => Calls.Add($"failed {code} {message} {id}"),
-        (reorder, remove) => Calls.Add($"update {reorder} {remove}"));
+    public void Register(IVendorManager vendor)
+    {
+        vendor.PurchaseFinished += r => Calls.Add(Describe(r));
+        vendor.ShopUpdated += (reorder, remove) => Calls.Add($"update {reorder} {remove}");
+    }
+
+    public static string Describe(PurchaseResult r) => r.IsGranted
+        ? $"{r.Outcome} {r.ItemId} {r.ItemName} {r.Price.ToString(System.Globalization.CultureInfo.InvariantCulture)}"
+        : $"{r.Outcome} {r.ItemId} {r.Message}";
 }
 
 /// <summary>A profile, the bus and the shop over the shipped-shape catalogue, with the local store.</summary>

@@ -107,6 +107,7 @@ public class ShopPricesTests : ShopFixture
         public void Purchase(int price, string productId, string productName) { }
         public void RequestProductDetails(string[] productIds) => Requests.Add(string.Join(' ', productIds));
         public bool VerifyPurchase(string productId, string payload, string token) => false;
+        public void Consume(string productId, string token) { }
     }
 
     [Fact]

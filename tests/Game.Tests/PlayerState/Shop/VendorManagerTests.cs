@@ -48,7 +48,7 @@ public class VendorManagerTests : ShopFixture
         Store.Confirm();
         Assert.Equal(coins + 350, Profile.CoinCount);
         Assert.Equal(new object?[] { "Coin", 350, "IAP", "CurrencyItemgold2w1" }, CurrencyEvents.Single());
-        Assert.Equal(new[] { "success gold2w gold2w 2.99" }, Listener.Calls);
+        Assert.Equal(new[] { "Granted gold2w gold2w 2.99" }, Listener.Calls);
         Assert.Null(Store.Pending);
         Assert.Equal(new[]
         {
@@ -103,7 +103,7 @@ public class VendorManagerTests : ShopFixture
         }, CurrencyEvents);
         int change = Array.LastIndexOf(Bus.Ids, ETypeEvent.OnGameDataChange);
         Assert.True(change >= 0 && Bus.Ids[change + 1] == ETypeEvent.BuyPakage);
-        Assert.Equal(new[] { "success pack2w pack2w 2.99" }, Listener.Calls);
+        Assert.Equal(new[] { "Granted pack2w pack2w 2.99" }, Listener.Calls);
     }
 
     [Fact]
@@ -144,18 +144,17 @@ public class VendorManagerTests : ShopFixture
 
         Assert.Equal(coins, Profile.CoinCount);
         Assert.Empty(CurrencyEvents);
-        Assert.Equal(new[] { "cancel 0 userCancel gold1w", "failed -20 card declined gold1w" }, Listener.Calls);
+        Assert.Equal(new[] { "Cancelled gold1w userCancel", "StoreFailed gold1w card declined" }, Listener.Calls);
     }
 
     [Fact]
-    public void A_cancel_nobody_listens_to_is_logged()
+    public void A_cancel_with_no_purchase_under_way_and_nobody_listening_is_logged()
     {
         Profile = StartProfile();
         new FakeConfiguration(Catalogue);
         var vendor = new VendorManager(Store);
         vendor.Initialization();
-        vendor.TryBuyCurrencyItem(vendor.ShopConfigData.Currencies[0], "MainShop");
-        Store.Cancel();
+        vendor.OnUserCancelPurchase("userCancel");
         Assert.Contains("what the hell!!", LogSink.Messages(LogLevel.Error));
     }
 
@@ -171,7 +170,7 @@ public class VendorManagerTests : ShopFixture
         vendor.OnConsumeSuccess("gold1w", "", "");
 
         Assert.Equal(coins, Profile.CoinCount);
-        Assert.Equal(new[] { "failed -20 unknown product gold9w", "failed -45 OnConsumeFailed gold1w", "failed -45 OnConsumeFailed gold1w" }, Listener.Calls);
+        Assert.Equal(new[] { "StoreFailed gold9w unknown product", "NotDelivered gold1w OnConsumeFailed", "NotDelivered gold1w OnConsumeFailed" }, Listener.Calls);
     }
 
     [Fact]
@@ -181,7 +180,7 @@ public class VendorManagerTests : ShopFixture
         vendor.TryBuyCurrencyItem(vendor.ShopConfigData.Currencies[0], "MainShop");
         vendor.TryBuyCurrencyItem(vendor.ShopConfigData.Currencies[1], "MainShop");
         Assert.Equal("gold1w", Store.Pending?.ProductId);
-        Assert.Equal(new[] { "failed -20 another purchase is waiting for an answer gold2w" }, Listener.Calls);
+        Assert.Equal(new[] { "StoreFailed gold2w another purchase is waiting for an answer" }, Listener.Calls);
     }
 
     [Fact]
@@ -208,7 +207,7 @@ public class VendorManagerTests : ShopFixture
         Host.Input.Back();
         Host.RunInput();
         Assert.Null(Store.Panel);
-        Assert.Equal(new[] { "success gold1w gold1w 0.99", "cancel 0 userCancel gold1w", "cancel 0 userCancel gold1w" }, Listener.Calls);
+        Assert.Equal(new[] { "Granted gold1w gold1w 0.99", "Cancelled gold1w userCancel", "Cancelled gold1w userCancel" }, Listener.Calls);
     }
 
     private const string LocalStorePanelName = "LocalStorePanel";
@@ -229,7 +228,7 @@ public class VendorManagerTests : ShopFixture
         Assert.False(vendor.IsUseBeginerPack);
         vendor.UseFirstPack();
         Assert.True(vendor.IsUseBeginerPack);
-        Assert.Equal(new[] { "success pack2a بسته مبتدی 100" }, Listener.Calls);
+        Assert.Equal(new[] { "Granted pack2a بسته مبتدی 100" }, Listener.Calls);
     }
 
     [Fact]
@@ -243,5 +242,126 @@ public class VendorManagerTests : ShopFixture
         Assert.False(vendor.OpenShopRate("com.yrv.tandro"));
         Assert.Equal(GooglePlayHandler.DefaultLink, vendor.DownloadLink);
         Engine.Platform.UrlOpener.Clear();
+    }
+}
+
+/// <summary>A purchase whose save fails (a full disk): pending, kept open at the store, saved by a retry or delivered again after a kill.</summary>
+public class UnsavedPurchaseTests : ShopFixture
+{
+    // A folder at the journal's name makes every grant's step fail, as a full disk does.
+    private string Journal => Path.Combine(Folder, FileBatch.JournalName);
+    private void FillDisk() => Directory.CreateDirectory(Journal);
+    private void FreeDisk() => Directory.Delete(Journal);
+
+    private VendorManager Reopen(LocalStore store)
+    {
+        new FakeConfiguration(Catalogue);
+        new FakeGameManager();
+        var vendor = new VendorManager(store);
+        Listener.Register(vendor);
+        vendor.Initialization();
+        return vendor;
+    }
+
+    private PurchaseResult BuyFirstCoinPack(VendorManager vendor)
+    {
+        var purchase = vendor.TryBuyCurrencyItem(vendor.ShopConfigData.Currencies[0], "MainShop");
+        Assert.False(purchase.IsCompleted);
+        Store.Confirm();
+        Host.Frame();
+        Assert.True(purchase.IsCompletedSuccessfully);
+        return purchase.Result;
+    }
+
+    [Fact]
+    public void A_saved_purchase_is_granted_and_consumed_at_the_store()
+    {
+        var vendor = StartShop();
+        uint coins = Profile.CoinCount;
+        var result = BuyFirstCoinPack(vendor);
+        Assert.Equal((PurchaseOutcome.Granted, "gold1w", 100), (result.Outcome, result.ItemId, result.Item!.Coin));
+        Assert.Equal(coins + 100, Profile.CoinCount);
+        Assert.Empty(Store.OpenTokens);
+        Assert.False(File.Exists(Journal));
+    }
+
+    [Fact]
+    public void A_purchase_whose_save_fails_is_pending_stays_open_at_the_store_and_a_retry_saves_and_consumes_it()
+    {
+        new GameObject("FTaskManager").AddComponent<FTaskManager>().EnableTicks();
+        var vendor = StartShop();
+        uint coins = Profile.CoinCount;
+        FillDisk();
+        var result = BuyFirstCoinPack(vendor);
+
+        Assert.Equal(PurchaseOutcome.Pending, result.Outcome);
+        Assert.True(result.IsGranted);
+        Assert.Equal(coins + 100, Profile.CoinCount); // the player has it in this run
+        string token = Assert.Single(Store.OpenTokens);
+        Assert.True(vendor.HasUnsavedPurchases);
+        Assert.Contains(LogSink.Messages(LogLevel.Error), l => l.Contains("granted but not saved"));
+        Host.RunSeconds(6f); // a retry while the disk is still full changes nothing
+        Assert.Single(Store.OpenTokens);
+
+        FreeDisk();
+        Host.RunSeconds(6f);
+        Assert.Empty(Store.OpenTokens);
+        Assert.False(vendor.HasUnsavedPurchases);
+        Killed();
+        Assert.Equal(coins + 100, CServiceLocator.Resolve<IPlayerProfile>()!.CoinCount);
+        Assert.Contains(token, PlayerPrefs.GetString(VendorManager.GrantedTokensKey));
+    }
+
+    [Fact]
+    public void A_pending_purchase_lost_by_a_kill_is_delivered_again_at_the_next_start_and_paid_once()
+    {
+        var vendor = StartShop();
+        uint coins = Profile.CoinCount;
+        FillDisk();
+        Assert.Equal(PurchaseOutcome.Pending, BuyFirstCoinPack(vendor).Outcome);
+
+        // Killed before any save went through; the next start finds the disk free again.
+        FreeDisk();
+        var profile = Killed();
+        Assert.Equal(coins, profile.CoinCount);
+        var store = new LocalStore(); // a new process: the store reads its open purchases back
+        Reopen(store);
+        Assert.Equal(coins + 100, profile.CoinCount);
+        Assert.Empty(store.OpenTokens);
+        Assert.Contains("Granted gold1w gold1w 0.99", Listener.Calls);
+
+        profile = Killed();
+        Reopen(new LocalStore());
+        Assert.Equal(coins + 100, profile.CoinCount);
+    }
+
+    [Fact]
+    public void A_purchase_saved_but_killed_before_its_consume_is_consumed_at_the_next_start_and_not_paid_again()
+    {
+        var vendor = StartShop();
+        uint coins = Profile.CoinCount;
+        string ledger = Path.Combine(Folder, LocalStore.LedgerName);
+        BuyFirstCoinPack(vendor);
+        string token = PlayerPrefs.GetString(VendorManager.GrantedTokensKey);
+        // The store's file as it stood before the consume: the purchase still open.
+        File.WriteAllText(ledger, "issued 1\n" + token + " gold1w\n");
+
+        var profile = Killed();
+        var store = new LocalStore();
+        Reopen(store);
+        Assert.Equal(coins + 100, profile.CoinCount);
+        Assert.Empty(store.OpenTokens);
+        Assert.Equal("issued 1\n", File.ReadAllText(ledger));
+    }
+
+    [Fact]
+    public void A_damaged_store_file_is_set_aside_with_one_error_and_the_shop_starts()
+    {
+        File.WriteAllBytes(Path.Combine(Folder, LocalStore.LedgerName), new byte[70_000]);
+        var vendor = StartShop();
+        Assert.Empty(Store.OpenTokens);
+        Assert.True(File.Exists(Path.Combine(Folder, LocalStore.LedgerName + ".bad")));
+        Assert.Single(LogSink.Messages(LogLevel.Error), l => l.Contains("local-store"));
+        Assert.Equal(PurchaseOutcome.Granted, BuyFirstCoinPack(vendor).Outcome);
     }
 }

@@ -87,6 +87,9 @@ public class DownLoadManager : Component
     }
 
     /// <summary>The cache file of an address: the data folder and a hash of the whole address; null when it is not one.</summary>
+    /// <summary>A cached download larger than this is not read back.</summary>
+    public const int MaxCachedBytes = 64 * 1024 * 1024;
+
     public static string? GetLocalPath(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)) return null;
@@ -100,8 +103,7 @@ public class DownLoadManager : Component
     {
         try
         {
-            if (localPath == null || !File.Exists(localPath)) return false;
-            byte[] bytes = File.ReadAllBytes(localPath);
+            if (localPath == null || Engine.Storage.DataFile.ReadAllBytes(localPath, MaxCachedBytes) is not { } bytes) return false;
             bytesCallback?.Invoke(bytes);
             return true;
         }
@@ -116,8 +118,8 @@ public class DownLoadManager : Component
         try
         {
             string? path = GetLocalPath(url);
-            if (path == null || !File.Exists(path)) return false;
-            File.Delete(path);
+            if (path == null || !Engine.Storage.DataFile.Exists(path)) return false;
+            Engine.Storage.DataFile.Delete(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -175,10 +177,8 @@ public class DownLoadManager : Component
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string temp = path + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
+            Engine.Storage.DataFile.CreateFolder(Path.GetDirectoryName(path)!);
+            Engine.Storage.DataFile.WriteAllBytes(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

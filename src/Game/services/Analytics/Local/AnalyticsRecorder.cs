@@ -12,8 +12,9 @@ namespace YRV.Analytic.Local;
 /// queues it (at most <see cref="QueuedLines"/> wait; past that a line goes to memory only, and that is
 /// logged once); one worker writes the files, flushing whenever the queue is empty. A file that would grow
 /// past its size limit is renamed to "&lt;client&gt;.1.jsonl" (replacing the older one) and a new file is
-/// started. Disposing writes out what is queued. A folder that cannot be written is logged once and the
-/// lines stay in memory.
+/// started. Disposing writes out what is queued. The files go through <see cref="DataFile"/>: a link at a
+/// client's file or at the folder, or a file that cannot be written, is logged once for that client and its
+/// lines stay in memory; nothing is written outside the data folder.
 /// </summary>
 public sealed class AnalyticsRecorder : IDisposable
 {
@@ -63,7 +64,7 @@ public sealed class AnalyticsRecorder : IDisposable
     private async Task WriteLoop()
     {
         var files = new Dictionary<string, (FileStream stream, long size)>();
-        bool failed = false;
+        var failed = new HashSet<string>(StringComparer.Ordinal);
         var reader = _queue!.Reader;
         try
         {
@@ -71,12 +72,13 @@ public sealed class AnalyticsRecorder : IDisposable
             {
                 while (reader.TryRead(out var item))
                 {
-                    if (failed) continue;
+                    if (failed.Contains(item.file)) continue;
                     try { Append(item.file, item.line, files); }
-                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataFolderException)
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {
-                        failed = true;
-                        Log.Warning($"Analytics: \"{_folder}\" cannot be written ({e.Message}); the events stay in memory only.");
+                        failed.Add(item.file);
+                        if (files.Remove(item.file, out var broken)) broken.stream.Dispose();
+                        Log.Warning($"Analytics: the {item.file} events cannot be written to \"{_folder}\" ({e.Message}); they stay in memory only.");
                     }
                 }
                 foreach (var (stream, _) in files.Values) stream.Flush();
@@ -94,26 +96,18 @@ public sealed class AnalyticsRecorder : IDisposable
         string path = Path.Combine(_folder!, client + ".jsonl");
         if (!files.TryGetValue(client, out var file))
         {
-            DataFolder.Ensure(_folder!);
-            file = (Open(path), 0);
+            DataFile.CreateFolder(_folder!);
+            file = (DataFile.OpenAppend(path), 0);
             file.size = file.stream.Length;
         }
         if (file.size > 0 && file.size + bytes.Length > _maxFileBytes)
         {
             file.stream.Dispose();
-            File.Move(path, Path.Combine(_folder!, client + ".1.jsonl"), overwrite: true);
-            file = (Open(path), 0);
+            DataFile.Move(path, Path.Combine(_folder!, client + ".1.jsonl"));
+            file = (DataFile.OpenAppend(path), 0);
         }
         file.stream.Write(bytes);
         files[client] = (file.stream, file.size + bytes.Length);
-    }
-
-    private static FileStream Open(string path)
-    {
-        bool created = !File.Exists(path);
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        if (created) AtomicFile.MakePrivate(path);
-        return stream;
     }
 
     /// <summary>Writes out what is queued and stops the writer.</summary>

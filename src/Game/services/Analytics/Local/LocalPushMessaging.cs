@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Engine.Storage;
 
 namespace YRV.Analytic.Local;
 
@@ -7,8 +8,10 @@ namespace YRV.Analytic.Local;
 /// The push-messaging SDK as this desktop build has it. Messages come from the folder "push-inbox" in the
 /// data folder: every "*.json" file there holding one JSON object of text values is one message, delivered
 /// (and the file deleted) on a worker thread, as the SDK delivers on its own thread; a file that is not such
-/// an object is logged and renamed to "*.bad". The folder is looked at every <see cref="PollSeconds"/> while
-/// someone listens. <see cref="Deliver"/> hands a message in directly. A registration token is given to
+/// an object (or a link, not a regular file, or larger than <see cref="MaxMessageBytes"/>) is logged and
+/// renamed to "*.bad". The folder is looked at every <see cref="PollSeconds"/> while someone listens, and
+/// each look delivers at most <see cref="MessagesPerPoll"/> messages, oldest name first, so a full inbox
+/// never floods the game; an inbox that is a link is not read. <see cref="Deliver"/> hands a message in directly. A registration token is given to
 /// each new token listener, on a worker thread.
 /// </summary>
 public sealed class LocalPushMessaging : IDisposable
@@ -16,6 +19,7 @@ public sealed class LocalPushMessaging : IDisposable
     public const string InboxFolderName = "push-inbox";
     public const int PollSeconds = 2;
     public const int MaxMessageBytes = 64 * 1024;
+    public const int MessagesPerPoll = 20;
 
     private readonly string? _inbox;
     private readonly object _gate = new();
@@ -83,8 +87,8 @@ public sealed class LocalPushMessaging : IDisposable
         if (!Monitor.TryEnter(_inbox!)) return; // the previous look is still busy
         try
         {
-            if (!Directory.Exists(_inbox)) return;
-            foreach (string file in Directory.GetFiles(_inbox, "*.json").Order(StringComparer.Ordinal))
+            if (!DataFile.IsFolder(_inbox!)) return;
+            foreach (string file in Directory.GetFiles(_inbox!, "*.json").Order(StringComparer.Ordinal).Take(MessagesPerPoll))
             {
                 var data = ReadMessage(file);
                 if (data != null) Raise(new PushMessage("push-inbox", data));
@@ -106,17 +110,16 @@ public sealed class LocalPushMessaging : IDisposable
     {
         try
         {
-            var info = new FileInfo(file);
-            if (info.Length > MaxMessageBytes) throw new JsonException($"the file is larger than {MaxMessageBytes} bytes");
-            byte[] bytes = File.ReadAllBytes(file);
+            byte[] bytes = DataFile.ReadAllBytes(file, MaxMessageBytes) ?? throw new JsonException("the file is gone");
             var data = JsonSerializer.Deserialize<Dictionary<string, string>>(bytes) ?? throw new JsonException("the file holds null");
-            File.Delete(file);
+            DataFile.Delete(file);
             return data;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or RefusedFileException or StoreAccessException)
         {
-            Log.Warning($"Push inbox: \"{Path.GetFileName(file)}\" is not a JSON object of texts ({e.Message}); it is kept as \"{Path.GetFileName(file)}.bad\".");
-            File.Move(file, file + ".bad", overwrite: true);
+            string reason = e is RefusedFileException refused ? refused.Reason : e.Message;
+            Log.Warning($"Push inbox: \"{Path.GetFileName(file)}\" is not a JSON object of texts ({reason}); it is kept as \"{Path.GetFileName(file)}.bad\".");
+            DataFile.Move(file, file + ".bad");
             return null;
         }
     }

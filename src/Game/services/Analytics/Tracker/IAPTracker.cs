@@ -26,16 +26,14 @@ public sealed class IAPTracker : ITracker
     private readonly Callback<bool> _onShopOpen;
     private readonly Callback<string> _onPurchaseRequesting;
     private readonly Callback _onGameStart;
-    private readonly PurchaseSuccess _onSuccess;
-    private readonly PurchaseProblem _onFailed;
+    private readonly Action<PurchaseResult> _onPurchaseFinished;
 
     public IAPTracker()
     {
         _onShopOpen = OnShopOpen;
         _onPurchaseRequesting = OnPurchaseRequesting;
         _onGameStart = OnGameStart;
-        _onSuccess = OnPurchaseSuccess;
-        _onFailed = OnPurchaseFailed;
+        _onPurchaseFinished = OnPurchaseFinished;
     }
 
     public bool IsTracking => _isTracking;
@@ -55,7 +53,7 @@ public sealed class IAPTracker : ITracker
         _eventManager?.ListenToEvent(ETypeEvent.OnGameStart, _onGameStart);
         if (_vendorManager != null)
         {
-            _vendorManager.RegisterPurchaseListener(_onSuccess, _onFailed, _onFailed);
+            _vendorManager.PurchaseFinished += _onPurchaseFinished;
             _listensToPurchases = true;
         }
         _isTracking = true;
@@ -68,7 +66,7 @@ public sealed class IAPTracker : ITracker
         _eventManager?.RemoveEventListener(ETypeEvent.OnShopOpen, _onShopOpen);
         _eventManager?.RemoveEventListener(ETypeEvent.OnPurchaseRequesting, _onPurchaseRequesting);
         _eventManager?.RemoveEventListener(ETypeEvent.OnGameStart, _onGameStart);
-        if (_listensToPurchases) _vendorManager?.UnRegisterPurchaseListener(_onSuccess, _onFailed, _onFailed);
+        if (_listensToPurchases && _vendorManager != null) _vendorManager.PurchaseFinished -= _onPurchaseFinished;
         _listensToPurchases = false;
         _analytics = null;
         _eventManager = null;
@@ -100,12 +98,18 @@ public sealed class IAPTracker : ITracker
         _purchaseStartTime = Now;
     }
 
-    private void OnPurchaseSuccess(string packageId, string packageName, float price)
+    private void OnPurchaseFinished(PurchaseResult result)
+    {
+        if (result.IsGranted) OnPurchaseSuccess(result.ItemId, result.Price);
+        else OnPurchaseFailed(result.ItemId, result.Message);
+    }
+
+    private void OnPurchaseSuccess(string packageId, float price)
     {
         _analytics?.BusinessEvent(price, packageId, packageId, ShopName, VendorName);
         _analytics?.PurchaseDoneEvent(packageId, ShopName, VendorName);
     }
 
-    private void OnPurchaseFailed(int errorCode, string failReason, string packageId) =>
+    private void OnPurchaseFailed(string packageId, string failReason) =>
         _analytics?.PurchaseFailEvent(packageId, failReason, ShopName, VendorName, (float)(Now - _purchaseStartTime).TotalSeconds);
 }
