@@ -39,6 +39,8 @@ public sealed class LayoutCheck : IUIDrawObserver
     {
         ("HeaderBar/SaleBar/ShopIcon", "HeaderBar/InGameCoinPanel", "the sale tag is the coin button's badge, pinned to its lower edge"),
         ("Map/MapView/", "Map/MapViewport/", "the world map scrolls under its bars and side buttons"),
+        ("MainMenu/Footer/Marker", "MainMenu/Footer/Tab", "the footer's marker stands on the chosen tab"),
+        ("WordGameCanvas/Toast/", "", "a toast stands over whatever is below it for its few seconds"),
         ("LeaderBoardMainMenuScreen/InputNamePanel/", "LeaderBoardMainMenuScreen/World/", "the nickname card takes the board's place until a name is set; the board's switches wait under it"),
         ("LeaderBoardMainMenuScreen/InputNamePanel/", "LeaderBoardMainMenuScreen/Local/", "the nickname card takes the board's place until a name is set; the board's switches wait under it"),
     };
@@ -160,7 +162,8 @@ public sealed class LayoutCheck : IUIDrawObserver
             {
                 // Another text takes the room of its letters, not of its box.
                 var room = g.IsText ? g.Ink : g.Rect;
-                if (g == t || g.Stratum != t.Stratum || !Overlap(ink, room) || Related(t, g) || IsLayer(g) || IsAllowed(g, t)) continue;
+                if (g == t || g.Stratum != t.Stratum || !Overlap(ink, room) || Related(t, g) || IsLayer(g) || IsAllowed(g, t) || SameControl(t, g)) continue;
+                if (g.IsText && (Inside(ink, g.Ink, 0) || Inside(g.Ink, ink, 0))) continue; // a number in its glyph (a count on a heart)
                 if (g.Order > t.Order) faults.Add($"{g} covers {t}");
                 else if (!Inside(ink, room, 0) && !SitsOnLater(t, ink, g)) faults.Add($"{t} runs into {g}");
             }
@@ -168,7 +171,8 @@ public sealed class LayoutCheck : IUIDrawObserver
         foreach (var b in Buttons(mine))
         {
             var shown = b.Clip is { } c ? Intersection(b.Rect, c) : b.Rect;
-            if (shown.width > 0 && shown.height > 0 && !Inside(shown, _screen, 0)) faults.Add($"the button {b} runs past the screen {_screen}");
+            if (shown.width <= 0 || shown.height <= 0 || !Overlap(shown, _screen)) continue; // wholly out of sight (another page of the menu)
+            if (!Inside(shown, _screen, 0)) faults.Add($"the button {b} runs past the screen {_screen}");
             foreach (var g in Elements)
                 if (g.Order > b.Order && g.Stratum == b.Stratum && !g.IsText && Overlap(shown, g.Rect) && !Related(b, g) && !IsLayer(g) && !IsAllowed(g, b))
                     faults.Add($"{g} covers the button {b}");
@@ -207,6 +211,16 @@ public sealed class LayoutCheck : IUIDrawObserver
         for (int i = under.Order + 1; i < text.Order; i++)
             if (!Elements[i].IsText && Inside(ink, Elements[i].Rect, 0)) return true;
         return false;
+    }
+
+    /// <summary>Both belong to one control (a button's or a slider's label over its own fill or picture).</summary>
+    private static bool SameControl(Element a, Element b) => ControlOf(a.Component.transform) is { } c && c == ControlOf(b.Component.transform);
+
+    private static Selectable? ControlOf(Transform t)
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p.GetComponent<Selectable>() is { } s) return s;
+        return null;
     }
 
     /// <summary>One is inside the other in the tree (a label in its button, a picture in its badge).</summary>

@@ -38,13 +38,15 @@ public class SaleBar : Component
         bar.shopIcon = Pill(root, "ShopIcon", "SALE", new Vector2(40f, -58f), new Vector2(130f, 48f), TandroStyle.Danger);
         bar.shopIcon.onClick.AddListener(bar.OnShopIcon);
         ctrl.saleIcon = (Graphic)bar.shopIcon.targetGraphic!;
-        // The sale buttons stand right of the board, under the header's score flower (clear of it on a tall
-        // window too, where the header rises above the board).
-        var limit = Pill(root, "LimitSale", "", new Vector2(55f, -400f), new Vector2(210f, 56f), TandroStyle.HintMulti);
+        // The sale buttons stand left of the pan under the shuffle button, where neither a wide board nor the
+        // hints reach (right of the board a full-width grid's last column lay under them).
+        var side = FindObjectOfType<LevelMaster>(true)?.BaseUIGroup is RectTransform group ? group : root;
+        Vector2 At(float y) => side == root ? new Vector2(55f, y) : new Vector2(-395f, y);
+        var limit = Pill(side, "LimitSale", "", side == root ? At(-400f) : At(-590f), new Vector2(200f, 84f), TandroStyle.HintMulti);
         limit.onClick.AddListener(() => ShopDialogs.OpenLimitSale());
         bar.limitSaleButton = limit.gameObject;
         bar.limitSaleTime = limit.GetComponentInChildren<Text>(true);
-        var level = Pill(root, "LevelSale", "Level sale", new Vector2(55f, -330f), new Vector2(210f, 56f), TandroStyle.Accent);
+        var level = Pill(side, "LevelSale", "Level sale", side == root ? At(-330f) : At(-480f), new Vector2(200f, 84f), TandroStyle.Accent);
         var levelButton = level.gameObject.AddComponent<ButtonLevelOnSale>();
         levelButton.trans = level.transform;
         bar.levelSaleButton = level.gameObject;
@@ -60,7 +62,11 @@ public class SaleBar : Component
     {
         var button = UIFactory.Button(name, parent, size, position, label, color, TandroStyle.TextOnAccent, 30);
         ((Shape)button.targetGraphic!).cornerRadius = size.Y / 2;
-        button.GetComponentInChildren<Text>(true)!.fontStyle = FontStyle.Bold;
+        var text = button.GetComponentInChildren<Text>(true)!;
+        text.fontStyle = FontStyle.Bold;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 20;
+        text.resizeTextMaxSize = 30;
         return button;
     }
 

@@ -233,7 +233,7 @@ public class GameHUD : FUIElement, IGameHUD
         board._comboManager = combo;
         var preview = (board._pan as Pan)?.lineDrawer?.textPreview?.transform ?? board.transform;
         var display = ScoreComp.Build(master.HighestUIGroup!, new Vector2(455f, 700f), preview, master.HighestUIGroup!);
-        if (display.transform.parent is RectTransform holder) GameplayHeaderBar.PinToSide(holder); // under the header's coins, whatever the canvas's width
+        if (display.transform.parent is RectTransform holder) SidePin.PinToSide(holder); // under the header's coins, whatever the canvas's width
         var bar = header._scorePanel!;
         var markers = Array.ConvertAll(bar._starElement, star => (Transform)star._ropeStar!);
         var pack = ScorePackBuilder.Build(display, master.HighestUIGroup!, bar.transform, markers);

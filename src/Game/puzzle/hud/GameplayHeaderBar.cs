@@ -89,7 +89,7 @@ public class GameplayHeaderBar : Component
             bar.raycastTarget = false;
         }
         settings.onClick.AddListener(hud.OnSettingClick);
-        PinToSide((RectTransform)settings.transform);
+        SidePin.PinToSide((RectTransform)settings.transform);
 
         // Between the lives and the coins on the narrowest canvas (a tall window matches mostly its height).
         header._levelText = UIFactory.Text("Level", root, new Vector2(300f, 70f), new Vector2(0f, 895f), "", 52, TextAnchor.MiddleCenter, Color.white);
@@ -99,26 +99,13 @@ public class GameplayHeaderBar : Component
         header._levelText.resizeTextMaxSize = 52;
         header._scorePanel = ScorePanel.Build(root, new Vector2(0f, 830f));
 
-        PinToSide((RectTransform)LifeComponent.Build(root, new Vector2(-300f, 870f)).transform);
+        SidePin.PinToSide((RectTransform)LifeComponent.Build(root, new Vector2(-300f, 870f)).transform);
         var coins = InGameCoinPanel.Build(root, new Vector2(375f, 870f));
-        PinToSide((RectTransform)coins.transform);
+        SidePin.PinToSide((RectTransform)coins.transform);
         header._coinParticleTarget = coins.transform;
         return header;
     }
 
-    /// <summary>
-    /// Keeps a header element its reference distance from the nearer side: the canvas is narrower than the
-    /// reference's 1080 units on a tall window and wider on a short one, and the level's name keeps the middle.
-    /// </summary>
-    internal static void PinToSide(RectTransform element)
-    {
-        const float half = 540f;
-        var at = element.anchoredPosition;
-        bool left = at.X < 0f;
-        float y = element.anchorMin.Y;
-        element.anchorMin = element.anchorMax = new Vector2(left ? 0f : 1f, y);
-        element.anchoredPosition = new Vector2(left ? at.X + half : at.X - half, at.Y);
-    }
 
     /// <summary>A round 110-unit button in the art set's style.</summary>
     internal static Button IconButton(string name, Transform parent, Vector2 position, Color color)
