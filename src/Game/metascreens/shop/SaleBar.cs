@@ -38,15 +38,18 @@ public class SaleBar : Component
         bar.shopIcon = Pill(root, "ShopIcon", "SALE", new Vector2(40f, -58f), new Vector2(130f, 48f), TandroStyle.Danger);
         bar.shopIcon.onClick.AddListener(bar.OnShopIcon);
         ctrl.saleIcon = (Graphic)bar.shopIcon.targetGraphic!;
-        // The sale buttons stand left of the pan under the shuffle button, where neither a wide board nor the
-        // hints reach (right of the board a full-width grid's last column lay under them).
+        // The sale buttons stand left of the pan under the shuffle and extra-word buttons, where neither a wide
+        // board nor the hints reach (right of the board a full-width grid's last column lay under them), their
+        // distance kept from the left side.
         var side = FindObjectOfType<LevelMaster>(true)?.BaseUIGroup is RectTransform group ? group : root;
         Vector2 At(float y) => side == root ? new Vector2(55f, y) : new Vector2(-395f, y);
-        var limit = Pill(side, "LimitSale", "", side == root ? At(-400f) : At(-590f), new Vector2(200f, 84f), TandroStyle.HintMulti);
+        var limit = Pill(side, "LimitSale", "", side == root ? At(-400f) : At(-790f), new Vector2(200f, 84f), TandroStyle.HintMulti);
         limit.onClick.AddListener(() => ShopDialogs.OpenLimitSale());
+        if (side != root) YRV.Framework.UI.SidePin.PinToSide((RectTransform)limit.transform);
         bar.limitSaleButton = limit.gameObject;
         bar.limitSaleTime = limit.GetComponentInChildren<Text>(true);
-        var level = Pill(side, "LevelSale", "Level sale", side == root ? At(-330f) : At(-480f), new Vector2(200f, 84f), TandroStyle.Accent);
+        var level = Pill(side, "LevelSale", "Level sale", side == root ? At(-330f) : At(-690f), new Vector2(200f, 84f), TandroStyle.Accent);
+        if (side != root) YRV.Framework.UI.SidePin.PinToSide((RectTransform)level.transform);
         var levelButton = level.gameObject.AddComponent<ButtonLevelOnSale>();
         levelButton.trans = level.transform;
         bar.levelSaleButton = level.gameObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using YRV.Framework.UI;
 using Engine.UI;
 using YRV.Tandro;
 using Color = Engine.Color;
@@ -25,6 +26,7 @@ public static class HintBar
         var baseGroup = master.BaseUIGroup ?? master.transform;
         var priorGroup = master.PriorUIGroup ?? master.transform;
         var bar = UIFactory.Object(Name, baseGroup, new Vector2(ButtonSide, 3 * ButtonSide + 80f), Position);
+        SidePin.PinToSide(bar); // its distance from the right side, on a tall window's narrower canvas too
         var manager = bar.gameObject.AddComponent<SkillManager>();
         manager.BackSkill = bar.gameObject;
 
@@ -79,6 +81,7 @@ public static class HintBar
     private static Button ShuffleButton(Transform parent, Pan? pan)
     {
         var button = UIFactory.Button("Shuffle", parent, new Vector2(ButtonSide, ButtonSide), ShufflePosition, "", TandroStyle.Accent, Color.white, 52);
+        SidePin.PinToSide((RectTransform)button.transform);
         button.GetComponent<Shape>()!.kind = ShapeKind.Circle;
         var ring = UIFactory.Object("Ring", button.transform, new Vector2(96f, 96f)).gameObject.AddComponent<Shape>();
         ring.kind = ShapeKind.Ring;
