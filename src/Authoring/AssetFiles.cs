@@ -16,11 +16,31 @@ public static class AssetFiles
 {
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
+    /// <summary>The largest input file read: the shipped level list is under half a megabyte.</summary>
+    public const long MaxInputBytes = 64L << 20;
+
+    /// <summary>A regular file's text, read as UTF-8 and refused past <see cref="MaxInputBytes"/> (at most one byte more is read).</summary>
     public static string ReadText(string path, string what)
     {
-        if (Directory.Exists(path)) throw new InputFileException($"{what} file \"{path}\" is a folder");
-        if (!File.Exists(path)) throw new InputFileException($"{what} file \"{path}\" does not exist");
-        try { return File.ReadAllText(path); }
+        var kind = FileKind.Of(path, followLink: true);
+        if (kind == FileKind.Kind.Missing) throw new InputFileException($"{what} file \"{path}\" does not exist");
+        if (kind != FileKind.Kind.Regular) throw new InputFileException($"{what} file \"{path}\" cannot be read: {FileKind.Describe(kind)}");
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var bytes = new MemoryStream();
+            var buffer = new byte[81920];
+            int n;
+            while ((n = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, MaxInputBytes + 1 - bytes.Length))) > 0)
+            {
+                bytes.Write(buffer, 0, n);
+                if (bytes.Length > MaxInputBytes)
+                    throw new InputFileException($"{what} file \"{path}\" is larger than {MaxInputBytes >> 20} MB, the most these tools read");
+            }
+            bytes.Position = 0;
+            using var reader = new StreamReader(bytes, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputFileException($"{what} file \"{path}\" cannot be read: {e.Message}", e);
@@ -117,13 +137,17 @@ public static class AssetFiles
     public static void WriteText(string path, string text)
     {
         string full = Path.GetFullPath(path);
-        if (Directory.Exists(full)) throw new InputFileException($"output file \"{path}\" cannot be written: it is a folder");
-        string temp = full + ".tmp";
+        // The new file is renamed over the target: only a regular file (or none) may stand there.
+        var kind = FileKind.Of(full, followLink: false);
+        if (kind is not (FileKind.Kind.Missing or FileKind.Kind.Regular))
+            throw new InputFileException($"output file \"{path}\" cannot be written: {FileKind.Describe(kind)}");
+        // A fresh name, made new: a file, link or device left under an older temporary name is never written through.
+        string temp = $"{full}.{Guid.NewGuid():N}.tmp";
         try
         {
             string? folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             using (var writer = new StreamWriter(stream, Utf8NoBom))
             {
                 writer.Write(text);

@@ -108,6 +108,7 @@ public static class Program
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 FontPathSource = fontPath,
+                FitToMonitor = true,
             });
         }
         catch (Exception e)

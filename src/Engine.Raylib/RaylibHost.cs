@@ -16,6 +16,8 @@ public sealed class WindowOptions
     public int MaxFrames { get; init; }
     /// <summary>Write the last frame as PNG here (the frame limit's last one, or the one drawn as the run ends).</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>A window larger than its monitor is made smaller to fit, keeping its shape (the program's own window; tests keep theirs as asked).</summary>
+    public bool FitToMonitor { get; init; }
 }
 
 /// <summary>
@@ -60,6 +62,7 @@ public sealed class RaylibHost : IDisposable
         if (probe != IntPtr.Zero) XCloseDisplay(probe);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         IsOpen = true;
+        if (options.FitToMonitor) FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(0); // the host paces the frames itself, drawn or not
@@ -70,6 +73,19 @@ public sealed class RaylibHost : IDisposable
     }
 
     private void OnQuitRequested() => _quitRequested = true;
+
+    /// <summary>Shrinks a window its monitor cannot hold to the largest of the same shape that it can, centred on it.</summary>
+    private void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = Engine.UI.ScreenFit.WindowInside(_options.Width, _options.Height, screenWidth, screenHeight);
+        if (width == _options.Width && height == _options.Height) return;
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (screenWidth - width) / 2, (int)origin.Y + (screenHeight - height) / 2);
+        Log.Info($"The window of {_options.Width}x{_options.Height} is larger than the {screenWidth}x{screenHeight} screen: it opens at {width}x{height}, the same shape.");
+    }
 
     /// <summary>Ends the run after the current frame, as closing the window does; safe from any thread (a signal handler).</summary>
     public void RequestClose() => _quitRequested = true;

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Desktop.Tests;
 
 /// <summary>Runs .ci/run over a stand-in dotnet that prints a canned test output and exit status.</summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // POSIX file modes
 public class CiScriptTests : IDisposable
 {
     private readonly string _bin = Path.Combine(Path.GetTempPath(), "tandro-ci-" + Guid.NewGuid().ToString("N"));

@@ -83,10 +83,19 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Plays xdotool commands on the game's window, which they name "%1" (found by its title; the native library makes helper windows too).</summary>
-    public void Mouse(params string[] commands)
+    public void Mouse(params string[] commands) =>
+        Xdotool(new[] { "search", "--sync", "--pid", _program.Id.ToString(), "--name", "^Tandro$" }.Concat(commands));
+
+    /// <summary>
+    /// Plays xdotool key commands as the system's keyboard sends them, to the window under the pointer (aimed at a
+    /// window they would be sent events the window takes for its text but not for its keys).
+    /// </summary>
+    public void Keyboard(params string[] commands) => Xdotool(commands);
+
+    private void Xdotool(IEnumerable<string> commands)
     {
         var psi = new ProcessStartInfo(_xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "search", "--sync", "--pid", _program.Id.ToString(), "--name", "^Tandro$" }.Concat(commands)) psi.ArgumentList.Add(a);
+        foreach (var a in commands) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = Display;
         using var p = Process.Start(psi)!;
         var error = p.StandardError.ReadToEndAsync();

@@ -10,7 +10,7 @@ public enum AutoPlay { None, AutoPlaySequences, AutoPlayTweeners, All }
 /// </summary>
 public static class DOTween
 {
-    static DOTween() => EngineStatics.Resets.Register(ResetDefaults);
+    static DOTween() => EngineStatics.Resets.Register(ResetDefaults, nameof(defaultEaseType), nameof(defaultAutoPlay), nameof(defaultAutoKill), nameof(defaultLoopType));
 
     /// <summary>Ease of tweeners that set none (sequences default to linear).</summary>
     public static Ease defaultEaseType { get; set; } = Ease.OutQuad;

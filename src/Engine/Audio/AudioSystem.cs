@@ -6,7 +6,7 @@ namespace Engine.Audio;
 /// </summary>
 public static class AudioSystem
 {
-    static AudioSystem() => EngineStatics.Resets.Register(() => Reset());
+    static AudioSystem() => EngineStatics.Resets.Register(() => Reset(), nameof(_backend), nameof(Mixer));
 
     private static IAudioBackend _backend = new SilentAudioBackend();
     private static AudioPump? _worldlessPump;

@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public static class Application
 {
-    static Application() => EngineStatics.Resets.Register(() => Identity = GameIdentity.Unnamed);
+    static Application() => EngineStatics.Resets.Register(() => Identity = GameIdentity.Unnamed, nameof(Identity));
 
     private static string? _persistentDataPath;
 

@@ -16,4 +16,16 @@ public static class ScreenFit
         else if (aspect < minAspect) h = MathF.Round(w / minAspect);
         return new Rect(MathF.Floor((windowWidth - w) / 2f), MathF.Floor((windowHeight - h) / 2f), w, h);
     }
+
+    /// <summary>
+    /// A window of <paramref name="width"/> × <paramref name="height"/> made to fit a screen of the given size:
+    /// unchanged when it fits (or the screen's size is unknown), else scaled down to the largest size of the same
+    /// shape that fits, rounded down.
+    /// </summary>
+    public static (int width, int height) WindowInside(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight)) return (width, height);
+        double scale = Math.Min(screenWidth / (double)width, screenHeight / (double)height);
+        return (Math.Max(1, (int)Math.Floor(width * scale)), Math.Max(1, (int)Math.Floor(height * scale)));
+    }
 }

@@ -156,7 +156,8 @@ public partial class GameManagement
             _uiManagement?.LogAllOpenScreens();
             return;
         }
-        _uiManagement?.CloseAllElement();
+        // The stars land on the home page; a world map that came back from the level stays over it.
+        if (_uiManagement?.IsScreenInList(WorldMapScreen.SCREEN_NAME) != true) _uiManagement?.CloseAllElement();
         if (_tutorial == null || !_tutorial.CheckForTutorailState(ETypeEvent.OnAllStarCollectingDone))
             _eventManager.BroadcastEvent(ETypeEvent.OnPlayButtonAnimate);
     }

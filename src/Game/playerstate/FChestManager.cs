@@ -5,7 +5,8 @@ namespace YRV.Tandro;
 
 /// <summary>
 /// Decides when a chest may be opened and draws its two rewards. The level chest is ready on every tenth
-/// level (kept in the stored setting "StartChest"); the star chest fills with the profile's stars.
+/// level, from the win that reaches it (kept in the stored setting "StartChest"); the star chest fills with
+/// the profile's stars.
 /// </summary>
 public class FChestManager : IChestManager
 {
@@ -33,7 +34,21 @@ public class FChestManager : IChestManager
     public void Initialization()
     {
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
-        CServiceLocator.Resolve<IEventManager>()?.ListenToEvent(ETypeEvent.OnRefreshProgress, Refresh);
+        var events = CServiceLocator.Resolve<IEventManager>();
+        events?.ListenToEvent(ETypeEvent.OnRefreshProgress, Refresh);
+        events?.ListenToEvent<int, uint>(ETypeEvent.OnWinGamePlay, OnLevelWon);
+    }
+
+    /// <summary>
+    /// A win that takes the player onto a chest's level makes the chest ready at once, so a player who goes
+    /// straight on through that level (Continue) still finds it on the menu; the menu's own check only sees
+    /// the level it returns to.
+    /// </summary>
+    private void OnLevelWon(int level, uint score)
+    {
+        if (level + 1 != CurrentLevel || !CanOpenLevelChest || IsChestReadyToOpen) return;
+        IsChestReadyToOpen = true;
+        PlayerPrefs.Save();
     }
 
     public void Refresh()

@@ -34,7 +34,7 @@ public static class LevelAssets
     private static readonly object AheadGate = new();
     private static (string Path, Task<LevelsData?> Read)? _ahead;
 
-    static LevelAssets() => YRV.Framework.GameStatics.Resets.Register(() => { lock (AheadGate) _ahead = null; });
+    static LevelAssets() => YRV.Framework.GameStatics.Resets.Register(() => { lock (AheadGate) _ahead = null; }, nameof(_ahead));
 
     /// <summary>
     /// Starts reading the built-in level list on a worker (start-up does, so the home page's first frame does not

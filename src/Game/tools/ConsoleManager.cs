@@ -16,6 +16,8 @@ public class ConsoleManager : Component, IDeveloperSwitches
     public const string ReleaseSetting = "developer.release";
     public const string ActivitySetting = "developer.activity";
 
+    // A new world must not be handed the last one's object.
+    static ConsoleManager() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     private static ConsoleManager? instance;
 
     public bool UseTestURL;

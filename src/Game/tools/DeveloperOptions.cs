@@ -12,7 +12,7 @@ public static class DeveloperOptions
 {
     public const string Setting = "developer.tools";
 
-    static DeveloperOptions() => GameStatics.Resets.Register(() => FromCommandLine = false);
+    static DeveloperOptions() => GameStatics.Resets.Register(() => FromCommandLine = false, nameof(FromCommandLine));
 
     /// <summary>Set by the program when its developer option was given.</summary>
     public static bool FromCommandLine { get; set; }

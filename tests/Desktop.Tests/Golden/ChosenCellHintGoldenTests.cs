@@ -38,6 +38,7 @@ public class ChosenCellHintGoldenTests : IDisposable
             var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
             var canvas = UIFactory.Canvas("play");
             ListExtention.rng = new Random(7);
+            YRV.Tandro.GradientBackdrop.Add(canvas.gameObject); // the HUD's backdrop, which the board draws over
             var master = PlayBoard.Build(canvas.transform);
             var bar = HintBar.Build(master);
             Step(world, 2);

@@ -41,6 +41,7 @@ public class GuideGoldenTests : IDisposable
             var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
             var canvas = UIFactory.Canvas("play");
             ListExtention.rng = new Random(7); // the pan's scramble, the same every run
+            YRV.Tandro.GradientBackdrop.Add(canvas.gameObject); // the HUD's backdrop, which the board draws over
             var master = PlayBoard.Build(canvas.transform);
             Step(world, 2);
             Assert.Null(data.LevelData.gameLevelData.LoadData(Level));

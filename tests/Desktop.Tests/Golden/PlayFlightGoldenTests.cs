@@ -68,6 +68,7 @@ public class PlayFlightGoldenTests : IDisposable
         var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
         var canvas = UIFactory.Canvas("play");
         ListExtention.rng = new Random(7);
+        YRV.Tandro.GradientBackdrop.Add(canvas.gameObject); // the HUD's backdrop, which the board draws over
         var master = PlayBoard.Build(canvas.transform);
         master.userGuide = master.gamePtr!._userguid = null;
         var board = (ClassicGame)master.gamePtr!;

@@ -43,6 +43,7 @@ public class SwipeGoldenTests : IDisposable
             var canvas = UIFactory.Canvas("play");
             ListExtention.rng = new Random(11);
             GuideFlags.SetEncrypted(GuideFlags.FirstLevel); // no first-level guide over the pan
+            YRV.Tandro.GradientBackdrop.Add(canvas.gameObject); // the HUD's backdrop, which the board draws over
             var master = PlayBoard.Build(canvas.transform);
             Step(world, 2);
             Assert.Null(data.LevelData.gameLevelData.LoadData(Level));

@@ -53,6 +53,7 @@ public class YesNoDialogGoldenTests : IDisposable
             var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
             var canvas = UIFactory.Canvas("play");
             ListExtention.rng = new Random(7); // the pan's scramble, the same every run
+            YRV.Tandro.GradientBackdrop.Add(canvas.gameObject); // the HUD's backdrop, which the board draws over
             var master = PlayBoard.Build(canvas.transform);
             master.userGuide = master.gamePtr!._userguid = null; // the board alone, without level 1's guide
             Step(world, 2);

@@ -8,8 +8,8 @@ namespace Engine.Tests.Assets;
 public class LevelManagerConfigurationProbe
 {
     [SerializeField] private int _maxLevel = 1;
-    [SerializeField] private float _showWinMenuDelay;
-    [SerializeField] private int _leagueStartIndex;
+    [SerializeField] private float _showWinMenuDelay = 0f;
+    [SerializeField] private int _leagueStartIndex = 0;
     [SerializeField] private float _hintWaitingTime = -1;
     public int MaxLevel => _maxLevel;
     public float ShowWinMenuDelay => _showWinMenuDelay;
@@ -19,9 +19,9 @@ public class LevelManagerConfigurationProbe
 
 public class ScoreConfigurationProbe
 {
-    [SerializeField] private int _defaultItemScore;
-    [SerializeField] private uint _invulnerableScore;
-    [SerializeField] private uint _plantingItemScore;
+    [SerializeField] private int _defaultItemScore = 0;
+    [SerializeField] private uint _invulnerableScore = 0;
+    [SerializeField] private uint _plantingItemScore = 0;
     public (int, uint, uint) Values => (_defaultItemScore, _invulnerableScore, _plantingItemScore);
 }
 

@@ -139,7 +139,7 @@ public class LifecycleTests : IDisposable
         Assert.False(EngineObject.IsAlive(r));
         Assert.Null(GameObject.Find("gone"));
         EngineObject.Destroy(go); // a second destroy is harmless
-        go.SetActive(true);
+        go!.SetActive(true);
         _host.Frame();
         Assert.Equal(new[] { ".Awake", ".OnEnable", ".OnDisable", ".OnDestroy" }, Recorder.Calls);
     }

@@ -19,7 +19,7 @@ public class MainThreadTests : IDisposable
                 _host.World.MainThread.Enqueue(() => ran.Add((t, seq, Environment.CurrentManagedThreadId)));
             }
         })).ToArray();
-        Task.WaitAll(workers);
+        Blocking.Wait(Task.WhenAll(workers));
 
         bool nested = false;
         _host.World.MainThread.Enqueue(() => _host.World.MainThread.Enqueue(() => nested = true));

@@ -3,6 +3,7 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // POSIX file modes
 public sealed class InstallationKeyTests : IDisposable
 {
     private readonly TempDataFolder _folder = new();

@@ -103,6 +103,17 @@ public class CanvasTests
         Assert.Equal(new Rect(x, y, aw, ah), ScreenFit.DrawingArea(w, h));
     }
 
+    [Theory]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]   // fits
+    [InlineData(540, 1170, 1280, 1024, 472, 1024)] // too high: the same shape, as high as the screen
+    [InlineData(2000, 1000, 1280, 1024, 1280, 640)] // too wide
+    [InlineData(3000, 3000, 1280, 1024, 1024, 1024)] // both
+    [InlineData(540, 1170, 0, 0, 540, 1170)]       // the screen's size unknown: as asked
+    public void A_window_larger_than_the_screen_is_scaled_down_to_fit_keeping_its_shape(int w, int h, int sw, int sh, int fw, int fh)
+    {
+        Assert.Equal((fw, fh), ScreenFit.WindowInside(w, h, sw, sh));
+    }
+
     [Fact]
     public void A_drawing_surface_larger_than_the_screen_centres_the_canvas()
     {

@@ -128,6 +128,48 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(named.Replace("{file}", file).Replace("{dir}", _folder), error);
     }
 
+    // The writer renames its new file over the target: a FIFO or a link there is refused and left as it was.
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link")]
+    public void Save_as_onto_something_that_is_not_a_regular_file_is_refused_and_leaves_it(string kind)
+    {
+        string target = Path.Combine(_folder, "target");
+        if (kind == "fifo") MakeFifo(target);
+        else File.CreateSymbolicLink(target, File_("elsewhere.json", "x"));
+        Assert.Equal(2, Program.Run(Args("FillExtrawords --levels {good} --save-as " + target, "")));
+        string error = Assert.Single(_log.Messages(LogLevel.Error));
+        Assert.Contains(target, error);
+        Assert.Contains(kind == "fifo" ? "not a regular file" : "is a link", error);
+        Assert.Equal(kind == "link" ? FileKind.Kind.Link : FileKind.Kind.Other, FileKind.Of(target, followLink: false));
+        if (kind == "link") Assert.Equal("x", File.ReadAllText(target));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void An_input_that_is_not_a_regular_file_or_is_too_large_is_refused_with_a_clear_line()
+    {
+        string fifo = Path.Combine(_folder, "levels.fifo");
+        MakeFifo(fifo);
+        Assert.Equal(2, Program.Run(new[] { "FindRepeatedLevels", "--levels", fifo, "--out-dir", _folder }));
+        Assert.Contains("not a regular file", Assert.Single(_log.Messages(LogLevel.Error)));
+
+        string big = Path.Combine(_folder, "big.json");
+        using (var f = File.Create(big)) f.SetLength(AssetFiles.MaxInputBytes + 1); // sparse: no disk is used
+        _log.Clear();
+        Assert.Equal(2, Program.Run(new[] { "FindRepeatedLevels", "--levels", big, "--out-dir", _folder }));
+        string error = Assert.Single(_log.Messages(LogLevel.Error));
+        Assert.Contains(big, error);
+        Assert.Contains("larger than 64 MB", error);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     private string[] Args(string command, string input)
     {
         string good = Path.Combine(_folder, "good.json");

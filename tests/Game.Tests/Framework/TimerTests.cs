@@ -124,7 +124,8 @@ public class TimerTests : FrameworkFixture
 
         var a = new TTimer(1f, 2, () => { });
         var b = new TTimer(2f, 1, () => { });
-        Assert.True(a > b && b < a && a >= a && b <= b && a > null!);
+        var twin = new TTimer(1f, 2, () => { });
+        Assert.True(a > b && b < a && a >= twin && twin <= a && a > null!);
         Assert.False(b > a);
         Assert.Equal((2f, 2f, 2u), (a.Duration, a.RemainingTime, a.RemainingLoopsCount));
         Assert.True(new TTimer(1f, 1, null!).ShouldClear());

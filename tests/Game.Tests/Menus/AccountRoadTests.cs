@@ -305,9 +305,9 @@ public class AccountRoadTests : OnlineGameFixture
         var drawn = Host.Renderer.LastFrame.Where(c => c.Kind == DrawKind.Text && lines.Contains(c.Text)).OrderBy(c => c.A.Y).ToArray();
         Assert.Equal(lines.Length, drawn.Length);
         var words = message.Split(' ');
-        int first = Enumerable.Range(1, words.Length - 1).FirstOrDefault(k => CPersianConverter.ToPersian(string.Join(' ', words[..k])) == drawn[0].Text.TrimEnd());
+        int first = Enumerable.Range(1, words.Length - 1).FirstOrDefault(k => CPersianConverter.ToPersian(string.Join(' ', words[..k])) == drawn[0].Text!.TrimEnd());
         Assert.True(first > 0, $"the top line is not the message's start: {drawn[0].Text}");
-        Assert.Equal(CPersianConverter.ToPersian(string.Join(' ', words[first..])), string.Join(' ', drawn.Skip(1).Reverse().Select(d => d.Text.Trim())));
+        Assert.Equal(CPersianConverter.ToPersian(string.Join(' ', words[first..])), string.Join(' ', drawn.Skip(1).Reverse().Select(d => d.Text!.Trim())));
 
         Assert.Contains(L10n.GetTermTranslation("MessageReceive"), Send(support._sendButton!));
         lock (Backend.State.Gate) Assert.Equal(new[] { message }, Account()!.Feedback);

@@ -94,6 +94,35 @@ public class ChestTests : MenuScreenFixture
     }
 
     [Fact]
+    public void The_level_chest_reached_on_the_way_through_waits_on_the_menu_and_pays_once()
+    {
+        StartInMenu(level: 9);
+        Tap(Find<Button>(Ui.MainMenu!.gameObject, PlayButtonPath));
+        Tap(Find<Button>(Ui.Stack[^1].screen.gameObject, "Card/Play"));
+        Host.RunSeconds(0.3f);
+        WinLevel(BuiltBoard());
+        Host.RunSeconds(2.2f);
+        Tap(((LevelCompletedScreen)Ui.Stack[^1].screen)._continueButton!);   // straight on through level 10
+        Host.RunSeconds(0.3f);
+        WinLevel(BuiltBoard());
+        Host.RunSeconds(2.2f);
+        Tap(((LevelCompletedScreen)Ui.Stack[^1].screen)._menuButton!);
+        Host.RunSeconds(4f);
+
+        Assert.Equal(11, Profile.GetCurrentLevel);
+        Assert.True(LevelChest.IsReadyLookShown);
+        uint coins = Profile.CoinCount;
+        Tap(LevelChest._readyButton!);
+        var claim = ClaimScreen;
+        var rewards = claim._rewards.ToList();
+        OpenAndClaim(claim);
+        Assert.Equal(coins + (uint)rewards.Where(r => r.type <= ERewardType.Coins15).Sum(r => r.amount), Profile.CoinCount);
+        Assert.False(LevelChest.IsReadyLookShown);
+        Assert.Equal("20", LevelChest._levelText!.text);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void The_level_chest_is_hidden_in_the_league_and_the_star_chest_below_level_three()
     {
         StartInMenu(level: 2);

@@ -127,7 +127,7 @@ public class DialogScreenTests : GameStartFixture
         Host.Input.Back();
         Settle();
         Assert.False(Ui.IsAnyScreenOpen);
-        Assert.Null(Ui.CloseAsync(WaitScreen.SCREEN_NAME).Result); // a late close by the request finds nothing
+        Assert.Null(Blocking.Result(Ui.CloseAsync(WaitScreen.SCREEN_NAME))); // a late close by the request finds nothing
         Assert.Empty(Errors);
     }
 }

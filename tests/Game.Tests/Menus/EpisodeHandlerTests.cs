@@ -85,7 +85,16 @@ public class EpisodeHandlerTests : GameStartFixture
         Assert.Equal("Background3", home._background.sprite?.name);
         Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
         Host.RunFrames(5);
-        Assert.Equal("Background3", EngineObject.FindObjectOfType<YRV.Tandro.GameHUD>()!._episodePicture!.sprite?.name);
+        var picture = EngineObject.FindObjectOfType<YRV.Tandro.GameHUD>()!._episodePicture!;
+        Assert.Equal("Background3", picture.sprite?.name);
+        // The picture is drawn, and nothing opaque covers the whole screen after it.
+        Host.RunSeconds(1f);
+        var frame = Host.Renderer.LastFrame.ToList();
+        int drawn = frame.FindIndex(c => c.Kind == DrawKind.Texture && c.Texture == picture.sprite!.texture);
+        Assert.True(drawn >= 0, "the episode picture is not drawn");
+        var covers = frame.Skip(drawn + 1).Where(c => c.Kind is DrawKind.Gradient or DrawKind.FillRect or DrawKind.Texture
+            && c.Rect.width >= Host.Renderer.Width && c.Rect.height >= Host.Renderer.Height && c.Color.a >= 0.99f).ToList();
+        Assert.True(covers.Count == 0, "the episode picture is covered by " + string.Join(", ", covers));
         Assert.Empty(Errors);
     }
 }

@@ -40,8 +40,8 @@ public class LanguageSelectionTests : MenuScreenFixture
         Assert.True(L10n.IsRTL);
         Assert.Equal(CPersianConverter.ToPersian("خانه"), HomeTab);
         Assert.Equal(CPersianConverter.ToPersian("زبان"), screen.transform.Find("Card/Title")!.GetComponent<Text>()!.text);
-        Assert.Equal(persianName, rows[10]._languageLable.text); // shaped once, not twice
-        Assert.Equal("English", rows[0]._languageLable.text);
+        Assert.Equal(persianName, rows[10]._languageLable!.text); // shaped once, not twice
+        Assert.Equal("English", rows[0]._languageLable!.text);
         Choose(screen, rows[10]); // the same language again is stored and announced again
         Assert.Equal(2, changes);
 

@@ -1,3 +1,4 @@
+using Ad.Core;
 using Engine;
 using Engine.UI;
 using Game.Tests.Online;
@@ -24,8 +25,9 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
     private int Page => MainMenuContent.PageAt(Pages.TargetPosition >= 0f ? Pages.TargetPosition : Pages.NormalPosition);
     private WorldMapScreen? Map => EngineObject.FindObjectOfType<WorldMapScreen>(false);
 
-    // Where the press must leave the player: the home page with nothing over it, or a named screen on top.
-    private const string Home = "home";
+    // Where the press must leave the player: the home page with nothing over it, the word game's settings
+    // panel, or a named screen on top.
+    private const string Home = "home", WordGameSettings = "word-game settings";
 
     public static TheoryData<string, string> Layers() => new()
     {
@@ -42,6 +44,9 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
         { "login", SettingMainMenuScreen.SCREEN_NAME },
         { "registration", SettingScreen.LOGIN_SCREEN },
         { "word-game settings", Home },
+        { "rate us", WordGameSettings },
+        { "shop", Home },
+        { "daily bonus", Home },
         { "level chest", Home },
         { "star chest", Home },
         { "episode map", Home },
@@ -51,6 +56,7 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
         { "world map how to play", WorldMapScreen.SCREEN_NAME },
         { "free coins", Home },
         { "invitations", FreeCoinScreen.SCREEN_NAME },
+        { "rewarded video", Home }, // the free coins gave way to the video
         { "level start", Home },
         { "level complete", Home },
     };
@@ -59,7 +65,8 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
     [MemberData(nameof(Layers))]
     public void One_press_closes_the_top_layer_and_goes_back_where_it_was_opened(string layer, string back)
     {
-        StartInMenu(level: 5);
+        StartInMenu(level: layer == "daily bonus" ? 60 : 5);
+        if (layer == "daily bonus") Restart(); // the daily bonus shows from level 34, on the menu built for it
         Events.BroadcastEvent(ETypeEvent.OnRefreshProgress); // the chests show from level 3
         Host.RunSeconds(1.5f); // the device's login
         Func<bool> open = OpenLayer(layer);
@@ -69,12 +76,13 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
         Host.RunSeconds(1.5f);
 
         Assert.False(open(), layer + " is still open");
-        if (back == Home)
+        if (back is Home or WordGameSettings)
         {
             Assert.Null(Top?.name);
             Assert.Equal(MainMenuContent.HOME_PAGE, Page);
             Assert.True(Menu.activeInHierarchy);
-            Assert.False(StaticUI.Instance.IsSettingShowing());
+            Assert.Equal(back == WordGameSettings, StaticUI.Instance.IsSettingShowing());
+            Assert.Null(DialogController.Find()?.current);
         }
         else
         {
@@ -99,9 +107,12 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
             case "team tab": return Tab(3);
             case "ranks nickname form":
             {
+                // A player without a nickname: the device's login (real time) gives one, so it is taken away after it.
+                Host.RunUntil(() => Profile.PlayerId > 0, 100_000);
+                Profile.SetNikeName("");
                 var tab = Tab(4);
                 var form = Menu.GetComponentInChildren<InputNamePanel>(true)!;
-                Host.RunUntil(() => form.Activation, 600);
+                RunGame(() => form.Activation, 10); // once the login by device id has answered
                 return () => tab() && form.gameObject.activeInHierarchy;
             }
             case "settings":
@@ -118,6 +129,16 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
             case "word-game settings":
                 SettingsRow("More", "");
                 return () => StaticUI.Instance.IsSettingShowing();
+            case "shop":
+                TapAndSettle(Find<Button>(Menu, "Header/Coins")); // the coins lead to the shop page
+                return () => Page == 0;
+            case "daily bonus":
+                TapAndSettle(Find<Button>(Menu, "Content/Pages/Home/Daily"));
+                return IsTop(DailyBonusScreen.SCREEN_NAME);
+            case "rate us":
+                SettingsRow("More", "");
+                TapAndSettle(StaticUI.Instance.SettingPanel()!.rateButton!.GetComponent<Button>()!);
+                return () => DialogController.Find()?.current is { isShowing: true };
             case "level chest":
                 TapAndSettle(Menu.GetComponentInChildren<MainMenuFoodChest>(true)!._normalButton!);
                 return () => Top != null;
@@ -153,6 +174,10 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
                 TapAndSettle(Menu.transform.Find("Content/Pages/Home/FreeCoins")!.GetComponent<Button>()!);
                 TapAndSettle(((FreeCoinScreen)Top!)._inviteButton!);
                 return IsTop(SendInviteScreen.NAME_SCREEN);
+            case "rewarded video":
+                TapAndSettle(Menu.transform.Find("Content/Pages/Home/FreeCoins")!.GetComponent<Button>()!);
+                Tap(((FreeCoinScreen)Top!)._advertisingButton!);
+                return () => EngineObject.FindObjectOfType<RewardedVideoPanel>() != null;
             case "level start":
                 TapAndSettle(Find<Button>(Menu, PlayButtonPath));
                 return IsTop(PlayScreen.SCREEN_NAME);

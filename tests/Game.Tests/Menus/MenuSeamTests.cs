@@ -16,7 +16,7 @@ public class MenuSeamTests : GameStartFixture
         Start();
         var task = Ui.ShowAsync(IDialogScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, false, true, null);
         Host.RunFrames(2);
-        var dialog = Assert.IsAssignableFrom<IDialogScreen>(task.Result);
+        var dialog = Assert.IsAssignableFrom<IDialogScreen>(Blocking.Result(task));
         var ran = new List<string>();
         dialog.Init("Title", "Message", "OK", () => ran.Add("continue"), () => ran.Add("close"));
         Host.RunSeconds(0.5f);

@@ -55,7 +55,7 @@ public class SettingsScreenTests : MenuScreenFixture
         Host.RunSeconds(0.5f);
         Assert.False(IsOpen(SettingMainMenuScreen.SCREEN_NAME));
         screen = OpenFromMenu();
-        Assert.True(screen._musicToggle.isOn && screen._soundFxToggle!.isOn);
+        Assert.True(screen._musicToggle!.isOn && screen._soundFxToggle!.isOn);
         Assert.False(Audio.MusicEnableState || Audio.SFXEnableState);
         Tap(screen._musicToggle);
         Tap(screen._soundFxToggle);

@@ -174,6 +174,9 @@ public class ShopAndLivesTests : MenuScreenFixture
         Assert.False(IsOpen(ShopMainMenu.WAIT_SCREEN));
         Assert.False(IsOpen(ShopMainMenu.DIALOG_SCREEN));
         Assert.Equal(coins, Profile.CoinCount);
+        // The shop tracker is built after the shop, so the cancel reaches analytics.
+        var flurry = ((YRV.Analytic.FAnalytics)CServiceLocator.Resolve<YRV.Tandro.Services.IFAnalytics>()!).Clients.Recorder.Channel("flurry");
+        Assert.Contains(flurry.Lines, l => l.Contains("Purchase_05_PurchsePassFail", StringComparison.Ordinal));
 
         // The one-time starter pack: goods credited, a success dialog, its row gone.
         var starter = shop._packageItemUIs.First(r => r.Data!.IsOneTimeUse);

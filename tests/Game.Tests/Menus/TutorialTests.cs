@@ -240,12 +240,18 @@ public class TutorialTests : MenuScreenFixture
     public void The_daily_stage_lifts_the_daily_button_and_ends_when_the_daily_bonus_opens_once()
     {
         StartInMenu(level: 40);
-        var manager = Tutorials((40, false, Spot(Stage(ETutorialStageAction.ShowDaily))), (40, true, Spot(Stage(ETutorialStageAction.ShowChest, text: "x"))));
+        var manager = Tutorials((40, false, Spot(Stage(ETutorialStageAction.ShowDaily, text: "TutorialDailyBonus"))), (40, true, Spot(Stage(ETutorialStageAction.ShowChest, text: "x"))));
         var daily = EngineObject.FindObjectOfType<MainMenuDaily>(true)!;
         var parent = daily.transform.parent;
         Fire();
         Assert.True(Overlay.IsDark && Overlay.IsArrowShown);
         Assert.Same(Overlay.transform, daily.transform.parent);
+        // The arrow's tip on the button's centre, its message beside it with no Continue (the tap ends the stage).
+        var tip = Overlay.ArrowTip;
+        var centre = TutorialUI.Centre(daily.transform);
+        Assert.True(System.Numerics.Vector2.Distance(new(tip.X, tip.Y), new(centre.X, centre.Y)) < 2f, $"{tip} against {centre}");
+        Assert.StartsWith("A daily bonus waits", Overlay._tutorialMessage!.Content);
+        Assert.False(Overlay._tutorialMessage.HasButton);
         Tap(daily._daily!);
         Host.RunSeconds(1f);
         Assert.True(IsOpen(DailyBonusScreen.SCREEN_NAME));
@@ -324,7 +330,9 @@ public class TutorialRoadTests : GameStartFixture
     private TutorialUI Overlay => (TutorialUI)CServiceLocator.Resolve<ITutorialUI>()!;
     private ITutorialManager Tutorials => CServiceLocator.Resolve<ITutorialManager>()!;
 
-    private void WinToMenu()
+    private void WinToMenu() => Win(toMenu: true);
+
+    private void Win(bool toMenu)
     {
         Host.RunFrames(4);
         var board = EngineObject.FindObjectOfType<LevelMaster>()!.gamePtr!;
@@ -333,8 +341,59 @@ public class TutorialRoadTests : GameStartFixture
         foreach (string answer in board.gameLevelData!.answerList.ToArray()) board.AnswerCheckQueue(answer);
         Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 600);
         Host.RunSeconds(2.2f);
-        Tap(((LevelCompletedScreen)Ui.Stack[^1].screen)._menuButton!);
+        var complete = (LevelCompletedScreen)Ui.Stack[^1].screen;
+        Tap(toMenu ? complete._menuButton! : complete._continueButton!);
         Host.RunSeconds(0.5f);
+    }
+
+    /// <summary>The arrow's tip stands on the centre of the widget it points at.</summary>
+    private void AssertPointsAt(Transform target)
+    {
+        Assert.True(Overlay.IsArrowShown);
+        var centre = TutorialUI.Centre(target);
+        var tip = Overlay.ArrowTip;
+        Assert.True(System.Numerics.Vector2.Distance(new(tip.X, tip.Y), new(centre.X, centre.Y)) < 2f,
+            $"the arrow points at {tip}, {target.name}'s centre is {centre}");
+    }
+
+    [Fact]
+    public void Back_from_level_four_the_play_tutorial_points_at_the_play_button_which_shows_level_five()
+    {
+        Start();
+        var playButton = Find<Button>(Ui.MainMenu!.gameObject, PlayButtonPath);
+        for (int level = 1; level <= 3; level++) Win(toMenu: false);
+        WinToMenu();
+        Assert.Equal(5, Profile.GetCurrentLevel);
+        Host.RunSeconds(2f);   // level 4's stars land in the star chest
+
+        Assert.True(Tutorials.IsTutorialRuning);
+        Assert.Equal("Level  5", playButton.GetComponentInChildren<Text>()!.text);
+        Assert.StartsWith("Tap Play", Overlay._tutorialMessage!.Content);
+        AssertPointsAt(playButton.transform);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_level_chest_tutorial_points_at_the_chest_reached_on_the_way_and_says_what_to_do()
+    {
+        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+        Start();
+        Profile.SetCurrentLevel(9);
+        Restart();
+        Host.RunFrames(3);
+        Tap(Find<Button>(Ui.MainMenu!.gameObject, PlayButtonPath));
+        Tap(Find<Button>(Ui.Stack[^1].screen.gameObject, "Card/Play"));
+        Host.RunSeconds(0.3f);
+        WinToMenu();
+        Host.RunSeconds(2f);
+
+        Assert.True(Tutorials.IsTutorialRuning);
+        var chest = EngineObject.FindObjectOfType<MainMenuFoodChest>(true)!;
+        Assert.Same(Overlay.transform, chest.transform.parent);
+        AssertPointsAt(chest.transform);
+        Assert.StartsWith("Your level chest is ready", Overlay._tutorialMessage!.Content);
+        Assert.False(Overlay._tutorialMessage.HasButton);
+        Assert.Empty(Errors);
     }
 
     [Fact]
@@ -372,6 +431,7 @@ public class TutorialRoadTests : GameStartFixture
         var starChest = EngineObject.FindObjectOfType<MainMenuStarChest>(true)!;
         Host.RunUntil(() => Tutorials.IsTutorialRuning, 300);
         Assert.Same(Overlay.transform, starChest.transform.parent);
+        AssertPointsAt(starChest.transform);
         Host.RunUntil(() => Overlay._tutorialMessage.gameObject.activeSelf, 600);
         Assert.StartsWith("The stars you win", Overlay._tutorialMessage.Content);
         Tap(Overlay._tutorialMessage._continueButton!);

@@ -164,7 +164,7 @@ public class TeamMessageTests : FacadeFixture
         Assert.Contains(LogSink.Messages(LogLevel.Warning), line => line.Contains("201"));
 
         // Kicked: the team is forgotten and the channel stops.
-        Backend.Channel.Send(_me, "KickMember", _me.ToString()).Wait();
+        Blocking.Wait(Backend.Channel.Send(_me, "KickMember", _me.ToString()));
         PumpWhile(() => Bus.Of(ETypeEvent.OnRealTimeServiceStop).Count() == 0);
         Assert.Equal(new object?[] { _me, "" }, Bus.Of(ETypeEvent.OnUserKicked).Last());
         Assert.Equal(0, Profile.TeamId);
@@ -206,7 +206,7 @@ public class TeamMessageTests : FacadeFixture
     public void The_servers_close_description_is_the_close_code_on_the_bus_and_only_standard_statuses_pass(string description, int code)
     {
         Connect();
-        Backend.Channel.Close(_me, description).Wait();
+        Blocking.Wait(Backend.Channel.Close(_me, description));
         PumpWhile(() => Bus.Of(ETypeEvent.OnRealTimeServiceStop).Count() == 0);
         Assert.Equal(new object?[] { code }, Bus.Of(ETypeEvent.OnRealTimeServiceStop).Single());
         Assert.False(Online.RealTime.IsStarted);

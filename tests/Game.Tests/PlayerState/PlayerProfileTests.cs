@@ -17,7 +17,7 @@ public class PlayerProfileTests : PlayerStateFixture
     public void A_fresh_data_folder_gives_the_first_launch_records()
     {
         var profile = new PlayerProfile();
-        Assert.True(profile.Initialization().Wait(TimeSpan.FromSeconds(10)));
+        Blocking.Wait(profile.Initialization(), 10);
 
         Assert.Equal(
             "{\"_playerId\":0,\"_dataHolder\":1600,\"_dataHolder2\":1,\"_powerUpCounts\":[2,2,2,2],\"_boostCount\":[0,0,0]," +
@@ -320,7 +320,7 @@ public class PlayerProfileTests : PlayerStateFixture
         Pause(true);
         Bus.BroadcastEvent(ETypeEvent.OnApplicationQuit);
         store.Release.Set();
-        Assert.True(loading.Wait(TimeSpan.FromSeconds(10)));
+        Blocking.Wait(loading, 10);
 
         Assert.Equal(storedGame, RecordText("PGD"));
         Assert.Equal(storedPlus, RecordText("Inside"));
@@ -484,7 +484,7 @@ public class PlayerProfileTests : PlayerStateFixture
         profile.SetPlayerAuthentication(5, "X", "tok");
         profile.ResetUnlimitedHeart(100);
 
-        Assert.True(Task.Run(profile.ResetData).Wait(TimeSpan.FromSeconds(10)));
+        Blocking.Wait(Task.Run(profile.ResetData), 10);
 
         Assert.Equal((100u, 100u, 1, 0L, 4u, 0), (profile.CoinCount, profile.CoinCount_Temp, profile.GetCurrentLevel, profile.PlayerId, profile.HeartCount, profile.UnlimitedHeartCycle));
         Assert.Contains("\"_dataHolder\":1600,\"_dataHolder2\":1,", RecordText("PGD"));
@@ -534,7 +534,7 @@ public class PlayerProfileTests : PlayerStateFixture
     {
         CServiceLocator.Reset();
         var profile = new PlayerProfile();
-        profile.Initialization().Wait();
+        Blocking.Wait(profile.Initialization());
 
         Assert.False(profile.SaveGameData());
         profile.SetNikeName("x");

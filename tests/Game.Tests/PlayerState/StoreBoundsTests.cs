@@ -23,7 +23,7 @@ public class StoreBoundsTests : PlayerStateFixture
 
         var profile = StartProfile();
 
-        Assert.Equal(readLevel, profile.GetCurrentLevel);
+        Assert.True(readLevel == profile.GetCurrentLevel, $"{what}: read level {profile.GetCurrentLevel}");
         Assert.InRange(profile.TotalStars, 0, YRV.Tandro.Data.PlayerGameData.MaxEarnedStars);
         if (level != readLevel) Assert.Contains(LogSink.Messages(LogLevel.Warning), m => m.Contains("out of range"));
         Assert.Equal(readLevel, Restart().GetCurrentLevel);

@@ -312,17 +312,4 @@ public class FirstLevelGuideRoadTests : GameStartFixture
         Assert.True(pan._gamePtr!.gameObject.activeInHierarchy);
         Assert.Empty(Errors);
     }
-
-    private static List<RectTransform> TilesOf(Pan pan, string word)
-    {
-        var free = new List<PanLetter>(pan.panLettersList);
-        var tiles = new List<RectTransform>();
-        foreach (char c in word)
-        {
-            var tile = free.First(t => t.letter == c.ToString());
-            free.Remove(tile);
-            tiles.Add((RectTransform)tile.transform);
-        }
-        return tiles;
-    }
 }

@@ -15,7 +15,7 @@ public class LevelManagerTests : PlayerStateFixture
         _ = new FileSystem();
         CServiceLocator.Register<IConfigurationManager>(new DefaultConfiguration());
         var manager = new LevelManager();
-        manager.Initialization().Wait();
+        Blocking.Wait(manager.Initialization());
         return manager;
     }
 
@@ -70,7 +70,7 @@ public class LevelManagerTests : PlayerStateFixture
     {
         CServiceLocator.Reset();
         var manager = new LevelManager();
-        manager.Initialization().Wait();
+        Blocking.Wait(manager.Initialization());
         Assert.Single(LogSink.Messages(LogLevel.Error), m => m == "there is no level manager configuration");
         Assert.Throws<InvalidOperationException>(() => manager.MaxGameLevel);
     }

@@ -43,17 +43,4 @@ public class PanRoadTests : GameStartFixture
         Assert.True(Ui.IsScreenInList(YRV.Tandro.GameHUD.LEVEL_COMPLETED_SCREEN));
         Assert.Empty(Errors);
     }
-
-    private static List<RectTransform> TilesOf(Pan pan, string word)
-    {
-        var free = new List<PanLetter>(pan.panLettersList);
-        var tiles = new List<RectTransform>();
-        foreach (char c in word)
-        {
-            var tile = free.First(t => t.letter == c.ToString());
-            free.Remove(tile);
-            tiles.Add((RectTransform)tile.transform);
-        }
-        return tiles;
-    }
 }

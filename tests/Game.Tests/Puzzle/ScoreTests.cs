@@ -8,10 +8,11 @@ namespace Game.Tests.Puzzle;
 
 public class ScoreTests : PlayerStateFixture
 {
-    /// <summary>A board in the scene with this many answers, as the score record finds it.</summary>
+    /// <summary>A board in the scene with this many answers, registered as the score record asks it.</summary>
     private sealed class Board : Component, IAnswerBoard
     {
         public int AnswerCount { get; set; }
+        protected override void Awake() => CServiceLocator.Register<IAnswerBoard>(this);
     }
 
     [Theory]

@@ -64,7 +64,7 @@ public class DeviceRoadTests : GameStartFixture
     {
         var task = Ui.ShowAsync(RateUsScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, false, true, null);
         Host.RunFrames(2);
-        var rate = (RateUsScreen)task.Result!;
+        var rate = (RateUsScreen)Blocking.Result(task)!;
         Tap(rate._rateButton!);
         Host.RunSeconds(0.5f);
         Assert.True(Profile.RateUs);

@@ -23,11 +23,11 @@ public class NativeToolsTests : DeviceFixture
     [Fact]
     public void The_invitation_is_english_except_in_persian_and_only_the_email_reverses_the_code()
     {
-        Assert.Equal("Quintara Game\nEnter code AB12 in the game and get your reward!\nDownload link: https://s/x", Tools.InvitationMessage("AB12", "https://s/x"));
+        Assert.Equal("Tandro Game\nEnter code AB12 in the game and get your reward!\nDownload link: https://s/x", Tools.InvitationMessage("AB12", "https://s/x"));
         _localize.SetCurrentLanguage(LanguageType.Frsi);
         Tools.SendEmail(Png, "AB12", "L");
         Assert.Contains("\n 21BA \n", Last.Text);
-        Assert.StartsWith("من دارم Quintara رو بازی می کنم.", Last.Text);
+        Assert.StartsWith("من دارم تاندرو رو بازی می کنم.", Last.Text);
         Tools.ShareToTelegram(Png, "AB12", "L");
         Assert.Contains("\n AB12 \n", Last.Text);
         Tools.ShareToOther(null, "AB12", "L");
@@ -39,7 +39,7 @@ public class NativeToolsTests : DeviceFixture
     public void The_sms_has_no_recipient_and_an_escaped_body_and_goes_out_as_a_view_intent()
     {
         Tools.SendSms("AB 12", "https://s/x");
-        Assert.Equal("sms:?body=Quintara%20Game%0AEnter%20code%20AB%2012%20in%20the%20game%20and%20get%20your%20reward%21%0ADownload%20link%3A%20https%3A%2F%2Fs%2Fx", Last.Data);
+        Assert.Equal("sms:?body=Tandro%20Game%0AEnter%20code%20AB%2012%20in%20the%20game%20and%20get%20your%20reward%21%0ADownload%20link%3A%20https%3A%2F%2Fs%2Fx", Last.Data);
         Assert.Equal((ShareIntent.ActionView, "sms"), (Last.Action, Last.Channel));
         Assert.Empty(Engine.Platform.UrlOpener.Opened); // an app link is not a web page: nothing is opened
     }
@@ -113,7 +113,7 @@ public class NativeToolsTests : DeviceFixture
     {
         var analytics = CallRecorder.Register<IFAnalytics>();
         DesktopNotification.OpenedWith = "FoodTime";
-        var sent = new DesktopNotification(null).Send(TimeSpan.FromHours(-1), "Quintara", "m", Engine.Color.white, 1, "FoodTime", NotificationIcon.Heart);
+        var sent = new DesktopNotification(null).Send(TimeSpan.FromHours(-1), "Tandro", "m", Engine.Color.white, 1, "FoodTime", NotificationIcon.Heart);
         Assert.Equal(sent, DesktopNotification.ReadAll().Single().Id);
         _ = Tools;
         Assert.Contains("The game was opened from the notification \"FoodTime\".", Lines);

@@ -107,13 +107,18 @@ public class TrackerTests : TrackerFixture
     }
 
     [Fact]
-    public void A_shop_tracker_started_before_the_shop_registered_reports_the_vendor_but_gets_no_purchase_outcomes()
+    public void A_shop_tracker_started_before_the_shop_listens_to_its_outcomes_once_the_game_starts()
     {
+        Action<PurchaseResult>? finished = null;
+        Vendor.OnCall = (name, args) => { if (name == "add_PurchaseFinished") finished = (Action<PurchaseResult>?)args[0]; };
         StartManager();
         RegisterVendor();
         Events.BroadcastEvent(ETypeEvent.OnGameStart);
-        Assert.Equal(new[] { "SetVendor(GooglePlay)" }, Reports());
-        Assert.DoesNotContain(Vendor.Calls, c => c.StartsWith("add_PurchaseFinished", StringComparison.Ordinal));
+        Events.BroadcastEvent(ETypeEvent.OnGameStart);
+        Assert.Single(Vendor.Calls, c => c.StartsWith("add_PurchaseFinished", StringComparison.Ordinal));
+        finished!(new PurchaseResult(PurchaseOutcome.Cancelled, null, "coin1", message: "cancel"));
+        Assert.Equal("SetVendor(GooglePlay)", Reports()[0]);
+        Assert.StartsWith("PurchaseFailEvent(coin1,cancel,ShopInGame,GooglePlay,", Reports()[^1]);
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public class FreeCoinRoadTests : OnlineGameFixture
         Tap(panel._skipButton!);
         Host.RunSeconds(2f);
         Assert.Equal(coins + 2, Profile.CoinCount);
-        Assert.Equal(false, watched[^1]);
+        Assert.False(watched[^1]);
         Assert.Empty(Errors);
     }
 

@@ -52,6 +52,17 @@ public class LeaderboardRoadTests : OnlineGameFixture
 
     private Button Control(string path) => Board.transform.Find(path)!.GetComponent<Button>()!;
 
+    /// <summary>The switch of the list on show is lit and takes no tap; the other is dimmer and leads to its list.</summary>
+    private void AssertLit(string shown)
+    {
+        var on = Control(shown).GetComponent<CanvasGroup>()!;
+        var other = Control(shown == "World" ? "Local" : "World").GetComponent<CanvasGroup>()!;
+        Assert.Same(on, Board.LitSwitch);
+        Assert.True(on.alpha > other.alpha, $"{shown} is {on.alpha}, the other {other.alpha}");
+        Assert.False(on.interactable);
+        Assert.True(other.interactable);
+    }
+
     [Fact]
     public void Both_player_boards_come_from_one_reply_and_are_kept_for_ten_minutes()
     {
@@ -66,14 +77,17 @@ public class LeaderboardRoadTests : OnlineGameFixture
         Assert.True(first._spriteLead!.enabled);
         Assert.False(Board.PlayerRows[3]._spriteLead!.enabled);
         Assert.Equal(1, Backend.Requests.Count("Leaderboard/PlayerLeaderboard"));
+        AssertLit("World");
 
         Tap(Control("Local"));
+        AssertLit("Local");
         int local;
         lock (Backend.State.Gate) local = Backend.State.Players.Values.Count(p => p.Zone == Me()!.Zone);
         Assert.Equal(Math.Min(100, local), VisiblePlayerRows); // the 30 seeded in the game's zone, the player and those of earlier tests
         var mine = Board.PlayerRows.Single(r => r.gameObject.activeSelf && r._imageBackGround!.color == TandroStyle.Gold);
         Assert.Equal(Profile.PlayerNikeName, mine._name!.text);
         Tap(Control("World"));
+        AssertLit("World");
         Assert.Equal(100, VisiblePlayerRows);
         Assert.Equal(1, Backend.Requests.Count("Leaderboard/PlayerLeaderboard"));
 

@@ -1,14 +1,17 @@
-using System.Text.RegularExpressions;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Game.Tests.Structure;
 
 /// <summary>
 /// The folders of src/Game are layers: each may name types only from the folders its row allows (and the
-/// engine's public types). Namespaces do not follow the folders, so the check reads the sources: a type is
-/// owned by every folder that declares one of its name, and a file that names it (in code or in a
-/// <c>using static</c>) fails unless one of its owners is open to it. A call that must reach upward goes
-/// through an interface on the lowest floor that calls it, implemented in its own folder and registered in
-/// the service registry; a notification goes on the framework bus; nothing else (docs/ARCHITECTURE.md).
+/// engine's public types). Namespaces do not follow the folders, so the check compiles the game's sources and
+/// asks the compiler what every name in them means: a type, a member of a type, an extension method, a name
+/// behind a <c>using</c> alias or written in full all count as a use of the folder that declares it. A call that
+/// must reach upward goes through an interface on the lowest floor that calls it, implemented in its own folder
+/// and registered in the service registry; a notification goes on the framework bus; nothing else
+/// (docs/ARCHITECTURE.md).
 /// </summary>
 public class FolderWallTests
 {
@@ -27,23 +30,10 @@ public class FolderWallTests
         ["app"] = new[] { "framework", "playerstate", "puzzle", "online", "services", "metascreens", "menus", "social", "tools" },
     };
 
-    private static readonly Regex Declaration = new(
-        @"\b(?:class|struct|interface|enum|record(?:\s+(?:struct|class))?)\s+(\w+)|\bdelegate\s+[\w<>\[\],.? ]+?\s+(\w+)\s*[<(]",
-        RegexOptions.Compiled, TimeSpan.FromSeconds(5));
-    private static readonly Regex CommentsAndLiterals = new(
-        @"//[^\n]*|/\*.*?\*/|@""(?:[^""]|"""")*""|"""""".*?""""""|""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\\n])+'",
-        RegexOptions.Compiled | RegexOptions.Singleline, TimeSpan.FromSeconds(5));
-    // The members of an enum are names of its own, never references to types.
-    private static readonly Regex EnumBody = new(
-        @"(\benum\s+\w+\s*(?::\s*\w+\s*)?)\{[^{}]*\}", RegexOptions.Compiled, TimeSpan.FromSeconds(5));
-    // A name that can be a type: not a member after a dot, not the target of "=" (a field, an enum member,
-    // a named value), and not a call (a generic one included) unless it follows "new".
-    // "using static" names its type by its full name; the last part is the type.
-    private static readonly Regex UsingStatic = new(
-        @"\busing\s+static\s+(?:global::)?(?:\w+\.)*(?<name>\w+)\s*(?:<[^;]*>)?\s*;", RegexOptions.Compiled, TimeSpan.FromSeconds(5));
-    private static readonly Regex Identifier = new(
-        @"(?<![\w.])(?<new>new\s+)?(?<name>[A-Za-z_]\w*)(?!\w)(?!\s*=[^=>])(?<call>(?=\s*(?:<[\w\s,.?\[\]]*>\s*)?\())?",
-        RegexOptions.Compiled, TimeSpan.FromSeconds(5));
+    // What the SDK's implicit usings give every file of the game.
+    private const string ImplicitUsings =
+        "global using System; global using System.Collections.Generic; global using System.IO; global using System.Linq; " +
+        "global using System.Net.Http; global using System.Threading; global using System.Threading.Tasks;";
 
     [Fact]
     public void Every_folder_of_the_game_is_in_the_table()
@@ -57,105 +47,113 @@ public class FolderWallTests
     public void No_folder_names_a_type_of_a_folder_it_may_not_use()
     {
         string game = GameSource();
-        var sources = Sources(game);
-        // Engine types are open to every folder; a game type with an engine type's name has no single owner.
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(game, "..", "Engine"), "*.cs", SearchOption.AllDirectories))
-            if (!file.Contains("/obj/") && !file.Contains("/bin/")) sources.Add(("engine", file, File.ReadAllText(file)));
-        Assert.NotEmpty(sources);
-        string[] violations = Violations(sources);
-        Assert.True(violations.Length == 0, string.Join("\n", violations));
-    }
-
-    [Fact]
-    public void The_scan_catches_a_reference_through_the_wall_and_ignores_comments_names_and_strings()
-    {
-        var sources = new List<(string folder, string file, string code)>
-        {
-            ("framework", "Bus.cs", "public class Bus { }"),
-            ("playerstate", "Profile.cs", "public class Profile { Bus b; string s = \"Board\"; } // Board is upstairs"),
-            ("puzzle", "Board.cs", "public class Board { Profile p; }"),
-            ("framework", "Leak.cs", "public class Leak { object x = new Board(); Profile Owner => null; }"),
-            ("playerstate", "Shared.cs", "public class Twice { }"),
-            ("puzzle", "Shared.cs", "public class Twice { }"),
-            ("puzzle", "Ok.cs", "public class Ok { Twice t; }"),
-            ("framework", "Either.cs", "public class Either { Twice t; }"),
-            ("framework", "Static.cs", "using static Game.Upstairs.Profile;\nclass Static { }"),
-            ("engine", "Files.cs", "public class Files { private sealed class Cell { } }"),
-            ("puzzle", "Cell.cs", "public class Cell { }"),
-            ("framework", "Grid.cs", "class Grid { Cell c; }"),
-            ("framework", "Look.cs", "public enum Look { Board = 2 } class Table { int Profile() => Main.Board; }"),
-            ("framework", "Sounds.cs", "public enum Sounds { Board, Profile }"),
-            ("framework", "Make.cs", "class Make { object o = new Profile(); }"),
-            ("framework", "Generic.cs", "class Generic { T Board<T>() => default; void F() { Board<int>(); var l = new List<Cell>(); } }"),
-        };
-        Assert.Equal(new[]
-        {
-            "framework/Either.cs names Twice (playerstate, puzzle)",
-            "framework/Generic.cs names Cell (puzzle)",
-            "framework/Grid.cs names Cell (puzzle)",
-            "framework/Leak.cs names Board (puzzle)",
-            "framework/Leak.cs names Profile (playerstate)",
-            "framework/Make.cs names Profile (playerstate)",
-            "framework/Static.cs names Profile (playerstate)",
-        }, Violations(sources));
-    }
-
-    private static string[] Violations(List<(string folder, string file, string code)> sources)
-    {
-        var owners = new Dictionary<string, HashSet<string>>();
-        foreach (var (folder, _, code) in sources)
-        {
-            string stripped = Strip(code);
-            foreach (Match m in Declaration.Matches(stripped))
-            {
-                // Only the engine's public types are open to every folder; its private helpers own no name.
-                if (folder == "engine" && !PublicBefore(stripped, m.Index)) continue;
-                string name = m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value;
-                if (!owners.TryGetValue(name, out var set)) owners[name] = set = new HashSet<string>();
-                set.Add(folder);
-            }
-        }
-
-        var found = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var (folder, file, code) in sources)
-        {
-            if (folder == "engine") continue;
-            var allowed = Allowed[folder];
-            string stripped = Strip(code);
-            var names = UsingStatic.Matches(stripped).Select(m => m.Groups["name"].Value).ToList();
-            foreach (Match m in Identifier.Matches(EnumBody.Replace(stripped, "$1{ }")))
-                if (!m.Groups["call"].Success || m.Groups["new"].Success) names.Add(m.Groups["name"].Value);
-            foreach (string name in names)
-            {
-                // A name declared in several folders passes when one of its owners may be used here.
-                if (!owners.TryGetValue(name, out var set)) continue;
-                if (set.Any(owner => owner == folder || owner == "engine" || allowed.Contains(owner))) continue;
-                found.Add($"{folder}/{file} names {name} ({string.Join(", ", set.OrderBy(o => o, StringComparer.Ordinal))})");
-            }
-        }
-        return found.ToArray();
-    }
-
-    private static string Strip(string code) => CommentsAndLiterals.Replace(code, " ");
-
-    private static bool PublicBefore(string code, int index)
-    {
-        // The modifiers of this declaration: back to the end of the statement or block before it.
-        int start = code.LastIndexOfAny(new[] { '\n', '{', '}', ';' }, Math.Max(0, index - 1)) + 1;
-        return Regex.IsMatch(code[start..index], @"\bpublic\b", RegexOptions.None, TimeSpan.FromSeconds(1));
-    }
-
-    private static List<(string folder, string file, string code)> Sources(string root)
-    {
-        var list = new List<(string, string, string)>();
-        foreach (var dir in Directory.GetDirectories(root))
+        var sources = new List<(string folder, string file, string code)>();
+        foreach (var dir in Directory.GetDirectories(game))
         {
             string folder = Path.GetFileName(dir);
             if (folder is "bin" or "obj") continue;
             foreach (var file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
-                list.Add((folder, Path.GetRelativePath(dir, file).Replace('\\', '/'), File.ReadAllText(file)));
+                sources.Add((folder, Path.GetRelativePath(dir, file).Replace('\\', '/'), File.ReadAllText(file)));
         }
-        return list;
+        Assert.NotEmpty(sources);
+        string[] violations = Violations(Compile(sources, typeof(Engine.GameObject).Assembly.Location));
+        Assert.True(violations.Length == 0, string.Join("\n", violations));
+    }
+
+    [Fact]
+    public void The_check_catches_every_kind_of_reference_through_the_wall_and_ignores_comments_and_strings()
+    {
+        var sources = new List<(string folder, string file, string code)>
+        {
+            ("framework", "Bus.cs", "namespace Low { public class Bus { } }"),
+            ("playerstate", "Profile.cs", "namespace Mid { public class Profile { Low.Bus b; string s = \"Board\"; public static int Count; } } // High.Board is upstairs"),
+            ("puzzle", "Board.cs", "namespace High { public class Board { Mid.Profile p; } public static class BoardExtensions { public static int Twice(this int n) => n * 2; } }"),
+            ("puzzle", "Ok.cs", "using Mid; namespace High { class Ok { Profile p; int n = 3.Twice(); } }"),
+            ("framework", "Field.cs", "using Mid; namespace Low { class Field { Profile p; } }"),
+            ("framework", "Make.cs", "namespace Low { class Make { object o = new Mid.Profile(); } }"),
+            ("framework", "FullName.cs", "namespace Low { class FullName { global::High.Board b; } }"),
+            ("framework", "Alias.cs", "using Up = High.Board; namespace Low { class Alias { Up b; } }"),
+            ("framework", "Extension.cs", "using High; namespace Low { class Extension { int n = 2.Twice(); } }"),
+            ("framework", "Member.cs", "namespace Low { class Member { int n = Mid.Profile.Count; } }"),
+            ("framework", "Generic.cs", "namespace Low { class Generic { System.Collections.Generic.List<High.Board> l; } }"),
+            ("framework", "Static.cs", "using static Mid.Profile; namespace Low { class Static { int n = Count; } }"),
+            ("framework", "TypeOf.cs", "namespace Low { class TypeOf { System.Type t = typeof(High.Board); } }"),
+            ("framework", "Quiet.cs", "namespace Low { class Quiet { string s = \"High.Board\"; /* Mid.Profile */ } }"),
+        };
+        var compilation = Compile(sources);
+        Assert.Equal(new[]
+        {
+            "framework/Alias.cs names High.Board (puzzle)",
+            "framework/Extension.cs names High.BoardExtensions (puzzle)",
+            "framework/Field.cs names Mid.Profile (playerstate)",
+            "framework/FullName.cs names High.Board (puzzle)",
+            "framework/Generic.cs names High.Board (puzzle)",
+            "framework/Make.cs names Mid.Profile (playerstate)",
+            "framework/Member.cs names Mid.Profile (playerstate)",
+            "framework/Static.cs names Mid.Profile (playerstate)",
+            "framework/TypeOf.cs names High.Board (puzzle)",
+        }, Violations(compilation));
+    }
+
+    private static CSharpCompilation Compile(List<(string folder, string file, string code)> sources, params string[] extraReferences)
+    {
+        var options = new CSharpParseOptions(LanguageVersion.Latest);
+        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.code, options, path: s.folder + "/" + s.file)).ToList();
+        trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, path: "implicit-usings.cs"));
+        var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
+            .Where(p => !Path.GetFileName(p).StartsWith("Game.", StringComparison.Ordinal)) // the sources are compiled instead
+            .Concat(extraReferences).Distinct().Select(p => MetadataReference.CreateFromFile(p));
+        return CSharpCompilation.Create("Walls", trees, references, new CSharpCompilationOptions(
+            OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
+    }
+
+    // The trees are judged side by side: a compilation's semantic models may be used from several threads.
+    private static string[] Violations(CSharpCompilation compilation)
+    {
+        var found = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(compilation.SyntaxTrees, tree =>
+        {
+            string? folder = FolderOf(tree);
+            if (folder == null) return;
+            var allowed = Allowed[folder];
+            var model = compilation.GetSemanticModel(tree);
+            // A name the compiler cannot bind is a name the check cannot judge: the sources must compile as in the build.
+            foreach (var error in model.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(3))
+                found.Add("does not compile: " + error);
+            foreach (var name in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>())
+            {
+                var type = UsedType(model.GetSymbolInfo(name));
+                if (type == null) continue;
+                var owners = type.DeclaringSyntaxReferences.Select(r => FolderOf(r.SyntaxTree)).OfType<string>().ToHashSet();
+                // A partial type spread over folders passes when one of its folders may be used here.
+                if (owners.Count == 0 || owners.Any(o => o == folder || allowed.Contains(o))) continue;
+                string file = tree.FilePath[(folder.Length + 1)..];
+                found.Add($"{folder}/{file} names {type.ToDisplayString()} ({string.Join(", ", owners.Order(StringComparer.Ordinal))})");
+            }
+        });
+        return found.Distinct().Order(StringComparer.Ordinal).ToArray();
+    }
+
+    // The game type a name stands for: the type itself, or the type that declares the member, the extension
+    // method or the constructor it names. Names the compiler could not pin down count with every candidate.
+    private static INamedTypeSymbol? UsedType(SymbolInfo info)
+    {
+        var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
+        return symbol switch
+        {
+            null => null,
+            IAliasSymbol alias => alias.Target as INamedTypeSymbol,
+            INamedTypeSymbol named => named.OriginalDefinition,
+            IMethodSymbol method => (method.ReducedFrom ?? method).ContainingType?.OriginalDefinition,
+            INamespaceSymbol or ILocalSymbol or IParameterSymbol or IRangeVariableSymbol or ILabelSymbol or ITypeParameterSymbol => null,
+            _ => symbol.ContainingType?.OriginalDefinition,
+        };
+    }
+
+    private static string? FolderOf(SyntaxTree tree)
+    {
+        int slash = tree.FilePath.IndexOf('/');
+        return slash > 0 && Allowed.ContainsKey(tree.FilePath[..slash]) ? tree.FilePath[..slash] : null;
     }
 
     private static string GameSource()

@@ -68,7 +68,7 @@ public class BundleDirectoryTests : IDisposable
     {
         _answer = (200, "  \"bundles/\"dev\"/2026\"  ");
         var development = Client.GetDevelopmentDirectory(Request());
-        var release = Client.GetDevelopmentReleaseDirectoryAsync(Request()).GetAwaiter().GetResult();
+        var release = Blocking.Result(Client.GetDevelopmentReleaseDirectoryAsync(Request()));
         Assert.Equal((false, "bundles/ dev /2026"), (development.HasError, development.Content));
         Assert.Equal((false, "bundles/ dev /2026"), (release.HasError, release.Content));
         Assert.Equal(new[] { Client.DevelopmentPath, Client.DevelopmentReleasePath }, _seen.Select(s => s.path));
@@ -85,7 +85,7 @@ public class BundleDirectoryTests : IDisposable
     public void A_status_other_than_200_is_an_error_and_an_error_status_never_brings_its_body(int status, string body, string content)
     {
         _answer = (status, body);
-        var result = Client.GetDevelopmentDirectoryAsync(Request()).GetAwaiter().GetResult();
+        var result = Blocking.Result(Client.GetDevelopmentDirectoryAsync(Request()));
         Assert.True(result.HasError);
         Assert.Contains(content, result.Content);
         if (status >= 400) Assert.DoesNotContain(body, result.Content);

@@ -29,7 +29,7 @@ public class DeveloperToolsRoadTests : MenuScreenFixture
         Host.RunSeconds(1f);
     }
 
-    private BaseGame BuiltBoard()
+    private BaseGame BoardWhenBuilt()
     {
         var board = EngineObject.FindObjectOfType<LevelMaster>()!.gamePtr!;
         Host.RunUntil(() => board.IsLevelBuilt, 600);
@@ -98,7 +98,7 @@ public class DeveloperToolsRoadTests : MenuScreenFixture
         Assert.Equal(12, AppFacade.Instance.GetDataManager()!.LevelData.UnlockedLevel);
 
         Press(KeyCode.Space);
-        var board = BuiltBoard();
+        var board = BoardWhenBuilt();
         Host.RunSeconds(1f);
         Assert.All(board.allCells, c => Assert.Equal(c.letter, c.letterText!.text));
         Assert.All(board.allCells, c => Assert.False(c.isShown));
@@ -144,7 +144,7 @@ public class DeveloperToolsRoadTests : MenuScreenFixture
         Assert.Equal(testUrl ? Const.TEXT_REPORT_WORD_URL : Const.OFFICIAL_REPORT_WORD_URL, Const.ReportWordURL);
 
         Press(KeyCode.Space);
-        var board = BuiltBoard();
+        var board = BoardWhenBuilt();
         Host.RunSeconds(2f);
         Assert.All(board.allCells, c => Assert.Equal(answers ? c.letter : "", c.letterText!.text));
         Assert.All(board.allCells, c => Assert.False(c.isShown));

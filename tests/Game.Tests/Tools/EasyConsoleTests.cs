@@ -66,7 +66,7 @@ public class EasyConsoleTests : IDisposable
     [Fact]
     public void Lines_from_another_thread_reach_the_list_in_the_next_frame()
     {
-        Task.Run(() => Log.Warning("from a worker")).Wait();
+        Blocking.Wait(Task.Run(() => Log.Warning("from a worker")));
         Assert.DoesNotContain(_console.logs, l => l.message == "from a worker");
         _host.Frame();
         Assert.Contains(_console.logs, l => l.message == "from a worker" && l.type == LogLevel.Warning);

@@ -126,7 +126,7 @@ public class SceneFlowTests : PlayerStateFixture
     public void The_select_world_loader_counts_up_in_single_percent_steps_and_switches_once_past_ten()
     {
         var go = new GameObject("loading");
-        var text = UIFactory.Text("progress", null, new System.Numerics.Vector2(100, 40), default, "");
+        var text = UIFactory.Text("progress", go.transform, new System.Numerics.Vector2(100, 40), default, "");
         var loader = go.AddComponent<AsyncLoadScene>();
         loader.progressText = text;
         var shown = new List<int>();

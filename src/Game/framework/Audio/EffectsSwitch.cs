@@ -10,7 +10,7 @@ namespace YRV.Framework;
 /// </summary>
 public static class EffectsSwitch
 {
-    static EffectsSwitch() => GameStatics.Resets.Register(Reset);
+    static EffectsSwitch() => GameStatics.Resets.Register(Reset, nameof(Changed), nameof(EffectsGroupReady));
 
     public const string SOUND_ENABLED_KEY = "sound_enabled";
 

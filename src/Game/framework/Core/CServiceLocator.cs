@@ -8,7 +8,7 @@ namespace YRV.Framework;
 /// </summary>
 public static class CServiceLocator
 {
-    static CServiceLocator() => GameStatics.Resets.Register(Reset);
+    static CServiceLocator() => GameStatics.Resets.Register(Reset, nameof(_services));
 
     private static readonly Dictionary<Type, object> _services = new();
 

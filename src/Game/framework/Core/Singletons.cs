@@ -8,7 +8,7 @@ namespace YRV.Framework;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    static Singleton() => GameStatics.Resets.Register(() => _instance = null);
+    static Singleton() => GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
 
     private static T? _instance;
 
@@ -29,7 +29,7 @@ public abstract class Singleton<T> : Component where T : Component, new()
 public abstract class MonoSingleton<T> : Component where T : Component, new()
 {
     // A new run (a new world) must not be handed an object of the last one that was never destroyed.
-    static MonoSingleton() => GameStatics.Resets.Register(() => instance_ = null);
+    static MonoSingleton() => GameStatics.Resets.Register(() => instance_ = null, nameof(instance_));
 
     private static T? instance_;
 
@@ -57,7 +57,7 @@ public abstract class MonoSingleton<T> : Component where T : Component, new()
 /// </summary>
 public abstract class FComponentSingleton<TBehaviour> : Component where TBehaviour : Component, new()
 {
-    static FComponentSingleton() => GameStatics.Resets.Register(() => _instance = null);
+    static FComponentSingleton() => GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
 
     private static TBehaviour? _instance;
 

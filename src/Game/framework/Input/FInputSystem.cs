@@ -9,7 +9,7 @@ namespace YRV.Framework;
 /// </summary>
 public abstract class FInputSystem<T> where T : notnull
 {
-    static FInputSystem() => GameStatics.Resets.Register(ResetTapState);
+    static FInputSystem() => GameStatics.Resets.Register(ResetTapState, nameof(_isJustTouch));
 
     // Squared pixels a touch may move and still count as a tap.
     private const float TapMoveLimitSqr = 16.5f;

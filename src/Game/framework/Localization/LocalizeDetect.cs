@@ -16,7 +16,7 @@ public class LocalizeDetect : ILocalizeDetect
     public const string LANGUAGE_CACH_ID = "LCID";
     public const string DATA_COLLECTION = "LocalizeDataCollection";
 
-    static LocalizeDetect() => GameStatics.Resets.Register(() => _currentLanguage = default);
+    static LocalizeDetect() => GameStatics.Resets.Register(() => _currentLanguage = default, nameof(_currentLanguage));
 
     private static LanguageType _currentLanguage;
     private readonly LocalizeDataCollection _dataCollection;

@@ -5,7 +5,7 @@ namespace Yarvello;
 /// <summary>A switch in front of the engine log: writes only while <see cref="LogEnabled"/> is on.</summary>
 public static class FDebug
 {
-    static FDebug() => YRV.Framework.GameStatics.Resets.Register(() => LogEnabled = false);
+    static FDebug() => YRV.Framework.GameStatics.Resets.Register(() => LogEnabled = false, nameof(LogEnabled));
 
     public static bool LogEnabled { get; set; }
 

@@ -18,7 +18,7 @@ public class FBundlesManagement
     private static readonly string _locaMetadataFileName = "localbundlesmetadata.json";
     public static readonly string _logTag = "<color=cyan><b>[Bundles Management]</b></color> ";
 
-    static FBundlesManagement() => GameStatics.Resets.Register(ResetShared);
+    static FBundlesManagement() => GameStatics.Resets.Register(ResetShared, nameof(_streamingAssetsBundlesRootAddress), nameof(_streamingAssetBundlesManifestAddress), nameof(_localMetadataFileAddress), nameof(_localMetadata), nameof(_serverMetaData), nameof(_finishedDownloadRequests));
 
     private static string _streamingAssetsBundlesRootAddress = "";
     private static string _streamingAssetBundlesManifestAddress = "";

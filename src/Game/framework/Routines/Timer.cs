@@ -9,6 +9,8 @@ public static class Timer
     public delegate void Task();
 
     /// <summary>The component the last call was scheduled on.</summary>
+    // A new world must not be handed the last one's object.
+    static Timer() => YRV.Framework.GameStatics.Resets.Register(() => behaviour = null, nameof(behaviour));
     public static Component? behaviour;
 
     public static void Schedule(Component _behaviour, float delay, Task task)
@@ -31,6 +33,8 @@ public static class Timer
 /// </summary>
 public class TimerController : Component
 {
+    // A new world must not be handed the last one's object.
+    static TimerController() => YRV.Framework.GameStatics.Resets.Register(() => Instance = null, nameof(Instance));
     public static TimerController? Instance;
 
     public bool isStartQuitTimer;

@@ -9,7 +9,7 @@ namespace YRV.Framework;
 /// </summary>
 public class TimersManager : Component
 {
-    static TimersManager() => GameStatics.Resets.Register(Reset);
+    static TimersManager() => GameStatics.Resets.Register(Reset, nameof(m_Timers), nameof(m_bPaused), nameof(_keys));
 
     private static readonly Dictionary<WeakReference<object>, TTimer> m_Timers = new();
     private static bool m_bPaused;
@@ -100,6 +100,7 @@ public class TimersManager : Component
     internal static void Reset()
     {
         m_Timers.Clear();
+        _keys.Clear();
         m_bPaused = false;
     }
 }

@@ -9,7 +9,7 @@ namespace YRV.Framework;
 /// </summary>
 public static class TypedSettings
 {
-    static TypedSettings() => GameStatics.Resets.Register(() => { lock (Warned) Warned.Clear(); });
+    static TypedSettings() => GameStatics.Resets.Register(() => { lock (Warned) Warned.Clear(); }, nameof(Warned));
 
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
 

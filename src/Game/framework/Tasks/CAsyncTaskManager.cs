@@ -8,7 +8,7 @@ namespace YRV.Framework;
 /// </summary>
 public static class CAsyncTaskManager
 {
-    static CAsyncTaskManager() => GameStatics.Resets.Register(Reset);
+    static CAsyncTaskManager() => GameStatics.Resets.Register(Reset, nameof(_syncOperator));
 
     private static readonly object _SYNCLOCK = new();
     private static Action? _syncOperator;

@@ -23,4 +23,7 @@ public interface ITimeManager
     TimeSpan ClockSetBackBy { get; }
 
     void RefreshRefrenceTime();
+
+    /// <summary>Now (UTC) on the time the game has seen pass: the device clock less what it was found moved, as of the last refresh.</summary>
+    DateTime UtcNow { get; }
 }

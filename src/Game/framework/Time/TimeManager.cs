@@ -8,11 +8,12 @@ namespace YRV.Framework;
 /// The time service. Moments come from the engine's injected clock in UTC; a cycle's start is stored as
 /// culture-invariant text "MM/dd/yyyy HH:mm:ss" (whole seconds), so the stored value reads back the same
 /// whatever the user's locale.
-/// Cycles run on the time the game has seen pass: where the clock is also a boot clock
-/// (<see cref="IBootClock"/>), a wall clock moved forward within one boot of the machine is found at the
-/// next refresh and the jump is not counted ("ClockAhead", whole seconds, in the stored settings); moving the
-/// clock back takes as much of that correction away again. So a clock moved forward at every start gives a
-/// day's cycle (the daily bonus) once per day that really passed, not once per start.
+/// Cycles run on the time the game has seen pass (<see cref="UtcNow"/>): where the clock is also a boot clock
+/// (<see cref="IBootClock"/>), a wall clock moved within one boot of the machine is found at the next refresh
+/// and the jump is not counted ("ClockAhead", whole seconds, in the stored settings; negative when the clock
+/// was set back), so putting the clock right again takes the correction away, whichever way it went. A clock
+/// moved forward at every start gives a day's cycle (the daily bonus) once per day that really passed, not
+/// once per start; a clock set back and put right leaves every timer where real time has it.
 /// </summary>
 public class TimeManager : ITimeManager
 {
@@ -47,7 +48,7 @@ public class TimeManager : ITimeManager
     {
         _clock = clock;
         CServiceLocator.Register<ITimeManager>(this);
-        _ahead = TimeSpan.FromSeconds(Math.Max(0, PlayerPrefs.GetInt(CLOCK_AHEAD, 0)));
+        _ahead = TimeSpan.FromSeconds(Math.Max(-int.MaxValue, PlayerPrefs.GetInt(CLOCK_AHEAD, 0)));
         MentionTimeObject(REFRENCE_TIME);
         _saveOnWorker = saveStartOnWorker;
         try { RefreshRefrenceTime(); }
@@ -66,10 +67,12 @@ public class TimeManager : ITimeManager
     /// <summary>Now on the time the game has seen pass (the device clock less what it was found moved ahead).</summary>
     private DateTime Now => DeviceNow - _ahead;
 
+    public DateTime UtcNow => Now;
+
     /// <summary>How far the device clock stood behind the reference at the last refresh; zero when it was in order.</summary>
     public TimeSpan ClockSetBackBy { get; private set; }
 
-    /// <summary>How far the device clock is found ahead of the time the game saw pass.</summary>
+    /// <summary>How far the device clock is found ahead of the time the game saw pass; negative when it is behind.</summary>
     public TimeSpan ClockAhead => _ahead;
 
     private DateTime RefrenceTime => _timeObjectList.TryGetValue(REFRENCE_TIME, out DateTime start) ? start : DateTime.MinValue;
@@ -119,8 +122,8 @@ public class TimeManager : ITimeManager
 
     /// <summary>
     /// Within one boot, the boot's moment on the wall clock (wall time less the time since boot) stays where
-    /// it was; when it moved forward, the wall clock was moved forward by as much, and when it moved back,
-    /// as much of an earlier forward jump is undone. True when the last refresh was in this boot.
+    /// it was; when it moved, the wall clock was moved by as much, either way, and the jump joins the
+    /// correction (a move back and then forward again cancels out). True when the last refresh was in this boot.
     /// </summary>
     private bool FindJump()
     {
@@ -138,7 +141,11 @@ public class TimeManager : ITimeManager
                 Log.Warning($"The device clock was moved {jump.TotalHours:0.#} hours forward; that time does not count for the game's timers.");
                 SetAhead(_ahead + jump);
             }
-            else if (jump < -JumpTolerance) SetAhead(_ahead - Min(_ahead, -jump));
+            else if (jump < -JumpTolerance)
+            {
+                Log.Warning($"The device clock was set {(-jump).TotalHours:0.#} hours back; the game's timers run on.");
+                SetAhead(_ahead + jump);
+            }
             PlayerPrefs.SetString(REFRENCE_BOOT, now.BootId + "|" + bootMoment.Ticks.ToString(CultureInfo.InvariantCulture));
             return true;
         }
@@ -150,7 +157,7 @@ public class TimeManager : ITimeManager
 
     private void SetAhead(TimeSpan ahead)
     {
-        _ahead = TimeSpan.FromSeconds(Math.Clamp(Math.Round(ahead.TotalSeconds), 0, int.MaxValue));
+        _ahead = TimeSpan.FromSeconds(Math.Clamp(Math.Round(ahead.TotalSeconds), -int.MaxValue, int.MaxValue));
         PlayerPrefs.SetInt(CLOCK_AHEAD, (int)_ahead.TotalSeconds);
     }
 

@@ -66,7 +66,7 @@ public class FUIElement : Component
     }
 
     /// <summary>Forgets the shared screen manager (tests).</summary>
-    static FUIElement() => GameStatics.Resets.Register(ResetShared);
+    static FUIElement() => GameStatics.Resets.Register(ResetShared, nameof(_uiManagement));
 
     internal static void ResetShared() => _uiManagement = null;
 }

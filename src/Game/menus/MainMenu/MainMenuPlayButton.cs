@@ -63,6 +63,8 @@ public class MainMenuPlayButton : Component
         _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
         _eventManager?.ListenToEvent(ETypeEvent.OnQuitGamePlay, AfterLevelCheck);
         _eventManager?.ListenToEvent(ETypeEvent.OnPlayButtonAnimate, OnPlayButtonAnimate);
+        // Once the stars have landed the number moves on, even while a tutorial holds the button's turn.
+        _eventManager?.ListenToEvent(ETypeEvent.OnAllStarCollectingDone, RefreshLabel);
         _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, RefreshLabel);
         _inputManager?.ListenToInput(EInputEvent.LoadNextLevelContinuously, RefreshLabel);
         if (_localizeDetect != null) _localizeDetect.OnLocalize += () => ShowNumber(_labelBehind);

@@ -15,7 +15,7 @@ namespace YRV.Tandro.Menus;
 /// </summary>
 public class TutorialSpot
 {
-    static TutorialSpot() => GameStatics.Resets.Register(ResetEvents);
+    static TutorialSpot() => GameStatics.Resets.Register(ResetEvents, nameof(_onTutorialStarted), nameof(_onTutorialFinished));
 
     private static Action<string, string>? _onTutorialStarted, _onTutorialFinished;
 
@@ -192,6 +192,7 @@ public class TutorialSpot
             case ETutorialStageAction.ShowOpenChest:
                 if (ui == null || !ui.CanOpenChest(stage.FirstData) || !ui.BoldChest(stage.FirstData, stage.Target)) return Skip(stage);
                 Listen(ETypeEvent.OnLevelChestClickedToOpen);
+                ShowText(stage);
                 return true;
             case ETutorialStageAction.ShowBoosts:
                 if (stage.Target.Length > 0 && ui != null && !ui.BoldTarget(stage.Target, OnLiftedUsed)) return Skip(stage);
@@ -201,6 +202,7 @@ public class TutorialSpot
             case ETutorialStageAction.ShowDaily:
                 if (ui == null || !ui.BoldDaily(stage.FirstData)) return Skip(stage);
                 Listen(ETypeEvent.OnDailyClickedToOpen);
+                ShowText(stage);
                 return true;
             case ETutorialStageAction.RefillCodeRegister:
                 if (ui == null) return Skip(stage);
@@ -226,6 +228,12 @@ public class TutorialSpot
                     Log.Warning(Where(_applying) + ": nothing named '" + stage.Target + "' to point at.");
                 break;
         }
+    }
+
+    /// <summary>A stage that the player ends by a tap on its widget shows its message with no Continue.</summary>
+    private void ShowText(StageData stage)
+    {
+        if (stage.TextKey.Length > 0) _tutorialUI?.ShowChestPopup(stage.FirstData, stage.TextKey, null);
     }
 
     private bool Skip(StageData stage)

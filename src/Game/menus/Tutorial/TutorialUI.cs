@@ -142,9 +142,10 @@ public class TutorialUI : FUIElement, ITutorialUI
     {
         if (_tutorialMessage == null) return;
         Action? done = onContinue == null ? null : () => { onContinue(); DisableAllAssets(); };
-        // Never over a lifted widget: the bubble goes to the half of the screen the widget is not in.
-        if (_lifted.Count > 0 && _upSideRect != null && _downSideRect != null)
-            anchor = _lifted[^1].item.position.Y < transform.position.Y ? _upSideRect : _downSideRect;
+        // Never over a lifted or pointed-at widget: the bubble goes to the half of the screen the widget is not in.
+        Vector3? widget = _lifted.Count > 0 ? Centre(_lifted[^1].item) : IsArrowShown ? _pointedAt : null;
+        if (widget is { } at && _upSideRect != null && _downSideRect != null)
+            anchor = at.Y < transform.position.Y ? _upSideRect : _downSideRect;
         _tutorialMessage.SetContent(text, anchor?.position ?? transform.position, done != null, done);
         _tutorialMessage.transform.SetAsLastSibling();
     }
@@ -165,24 +166,41 @@ public class TutorialUI : FUIElement, ITutorialUI
     public bool MarkChest(uint chestType)
     {
         var chest = Chest(chestType);
-        if (chest != null) PointAt(chest.position);
+        if (chest != null) PointAt(Centre(chest));
         return chest != null;
     }
 
     public bool MarkTarget(string target)
     {
         var item = _liftedByName.GetValueOrDefault(target) ?? FindTarget(target);
-        if (item != null) PointAt(item.position);
+        if (item != null) PointAt(Centre(item));
         return item != null;
     }
 
-    /// <summary>Shows the arrow just above <paramref name="world"/>, pointing down at it.</summary>
+    /// <summary>Where the arrow points now (its tip), while it shows.</summary>
+    public Vector3 ArrowTip => (_arrow?.Find(ArrowTipName) ?? _arrow)?.position ?? Vector3.Zero;
+
+    public const string ArrowTipName = "Tip";
+    private Vector3 _pointedAt;
+
+    /// <summary>Shows the arrow with its tip on <paramref name="world"/>, pointing down at it.</summary>
     private void PointAt(Vector3 world)
     {
         if (_arrow == null) return;
         _arrow.gameObject.SetActive(true);
-        _arrow.position = world + new Vector3(0, 150, 0);
+        _arrow.position = world;
+        _arrow.position = world - (ArrowTip - world);
         _arrow.SetAsLastSibling();
+        _pointedAt = world;
+    }
+
+    /// <summary>The centre of a widget's rectangle on screen (its pivot need not be there).</summary>
+    public static Vector3 Centre(Transform item)
+    {
+        if (item is not RectTransform rect) return item.position;
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2f;
     }
 
     // ---------------------------------------------------------------- lifting
@@ -225,7 +243,7 @@ public class TutorialUI : FUIElement, ITutorialUI
         if (daily == null || home == null) return false;
         home.SetDailyParnet = _layer;
         ShowPanel(true);
-        PointAt(daily.transform.position);
+        PointAt(Centre(daily.transform));
         return true;
     }
 

@@ -127,6 +127,6 @@ public class ActivityPanel : BasePanel
             levels.CurrentWorld = levels.UnlockedWorld;
         }
         levels.gameMode = LevelData.GameMode.Classic;
-        AppFacade.Instance.GetSceneLoadManager()?.LoadSceneAsync("PlayScene");
+        WorldMapScreen.LoadPlayScene(); // as the map's level buttons do
     }
 }

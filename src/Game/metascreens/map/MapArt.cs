@@ -13,7 +13,7 @@ public static class MapArt
 
     private static readonly Dictionary<string, Sprite?> Loaded = new(StringComparer.Ordinal);
 
-    static MapArt() => GameStatics.Resets.Register(Loaded.Clear);
+    static MapArt() => GameStatics.Resets.Register(Loaded.Clear, nameof(Loaded));
 
     public static Sprite? Icon(string name)
     {

@@ -21,7 +21,7 @@ public class MapWorld : AdjustUI, IBeginDragHandler, IDragHandler, IEndDragHandl
 
     private static readonly List<MapWorld> Live = new();
 
-    static MapWorld() => GameStatics.Resets.Register(Live.Clear);
+    static MapWorld() => GameStatics.Resets.Register(Live.Clear, nameof(Live));
 
     /// <summary>The live map that is enabled last (a destroyed map is never handed out).</summary>
     public static MapWorld? main

@@ -6,7 +6,7 @@ public class MyCanvasController : Component
 {
     private static MyCanvasController? _instance;
 
-    static MyCanvasController() => YRV.Framework.GameStatics.Resets.Register(() => _instance = null);
+    static MyCanvasController() => YRV.Framework.GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
 
     public MyCanvas? current;
     public MyCanvas?[] baseCanvas = new MyCanvas?[4];

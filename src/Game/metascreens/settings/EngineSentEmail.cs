@@ -8,7 +8,7 @@ using Engine;
 public static class EngineSentEmail
 {
     /// <summary>(subject, body, to).</summary>
-    static EngineSentEmail() => YRV.Framework.GameStatics.Resets.Register(Reset);
+    static EngineSentEmail() => YRV.Framework.GameStatics.Resets.Register(Reset, nameof(Composer));
 
     public static Action<string, string, string> Composer { get; set; } = LogOnly;
 

@@ -23,7 +23,7 @@ public class AdsOnSaleIconCtrl : Component
     public AnimationCurve CoinAnimCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     public Template? RubyBalanceParticle;
 
-    static AdsOnSaleIconCtrl() => GameStatics.Resets.Register(Live.Clear);
+    static AdsOnSaleIconCtrl() => GameStatics.Resets.Register(Live.Clear, nameof(Live));
 
     public static AdsOnSaleIconCtrl? instance
     {

@@ -8,12 +8,15 @@ using YRV.Tandro.Vendor;
 /// outcome into the word game's purchase events ("OnPurchaseSuccessful" with the item, "OnPurchaseFailed").
 /// The vendor manager grants the coins and hints; the purchase history (and the follow-up limited sale a
 /// purchase may open) is recorded in the same save. A purchase whose save failed is the player's all the
-/// same (the shop saves it again), and a toast says so. One purchase at a time.
+/// same (the shop saves it again), and a toast says so. One purchase at a time. It is also the shop's catalogue of
+/// the offers, so an offer's purchase the store delivers again after a kill is granted and noted as one bought now.
 /// </summary>
-public class WordGamePurchaser : Component
+public class WordGamePurchaser : Component, IOfferCatalogue
 {
     public const string ShopName = "WordGameShop";
 
+    // A new world must not be handed the last one's object.
+    static WordGamePurchaser() => YRV.Framework.GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
     private static WordGamePurchaser? _instance;
     private IapItem? _pending;
 
@@ -22,7 +25,14 @@ public class WordGamePurchaser : Component
     /// <summary>The item whose purchase waits for the store's answer.</summary>
     public IapItem? Pending => _pending;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        if (!CServiceLocator.IsRegistered<IOfferCatalogue>()) CServiceLocator.Register<IOfferCatalogue>(this);
+    }
+
+    public (PackageItem Package, Action<string>? Record)? FindOffer(string productId) =>
+        WordGameStore.Current?.GetIapItemById(productId) is { } item ? (WordGameStore.ToPackage(item), Record) : null;
 
     protected override void OnDestroy()
     {

@@ -16,7 +16,7 @@ public static class WordGameStore
     private static IapStore? _store;
     private static bool _loaded;
 
-    static WordGameStore() => GameStatics.Resets.Register(Reset);
+    static WordGameStore() => GameStatics.Resets.Register(Reset, nameof(_store), nameof(_loaded));
 
     public static IapStore? Current
     {

@@ -86,6 +86,8 @@ public class DlayDestroy : Component
 /// <summary>A holder of icon sprites set in the scene; the live one is <see cref="instance"/> until it goes.</summary>
 public class IconPool : Component
 {
+    // A new world must not be handed the last one's object.
+    static IconPool() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     public static IconPool? instance { get; private set; }
     public Sprite?[] IconList = Array.Empty<Sprite?>();
 

@@ -26,6 +26,8 @@ public class Notice : Component
 
     public RectTransform? backgroundTransform;
     public RectTransform? messageTransform;
+    // A new world must not be handed the last one's object.
+    static Notice() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     public static Notice? instance { get; private set; }
     public readonly Queue<ANotice> queue = new();
     public readonly float[] toastPositionsY = new float[3];

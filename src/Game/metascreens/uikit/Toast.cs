@@ -35,6 +35,8 @@ public class Toast : Component
     public Animator? animator;
     public CanvasGroup? group;
 
+    // A new world must not be handed the last one's object.
+    static Toast() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     public static Toast? instance { get; private set; }
 
     public readonly Queue<AToast> queue = new();

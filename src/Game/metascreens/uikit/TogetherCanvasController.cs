@@ -13,6 +13,8 @@ public class TogetherCanvasController : Component
 {
     public const float HiddenX = 220f;
 
+    // A new world must not be handed the last one's object.
+    static TogetherCanvasController() => YRV.Framework.GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
     private static TogetherCanvasController? _instance;
     private bool _listening;
     private float? _restX;

@@ -19,7 +19,7 @@ public static class HashUtillity
 
     private static byte[][]? _table;
 
-    static HashUtillity() => GameStatics.Resets.Register(() => Volatile.Write(ref _table, null));
+    static HashUtillity() => GameStatics.Resets.Register(() => Volatile.Write(ref _table, null), nameof(_table));
 
     /// <summary>True when ten keys are configured.</summary>
     public static bool HasKeys => Table.Length == KeyCount;

@@ -23,7 +23,7 @@ public static class HttpUtility
     /// <summary>How long an exchange may take when the caller gives no limit of its own (the HTTP client's usual 100 s; tests shorten it).</summary>
     internal static TimeSpan DefaultTimeout = TimeSpan.FromSeconds(100);
 
-    static HttpUtility() => YRV.Framework.GameStatics.Resets.Register(() => DefaultTimeout = TimeSpan.FromSeconds(100));
+    static HttpUtility() => YRV.Framework.GameStatics.Resets.Register(() => DefaultTimeout = TimeSpan.FromSeconds(100), nameof(DefaultTimeout));
 
     private static readonly UriCreationOptions SendAsBuilt = new() { DangerousDisablePathAndQueryCanonicalization = true };
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);

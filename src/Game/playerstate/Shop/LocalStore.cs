@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Engine;
 using Engine.Storage;
 using Engine.UI;
@@ -183,12 +182,11 @@ public sealed class LocalStore : IInAppPurchasing
     private void ReadLedger(string path)
     {
         _ledgerPath = path;
-        if (!File.Exists(path)) return;
         try
         {
-            byte[] bytes = AtomicFile.ReadAllBytes(_ledgerPath);
-            if (bytes.Length > LedgerCap) throw new InvalidDataException($"it is larger than {LedgerCap} bytes");
-            foreach (string line in Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            string? text = DataFile.ReadAllText(path, LedgerCap);
+            if (text == null) return;
+            foreach (string line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
             {
                 string[] parts = line.Split(' ');
                 if (parts.Length == 2 && parts[0] == "issued" && long.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long issued)) _issued = issued;
@@ -196,7 +194,7 @@ public sealed class LocalStore : IInAppPurchasing
                 else Log.Warning($"Local store: a damaged line of \"{_ledgerPath}\" is skipped.");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or StoreAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StoreAccessException)
         {
             string? aside = e is StoreAccessException ? null : AtomicFile.SetAside(_ledgerPath);
             Log.Error($"Local store: its open purchases in \"{_ledgerPath}\" cannot be read ({e.Message})" + (aside != null ? $"; the file is set aside as \"{aside}\"." : "."));
@@ -208,7 +206,7 @@ public sealed class LocalStore : IInAppPurchasing
         if (_ledgerPath == null) return true;
         try
         {
-            AtomicFile.WriteAllText(_ledgerPath, FormattableString.Invariant($"issued {_issued}\n") + string.Concat(_open.Select(o => o.Token + " " + o.ProductId + "\n")));
+            DataFile.WriteAllText(_ledgerPath, FormattableString.Invariant($"issued {_issued}\n") + string.Concat(_open.Select(o => o.Token + " " + o.ProductId + "\n")));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -292,7 +292,7 @@ public sealed class VendorManager : IVendorManager, IBillingListener
             return;
         }
         var currency = _config.FindCurrency(productId, out _);
-        var offer = _offers.TryGetValue(productId, out var o) ? o : default;
+        var offer = _offers.TryGetValue(productId, out var o) ? o : FindOffer(productId) ?? default;
         var package = currency == null ? _config.FindPackage(productId, out _) ?? offer.Package : null;
         if (currency == null && package == null)
         {
@@ -335,6 +335,10 @@ public sealed class VendorManager : IVendorManager, IBillingListener
         }
         Finish(new PurchaseResult(saved ? PurchaseOutcome.Granted : PurchaseOutcome.Pending, item, productId, name, item.Money));
     }
+
+    /// <summary>An offer of the word game that no screen has asked to buy in this run (a purchase delivered again at start).</summary>
+    private static (PackageItem Package, Action<string>? Record)? FindOffer(string productId) =>
+        CServiceLocator.IsRegistered<IOfferCatalogue>() ? CServiceLocator.Resolve<IOfferCatalogue>()!.FindOffer(productId) : null;
 
     /// <summary>Tries the save of the unsaved purchases every few seconds until it goes through.</summary>
     private void RetrySaveLater()

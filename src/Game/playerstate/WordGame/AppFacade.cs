@@ -10,7 +10,7 @@ public class Facade
 {
     public const string GameManagerName = "GameManager";
 
-    static Facade() => GameStatics.Resets.Register(ResetRegistry);
+    static Facade() => GameStatics.Resets.Register(ResetRegistry, nameof(Managers), nameof(_gameManager));
 
     private static GameObject? _gameManager;
 
@@ -64,7 +64,7 @@ public class Facade
 /// <summary>The word game's manager registry with one cached, typed getter per manager.</summary>
 public class AppFacade : Facade
 {
-    static AppFacade() => GameStatics.Resets.Register(Reset);
+    static AppFacade() => GameStatics.Resets.Register(Reset, nameof(_instance), nameof(_dataManager), nameof(_downloadManager), nameof(_resourceManager), nameof(_sceneLoadManager), nameof(_timerManager), nameof(_dataSyncManager), nameof(_asyncTaskManager));
 
     private static AppFacade? _instance;
     private static DataManager? _dataManager;

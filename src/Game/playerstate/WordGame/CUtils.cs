@@ -19,7 +19,7 @@ public static class CUtils
     /// <summary>The word-library package's download folder, under the data folder.</summary>
     public const string BundleDownloadFolder = "WordGameBundles";
 
-    static CUtils() => YRV.Framework.GameStatics.Resets.Register(() => DailyChallengeDateTime = Now);
+    static CUtils() => YRV.Framework.GameStatics.Resets.Register(() => DailyChallengeDateTime = Now, nameof(DailyChallengeDateTime));
 
     public static DateTime DailyChallengeDateTime { get; set; } = Now;
 

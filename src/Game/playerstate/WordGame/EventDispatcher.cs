@@ -7,7 +7,7 @@ using YRV.Framework;
 /// </summary>
 public static class EventDispatcher
 {
-    static EventDispatcher() => GameStatics.Resets.Register(Reset);
+    static EventDispatcher() => GameStatics.Resets.Register(Reset, nameof(_messenger));
 
     private static CMessenger<string> _messenger = new();
 

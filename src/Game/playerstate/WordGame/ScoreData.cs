@@ -5,7 +5,8 @@ using YRV.Tandro;
 /// <summary>
 /// The running level's score: applies the word game's score rules, stores the score of the level in play
 /// in the encrypted preference "Playerscore" and hands every new value to the score service. The data
-/// manager drops it at every level start, so each level starts from a fresh object.
+/// manager drops it at every level start, so each level starts from a fresh object. The value is kept in
+/// memory once read (the store is only written), so adding a found word's point reads nothing back.
 /// </summary>
 public class ScoreData
 {
@@ -17,6 +18,9 @@ public class ScoreData
     private static readonly int[] ExtraWordScores = { 1, 1, 1, 1, 2, 3, 4, 5 };
 
     private IScoreManager? _ScoreManager;
+    // The score as last read or written, for the game mode it belongs to.
+    private int _score;
+    private LevelData.GameMode? _scoreMode;
     private int m_LastAllScore;
     private int m_All_PlayerScore;
 
@@ -26,7 +30,7 @@ public class ScoreData
     {
         m_LastAllScore = m_All_PlayerScore = 0;
         _ScoreManager = CServiceLocator.Resolve<IScoreManager>();
-        int answers = Engine.EngineObject.FindObjectOfType<IAnswerBoard>()?.AnswerCount ?? 0;
+        int answers = CServiceLocator.IsRegistered<IAnswerBoard>() ? CServiceLocator.Resolve<IAnswerBoard>()!.AnswerCount : 0;
         _ScoreManager?.SetScorePhaseLimit(Thresholds(answers));
     }
 
@@ -45,29 +49,40 @@ public class ScoreData
         get
         {
             var levels = AppFacade.Instance.GetDataManager()?.LevelData;
-            return levels?.gameMode switch
+            var mode = levels?.gameMode ?? LevelData.GameMode.Classic;
+            if (mode == LevelData.GameMode.ButterFly) return levels!.IsLastButterflyLevel() ? ButterflyScore : 0;
+            if (_scoreMode != mode)
             {
-                LevelData.GameMode.Daily => EncryptedPrefs.GetInt(DailyScoreKey, 0),
-                LevelData.GameMode.ButterFly => levels.IsLastButterflyLevel() ? ButterflyScore : 0,
-                _ => EncryptedPrefs.GetInt(ScoreKey, 0),
-            };
+                _score = EncryptedPrefs.GetInt(mode == LevelData.GameMode.Daily ? DailyScoreKey : ScoreKey, 0);
+                _scoreMode = mode;
+            }
+            return _score;
         }
         set
         {
             var levels = AppFacade.Instance.GetDataManager()?.LevelData;
             switch (levels?.gameMode)
             {
-                case LevelData.GameMode.Daily: EncryptedPrefs.SetInt(DailyScoreKey, value); break;
+                case LevelData.GameMode.Daily:
+                    EncryptedPrefs.SetInt(DailyScoreKey, value);
+                    (_score, _scoreMode) = (value, LevelData.GameMode.Daily);
+                    break;
                 case LevelData.GameMode.ButterFly:
                     if (!levels.IsLastButterflyLevel()) return;
                     ButterflyScore = value;
                     break;
-                default: EncryptedPrefs.SetInt(ScoreKey, value); break;
+                default:
+                    EncryptedPrefs.SetInt(ScoreKey, value);
+                    (_score, _scoreMode) = (value, levels?.gameMode ?? LevelData.GameMode.Classic);
+                    break;
             }
             EventDispatcher.Broadcast(GlobalEvents.PlayerScoreChanged);
             _ScoreManager?.ScoreUpdate(value);
         }
     }
+
+    /// <summary>Points of a found word (or of several found by one move), handed over as one value.</summary>
+    public void Add(int points) => PlayerScore += points;
 
     /// <summary>The bonus of a move that completed several answers.</summary>
     public void GetExtraScores(int score) => PlayerScore += score;

@@ -10,7 +10,7 @@ using YRV.Framework;
 /// are read from the built-in sounds ("sounds/wordgame/...") on a worker, so the first scene's frame does not
 /// wait for some eighty files; a play or a clip change before they are in waits for them.
 /// </summary>
-public class Sound : Component
+public class Sound : Component, ISound
 {
     public enum Button { Default = 0 }
 
@@ -33,6 +33,8 @@ public class Sound : Component
 
     public const string SOUND_ENABLED_KEY = EffectsSwitch.SOUND_ENABLED_KEY;
 
+    // A new world must not be handed the last one's object.
+    static Sound() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     public static Sound? instance { get; private set; }
 
     public const string ClipFolder = "sounds/wordgame/";
@@ -53,6 +55,7 @@ public class Sound : Component
     protected override void Awake()
     {
         instance = this;
+        if (!CServiceLocator.IsRegistered<ISound>()) CServiceLocator.Register<ISound>(this);
         _builtIn = Task.Run(ReadBuiltInClips);
         EffectsSwitch.Changed += UpdateSetting;
         EffectsSwitch.EffectsGroupReady += Initialization;

@@ -10,7 +10,9 @@ using YRV.Tandro;
 /// The board of one crossword level: builds the grid of cells from the level's answer layout, checks
 /// swiped words against the answers, reveals the cells of found words and counts them towards the score
 /// and the combo, animates the last remaining word and locks itself when the level is complete. The play
-/// screen keeps one board and rebuilds it for every level.
+/// screen keeps one board and rebuilds it for every level. It holds what a word needs for the level in play
+/// (the sound player, the word game's player record and the level's score), taken once when the level
+/// starts, so a swiped word goes through no facade or singleton.
 /// </summary>
 public class BaseGame : Component
 {
@@ -20,6 +22,9 @@ public class BaseGame : Component
     private const char AlefMadda = '\u0622';
 
     protected IEventManager? _eventManager;
+    protected ISound? _sound;
+    private PlayerData? _player;
+    private ScoreData? _score;
     public List<Word> wordList = new();
     public List<Word> newFindWordList = new();
     public Transform? cellShowTrans;
@@ -70,6 +75,7 @@ public class BaseGame : Component
 
     protected override void Start()
     {
+        _sound ??= ISound.Find();
         _eventManager = CServiceLocator.Resolve<IEventManager>();
         _eventManager?.ListenToEvent(ETypeEvent.OnQuitGamePlay, OnQuitGamePlay);
     }
@@ -83,12 +89,15 @@ public class BaseGame : Component
     public virtual void Init()
     {
         _rt = transform as RectTransform;
+        _sound ??= ISound.Find();
         var data = AppFacade.Instance.GetDataManager();
         gameLevelData = data?.LevelData.gameLevelData;
-        if (data != null)
+        _player = data?.PlayerData;
+        _score = null;
+        if (_player != null)
         {
-            data.PlayerData.WordWrongTimes = 0;
-            data.PlayerData.WrongWordVideoShowTimesOneLevel = 0;
+            _player.WordWrongTimes = 0;
+            _player.WrongWordVideoShowTimesOneLevel = 0;
         }
         IsLevelBuilt = BuildGrid();
         if (!IsLevelBuilt) return;
@@ -327,7 +336,7 @@ public class BaseGame : Component
             matched = true;
             if (item.hasFind)
             {
-                Sound.instance?.Play(Sound.Others.Repeat, 1f);
+                _sound?.Play(Sound.Others.Repeat, 1f);
                 item.ExistAnimation();
                 if (HasExistAnswerSubscribers)
                 {
@@ -336,8 +345,8 @@ public class BaseGame : Component
                 }
                 continue;
             }
-            Sound.instance?.Play(Sound.Others.Match, 1f);
-            SetWrongWords(0);
+            _sound?.Play(Sound.Others.Match, 1f);
+            if (_player != null) _player.WordWrongTimes = 0;
             for (int i = 0; i < item.cellList.Count; i++)
             {
                 var cell = item.cellList[i];
@@ -369,9 +378,8 @@ public class BaseGame : Component
 
     public virtual void WrongAnswerOperation()
     {
-        Sound.instance?.Play(Sound.Others.Wrong, 1f);
-        var player = AppFacade.Instance.GetDataManager()?.PlayerData;
-        if (player != null) player.WordWrongTimes++;
+        _sound?.Play(Sound.Others.Wrong, 1f);
+        if (_player != null) _player.WordWrongTimes++;
         RaiseWrongAnswer();
         _comboManager?.BreakCombo();
         bool guide = SceneManager.ActiveSceneName == ButterflyScene ? CanInitFirstWord("default") : IsFirstLevelGuidePending();
@@ -391,8 +399,7 @@ public class BaseGame : Component
         CheckNewFindWord();
         if (newFindWordList.Count > 0)
         {
-            var score = AppFacade.Instance.GetDataManager()?.ScoreData;
-            if (score != null) score.PlayerScore += newFindWordList.Count;
+            Score?.Add(newFindWordList.Count);
             foreach (var word in newFindWordList) word.ShowPreCells();
         }
         _comboManager?.Combo(newFindWordList.Count);
@@ -470,7 +477,7 @@ public class BaseGame : Component
     {
         duringLastWordAnimation = true;
         yield return new WaitForSeconds(1.7f);
-        Sound.instance?.Play(Sound.Others.LastWord, 1f);
+        _sound?.Play(Sound.Others.LastWord, 1f);
         float step = 0.4f / Math.Max(1, word.cellList.Count);
         foreach (var cell in word.cellList)
         {
@@ -483,7 +490,7 @@ public class BaseGame : Component
     /// <summary>Locks the finished board: the win sound, the cover, swiping off, the progress dropped.</summary>
     public virtual void GameComplete()
     {
-        Sound.instance?.Play(Sound.Others.Win, 1f);
+        _sound?.Play(Sound.Others.Win, 1f);
         isLevelFinish = true;
         if (forbidenCtrlCover != null) forbidenCtrlCover.enabled = true;
         if (_pan != null) _pan.canControl = false;
@@ -493,10 +500,11 @@ public class BaseGame : Component
 
     public bool IsGameFinish() => isLevelFinish;
 
-    private static void SetWrongWords(int count)
+    /// <summary>The score of the level in play: the one its start made, taken from the word game's data once.</summary>
+    public ScoreData? Score
     {
-        var player = AppFacade.Instance.GetDataManager()?.PlayerData;
-        if (player != null) player.WordWrongTimes = count;
+        get => _score ??= AppFacade.Instance.GetDataManager()?.ScoreData;
+        protected set => _score = value;
     }
 
     /// <summary>How logs name the level in play.</summary>

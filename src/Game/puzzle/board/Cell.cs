@@ -66,12 +66,15 @@ public class Cell : Component
     private Routine? _answerRoutine;
 
     /// <summary>A developer switch: every cell shows its letter from its first frame.</summary>
-    static Cell() => YRV.Framework.GameStatics.Resets.Register(() => { DevelopmentLetterShown = false; SpecificHintSelect = null; });
+    static Cell() => YRV.Framework.GameStatics.Resets.Register(() => { DevelopmentLetterShown = false; SpecificHintSelect = null; }, nameof(DevelopmentLetterShown), nameof(SpecificHintSelect));
 
     public static bool DevelopmentLetterShown;
 
+    private ISound? _sound;
+
     protected override void Start()
     {
+        _sound ??= ISound.Find();
         EventDispatcher.AddListener(GlobalEvents.PassLevelItemShake, PassLevelShake);
         _listening = true;
         if (DevelopmentLetterShown && letter.Length > 0) ShowLetterOnly();
@@ -337,7 +340,7 @@ public class Cell : Component
         if (!isCoin || star == null) yield break; // collected or hinted before it appeared
         star.gameObject.SetActive(true);
         star.transform.SetAsLastSibling();
-        Sound.instance?.Play(Sound.Others.CoinWord, 1f);
+        (_sound ??= ISound.Find())?.Play(Sound.Others.CoinWord, 1f);
     }
 
     public void ShowCoin(float delay)
@@ -351,7 +354,7 @@ public class Cell : Component
         EventDispatcher.Broadcast(GlobalEvents.AddCoinAtOnce);
         yield return new WaitForSeconds(cellIndex * 0.1f);
         AppFacade.Instance.GetDataManager()?.CurrencyData.CreditBalance_Temp(1);
-        Sound.instance?.Play(Sound.Others.GetCoin, 1f);
+        (_sound ??= ISound.Find())?.Play(Sound.Others.GetCoin, 1f);
         if (star != null)
         {
             var starT = star.transform;

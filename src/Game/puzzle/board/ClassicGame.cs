@@ -37,6 +37,12 @@ public class ClassicGame : BaseGame, IAnswerBoard
 
     public int AnswerCount => gameLevelData?.answerList.Count ?? 0;
 
+    // The level's score record asks the board in play for its answer count; the play screen has one board.
+    protected override void Awake()
+    {
+        if (!CServiceLocator.IsRegistered<IAnswerBoard>()) CServiceLocator.Register<IAnswerBoard>(this);
+    }
+
     public override void Init()
     {
         _chestManager = CServiceLocator.Resolve<IChestManager>();
@@ -60,7 +66,8 @@ public class ClassicGame : BaseGame, IAnswerBoard
         if (data != null)
         {
             data.ScoreData = null;
-            data.ScoreData!.PlayerScore = 0;
+            Score = data.ScoreData;
+            Score!.PlayerScore = 0;
         }
         if (_playerProfile != null) _playerProfile.InitTempCoin(_playerProfile.CoinCount);
     }
@@ -220,7 +227,7 @@ public class ClassicGame : BaseGame, IAnswerBoard
     private IEnumerator WinRoutine()
     {
         yield return new WaitForSeconds(1f);
-        Sound.instance?.Play(Sound.Others.WinPopup, 1f);
+        _sound?.Play(Sound.Others.WinPopup, 1f);
         ShowMenu();
     }
 

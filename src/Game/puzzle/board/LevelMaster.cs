@@ -13,6 +13,8 @@ using Color = Engine.Color;
 /// </summary>
 public class LevelMaster : Component
 {
+    // A new world must not be handed the last one's object.
+    static LevelMaster() => YRV.Framework.GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
     private static LevelMaster? _instance;
     private bool _listening;
     private bool _started;
@@ -198,6 +200,8 @@ public class LevelMaster : Component
 /// <summary>The running classic board, found in the scene when none is cached.</summary>
 public static class ReferenceHolder
 {
+    // A new world must not be handed the last one's object.
+    static ReferenceHolder() => YRV.Framework.GameStatics.Resets.Register(() => _game = null, nameof(_game));
     private static ClassicGame? _game;
 
     public static ClassicGame? Game

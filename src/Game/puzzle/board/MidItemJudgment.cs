@@ -6,6 +6,8 @@ using Engine;
 /// </summary>
 public class MidItemJudgment : Component
 {
+    // A new world must not be handed the last one's object.
+    static MidItemJudgment() => YRV.Framework.GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
     private static MidItemJudgment? _instance;
 
     public Pan? pan;

@@ -11,6 +11,8 @@ using Color = Engine.Color;
 /// </summary>
 public class ObjectPool : Component
 {
+    // A new world must not be handed the last one's object.
+    static ObjectPool() => YRV.Framework.GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
     private static ObjectPool? _instance;
 
     public Template? Cell;

@@ -21,16 +21,12 @@ public static class PlayBoard
     public const float PanCentreY = -560f;
     public const float PreviewY = -228f;
 
-    public static readonly Color BackgroundTop = TandroStyle.BackgroundTop;
-    public static readonly Color BackgroundBottom = TandroStyle.BackgroundBottom;
-
     public static LevelMaster Build(Transform parent)
     {
         var root = UIFactory.Stretch(Name, parent);
         var group = root.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f; // shown once a level is built for play
-        var background = GradientBackdrop.Add(root.gameObject, BackgroundTop, BackgroundBottom);
-        background.raycastTarget = false;
+        // No backdrop of its own: the HUD's gradient and the episode picture over it show through.
 
         var baseGroup = UIFactory.Stretch("BaseUIGroup", root);
         var priorGroup = UIFactory.Stretch("PriorUIGroup", root);

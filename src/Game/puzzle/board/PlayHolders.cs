@@ -4,6 +4,8 @@ using YRV.Framework;
 /// <summary>The play screen's pre-cell pool, filled when the component is created; nothing draws from it.</summary>
 public class GameItemPool : Component
 {
+    // A new world must not be handed the last one's object.
+    static GameItemPool() => YRV.Framework.GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
     private static GameItemPool? _instance;
 
     public Template? PreCell;
@@ -71,6 +73,8 @@ public class ItemPool : Component
 /// <summary>A holder of scene references; the last one created is <see cref="instance"/>.</summary>
 public class MonoUtils : Component
 {
+    // A new world must not be handed the last one's object.
+    static MonoUtils() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     public static MonoUtils? instance;
 
     public Transform? textFlyTransform;

@@ -142,7 +142,7 @@ public class HalfHint : NoviceGuide
             var skills = Skills;
             // Sale end times are kept in local time.
             if (TimeText != null && skills != null)
-                TimeText.text = HalfPriceCountdown.Text(skills.GetNormalHintSaleEndTime() - Time.UtcNow.ToLocalTime(), _localizeDetect?.IsRTL ?? false);
+                TimeText.text = HalfPriceCountdown.Text(skills.GetNormalHintSaleEndTime() - skills.SaleNow, _localizeDetect?.IsRTL ?? false);
         }
         framecount++;
     }

@@ -102,7 +102,8 @@ public abstract class HintBase : SkillBase
         if (_remainCount != null) _remainCount.text = Digits(Math.Max(0, left));
     }
 
-    protected static DateTime LocalNow => Engine.Time.UtcNow.ToLocalTime();
+    /// <summary>Now on the game's time, which the hint sales run on.</summary>
+    protected DateTime LocalNow => Skills?.SaleNow ?? Engine.Time.UtcNow.ToLocalTime();
 
     protected static void OpenShop() => _ = CServiceLocator.Resolve<IUIManagement>()?.ShowAsync(ShopScreen, CanvasParent.ScreenCanvas, false, true, null);
 

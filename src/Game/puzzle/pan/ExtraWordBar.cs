@@ -124,7 +124,7 @@ public static class ExtraWordBar
         var shape = card.gameObject.AddComponent<Shape>();
         shape.color = TandroStyle.Panel;
         shape.cornerRadius = 48f;
-        UIFactory.Text("Title", card, new Vector2(560f, 100f), new Vector2(0f, 240f), "", 52, TextAnchor.MiddleCenter, TandroStyle.Text)
+        UIFactory.Text("Title", card, new Vector2(560f, 90f), new Vector2(0f, 265f), "", 52, TextAnchor.MiddleCenter, TandroStyle.Text)
             .gameObject.AddComponent<GuideText>().term = "ExtraWordTitle";
         box.ChestAnimation = ChestLook.Build(card, new Vector2(0f, 60f));
         box.coinText = UIFactory.Text("Coins", card, new Vector2(560f, 100f), new Vector2(0f, -90f), "", 80, TextAnchor.MiddleCenter, TandroStyle.GoldDark);
@@ -186,7 +186,7 @@ public class ChestLook : Component
         float t = opening ? Math.Min(1f, track!.AnimationTime / OpenSeconds) : 0f;
         if (lid != null)
         {
-            lid.anchoredPosition = new Vector2(-60f * t, 55f + 90f * t);
+            lid.anchoredPosition = new Vector2(-60f * t, 55f + 70f * t); // open, it stays under the title
             lid.localRotationZ = 35f * t;
         }
         shine?.SetActive(t > 0.5f);

@@ -48,6 +48,7 @@ public class ExtraWordComponent : Component, IBoardExtraWords
     public int findextrawords;
 
     private IPlayerProfile? Profile => _playerProfile ??= CServiceLocator.Resolve<IPlayerProfile>();
+    private ISound? _sound;
     private static DataManager? Data => AppFacade.Instance.GetDataManager();
     private bool IsLeague => (_levelManager ??= CServiceLocator.Resolve<ILevelManager>())?.IsLeague == true;
 
@@ -160,7 +161,7 @@ public class ExtraWordComponent : Component, IBoardExtraWords
                     {
                         flying.EffectDoScaleZero();
                         Completion(word);
-                        Sound.instance?.Play(Sound.Others.ExtraCollect, 1f);
+                        (_sound ??= ISound.Find())?.Play(Sound.Others.ExtraCollect, 1f);
                     });
             });
         }

@@ -36,6 +36,8 @@ public class LineDrawer : Component
     public LineRenderer? _lineRenderer;
     /// <summary>The pointer in the pan's space, as last read.</summary>
     public Vector3 mousePoint;
+    // A new world must not be handed the last one's object.
+    static LineDrawer() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     public static LineDrawer? instance;
     public bool isDragging;
     /// <summary>How near the pointer must come to a tile's centre to take it, in the pan's units.</summary>
@@ -51,6 +53,8 @@ public class LineDrawer : Component
     private int[] _crossedTile = new int[10];
     private DialogController? _dialogs;
     private IUIManagement? _screens;
+    private ISound? _sound;
+    private bool _butterfly;
 
     public LineRenderer lineRenderer => _lineRenderer ??= GetComponent<LineRenderer>()!;
 
@@ -105,6 +109,8 @@ public class LineDrawer : Component
         }
         _dialogs = DialogController.Find();
         _screens = CServiceLocator.IsRegistered<IUIManagement>() ? CServiceLocator.Resolve<IUIManagement>() : null;
+        _sound ??= ISound.Find();
+        _butterfly = AppFacade.Instance.GetDataManager()?.LevelData.gameMode == LevelData.GameMode.ButterFly;
     }
 
     // ------------------------------------------------------------ per frame
@@ -216,7 +222,7 @@ public class LineDrawer : Component
             last.IsSelected(false);
             selectedPanLetter.RemoveAt(selected - 1);
             linkedWord = linkedWord.Substring(0, Math.Max(0, linkedWord.Length - last.letter.Length));
-            Sound.instance?.PlaySelectLetter(selectedPanLetter.Count);
+            _sound?.PlaySelectLetter(selectedPanLetter.Count);
             textPreview?.SetWord(linkedWord);
             return;
         }
@@ -224,7 +230,7 @@ public class LineDrawer : Component
         tile.IsSelected(true);
         selectedPanLetter.Add(tile);
         linkedWord += tile.letter;
-        Sound.instance?.PlaySelectLetter(selectedPanLetter.Count);
+        _sound?.PlaySelectLetter(selectedPanLetter.Count);
         textPreview?.SetWord(linkedWord);
     }
 
@@ -275,7 +281,7 @@ public class LineDrawer : Component
         last.IsSelected(false);
         selectedPanLetter.RemoveAt(selectedPanLetter.Count - 1);
         linkedWord = linkedWord.Substring(0, Math.Max(0, linkedWord.Length - last.letter.Length));
-        Sound.instance?.PlaySelectLetter(selectedPanLetter.Count);
+        _sound?.PlaySelectLetter(selectedPanLetter.Count);
         textPreview?.SetWord(linkedWord);
     }
 
@@ -290,7 +296,7 @@ public class LineDrawer : Component
     private void Release()
     {
         DeselectAll();
-        if (AppFacade.Instance.GetDataManager()?.LevelData.gameMode == LevelData.GameMode.ButterFly) selectedPanLetter.Clear();
+        if (_butterfly) selectedPanLetter.Clear();
         HandOver();
         EndSwipe();
     }

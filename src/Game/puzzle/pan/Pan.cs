@@ -44,6 +44,7 @@ public class Pan : Component, IBoardPan
     /// <summary>Called instead of opening the pan in the butterfly mode.</summary>
     public Action? PreAnimationFinish;
 
+    private ISound? _sound;
     private BaseGame? _subscribedTo;
     private bool _listeningSettings;
     private Routine? _appear;
@@ -56,7 +57,11 @@ public class Pan : Component, IBoardPan
         set { if (lineDrawer != null) lineDrawer.canControl = value; }
     }
 
-    protected override void Start() => ListenToSettings();
+    protected override void Start()
+    {
+        _sound ??= ISound.Find();
+        ListenToSettings();
+    }
 
     protected override void OnDestroy()
     {
@@ -74,7 +79,7 @@ public class Pan : Component, IBoardPan
     public static WordCollector? Collector =>
         _wordCollector ??= AppFacade.Instance.GetDataManager() != null ? new WordCollector() : null;
 
-    static Pan() => YRV.Framework.GameStatics.Resets.Register(() => _wordCollector = null);
+    static Pan() => YRV.Framework.GameStatics.Resets.Register(() => _wordCollector = null, nameof(_wordCollector));
 
     // Once per pan, however many levels it loads.
     private void ListenToSettings()
@@ -99,6 +104,7 @@ public class Pan : Component, IBoardPan
     /// </summary>
     public void Load(BaseGame gamePtr, string word)
     {
+        _sound ??= ISound.Find();
         Subscribe(gamePtr);
         ListenToSettings();
         Collector?.OnInit();
@@ -258,7 +264,7 @@ public class Pan : Component, IBoardPan
         if (_shuffle != null) StopCoroutine(_shuffle);
         else _shuffleHoldsSwipe = canControl;
         _shuffle = StartCoroutine(ShuffleRoutine());
-        Sound.instance?.Play(Sound.Others.Shuffle, 1f);
+        _sound?.Play(Sound.Others.Shuffle, 1f);
         Log.Info("EndsHUFFLE");
     }
 
@@ -337,7 +343,7 @@ public class Pan : Component, IBoardPan
     private void WrongAnswer()
     {
         Feedback(right: false);
-        Sound.instance?.Play(Sound.Others.Wrong, 1f);
+        _sound?.Play(Sound.Others.Wrong, 1f);
     }
 
     private void Feedback(bool right)

@@ -18,19 +18,22 @@ public class ComboManager : Component, IBoardCombo
     public int _comboNum;
     public bool isComboStatus;
     public BaseGame? baseGame { get; set; }
+    private ISound? _sound;
+
+    protected override void Start() => _sound ??= ISound.Find();
 
     public void Combo(int times)
     {
         if (times <= 0) return;
         _comboNum += times;
         int c = _comboNum;
-        var score = AppFacade.Instance.GetDataManager()?.ScoreData;
+        var score = Score;
         if (c > 1)
         {
             isComboStatus = true;
             _compliment?.Show(c);
             var host = _compliment != null ? (Component)_compliment : this;
-            host.StartCoroutine(ComplimentScore(c));
+            host.StartCoroutine(ComplimentScore(c, score));
         }
         if (times > 1)
         {
@@ -41,11 +44,15 @@ public class ComboManager : Component, IBoardCombo
         AppFacade.Instance.GetDataManager()?.CurrentActivityData.PlayerIncreaseActivityProgress(ActivityEnum.Combo, c - 2);
     }
 
-    private static IEnumerator ComplimentScore(int c)
+    /// <summary>The score of the board's level, which the board took when the level started.</summary>
+    private ScoreData? Score => baseGame != null ? baseGame.Score : AppFacade.Instance.GetDataManager()?.ScoreData;
+
+    private IEnumerator ComplimentScore(int c, ScoreData? score)
     {
         yield return new WaitForSeconds(0.8f);
-        Sound.instance?.Play(Sound.Others.AddScore, 1f);
-        AppFacade.Instance.GetDataManager()?.ScoreData?.comboword(Math.Min(c - 1, 6));
+        _sound ??= ISound.Find();
+        _sound?.Play(Sound.Others.AddScore, 1f);
+        score?.comboword(Math.Min(c - 1, 6));
     }
 
     public void BreakCombo()
@@ -109,6 +116,7 @@ public class complimentPack : Component
     public Shape? badge;
     public CanvasGroup? group;
     public ParticleSystem? particle;
+    private ISound? _sound;
 
     public void Show(int correctTimes)
     {
@@ -129,8 +137,9 @@ public class complimentPack : Component
             .SetTarget(transform);
         if (type is >= 0 and <= 5)
         {
-            Sound.instance?.Play((Sound.ComboSFX)type, 1f);
-            Sound.instance?.Play((Sound.ComboSound)type, 1f);
+            var sound = _sound ??= ISound.Find();
+            sound?.Play((Sound.ComboSFX)type, 1f);
+            sound?.Play((Sound.ComboSound)type, 1f);
             particle?.Play();
         }
     }

@@ -31,7 +31,7 @@ public class AdManager : Component
         notInited = 4,
     }
 
-    static AdManager() => GameStatics.Resets.Register(Reset);
+    static AdManager() => GameStatics.Resets.Register(Reset, nameof(_handlers), nameof(_onlineService), nameof(_taskManager), nameof(_isAdEnable), nameof(_isReady), nameof(_configRetryDelay), nameof(_nextVideoShow), nameof(F_ActiveAds), nameof(OnVideoShowFinished), nameof(OnVideoShowSkiped), nameof(OnVideoReadyToShow), nameof(OnVideoFailedToShow));
 
     private static IAdHandler[] _handlers = Array.Empty<IAdHandler>();
     private static IOnlineService? _onlineService;

@@ -14,7 +14,7 @@ public class NativeTools : INativeTools
     public const string SmsFormat = "sms:{0}?body={1}";
 
     private const string PersianMessage =
-        "من دارم Quintara رو بازی می کنم. حتما بهت پیشنهاد می کنم تو هم بازی کنی، با کد دعوت\n {0} \n بیا تو بازی تا جفتمون سکه جایزه بگیریم.\nبازی رو از اینجا دانلود کن:\n {1}";
+        "من دارم تاندرو رو بازی می کنم. حتما بهت پیشنهاد می کنم تو هم بازی کنی، با کد دعوت\n {0} \n بیا تو بازی تا جفتمون سکه جایزه بگیریم.\nبازی رو از اینجا دانلود کن:\n {1}";
 
     private readonly string _tempMessageEn;
     private readonly ILocalizeDetect? _localizeDetect;
@@ -24,7 +24,7 @@ public class NativeTools : INativeTools
 
     public NativeTools()
     {
-        _tempMessageEn = "Quintara Game\nEnter code {0} in the game and get your reward!\nDownload link: {1}";
+        _tempMessageEn = "Tandro Game\nEnter code {0} in the game and get your reward!\nDownload link: {1}";
         CServiceLocator.Register<INativeTools>(this);
         _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
         _analytics = CServiceLocator.Resolve<IFAnalytics>();

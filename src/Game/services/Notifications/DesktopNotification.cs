@@ -19,7 +19,7 @@ public sealed class DesktopNotification : INotificationTools
     public const string FileName = "notifications.json";
     public const string ChannelId = "default";
 
-    static DesktopNotification() => GameStatics.Resets.Register(() => OpenedWith = null);
+    static DesktopNotification() => GameStatics.Resets.Register(() => OpenedWith = null, nameof(OpenedWith));
 
     /// <summary>The type of the notification the game was started from, set by the host before the first scene.</summary>
     public static string? OpenedWith { get; set; }

@@ -14,7 +14,7 @@ namespace YRV.Tandro.Services;
 /// </summary>
 public class Notifications
 {
-    public const string NOTIFICATION_TITLE = "Quintara";
+    public const string NOTIFICATION_TITLE = "Tandro";
     public static readonly Color SmallIconColor = new(1f, 0.3f, 0.15f, 1f);
 
     private readonly string[] NOTIFICATION_24H_KEY;

@@ -16,7 +16,7 @@ public class EasyFacebook : Component, IEasyFacebook
 {
     public const string OBJECT_NAME = "FacebookLoginManager";
 
-    static EasyFacebook() => GameStatics.Resets.Register(() => _instance = null);
+    static EasyFacebook() => GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
 
     private static EasyFacebook? _instance;
     private IFacebookConfig config = new FacebookConfig();

@@ -11,7 +11,7 @@ public static class BoardText
     // Places and scores repeat from fill to fill; their texts are kept so a refill allocates nothing new.
     private static readonly Dictionary<long, string> _latin = new(), _persian = new();
 
-    static BoardText() => GameStatics.Resets.Register(() => { _latin.Clear(); _persian.Clear(); });
+    static BoardText() => GameStatics.Resets.Register(() => { _latin.Clear(); _persian.Clear(); }, nameof(_latin), nameof(_persian));
 
     public static string Number(long value, bool rtl)
     {

@@ -74,16 +74,24 @@ public partial class LeaderBoardMainMenuScreen : Component, IMainMenuPage
     public DateTime PlayersFetchTime => _playersBoardsLastFetchTime;
     public DateTime TeamsFetchTime => _teamsBoardsLastFetchTime;
 
-    private bool WorldButtonState { set => SetGroup(_worldGroup, value); }
-    private bool LocalButtonState { set => SetGroup(_localGroup, value); }
+    // A switch takes taps when it leads to the list not shown; the lit one names the list on show.
+    private bool WorldButtonState { set => SetSwitch(_worldGroup, value); }
+    private bool LocalButtonState { set => SetSwitch(_localGroup, value); }
     public bool IsInWolrdState => _worldGroup?.interactable == true;
     public bool IsInLocalState => _localGroup?.interactable == true;
 
-    private static void SetGroup(CanvasGroup? group, bool on)
+    /// <summary>The switch of the list on show, lit; none while no list shows.</summary>
+    public CanvasGroup? LitSwitch =>
+        IsInLocalState && !IsInWolrdState ? _worldGroup : IsInWolrdState && !IsInLocalState ? _localGroup : null;
+
+    public const float LitAlpha = 1f, TappableAlpha = 0.45f, OffAlpha = 0.3f;
+
+    private void SetSwitch(CanvasGroup? group, bool takesTaps)
     {
-        if (group == null) return;
-        group.interactable = on;
-        group.alpha = on ? 1f : 0.4f;
+        if (group != null) group.interactable = takesTaps;
+        var lit = LitSwitch;
+        foreach (var g in new[] { _worldGroup, _localGroup })
+            if (g != null) g.alpha = g == lit ? LitAlpha : g.interactable ? TappableAlpha : OffAlpha;
     }
 
     /// <summary>The page's start-up, run once by the menu when it initialises its pages.</summary>

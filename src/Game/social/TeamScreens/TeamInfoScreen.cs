@@ -39,7 +39,7 @@ public class TeamInfoScreen : MenuDialog
     private long _selectedInfoTeam;
     private ILocalizeDetect? _localizeDetect;
 
-    static TeamInfoScreen() => GameStatics.Resets.Register(() => _spriteDataBase = null);
+    static TeamInfoScreen() => GameStatics.Resets.Register(() => _spriteDataBase = null, nameof(_spriteDataBase));
 
     protected override string Name => SCREEN_NAME;
     protected override IEnumerable<Button?> Buttons => new[] { _buttonJoinTeam, _buttonClose };

@@ -105,9 +105,9 @@ public class ResourceManagementTests : FrameworkFixture
         var wrongKind = resources.LoadAssetAsync<Engine.Sprite>("configurationdata", "ScoreConfiguration");
         Assert.False(found.IsCompleted); // never inside the call
         Host.RunUntil(() => missing.IsCompleted && found.IsCompleted && wrongKind.IsCompleted, 10);
-        Assert.Null(missing.Result);
+        Assert.Null(Blocking.Result(missing));
         Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("because Nope does not exist in configurationdata!"));
-        Assert.Equal(7, found.Result!.DefaultItemScore);
+        Assert.Equal(7, Blocking.Result(found)!.DefaultItemScore);
         Assert.IsType<InvalidCastException>(wrongKind.Exception!.InnerException);
 
         Assert.Null(resources.StartLoadAssetAsync<ScoreConfigurationData>("nobundle", "X"));

@@ -4,6 +4,7 @@ using YRV.Framework;
 
 namespace Game.Tests.Framework.Storage;
 
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // POSIX file modes
 public sealed class FileSystemTests : IDisposable
 {
     public struct LevelMeta
@@ -392,11 +393,11 @@ public sealed class FileSystemTests : IDisposable
             var metaTask = Task.Run(() => _store.DeserializeAndLoad<GameMeta>("PGM"));
             var plusTask = Task.Run(() => _store.DeserializeAndLoad("Inside", out PlusData p) ? p : default);
             var save = Task.Run(() => _store.SerializeAndSave(Game(77), "PGD"));
-            Task.WaitAll(game, metaTask, plusTask, save);
+            Blocking.Wait(Task.WhenAll(game, metaTask, plusTask, save));
 
-            Assert.Equal(77, game.Result.PlayerId);
-            Assert.Equal(9, metaTask.Result.List![0].data);
-            Assert.Equal(plus, plusTask.Result);
+            Assert.Equal(77, Blocking.Result(game).PlayerId);
+            Assert.Equal(9, Blocking.Result(metaTask).List![0].data);
+            Assert.Equal(plus, Blocking.Result(plusTask));
         }
         Assert.Empty(_log.Entries);
     }

@@ -84,33 +84,71 @@ public sealed class ClockMovedTests : StoresFixture
         Assert.True(Run().UpdateTimeCycle(Daily) > 86400);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(60 * 24 * 365)]
-    public void A_clock_set_back_keeps_the_running_hint_sales_with_the_time_they_had_left(int minutesBack)
+    private PropSaleManager Sales()
     {
-        Run();
         var sales = new PropSaleManager();
         sales.Init(DateTime.MinValue, DateTime.MinValue, DateTime.MinValue);
-        sales.AddPropSale(PropType.normalHint, 0.5f, 30);
+        return sales;
+    }
+
+    private static double MinutesLeft(PropSaleManager sales) => (sales.CheckToGetSaleEndTime(PropType.normalHint) - sales.Now).TotalMinutes;
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(60 * 24 * 365, false)]
+    [InlineData(60, true)]
+    public void A_clock_set_back_keeps_the_running_hint_sales_with_the_time_they_had_left(int minutesBack, bool reboot)
+    {
+        Run();
+        Sales().AddPropSale(PropType.normalHint, 0.5f, 30);
         _clock.Pass(TimeSpan.FromMinutes(10));
         Run().RefreshRefrenceTime();
 
         _clock.Wall -= TimeSpan.FromMinutes(minutesBack);
+        if (reboot) (_clock.BootId, _clock.Up) = ("boot-2", TimeSpan.FromMinutes(2));
         Run();
-        var again = new PropSaleManager();
-        again.Init(DateTime.MinValue, DateTime.MinValue, DateTime.MinValue);
+        var again = Sales();
 
         Assert.True(again.IsDuringSale(PropType.normalHint));
-        TimeSpan left = again.CheckToGetSaleEndTime(PropType.normalHint) - _clock.Wall.ToLocalTime();
-        Assert.InRange(left.TotalMinutes, 19.9, 20.1);
+        Assert.InRange(MinutesLeft(again), 19.9, 20.1);
 
         // The move was taken in: the next start does not shift the sales again.
         _clock.Pass(TimeSpan.FromSeconds(2));
         Assert.False(Run().TimeIsCheated);
-        var third = new PropSaleManager();
-        third.Init(DateTime.MinValue, DateTime.MinValue, DateTime.MinValue);
-        left = third.CheckToGetSaleEndTime(PropType.normalHint) - _clock.Wall.ToLocalTime();
-        Assert.InRange(left.TotalMinutes, 19.9, 20.1);
+        Assert.InRange(MinutesLeft(Sales()), 19.9, 20.1);
+    }
+
+    public static TheoryData<string, double, double, double> SaleMoves => new()
+    {
+        // name, hours the clock is moved before the sale, hours it is moved after it, minutes that then pass
+        // (the clock is then right again)
+        { "taken a day ahead, then the clock put right", 24, -24, 5 },
+        { "taken an hour behind, then the clock put right", -1, 1, 5 },
+        { "taken in order, the clock set back an hour and put right", 0, -1, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaleMoves))]
+    public void A_hint_sale_lasts_its_minutes_of_real_time_whatever_the_clock_did_and_the_timers_do_not_lag(string move, double before, double after, double passes)
+    {
+        var time = Run();
+        time.StartTimeCycle("timer");
+        _clock.Wall += TimeSpan.FromHours(before);
+        _clock.Pass(TimeSpan.FromMinutes(1));
+        Sales().AddPropSale(PropType.normalHint, 0.5f, 30); // the grant has the time service look at the clock
+
+        _clock.Wall += TimeSpan.FromHours(after);
+        _clock.Pass(TimeSpan.FromMinutes(1));
+        Run();
+        Sales(); // a start in between, with the clock still moved
+        _clock.Wall -= TimeSpan.FromHours(before + after); // the clock is right again
+        _clock.Pass(TimeSpan.FromMinutes(passes));
+        time = Run();
+        time.MentionTimeObject("timer");
+        var sales = Sales();
+
+        Assert.True(sales.IsDuringSale(PropType.normalHint), move);
+        Assert.InRange(MinutesLeft(sales), 30 - 1 - passes - 0.1, 30 - 1 - passes + 0.1); // taken a minute in
+        Assert.InRange(time.UpdateTimeCycle("timer"), (2 + passes) * 60 - 2, (2 + passes) * 60 + 2);
     }
 }

@@ -65,7 +65,7 @@ public sealed class TimeManagerTests : StoresFixture
     [Fact]
     public void The_start_refresh_handed_to_a_worker_reaches_the_disk_and_later_cycles_still_flush_at_once()
     {
-        new TimeManager(_clock, saveStartOnWorker: true).StartSaved.Wait();
+        Blocking.Wait(new TimeManager(_clock, saveStartOnWorker: true).StartSaved);
         ReopenStores();
         Assert.Equal("03/01/2026 08:00:00", PlayerPrefs.GetString(TimeManager.REFRENCE_TIME));
 
@@ -73,7 +73,7 @@ public sealed class TimeManagerTests : StoresFixture
         _clock.Advance(60);
         var time = new TimeManager(_clock, saveStartOnWorker: true);
         time.StartTimeCycle("Daily"); // on the main thread, whether or not the worker's save has run yet
-        time.StartSaved.Wait();
+        Blocking.Wait(time.StartSaved);
         ReopenStores();
         Assert.Equal("03/01/2026 08:01:00", PlayerPrefs.GetString("Daily"));
         Assert.Equal("03/01/2026 08:01:00", PlayerPrefs.GetString(TimeManager.REFRENCE_TIME));

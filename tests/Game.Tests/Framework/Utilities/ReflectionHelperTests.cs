@@ -12,7 +12,7 @@ public sealed class ReflectionHelperTests : IDisposable
 
     private class Holder
     {
-        private int _hidden;
+        private int _hidden = 0;
         public int Hidden => _hidden;
     }
 

@@ -53,6 +53,31 @@ public class ActivityRoadTests : ActivityRoadFixture
     }
 
     [Fact]
+    public void The_level_panels_go_button_plays_the_level_as_the_maps_level_buttons_do()
+    {
+        var level = Activity("Level", Tier(1, 3), Tier(2, 6));
+        level.startTime = ServerDate(TimeSpan.FromDays(-1));
+        level.endTime = ServerDate(TimeSpan.FromHours(2));
+        Serve(Config(("l1", level)));
+        StartWithActivities(1);
+        EnterMap();
+        Tap(Button(ActivityEnum.Level).button!);
+        var intro = Open<ActivityLevelDialog>();
+        Assert.NotNull(intro);
+        Host.RunFrames(40);
+        Tap(intro!.transform.Find("Card/Go")!.GetComponent<Button>()!);
+        Host.RunFrames(30);
+        var panel = Open<LevelPanel>();
+        Assert.NotNull(panel);
+
+        Tap(panel!.transform.Find("Card/Go")!.GetComponent<Button>()!);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(YRV.Framework.EGameState.GamePlay, Game!.GameState);
+        Assert.False(Ui.IsScreenInList(WorldMapScreen.SCREEN_NAME));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Tiers_reached_while_away_are_paid_once_when_the_map_opens_and_stay_paid_across_a_restart()
     {
         var stored = CoinActivity(TimeSpan.FromHours(2));

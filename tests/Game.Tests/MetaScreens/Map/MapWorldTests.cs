@@ -88,7 +88,7 @@ public class MapWorldTests : WordGameFixture
         var screen = Open(5, 20);
         Settle(screen);
         Assert.Equal(4, Data.LevelData.UnlockedMapLevel);
-        Assert.Empty(Errors());
+        Assert.Empty(LoggedErrors());
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public class MapWorldTests : WordGameFixture
         Assert.True(map.locationsList.ContainsKey(0));
         Assert.Equal(0f, map.locationsList[0].previousLocationConnector!.position.Y, 1);
         Assert.Equal(12, map.locationsList[0].leveButtons.Count);
-        Assert.Empty(Errors());
+        Assert.Empty(LoggedErrors());
     }
 
     [Fact]
@@ -183,5 +183,5 @@ public class MapWorldTests : WordGameFixture
         Assert.Null(EngineObject.FindObjectOfType<SubGuideScript>());
     }
 
-    private IEnumerable<string> Errors() => LogSink.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message);
+    private IEnumerable<string> LoggedErrors() => LogSink.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message);
 }

@@ -65,6 +65,30 @@ public class WorldMapRoadTests : MenuScreenFixture
     }
 
     [Fact]
+    public void The_map_stays_back_while_the_won_stars_land_in_the_chest_behind_it()
+    {
+        // From level 3 on a win's stars fly to the star chest on the home page after the return.
+        StartInMenu(level: 5);
+        var screen = OpenWorldMap();
+        Host.RunSeconds(2f);
+        Tap(screen.map!.currentLevel!);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(EGameState.GamePlay, Game!.GameState);
+        WinLevel(BuiltBoard());
+        var complete = (LevelCompletedScreen)Ui.Stack[^1].screen;
+        Host.RunSeconds(2.2f);
+        Tap(complete._menuButton!);
+        Host.RunSeconds(4f);
+
+        Assert.Equal(EGameState.Home, Game.GameState);
+        Assert.True(Ui.IsScreenInList(WorldMapScreen.SCREEN_NAME));
+        screen = EngineObject.FindObjectOfType<WorldMapScreen>(false)!;
+        Assert.True(screen.gameObject.activeInHierarchy);
+        Assert.Same(Button(screen, 6), screen.map!.currentLevel);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_win_that_passes_two_friends_slides_the_strip_past_them_and_counts_the_rank_down()
     {
         Start();

@@ -177,6 +177,7 @@ public class ShopRoadTests : MenuScreenFixture
         Assert.NotEqual(coins.ToString(), counter.Shown);
         Host.RunSeconds(1f);
         Assert.Equal((coins + 600).ToString(), counter.Shown);
+        Assert.DoesNotContain("OnItemPurchased", LogSink.Messages(LogLevel.Info)); // the menu's shop pages bought nothing
         Host.RunSeconds(row.FlightSeconds + 1.2f);
         Assert.False(EngineObject.IsAlive(promote));
         Assert.Empty(EngineObject.FindObjectsOfType<RubyFly>());
@@ -195,6 +196,34 @@ public class ShopRoadTests : MenuScreenFixture
         Assert.Equal(new[] { Limited, ShopData.ProductPrefix + "coin1.c", ShopData.ProductPrefix + "coin3.c", ShopData.ProductPrefix + "coin5.c",
             ShopData.ProductPrefix + "coin10.c", ShopData.ProductPrefix + "coin20.c" }, shop.rows.Select(r => r.iapItem!.productId));
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_promotion_the_disk_cannot_save_is_the_players_pending_and_a_kill_delivers_it_again_at_the_next_start()
+    {
+        PlayLevel(5);
+        uint coins = Profile.CoinCount;
+        string journal = Path.Combine(Folder, FileBatch.JournalName);
+        Directory.CreateDirectory(journal); // every grant's step fails, as on a full disk
+        Tap(Bar.shopIcon!);
+        Host.RunSeconds(0.6f);
+        var promote = EngineObject.FindObjectOfType<PromoteDialog>()!;
+        Tap(promote.promotionItem!.button!);
+        Store.Confirm();
+        Host.RunSeconds(0.5f);
+        Assert.Equal(coins + 600, Profile.CoinCount); // the player's in this run
+        Assert.Single(Store.OpenTokens);
+        Assert.Contains(Errors, e => e.Contains("granted but not saved"));
+
+        // Killed before a save went through; the next start, on a free disk, finds the offer and pays it once.
+        Directory.Delete(journal);
+        Killed();
+        Assert.Equal(coins + 600, Profile.CoinCount);
+        Assert.Empty(Store.OpenTokens);
+        Assert.Equal(1, WordGameStore.Purchases!.PurchasedItems[Promotion]);
+        Killed();
+        Assert.Equal(coins + 600, Profile.CoinCount);
+        Assert.Equal(1, WordGameStore.Purchases!.PurchasedItems[Promotion]);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-/// <summary>The word board in play as the score record finds it in the scene: how many answers its level has.</summary>
+/// <summary>The word board in play, registered by it, as the score record asks it: how many answers its level has.</summary>
 public interface IAnswerBoard
 {
     int AnswerCount { get; }

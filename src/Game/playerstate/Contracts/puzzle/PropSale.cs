@@ -33,6 +33,9 @@ public class PropSale
 /// The hint sales in the order they were granted, kept in the plain stored settings as JSON under
 /// "AllPropSaleItem". Sales of one kind queue back to back: the countdown runs to the end of the last one,
 /// the price uses the first. An ended entry stays until an add or an end-time query removes it.
+/// Sales run on the game's time (<see cref="ITimeManager.UtcNow"/>, the device clock less a move the time
+/// service found), so a sale taken with the clock moved lasts its minutes once the clock is put right; a
+/// grant first has the time service look at the clock.
 /// </summary>
 public class PropSaleManager
 {
@@ -42,7 +45,8 @@ public class PropSaleManager
     public List<PropSale> allPropSale = new();
     private ITimeManager? _timeManger;
 
-    private static DateTime Now => (World.CurrentOrNull?.Clock.UtcNow ?? DateTime.UtcNow).ToLocalTime();
+    /// <summary>Now in local time on the game's time; the world's clock until the time service is known.</summary>
+    public DateTime Now => (_timeManger?.UtcNow ?? World.CurrentOrNull?.Clock.UtcNow ?? DateTime.UtcNow).ToLocalTime();
 
     public void Init(DateTime hintHalfTime, DateTime specificHintHalfTime, DateTime multiHintHalfTime)
     {
@@ -50,15 +54,7 @@ public class PropSaleManager
         if (UPlayerPrefs.HasKey(Key))
         {
             allPropSale = Decode(UPlayerPrefs.GetString(Key, ""));
-            if (_timeManger?.CheckTimeCheating() == true)
-            {
-                // The clock was set back: each sale keeps the time it had left when the clock was last seen in
-                // order, so setting the clock back neither wipes running sales nor makes them last longer.
-                TimeSpan back = _timeManger.ClockSetBackBy;
-                foreach (var sale in allPropSale) sale.endTime = sale.endTime == DateTime.MinValue ? sale.endTime : sale.endTime - back;
-                SaveAllPropSale(allPropSale);
-                _timeManger.StartTimeCycle(TimeManager.REFRENCE_TIME);
-            }
+            TakeClockIn();
             return;
         }
         allPropSale = new List<PropSale>();
@@ -67,6 +63,20 @@ public class PropSaleManager
         CarryLegacy(PropType.specificHint, specificHintHalfTime, now);
         CarryLegacy(PropType.normalHint, hintHalfTime, now);
         SaveAllPropSale(allPropSale);
+    }
+
+    /// <summary>
+    /// Has the time service look at the clock. When it was set back beyond what the service can tell (across a
+    /// reboot), each sale keeps the time it had left when the clock was last seen in order, so setting the
+    /// clock back neither wipes running sales nor makes them last longer.
+    /// </summary>
+    private void TakeClockIn()
+    {
+        if (_timeManger?.CheckTimeCheating() != true) return;
+        TimeSpan back = _timeManger.ClockSetBackBy;
+        foreach (var sale in allPropSale) sale.endTime = sale.endTime == DateTime.MinValue ? sale.endTime : sale.endTime - back;
+        SaveAllPropSale(allPropSale);
+        _timeManger.StartTimeCycle(TimeManager.REFRENCE_TIME);
     }
 
     private void CarryLegacy(PropType kind, DateTime end, DateTime now)
@@ -87,6 +97,7 @@ public class PropSaleManager
 
     public void AddPropSale(PropType propType, float discount, int durationMinutes)
     {
+        TakeClockIn();
         var now = Now;
         DropFirstIfEnded(propType, now);
         var sale = new PropSale(propType, discount, durationMinutes);

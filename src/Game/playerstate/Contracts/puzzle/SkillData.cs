@@ -162,6 +162,9 @@ public class SkillData
     public bool IsSpecificHintHalfTime() => propSaleManager.IsDuringSale(PropType.specificHint);
     public bool IsMultiHintHalfTime() => propSaleManager.IsDuringSale(PropType.multiHint);
 
+    /// <summary>Now in local time on the game's time, which the sales' end times are on.</summary>
+    public DateTime SaleNow => propSaleManager.Now;
+
     public DateTime GetNormalHintSaleEndTime() => propSaleManager.CheckToGetSaleEndTime(PropType.normalHint);
     public DateTime GetSpecificHintSaleEndTime() => propSaleManager.CheckToGetSaleEndTime(PropType.specificHint);
     public DateTime GetMultiHintSaleEndTime() => propSaleManager.CheckToGetSaleEndTime(PropType.multiHint);

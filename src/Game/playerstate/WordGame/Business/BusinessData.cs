@@ -14,7 +14,7 @@ public class BusinessData
     private const string CountryCodeKey = "CountryCode";
     private const string PlayerCostMoneyKey = "PlayerCostMoney";
 
-    static BusinessData() => YRV.Framework.GameStatics.Resets.Register(() => _PlayerTagChanged = null);
+    static BusinessData() => YRV.Framework.GameStatics.Resets.Register(() => _PlayerTagChanged = null, nameof(_PlayerTagChanged));
 
     /// <summary>Raised with the new tag whenever the tag is assigned.</summary>
     public static event Action<string>? _PlayerTagChanged;

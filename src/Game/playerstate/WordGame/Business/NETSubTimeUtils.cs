@@ -3,7 +3,7 @@ using System.Diagnostics;
 /// <summary>Timing hooks of the legacy download steps; they measure nothing.</summary>
 public static class NETSubTimeUtils
 {
-    static NETSubTimeUtils() => YRV.Framework.GameStatics.Resets.Register(() => timewatch = null);
+    static NETSubTimeUtils() => YRV.Framework.GameStatics.Resets.Register(() => timewatch = null, nameof(timewatch));
 
     public static Stopwatch? timewatch;
 

@@ -7,6 +7,8 @@ using Engine.UI;
 /// </summary>
 public class DialogController : Component
 {
+    // A new world must not be handed the last one's object.
+    static DialogController() => YRV.Framework.GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
     private static DialogController? _instance;
 
     public Dialog? current;

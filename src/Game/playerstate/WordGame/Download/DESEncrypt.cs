@@ -13,7 +13,7 @@ public static class DESEncrypt
     public const string KeySetting = "wordgame.des.key";
     public const string ServerKeySetting = "wordgame.des.serverkey";
 
-    static DESEncrypt() => YRV.Framework.GameStatics.Resets.Register(ResetKeys);
+    static DESEncrypt() => YRV.Framework.GameStatics.Resets.Register(ResetKeys, nameof(_key), nameof(_serverKey));
 
     private static string? _key;
     private static string? _serverKey;

@@ -151,6 +151,8 @@ public class AsyncLoadScene : Component
 /// <summary>A busy overlay the scene can show.</summary>
 public class LoadingOverlay : Component
 {
+    // A new world must not be handed the last one's object.
+    static LoadingOverlay() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     public static LoadingOverlay? instance { get; private set; }
 
     public GameObject? loading;

@@ -15,6 +15,8 @@ public class ScreenFader : Component, ISceneFader
     public const string FadedOutState = "ScreenFader_Out";
     public const string FadedInState = "ScreenFader_In";
 
+    // A new world must not be handed the last one's object.
+    static ScreenFader() => YRV.Framework.GameStatics.Resets.Register(() => instance = null, nameof(instance));
     public static ScreenFader? instance { get; private set; }
 
     public Image? image;

@@ -5,7 +5,7 @@ public static class ReportScript
 {
     private static bool addSelf;
 
-    static ReportScript() => YRV.Framework.GameStatics.Resets.Register(() => addSelf = false);
+    static ReportScript() => YRV.Framework.GameStatics.Resets.Register(() => addSelf = false, nameof(addSelf));
 
     public static void AddSelfDataToFirebase()
     {

@@ -6,9 +6,10 @@ using YRV.Tandro.Vendor;
 namespace YRV.Analytic.Tracker;
 
 /// <summary>
-/// Reports the store vendor, shop visits, purchase starts and the shop's purchase outcomes. It takes the
-/// outcomes only when the shop was registered when it started; the shop name is "ShopInGame" until the
-/// main menu's shop page is first opened.
+/// Reports the store vendor, shop visits, purchase starts and the shop's purchase outcomes. The trackers
+/// start with the first scene, before the shop is made: the tracker listens to the outcomes as soon as it
+/// finds the shop (at the latest when the game starts), so a cancel or a failure is reported too. The shop
+/// name is "ShopInGame" until the main menu's shop page is first opened.
 /// </summary>
 public sealed class IAPTracker : ITracker
 {
@@ -46,17 +47,12 @@ public sealed class IAPTracker : ITracker
         if (_isTracking) return;
         _analytics = CServiceLocator.Resolve<IFAnalytics>();
         _eventManager = CServiceLocator.Resolve<IEventManager>();
-        // The trackers start before the shop is made; they look for it again when they need it.
         _vendorManager = OptionalService.Find<IVendorManager>();
         _eventManager?.ListenToEvent(ETypeEvent.OnShopOpen, _onShopOpen);
         _eventManager?.ListenToEvent(ETypeEvent.OnPurchaseRequesting, _onPurchaseRequesting);
         _eventManager?.ListenToEvent(ETypeEvent.OnGameStart, _onGameStart);
-        if (_vendorManager != null)
-        {
-            _vendorManager.PurchaseFinished += _onPurchaseFinished;
-            _listensToPurchases = true;
-        }
         _isTracking = true;
+        ListenToPurchases();
     }
 
     public void StopTracking()
@@ -77,6 +73,14 @@ public sealed class IAPTracker : ITracker
     {
         _vendorManager ??= OptionalService.Find<IVendorManager>();
         _analytics ??= CServiceLocator.Resolve<IFAnalytics>();
+        ListenToPurchases();
+    }
+
+    private void ListenToPurchases()
+    {
+        if (!_isTracking || _listensToPurchases || _vendorManager == null) return;
+        _vendorManager.PurchaseFinished += _onPurchaseFinished;
+        _listensToPurchases = true;
     }
 
     private void OnGameStart()

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Menus;
 using Engine.Storage;
 using Engine.UI;
 using YRV.Framework;
@@ -6,7 +7,7 @@ using YRV.Framework.UI;
 using YRV.Tandro;
 using YRV.Tandro.Menus;
 
-namespace Game.Tests.Menus;
+namespace Game.Tests.Puzzle;
 
 /// <summary>
 /// Every card a level can show, opened on the real road from the first scene: one back-key press closes it
@@ -24,9 +25,9 @@ public class LevelBackKeyRoadTests : GameStartFixture
 
     public static TheoryData<string> Cards() => new()
     {
-        "bonus-word explanation", "bonus chest", "bonus chest tapped outside", "bonus chest while it opens",
+        "first-word demonstration", "bonus-word explanation", "bonus chest", "bonus chest tapped outside", "bonus chest while it opens",
         "bonus-word list", "shuffle and hint explanation", "chosen-cell walk-through", "chosen-cell choice",
-        "multi-hint guide", "special offer", "level sale", "out-of-coins shop", "pause",
+        "half-price hint explanation", "multi-hint guide", "special offer", "level sale", "out-of-coins shop", "pause",
     };
 
     [Theory]
@@ -36,6 +37,11 @@ public class LevelBackKeyRoadTests : GameStartFixture
         uint coins = 0;
         switch (card)
         {
+            case "first-word demonstration":
+                IntoLevel(1);
+                Assert.Equal(BoardGuide.FirstWord, Guide.guideTypeStatus);
+                Assert.True(Guide.IsOnScreen);
+                break;
             case "bonus-word explanation":
                 IntoLevel(2);
                 Profile.SetExtraWordTarget(10); // the chest stays shut: only the explanation is on screen
@@ -76,6 +82,15 @@ public class LevelBackKeyRoadTests : GameStartFixture
                 Tap(Skills._specificHint!.GetComponent<Button>()!);
                 Assert.True(Skills._specificHint!.isActive);
                 coins = Profile.CoinCount_Temp;
+                break;
+            case "half-price hint explanation":
+                PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+                Start();
+                Host.RunFrames(3);
+                AppFacade.Instance.GetDataManager()!.SkillData.AddHintHalfTime(1, 0); // a hint sale runs
+                IntoLevel(16, started: true);
+                Assert.Equal(BoardGuide.HalfHint, Guide.guideTypeStatus);
+                Assert.True(Guide.IsOnScreen);
                 break;
             case "multi-hint guide":
                 IntoLevel(50);
@@ -161,7 +176,7 @@ public class LevelBackKeyRoadTests : GameStartFixture
         Assert.Empty(Errors);
     }
 
-    private void IntoLevel(int level)
+    private void IntoLevel(int level, bool started = false)
     {
         if (level == 1)
         {
@@ -169,9 +184,12 @@ public class LevelBackKeyRoadTests : GameStartFixture
         }
         else
         {
-            PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
-            Start();
-            Host.RunFrames(3);
+            if (!started)
+            {
+                PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+                Start();
+                Host.RunFrames(3);
+            }
             Profile.SetCurrentLevel(level);
             Tap(Find<Button>(Ui.MainMenu!.gameObject, PlayButtonPath));
             Tap(Find<Button>(Ui.Stack[^1].screen.gameObject, "Card/Play"));
