@@ -125,6 +125,13 @@ public sealed class BackendState
         return team;
     }
 
+    /// <summary>Forgets every session, as a restarted backend does: each player's next request with the old token is refused with 401 until a new login.</summary>
+    public void WipeSessions()
+    {
+        lock (Gate)
+            foreach (var player in Players.Values) player.Token = NewSecret();
+    }
+
     public Player? ByDevice(string deviceId) => Players.Values.FirstOrDefault(p => p.DeviceId == deviceId && p.Email.Length == 0);
 
     public Player? ByEmail(string email) => Players.Values.FirstOrDefault(p => p.Email.Length > 0 && string.Equals(p.Email, email, StringComparison.OrdinalIgnoreCase));

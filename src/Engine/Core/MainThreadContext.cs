@@ -10,6 +10,7 @@ public sealed class MainThreadContext : SynchronizationContext
     private List<(SendOrPostCallback cb, object? state)> _queue = new();
     private List<(SendOrPostCallback cb, object? state)> _running = new();
     private readonly int _mainThreadId;
+    private readonly ManualResetEventSlim _posted = new(false);
 
     public MainThreadContext(int mainThreadId) => _mainThreadId = mainThreadId;
 
@@ -19,8 +20,18 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public override void Post(SendOrPostCallback d, object? state)
     {
-        lock (_gate) _queue.Add((d, state));
+        lock (_gate)
+        {
+            _queue.Add((d, state));
+            _posted.Set();
+        }
     }
+
+    /// <summary>
+    /// Blocks until work is queued for the main thread or the timeout passes; true when work waits. For a host
+    /// (or a test) with nothing to do between frames but wait for other threads.
+    /// </summary>
+    public bool WaitForWork(TimeSpan timeout) => _posted.Wait(timeout);
 
     public override void Send(SendOrPostCallback d, object? state)
     {
@@ -49,6 +60,7 @@ public sealed class MainThreadContext : SynchronizationContext
         {
             if (_queue.Count == 0) return;
             (_queue, _running) = (_running, _queue);
+            _posted.Reset();
         }
         var prev = Current;
         SetSynchronizationContext(this);

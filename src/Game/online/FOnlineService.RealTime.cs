@@ -53,9 +53,16 @@ public partial class FOnlineService
         _realTime.RegisterMethod(ERROR_METHOD, OnServerError);
     }
 
-    /// <summary>The record of a gated handler, decoded on a worker; null when the generation changed meanwhile. Bad JSON throws, which ends the connection.</summary>
+    /// <summary>Records up to this many characters are decoded at once on the main thread: a hop to a worker and back would cost each message a frame.</summary>
+    private const int InlineDecodeLimit = 16 * 1024;
+
+    /// <summary>
+    /// The record of a gated handler; a large one is decoded on a worker, and is null when the generation
+    /// changed meanwhile. Bad JSON throws: the channel logs and drops that message.
+    /// </summary>
     private async Task<T?> Gated<T>(string data) where T : class
     {
+        if (data.Length <= InlineDecodeLimit) return JsonUtility.FromJson<T>(data) ?? JsonUtility.FromJson<T>("{}");
         uint generation = _branchId;
         T record = await Decode<T>(data);
         return generation == _branchId ? record : null;
@@ -75,8 +82,11 @@ public partial class FOnlineService
     {
         AddMemberData? member = await Gated<AddMemberData>(data);
         if (member is not { IsValid: true }) return;
+        bool known = _socialProfile?.IsMember(member.PlayerId) ?? false;
         _socialProfile?.AddTeamMember(member);
-        _eventManager?.BroadcastEvent(ETypeEvent.OnUserAdded, member);
+        // A join told again is no new member: the list is refreshed, and nobody is counted or announced twice.
+        if (known) _eventManager?.BroadcastEvent(ETypeEvent.OnMemberScoreUpdate);
+        else _eventManager?.BroadcastEvent(ETypeEvent.OnUserAdded, member);
     }
 
     private async Task OnJoinRequest(string data)
@@ -246,7 +256,11 @@ public partial class FOnlineService
 
     private void OnConnect() => _eventManager?.BroadcastEvent(ETypeEvent.OnRealtimeServiceStart);
 
-    private void OnDisconnect(int statusCode) => _eventManager?.BroadcastEvent(ETypeEvent.OnRealTimeServiceStop, IsStandardStatus(statusCode) ? statusCode : Codes.ExpectationFailed);
+    private void OnDisconnect(int statusCode)
+    {
+        if (statusCode == Codes.Unauthorized) SessionGone();
+        _eventManager?.BroadcastEvent(ETypeEvent.OnRealTimeServiceStop, IsStandardStatus(statusCode) ? statusCode : Codes.ExpectationFailed);
+    }
 
     private void OnError(Exception? exception)
     {

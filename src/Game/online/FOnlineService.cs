@@ -30,6 +30,7 @@ public partial class FOnlineService : IOnlineService
     private IVendorManager? _vendorManager;
     private IFAnalytics? _analytics;
     private bool _isAuthenticated;
+    private readonly SynchronizationContext? _mainThread;
     private uint _branchId;
 
     public FOnlineService() : this(OnlineSettings.Current) { }
@@ -39,6 +40,8 @@ public partial class FOnlineService : IOnlineService
         CServiceLocator.Register<IOnlineService>(this);
         var backend = new MarrowenServer(settings);
         _backend = backend;
+        _mainThread = SynchronizationContext.Current;
+        backend.SessionRefused += () => OnMainThread(SessionGone);
         _probeUrl = settings.ProbeUrl;
         _realTime = new RealTimeService(backend.ServerURI, OnConnect, OnDisconnect, OnError);
     }
@@ -76,6 +79,23 @@ public partial class FOnlineService : IOnlineService
     }
 
     public void ResetAuthentication() => _isAuthenticated = false;
+
+    /// <summary>
+    /// The backend refused the session (401 on a request or on the team channel): it is gone, so the player
+    /// counts as logged out and the login road logs in again with its back-off.
+    /// </summary>
+    private void SessionGone()
+    {
+        if (!_isAuthenticated) return;
+        _isAuthenticated = false;
+        CLog.Warning("The backend no longer knows this session; logging in again.", null, LogCategory);
+    }
+
+    private void OnMainThread(Action action)
+    {
+        if (_mainThread == null || SynchronizationContext.Current == _mainThread) action();
+        else _mainThread.Post(_ => action(), null);
+    }
 
     private IPlayerProfile Profile => _playerProfile ?? throw new InvalidOperationException("The player profile is not registered.");
     private string MarketId => _vendorManager?.MarketId ?? "";

@@ -25,7 +25,10 @@ public interface ISocialProfile
     void SetTeamData(PlayerTeamData teamData, PlayerTeamMemeber[]? teamMembers);
     void RefreshSocialData(string description, int type, int requireLevel);
     void UpdateMemberScore(long playerId, int levelScore, int leagueScore);
+    /// <summary>Adds the member, or takes a member already listed anew (never listed twice).</summary>
     void AddTeamMember(AddMemberData memberData);
+
+    bool IsMember(long playerId);
 
     /// <summary>Removes the member and returns its name ("" when absent); a leader id above 0 becomes the team's leader.</summary>
     string RemoveTeamMember(long playerId, long leaderId);

@@ -53,11 +53,17 @@ public class SocialProfile : ISocialProfile
         teamInfo.SetScore(total);
     }
 
+    /// <summary>Adds the member; one already in the list (the backend told of the join again) is taken anew, never listed twice, and keeps its helps.</summary>
     public void AddTeamMember(AddMemberData memberData)
     {
-        membersInfo.Add(new PlayerTeamMemeber(memberData.PlayerId, memberData.Name, memberData.LevelScore, memberData.LeagueScore, 0));
+        int index = IndexOf(memberData.PlayerId);
+        int helps = index < 0 ? 0 : membersInfo[index].PlayerHelps;
+        if (index >= 0) membersInfo.RemoveAt(index);
+        membersInfo.Add(new PlayerTeamMemeber(memberData.PlayerId, memberData.Name, memberData.LevelScore, memberData.LeagueScore, helps));
         membersInfo.Sort();
     }
+
+    public bool IsMember(long playerId) => IndexOf(playerId) >= 0;
 
     public string RemoveTeamMember(long playerId, long leaderId)
     {

@@ -1,3 +1,4 @@
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>A sample record of the developers' test scenes.</summary>
 public class TestDataModel
 {

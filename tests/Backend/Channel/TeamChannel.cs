@@ -11,7 +11,7 @@ namespace Tandro.Backend.Channel;
 /// The team channel at "/ws": a handshake with the query values "PlayerId", "SessionToken" and "AppVersion"
 /// (refused with 401 when the token is not the player's), then UTF-8 JSON frames {methodName, data} both
 /// ways. Received messages are recorded; tests send frames (whole or in fragments), close a connection
-/// with a chosen description, or drop every socket.
+/// with a chosen description, drop every socket, or script a drop after a number of received frames.
 /// </summary>
 public sealed class TeamChannel
 {
@@ -39,6 +39,21 @@ public sealed class TeamChannel
 
     public bool IsConnected(long playerId) => _connections.ContainsKey(playerId);
 
+    private int _dropAfter;
+
+    /// <summary>Every handshake is refused with 401, even with the player's current session.</summary>
+    public volatile bool RefuseEverySession;
+
+    /// <summary>
+    /// The next <paramref name="frames"/>th frame received from any client is recorded but never handled: its
+    /// connection is dropped at once, without a close frame, as a backend that fails mid-message would.
+    /// </summary>
+    public void DropAfterFrames(int frames) => Interlocked.Exchange(ref _dropAfter, frames);
+
+    /// <summary>Frames received and dropped with their connection by <see cref="DropAfterFrames"/>.</summary>
+    public int DroppedFrames => _droppedFrames;
+    private int _droppedFrames;
+
     /// <summary>The close status and description of every close frame a client sent, in order.</summary>
     public ConcurrentQueue<(long PlayerId, WebSocketCloseStatus? Status, string Description)> ClientCloses { get; } = new();
 
@@ -61,7 +76,7 @@ public sealed class TeamChannel
         string token = context.Request.Query["SessionToken"].ToString();
         bool known;
         lock (_state.Gate) known = _state.Players.TryGetValue(playerId, out var player) && token.Length > 0 && player.Token == token;
-        if (!known || context.Request.Query["AppVersion"].ToString().Length == 0)
+        if (!known || context.Request.Query["AppVersion"].ToString().Length == 0 || RefuseEverySession)
         {
             context.Response.StatusCode = 401;
             return;
@@ -108,6 +123,12 @@ public sealed class TeamChannel
             if (!result.EndOfMessage) continue;
             var (methodName, data) = Record(playerId, message.ToArray());
             message.SetLength(0);
+            if (Volatile.Read(ref _dropAfter) > 0 && Interlocked.Decrement(ref _dropAfter) == 0)
+            {
+                Interlocked.Increment(ref _droppedFrames);
+                connection.Context.Abort();
+                return;
+            }
             await Play.Received(playerId, methodName, data).ConfigureAwait(false);
         }
     }
@@ -166,6 +187,14 @@ public sealed class TeamChannel
         {
             connection.SendGate.Release();
         }
+    }
+
+    /// <summary>Sends <paramref name="count"/> chat lines from <paramref name="senderId"/> to the player, one message each, as fast as the socket takes them.</summary>
+    public async Task Flood(long playerId, long senderId, int count, Func<int, string>? text = null)
+    {
+        long now = _state.UtcNow().ToBinary();
+        for (int i = 0; i < count; i++)
+            await Send(playerId, "TextMessage", JsonSerializer.Serialize(new { ownerId = senderId, context = text?.Invoke(i) ?? "flood " + i, createTime = now })).ConfigureAwait(false);
     }
 
     /// <summary>Drops every connection without a close frame.</summary>

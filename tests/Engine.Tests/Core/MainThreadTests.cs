@@ -33,4 +33,17 @@ public class MainThreadTests : IDisposable
         _host.Frame();
         Assert.True(nested);
     }
+
+    [Fact]
+    public void Waiting_for_work_wakes_when_another_thread_posts_and_sleeps_again_once_the_frame_ran_it()
+    {
+        var context = _host.World.MainThread;
+        Assert.False(context.WaitForWork(TimeSpan.Zero));
+        var poster = Task.Run(() => context.Enqueue(() => { }));
+        Assert.True(context.WaitForWork(TimeSpan.FromSeconds(10)));
+        Blocking.Wait(poster);
+        Assert.True(context.WaitForWork(TimeSpan.Zero)); // still queued
+        _host.Frame();
+        Assert.False(context.WaitForWork(TimeSpan.Zero));
+    }
 }

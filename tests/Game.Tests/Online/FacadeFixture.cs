@@ -54,17 +54,15 @@ public abstract class FacadeFixture : OnlineFixture
         }
     }
 
-    /// <summary>Runs frames until <paramref name="count"/> callbacks came (bounded), then a few more so a second callback would show.</summary>
-    protected void PumpUntil(Calls calls, int count, double seconds = 15)
+    /// <summary>Runs frames until <paramref name="count"/> callbacks came (at most <paramref name="maxFrames"/>), then a few more so a second callback would show.</summary>
+    protected void PumpUntil(Calls calls, int count, int maxFrames = NetworkFrames.Limit)
     {
-        var watch = Task.Run(async () =>
-        {
-            var limit = DateTime.UtcNow.AddSeconds(seconds);
-            while (calls.All.Count < count && DateTime.UtcNow < limit) await Task.Delay(5);
-        });
-        Pump(watch);
+        NetworkFrames.Until(Host, () => calls.All.Count >= count, maxFrames);
         for (int i = 0; i < 10; i++) Host.Frame(0f);
     }
+
+    /// <summary>Frames until no request is on its way and nothing waits for the main thread: every reply that came was handled (or dropped).</summary>
+    protected void PumpQuiet() => NetworkFrames.Quiet(Host);
 
     /// <summary>Logs the profile in by device against the backend, as the login driver would.</summary>
     protected AuthenticationResult LogIn()
@@ -73,7 +71,7 @@ public abstract class FacadeFixture : OnlineFixture
         int? failure = null;
         Online.Authenticate("device-" + Guid.NewGuid().ToString("N"), r => { result = r; return Task.CompletedTask; },
             code => { failure = code; return Task.CompletedTask; }, false);
-        Pump(Task.Run(async () => { while (result == null && failure == null) await Task.Delay(2); }));
+        NetworkFrames.Until(Host, () => result != null || failure != null);
         Assert.True(result != null, "login failed: " + failure);
         Profile.SetPlayerAuthentication(result!.PlayerCookie.PlayerId, result.PlayerCookie.AvatarName, result.PlayerCookie.SessionToken);
         return result;

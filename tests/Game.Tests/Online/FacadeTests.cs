@@ -70,7 +70,7 @@ public class FacadeTests : FacadeFixture
         Pump(Online.ResetServices());
         PumpUntil(calls, 1);
         Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("Authenticate/Signin") == 1 && Backend.Requests.Count("GameData/SyncGameData") == 1, 5000)));
-        PumpUntil(calls, 3, seconds: 1); // the delayed replies have come by now, and were dropped
+        PumpQuiet(); // the delayed replies have come by now, and were dropped
         Assert.Equal(new[] { "league" }, calls.All.Select(c => c.Operation));
         Assert.Empty(Bus.Of(ETypeEvent.OnPlayerSignin));
     }
@@ -168,8 +168,7 @@ public class FacadeTests : FacadeFixture
         Backend.Faults.Status("json", 500, times: 1);
         Online.TryToGetZoneId(zones.Add);
         Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("json") == 4, 5000)));
-        var calls = new Calls();
-        PumpUntil(calls, 1, seconds: 0.5);
+        PumpQuiet();
         Assert.Single(zones);
     }
 
@@ -184,5 +183,18 @@ public class FacadeTests : FacadeFixture
         Assert.Equal("Nika", Profile.PlayerNikeName);
         Assert.Equal("DE", Profile.ZoneId);
         Assert.Equal("/Authenticate/SetNikeName", Backend.Requests.Last("Authenticate/SetNikeName")!.RawTarget[..25]);
+    }
+
+    [Fact]
+    public void A_request_the_backend_refuses_for_a_forgotten_session_logs_the_player_out()
+    {
+        LogIn();
+        Backend.State.WipeSessions();
+        var calls = new Calls();
+        Online.TryToGetPlayerBoards(calls.Ok<PlayerLeaderboard[], PlayerLeaderboard[]>("boards"), calls.Failed("boards"));
+        PumpUntil(calls, 1);
+        Assert.Equal(("boards", "401"), (calls.All.Single().Operation, calls.All.Single().Result));
+        Assert.False(Online.IsPlayerAuthenticted); // the login road logs in again
+        Assert.Contains(LogSink.Entries, e => e.Message.Contains("no longer knows this session"));
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Storage;
 using Game.Tests.Menus;
@@ -54,43 +53,19 @@ public abstract class OnlineGameFixture : MenuScreenFixture, IClassFixture<Backe
     /// <summary>
     /// Runs frames of <paramref name="dt"/> until the condition holds or <paramref name="gameSeconds"/> of game time
     /// have passed; while a login or upload is on the wire, frames stand still in game time, so network time never
-    /// counts as game time. Bounded by a wall-clock limit.
+    /// counts as game time. Each wait is bounded in frames.
     /// </summary>
     protected bool RunGame(Func<bool> condition, double gameSeconds, float dt = 0.1f)
     {
-        var wall = Stopwatch.StartNew();
         double end = GameSeconds + gameSeconds;
         while (!condition() && GameSeconds < end)
         {
-            Assert.True(wall.Elapsed < TimeSpan.FromSeconds(60), "the road took too long");
             Host.Frame(dt);
-            while (Refresh.IsAuthenticating && wall.Elapsed < TimeSpan.FromSeconds(60))
-            {
-                Host.Frame(0f);
-                Thread.Yield();
-            }
-            SettleRequests(wall);
+            NetworkFrames.While(Host, () => Refresh.IsAuthenticating);
+            NetworkFrames.While(Host, () => NetworkFrames.UnderWay(Host), minFrames: 3); // replies of requests already sent arrive first
         }
         return condition();
     }
-
-    /// <summary>Lets replies of requests already sent arrive before game time moves on.</summary>
-    private void SettleRequests(Stopwatch wall)
-    {
-        for (int i = 0; i < 3 || RequestsUnderWay(Host); i++)
-        {
-            Host.Frame(0f);
-            Thread.Sleep(1);
-            if (wall.Elapsed > TimeSpan.FromSeconds(60)) break;
-        }
-    }
-
-    /// <summary>
-    /// A request on its way to a pool thread, an exchange on the wire, or a reply waiting for the main thread:
-    /// on a busy machine each of these can take longer than the few frames every step settles for.
-    /// </summary>
-    internal static bool RequestsUnderWay(HeadlessHost host) =>
-        host.World.MainThread.PendingCount > 0 || HttpUtility.InFlight > 0 || ThreadPool.PendingWorkItemCount > 0;
 
     /// <summary>This device's player on the backend (its device account, or the account it logged in to).</summary>
     protected BackendState.Player? Account()

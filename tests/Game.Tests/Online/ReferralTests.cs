@@ -79,7 +79,7 @@ public class ReferralTests : FacadeFixture
     private void PumpReply(int requests)
     {
         Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("Referral/ReferralReward") >= requests, 5000)));
-        PumpUntil(new Calls(), 1, seconds: 0.3);
+        PumpQuiet();
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class ReferralTests : FacadeFixture
         LogInWithReward(10);
         Bus.BroadcastEvent(ETypeEvent.OnWinGamePlay, 5, 100u);
         Bus.BroadcastEvent(ETypeEvent.OnMainMenuShowUp);
-        PumpUntil(new Calls(), 1, seconds: 0.3);
+        PumpQuiet();
         Assert.Equal(0, Backend.Requests.Count("Referral/ReferralReward"));
 
         Backend.Faults.Status("Referral/ReferralReward", 204, times: 1);

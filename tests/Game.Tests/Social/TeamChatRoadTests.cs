@@ -36,7 +36,9 @@ public class TeamChatRoadTests : TeamRoadFixture
         var peer = Peer(mate);
         const string markup = "<size=200>big</size> <color=red>red</color>";
         peer.Send("TextMessage", markup);
-        Assert.True(Settle(() => Bubbles.Length == 56 && ShownText(Bubbles[^1]) == markup));
+        Assert.True(Settle(() => ShownText(Bubbles[^1]) == markup));
+        Assert.Equal(55, Bubbles.Length); // the window stays 55 rows: the oldest left
+        Assert.Equal("line 7", ShownText(Bubbles[0]));
         var label = Bubbles[^1]._message[1];
         Assert.False(label.supportRichText);
         Assert.Equal(markup, label.text);
@@ -54,7 +56,11 @@ public class TeamChatRoadTests : TeamRoadFixture
         Host.Input.Type("   ");
         Host.Input.Key(KeyCode.Return);
         Host.RunFrames(3);
-        Settle(() => false, 0.3);
+        Assert.Equal(ChatLineState.Sent, Bubbles[^1].LineState); // nothing waits for an echo: nothing was sent
+        Press(Chat._inputChat);
+        Host.Input.Type("after");
+        Host.Input.Key(KeyCode.Return);
+        Assert.True(Settle(() => Backend.Channel.Received.Any(m => m.PlayerId == me.Id && m.Data == "after"))); // frames go out in order
         Assert.DoesNotContain(Backend.Channel.Received, m => m.PlayerId == me.Id && m.MethodName == "TextMessage" && m.Data.Trim().Length == 0);
         Assert.Empty(Errors);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Storage;
@@ -118,17 +117,8 @@ public abstract class TeamRoadFixture : GameStartFixture, IClassFixture<BackendS
         Host.RunSeconds(0.6f);
     }
 
-    /// <summary>Runs frames that stand still in game time until the condition holds (network replies arrive meanwhile).</summary>
-    protected bool Settle(Func<bool> condition, double wallSeconds = 10)
-    {
-        var wall = Stopwatch.StartNew();
-        while (!condition() && wall.Elapsed < TimeSpan.FromSeconds(wallSeconds))
-        {
-            Host.Frame(0f);
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    /// <summary>Runs frames that stand still in game time until the condition holds (network replies arrive meanwhile), at most <paramref name="maxFrames"/>.</summary>
+    protected bool Settle(Func<bool> condition, int maxFrames = NetworkFrames.Limit) => NetworkFrames.Until(Host, condition, maxFrames);
 
     /// <summary>
     /// Runs frames of <paramref name="dt"/> until the condition holds or <paramref name="gameSeconds"/> have passed;
@@ -136,23 +126,12 @@ public abstract class TeamRoadFixture : GameStartFixture, IClassFixture<BackendS
     /// </summary>
     protected bool RunGame(Func<bool> condition, double gameSeconds, float dt = 0.1f)
     {
-        var wall = Stopwatch.StartNew();
         double end = GameSeconds + gameSeconds;
         while (!condition() && GameSeconds < end)
         {
-            Assert.True(wall.Elapsed < TimeSpan.FromSeconds(90), "the road took too long");
             Host.Frame(dt);
-            while ((Refresh.IsAuthenticating || RealTime.IsStarting) && wall.Elapsed < TimeSpan.FromSeconds(90))
-            {
-                Host.Frame(0f);
-                Thread.Sleep(1);
-            }
-            for (int i = 0; i < 3 || OnlineGameFixture.RequestsUnderWay(Host); i++)
-            {
-                Host.Frame(0f);
-                Thread.Sleep(1);
-                if (wall.Elapsed > TimeSpan.FromSeconds(90)) break;
-            }
+            NetworkFrames.While(Host, () => Refresh.IsAuthenticating || RealTime.IsStarting);
+            NetworkFrames.While(Host, () => NetworkFrames.UnderWay(Host), minFrames: 3);
         }
         return condition();
     }

@@ -27,13 +27,24 @@ public class TeamTabRoadTests : TeamRoadFixture
     private string[] Popups => Menu._popupPool.Where(p => p.gameObject.activeSelf).Select(p => p.GetChild(0).GetComponent<Text>()!.text).ToArray();
 
     [Fact]
-    public void A_stopped_channel_is_retried_5_s_after_401_and_9_s_after_another_stop_but_only_while_the_page_is_in_view()
+    public void A_401_stop_logs_in_again_before_the_channel_starts_and_another_stop_is_retried_9_s_later_only_while_the_page_is_in_view()
     {
         var me = SeedMe(25);
         NewTeam("Owls", 0, me, NewPlayer("Bita", 30));
         OpenAsMember(me, 25);
 
-        foreach (var (code, wait) in new[] { ("401", 5.0), ("500", 9.0) })
+        // 401: the session is gone; a login comes first, and the channel starts again with its new session.
+        int logins = Backend.Requests.Count("Authenticate/AutheticateDevice");
+        int before401 = Backend.Channel.Handshakes.Count;
+        CloseChannel(me.Id, "401");
+        Assert.True(RunGame(() => RealTime.IsStarted && Backend.Channel.Handshakes.Count > before401, 5, dt: 0.05f), "no new start after 401");
+        Assert.Equal(logins + 1, Backend.Requests.Count("Authenticate/AutheticateDevice"));
+        string token;
+        lock (Backend.State.Gate) token = me.Token;
+        Assert.Contains("SessionToken=" + token + "&", Backend.Channel.Handshakes.Last());
+        Assert.True(Settle(() => Detail._chatSection!.activeSelf && !Tab.ShowsNoConnection));
+
+        foreach (var (code, wait) in new[] { ("500", 9.0) })
         {
             int handshakes = Backend.Channel.Handshakes.Count;
             CloseChannel(me.Id, code);

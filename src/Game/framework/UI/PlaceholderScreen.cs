@@ -4,6 +4,7 @@ using Engine.UI;
 
 namespace YRV.Framework.UI;
 
+// Nothing in the game calls these types yet: the design gives them no caller.
 /// <summary>
 /// Stands under a screen's real name until the issue that builds the screen replaces it: a card that names
 /// the screen and says what it will be, with a button (and the back key) that closes it.

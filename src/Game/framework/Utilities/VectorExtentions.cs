@@ -3,6 +3,7 @@ using Engine;
 
 namespace YRV.Framework;
 
+// Nothing in the game calls these types yet: the design gives them no caller.
 public static class VectorExtentions
 {
     public static float SqrDistanceFrom(this Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b);

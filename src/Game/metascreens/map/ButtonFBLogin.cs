@@ -1,3 +1,4 @@
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>The social-login button: it names the read permissions a login would ask for; it logs nobody in.</summary>
 public class ButtonFBLogin : MyButton
 {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>A friend row of a list: picture, name and level or count; its parts are switched off while the row is off screen.</summary>
 public class FriendItem : Component
 {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>A gift's label: its title prefix followed by the number.</summary>
 public class GiftItem : Component
 {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>A blocker that takes touches only 0.3 s after it is shown, so the tap that showed it passes.</summary>
 public class MapBolckDelay : Component
 {

@@ -1,5 +1,6 @@
 using Engine;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>Up to n stars of today's daily game.</summary>
 public class MapDailyTodayStars : Component
 {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>One invitation row of a friend list: name, picture and a check box.</summary>
 public class RowInviteFriends : Component
 {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>Keeps one transform on another's position for the first five seconds.</summary>
 public class SynoPosition : Component
 {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 
+// Nothing in the game calls these types yet: the design gives them no caller.
 /// <summary>Which map panel an element animation event concerns.</summary>
 public enum PanelType { Activity = 0, Pig = 1, Rank = 2 }
 

@@ -67,7 +67,18 @@ public sealed partial class MarrowenServer : IBackendAPI
         return Exchange(operation, address, url => HttpUtility.PostHttpJson(url, body, key));
     }
 
-    private static Task<RequestResult> Exchange(string operation, BackendAddress? address, Func<string, RequestResult> send)
+    /// <summary>
+    /// Raised, on the thread of the exchange, when the backend refuses a request that carried the session with
+    /// 401: the backend has lost the session (it restarted, or the session ended), so the game must log in again.
+    /// </summary>
+    public event Action? SessionRefused;
+
+    /// <summary>The requests whose 401 is no word on the session: those without one, and the account's e-mail login and logout, refused for the password typed.</summary>
+    private static bool CarriesSession(string operation) =>
+        operation is not (nameof(AuthenticateByDevice) or nameof(AuthenticateByUserName) or nameof(LoginUser) or nameof(LogoutUser)
+            or nameof(TryToGetLeagueData) or nameof(RetriveZoneId));
+
+    private Task<RequestResult> Exchange(string operation, BackendAddress? address, Func<string, RequestResult> send)
     {
         if (address == null) return Task.Run(() => new RequestResult("No backend address is set.", HttpStatusCode.ServiceUnavailable));
         string url = address.ToString();
@@ -75,7 +86,9 @@ public sealed partial class MarrowenServer : IBackendAPI
         {
             try
             {
-                return send(url);
+                RequestResult reply = send(url);
+                if (reply.ResultCode == HttpStatusCode.Unauthorized && CarriesSession(operation)) SessionRefused?.Invoke();
+                return reply;
             }
             catch (Exception e)
             {

@@ -7,6 +7,12 @@ public interface ISocketHandler
     bool IsClose { get; }
     bool IsConnecting { get; }
 
+    /// <summary>A received message waits for the dispatcher.</summary>
+    bool HasMessage { get; }
+
+    /// <summary>The HTTP status the backend answered the last handshake with; 0 when none came.</summary>
+    int HandshakeStatus { get; }
+
     /// <summary>Connects a new socket; the exception when that failed, else null.</summary>
     Task<Exception?> ConnectAsync(Uri uri, CancellationToken token);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Net.WebSockets;
 using System.Text;
@@ -15,6 +16,10 @@ namespace YRV.Tandro.Online;
 public class RealTimeService : IRealTimeService
 {
     private static readonly TimeSpan CloseAnswerWait = TimeSpan.FromSeconds(2);
+    private const string LogCategory = "RealTime";
+
+    /// <summary>The main thread's time for handing received messages to their handlers in one frame.</summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(4);
 
     private readonly string SERVER_URI;
     private readonly ISocketHandler _socketHandler;
@@ -68,7 +73,7 @@ public class RealTimeService : IRealTimeService
             {
                 _onError(failure);
                 _socketHandler.ForceAbort();
-                _onClose(failure.GetBaseException() is WebSocketException ? 401 : 404);
+                _onClose(RefusedCode(failure));
                 return;
             }
 
@@ -92,30 +97,83 @@ public class RealTimeService : IRealTimeService
         }
     }
 
+    /// <summary>
+    /// A refused handshake is 401 (the session is not the backend's), unless the backend answered it with
+    /// another status (then it is no session matter: 404, as an unreachable host); anything else is 404.
+    /// </summary>
+    private int RefusedCode(Exception failure)
+    {
+        if (failure.GetBaseException() is not WebSocketException) return 404;
+        int status = _socketHandler.HandshakeStatus;
+        return status == 0 || status == 401 ? 401 : 404;
+    }
+
     /// <summary>The channel's address with its three query values, each escaped as one value.</summary>
     private string Address(long playerId, string sessionToken, string applicationVersion) =>
         $"{SERVER_URI}?PlayerId={playerId.ToString(CultureInfo.InvariantCulture)}&SessionToken={Uri.EscapeDataString(sessionToken ?? "")}&AppVersion={Uri.EscapeDataString(applicationVersion ?? "")}";
 
+    /// <summary>
+    /// Hands received messages to their handlers on the main thread, as many in a frame as fit in
+    /// <see cref="FrameBudget"/>, the rest in the next frames (a flood must not cost a frame per message, nor
+    /// one frame all of them). A frame that is not a message, or a message its handler cannot read, is logged
+    /// and dropped: one bad frame never ends the connection.
+    /// </summary>
     private async Task SetupListener(CancellationTokenSource source)
     {
+        long batchStart = 0;
+        while (!source.IsCancellationRequested)
+        {
+            byte[]? message;
+            try
+            {
+                message = await _socketHandler.WaitForMessage(source);
+            }
+            catch (Exception e)
+            {
+                _onError(e);
+                break;
+            }
+            if (source.IsCancellationRequested) break;
+            if (message == null) continue;
+            if (batchStart == 0) batchStart = Stopwatch.GetTimestamp();
+            await Dispatch(message);
+            if (Stopwatch.GetElapsedTime(batchStart) < FrameBudget && _socketHandler.HasMessage) continue;
+            batchStart = 0;
+            if (_socketHandler.HasMessage) await Task.Yield(); // the rest waits for the next frame
+        }
+    }
+
+    private async Task Dispatch(byte[] message)
+    {
+        RealTimeMessage frame;
         try
         {
-            while (!source.IsCancellationRequested)
-            {
-                byte[]? message = await _socketHandler.WaitForMessage(source);
-                if (source.IsCancellationRequested) break;
-                if (message == null) continue;
-                RealTimeMessage frame = JsonUtility.FromJson<RealTimeMessage>(Encoding.UTF8.GetString(message));
-                if (frame.MethodName.Length == 0) throw new FormatException("A team message has no method name.");
-                if (_methodTable.TryGetValue(frame.MethodName, out var handler)) await handler(frame.Data);
-            }
+            frame = JsonUtility.FromJson<RealTimeMessage>(Encoding.UTF8.GetString(message));
+            if (frame.MethodName.Length == 0) throw new FormatException("no method name");
         }
         catch (Exception e)
         {
-            if (!source.IsCancellationRequested) source.Cancel();
+            CLog.Warning($"A team frame of {message.Length} bytes that is not a message was dropped ({e.GetType().Name}).", null, LogCategory);
+            return;
+        }
+        if (!_methodTable.TryGetValue(frame.MethodName, out var handler)) return;
+        try
+        {
+            await handler(frame.Data);
+        }
+        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or OverflowException)
+        {
+            CLog.Warning($"A team message \"{Printable(frame.MethodName)}\" whose data could not be read was dropped ({e.GetType().Name}).", null, LogCategory);
+        }
+        catch (Exception e)
+        {
+            CLog.Error($"The handler of the team message \"{Printable(frame.MethodName)}\" failed; the message was dropped.", null, LogCategory);
             _onError(e);
         }
     }
+
+    /// <summary>A peer's method name for the log: printable characters only, at most 40.</summary>
+    private static string Printable(string text) => new(text.Where(c => !char.IsControl(c)).Take(40).ToArray());
 
     /// <summary>Sends the close frame and lets the server answer it (at most 2 s) before the connection is cut, so the close is never lost to an abort.</summary>
     public async Task StopService()

@@ -28,12 +28,16 @@ public sealed class SocketHandler : ISocketHandler
     public bool IsOpen => _webSocket?.State == WebSocketState.Open;
     public bool IsClose => _webSocket == null || _webSocket.State is WebSocketState.None or WebSocketState.Closed or WebSocketState.Aborted;
     public bool IsConnecting => _webSocket?.State == WebSocketState.Connecting;
+    public bool HasMessage => !_recievePool.IsEmpty;
+    public int HandshakeStatus { get; private set; }
 
     public async Task<Exception?> ConnectAsync(Uri uri, CancellationToken token)
     {
         var socket = new ClientWebSocket();
+        socket.Options.CollectHttpResponseDetails = true;
         _webSocket?.Dispose();
         _webSocket = socket;
+        HandshakeStatus = 0;
         try
         {
             await socket.ConnectAsync(uri, token).ConfigureAwait(false);
@@ -42,6 +46,7 @@ public sealed class SocketHandler : ISocketHandler
         }
         catch (Exception e)
         {
+            HandshakeStatus = (int)socket.HttpStatusCode;
             return e;
         }
     }

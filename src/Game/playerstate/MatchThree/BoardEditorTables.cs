@@ -7,6 +7,7 @@ using YRV.Tandro;
 // Editor tables of the board's textures, and the ball item's component. Global namespace, as the stored
 // editor assets name them.
 
+// Nothing in the game calls these types yet: the design gives them no caller.
 [Serializable]
 public struct CellTextureData
 {

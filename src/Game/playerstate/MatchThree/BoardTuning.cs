@@ -10,6 +10,7 @@ namespace YRV.Tandro;
 // Tuning assets of the match-three board: data assets whose defaults are the values below; a stored asset
 // overrides any of them.
 
+// Nothing in the game calls these types yet: the design gives them no caller.
 [Serializable]
 public sealed class AddBoostConfigurationData
 {

@@ -1,3 +1,4 @@
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>A chooser among how-to-play topics; its buttons open nothing.</summary>
 public class SelectHowToPlay : Dialog
 {

@@ -1,10 +1,12 @@
+using Engine;
 using Engine.UI;
 using YRV.Framework;
 
 namespace YRV.Tandro.UI;
 
 // What the player sends from the chat, the ask-for-life cooldown and the answers the channel brings back.
-// Sends are fire-and-forget: a pressed button is usable again after four seconds, whatever happened.
+// Sends are fire-and-forget: a pressed button is usable again after four seconds, whatever happened; a chat
+// line waits in the outbox until the channel echoes it.
 public partial class ChatTeamElement
 {
     public const int MAX_DONATIONS = 5;
@@ -15,9 +17,74 @@ public partial class ChatTeamElement
         if (_inputChat != null && _inputChat.wasCanceled) return;
         string message = (text ?? "").Trim();
         if (message.Length == 0) return;
+        var line = _outbox.Add(message, Time.timeAsDouble);
         _onlineService?.SendingMessage(message);
+        ShowLine(line);
+        WatchLine(line);
         _inputChat?.SetTextWithoutNotify("");
     }
+
+    private long OwnId => _playerProfile?.PlayerId ?? 0;
+
+    /// <summary>The player's unconfirmed line in its own bubble at the bottom, saying where it stands.</summary>
+    private void ShowLine(ChatOutbox.Line line)
+    {
+        FlushInbox();
+        if (GetItemObject(TypeChatTeam.Message) is not ItemChatMessage row) return;
+        long own = OwnId;
+        row.SetActive(true);
+        row.SetDataMessage(own, true, _socialProfile?.GetMemberName(own) ?? "", line.Text, 0);
+        row.SetLineState(line.State, SendLineAgain);
+        line.Row = row;
+        _taskManager?.DoNextFrame(row.SetHeight);
+        Append(row);
+        _taskManager?.DoNextFrame(RefreshScorll);
+    }
+
+    /// <summary>A line still unconfirmed when its time is up shows as not sent.</summary>
+    private void WatchLine(ChatOutbox.Line line)
+    {
+        int sends = line.Sends;
+        _taskManager?.StartDelayTask(() =>
+        {
+            if (line.Sends != sends || !_outbox.Expire(line, Time.timeAsDouble)) return;
+            Shown(line)?.SetLineState(ChatLineState.NotSent, SendLineAgain);
+        }, ChatOutbox.PENDING_LIMIT);
+    }
+
+    /// <summary>The press on a line that was not sent.</summary>
+    private void SendLineAgain(IChatElement item)
+    {
+        if (item is not ItemChatMessage row || _outbox.Of(row) is not { State: ChatLineState.NotSent } line) return;
+        _outbox.SendAgain(line, Time.timeAsDouble);
+        _onlineService?.SendingMessage(line.Text);
+        row.SetLineState(ChatLineState.Sending, SendLineAgain);
+        WatchLine(line);
+    }
+
+    /// <summary>
+    /// After a team state was shown: the unconfirmed lines it lists as stored (the player's own messages,
+    /// text and date, oldest first) are sent; the others are shown again below it, and a line that went out
+    /// only once goes out once more.
+    /// </summary>
+    public void RestoreOutbox(IReadOnlyList<(string Text, long CreateTime)> storedOwn)
+    {
+        if (_outbox.Lines.Count == 0) return;
+        _outbox.Reconcile(storedOwn);
+        foreach (var line in _outbox.Lines)
+        {
+            if (line.State == ChatLineState.Sending && line.Sends < 2)
+            {
+                _outbox.Sent(line, Time.timeAsDouble);
+                _onlineService?.SendingMessage(line.Text);
+                WatchLine(line);
+            }
+            ShowLine(line);
+        }
+    }
+
+    /// <summary>The player left the team: lines for it can no longer go.</summary>
+    public void ClearOutbox() => _outbox.Clear();
 
     /// <summary>The ask button; the cooldown starts only when the channel announces the request.</summary>
     public void OnAskHealth()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -11,8 +12,11 @@ namespace YRV.Tandro.UI;
 /// <summary>
 /// The team chat, the first tab of a member: text messages, life requests with their donation progress,
 /// join requests (to the leader only) and one-line notices, oldest at the top. It sends only through the
-/// online facade's channel operations and adds nothing locally: every row comes from the team state or a
-/// channel event. Rows are pooled per kind and never destroyed. A life may be asked for once every
+/// online facade's channel operations; every row comes from the team state or a channel event, except the
+/// player's own lines, shown as sending until the channel echoes them (<see cref="ChatOutbox"/>). At most
+/// <see cref="MAX_ROWS"/> rows are shown: the oldest leave as new ones come, and chat lines the channel
+/// brings reach the screen in batches, within <see cref="DRAW_BUDGET"/> a frame, so a flood costs neither a
+/// frame per line nor a row per line. Rows are pooled per kind and never destroyed. A life may be asked for once every
 /// <see cref="IPlayerProfile.AskLifeTimeLimit"/> seconds, counted on the time cycle "AskTimeRequest",
 /// with a countdown in place of the ask button meanwhile.
 /// </summary>
@@ -23,12 +27,15 @@ public partial class ChatTeamElement : Component
     public const string ASK_TIME_REQUEST = "AskTimeRequest";
     public const float BUTTON_ENABLE_TIME = 4f;
     public const float EFFECT_TIME = 0.3f, REMOVE_TIME = 0.32f, ROW_SPACING = 5f, REMOVE_ROW_HEIGHT = 24.6f;
+    public const int MAX_ROWS = TeamDetailSection.MAX_SHOWN_MESSAGES;
+    public static readonly TimeSpan DRAW_BUDGET = TimeSpan.FromMilliseconds(3);
 
     private IOnlineService? _onlineService;
     private ITimeManager? _timeManager;
     private ITaskManager? _taskManager;
     private IMainMenuManagement? _mainMenu;
     private IPlayerProfile? _playerProfile;
+    private ISocialProfile? _socialProfile;
 
     public GameObject? _refreshCircle;
     public RectTransform? _verticalLayoutGroup;
@@ -49,6 +56,12 @@ public partial class ChatTeamElement : Component
     private uint _timerTaskId;
     private ILocalizeDetect? _localizeDetect;
     private int _shownRemaining = -1;
+    private readonly ChatOutbox _outbox = new();
+    private readonly Queue<IncomingLine> _inbox = new();
+    private bool _drainQueued;
+
+    /// <summary>A chat line the channel brought, waiting for its row.</summary>
+    private readonly record struct IncomingLine(long OwnId, long SenderId, string Title, string Text, long CreateTime);
 
     /// <summary>The shown rows, top first.</summary>
     public IReadOnlyList<IChatElement> Rows => _listChatMessages;
@@ -58,6 +71,12 @@ public partial class ChatTeamElement : Component
     public string CountdownText => _textTime?.text ?? "";
     public string OnlineText => _countOnline?.text ?? "";
 
+    /// <summary>The player's lines the channel has not echoed yet.</summary>
+    public IReadOnlyList<ChatOutbox.Line> UnsentLines => _outbox.Lines;
+
+    /// <summary>Chat lines received and not yet given a row.</summary>
+    public int WaitingLines => _inbox.Count;
+
     public void Initialization(TeamDetailSection teamDetail)
     {
         _teamDetail = teamDetail;
@@ -66,6 +85,7 @@ public partial class ChatTeamElement : Component
         _timeManager = CServiceLocator.Resolve<ITimeManager>();
         _mainMenu = CServiceLocator.Resolve<IMainMenuManagement>();
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
+        _socialProfile = CServiceLocator.Resolve<ISocialProfile>();
         _timeManager?.MentionTimeObject(ASK_TIME_REQUEST);
         Pool(TypeChatTeam.RequestLife, _paternItemChatHearth);
         Pool(TypeChatTeam.Join, _paternItemChatJoin);
@@ -116,35 +136,130 @@ public partial class ChatTeamElement : Component
         return item;
     }
 
-    /// <summary>Shows the filled row at the bottom with the entrance effect.</summary>
+    /// <summary>Shows the filled row at the bottom with the entrance effect; past <see cref="MAX_ROWS"/> the oldest row leaves.</summary>
     private void Append(IChatElement item)
     {
         item.SetActive(true);
         _listChatMessages.Add(item);
         item.transform.localScale = Vector3.Zero;
         item.transform.DOScale(1f, EFFECT_TIME).SetEase(Ease.Linear);
+        TrimToWindow();
+    }
+
+    /// <summary>Takes the oldest rows away while more than <see cref="MAX_ROWS"/> are shown; a line of the player's that waits for its echo stays.</summary>
+    private void TrimToWindow()
+    {
+        for (int i = 0; _listChatMessages.Count > MAX_ROWS && i < _listChatMessages.Count;)
+        {
+            var row = _listChatMessages[i];
+            if (row is ItemChatMessage { LineState: not ChatLineState.Sent })
+            {
+                i++;
+                continue;
+            }
+            row.transform.DOKill();
+            DeleteItem(row);
+        }
     }
 
     public void ClearList()
     {
         for (int i = 0; i < _listChatMessages.Count; i++) _listChatMessages[i].SetActive(false);
         _listChatMessages.Clear();
+        _inbox.Clear(); // lines received before a team state are among its stored messages
+        foreach (var line in _outbox.Lines) line.Row = null;
         if (_scroll != null) _scroll.verticalNormalizedPosition = 0f;
     }
 
     public void SetDataMessage(bool addLast, long ownId, long senderId, string title, string message, long createTime)
     {
+        FlushInbox();
+        AddMessageRow(ownId, senderId, title, message, createTime);
+        RefreshTimes(ownId);
+    }
+
+    private void AddMessageRow(long ownId, long senderId, string title, string message, long createTime)
+    {
         var item = GetItemObject(TypeChatTeam.Message);
         if (item == null) return;
+        _outbox.Known(createTime);
         item.SetActive(true);
         item.SetDataMessage(senderId, senderId == ownId, title, message, createTime);
         _taskManager?.DoNextFrame(item.SetHeight);
         Append(item);
-        RefreshTimes(ownId);
     }
+
+    /// <summary>
+    /// A chat line the channel brought. The player's own line confirms the line that waited for it (in its
+    /// row, where the player saw it go); a second copy of a line sent twice is dropped; the rest wait for
+    /// <see cref="DrainInbox"/>. Lines that would leave the window before they are drawn are never drawn.
+    /// </summary>
+    public void ReceiveTextMessage(long ownId, long senderId, string title, string text, long createTime)
+    {
+        _outbox.Known(createTime);
+        if (senderId == ownId)
+        {
+            var line = _outbox.Confirm(text, Time.timeAsDouble, out bool duplicate);
+            if (duplicate) return;
+            if (line != null && Shown(line) is { } row)
+            {
+                row.SetDataMessage(senderId, true, title, text, createTime);
+                return;
+            }
+        }
+        _inbox.Enqueue(new IncomingLine(ownId, senderId, title, text, createTime));
+        while (_inbox.Count > MAX_ROWS) _inbox.Dequeue();
+        if (_drainQueued) return;
+        _drainQueued = true;
+        _taskManager?.DoNextFrame(DrainInbox);
+    }
+
+    /// <summary>Gives waiting lines their rows, oldest first, until the frame's budget is spent; the rest go on in the next frame.</summary>
+    private void DrainInbox()
+    {
+        _drainQueued = false;
+        long start = Stopwatch.GetTimestamp();
+        int added = 0;
+        long own = 0;
+        while (_inbox.Count > 0 && (added == 0 || Stopwatch.GetElapsedTime(start) < DRAW_BUDGET))
+        {
+            var line = _inbox.Dequeue();
+            AddMessageRow(line.OwnId, line.SenderId, line.Title, line.Text, line.CreateTime);
+            own = line.OwnId;
+            added++;
+        }
+        if (added > 0)
+        {
+            RefreshTimes(own);
+            _taskManager?.DoNextFrame(RefreshScorll);
+        }
+        if (_inbox.Count == 0 || _drainQueued) return;
+        _drainQueued = true;
+        _taskManager?.DoNextFrame(DrainInbox);
+    }
+
+    /// <summary>Rows for every waiting line now, so a row of another kind comes after them.</summary>
+    private void FlushInbox()
+    {
+        if (_inbox.Count == 0) return;
+        long own = 0;
+        while (_inbox.Count > 0)
+        {
+            var line = _inbox.Dequeue();
+            AddMessageRow(line.OwnId, line.SenderId, line.Title, line.Text, line.CreateTime);
+            own = line.OwnId;
+        }
+        RefreshTimes(own);
+        _taskManager?.DoNextFrame(RefreshScorll);
+    }
+
+    /// <summary>The row that shows the line, when it still does.</summary>
+    private ItemChatMessage? Shown(ChatOutbox.Line line) =>
+        line.Row is { } row && row.IsActive && _listChatMessages.Contains(row) ? row : null;
 
     public void SetNotificationMessage(bool addLast, long ownId, string text, TypeChatTeam subType)
     {
+        FlushInbox();
         var item = GetItemObject(TypeChatTeam.Join);
         if (item == null) return;
         item.SetSubTypeChat(subType);
@@ -164,6 +279,7 @@ public partial class ChatTeamElement : Component
 
     public void SetDataRequestJoin(bool addLast, long senderId, string title, string name)
     {
+        FlushInbox();
         RemoveJoinRequest(senderId);
         var item = GetItemObject(TypeChatTeam.RequestJoin);
         if (item == null) return;
@@ -174,6 +290,7 @@ public partial class ChatTeamElement : Component
 
     public void SetDataRequestLife(bool addLast, bool canDonate, long senderId, string title, string name, int countLifeRecived)
     {
+        FlushInbox();
         RemoveMemberDonationRequest(senderId);
         var item = GetItemObject(TypeChatTeam.RequestLife);
         if (item == null) return;

@@ -112,7 +112,14 @@ public static class ChatTeamTemplate
             var face = UIFactory.Stretch("Face", bubble, 0, 4, 0, 4).gameObject.AddComponent<Shape>();
             face.color = own ? OwnBubble : OtherBubble;
             face.cornerRadius = 36;
-            face.raycastTarget = false;
+            face.raycastTarget = own; // the own bubble takes the press that sends a line again
+            if (own)
+            {
+                var resend = face.gameObject.AddComponent<Button>();
+                resend.targetGraphic = face;
+                resend.transition = Selectable.Transition.None;
+                row._resendButton = resend;
+            }
             titles[b] = PeerTextLabel.Build("Title", bubble, Vector2.Zero, Vector2.Zero, "", 38, own ? TandroStyle.AccentDark : TandroStyle.HintCell, TextAnchor.MiddleLeft);
             titles[b].fontStyle = FontStyle.Bold;
             titles[b].rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(-60, ItemChatMessage.TITLE_HEIGHT));

@@ -19,6 +19,8 @@ public class ItemChatMessage : Component, IChatElement
     public const string ALAN = "Now";
     public const string DAY = "Day";
     public const string Ago = "Ago";
+    public const string SENDING = "MessageSending";
+    public const string NOT_SENT = "MessageNotSent";
     public const float TITLE_HEIGHT = 50, TIME_HEIGHT = 40, ROW_PADDING = 2 + 27;
     private static readonly float[] DonationFill = { 0f, 0.23f, 0.42f, 0.61f, 0.81f, 1f };
 
@@ -35,6 +37,11 @@ public class ItemChatMessage : Component, IChatElement
     public Slider? _slider;
     public Text? _textSlider;
     public GameObject[] _activeObject = Array.Empty<GameObject>();
+    /// <summary>The own bubble's press: sends a line that was not sent again.</summary>
+    public Button? _resendButton;
+    private ChatLineState _lineState;
+    private Action<IChatElement>? _resendAction;
+    private Color _timeColor;
     private Action<IChatElement>? _yesAction, _noAction;
     private string _idMessage = "";
     private int _countLifeRecived;
@@ -54,6 +61,7 @@ public class ItemChatMessage : Component, IChatElement
     public TypeChatTeam SubType => _subType;
     public string? SenderName => _name?.text;
     public bool IsMine => _isMine;
+    public ChatLineState LineState => _lineState;
 
     public void SetHelpButtonState(bool state)
     {
@@ -68,6 +76,9 @@ public class ItemChatMessage : Component, IChatElement
     {
         _yesButton?.onClick.AddListener(OnClickYesButton);
         _noButton?.onClick.AddListener(OnClickNoButton);
+        _resendButton?.onClick.AddListener(OnClickResend);
+        if (_resendButton != null) _resendButton.interactable = false;
+        if (_timeSend.Length > 0) _timeColor = _timeSend[0].color;
         if (currentAspect > baseAspect)
             foreach (var text in _message) text.fontSize = WideScreenFontSize(text.fontSize, baseAspect, currentAspect);
         _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
@@ -105,7 +116,34 @@ public class ItemChatMessage : Component, IChatElement
         if (b < _title.Length) _title[b].text = CPersianConverter.ToPersianWithoutNumber(title);
         _isMine = isMine;
         _subType = TypeChatTeam.Message;
+        SetLineState(ChatLineState.Sent, null);
         AlignToLanguage();
+    }
+
+    /// <summary>
+    /// Where the player's own line stands: sent lines show their time; a line on its way says so; one that was
+    /// not sent says so in the warning colour and its bubble sends it again when pressed.
+    /// </summary>
+    public void SetLineState(ChatLineState state, Action<IChatElement>? resend)
+    {
+        _lineState = state;
+        _resendAction = resend;
+        if (_resendButton != null) _resendButton.interactable = state == ChatLineState.NotSent;
+        if (_timeSend.Length > 0) _timeSend[0].color = state == ChatLineState.NotSent ? TandroStyle.Danger : _timeColor;
+        UpdateTime(true);
+    }
+
+    private string OwnTime() => _lineState switch
+    {
+        ChatLineState.Sending => Term(SENDING),
+        ChatLineState.NotSent => Term(NOT_SENT),
+        _ => GetTimeSend(_createTime),
+    };
+
+    private void OnClickResend()
+    {
+        if (_lineState != ChatLineState.NotSent || _resendAction == null) return;
+        _resendAction(this);
     }
 
     public void SetDataRequestLife(string idMessage, bool canDonate, long senderId, string title, string name, int countLifeRecived, Action<IChatElement> donateAction)
@@ -185,13 +223,13 @@ public class ItemChatMessage : Component, IChatElement
     public void UpdateTime(bool isMine)
     {
         int b = isMine ? 0 : 1;
-        if (b < _timeSend.Length) _timeSend[b].text = GetTimeSend(_createTime);
+        if (b < _timeSend.Length) _timeSend[b].text = b == 0 ? OwnTime() : GetTimeSend(_createTime);
     }
 
     /// <summary>Rewrites both time stamps.</summary>
     public void GetTimeSend()
     {
-        for (int i = 0; i < _timeSend.Length; i++) _timeSend[i].text = GetTimeSend(_createTime);
+        for (int i = 0; i < _timeSend.Length; i++) _timeSend[i].text = i == 0 ? OwnTime() : GetTimeSend(_createTime);
     }
 
     /// <summary>How long ago the binary date was, in whole days, hours and minutes ("Now" under a minute and for a date to come).</summary>

@@ -50,7 +50,12 @@ public partial class TeamDetailSection
         string[] messages = socialData.TeamMessages;
         long own = OwnId;
         bool leader = own == (_socialProfile?.TeamLeaderId ?? 0);
-        for (int i = Math.Max(0, messages.Length - MAX_SHOWN_MESSAGES); i < messages.Length; i++)
+        int first = Math.Max(0, messages.Length - MAX_SHOWN_MESSAGES);
+        var storedOwn = new List<(string Text, long CreateTime)>();
+        if (chat.UnsentLines.Count > 0)
+            for (int i = 0; i < first; i++)
+                if (Decode(messages[i]) is { ContentType: EMessageType.Chat } early && early.SenderId == own) storedOwn.Add((early.Context ?? "", early.CreateTime));
+        for (int i = first; i < messages.Length; i++)
         {
             MessageContent? message = Decode(messages[i]);
             if (message == null) continue;
@@ -66,17 +71,17 @@ public partial class TeamDetailSection
                     break;
                 case EMessageType.Chat:
                     chat.SetDataMessage(true, own, message.SenderId, MemberName(message.SenderId), message.Context ?? "", message.CreateTime);
+                    if (message.SenderId == own) storedOwn.Add((message.Context ?? "", message.CreateTime));
                     break;
             }
         }
+        chat.RestoreOutbox(storedOwn);
         _taskManager?.DoNextFrame(RefresChatScroll);
     }
 
-    public void TextMessageReceived(string senderName, ChatMessageData data)
-    {
-        _chatTeamElement?.SetDataMessage(true, OwnId, data.SenderId, senderName, data.MessageContext ?? "", data.CreateTime);
-        QueueChatScroll();
-    }
+    /// <summary>The chat takes the line in its next batch, and lays itself out after it.</summary>
+    public void TextMessageReceived(string senderName, ChatMessageData data) =>
+        _chatTeamElement?.ReceiveTextMessage(OwnId, data.SenderId, senderName, data.MessageContext ?? "", data.CreateTime);
 
     public void NotificationReceived(NotificationMessageData data) =>
         _chatTeamElement?.SetNotificationMessage(true, OwnId, CPersianConverter.ToPersianWithoutNumber(data.MessageContext ?? ""), TypeChatTeam.Join);

@@ -201,6 +201,7 @@ public partial class TeamDetailSection : Component
         _myTeamSection?.SetActive(false);
         _chatSection?.SetActive(false);
         _chatTeamElement?.ClearList();
+        _chatTeamElement?.ClearOutbox();
         _teamsElement?.Clear();
         RefreshTap(1);
     }

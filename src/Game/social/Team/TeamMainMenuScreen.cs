@@ -65,6 +65,10 @@ public partial class TeamMainMenuScreen : Component, IMainMenuPage
     private CancellationTokenSource? _checkToken;
     private bool _isNewJoinMemeber;
     private DateTime _nextAvailavleTeam = DateTime.MinValue;
+    private double _forcedLoginAt = double.NegativeInfinity;
+
+    /// <summary>After a login forced by a refused session, a refusal within this many seconds waits for the login road's back-off.</summary>
+    public const double FORCED_LOGIN_SPACING = 64;
 
     /// <summary>The main menu is up and this page is in view.</summary>
     public bool CanRefreshMenu => _gameManager?.GameState == EGameState.Home && _footerIndex == TEAM_PAGE;
@@ -217,7 +221,7 @@ public partial class TeamMainMenuScreen : Component, IMainMenuPage
         switch (statusCode)
         {
             case 401:
-                if (_onlineService == null || !_onlineService.IsPlayerAuthenticted) _refreshProgress?.ForceRefreshProgress();
+                if (_onlineService == null || !_onlineService.IsPlayerAuthenticted) ForceLogin();
                 if (TeamId <= 0) return;
                 if (CanRefreshMenu) _retryServiceTaskId = StartDelay(RefreshSocialState, RETRY_AFTER_UNAUTHORIZED);
                 break;
@@ -236,6 +240,18 @@ public partial class TeamMainMenuScreen : Component, IMainMenuPage
                 if (CanRefreshMenu) _retryServiceTaskId = StartDelay(RefreshSocialState, RETRY_AFTER_STOP);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The session was refused: a login now. A channel that refuses every session would otherwise have the
+    /// page log in and connect without a pause, so a second refusal soon after leaves it to the back-off.
+    /// </summary>
+    private void ForceLogin()
+    {
+        double now = Time.timeAsDouble;
+        if (now - _forcedLoginAt < FORCED_LOGIN_SPACING) return;
+        _forcedLoginAt = now;
+        _refreshProgress?.ForceRefreshProgress();
     }
 
     // ---------------------------------------------------------------- membership polling

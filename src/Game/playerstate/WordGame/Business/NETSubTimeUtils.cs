@@ -1,5 +1,6 @@
 using System.Diagnostics;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>Timing hooks of the legacy download steps; they measure nothing.</summary>
 public static class NETSubTimeUtils
 {

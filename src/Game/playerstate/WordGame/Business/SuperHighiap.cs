@@ -1,5 +1,6 @@
 using Engine;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>A scene component of the high-spender segment; it has no behaviour of its own.</summary>
 public class SuperHighiap : Component
 {

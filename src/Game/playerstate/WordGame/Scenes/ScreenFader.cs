@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.UI;
 using YRV.Framework;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>
 /// The word game's screen fader: a full-screen black veil over everything. Fading out darkens it in
 /// <see cref="DURATION"/>, fading in clears it as long; a scene change through it fades out, loads the scene

@@ -1,3 +1,4 @@
+// Nothing in the game calls these types yet: the design gives them no caller.
 /// <summary>A difficulty table by pack and level; nothing fills it.</summary>
 public class IapEncryptData
 {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>Reports the player's level data to the cloud store once per run (which does nothing in this build).</summary>
 public static class ReportScript
 {

@@ -3,6 +3,7 @@ using YRV.Analytic.Local;
 
 namespace YRV.Analytic.Core;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>
 /// The Adjust back end: <see cref="Init"/> hands the game's deep links to the SDK and starts it; it reports
 /// only purchases, as an event with an empty token, and never becomes ready. The facade does not hold one;

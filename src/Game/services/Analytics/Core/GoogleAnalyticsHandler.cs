@@ -1,5 +1,6 @@
 namespace YRV.Analytic.Core;
 
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>The Google Analytics back end: ready from <see cref="Init"/>, it sends nothing. The facade does not hold one.</summary>
 public sealed class GoogleAnalyticsHandler : IAnalyticsHandler
 {

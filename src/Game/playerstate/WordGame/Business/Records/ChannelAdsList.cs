@@ -1,3 +1,4 @@
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>The ad settings per attribution channel, with the look-ups by channel text and by id.</summary>
 public class ChannelAdsList
 {

@@ -1,3 +1,4 @@
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>An ad-network configuration record.</summary>
 public class GameConfig
 {

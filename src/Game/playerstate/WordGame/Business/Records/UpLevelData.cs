@@ -1,3 +1,4 @@
+// Nothing in the game calls this type yet: the design gives it no caller.
 /// <summary>A/B switches and word-library settings of the legacy configuration, with their shipped defaults.</summary>
 public class UpLevelData
 {
