@@ -126,6 +126,9 @@ public sealed class InputState
 
     public bool GetKey(KeyCode k) => _held.Contains(k);
     public bool GetKeyDown(KeyCode k) => _down.Contains(k);
+
+    /// <summary>A control that answered the key's press takes it: for the rest of this frame it reads as not pressed.</summary>
+    public void TakeKeyDown(KeyCode k) => _down.Remove(k);
     public bool GetKeyUp(KeyCode k) => _up.Contains(k);
 
     public bool GetMouseButton(int button) => button == 0 && pointerHeld;

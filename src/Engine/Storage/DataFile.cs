@@ -164,6 +164,9 @@ public static class DataFile
         return File.Exists(full) || Directory.Exists(full) || KindOf(full) != null;
     }
 
+    /// <summary>True when a regular file itself (not a link, FIFO, device or folder) stands at the name.</summary>
+    public static bool IsRegularFile(string path) => KindOf(Path.GetFullPath(path)) == UnixFile.Kind.Regular;
+
     /// <summary>Removes the name (a link itself, never what it leads to); nothing there is no error.</summary>
     public static void Delete(string path) => File.Delete(path);
 

@@ -19,8 +19,8 @@ public sealed class DataFolderLock : IDisposable
         string path = Path.Combine(folder, FileName);
         try
         {
-            // A link planted at the name is not followed: the lock is a plain file of the folder.
-            if (new FileInfo(path).LinkTarget != null) File.Delete(path);
+            // A link, FIFO or device planted at the name is removed, never opened: the lock is a plain file of the folder.
+            if (DataFile.Exists(path) && !DataFile.IsRegularFile(path) && !Directory.Exists(path)) File.Delete(path);
             var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             var stream = new FileStream(path, options);

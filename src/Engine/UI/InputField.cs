@@ -222,7 +222,8 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         var input = gameObject._world.Input;
         _blink += gameObject._world.Time.unscaledDeltaTime;
 
-        if (input.GetKeyDown(KeyCode.Escape)) { wasCanceled = true; EndFromKey(); return; }
+        // The field answers Escape (the back key) by ending its editing, and nothing else acts on that press.
+        if (input.GetKeyDown(KeyCode.Escape)) { wasCanceled = true; input.TakeKeyDown(KeyCode.Escape); EndFromKey(); return; }
         if (input.GetKeyDown(KeyCode.Return))
         {
             if (lineType == LineType.MultiLineNewline) Insert("\n");

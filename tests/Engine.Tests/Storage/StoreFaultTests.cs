@@ -154,7 +154,20 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Contains("already running", refused.Message);
 
         first.Dispose();
-        using var second = DataFolderLock.Acquire(_folder.Path);
+        using (DataFolderLock.Acquire(_folder.Path)) { }
+
+        // A FIFO or a link planted at the lock's name is replaced by the lock, not opened.
+        string lockFile = _folder.File(DataFolderLock.FileName);
+        File.Delete(lockFile);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", lockFile)) mkfifo.WaitForExit();
+        using (DataFolderLock.Acquire(_folder.Path)) Assert.True(DataFile.IsRegularFile(lockFile));
+        string outside = _folder.Path + "-lock-target";
+        File.WriteAllText(outside, "keep");
+        File.Delete(lockFile);
+        File.CreateSymbolicLink(lockFile, outside);
+        using (DataFolderLock.Acquire(_folder.Path)) Assert.True(DataFile.IsRegularFile(lockFile));
+        Assert.Equal("keep", File.ReadAllText(outside));
+        File.Delete(outside);
     }
 
     [Fact]

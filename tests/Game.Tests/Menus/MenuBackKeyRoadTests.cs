@@ -91,6 +91,27 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void A_text_field_being_typed_in_takes_the_press_first_and_the_next_closes_its_screen()
+    {
+        StartInMenu();
+        SettingsRow("Connect", SettingScreen.LOGIN_SCREEN);
+        var field = ((LoginScreen)Top!)._email!;
+        Tap(field);
+        Host.Input.Type("me@");
+        Host.RunFrames(2);
+        Assert.True(field.isFocused);
+
+        Host.Input.Back();
+        Host.RunSeconds(1f);
+        Assert.False(field.isFocused);
+        Assert.Equal(SettingScreen.LOGIN_SCREEN, Ui.Stack[^1].name);
+        Host.Input.Back();
+        Host.RunSeconds(1f);
+        Assert.Equal(SettingMainMenuScreen.SCREEN_NAME, Ui.Stack[^1].name);
+        Assert.Empty(Errors);
+    }
+
     /// <summary>Opens the layer as a player does; returns the test of whether it is still open.</summary>
     private Func<bool> OpenLayer(string layer)
     {

@@ -61,6 +61,7 @@ public class HostileDataFolderTests : GameStartFixture
         "push inbox: a message linked to /dev/zero",
         "push inbox: a message that is a FIFO",
         "push inbox: the folder a link to one outside",
+        "push inbox: 2000 messages",
         "events: a client's file a link outside",
         "events: the folder a link outside",
         "share outbox: a link outside",
@@ -94,6 +95,10 @@ public class HostileDataFolderTests : GameStartFixture
             case "push inbox: the folder a link to one outside":
                 File.WriteAllText(Path.Combine(_outside, "1.json"), "{\"ENMessage\":\"not the game's\"}");
                 Directory.CreateSymbolicLink(inbox, _outside);
+                break;
+            case "push inbox: 2000 messages":
+                Directory.CreateDirectory(inbox);
+                for (int i = 0; i < 2000; i++) File.WriteAllText(Path.Combine(inbox, i.ToString("D5") + ".json"), "{\"ENMessage\":\"Message " + i + "\"}");
                 break;
             case "events: a client's file a link outside":
                 Directory.CreateDirectory(events);
@@ -135,7 +140,41 @@ public class HostileDataFolderTests : GameStartFixture
         }
         if (which == "reminders: the last id") Assert.Equal(new[] { 2147483646, 2147483647, 1, 2, 3 }, reminders.Select(n => n.Id));
 
+        if (which == "push inbox: 2000 messages") // a look takes at most its share; the rest wait for later looks
+            Assert.InRange(Directory.GetFiles(Data(LocalPushMessaging.InboxFolderName), "*.json").Length, 1900, 2000);
+
+        NothingOutsideChanged(before);
+    }
+
+    private void NothingOutsideChanged(Dictionary<string, byte[]> before)
+    {
         Assert.Equal(before.Keys.Order(), Directory.GetFiles(_outside).Order());
         foreach (var (file, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(file));
+    }
+
+    [Theory]
+    [InlineData("bundle metadata")]
+    [InlineData("word game data file as text")]
+    [InlineData("word game data file as bytes")]
+    public void A_whole_file_written_over_a_planted_link_replaces_the_link_and_leaves_its_target(string writer)
+    {
+        string name = writer == "bundle metadata" ? Path.Combine("AssetBundle", "localbundlesmetadata.json") : "data.txt";
+        Directory.CreateDirectory(Path.GetDirectoryName(Data(name))!);
+        File.CreateSymbolicLink(Data(name), Victim);
+        Dictionary<string, byte[]> before = Directory.GetFiles(_outside).ToDictionary(f => f, File.ReadAllBytes);
+
+        switch (writer)
+        {
+            case "bundle metadata":
+                Assert.True(new YRV.Framework.ResourceManagement.Bundles.FBundlesManagement().SaveLocalMetadata(new YRV.Framework.ResourceManagement.Bundles.StLocalMetadata { Version = 3 }));
+                break;
+            case "word game data file as text": UPlayerPrefs.SaveStringInFileAnsy("written", "data.txt"); break;
+            default: UPlayerPrefs.SaveStringInFileAnsy("written"u8.ToArray(), "data.txt"); break;
+        }
+
+        Assert.True(SpinWait.SpinUntil(() => new FileInfo(Data(name)).LinkTarget == null, 5000), "the link was not replaced");
+        Assert.Contains(writer == "bundle metadata" ? "\"Version\":3" : "written", File.ReadAllText(Data(name)));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Data(name)));
+        NothingOutsideChanged(before);
     }
 }

@@ -82,6 +82,22 @@ public class NativeToolsTests : DeviceFixture
     }
 
     [Fact]
+    public void The_outbox_is_private_and_moves_aside_at_its_size_limit()
+    {
+        string older = Path.Combine(Folder, ShareOutbox.OlderFileName);
+        string line = System.Text.Json.JsonSerializer.Serialize(new ShareIntent { Channel = "sms", Text = new string('x', 1000) }, ShareIntent.JsonOptions) + "\n";
+        int planted = ShareOutbox.MaxFileBytes / line.Length;
+        File.WriteAllText(ShareOutbox.FilePath, string.Concat(Enumerable.Repeat(line, planted)));
+
+        ShareOutbox.Start(new ShareIntent { Channel = "other", Text = new string('y', line.Length) }); // past the limit with it
+        Assert.Single(File.ReadAllLines(ShareOutbox.FilePath));
+        Assert.Equal(planted, File.ReadAllLines(older).Length);
+        Assert.Equal(planted + 1, ShareOutbox.ReadAll().Count);
+        Assert.Equal("other", Last.Channel);
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ShareOutbox.FilePath));
+    }
+
+    [Fact]
     public void A_share_without_a_usable_picture_still_shares_the_text()
     {
         Tools.ShareToOther(new byte[] { 1, 2, 3 }, "C", "L");

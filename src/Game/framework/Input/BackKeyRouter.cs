@@ -5,8 +5,8 @@ namespace YRV.Framework;
 /// <summary>
 /// The one reader of the back key (Escape). A press is offered to the takers layer by layer
 /// (<see cref="BackKeyLayer"/>), and within a layer to the taker added last first; it stops at the first
-/// taker that answers true, so one press never acts on two layers. The router is a scene object of its
-/// own, made on first use and kept across scene loads.
+/// taker that answers true, so one press never acts on two layers; a focused text field answers it first,
+/// by ending its editing. The router is a scene object of its own, made on first use and kept across scene loads.
 /// </summary>
 public sealed class BackKeyRouter : Component
 {
@@ -37,7 +37,8 @@ public sealed class BackKeyRouter : Component
         if (World.CurrentOrNull != null) FindObjectOfType<BackKeyRouter>(true)?.Remove(take);
     }
 
-    protected override void Update()
+    // Read after every component's Update: a focused text field that answered the press has taken it by then.
+    protected override void LateUpdate()
     {
         if (FInputSystem<EInputEvent>.IsBackClick()) Offer();
     }

@@ -211,7 +211,8 @@ public class ShopRoadTests : MenuScreenFixture
         Tap(promote.promotionItem!.button!);
         Store.Confirm();
         Host.RunSeconds(0.5f);
-        Assert.Equal(coins + 600, Profile.CoinCount); // the player's in this run
+        Assert.Equal(coins + 600, Profile.CoinCount); // the player's in this run, and told it waits for its save
+        Assert.Equal(CServiceLocator.Resolve<ILocalizeDetect>()!.GetTermTranslation("PurchaseNotSaved"), Toast.instance!.currentAToast?.msg);
         Assert.Single(Store.OpenTokens);
         Assert.Contains(Errors, e => e.Contains("granted but not saved"));
 
