@@ -22,18 +22,18 @@ script=$(cat <<SCRIPT
 for i in \$(seq $rounds); do
   $bench still $seconds | sed 's/^/bare /'
   rm -rf "$work/home" && cp -r "$work/returning" "$work/home"
-  $bench game home "$work/home" $seconds 2>/dev/null | grep -E '^[a-z0-9 ,]+: ' | sed 's/^/game /'
-  $bench game level "$work/new-\$i" $seconds 2>/dev/null | grep -E '^[a-z0-9 ,]+: ' | sed 's/^/game /'
+  $bench game home "$work/home" $seconds 2>/dev/null | grep -E '^[a-zA-Z0-9 ,()]+: ' | sed 's/^/game /'
+  $bench game level "$work/new-\$i" $seconds 2>/dev/null | grep -E '^[a-zA-Z0-9 ,()]+: ' | sed 's/^/game /'
 done
 $bench still $seconds | sed 's/^/bare /'
-$bench game levels "$work/levels" $seconds 2>/dev/null | grep -E '^[a-z0-9 ,]+: ' | sed 's/^/game /'
+$bench game levels "$work/levels" $seconds 2>/dev/null | grep -E '^[a-zA-Z0-9 ,()]+: ' | sed 's/^/game /'
 SCRIPT
 )
 out="$work/out"
 if [ -n "${DISPLAY:-}" ]; then bash -c "$script" >"$out"; else xvfb-run -a -s "-screen 0 1280x1024x24" bash -c "$script" >"$out"; fi
 
 median() { sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else print (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }
-figure() { grep "^$1: " "$out" | sed "s/^$1: //" | awk '{ print $1 }' | median; }
+figure() { { grep "^$1: " "$out" || true; } | sed "s/^$1: //" | awk '{ print $1 }' | median; }
 line() { # name value unit bare target
   awk -v n="$1" -v v="$2" -v u="$3" -v b="$4" -v t="$5" 'BEGIN {
     r = (b > 0 && v != "nan") ? sprintf("%.2fx", v / b) : "-";
@@ -60,5 +60,26 @@ line "resident after 10 levels" "$(figure "game resident after level 10")" "MiB"
 line "  of it anonymous (not libraries)" "$(figure "game anonymous after level 10")" "MiB" "$bare_anonymous" "-"
 printf '%-34s %9.3f MiB committed, %.3f MiB live\n' "  of it the managed heap" "$(figure "game gc committed after level 10")" "$(figure "game gc heap after level 10")"
 printf '%-34s %s MiB\n' "resident after levels 1 to 10" "$(for l in $(seq 10); do printf '%.0f ' "$(figure "game resident after level $l")"; done)"
+if [ "$rounds" -gt 0 ]; then
+  # Where a returning player's start goes, mark to mark (medians over the rounds; the compiler's and the
+  # allocator's share of each phase beside it).
+  echo "a returning player's start, phase by phase (s; jit ms and MiB allocated in the phase):"
+  prev=0; prevjit=0; prevalloc=0
+  for mark in "main entered" "first frame begins" "first frame drawn" "home page shown" "tap answered"; do
+    at=$(figure "game mark $mark")
+    jit=$(figure "game jit ms at $mark"); alloc=$(figure "game allocated at $mark")
+    if [ "$jit" = nan ]; then jit=$prevjit; fi
+    if [ "$alloc" = nan ]; then alloc=$prevalloc; fi
+    awk -v m="$mark" -v a="$at" -v p="$prev" -v j="$jit" -v pj="$prevjit" -v c="$alloc" -v pc="$prevalloc" 'BEGIN {
+      printf "  to %-24s %7.3f s  (+%.3f s; jit +%.0f ms, +%.1f MiB allocated)\n", m, a, a - p, j - pj, c - pc }'
+    prev=$at; prevjit=$jit; prevalloc=$alloc
+  done
+fi
+# Resident memory by kind (MiB, medians): the bare window at rest, the game's home page, the game after ten levels.
+echo "resident memory by kind (MiB)              bare window   home page   after 10 levels"
+{ grep -h '^\(bare\|game\) memory ' "$out" || true; } | sed 's/^[a-z]* memory //; s/ at [a-z0-9 ]*: .*//' | sort -u | while read -r kind; do
+  printf '  %-40s %9.3f %11.3f %13.3f\n' "$kind" "$(figure "bare memory $kind at rest")" \
+    "$(figure "game memory $kind at home page")" "$(figure "game memory $kind at level 10")"
+done
 grep -h '^game stuck' "$out" || true
 echo "($rounds rounds, $seconds s per measure; medians)"

@@ -103,13 +103,26 @@ internal sealed class GameDriver : IFrameHook
         return button != null && button.gameObject.activeInHierarchy ? (RectTransform)button : null;
     }
 
+    // Where a start's time goes: each mark is the time since the process started, with the compiler's work so far.
+    private static void Mark(string phase)
+    {
+        Report("mark " + phase, SinceStart(), "s");
+        Report("jit ms at " + phase, System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds, "ms");
+        Report("allocated at " + phase, GC.GetTotalAllocatedBytes() / 1048576.0, "MiB");
+    }
+
     /// <summary>A returning player: taps Play from the first frame it is there until the level-start card opens, closes it and rests.</summary>
     private IEnumerable<bool> Home()
     {
+        Mark("first frame begins");
+        yield return true;
+        Mark("first frame drawn");
+        bool homeShown = false;
         while (true)
         {
             var play = PlayButton();
             if (play == null) { yield return true; continue; }
+            if (!homeShown) { Mark("home page shown"); homeShown = true; }
             double tapped = SinceStart();
             _input.Tap(play);
             foreach (var f in Until(() => _input.Pending == 0)) yield return f;
@@ -117,6 +130,7 @@ internal sealed class GameDriver : IFrameHook
             if (Ui!.IsScreenInList(YRV.Tandro.Menus.PlayScreen.SCREEN_NAME))
             {
                 Report("home page answers a tap", tapped, "s");
+                Mark("tap answered");
                 break;
             }
         }
@@ -124,6 +138,7 @@ internal sealed class GameDriver : IFrameHook
         foreach (var f in Until(() => _input.Pending == 0 && !Ui!.IsScreenInList(YRV.Tandro.Menus.PlayScreen.SCREEN_NAME))) yield return f;
         foreach (var f in Seconds(2)) yield return f;
         foreach (var f in MeasureCpu("home page, still")) yield return f;
+        Memory.Report("home page");
     }
 
     private static Pan? ReadyPan()
@@ -238,6 +253,7 @@ internal sealed class GameDriver : IFrameHook
             var gc = GC.GetGCMemoryInfo();
             Report($"gc committed after level {level}", gc.TotalCommittedBytes / 1048576.0, "MiB");
             Report($"gc heap after level {level}", gc.HeapSizeBytes / 1048576.0, "MiB");
+            if (level == 10) Memory.Report("level 10");
             var screen = (LevelCompletedScreen)Ui!.Stack[^1].screen;
             _input.Tap((RectTransform)screen._continueButton!.transform);
             foreach (var f in Until(() => _input.Pending == 0)) yield return f;

@@ -13,4 +13,47 @@ internal static class Memory
                 return long.Parse(line.AsSpan(8).Trim().TrimEnd("kB").Trim()) / 1024.0;
         return double.NaN;
     }
+
+    /// <summary>
+    /// Resident memory by kind, from /proc/self/smaps: the managed heap (committed and live, from the collector),
+    /// the rest of the anonymous memory (the runtime's own, stacks), compiled code (the runtime's double-mapped
+    /// executable memory), the C heap (decoded pictures, the GL driver, the font atlas), managed assemblies, native
+    /// libraries (split into the GL driver and the rest), and other files. One line each, "memory KIND at WHEN".
+    /// </summary>
+    public static void Report(string when)
+    {
+        var kinds = new Dictionary<string, long>(StringComparer.Ordinal);
+        string kind = "other files";
+        foreach (string line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+                kind = KindOf(line);
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+                kinds[kind] = kinds.GetValueOrDefault(kind) + long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim());
+        }
+        var gc = GC.GetGCMemoryInfo();
+        Line($"memory managed heap committed at {when}", gc.TotalCommittedBytes / 1048576.0);
+        Line($"memory managed heap live at {when}", gc.HeapSizeBytes / 1048576.0);
+        foreach (var (name, kb) in kinds.OrderByDescending(k => k.Value)) Line($"memory {name} at {when}", kb / 1024.0);
+    }
+
+    private static void Line(string name, double mib) => Console.WriteLine(FormattableString.Invariant($"{name}: {mib:0.000} MiB"));
+
+    private static string KindOf(string header)
+    {
+        // address perms offset dev inode path
+        string[] parts = header.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+        string path = parts.Length > 5 ? parts[5].Trim() : "";
+        if (path.Length == 0) return "anonymous (managed heap, runtime, stacks)";
+        if (path == "[heap]") return "C heap (pictures, GL driver, font atlas)";
+        if (path.StartsWith("[stack", StringComparison.Ordinal)) return "anonymous (managed heap, runtime, stacks)";
+        if (path.Contains("doublemapper", StringComparison.Ordinal)) return "compiled code";
+        if (path.EndsWith(".dll", StringComparison.Ordinal)) return "managed assemblies";
+        if (path.Contains("/dri/", StringComparison.Ordinal) || path.Contains("libLLVM", StringComparison.Ordinal) || path.Contains("libgallium", StringComparison.Ordinal) || path.Contains("mesa", StringComparison.OrdinalIgnoreCase))
+            return "GL driver libraries";
+        if (path.Contains("libcoreclr", StringComparison.Ordinal) || path.Contains("libclrjit", StringComparison.Ordinal))
+            return "runtime libraries";
+        if (path.Contains(".so", StringComparison.Ordinal)) return "other native libraries";
+        return "other files";
+    }
 }

@@ -73,6 +73,7 @@ public static class Program
                 Console.WriteLine(FormattableString.Invariant($"cpu: {(process.TotalProcessorTime - cpu).TotalMilliseconds / since:0.000} ms per s"));
                 Console.WriteLine(FormattableString.Invariant($"resident: {process.WorkingSet64 / 1048576.0:0.000} MiB"));
                 Console.WriteLine(FormattableString.Invariant($"anonymous: {Memory.AnonymousMiB():0.000} MiB"));
+                Memory.Report("rest");
                 frameTimes.Sort();
                 if (frameTimes.Count > 10) Console.WriteLine(FormattableString.Invariant($"frame p95: {frameTimes[(int)Math.Ceiling(0.95 * frameTimes.Count) - 1] * 1000:0.000} ms"));
                 break;
@@ -95,6 +96,7 @@ public static class Program
     private static int Game(string scenario, string dataDir, double seconds)
     {
         Environment.SetEnvironmentVariable("TANDRO_NO_AUDIO", "1");
+        Console.WriteLine(FormattableString.Invariant($"mark main entered: {SinceStart():0.000} s"));
         var input = new ScriptedInput(960);
         return Desktop.Program.Run(new[] { "--data-dir", dataDir }, input, new GameDriver(scenario, input, seconds));
     }

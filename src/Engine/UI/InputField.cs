@@ -433,7 +433,7 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         for (int i = 0; i < n; i++)
         {
             char c = core[i], s = shown[_shownAt[i]];
-            if (_reversed[i] ? (c == ' ' ? s != ' ' : !IsShapedLetter(s)) : s != c) return false;
+            if (!ShownAs(c, s, _reversed[i])) return false;
         }
         _lead = lead;
         _core = n;
@@ -441,42 +441,25 @@ public class InputField : Selectable, IPointerClickHandler, IUIPostDrawable
         return true;
     }
 
-    /// <summary>The shaper's line order for core[a..b): placeholders "{...}" stand as they are.</summary>
+    /// <summary>The shaper's line order for core[a..b) (the bidirectional order of <see cref="BidiText"/>).</summary>
     private void OrderLine(ReadOnlySpan<char> core, int a, int b)
     {
-        int write = b, runStart = a;
-        bool inPlaceholder = false;
-        for (int i = a; i < b; i++)
-        {
-            char c = core[i];
-            _reversed[i] = false;
-            if (inPlaceholder) { inPlaceholder = c != '}'; continue; }
-            if (c == '{') { inPlaceholder = true; continue; }
-            // As the shaper places them: digits keep their order; a space beside a right-to-left letter goes
-            // with the letters.
-            if (!IsRightToLeftLetter(c) && !(c == ' ' && SpaceBesideRtl(core, a, b, i))) continue;
-            write -= i - runStart;
-            for (int k = runStart; k < i; k++) _shownAt[k] = write + k - runStart;
-            _shownAt[i] = --write;
-            _reversed[i] = true;
-            runStart = i + 1;
-        }
-        for (int k = runStart; k < b; k++) _shownAt[k] = a + k - runStart;
+        int n = b - a;
+        if (n == 0) return;
+        if (_visual.Length < n) { _visual = new int[Math.Max(n, _visual.Length * 2)]; _lineRtl = new bool[_visual.Length]; }
+        BidiText.Order(core.Slice(a, n), placeholders: true, _visual.AsSpan(0, n), _lineRtl.AsSpan(0, n));
+        for (int k = 0; k < n; k++) _shownAt[a + _visual[k]] = a + k;
+        for (int i = 0; i < n; i++) _reversed[a + i] = _lineRtl[i];
     }
+
+    private int[] _visual = Array.Empty<int>();
+    private bool[] _lineRtl = Array.Empty<bool>();
 
     private static bool IsArabicScript(char c) => c is >= '\u0600' and <= '\u06FF' or >= '\uFE70' and <= '\uFEFF';
 
-    private static bool IsArabicDigit(char c) => c is >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9';
-
-    private static bool IsRightToLeftLetter(char c) => IsArabicScript(c) && !IsArabicDigit(c);
-
-    private static bool SpaceBesideRtl(ReadOnlySpan<char> core, int a, int b, int i)
-    {
-        int before = i - 1, after = i + 1;
-        while (before >= a && core[before] == ' ') before--;
-        while (after < b && core[after] == ' ') after++;
-        return before >= a && IsRightToLeftLetter(core[before]) || after < b && IsRightToLeftLetter(core[after]);
-    }
+    /// <summary>What the shaper may have made of a typed character: a letter's form, a mirrored bracket, or the character.</summary>
+    private static bool ShownAs(char typed, char shown, bool rightToLeft) =>
+        shown == typed || rightToLeft && (IsArabicScript(typed) && IsShapedLetter(shown) || BidiText.Mirror(typed) == shown);
 
     private static bool IsShapedLetter(char c) => IsArabicScript(c) || c is >= '\uFB50' and <= '\uFDFF';
 

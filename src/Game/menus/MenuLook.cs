@@ -54,7 +54,7 @@ public static class MenuLook
     /// <summary>The coloured face of a button made by <see cref="Button"/>.</summary>
     public static Shape? FaceOf(Button button) => button.transform.Find("Face")?.GetComponent<Shape>();
 
-    /// <summary>A round close button marked with an x.</summary>
+    /// <summary>A round close button marked with a cross.</summary>
     public static Button CloseButton(Transform parent, Vector2 position)
     {
         var rt = UIFactory.Object("Close", parent, new Vector2(110, 110), position);
@@ -63,7 +63,7 @@ public static class MenuLook
         face.color = TandroStyle.Danger;
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
-        var x = Label("Text", rt, new Vector2(110, 110), new Vector2(0, 4), "x", 64, Color.white);
+        var x = Label("Text", rt, new Vector2(110, 110), new Vector2(0, 4), TandroStyle.CloseGlyph, 60, Color.white);
         x.fontStyle = FontStyle.Bold;
         return button;
     }
@@ -138,8 +138,6 @@ public static class MenuLook
 
     public static Text? LabelOf(Transform raised) => raised.Find("Text")?.GetComponent<Text>();
 
-    /// <summary>A number in Persian digits for right-to-left languages, else in Latin digits.</summary>
-    public static string Number(long value, bool rtl) =>
-        rtl ? CPersianConverter.ToPersianNumber(value.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>A number in the interface language's digits (<see cref="LocalizedText.Number(long)"/>); <paramref name="rtl"/> is kept for callers.</summary>
+    public static string Number(long value, bool rtl) => LocalizedText.Number(value);
 }

@@ -77,7 +77,7 @@ public class FReferralManager : IReferralManager
         FUIElement? element = await _uiManagement.ShowAsync(IDialogScreen.SCREEN_NAME, CanvasParent.ScreenCanvas, false, true, null);
         if (element is not IDialogScreen dialog) return;
         bool rtl = _localizeDetect?.IsRTL ?? false;
-        string amount = CPersianConverter.GetNumberByLocalize(reward.ToString(CultureInfo.InvariantCulture), rtl);
+        string amount = LocalizedText.Digits(reward.ToString(CultureInfo.InvariantCulture));
         string message = Term("InviteFriendsAwardPart1", shaped: false) + " " + amount + " " + Term("InviteFriendsAwardPart2", shaped: false);
         dialog.Init(Term("InvitationAward", shaped: true), message, Term("GetAward", shaped: true), () => Grant(reward), null);
     }

@@ -27,7 +27,7 @@ public class MainRoadScreensGoldenTests : IDisposable
     private static bool UnderXvfb(string test) => WindowRunner.RanInCollectionChild(typeof(MainRoadScreensGoldenTests), test);
 
     /// <summary>Shoots <paramref name="template"/> entered over the main menu, in the given language.</summary>
-    internal static void ShootScreen(string dir, string name, Template template, LanguageType language, int frames = 40)
+    internal static void ShootScreen(string dir, string name, Template template, LanguageType language, int frames = 40, Action<FUIElement>? configure = null)
     {
         DataStores.Install(dir);
         PlayerPrefs.SetInt(LocalizeDetect.LANGUAGE_CACH_ID, (int)language);
@@ -49,6 +49,7 @@ public class MainRoadScreensGoldenTests : IDisposable
                 UIFactory.Stretch("BlackScreen", canvas.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.7f);
                 var screen = EngineObject.Instantiate(template, canvas.transform).GetComponent<FUIElement>()!;
                 screen.Initialization();
+                configure?.Invoke(screen);
                 _ = screen.OnEnter();
                 return 0;
             });
@@ -74,6 +75,32 @@ public class MainRoadScreensGoldenTests : IDisposable
     {
         if (UnderXvfb(nameof(The_pause_of_a_level))) return;
         ShootScreen(_dir, name, SettingInGameScreen.Template(), language);
+    }
+
+    /// <summary>
+    /// Persian screens the text work is about: all fifteen language names in their scripts, a chest note built from
+    /// one template with its number, a placeholder with mirrored brackets, the episode map's Persian digits, names
+    /// and lock, and the rating question.
+    /// </summary>
+    [Theory]
+    [InlineData("language-list-persian")]
+    [InlineData("chest-note-persian")]
+    [InlineData("registration-persian")]
+    [InlineData("episode-map-persian")]
+    [InlineData("rate-us-persian")]
+    public void Persian_screens_of_the_text_tour(string name)
+    {
+        if (UnderXvfb(nameof(Persian_screens_of_the_text_tour))) return;
+        switch (name)
+        {
+            case "language-list-persian": ShootScreen(_dir, name, SelectLanguageScreen.Template(), LanguageType.Frsi); break;
+            case "chest-note-persian":
+                ShootScreen(_dir, name, ChestBoxScreen.Template(), LanguageType.Frsi, configure: s => ((ChestBoxScreen)s).InitFoodChest(70, null));
+                break;
+            case "registration-persian": ShootScreen(_dir, name, RegisterationScreen.Template(), LanguageType.Frsi); break;
+            case "episode-map-persian": ShootScreen(_dir, name, EpisodeScrollMap.Template(), LanguageType.Frsi, frames: 80); break;
+            case "rate-us-persian": ShootScreen(_dir, name, RateUsScreen.Template(), LanguageType.Frsi); break;
+        }
     }
 
     [Theory]

@@ -75,8 +75,8 @@ public class MenuGoldenTests : IDisposable
             var screens = ScreenCanvas();
             var screen = EngineObject.Instantiate(LevelCompletedScreen.Template(), screens).GetComponent<LevelCompletedScreen>()!;
             screen._levelText!.text = "Level 6";
-            screen._scoreText!.text = LevelCompletedScreen.Line("Score", 9, false);
-            screen._ChestCoinText!.text = LevelCompletedScreen.Line("Extra Words Coin", 4, false);
+            screen._scoreText!.text = LevelCompletedScreen.Line("ScoreLine", 9);
+            screen._ChestCoinText!.text = LevelCompletedScreen.Line("ExtraCoinsLine", 4);
             screen._menuButton_FirstofLeague!.gameObject.SetActive(false);
         });
     }

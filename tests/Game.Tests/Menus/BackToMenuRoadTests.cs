@@ -118,7 +118,7 @@ public class BackToMenuRoadTests : GameStartFixture
         AssertMenuAnswers(6, "Menu at level 5");
         Assert.Equal(EGameState.Home, game.GameState);
         if (language == LanguageType.Frsi) // the number first, in Persian digits, then the shaped word
-            Assert.Equal(CPersianConverter.ToPersianNumber("6") + "  " + CPersianConverter.ToPersian("مرحله"), PlayButton.Label);
+            Assert.Equal("۶  " + CPersianConverter.ToPersian("مرحله"), PlayButton.Label);
         Assert.Empty(Errors);
     }
 }

@@ -47,8 +47,11 @@ public class EpisodeScreenTests : MenuScreenFixture
         CServiceLocator.Resolve<ILocalizeDetect>()!.SetCurrentLanguage(LanguageType.Frsi);
         var map = OpenMap();
         var two = map._episodeSections[1];
-        Assert.Equal(CPersianConverter.ToPersianNumber("2") + " " + CServiceLocator.Resolve<ILocalizeDetect>()!.GetTermTranslation("Episode"), two._episodeNumberText!.text);
-        Assert.StartsWith(CPersianConverter.ToPersianNumber("51") + "-" + CPersianConverter.ToPersianNumber("100") + " ", two._episodeLevelBound!.text);
+        // whole templates with Persian digits, laid out right to left: the number left of the word, the range read from its first level
+        Assert.Equal(CPersianConverter.ToPersian("فصل ۲"), two._episodeNumberText!.text);
+        Assert.StartsWith("۲ ", two._episodeNumberText.text);
+        Assert.Equal(CPersianConverter.ToPersian("مرحله ۵۱-۱۰۰"), two._episodeLevelBound!.text);
+        Assert.StartsWith("۱۰۰-۵۱ ", two._episodeLevelBound.text);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class LevelCompleteTests : GameStartFixture
         WinLevel();
         var screen = Screen;
         Assert.Equal("Level 1", screen._levelText!.text);
-        Assert.StartsWith("Score :<#9c31c9> ", screen._scoreText!.text);
+        Assert.StartsWith("Score: <#9c31c9>", screen._scoreText!.text);
         Assert.Equal(0, screen.ShownStars);
         Assert.True(On(screen._menuButton));
         Assert.False(On(screen._continueButton));
@@ -69,7 +69,7 @@ public class LevelCompleteTests : GameStartFixture
         uint afterWin = Profile.CoinCount; // the board may pay coin words of its own
         int headerEvents = 0;
         Events.ListenToEvent(ETypeEvent.UpdateCoinCountInHeader, () => headerEvents++);
-        Assert.Equal("Extra Words Coin :<#9c31c9> 7</color>", Screen._ChestCoinText!.text);
+        Assert.Equal("Extra words coins: <#9c31c9>7</color>", Screen._ChestCoinText!.text);
         Host.RunSeconds(leaveAfter);
         Tap(Screen._menuButton!);
         Host.RunSeconds(3f);

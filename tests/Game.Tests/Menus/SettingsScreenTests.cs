@@ -198,7 +198,7 @@ public class SettingsScreenTests : MenuScreenFixture
         Host.RunSeconds(0.5f);
         var pause = Assert.IsType<SettingInGameScreen>(Top);
         Assert.False(pan.canControl);
-        Assert.Equal(SettingInGameScreen.LOGIN_TEXT, TextAt(pause, "Card/Connect/Text"));
+        Assert.Equal("Log in", TextAt(pause, "Card/Connect/Text"));
         Host.Input.Back();                       // continue
         Host.RunSeconds(0.5f);
         Assert.True(pan.canControl);
@@ -207,7 +207,7 @@ public class SettingsScreenTests : MenuScreenFixture
         Host.Input.Back();
         Host.RunSeconds(0.5f);
         Assert.Same(pause, Top);
-        Assert.Equal(SettingInGameScreen.LOGIN_TEXT, TextAt(pause, "Card/Connect/Text"));
+        Assert.Equal(CPersianConverter.ToPersian("ورود"), TextAt(pause, "Card/Connect/Text"));
         Assert.Equal(CPersianConverter.ToPersian("خروج از مرحله"), TextAt(pause, "Card/Leave/Text"));
         int coinNotes = 0;
         Events.ListenToEvent<uint, uint>(ETypeEvent.OnCoinCountChange, (now, before) => { if (now == before && now == Profile.CoinCount) coinNotes++; });

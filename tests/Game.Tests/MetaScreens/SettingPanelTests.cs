@@ -199,7 +199,7 @@ public class SettingPanelTests : WordGameFixture
     public void The_sound_music_and_language_switches_change_the_stored_choice_and_their_labels()
     {
         var audio = new Game.Tests.Puzzle.RecordingAudio();
-        new FakeLocalize();
+        new YRV.Tandro.Localize.LocalizeDetect();
         Ready();
         Open();
         Assert.Equal("Sound: On", _panel.soundLabel!.text);
@@ -210,8 +210,13 @@ public class SettingPanelTests : WordGameFixture
         Assert.Equal(("Sound: Off", "Music: Off"), (_panel.soundLabel.text, _panel.musicLabel!.text));
         Tap("Language");
         Assert.Equal(LanguageType.Frsi, CServiceLocator.Resolve<ILocalizeDetect>()!.CurrentLanguage);
+        // every label of the panel is relabelled at once
+        Assert.Equal(CPersianConverter.ToPersian("زبان: فارسی"), _panel.languageLabel!.text);
+        Assert.Equal(CPersianConverter.ToPersian("صدا: خاموش"), _panel.soundLabel.text);
+        Assert.Equal(CPersianConverter.ToPersian("تنظیمات"), _panel.tittle!.GetComponent<Engine.UI.Text>()!.text);
         Tap("Language");
         Assert.Equal("Language: English", _panel.languageLabel!.text);
+        Assert.Equal("Settings", _panel.tittle!.GetComponent<Engine.UI.Text>()!.text);
     }
 
     [Fact]

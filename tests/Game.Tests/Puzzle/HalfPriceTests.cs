@@ -11,7 +11,7 @@ public class HalfPriceTests : PuzzleFixture
     [InlineData(0, 1, 5, 9, false, "01:05:09")]
     [InlineData(1, 2, 0, 0, false, "02:00:00")] // whole days are not shown
     [InlineData(0, 0, 0, -5, false, "00:00:00")]
-    [InlineData(0, 1, 5, 9, true, "\u0660\u0661:\u0660\u0665:\u0660\u0669")]
+    [InlineData(0, 1, 5, 9, true, "۰۱:۰۵:۰۹")]
     public void The_countdown_shows_hours_minutes_and_seconds_in_the_interface_digits(int d, int h, int m, int s, bool rtl, string expected) =>
         Assert.Equal(expected, HalfPriceCountdown.Text(new TimeSpan(d, h, m, s), rtl));
 

@@ -276,7 +276,7 @@ public class HudTests : GameStartFixture
         }
         Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 600);
         var screen = (LevelCompletedScreen)Ui.Stack[^1].screen;
-        Assert.Equal(LevelCompletedScreen.Line("Extra Words Coin", paid + progress, false), screen._ChestCoinText!.text);
+        Assert.Equal(LevelCompletedScreen.Line("ExtraCoinsLine", paid + progress), screen._ChestCoinText!.text);
     }
 
     private sealed class Pixels : ITexture

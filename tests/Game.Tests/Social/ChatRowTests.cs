@@ -14,6 +14,7 @@ public class ChatRowTests : LocalizationFixture
     {
         T("Now", "now", "الان"), T("Day", "d", "روز"), T("HourAgo", "h", "ساعت"), T("MinutesAgo", "min", "دقیقه"), T("Ago", "ago", "پیش"),
         T("LeaveTeam", "left the team", "رفت"), T("JoinToTeam", "joined", "آمد"),
+        T("MessageSending", "Sending...", "در حال ارسال..."), T("MessageNotSent", "Not sent", "ارسال نشد"),
     };
 
     [Theory]
@@ -31,8 +32,8 @@ public class ChatRowTests : LocalizationFixture
     public void In_Persian_the_time_stamp_pieces_run_the_other_way_with_Persian_digits()
     {
         var localize = Service(LanguageType.Frsi, Terms);
-        string expected = localize.GetTermTranslation("Ago") + " " + " " + localize.GetTermTranslation("MinutesAgo") + " " + CPersianConverter.GetNumberByLocalize("5", true)
-            + " " + localize.GetTermTranslation("Day") + " " + CPersianConverter.GetNumberByLocalize("2", true);
+        string expected = localize.GetTermTranslation("Ago") + " " + " " + localize.GetTermTranslation("MinutesAgo") + " " + LocalizedText.Digits("5")
+            + " " + localize.GetTermTranslation("Day") + " " + LocalizedText.Digits("2");
         Assert.Equal(expected, ItemChatMessage.RelativeTime(new TimeSpan(2, 0, 5, 0), localize));
     }
 
@@ -78,5 +79,35 @@ public class ChatRowTests : LocalizationFixture
         notice.SetDataMessage("Dara");
         string term = localize.GetTermTranslation("LeaveTeam");
         Assert.Equal(nameLast ? term + " Dara" : "Dara " + term, notice.NoticeText);
+    }
+
+    [Fact]
+    public void The_players_line_says_where_it_stands_in_the_language_shown_and_only_a_line_not_sent_takes_a_press()
+    {
+        var host = Host;
+        var localize = Service(LanguageType.English, Terms);
+        ChatTeamTemplate.Register(host.World.Templates);
+        var row = host.World.Build(() => EngineObject.Instantiate(host.World.Templates.Get(ChatTeamTemplate.ROW_MESSAGE)!, null).GetComponent<ItemChatMessage>()!);
+        row.Initialization(0.5629406f, 0.5f);
+        int presses = 0;
+        row.SetDataMessage(7, true, "Mina", "hello", 0);
+        row.SetLineState(ChatLineState.Sending, _ => presses++);
+        Assert.Equal("Sending...", row._timeSend[0].text);
+        Assert.False(row._resendButton!.interactable);
+        row.UpdateTime(true); // the chat refreshes the time stamps above a new row
+        Assert.Equal("Sending...", row._timeSend[0].text);
+
+        row.SetLineState(ChatLineState.NotSent, _ => presses++);
+        localize.SetCurrentLanguage(LanguageType.Frsi);
+        row.OnLocalize();
+        Assert.Equal(localize.GetTermTranslation("MessageNotSent"), row._timeSend[0].text);
+        Assert.True(row._resendButton.interactable);
+        row._resendButton.onClick.Invoke();
+        Assert.Equal(1, presses);
+
+        row.SetDataMessage(7, true, "Mina", "hello", host.Clock.UtcNow.ToBinary()); // the echo
+        Assert.Equal(ChatLineState.Sent, row.LineState);
+        Assert.Equal(localize.GetTermTranslation("Now"), row._timeSend[0].text);
+        Assert.False(row._resendButton.interactable);
     }
 }

@@ -140,7 +140,7 @@ public class TeamEventsTests : GameStartFixture
         Chat.StartTimer(10);
         Host.RunFrames(2);
         Assert.False(Chat.ShowsAskButton);
-        Assert.Equal(CPersianConverter.GetNumberByLocalize("03 : 59 : 50", true), Chat.CountdownText);
+        Assert.Equal(LocalizedText.Digits("03 : 59 : 50"), Chat.CountdownText);
         Chat.StartTimer(14_400); // the server says the cooldown is over: the running countdown stops
         Host.RunFrames(2);
         Assert.True(Chat.ShowsAskButton);

@@ -158,10 +158,10 @@ public class TeamTabElementTests : SocialScreenFixture
         Assert.All(shown.Where(r => Social.TeamMembers[r.Index].PlayerLeagueIndex == 0), r => Assert.False(r._leagueSection!.activeSelf));
 
         Localizer.SetCurrentLanguage(LanguageType.Frsi);
-        Assert.Equal(CPersianConverter.ToPersianNumber("12") + " / " + CPersianConverter.ToPersianNumber("50"), list._textMember.text);
+        Assert.Equal("۱۲ / ۵۰", list._textMember.text);
         list.ResetMembersHelp();
         list.ResetMembersLeagueScore();
-        Assert.All(shown, r => Assert.Equal(CPersianConverter.ToPersianNumber("0"), r._help!.text));
+        Assert.All(shown, r => Assert.Equal("۰", r._help!.text));
         Assert.All(shown, r => Assert.False(r._leagueSection!.activeSelf));
     }
 

@@ -14,34 +14,8 @@ public class ScreenTourTests : ScreenTour
     /// </summary>
     private static readonly Dictionary<LanguageType, Dictionary<string, string>> KnownFailures = new()
     {
-        [LanguageType.English] = new()
-        {
-            ["Pause"] = "the log-in button reads Persian",
-        },
-        [LanguageType.Frsi] = new()
-        {
-            ["ShopPage"] = "booster counts read 'x'",
-            ["Shop"] = "booster counts read 'x'",
-            ["RanksPage"] = "the nickname note's colon and number are misplaced",
-            ["Settings"] = "the close glyph is a Latin 'x'",
-            ["LanguageList"] = "the close glyph is a Latin 'x'",
-            ["Login"] = "the close glyph is a Latin 'x'",
-            ["Registration"] = "the close glyph; parentheses not mirrored",
-            ["Support"] = "the close glyph is a Latin 'x'",
-            ["WordGameSettings"] = "the word game's settings panel is English",
-            ["LevelChest"] = "the chest note is joined in screen order",
-            ["StarChest"] = "the chest note is joined in screen order",
-            ["FreeCoins"] = "the close glyph is a Latin 'x'",
-            ["WorldMap"] = "the sub-world name is English",
-            ["WorldMapSettings"] = "the sub-world name and the settings panel are English",
-            ["WorldMapHelp"] = "the sub-world name is English; the help's letter tiles",
-            ["WorldMapWorlds"] = "the sub-world names are English",
-            ["WorldMapTasks"] = "the sub-world name and the no-network notice are English",
-            ["LevelStart"] = "the close glyph is a Latin 'x'",
-            ["Level"] = "the level title and the sale marks are English",
-            ["Pause"] = "the level title and the sale marks are English",
-            ["LevelComplete"] = "the level title and the sale marks are English",
-        },
+        [LanguageType.English] = new(),
+        [LanguageType.Frsi] = new(),
     };
 
     /// <summary>What the game's own fonts draw (the system font is only a fallback, so it does not count here).</summary>

@@ -19,6 +19,8 @@ public static class TextChecks
         ("Pages/Home/Background/Letter", "the game's name, spelt in the picture's letter tiles"),
         ("SelectLanguageScreen/Card/List/Content/Language", "the language list shows each language's name in its own script"),
         ("/Pan/Letters/", "the level's own letters: the levels are English words"),
+        ("/Board/CellShow/", "the level's own letters in the grid"),
+        ("HowToPlayDialog/Card/Pages/Content/Page1/Picture/Letter", "the how-to-play picture shows a level's letters"),
         ("/HintBar/NormalHint/Text", "the letter hint's icon shows the level's letters"),
         ("/HintBar/MultiHint/Text", "the multi hint's icon shows the level's letters"),
         ("/Booster0/Picture/Glyph", "the letter hint's icon shows the level's letters"),
@@ -40,6 +42,7 @@ public static class TextChecks
                     break;
                 }
             if (!MirroredRight(s)) yield return where + $"brackets not mirrored in '{s}' ({text.Path})";
+            if (!Allowed(text) && WrongDigit(s, language) is char digit) yield return where + $"digit '{digit}' of another language in '{s}' ({text.Path})";
             if (rtl && GluedPiece(s) is string glued) yield return where + $"pieces out of order ({glued}) in '{s}' ({text.Path})";
         }
     }
@@ -56,6 +59,15 @@ public static class TextChecks
             if (!char.IsLetter(c)) continue;
             if (rtl ? !IsArabicLetter(c) : IsArabicLetter(c)) return c;
         }
+        return null;
+    }
+
+    /// <summary>One digit set per language: Persian digits in Persian, Arabic-Indic ones in Arabic, Latin ones otherwise.</summary>
+    private static char? WrongDigit(string s, LanguageType language)
+    {
+        char zero = language switch { LanguageType.Frsi => '\u06F0', LanguageType.Arabic => '\u0660', _ => '0' };
+        foreach (char c in s)
+            if ((c is >= '0' and <= '9' or >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9') && (c < zero || c > zero + 9)) return c;
         return null;
     }
 

@@ -57,6 +57,9 @@ public class LocalizeDataCollection
                 Log.Warning($"Localization Image -> key:{image.key} is listed twice; the first one is kept.");
     }
 
+    /// <summary>Whether the table has the term (asked without a warning).</summary>
+    public bool Has(string key) => !string.IsNullOrEmpty(key) && _termsDictionary.ContainsKey(key);
+
     public string Translate(string key, LanguageType language)
     {
         if (string.IsNullOrEmpty(key)) return string.Empty;

@@ -72,6 +72,9 @@ public class LocalizeDetect : ILocalizeDetect
         return CPersianConverter.ToPersianDetectColor(ApplyRTLfix(text));
     }
 
+    /// <summary>Whether the term table has <paramref name="term"/> (asked without a warning).</summary>
+    public bool HasTerm(string term) => _dataCollection.Has(term);
+
     public Sprite? GetLocalizedSprite(string key) => _dataCollection.TranslateImage(key, _currentLanguage);
 
     public Sprite? GetLocalizedSprite(string key, LanguageType lang) => _dataCollection.TranslateImage(key, lang);

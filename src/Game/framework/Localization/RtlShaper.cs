@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text;
+using Engine.UI;
 
 namespace YRV.Framework.Localization;
 
@@ -15,9 +16,10 @@ internal enum RtlClass
 }
 
 /// <summary>
-/// The line shaper behind every converter. One walk over the line: each right-to-left unit takes its form
-/// from its raw neighbours and is placed from the right, and so is a space beside one; each run of other
-/// units between them (numbers in any digits among them) keeps its own order. The output has the input's length, so it is written straight into its final place.
+/// The line shaper behind every converter: each Arabic letter takes its form from its raw neighbours, and the
+/// line is put in drawing order, by the bidirectional rules for Arabic-script text and by a plain walk for the
+/// tag-preserving runs and the word preview. The output has the input's length, so it is written straight into
+/// its final place.
 /// </summary>
 internal static class RtlShaper
 {
@@ -48,26 +50,21 @@ internal static class RtlShaper
         return before >= 0 && IsRtl(line[before], kind) || after < line.Length && IsRtl(line[after], kind);
     }
 
-    /// <summary>Shapes one line into <paramref name="dest"/> (same length). With placeholders, "{" to the next "}" is kept as it stands.</summary>
+    /// <summary>
+    /// Shapes one line into <paramref name="dest"/> (same length). Arabic-script lines are laid out by the
+    /// bidirectional rules of <see cref="BidiText"/> (numbers and Latin runs left to right, neutrals by the text
+    /// around them, brackets mirrored); with placeholders, "{" to the next "}" is kept as it stands. The other
+    /// kinds place each of their right-to-left units from the right and keep the runs between them in order.
+    /// </summary>
     public static void ConvertLine(ReadOnlySpan<char> line, Span<char> dest, LetterTable table, RtlClass kind, bool placeholders)
     {
+        if (kind == RtlClass.ArabicScript) { ConvertBidi(line, dest, table, placeholders); return; }
         int n = line.Length;
         int write = n;       // dest is filled from the right
         int runStart = 0;    // first unit of the pending run of other characters
-        bool inPlaceholder = false;
         for (int i = 0; i < n; i++)
         {
             char c = line[i];
-            if (inPlaceholder)
-            {
-                if (c == '}') inPlaceholder = false;
-                continue;
-            }
-            if (placeholders && c == '{')
-            {
-                inPlaceholder = true;
-                continue;
-            }
             if (!IsRtl(c, kind) && !(c == ' ' && SpaceBesideRtl(line, i, kind))) continue;
 
             int runLength = i - runStart;
@@ -79,6 +76,44 @@ internal static class RtlShaper
             runStart = i + 1;
         }
         line.Slice(runStart).CopyTo(dest); // what is left of the line ends up leftmost
+    }
+
+    private const int StackLimit = 256;
+
+    /// <summary>Letters take their forms from their neighbours in reading order, then the line is put in drawing order.</summary>
+    private static void ConvertBidi(ReadOnlySpan<char> line, Span<char> dest, LetterTable table, bool placeholders)
+    {
+        int n = line.Length;
+        if (n == 0) return;
+        int[]? rentedOrder = n > StackLimit ? ArrayPool<int>.Shared.Rent(n) : null;
+        bool[]? rentedFlags = n > StackLimit ? ArrayPool<bool>.Shared.Rent(2 * n) : null;
+        Span<int> visual = rentedOrder != null ? rentedOrder.AsSpan(0, n) : stackalloc int[n];
+        Span<bool> flags = rentedFlags != null ? rentedFlags.AsSpan(0, 2 * n) : stackalloc bool[2 * n];
+        Span<bool> rtl = flags.Slice(0, n), kept = flags.Slice(n, n);
+        try
+        {
+            BidiText.Order(line, placeholders, visual, rtl);
+            bool inPlaceholder = false;
+            for (int i = 0; i < n; i++)
+            {
+                if (placeholders && !inPlaceholder && line[i] == '{') inPlaceholder = true;
+                kept[i] = inPlaceholder;
+                if (inPlaceholder && line[i] == '}') inPlaceholder = false;
+            }
+            for (int k = 0; k < n; k++)
+            {
+                int i = visual[k];
+                char c = line[i];
+                if (kept[i]) dest[k] = c;
+                else if (IsArabicScript(c)) dest[k] = table.Convert(i > 0 ? line[i - 1] : 0, c, i < n - 1 ? line[i + 1] : 0);
+                else dest[k] = rtl[i] ? BidiText.Mirror(c) : c;
+            }
+        }
+        finally
+        {
+            if (rentedOrder != null) ArrayPool<int>.Shared.Return(rentedOrder);
+            if (rentedFlags != null) ArrayPool<bool>.Shared.Return(rentedFlags);
+        }
     }
 
     public static string ConvertLine(string line, LetterTable table, RtlClass kind, bool placeholders)

@@ -84,6 +84,20 @@ public class FUIManagement : Component, IUIManagement
     public static float AspectMatch(float scaleFactor, int width, int height) =>
         (float)width / height > 0.56f ? scaleFactor : 1f - scaleFactor;
 
+    private (int width, int height) _matchedFor;
+
+    /// <summary>A window resized under an open screen: its canvas matches as if the screen had opened at the new size.</summary>
+    protected override void Update()
+    {
+        var size = (Screen.width, Screen.height);
+        if (size == _matchedFor) return;
+        _matchedFor = size;
+        if (_elements.Count == 0 || size.width <= 0 || size.height <= 0) return;
+        var top = _elements[^1].screen;
+        if (top != null && top.transform.parent?.GetComponent<CanvasScaler>() is { } canvas)
+            canvas.matchWidthOrHeight = AspectMatch(top.ScaleFactor, size.width, size.height);
+    }
+
     public async Task<FUIElement?> ShowAsync(string name, CanvasParent parent, bool closePreviouseScreen, bool showBlackScreen, Action? onClose)
     {
         if (string.IsNullOrEmpty(name))

@@ -53,10 +53,10 @@ public class ChestBoxScreen : FUIElement
     {
         if (_titleText != null) _titleText.text = Term(IsStarChest ? "StarChest" : "RewardChest");
         if (_discriptionText == null) return;
-        string number = MenuLook.Number(count, _localizeDetect?.IsRTL == true);
+        // One whole template with its number, so the note reads in the language's order.
         _discriptionText.text = IsStarChest && count == 0
-            ? Colored("StarChestDiscriptionSefr")
-            : Colored(IsStarChest ? "StarChestDiscription1" : "FoodChestDiscription1") + number + Colored(IsStarChest ? "StarChestDiscription2" : "FoodChestDiscription2");
+            ? LocalizedText.Format("StarChestDiscriptionSefr")
+            : LocalizedText.Format(IsStarChest ? "StarChestNote" : "FoodChestNote", count);
     }
 
     private void OnContinue()
@@ -78,7 +78,6 @@ public class ChestBoxScreen : FUIElement
     }
 
     private string Term(string key) => _localizeDetect?.GetTermTranslation(key) ?? key;
-    private string Colored(string key) => _localizeDetect?.GetTermTranslationToTearsssDetectColor(key) ?? key;
 
     public static Template Template() => new(SCREEN_NAME, () =>
     {
@@ -357,7 +356,7 @@ public class MainMenuChestCard : Component
     public void SetContent(ERewardType rewardType, int count, ILocalizeDetect? localizeDetect)
     {
         RewardType = rewardType;
-        if (_countText != null) _countText.text = "+" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_countText != null) _countText.text = "+" + LocalizedText.Number(count);
         int minutes = rewardType switch { ERewardType.PowerUp1_30Min => 30, ERewardType.PowerUp1_40min => 40, ERewardType.PowerUp1_50min => 50, _ => 0 };
         bool coins = rewardType is ERewardType.Coins5 or ERewardType.Coins10 or ERewardType.Coins15;
         Discont?.SetActive(minutes > 0);

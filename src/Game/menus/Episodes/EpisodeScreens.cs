@@ -151,14 +151,9 @@ public class EpisodeSection : Component
 
     public void SetEpisodeData(int episodeId, IEpisodeHandler episodeHandler, ILocalizeDetect localizeDetect)
     {
-        bool rtl = localizeDetect.IsRTL;
-        string number = rtl
-            ? CPersianConverter.GetNumberByLocalize(episodeId.ToString(CultureInfo.InvariantCulture), true) + " " + localizeDetect.GetTermTranslation("Episode")
-            : string.Format(CultureInfo.InvariantCulture, "{0} {1}", localizeDetect.GetTermTranslation("Episode"), episodeId);
+        string number = LocalizedText.Format("EpisodeNumber", episodeId);
         var (x, y) = (episodeHandler.GetEpisodeLevelBound(episodeId).X, episodeHandler.GetEpisodeLevelBound(episodeId).Y);
-        string range = rtl
-            ? CPersianConverter.GetNumberByLocalize(((int)x).ToString(CultureInfo.InvariantCulture), true) + "-" + CPersianConverter.GetNumberByLocalize(((int)y).ToString(CultureInfo.InvariantCulture), true) + " " + localizeDetect.GetTermTranslation("Level")
-            : string.Format(CultureInfo.InvariantCulture, "{0} {1}-{2}", localizeDetect.GetTermTranslation("Level"), (int)x, (int)y);
+        string range = LocalizedText.Format("LevelRange", (int)x, (int)y);
         string title = episodeHandler.GetEpisodeTitle(episodeId - 1);
         foreach (var t in new[] { _episodeNumberText, _lockEpisodeNumberText }) if (t != null) t.text = number;
         foreach (var t in new[] { _episodeTitle, _lockEpisodeTitle }) if (t != null) t.text = title;

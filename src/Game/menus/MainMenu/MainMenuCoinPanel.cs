@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using YRV.Framework;
+using YRV.Tandro.Localize;
 
 namespace YRV.Tandro.Menus;
 
@@ -117,7 +118,7 @@ public class MainMenuLivesPanel : Component
     protected override void Start()
     {
         var profile = CServiceLocator.Resolve<IPlayerProfile>();
-        if (_livesCountText != null && profile != null) _livesCountText.text = profile.HeartCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_livesCountText != null && profile != null) LocalizedLabel.Bind(_livesCountText, () => LocalizedText.Number(profile.HeartCount));
         if (!CServiceLocator.IsRegistered<IHeartManager>()) Yarvello.FDebug.Log("Heart Manager is null.");
     }
 }

@@ -5,6 +5,7 @@ using Engine.UI;
 using YRV.Framework;
 using YRV.Tandro.Services;
 using YRV.Framework.UI;
+using YRV.Tandro.Localize;
 
 namespace YRV.Tandro.Menus;
 
@@ -62,22 +63,16 @@ public class LevelCompletedScreen : FUIElement
         _inviteBar?.Initialization();
     }
 
-    private string Term(string key) => _localizeDetect?.GetTermTranslation(key) ?? key;
-    private bool Rtl => _localizeDetect?.IsRTL == true;
 
-    private void SetLabel(Button? button, string term)
+    private static void SetLabel(Button? button, string term)
     {
         var label = button?.transform.Find("Text")?.GetComponent<Text>();
-        if (label != null) label.text = Term(term);
+        if (label != null) LocalizedLabel.Bind(label, term);
     }
 
-    /// <summary>"word n" (right to left: n in Persian digits first).</summary>
-    public static string Title(string word, int number, bool rtl) => rtl ? MenuLook.Number(number, true) + " " + word : word + " " + MenuLook.Number(number, false);
-
-    /// <summary>A score or coin line with the number in the screen's colour.</summary>
-    public static string Line(string word, long number, bool rtl) => rtl
-        ? "<" + SCORE_COLOR + ">" + MenuLook.Number(number, true) + "</color> :" + word
-        : word + " :<" + SCORE_COLOR + "> " + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color>";
+    /// <summary>A score or coin line: the term's template with the number in the screen's colour.</summary>
+    public static string Line(string term, long number) =>
+        LocalizedText.Format(term, "<" + SCORE_COLOR + ">" + LocalizedText.Number(number) + "</color>");
 
     public override async Task OnEnter()
     {
@@ -91,8 +86,8 @@ public class LevelCompletedScreen : FUIElement
         uint score = _scoreManager?.ScoreValue ?? 0;
         // The level's extra-word coins: what the bonus chest already paid in it and the progress credited here.
         int extra = _playerProfile.ExtraProgress + (ReferenceHolder.Game?._extraWord?.CoinsPaidInLevel ?? 0);
-        if (_scoreText != null) _scoreText.text = Line(Term("Score"), score, Rtl);
-        if (_ChestCoinText != null) _ChestCoinText.text = Line(Term("Extra Words Coin"), extra, Rtl);
+        if (_scoreText != null) LocalizedLabel.Bind(_scoreText, () => Line("ScoreLine", score));
+        if (_ChestCoinText != null) LocalizedLabel.Bind(_ChestCoinText, () => Line("ExtraCoinsLine", extra));
         SetLabel(_continueButton, "Continue");
         _screenAnimation?.Play(OPEN_ANIMATION_NAME);
         _inviteBar?.OnLocalize("");
@@ -153,8 +148,8 @@ public class LevelCompletedScreen : FUIElement
         if (_buttonImage != null) _buttonImage.color = league ? TandroStyle.HintCell : TandroStyle.Success;
         int current = _playerProfile!.GetCurrentLevel;
         bool lastRegularWon = !league && current == _levelManager.MaxGameLevel + 1;
-        if (_levelText != null)
-            _levelText.text = league ? Title(Term(LEAGUE_LEVEL_KEY), _playerProfile.PlayerLeagueLevel - 1, Rtl) : Title(Term("Level"), current - 1, Rtl);
+        int won = league ? _playerProfile.PlayerLeagueLevel - 1 : current - 1;
+        if (_levelText != null) LocalizedLabel.Bind(_levelText, () => LocalizedText.Format(league ? "LeagueTitle" : "LevelTitle", won));
         _continueButton?.gameObject.SetActive(!lastRegularWon);
         _menuButton?.gameObject.SetActive(!lastRegularWon);
         _menuButton_FirstofLeague?.gameObject.SetActive(lastRegularWon);

@@ -15,7 +15,8 @@ public class SettingInGameScreen : SettingScreen
 {
     public const string SCREEN_NAME = MainMenuSetting.IN_GAME_SETTING_SCREEN;
     /// <summary>"Exit" and "entry", already in presentation forms and display order.</summary>
-    public const string EXIT_TEXT = "ﺝﻭﺮﺧ", LOGIN_TEXT = "ﺩﻭﺭﻭ";
+    /// <summary>The connect button's terms ("خروج" and "ورود", with their English texts beside them in the term table).</summary>
+    public const string EXIT_TEXT = "Logout", LOGIN_TEXT = "Login";
 
     public Button? _mainMenueButton;
     private IEventManager? _eventManager;
@@ -46,7 +47,7 @@ public class SettingInGameScreen : SettingScreen
         await base.OnExit();
     }
 
-    protected override string ConnectLabel(bool hasLoginInfo) => hasLoginInfo ? EXIT_TEXT : LOGIN_TEXT;
+    protected override string ConnectLabel(bool hasLoginInfo) => Term(hasLoginInfo ? EXIT_TEXT : LOGIN_TEXT);
 
     public override void OnLogButtonClick() => _ = LogButton();
 
@@ -78,7 +79,7 @@ public class SettingInGameScreen : SettingScreen
     public async void LogoutSuccess()
     {
         _isTryToLogout = false;
-        if (_connectButtonText != null) _connectButtonText.text = LOGIN_TEXT;
+        if (_connectButtonText != null) _connectButtonText.text = Term(LOGIN_TEXT);
         await CloseWait();
     }
 

@@ -59,7 +59,11 @@ public abstract class SettingScreen : FUIElement
         _connectButton?.onClick.AddListener(OnLogButtonClick);
         _soundFxToggle?.onValueChanged.AddListener(OnChangeSoundFx);
         _musicToggle?.onValueChanged.AddListener(OnChangeMusic);
-        if (_localizeDetect != null) _localizeDetect.OnLocalize += ShowToggleStates;
+        if (_localizeDetect != null)
+        {
+            _localizeDetect.OnLocalize += ShowToggleStates;
+            _localizeDetect.OnLocalize += RelabelConnect;
+        }
     }
 
     public override Task OnEnter()
@@ -104,6 +108,11 @@ public abstract class SettingScreen : FUIElement
     {
         if (_onlineService?.IsPlayerAuthenticted != true && _refreshProgress?.IsAuthenticating != true)
             _refreshProgress?.ForceRefreshProgress();
+    }
+
+    private void RelabelConnect()
+    {
+        if (_connectButtonText != null) _connectButtonText.text = ConnectLabel(_playerProfile?.HasLoginInfo == true);
     }
 
     public void RefreshConnectButtonState()

@@ -258,8 +258,7 @@ public class ShopMainMenu : Component
     private string Plain(string key) => _localizeDetect?.GetTermTranslationNoneToTearsss(key) ?? key;
 
     /// <summary>Digits by writing direction, as every number of a row is shown.</summary>
-    internal static string Digits(string latin, ILocalizeDetect? localize) =>
-        localize?.IsRTL == true ? CPersianConverter.ToPersianNumber(latin) : latin;
+    internal static string Digits(string latin, ILocalizeDetect? localize) => LocalizedText.Digits(latin);
 
     /// <summary>The buy button's label: the price in its currency's own format, in the language's digits.</summary>
     internal static string PriceLabel(ShopItem item, ILocalizeDetect? localize, IVendorManager? vendor) =>
@@ -382,7 +381,7 @@ public class PackageItemUI : ShopRowUI
         {
             int count = Data.GetCountBooster(booster._boosterType);
             booster._boosterGO?.SetActive(count > 0);
-            if (count > 0 && booster._boosterText != null) booster._boosterText.text = "x" + ShopMainMenu.Digits(count.ToString(CultureInfo.InvariantCulture), _localizeDetect);
+            if (count > 0 && booster._boosterText != null) booster._boosterText.text = LocalizedText.Format("BoosterCount", count);
         }
         bool offer = !string.IsNullOrEmpty(Data.Offer);
         _offerGO?.SetActive(offer);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using YRV.Tandro;
 
 public partial class MapSlideButton
 {
@@ -56,7 +57,7 @@ public partial class MapSlideButton
         if (ok) RestartCountdown();
         data.CurrentActivityData.HandleValidActivitys();
         FlushActivityButton();
-        if (!ok && HasActivitysInMap) Toast.Show(NoNetwork, 3f, ToastPositionEnum.middle, 38);
+        if (!ok && HasActivitysInMap) Toast.Show(LocalizedText.Format(NoNetworkTerm), 3f, ToastPositionEnum.middle, 38);
         StartCoroutine(RefreshAgain());
     }
 
@@ -73,7 +74,7 @@ public partial class MapSlideButton
         bool ok = Synchronise(data, reply);
         ServerTimeReachAble(ok);
         if (ok) RestartCountdown();
-        else Toast.Show(NoNetwork, 3f, ToastPositionEnum.middle, 38);
+        else Toast.Show(LocalizedText.Format(NoNetworkTerm), 3f, ToastPositionEnum.middle, 38);
         data.CurrentActivityData.HandleValidActivitys();
         FlushActivityButton();
     }

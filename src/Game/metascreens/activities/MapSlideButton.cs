@@ -14,7 +14,7 @@ using Engine.UI;
 public partial class MapSlideButton : Component
 {
     public const float TimeOut = 3f;
-    public const string NoNetwork = "No network connection detected,\n try again later.";
+    public const string NoNetworkTerm = "NoNetworkRetry";
     public const string GiftPackageMark = "GiftPackge";
     private static readonly ActivityEnum[] CountdownKinds = { ActivityEnum.Level, ActivityEnum.Coin, ActivityEnum.Combo, ActivityEnum.ButterFlyGame };
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using YRV.Tandro.Localize;
 
 /// <summary>The map screen's own canvas: its daily group and the sub-world caption fade with the map.</summary>
 public class MapCanvas : MyCanvas
@@ -39,12 +40,13 @@ public class MapCanvas : MyCanvas
     public void OnSubWorldChanged(SubWorld? sub)
     {
         if (worldName == null) return;
-        string name = MapLook.Name(sub?.gameinfo?.worldName);
+        string? data = sub?.gameinfo?.worldName;
+        string name = MapLook.Name(data);
         if (name == worldName.text) return;
         Text label = worldName;
         label.DOFade(0f, 0.5f).OnComplete(() =>
         {
-            label.text = name;
+            LocalizedLabel.Bind(label, () => MapLook.Name(data));
             label.DOFade(1f, 0.5f);
         });
     }

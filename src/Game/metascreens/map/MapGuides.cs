@@ -34,6 +34,7 @@ public static class MapGuides
     private static GameObject BuildHowToPlay()
     {
         var parts = DialogLook.Build(HowToPlay, MapLook.Term("HowToPlay", "How to play"), "", 1250f);
+        MapLook.Localized(parts.Title, "HowToPlay", "How to play");
         parts.Message.gameObject.SetActive(false);
         var dialog = DialogLook.Attach<HowToPlayDialog>(parts);
 
@@ -63,7 +64,7 @@ public static class MapGuides
             NavButton(parts.Card, "Previous", "<", new Vector2(-300, y), navigation.PreviousPage),
             NavButton(parts.Card, "Next", ">", new Vector2(300, y), navigation.NextPage),
         };
-        DialogLook.Button(parts, "Close", MapLook.Term("Closing", "Close"), 0, true, dialog.Close);
+        MapLook.Localized(DialogLook.Button(parts, "Close", MapLook.Term("Closing", "Close"), 0, true, dialog.Close).GetComponentInChildren<Text>()!, "Closing", "Close");
         return parts.Root.gameObject;
     }
 
@@ -107,7 +108,7 @@ public static class MapGuides
                 break;
         }
         var (term, fallback) = Pages[i];
-        var text = MapLook.Label("Text", page, new Vector2(PageWidth - 60, 220), new Vector2(0, -230), MapLook.Term(term, fallback), 46, TandroStyle.Text);
+        var text = MapLook.Localized(MapLook.Label("Text", page, new Vector2(PageWidth - 60, 220), new Vector2(0, -230), MapLook.Term(term, fallback), 46, TandroStyle.Text), term, fallback);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
     }
 
@@ -122,10 +123,10 @@ public static class MapGuides
         paper.color = TandroStyle.Panel;
         paper.cornerRadius = TandroStyle.DialogRadius - 6;
         paper.raycastTarget = false;
-        var title = MapLook.Label("Title", card, new Vector2(700, 110), Vector2.Zero, MapLook.Term("Worlds", "Worlds"), 60, TandroStyle.Text);
+        var title = MapLook.Localized(MapLook.Label("Title", card, new Vector2(700, 110), Vector2.Zero, MapLook.Term("Worlds", "Worlds"), 60, TandroStyle.Text), "Worlds", "Worlds");
         MapLook.Pin(title.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -80));
         var panel = root.gameObject.AddComponent<WorldsPanel>();
-        var close = MapLook.Button("Close", card, new Vector2(110, 110), Vector2.Zero, "X", TandroStyle.Danger, 64);
+        var close = MapLook.Button("Close", card, new Vector2(110, 110), Vector2.Zero, TandroStyle.CloseGlyph, TandroStyle.Danger, 64);
         ((Shape)close.targetGraphic!).kind = ShapeKind.Circle;
         MapLook.Pin((RectTransform)close.transform, Vector2.One, new Vector2(-80, -80));
         close.onClick.AddListener(panel.Close);

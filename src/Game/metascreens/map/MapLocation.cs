@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using YRV.Tandro.Localize;
 
 /// <summary>
 /// One sub-world's stretch of the world map: a coloured path through its locators (one per level), its icon
@@ -152,7 +153,8 @@ public class MapLocation : Component
             subWorldButton.subWorldInfo = subWordInfo;
             subWorldButton.firstLevel = firstLevel;
         }
-        if (text != null) text.text = MapLook.Name(subWordInfo?.gameinfo?.worldName);
+        string? worldName = subWordInfo?.gameinfo?.worldName;
+        if (text != null) LocalizedLabel.Bind(text, () => MapLook.Name(worldName));
         if (number % 5 == 0 && wordEffect != null && subWorldAnimator != null)
             _worldeffect = Instantiate(wordEffect, subWorldAnimator.transform);
         string icon = string.Format(CultureInfo.InvariantCulture, "icon_{0}_{1}", number / 5 + 1, number % 5 + 1);

@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using YRV.Framework;
 using YRV.Tandro;
+using YRV.Tandro.Localize;
 
 /// <summary>
 /// The world map's look and its texts: the level buttons' fills, the drawn pieces (discs, labels, pills),
@@ -27,12 +28,45 @@ public static class MapLook
 
     public static bool IsRtl => Localizer?.IsRTL ?? false;
 
-    /// <summary>A number in the current language's digits.</summary>
-    public static string Number(int n) => CPersianConverter.GetNumberByLocalize(n.ToString(CultureInfo.InvariantCulture), IsRtl);
+    /// <summary>Binds a label to a term: written now and again on every language change.</summary>
+    public static T Localized<T>(T text, string key, string fallback) where T : Text
+    {
+        LocalizedLabel.Bind(text, () => Term(key, fallback));
+        return text;
+    }
 
-    /// <summary>A name from the packaged data, shaped when it is written in Arabic script.</summary>
-    public static string Name(string? name) =>
-        string.IsNullOrEmpty(name) ? "" : CPersianConverter.isUKISi(name) ? CPersianConverter.ToPersian(name) : name;
+    /// <summary>A number in the current language's digits.</summary>
+    public static string Number(int n) => LocalizedText.Number(n);
+
+    /// <summary>
+    /// A sub-world's name from the packaged data ("Garden IV") in the interface language: the world's term
+    /// ("World_Garden") and the sub-world's number by the template "SubWorldName" ({0} the world, {1} the number in
+    /// the language's digits, {2} the Roman numeral); a name without a term is shown as it stands, shaped when it
+    /// is written in Arabic script.
+    /// </summary>
+    public static string Name(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return "";
+        int space = name.LastIndexOf(' ');
+        string world = space > 0 ? name[..space] : name, roman = space > 0 ? name[(space + 1)..] : "";
+        int number = RomanValue(roman);
+        string localName = number > 0 ? LocalizedText.Raw("World_" + world.Replace(" ", "")) : "";
+        if (localName.Length > 0) return LocalizedText.Format("SubWorldName", localName, number, roman);
+        return CPersianConverter.isUKISi(name) ? CPersianConverter.ToPersian(name) : name;
+    }
+
+    private static int RomanValue(string roman)
+    {
+        int total = 0, last = 0;
+        for (int i = roman.Length - 1; i >= 0; i--)
+        {
+            int v = roman[i] switch { 'I' => 1, 'V' => 5, 'X' => 10, 'L' => 50, _ => -1 };
+            if (v < 0) return 0;
+            total += v < last ? -v : v;
+            last = Math.Max(last, v);
+        }
+        return total;
+    }
 
     public static Shape Disc(string name, Transform parent, float size, Vector2 position, Color color, bool raycast = false)
     {

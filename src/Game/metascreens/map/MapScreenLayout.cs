@@ -196,6 +196,7 @@ public static class MapScreenLayout
     private static SlideCaseButton CaseButton(MapSidebar sidebar, RectTransform column, SlideType type, string term, string fallback, Vector2 position, Color color, List<Transform> slides)
     {
         var button = MapLook.Button(type.ToString(), column, new Vector2(170, 150), position, MapLook.Term(term, fallback), color, 34);
+        MapLook.Localized(button.GetComponentInChildren<Text>()!, term, fallback);
         var slide = button.gameObject.AddComponent<SlideCaseButton>();
         slide.type = type;
         slide.graphic = button.targetGraphic;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using YRV.Tandro;
 
 /// <summary>
 /// The world map's side bar: a column of case buttons that slide a panel in over the map. While a panel is
@@ -11,7 +12,7 @@ using Engine.UI;
 /// </summary>
 public class MapSidebar : Component
 {
-    public const string NoNetwork = "No network connection detected,\n try again later.";
+    public const string NoNetworkTerm = "NoNetworkRetry";
     public const int DailySignCase = 6;
     public const float ShowSeconds = 0.5f;
     public const float QueueSeconds = 1.5f;
@@ -86,7 +87,7 @@ public class MapSidebar : Component
     {
         if (i >= 3 && i <= 5 && !ServerTimeReach)
         {
-            Toast.Show(NoNetwork, 3f, ToastPositionEnum.middle, 38);
+            Toast.Show(LocalizedText.Format(NoNetworkTerm), 3f, ToastPositionEnum.middle, 38);
             return;
         }
         Sound.instance?.Play(Sound.Others.MainButton, 1f);

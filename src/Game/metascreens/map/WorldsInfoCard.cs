@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using YRV.Tandro.Localize;
 
 /// <summary>
 /// One world's card on the worlds panel: its name, picture and a bar with the share of its levels reached.
@@ -82,7 +83,8 @@ public class WorldsInfoCard : Component
         }
         if (w == 0) lineDown?.SetActive(false);
         if (w + 1 == AppFacade.Instance.GetDataManager()?.WordData.wordLib?.GetWorldCount()) lineUp?.SetActive(false);
-        if (worldNameText != null) worldNameText.text = MapLook.Name(worldInfo.GetSubWorldByIndex(0)?.gameinfo?.worldName);
+        string? worldName = worldInfo.GetSubWorldByIndex(0)?.gameinfo?.worldName;
+        if (worldNameText != null) LocalizedLabel.Bind(worldNameText, () => MapLook.Name(worldName));
     }
 
     private static string Percent(int p) => string.Format(CultureInfo.InvariantCulture, "{0}%", MapLook.Number(p));

@@ -22,7 +22,7 @@ public static class FeedbackDialogs
 
     private static GameObject BuildComment()
     {
-        var parts = DialogLook.Build(Comment, "Rate us", "How do you like the game?", 980f);
+        var parts = DialogLook.Build(Comment, "Rate us", "How do you like the game?", 980f).Localize("RateUs", "RateUsQuestion");
         parts.Message.rectTransform.anchoredPosition = new Vector2(0f, 270f);
         parts.Message.rectTransform.sizeDelta = new Vector2(780f, 80f);
         var dialog = DialogLook.Attach<CommentDialog>(parts);
@@ -51,7 +51,7 @@ public static class FeedbackDialogs
 
     private static GameObject BuildEmail()
     {
-        var parts = DialogLook.Build(Email, "E-mail gift", "Leave your e-mail address, and redeem gift codes for coins.", 1180f);
+        var parts = DialogLook.Build(Email, "E-mail gift", "Leave your e-mail address, and redeem gift codes for coins.", 1180f).Localize("EmailGift", "EmailGiftLead");
         parts.Message.rectTransform.anchoredPosition = new Vector2(0f, 360f);
         parts.Message.rectTransform.sizeDelta = new Vector2(780f, 120f);
         var dialog = DialogLook.Attach<EmailDialog>(parts);
@@ -64,7 +64,7 @@ public static class FeedbackDialogs
         dialog.status = UIFactory.Text("Status", parts.Card, new Vector2(780f, 80f), new Vector2(0f, -80f), "", 38, TextAnchor.MiddleCenter, TandroStyle.AccentDark);
         dialog.status.raycastTarget = false;
         DialogLook.Button(parts, "Close", "Close", -1, primary: false, dialog.ClickClose);
-        DialogLook.Button(parts, "Support", "Write to us", 1, primary: true, dialog.OnClickEmail);
+        DialogLook.Button(parts, "Support", "WriteToUs", 1, primary: true, dialog.OnClickEmail);
         return parts.Root.gameObject;
     }
 

@@ -5,6 +5,7 @@ using Engine.Animation;
 using Engine.Platform;
 using Engine.Storage;
 using Engine.UI;
+using YRV.Tandro.Localize;
 using YRV.Framework;
 using YRV.Framework.UI;
 using YRV.Tandro;
@@ -275,7 +276,8 @@ public class SettingPanel : Component
     {
         bool login = sceneName == "Login";
         if (bottomButtonFatherImage != null) bottomButtonFatherImage.enabled = !login;
-        if (bottomButtonLabel != null) bottomButtonLabel.text = login ? "" : sceneName == "Map" ? homeLabel : backLabel;
+        string term = sceneName == "Map" ? homeLabel : backLabel;
+        if (bottomButtonLabel != null) LocalizedLabel.Bind(bottomButtonLabel, () => login ? "" : LocalizedText.Format(term));
     }
 
     /// <summary>The developer console entry shows exactly when the developer tools' release switch is clear.</summary>
@@ -296,21 +298,16 @@ public class SettingPanel : Component
         if (t != null) t.localPosition += new Vector3(0f, dy, 0f);
     }
 
+    /// <summary>The switches' labels say their state in the interface language; set again on each language change.</summary>
     private void RefreshSwitches()
     {
-        if (soundLabel != null) soundLabel.text = "Sound: " + (Sound.IsEnabled() ? "On" : "Off");
+        if (soundLabel != null) LocalizedLabel.Bind(soundLabel, () => LocalizedText.Format(Sound.IsEnabled() ? "SoundOn" : "SoundOff"));
         if (musicLabel != null)
-        {
-            bool music = !CServiceLocator.IsRegistered<IAudioManager>() || CServiceLocator.Resolve<IAudioManager>()!.MusicEnableState;
-            musicLabel.text = "Music: " + (music ? "On" : "Off");
-        }
-        if (languageLabel != null)
-        {
-            bool persian = CServiceLocator.IsRegistered<ILocalizeDetect>() && CServiceLocator.Resolve<ILocalizeDetect>()!.CurrentLanguage == LanguageType.Frsi;
-            // The language's own name, so a player who cannot read the current language still finds theirs.
-            languageLabel.text = persian ? CPersianConverter.ToPersian("زبان: فارسی") : "Language: English";
-        }
-        if (VersionText != null) VersionText.text = "Version " + Application.version;
+            LocalizedLabel.Bind(musicLabel, () => LocalizedText.Format(
+                !CServiceLocator.IsRegistered<IAudioManager>() || CServiceLocator.Resolve<IAudioManager>()!.MusicEnableState ? "MusicOn" : "MusicOff"));
+        // The language's own name, so a player who cannot read the current language still finds theirs.
+        if (languageLabel != null) LocalizedLabel.Bind(languageLabel, () => LocalizedText.Format("LanguageCurrent"));
+        if (VersionText != null) LocalizedLabel.Bind(VersionText, () => LocalizedText.Format("VersionOf", LocalizedText.Digits(Application.version)));
     }
 
     private Tween Slide(float x) => content!.DOLocalMoveX(x, SlideSeconds);

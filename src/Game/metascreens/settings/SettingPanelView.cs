@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using YRV.Tandro.Localize;
 using YRV.Tandro;
 
 /// <summary>
@@ -46,9 +47,10 @@ public static class SettingPanelView
 
         var title = UIFactory.Text("Title", content, new Vector2(560f, 120f), new Vector2(-40f, 820f), "Settings", 72, TextAnchor.MiddleCenter, TandroStyle.Text);
         title.fontStyle = FontStyle.Bold;
+        LocalizedLabel.Bind(title, "Settings");
         title.raycastTarget = false;
         panel.tittle = title.transform;
-        var close = UIFactory.Button("Close", content, new Vector2(110f, 110f), new Vector2(ContentWidth / 2 - 90f, 820f), "X",
+        var close = UIFactory.Button("Close", content, new Vector2(110f, 110f), new Vector2(ContentWidth / 2 - 90f, 820f), TandroStyle.CloseGlyph,
             TandroStyle.PanelShade, TandroStyle.Text, 52);
         close.onClick.AddListener(panel.CloseSetting);
         panel.close_Iphonex = close.gameObject;
@@ -56,17 +58,18 @@ public static class SettingPanelView
         var list = UIFactory.Object("ButtonList", content, new Vector2(600f, 1300f), new Vector2(0f, 60f));
         panel.buttonlist = list;
         int row = 0;
-        panel.soundLabel = Row(list, row++, "Sound", TandroStyle.Accent, panel.OnClickSound).GetComponentInChildren<Text>();
-        panel.musicLabel = Row(list, row++, "Music", TandroStyle.Accent, panel.OnClickMusic).GetComponentInChildren<Text>();
-        panel.languageLabel = Row(list, row++, "Language", TandroStyle.Accent, panel.OnClickLanguage).GetComponentInChildren<Text>();
-        Row(list, row++, "Shop", TandroStyle.Gold, panel.OnClickShop);
-        Row(list, row++, "Support", TandroStyle.HintLetter, panel.OnClickEmail);
-        panel.rateButton = Row(list, row++, "Rate us", TandroStyle.HintLetter, panel.OnClickRate).gameObject;
-        Row(list, row++, "Privacy policy", TandroStyle.HintLetter, panel.PrivacyPolicyClick);
-        panel.RestoreButton = Row(list, row++, "Restore purchases", TandroStyle.HintLetter, panel.RestoreButtonClick).gameObject;
-        panel.EmailGift = Row(list, row++, "E-mail gift", TandroStyle.Gold, panel.EmailGiftClick).gameObject;
+        // The three switches' labels say their state; the panel sets them (SettingPanel.RefreshSwitches).
+        panel.soundLabel = Row(list, row++, "Sound", null, TandroStyle.Accent, panel.OnClickSound).GetComponentInChildren<Text>();
+        panel.musicLabel = Row(list, row++, "Music", null, TandroStyle.Accent, panel.OnClickMusic).GetComponentInChildren<Text>();
+        panel.languageLabel = Row(list, row++, "Language", null, TandroStyle.Accent, panel.OnClickLanguage).GetComponentInChildren<Text>();
+        Row(list, row++, "Shop", "Shop", TandroStyle.Gold, panel.OnClickShop);
+        Row(list, row++, "Support", "Support", TandroStyle.HintLetter, panel.OnClickEmail);
+        panel.rateButton = Row(list, row++, "Rate us", "RateUs", TandroStyle.HintLetter, panel.OnClickRate).gameObject;
+        Row(list, row++, "Privacy policy", "PrivacyPolicy", TandroStyle.HintLetter, panel.PrivacyPolicyClick);
+        panel.RestoreButton = Row(list, row++, "Restore purchases", "RestorePurchases", TandroStyle.HintLetter, panel.RestoreButtonClick).gameObject;
+        panel.EmailGift = Row(list, row++, "E-mail gift", "EmailGift", TandroStyle.Gold, panel.EmailGiftClick).gameObject;
         panel.EmailGift.SetActive(false);
-        panel.developerConsole = Row(list, row, "Developer console", TandroStyle.TextMuted, panel.ClickCommondButton).gameObject;
+        panel.developerConsole = Row(list, row, "Developer console", "DeveloperConsole", TandroStyle.TextMuted, panel.ClickCommondButton).gameObject;
         panel.developerConsole.SetActive(false);
 
         var version = UIFactory.Text("Version", content, new Vector2(600f, 60f), new Vector2(0f, -700f), "", 32, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
@@ -87,13 +90,15 @@ public static class SettingPanelView
         return panel;
     }
 
-    private static Button Row(RectTransform list, int index, string label, Color color, Action onClick)
+    /// <summary>A row button named after <paramref name="label"/>, its label bound to <paramref name="term"/> when one is given.</summary>
+    private static Button Row(RectTransform list, int index, string label, string? term, Color color, Action onClick)
     {
         float top = list.sizeDelta.Y / 2 - RowHeight / 2;
         var button = UIFactory.Button(label.Replace(" ", ""), list, new Vector2(600f, RowHeight), new Vector2(0f, top - index * (RowHeight + RowGap)),
             label, color, color == TandroStyle.Gold ? TandroStyle.Text : TandroStyle.TextOnAccent, 46);
         ((Shape)button.targetGraphic!).cornerRadius = TandroStyle.ButtonRadius;
         button.onClick.AddListener(() => onClick());
+        if (term != null) LocalizedLabel.Bind(button.GetComponentInChildren<Text>()!, term);
         return button;
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using YRV.Tandro;
 using YRV.Tandro.UI.MainMenu;
+using YRV.Tandro.Localize;
 
 /// <summary>
 /// The word game's offers on the play screen, under the in-level coin counter: the counter becomes the coin
@@ -37,6 +38,7 @@ public class SaleBar : Component
         bar.counter = ctrl;
         bar.shopIcon = Pill(root, "ShopIcon", "SALE", new Vector2(40f, -58f), new Vector2(130f, 48f), TandroStyle.Danger);
         bar.shopIcon.onClick.AddListener(bar.OnShopIcon);
+        LocalizedLabel.Bind(bar.shopIcon.GetComponentInChildren<Text>(true)!, "SaleMark");
         ctrl.saleIcon = (Graphic)bar.shopIcon.targetGraphic!;
         // The sale buttons stand left of the pan under the shuffle and extra-word buttons, where neither a wide
         // board nor the hints reach (right of the board a full-width grid's last column lay under them), their
@@ -50,6 +52,7 @@ public class SaleBar : Component
         bar.limitSaleTime = limit.GetComponentInChildren<Text>(true);
         var level = Pill(side, "LevelSale", "Level sale", side == root ? At(-330f) : At(-690f), new Vector2(200f, 84f), TandroStyle.Accent);
         if (side != root) YRV.Framework.UI.SidePin.PinToSide((RectTransform)level.transform);
+        LocalizedLabel.Bind(level.GetComponentInChildren<Text>(true)!, "LevelSale");
         var levelButton = level.gameObject.AddComponent<ButtonLevelOnSale>();
         levelButton.trans = level.transform;
         bar.levelSaleButton = level.gameObject;

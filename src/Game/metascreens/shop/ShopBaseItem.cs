@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using YRV.Tandro;
 
 /// <summary>
 /// One row of a word game shop dialog, bound to a catalogue item: it writes the price, starts the purchase
@@ -12,7 +13,7 @@ using Engine.UI;
 /// </summary>
 public class ShopBaseItem : Component
 {
-    public const string NoNetworkText = "Please check your connection and try again later";
+    public const string NoNetworkTerm = "CheckConnection";
     public const int FlyingCoins = 5;
     /// <summary>Canvas pixels per unit of the coin flight's speed (5 units a second).</summary>
     public const float PixelsPerUnit = 100f;
@@ -83,7 +84,7 @@ public class ShopBaseItem : Component
             dialog.StartLoading();
             if (!Reachability.IsReachable)
             {
-                Toast.Show(NoNetworkText, 1.5f, ToastPositionEnum.low, 35);
+                Toast.Show(LocalizedText.Format(NoNetworkTerm), 1.5f, ToastPositionEnum.low, 35);
                 dialog.StopLoading();
                 dialog.SetCloseButtonCanClick();
                 return;

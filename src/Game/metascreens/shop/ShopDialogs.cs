@@ -87,7 +87,7 @@ public static class ShopDialogs
 
     private static GameObject BuildShop()
     {
-        var parts = DialogLook.Build(Shop, "Shop", "", 1500f);
+        var parts = DialogLook.Build(Shop, "Shop", "", 1500f).Localize("Shop", null);
         parts.Message.gameObject.SetActive(false);
         var dialog = DialogLook.Attach<ShopListDialog>(parts);
         dialog.rowsParent = UIFactory.Object("Rows", parts.Card, new Vector2(RowSize.X, 1100f), new Vector2(0f, 20f));
@@ -110,7 +110,7 @@ public static class ShopDialogs
         var dialog = DialogLook.Attach<T>(parts);
         var row = UIFactory.Object("Offer", parts.Card, RowSize, new Vector2(0f, rowY));
         dialog.promotionItem = BuildRowParts(row, withDescription: true);
-        dialog.closeButton = DialogLook.Button(parts, "Close", "Not now", 0, primary: false, dialog.ClickClose);
+        dialog.closeButton = DialogLook.Button(parts, "Close", "NotNow", 0, primary: false, dialog.ClickClose);
         dialog.loadingObj = Loading(parts.Card);
         return parts;
     }
@@ -128,26 +128,26 @@ public static class ShopDialogs
 
     private static GameObject BuildHintReward()
     {
-        var parts = DialogLook.Build(HintReward, "A gift of hints", "Letter hints for your next levels.", 760f);
+        var parts = DialogLook.Build(HintReward, "A gift of hints", "Letter hints for your next levels.", 760f).Localize("HintGiftTitle", "HintGiftMessage");
         var dialog = DialogLook.Attach<HintRewardDialog>(parts);
         dialog.description = UIFactory.Text("Amount", parts.Card, new Vector2(360f, 120f), new Vector2(0f, -60f), "", 72, TextAnchor.MiddleCenter, TandroStyle.HintLetter);
         dialog.description.fontStyle = FontStyle.Bold;
-        DialogLook.Button(parts, "Ok", "OK", 0, primary: true, dialog.ClickClose);
+        DialogLook.Button(parts, "Ok", "Ok", 0, primary: true, dialog.ClickClose);
         return parts.Root.gameObject;
     }
 
     private static GameObject BuildLevelSale()
     {
-        var parts = DialogLook.Build(LevelSale, "Level sale", "Packs for the next levels are on sale today.");
+        var parts = DialogLook.Build(LevelSale, "Level sale", "Packs for the next levels are on sale today.").Localize("LevelSale", "LevelSaleMessage");
         var dialog = DialogLook.Attach<LevelOnSaleDialog>(parts);
         DialogLook.Button(parts, "Close", "Close", -1, primary: false, dialog.ClickClose);
-        DialogLook.Button(parts, "Buy", "See packs", 1, primary: true, dialog.OnBuyProduct);
+        DialogLook.Button(parts, "Buy", "SeePacks", 1, primary: true, dialog.OnBuyProduct);
         return parts.Root.gameObject;
     }
 
     private static GameObject BuildRateGift()
     {
-        var parts = DialogLook.Build(RateGift, "Thank you!", "Your rating earned you coins.", 760f);
+        var parts = DialogLook.Build(RateGift, "Thank you!", "Your rating earned you coins.", 760f).Localize("ThankYou", "RateGiftMessage");
         var dialog = DialogLook.Attach<RateGiftDialog>(parts);
         var coin = CoinIcon(parts.Card, new Vector2(-120f, -60f), 110f);
         dialog.coinsStartTrans = coin;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using YRV.Tandro;
+using YRV.Tandro.Localize;
 
 /// <summary>
 /// The shared look of the word game's small dialogs: a dimmed backdrop that takes every touch, and a paper
@@ -73,7 +74,16 @@ public static class DialogLook
             primary ? TandroStyle.Accent : TandroStyle.PanelShade, primary ? TandroStyle.TextOnAccent : TandroStyle.Text, 48);
         ((Shape)button.targetGraphic!).cornerRadius = TandroStyle.ButtonRadius;
         button.onClick.AddListener(() => onClick());
+        if (!string.IsNullOrEmpty(label)) LocalizedLabel.Bind(button.GetComponentInChildren<Text>()!, () => LocalizedText.TermOr(label));
         return button;
+    }
+
+    /// <summary>Binds the card's title and message to terms, for a dialog whose texts never change (the ones set at run time stay unbound).</summary>
+    public static Parts Localize(this Parts parts, string? titleTerm, string? messageTerm)
+    {
+        if (!string.IsNullOrEmpty(titleTerm)) LocalizedLabel.Bind(parts.Title, () => LocalizedText.TermOr(titleTerm));
+        if (!string.IsNullOrEmpty(messageTerm)) LocalizedLabel.Bind(parts.Message, () => LocalizedText.TermOr(messageTerm));
+        return parts;
     }
 
     /// <summary>Hands the parts' animator and hiding clip to the dialog.</summary>

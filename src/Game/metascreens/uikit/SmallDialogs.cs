@@ -216,7 +216,7 @@ public static class SmallDialogs
 
     private static GameObject BuildWait()
     {
-        var parts = DialogLook.Build(Wait, "Please wait", "", 520f);
+        var parts = DialogLook.Build(Wait, "Please wait", "", 520f).Localize("PleaseWait", null);
         var dialog = DialogLook.Attach<WaitDialog>(parts);
         dialog.LoadText = parts.Message;
         parts.Message.gameObject.SetActive(false);
@@ -249,13 +249,13 @@ public static class SmallDialogs
     {
         var parts = DialogLook.Build(Ok, "", "");
         var dialog = DialogLook.Attach<OkDialog>(parts);
-        DialogLook.Button(parts, "Ok", "OK", 0, primary: true, dialog.OnOkClick);
+        DialogLook.Button(parts, "Ok", "Ok", 0, primary: true, dialog.OnOkClick);
         return parts.Root.gameObject;
     }
 
     private static GameObject BuildQuit()
     {
-        var parts = DialogLook.Build(Quit, "Quit", "Do you want to leave the game?");
+        var parts = DialogLook.Build(Quit, "Quit", "Do you want to leave the game?").Localize("Quit", "QuitGameQuestion");
         var dialog = DialogLook.Attach<QuitDialog>(parts);
         DialogLook.Button(parts, "Stay", "Stay", -1, primary: false, dialog.ClickClose);
         DialogLook.Button(parts, "Quit", "Quit", 1, primary: true, dialog.OnQuit);
@@ -272,22 +272,22 @@ public static class SmallDialogs
 
     private static GameObject BuildAd()
     {
-        var parts = DialogLook.Build(Ad, "A new game", "Try our word search game, free in the store.");
+        var parts = DialogLook.Build(Ad, "A new game", "Try our word search game, free in the store.").Localize("NewGameAdTitle", "NewGameAdMessage");
         var dialog = DialogLook.Attach<AdDialog>(parts);
         DialogLook.Button(parts, "Close", "Close", -1, primary: false, dialog.ClickClose);
-        DialogLook.Button(parts, "Play", "Play", 1, primary: true, dialog.OnClickPlay);
+        DialogLook.Button(parts, "Play", "PlayNow", 1, primary: true, dialog.OnClickPlay);
         return parts.Root.gameObject;
     }
 
     private static GameObject BuildAnswer()
     {
-        var parts = DialogLook.Build(Answer, "An answer", "");
+        var parts = DialogLook.Build(Answer, "An answer", "").Localize("AnAnswer", null);
         var dialog = DialogLook.Attach<AnswerDialog>(parts);
         parts.Message.fontSize = 80;
         parts.Message.fontStyle = FontStyle.Bold;
         parts.Message.color = TandroStyle.AccentDark;
         dialog.answerText = parts.Message;
-        DialogLook.Button(parts, "Claim", "Got it", 0, primary: true, dialog.Claim);
+        DialogLook.Button(parts, "Claim", "GotIt", 0, primary: true, dialog.Claim);
         return parts.Root.gameObject;
     }
 }

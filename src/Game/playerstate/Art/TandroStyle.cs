@@ -9,6 +9,9 @@ namespace YRV.Tandro;
 /// </summary>
 public static class TandroStyle
 {
+    /// <summary>The mark of every close button: a symbol, the same in every language.</summary>
+    public const string CloseGlyph = "\u2715";
+
     // ---------------------------------------------------------------- palette
 
     /// <summary>Night-blue backdrop, top to bottom.</summary>

@@ -16,7 +16,7 @@ public static class HalfPriceCountdown
         return Two(span.Hours, rtl) + ":" + Two(span.Minutes, rtl) + ":" + Two(span.Seconds, rtl);
     }
 
-    private static string Two(int value, bool rtl) => CPersianConverter.GetDetectNumberByLocalize(value.ToString("00"), rtl);
+    private static string Two(int value, bool rtl) => LocalizedText.Digits(value.ToString("00"), rtl);
 }
 
 /// <summary>What the half-price label needs of its hint button.</summary>
@@ -82,7 +82,7 @@ public class HintHalfComp : Component
 
     private void WriteCost()
     {
-        if (coinCost != null) coinCost.text = CPersianConverter.GetDetectNumberByLocalize(hintCost.ToString(), Rtl);
+        if (coinCost != null) coinCost.text = LocalizedText.Digits(hintCost.ToString());
     }
 }
 

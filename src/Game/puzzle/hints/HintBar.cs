@@ -4,6 +4,7 @@ using YRV.Framework.UI;
 using Engine.UI;
 using YRV.Tandro;
 using Color = Engine.Color;
+using YRV.Tandro.Localize;
 
 /// <summary>
 /// Builds the hint bar of the play screen: the one-letter, chosen-cell and multi hint buttons in a column at
@@ -66,6 +67,7 @@ public static class HintBar
         multi.GetComponent<Button>()!.onClick.AddListener(multi.MultiHintClick);
         multi.hintImage = multi.GetComponent<Shape>();
         var lockMark = UIFactory.Text("Lock", multi.transform, new Vector2(ButtonSide, 50f), new Vector2(0f, -ButtonSide / 2f + 10f), "50+", 34, TextAnchor.MiddleCenter, Color.white);
+        LocalizedLabel.Bind(lockMark, () => LocalizedText.Format("FromLevel", 50));
         lockMark.raycastTarget = false;
         multi.unlockImage = lockMark;
 

@@ -92,7 +92,7 @@ public abstract class HintBase : SkillBase
         if (_hint_Cost != null) _hint_Cost.text = Digits(Cost);
     }
 
-    protected string Digits(int value) => CPersianConverter.GetDetectNumberByLocalize(value.ToString(), _localizeDetect?.IsRTL ?? false);
+    protected string Digits(int value) => LocalizedText.Digits(value.ToString());
 
     /// <summary>After paying: the badge follows the free count that is left.</summary>
     protected void AfterFreeUse()

@@ -5,6 +5,7 @@ using YRV.Framework;
 using YRV.Framework.UI;
 using YRV.Tandro.UI.MainMenu;
 using Color = Engine.Color;
+using YRV.Tandro.Localize;
 
 namespace YRV.Tandro;
 
@@ -59,7 +60,7 @@ public class GameplayHeaderBar : Component
     {
         gameObject.SetActive(true);
         transform.SetAsLastSibling();
-        if (_levelText != null) _levelText.text = LevelName();
+        if (_levelText != null) LocalizedLabel.Bind(_levelText, LevelName);
     }
 
     public void Deactivate() => gameObject.SetActive(false);
@@ -68,7 +69,7 @@ public class GameplayHeaderBar : Component
     {
         var profile = CServiceLocator.Resolve<IPlayerProfile>();
         bool league = CServiceLocator.IsRegistered<ILevelManager>() && CServiceLocator.Resolve<ILevelManager>()?.IsLeague == true;
-        return league ? "League " + profile?.PlayerLeagueLevel : "Level " + (profile?.GetCurrentLevel ?? 1);
+        return league ? LocalizedText.Format("LeagueTitle", profile?.PlayerLeagueLevel ?? 1) : LocalizedText.Format("LevelTitle", profile?.GetCurrentLevel ?? 1);
     }
 
     // ------------------------------------------------------------ building

@@ -133,7 +133,7 @@ public class InGameCoinPanel : Component
     private void Show(int coins)
     {
         if (_coinCountLabel == null) return;
-        _coinCountLabel.text = CPersianConverter.GetNumberByLocalize(coins.ToString(), _localizeDetect?.IsRTL ?? false);
+        _coinCountLabel.text = LocalizedText.Digits(coins.ToString());
     }
 
     internal string Shown => _coinCountLabel?.text ?? "";

@@ -94,7 +94,7 @@ public class LifeComponent : Component
         {
             Full => _localize?.GetTermTranslation(FullTerm) is { Length: > 0 } full ? full : FullTerm,
             NoRefill or Unlimited => "",
-            _ => string.Format("{0:D2}:{1:D2}", seconds / 60, seconds % 60),
+            _ => LocalizedText.Digits(string.Format("{0:D2}:{1:D2}", seconds / 60, seconds % 60)),
         };
     }
 
@@ -103,7 +103,7 @@ public class LifeComponent : Component
         int count = IsLifeContInfinity() ? int.MaxValue : Count;
         if (count == _shownCount || lifeCountText == null) return;
         _shownCount = count;
-        lifeCountText.text = count == int.MaxValue ? "\u221E" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        lifeCountText.text = count == int.MaxValue ? "\u221E" : LocalizedText.Number(count);
     }
 
     public void CheckBuyLifeButton()

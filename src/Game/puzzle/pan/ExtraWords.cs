@@ -509,7 +509,7 @@ public class ExtraWordDialog : Dialog
         if (stored != null) extraWords = new List<string>(stored);
         bool rtl = Localize?.IsRTL ?? false;
         var text = new System.Text.StringBuilder();
-        foreach (string word in extraWords) text.Append(CPersianConverter.GetNumberByLocalize(word, rtl)).Append('\n');
+        foreach (string word in extraWords) text.Append(LocalizedText.Digits(word)).Append('\n');
         if (BonusWordListText != null) BonusWordListText.text = rtl ? CPersianConverter.ToPersian(text.ToString()) : text.ToString();
         if (WordAreaRect != null) WordAreaRect.sizeDelta = new Vector2(WordAreaRect.sizeDelta.X, 50f * extraWords.Count + 50f);
         ProgressCount = extraWords.Count;
@@ -522,8 +522,8 @@ public class ExtraWordDialog : Dialog
         TargetCount = ReferenceHolder.Game?.gameLevelData?.extraWordList.Count ?? 0;
         profile?.SetExtraWordTarget(TargetCount);
         reward = TargetCount;
-        if (RewardCoinText != null) RewardCoinText.text = "+" + CPersianConverter.GetDetectNumberByLocalize(reward.ToString(), rtl);
-        if (ProgressText != null) ProgressText.text = CPersianConverter.GetDetectNumberByLocalize(ProgressCount.ToString(), rtl);
+        if (RewardCoinText != null) RewardCoinText.text = "+" + LocalizedText.Digits(reward.ToString());
+        if (ProgressText != null) ProgressText.text = LocalizedText.Digits(ProgressCount.ToString());
         bool full = CanClaim;
         BonusWordEffect?.SetActive(full);
         // The bar shows the bonus progress towards the target.

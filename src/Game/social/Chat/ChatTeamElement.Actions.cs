@@ -145,7 +145,7 @@ public partial class ChatTeamElement
         WriteTwoDigits(0, (int)(remaining / 3600));
         WriteTwoDigits(5, (int)(remaining / 60 % 60));
         WriteTwoDigits(10, (int)(remaining % 60));
-        if (_textTime != null) _textTime.text = CPersianConverter.GetNumberByLocalize(new string(REMAINING_TIME_VALUE), _localizeDetect?.IsRTL ?? false);
+        if (_textTime != null) _textTime.text = LocalizedText.Digits(new string(REMAINING_TIME_VALUE));
         return false;
     }
 

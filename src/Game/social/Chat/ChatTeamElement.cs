@@ -394,7 +394,7 @@ public partial class ChatTeamElement : Component
         _countOnline.text = online + ": " + Digits(_onlineMemeberCount, rtl) + " / " + Digits(_maxMemberCount, rtl);
     }
 
-    private static string Digits(int value, bool rtl) => CPersianConverter.GetNumberByLocalize(IntToString.ToCachedString(value), rtl);
+    private static string Digits(int value, bool rtl) => LocalizedText.Digits(IntToString.ToCachedString(value));
 
     public void ChangeJoinTeam(Sprite? badge, string teamName)
     {

@@ -110,7 +110,7 @@ public class ItemChatMessage : Component, IChatElement
         if (b < _message.Length)
         {
             if (_message[b].GetComponent<PeerText>() is { } rtl) rtl.SetText(message);
-            else _message[b].text = CPersianConverter.GetNumberByLocalize(message, IsRtl);
+            else _message[b].text = LocalizedText.Digits(message);
         }
         if (b < _timeSend.Length) _timeSend[b].text = GetTimeSend(createTime);
         if (b < _title.Length) _title[b].text = CPersianConverter.ToPersianWithoutNumber(title);
@@ -166,7 +166,7 @@ public class ItemChatMessage : Component, IChatElement
     {
         _idMessage = idMessage;
         if (_name != null) _name.text = CPersianConverter.ToPersianWithoutNumber(name);
-        if (_title.Length > 0) _title[0].text = CPersianConverter.GetNumberByLocalize(title, IsRtl);
+        if (_title.Length > 0) _title[0].text = LocalizedText.Digits(title);
         SetButtonsInteractable();
         _yesAction = yesAction;
         _noAction = noAction;
@@ -200,7 +200,7 @@ public class ItemChatMessage : Component, IChatElement
     private void SetCountLifeRecived(int count)
     {
         _countLifeRecived = count;
-        if (_textSlider != null) _textSlider.text = CPersianConverter.GetNumberByLocalize(IntToString.ToCachedString(count) + "/5", IsRtl);
+        if (_textSlider != null) _textSlider.text = LocalizedText.Digits(IntToString.ToCachedString(count) + "/5");
         if (_slider == null || count < 0 || count >= DonationFill.Length) return;
         _slider.fillRect?.gameObject.SetActive(count > 0);
         _slider.value = DonationFill[count];
@@ -240,7 +240,7 @@ public class ItemChatMessage : Component, IChatElement
         string Term(string key) => localize?.GetTermTranslation(key) ?? key;
         if (span.Days <= 0 && span.Hours <= 0 && span.Minutes <= 0) return Term(ALAN);
         bool rtl = localize?.IsRTL ?? false;
-        string Number(int n) => n > 0 ? " " + CPersianConverter.GetNumberByLocalize(IntToString.ToCachedString(n), rtl) : "";
+        string Number(int n) => n > 0 ? " " + LocalizedText.Digits(IntToString.ToCachedString(n)) : "";
         string Word(int n, string key) => n > 0 ? " " + Term(key) : "";
         string[] pieces =
         {

@@ -8,6 +8,7 @@ using YRV.Framework;
 using YRV.Framework.UI;
 using YRV.Tandro.Menus;
 using YRV.Tandro.Services;
+using YRV.Tandro.Localize;
 
 namespace YRV.Tandro.UI.Screens;
 
@@ -185,6 +186,7 @@ public partial class FreeCoinScreen
         amount.resizeTextForBestFit = true;
         amount.resizeTextMinSize = 26;
         amount.resizeTextMaxSize = 44;
+        LocalizedLabel.Bind(amount, () => "+" + LocalizedText.Number(coins));
         marker = pill.gameObject;
         return button;
     }

@@ -163,7 +163,7 @@ public partial class TeamDetailSection : Component
         for (int i = 0; i < _textNameTap.Length && i < terms.Length; i++)
         {
             string text = _localizeDetect?.GetTermTranslation(terms[i]) ?? terms[i];
-            _textNameTap[i].text = localizeDigits ? CPersianConverter.GetNumberByLocalize(text, _localizeDetect?.IsRTL ?? false) : text;
+            _textNameTap[i].text = localizeDigits ? LocalizedText.Digits(text) : text;
         }
     }
 

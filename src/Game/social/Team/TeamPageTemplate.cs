@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using YRV.Tandro.Menus;
+using YRV.Tandro.Localize;
 
 namespace YRV.Tandro.UI;
 
@@ -32,7 +33,9 @@ public static class TeamPageTemplate
     {
         var card = MenuLook.Panel(name, root, new Vector2(900, 560), new Vector2(0, 40), TandroStyle.Panel, TandroStyle.PanelEdge, TandroStyle.DialogRadius);
         var disc = MenuLook.Disc("Mark", card, 200, new Vector2(0, 120), color);
-        MenuLook.Label("Glyph", disc.transform, new Vector2(200, 200), Vector2.Zero, mark, 96, Color.white).fontStyle = FontStyle.Bold;
+        var glyph = MenuLook.Label("Glyph", disc.transform, new Vector2(200, 200), Vector2.Zero, mark, 96, Color.white);
+        glyph.fontStyle = FontStyle.Bold;
+        LocalizedLabel.Bind(glyph, () => LocalizedText.Digits(mark));
         var label = MenuLook.Label("Text", card, new Vector2(800, 220), new Vector2(0, -140), text, 50, TandroStyle.Text);
         MenuLook.Localize(card.gameObject, (term, label));
         card.gameObject.SetActive(false);

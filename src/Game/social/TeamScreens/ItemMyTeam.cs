@@ -82,7 +82,7 @@ public class ItemMyTeam : Component
 
     public void UpdateHelpCount(string helps)
     {
-        if (_help != null) _help.text = CPersianConverter.GetNumberByLocalize(helps, _localizeDetect?.IsRTL ?? false);
+        if (_help != null) _help.text = LocalizedText.Digits(helps);
     }
 
     public void RemoveLeagueScore() => _leagueSection?.SetActive(false);
@@ -92,7 +92,7 @@ public class ItemMyTeam : Component
     {
         bool rtl = _localizeDetect?.IsRTL ?? false;
         foreach (var text in new[] { _rank, _help, _levelCount, _leagueCount })
-            if (text != null) text.text = CPersianConverter.GetNumberByLocalize(text.text, rtl);
+            if (text != null) text.text = LocalizedText.Digits(text.text);
     }
 
     public void OnClickButton() => _onTeamMemberClick?.Invoke(_index);

@@ -109,7 +109,7 @@ public class ItemTeams : Component
     }
 
     private string Term(string key) => _localizeDetect?.GetTermTranslation(key) ?? key;
-    private string Digits(string text) => CPersianConverter.GetNumberByLocalize(text, _localizeDetect?.IsRTL ?? false);
+    private string Digits(string text) => LocalizedText.Digits(text);
 
     /// <summary>The row: a card with the badge at the start, the name and member count, and the button at the end.</summary>
     public static Template Template() => new("ItemTeams", () =>

@@ -124,7 +124,7 @@ public class SearchTeamElement : Component
         placeholder.color = TeamScreenLook.PlaceholderColor;
         ((Shape)field.targetGraphic!).color = TandroStyle.AccentDark;
         field.textComponent!.color = Color.white;
-        element._buttonClearSearchBar = MenuLook.Button("Clear", bar, new Vector2(110, 110), new Vector2(200, 0), "x", TandroStyle.Danger, 52);
+        element._buttonClearSearchBar = MenuLook.Button("Clear", bar, new Vector2(110, 110), new Vector2(200, 0), TandroStyle.CloseGlyph, TandroStyle.Danger, 52);
         element._buttonSearch = MenuLook.Button("Search", bar, new Vector2(210, 120), new Vector2(370, 0), "", TandroStyle.Accent, 44);
         var list = VerticalScrollList.Build("Results", section, 0, 0, 0, 190);
         list.gameObject.AddComponent<MainScrollUpdater>()._scroll = list;

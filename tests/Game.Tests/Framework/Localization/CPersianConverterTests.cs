@@ -27,7 +27,15 @@ public sealed class CPersianConverterTests
         { "arabic-indic digits", "کتاب ١٢", "0661 0662 _ 0628 FE8E FE98 FB90" },
         { "a number inside a sentence", "با ۱۰۰ سکه", "FEEA FB91 FEB3 _ 06F1 06F0 06F0 _ FE8E FE91" },
         { "numbers on both sides of a word", "۳ تا ۲۰", "06F2 06F0 _ FE8E FE97 _ 06F3" },
-        { "a number at a sentence's end", "سکه ۱۰۰.", "06F1 06F0 06F0 . _ FEEA FB91 FEB3" },
+        // neutrals take the direction of the text on both sides, else the paragraph's (right to left)
+        { "a number at a sentence's end", "سکه ۱۰۰.", ". 06F1 06F0 06F0 _ FEEA FB91 FEB3" },
+        { "a colon before a number", "نام: ۳", "06F3 _ : 0645 FE8E FEE7" },
+        { "a mark between a Persian and a Latin run", "سلام! hello 123", "hello _ 123 _ ! 0645 FE8E FEE0 FEB3" },
+        { "a mark at the end of a Latin run ends the paragraph", "سلام hello!", "! hello _ 0645 FE8E FEE0 FEB3" },
+        { "a decimal number stays whole", "قیمت ۲.۵", "06F2 . 06F5 _ FE96 FEE4 FBFF FED7" },
+        // paired brackets are mirrored in right-to-left text and kept as they are around a Latin run
+        { "brackets mirrored", "در (دو)", "( 0648 FEA9 ) _ 0631 FEA9" },
+        { "brackets around a Latin word", "نام (Tandro)", "(Tandro) _ 0645 FE8E FEE7" },
         // a placeholder keeps its place in the sentence and letters inside braces are not shaped
         { "placeholder", "در {0} سکه", "FEEA FB91 FEB3 _ {0} _ 0631 FEA9" },
         { "letters inside braces", "{کتاب}", "{ 06A9 062A 0627 0628 }" },
@@ -35,7 +43,7 @@ public sealed class CPersianConverterTests
         { "mixed latin run", "سلام Tandro", "Tandro _ 0645 FE8E FEE0 FEB3" },
         // a mark after a word stays by it, its space by the next word
         { "exclamation inside a sentence", "سلام! کسی", "FBFD FEB4 FB90 _ ! 0645 FE8E FEE0 FEB3" },
-        { "latin only", "Level up!", "Level _ up!" },
+        { "latin only: a left-to-right paragraph", "Level up! (2)", "Level _ up! _ (2)" },
         { "several lines", "کتاب\r\nدر\nسلام", "0628 FE8E FE98 FB90 \n 0631 FEA9 \n 0645 FE8E FEE0 FEB3" },
         { "trailing line end dropped", "در\n", "0631 FEA9" },
         { "empty line kept", "در\n\nدر", "0631 FEA9 \n \n 0631 FEA9" },

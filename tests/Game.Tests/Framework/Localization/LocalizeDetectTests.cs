@@ -53,7 +53,8 @@ public sealed class LocalizeDetectTests : LocalizationFixture
         Assert.Equal(CPersianConverter.ToPersian("<size=40>سکه</size> 5"), sized);
         Assert.DoesNotContain("¬", sized);
         Assert.Contains("<size=40>", sized);
-        Assert.Contains("</size> 5", sized);
+        Assert.Contains("</size>", sized);
+        Assert.Contains("5", sized);
     }
 
     [Fact]

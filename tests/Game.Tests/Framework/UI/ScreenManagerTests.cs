@@ -141,6 +141,22 @@ public class ScreenManagerTests : FrameworkFixture
     }
 
     [Fact]
+    public void A_window_resized_under_an_open_screen_matches_its_canvas_as_a_show_at_the_new_size_would()
+    {
+        Host.World.ScreenWidth = 1080;
+        Host.World.ScreenHeight = 1920;
+        Show("A");
+        var scaler = _screens.GetComponent<CanvasScaler>()!;
+        Assert.Equal(0.4f, scaler.matchWidthOrHeight, 3);
+        Host.World.ScreenHeight = 2340; // made taller
+        Host.Frame();
+        Assert.Equal(0.6f, scaler.matchWidthOrHeight, 3);
+        Host.World.ScreenHeight = 1920; // and back
+        Host.Frame();
+        Assert.Equal(0.4f, scaler.matchWidthOrHeight, 3);
+    }
+
+    [Fact]
     public void A_screen_reentered_after_the_one_above_closes_gets_its_raw_factor()
     {
         Host.World.ScreenWidth = 1080;
