@@ -16,6 +16,8 @@ public static class ArtCommand
     public const string Summary = "draw the game's sprite sets into PNG atlases with their cell tables";
     public const string Usage = "[--out DIR]";
     public const string DefaultFolder = "assets";
+    /// <summary>Where the contact sheet goes when the art set goes to <see cref="DefaultFolder"/>; beside the set otherwise.</summary>
+    public const string DefaultContactSheet = "docs/art-contact-sheet.png";
     public const string BundleName = "spritedatabase";
     /// <summary>Empty pixels between cells, so a filtered sprite never picks up its neighbour.</summary>
     public const int Gap = 2;
@@ -23,18 +25,20 @@ public static class ArtCommand
 
     public static int Write(string? folder)
     {
+        string sheet = folder == null ? DefaultContactSheet : Path.Combine(folder, "art-contact-sheet.png");
         folder ??= DefaultFolder;
         try
         {
             int n = 0;
-            foreach (var (path, bytes) in Files())
+            var files = Files().ToList();
+            foreach (var (path, bytes) in files.Append((Path.GetRelativePath(folder, sheet), ContactSheet.Draw(files))))
             {
                 string full = Path.Combine(folder, path);
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                 File.WriteAllBytes(full, bytes);
                 n++;
             }
-            Console.WriteLine($"art: wrote {n} files under {Path.GetFullPath(folder)}");
+            Console.WriteLine($"art: wrote {n} files under {Path.GetFullPath(folder)}, the contact sheet as {Path.GetFullPath(sheet)}");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -55,6 +59,9 @@ public static class ArtCommand
             yield return ($"{dir}/{sheet.Name}.png", png);
             yield return ($"{dir}/{sheet.Name}.sprite.json", Encoding.UTF8.GetBytes(cells));
         }
+        var (artPng, artCells) = DrawGameArt();
+        yield return ($"resources/{GameArtSprites.SHEET_NAME}.png", artPng);
+        yield return ($"resources/{GameArtSprites.SHEET_NAME}.sprite.json", Encoding.UTF8.GetBytes(artCells));
         foreach (var table in TableFiles()) yield return table;
         foreach (var picture in EpisodeArt.Files()) yield return picture;
         foreach (var icon in MapIconArt.Files()) yield return icon;
@@ -78,7 +85,7 @@ public static class ArtCommand
     {
         int size = TandroStyle.SpriteSize, stride = size + Gap;
         int columns = Math.Min(sheet.Count, MaxColumns), rows = (sheet.Count + columns - 1) / columns;
-        var canvas = new PixelCanvas(columns * stride, rows * stride);
+        using var canvas = new SkiaCanvas(columns * stride, rows * stride);
         var json = new StringBuilder("{\"cells\":[");
         for (int i = 0; i < sheet.Count; i++)
         {
@@ -89,7 +96,26 @@ public static class ArtCommand
             json.Append($"\n{{\"name\":\"{sheet.Name}_{i}\",\"x\":{x},\"y\":{y},\"width\":{size},\"height\":{size}}}");
         }
         json.Append("\n]}\n");
-        return (PngWriter.Encode(canvas.Width, canvas.Height, canvas.ToRgba()), json.ToString());
+        return (canvas.EncodePng(), json.ToString());
+    }
+
+    /// <summary>The finished pictures of <see cref="GameArt"/>, each cell named, in the same layout as a sheet.</summary>
+    public static (byte[] png, string cells) DrawGameArt()
+    {
+        int size = GameArt.CellSize, stride = size + Gap, count = GameArt.Cells.Length;
+        int columns = Math.Min(count, MaxColumns), rows = (count + columns - 1) / columns;
+        using var canvas = new SkiaCanvas(columns * stride, rows * stride);
+        var json = new StringBuilder("{\"cells\":[");
+        for (int i = 0; i < count; i++)
+        {
+            int x = i % columns * stride, y = i / columns * stride;
+            canvas.SetCell(x, y, size);
+            GameArt.Cells[i].Draw(canvas.Canvas);
+            if (i > 0) json.Append(',');
+            json.Append($"\n{{\"name\":\"{GameArt.Cells[i].Name}\",\"x\":{x},\"y\":{y},\"width\":{size},\"height\":{size}}}");
+        }
+        json.Append("\n]}\n");
+        return (canvas.EncodePng(), json.ToString());
     }
 
     private static string Hex(Engine.Color c)

@@ -63,18 +63,17 @@ public static class EpisodeArt
 
     public static byte[] Card(int episode) => Draw(CardWidth, CardHeight, episode);
 
-    /// <summary>The scene of an episode on a canvas of any shape: unit x spans the width, y runs to height / width.</summary>
     /// <summary>An episode's scene on a canvas of that size, with <paramref name="over"/> drawn on top (unit x, height ÷ width).</summary>
     public static byte[] Draw(int width, int height, int episode, Action<IShapeCanvas, float>? over = null)
     {
-        var canvas = new PixelCanvas(width, height);
-        canvas.SetCell(0, 0, width);
+        using var canvas = new SkiaCanvas(width, height);
+        canvas.SetArea(0, 0, width, height);
         float h = height / (float)width;
         var t = Themes[episode - 1];
         canvas.RoundedRect(0, 0, 1, h, 0, Paint.Vertical(t.SkyTop, t.SkyBottom, 0, h * 0.7f));
         Scene(canvas, episode, h, t);
         over?.Invoke(canvas, h);
-        return PngWriter.Encode(width, height, canvas.ToRgba());
+        return canvas.EncodePng();
     }
 
     private static void Scene(IShapeCanvas c, int episode, float h, Theme t)

@@ -61,6 +61,8 @@ internal sealed class AssetTable
     private readonly Dictionary<string, List<AssetFile>> _byName = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, AssetFile> _sidecars = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<(string, Type), object> _cache = new();
+    /// <summary>The renderer each cached image was uploaded for: a later window (tests open many) decodes it again.</summary>
+    private readonly Dictionary<(string, Type), IRenderer> _madeFor = new();
     private readonly object _gate = new();
 
     public AssetTable(string owner, IEnumerable<AssetFile> files)
@@ -86,9 +88,10 @@ internal sealed class AssetTable
         if (string.IsNullOrEmpty(name) || !_byName.TryGetValue(name, out var files)) return null;
         var file = Pick(files, type);
         if (file == null) return null;
+        var renderer = World.CurrentOrNull?.Renderer;
         lock (_gate)
         {
-            if (_cache.TryGetValue((file.Path, type), out var cached)) return cached;
+            if (_cache.TryGetValue((file.Path, type), out var cached) && !ForAnother((file.Path, type), renderer)) return cached;
         }
         object? asset;
         try
@@ -104,12 +107,18 @@ internal sealed class AssetTable
         if (asset == null) return null;
         lock (_gate)
         {
-            if (_cache.TryGetValue((file.Path, type), out var raced)) return raced;
+            if (_cache.TryGetValue((file.Path, type), out var raced) && !ForAnother((file.Path, type), renderer)) return raced;
             _cache[(file.Path, type)] = asset;
+            if (renderer != null && IsImage(type)) _madeFor[(file.Path, type)] = renderer;
         }
         file.Release();
         return asset;
     }
+
+    private static bool IsImage(Type type) => type == typeof(Sprite) || type == typeof(SpriteSet) || type == typeof(Sprite[]);
+
+    private bool ForAnother((string, Type) key, IRenderer? renderer) =>
+        renderer != null && _madeFor.TryGetValue(key, out var madeFor) && !ReferenceEquals(madeFor, renderer);
 
     /// <summary>Every asset of the kind <paramref name="type"/>, in path order.</summary>
     public List<object> LoadAll(Type type, string? folder = null)

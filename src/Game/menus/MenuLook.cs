@@ -96,13 +96,21 @@ public static class MenuLook
         return s;
     }
 
-    /// <summary>A gold coin with a darker ring.</summary>
+    /// <summary>The gold coin of the art set.</summary>
     public static RectTransform Coin(Transform parent, float diameter, Vector2 position)
     {
-        var rim = Disc("Coin", parent, diameter, position, TandroStyle.GoldDark);
-        Disc("Face", rim.transform, diameter * 0.78f, Vector2.Zero, TandroStyle.Gold);
-        Label("Mark", rim.transform, new Vector2(diameter, diameter), new Vector2(0, diameter * 0.02f), "$", (int)(diameter * 0.55f), TandroStyle.GoldDark).fontStyle = FontStyle.Bold;
-        return rim.rectTransform;
+        // The drawn coin fills most of its square; its soft shadow takes the rest.
+        var coin = GameArtSprites.Picture(GameArtSprites.Coin, parent, new Vector2(diameter, diameter) * 1.15f, position);
+        coin.gameObject.name = "Coin";
+        return coin.rectTransform;
+    }
+
+    /// <summary>The red heart of the art set (lives).</summary>
+    public static RectTransform Heart(Transform parent, float size, Vector2 position)
+    {
+        var heart = GameArtSprites.Picture(GameArtSprites.Heart, parent, new Vector2(size, size), position);
+        heart.gameObject.name = "Heart";
+        return heart.rectTransform;
     }
 
     /// <summary>

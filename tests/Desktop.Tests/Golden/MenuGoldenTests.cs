@@ -31,6 +31,7 @@ public class MenuGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
         using (var world = new World(new ManualClock()))
         {
+            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
             world.Build(() => { build(); return 0; });
             // Settled on the manual clock first: the window's own frames step by wall time, which a busy machine stretches.
             for (int i = 0; i < 180; i++) world.Frame(1f / 60f);
@@ -51,6 +52,14 @@ public class MenuGoldenTests : IDisposable
         return menu;
     }
 
+    /// <summary>The episode service's hand-over of the third episode's picture (behind the menu and on its framed button).</summary>
+    internal static void WithEpisodePicture(MainMenuManagement menu)
+    {
+        var episodes = new MainRoadScreensGoldenTests.ThirdEpisode();
+        YRV.Framework.CServiceLocator.Register<IEpisodeHandler>(episodes);
+        menu.GetComponentInChildren<MainMenuHome>(true)!.SetBackground = episodes.GetCurrentEpisodeBackground;
+    }
+
     private static RectTransform ScreenCanvas()
     {
         var canvas = UIFactory.Canvas("ScreenCanvas", 10, 0.4f);
@@ -62,7 +71,7 @@ public class MenuGoldenTests : IDisposable
     public void The_home_page_with_header_play_button_and_footer()
     {
         if (UnderXvfb(nameof(The_home_page_with_header_play_button_and_footer))) return;
-        Shoot("home-page", () => Menu());
+        Shoot("home-page", () => WithEpisodePicture(Menu()));
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public class MenuScreensGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
         using (var world = new World(new ManualClock()))
         {
+            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
             world.Build(() => { build(); return 0; });
             // Settled on the manual clock first: the window's own frames step by wall time, which a busy machine stretches.
             for (int i = 0; i < 180; i++) world.Frame(1f / 60f);
@@ -74,6 +75,7 @@ public class MenuScreensGoldenTests : IDisposable
             Menu();
             var claim = EngineObject.Instantiate(MainMenuClaimChest.Template(), ScreenCanvas()).GetComponent<MainMenuClaimChest>()!;
             claim._chest!.gameObject.SetActive(true);
+            claim._chestShape!.AnimationState.SetAnimation(0, ChestLook.OpenAnimation, false); // as Open left it
             claim._ClaimButton!.transform.localScale = Vector3.One;
             claim._openButton!.transform.localScale = Vector3.Zero;
             var rewards = new[] { (ERewardType.Coins15, 15), (ERewardType.PowerUp1_40min, 1) };
@@ -138,6 +140,27 @@ public class MenuScreensGoldenTests : IDisposable
             menu.transform.Find("Content/Pages/Home/PlayButton/Text")!.GetComponent<Text>()!.text =
                 l10n.GetTermTranslation("Level") + "  " + CPersianConverter.ToPersianNumber("12");
             menu.transform.Find("Content/Pages/Home/Daily")!.gameObject.SetActive(true);
+            MenuGoldenTests.WithEpisodePicture(menu);
+        });
+    }
+
+    [Fact]
+    public void The_rate_us_screen_with_its_five_stars()
+    {
+        if (UnderXvfb(nameof(The_rate_us_screen_with_its_five_stars))) return;
+        RateUs("rate-us", LanguageType.English);
+    }
+
+    // Its Persian twin is among the Persian screens of the main road's goldens.
+    private void RateUs(string name, LanguageType language)
+    {
+        DataStores.Install(_dir);
+        PlayerPrefs.SetInt(LocalizeDetect.LANGUAGE_CACH_ID, (int)language);
+        Shoot(name, () =>
+        {
+            _ = new LocalizeDetect();
+            Menu();
+            EngineObject.Instantiate(RateUsScreen.Template(), ScreenCanvas());
         });
     }
 

@@ -15,12 +15,17 @@ public class ChestTests : MenuScreenFixture
 
     private MainMenuClaimChest ClaimScreen => EngineObject.FindObjectOfType<MainMenuClaimChest>(true)!;
 
-    /// <summary>Opens the chest, waits for both cards, claims, and waits for the screen to close.</summary>
+    /// <summary>Opens the chest (it stands shut, in its own kind's picture, until Open lifts its lid), waits for both cards, claims, and waits for the screen to close.</summary>
     private void OpenAndClaim(MainMenuClaimChest claim)
     {
+        var kind = ChestLook.KindOf(claim.ChestType);
         Host.RunSeconds(2.5f);
+        Assert.Equal(GameArtSprites.ChestFrame(kind, 0), claim._chestShape!.CurrentFrame?.name);
         Tap(claim._openButton!);
+        Host.RunSeconds(0.2f);
+        Assert.Equal(GameArtSprites.ChestFrame(kind, 1), claim._chestShape.CurrentFrame?.name);
         Host.RunSeconds(2 * MainMenuClaimChest.CARD_SECONDS + 1f);
+        Assert.Equal(GameArtSprites.ChestFrame(kind, GameArtSprites.ChestFrames - 1), claim._chestShape.CurrentFrame?.name);
         Assert.All(claim._chestCards, c => Assert.True(c.IsRevealed));
         Host.Input.Back(); // does nothing here
         Host.RunFrames(5);

@@ -407,16 +407,13 @@ public class TutorialRoadTests : GameStartFixture
         WinToMenu();
 
         // Level 2 in the menu: the play button is lifted above the dark panel with its bubble, which leaves the
-        // episode card's letters to be read.
+        // episode card's picture to be seen.
         Assert.True(Tutorials.IsTutorialRuning && Overlay.IsDark);
         Assert.Same(Overlay.transform, playButton.transform.parent);
         Assert.StartsWith("Tap Play", Overlay._tutorialMessage!.Content);
         var bubble = WorldRect(Overlay._tutorialMessage.transform);
-        for (int i = 0; i < 7; i++)
-        {
-            var letter = WorldRect(Ui.MainMenu.transform.Find("Content/Pages/Home/Background/Letter" + i)!);
-            Assert.False(bubble.Overlaps(letter), $"the bubble {bubble} covers the episode card's letter {i} at {letter}");
-        }
+        var picture = WorldRect(Ui.MainMenu.transform.Find("Content/Pages/Home/Background/EpisodeArt")!);
+        Assert.False(bubble.Overlaps(picture), $"the bubble {bubble} covers the episode card's picture at {picture}");
         Tap(Overlay._tutorialMessage._continueButton!);
         Assert.False(Tutorials.IsTutorialRuning || Overlay.IsDark);
         Assert.Equal(1, TutorialManager.TutorialLevel);

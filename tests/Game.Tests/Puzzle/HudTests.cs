@@ -261,6 +261,9 @@ public class HudTests : GameStartFixture
         Host.RunUntil(() => box.IsOpen, 600);
         Assert.True(box.IsOpen, $"the chest did not open (progress {Profile.ExtraProgress} of {Profile.ExtraTarget})");
         Host.RunSeconds(1.6f); // it reveals its claim
+        Host.RunSeconds(0.3f);
+        var open = GameArtSprites.ChestFrame(GameArtSprites.ChestKind.Bonus, GameArtSprites.ChestFrames - 1);
+        Assert.Equal(open, box.ChestAnimation!.CurrentFrame?.name); // its lid lifted on screen
         Tap(box.closeButton!);
         Host.RunSeconds(3f);
         int paid = board.gameLevelData.extraWordList.Count;

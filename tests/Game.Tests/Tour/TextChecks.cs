@@ -16,7 +16,6 @@ public static class TextChecks
     public static readonly (string PathPart, string Reason)[] ScriptAllowlist =
     {
         ("Pages/Home/Logo", "the game's name"),
-        ("Pages/Home/Background/Letter", "the game's name, spelt in the picture's letter tiles"),
         ("SelectLanguageScreen/Card/List/Content/Language", "the language list shows each language's name in its own script"),
         ("/Pan/Letters/", "the level's own letters: the levels are English words"),
         ("/Board/CellShow/", "the level's own letters in the grid"),

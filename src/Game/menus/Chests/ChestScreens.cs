@@ -16,7 +16,7 @@ public class ChestBoxScreen : FUIElement
     public const string SCREEN_NAME = "ChestLockScreen";
 
     public Text? _titleText, _discriptionText, _continueText;
-    public Shape? _imageChest;
+    public SkeletonGraphic? _imageChest;
     public Button? _continueButton;
     public ScreenAnimation? _animationScreen;
     private Action? _callOnContinue;
@@ -44,7 +44,7 @@ public class ChestBoxScreen : FUIElement
         _callOnContinue = callOnContinue;
         count = value;
         IsStarChest = star;
-        if (_imageChest != null) _imageChest.color = star ? TandroStyle.Gold : TandroStyle.Bronze;
+        if (_imageChest != null) ChestLook.SetKind(_imageChest, star ? GameArtSprites.ChestKind.Star : GameArtSprites.ChestKind.Level);
         if (_continueButton != null) _continueButton.interactable = true;
         Refresh();
     }
@@ -87,7 +87,7 @@ public class ChestBoxScreen : FUIElement
         screen._animationScreen = root.gameObject.AddComponent<ScreenAnimation>();
         screen._animationScreen._target = card;
         screen._titleText = card.Find("Title")!.GetComponent<Text>();
-        screen._imageChest = ChestLook.Chest(card, new Vector2(0, 170), 260, TandroStyle.Bronze);
+        screen._imageChest = ChestLook.Chest(card, new Vector2(0, 170), 260, GameArtSprites.ChestKind.Level);
         screen._discriptionText = MenuLook.Label("Description", card, new Vector2(780, 220), new Vector2(0, -110), "", 46, TandroStyle.Text);
         screen._continueButton = MenuLook.Button("Continue", card, new Vector2(440, 140), new Vector2(0, -320), "", TandroStyle.Success);
         screen._continueText = MenuLook.LabelOf(screen._continueButton);
@@ -107,7 +107,7 @@ public class MainMenuClaimChest : FUIElement
     public const float CARD_SECONDS = 1.15f;
 
     public RectTransform? _chest, _circle;
-    public Shape? _chestShape;
+    public SkeletonGraphic? _chestShape;
     public Button? _openButton, _ClaimButton;
     public RectTransform? _chestCardStartTransform;
     public RectTransform[] _cardDistinationTransform = Array.Empty<RectTransform>();
@@ -145,7 +145,7 @@ public class MainMenuClaimChest : FUIElement
         _chestType = type;
         var rewards = type == EChestType.STAR ? _chestManager?.GetStarChestRewards() : _chestManager?.GetLevelChestRewardsForLevel();
         if (rewards != null) foreach (var pair in rewards) _rewards.Add((pair.Key, pair.Value));
-        if (_chestShape != null) _chestShape.color = type == EChestType.STAR ? TandroStyle.Gold : TandroStyle.Bronze;
+        if (_chestShape != null) ChestLook.SetKind(_chestShape, ChestLook.KindOf(type));
     }
 
     public override Task OnEnter()
@@ -210,6 +210,7 @@ public class MainMenuClaimChest : FUIElement
         _rewards.Clear();
         _rewardIndex = 0;
         _hasOpened = false;
+        _chestShape?.AnimationState.SetAnimation(0, ChestLook.IdleAnimation, true);
         if (_circle != null) _circle.localScale = Vector3.One;
         if (_canvasGroup != null) _canvasGroup.alpha = 1;
     }
@@ -219,6 +220,7 @@ public class MainMenuClaimChest : FUIElement
         _audioManager?.PlayOnShotClip(EClipName.ButtonClick);
         if (_openButton != null) { _openButton.interactable = false; _openButton.transform.DOScale(0, 0.2f); }
         _hasOpened = true;
+        _chestShape?.AnimationState.SetAnimation(0, ChestLook.OpenAnimation, false);
         RevealNext();
     }
 
@@ -327,8 +329,8 @@ public class MainMenuClaimChest : FUIElement
         screen._canvasGroup = root.gameObject.AddComponent<CanvasGroup>();
         var circle = MenuLook.Disc("Circle", root, 900, new Vector2(0, 120), TandroStyle.Gold.WithAlpha(0.25f));
         screen._circle = circle.rectTransform;
-        screen._chest = ChestLook.Chest(root, new Vector2(0, 120), 420, TandroStyle.Bronze).rectTransform;
-        screen._chestShape = screen._chest.GetComponent<Shape>();
+        screen._chestShape = ChestLook.Chest(root, new Vector2(0, 120), 420, GameArtSprites.ChestKind.Level);
+        screen._chest = (RectTransform)screen._chestShape.transform;
         screen._chestCardStartTransform = UIFactory.Object("CardStart", root, new Vector2(10, 10), new Vector2(0, 150));
         screen._cardDistinationTransform = new[]
         {
@@ -402,22 +404,33 @@ public class MainMenuChestCard : Component
     }
 }
 
-/// <summary>The drawn chest: a box with a lid band and a lock.</summary>
+/// <summary>
+/// The chest of the art set as a sprite animation: "idle" shows it shut, "open" lifts the lid and holds it
+/// open over the shining coins.
+/// </summary>
 public static class ChestLook
 {
-    public static Shape Chest(Transform parent, Vector2 position, float width, Color color)
+    public const string IdleAnimation = GameArtSprites.ChestIdle;
+    public const string OpenAnimation = GameArtSprites.ChestOpen;
+
+    /// <summary>A chest whose box is about <paramref name="width"/> units wide, centred on <paramref name="position"/>.</summary>
+    public static SkeletonGraphic Chest(Transform parent, Vector2 position, float width, GameArtSprites.ChestKind kind)
     {
-        var box = UIFactory.Object("Chest", parent, new Vector2(width, width * 0.72f), position);
-        var body = box.gameObject.AddComponent<Shape>();
-        body.color = color;
-        body.cornerRadius = width * 0.12f;
-        body.raycastTarget = false;
-        var lid = UIFactory.Object("Lid", box, new Vector2(width * 1.04f, width * 0.16f), new Vector2(0, width * 0.12f)).gameObject.AddComponent<Shape>();
-        lid.color = TandroStyle.Shade(color, -0.3f);
-        lid.cornerRadius = width * 0.05f;
-        lid.raycastTarget = false;
-        var lockShape = MenuLook.Disc("Lock", box, width * 0.2f, new Vector2(0, width * 0.05f), TandroStyle.Gold);
-        MenuLook.Disc("Hole", lockShape.transform, width * 0.07f, Vector2.Zero, TandroStyle.Outline);
-        return body;
+        // The picture's box fills three quarters of its square and sits a little below its middle.
+        float side = width * 1.3f;
+        var rt = UIFactory.Object("Chest", parent, new Vector2(side, side), position + new Vector2(0, side * 0.06f));
+        var chest = rt.gameObject.AddComponent<SkeletonGraphic>();
+        SetKind(chest, kind);
+        return chest;
     }
+
+    /// <summary>Gives the chest the frames of another kind, shut.</summary>
+    public static void SetKind(SkeletonGraphic chest, GameArtSprites.ChestKind kind)
+    {
+        chest.skeletonDataAsset = GameArtSprites.ChestAnimation(kind);
+        chest.AnimationState.SetAnimation(0, IdleAnimation, true);
+    }
+
+    public static GameArtSprites.ChestKind KindOf(EChestType type) =>
+        type == EChestType.STAR ? GameArtSprites.ChestKind.Star : GameArtSprites.ChestKind.Level;
 }

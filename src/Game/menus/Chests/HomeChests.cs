@@ -263,7 +263,7 @@ public static class HomeChests
 {
     public static void Build(RectTransform page, RectTransform flightStart)
     {
-        var food = ChestButton(page, "LevelChest", new Vector2(-100, -300), TandroStyle.Bronze, out var foodNormal, out var foodReady);
+        var food = ChestButton(page, "LevelChest", new Vector2(-100, -300), GameArtSprites.ChestKind.Level, out var foodNormal, out var foodReady);
         var foodChest = food.gameObject.AddComponent<MainMenuFoodChest>();
         foodChest._normal = foodNormal.gameObject;
         foodChest._readyToOpen = foodReady.gameObject;
@@ -272,7 +272,7 @@ public static class HomeChests
         var levelPill = MenuLook.Panel("Level", foodNormal, new Vector2(130, 56), new Vector2(0, -70), TandroStyle.Outline, TandroStyle.Outline, 30);
         foodChest._levelText = MenuLook.Label("Text", levelPill, new Vector2(130, 60), Vector2.Zero, "", 40, Color.white);
 
-        var starRoot = ChestButton(page, "StarChest", new Vector2(100, -300), TandroStyle.Gold, out var starNormal, out var starReady);
+        var starRoot = ChestButton(page, "StarChest", new Vector2(100, -300), GameArtSprites.ChestKind.Star, out var starNormal, out var starReady);
         var starChest = starRoot.gameObject.AddComponent<MainMenuStarChest>();
         starChest._normal = starNormal.gameObject;
         starChest._readyToOpen = starReady.gameObject;
@@ -310,18 +310,18 @@ public static class HomeChests
         home._mainMenuStarChest?.Initialization(home);
     }
 
-    private static RectTransform ChestButton(RectTransform page, string name, Vector2 position, Color color, out RectTransform normal, out RectTransform ready)
+    private static RectTransform ChestButton(RectTransform page, string name, Vector2 position, GameArtSprites.ChestKind kind, out RectTransform normal, out RectTransform ready)
     {
         var root = UIFactory.Object(name, page, new Vector2(190, 200), position);
         normal = UIFactory.Stretch("Normal", root);
         normal.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0);
         normal.gameObject.AddComponent<Button>();
-        ChestLook.Chest(normal, new Vector2(0, 20), 150, color);
+        ChestLook.Chest(normal, new Vector2(0, 20), 150, kind);
         ready = UIFactory.Stretch("Ready", root);
         ready.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0);
         ready.gameObject.AddComponent<Button>();
         MenuLook.Disc("Glow", ready, 200, Vector2.Zero, TandroStyle.Gold.WithAlpha(0.35f));
-        ChestLook.Chest(ready, new Vector2(0, 20), 160, color);
+        ChestLook.Chest(ready, new Vector2(0, 20), 160, kind);
         var open = MenuLook.Panel("Open", ready, new Vector2(120, 56), new Vector2(0, -70), TandroStyle.Success, TandroStyle.Shade(TandroStyle.Success, -0.35f), 30);
         MenuLook.Label("Text", open, new Vector2(150, 60), Vector2.Zero, "!", 44, Color.white).fontStyle = FontStyle.Bold;
         ready.gameObject.SetActive(false);

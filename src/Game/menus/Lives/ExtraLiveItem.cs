@@ -80,7 +80,7 @@ public class ExtraLiveItem : Component
         rt.Find("Face")!.GetComponent<Shape>()!.raycastTarget = false;
         var row = rt.gameObject.AddComponent<ExtraLiveItem>();
         var heart = MenuLook.Disc("Heart", rt, 140, new Vector2(-370, 0), TandroStyle.HeartRed.WithAlpha(0.18f));
-        MenuLook.Label("Glyph", heart.transform, new Vector2(140, 140), new Vector2(0, 4), "♥", 100, TandroStyle.HeartRed);
+        MenuLook.Heart(heart.transform, 100, Vector2.Zero).gameObject.name = "Glyph";
         row._nameText = PeerTextLabel.Build("Name", rt, new Vector2(460, 80), new Vector2(-30, 30), "", 50, TandroStyle.Text, TextAnchor.MiddleLeft);
         row._nameText.fontStyle = FontStyle.Bold;
         row._captionText = MenuLook.Label("Caption", rt, new Vector2(460, 60), new Vector2(-30, -40), "", 38, TandroStyle.TextMuted, TextAnchor.MiddleLeft);

@@ -403,7 +403,7 @@ public class LivesMainMenuScreen : Component
     {
         var card = MenuLook.Panel(name, page, new Vector2(900, 760), new Vector2(0, -40), TandroStyle.Panel, TandroStyle.PanelEdge, TandroStyle.DialogRadius);
         card.Find("Face")!.GetComponent<Shape>()!.raycastTarget = false;
-        MenuLook.Label("Heart", card, new Vector2(300, 260), new Vector2(0, 190), "♥", 240, TandroStyle.HeartRed);
+        MenuLook.Heart(card, 240, new Vector2(0, 190));
         text = MenuLook.Label("Text", card, new Vector2(780, 200), new Vector2(0, -10), english, 48, TandroStyle.Text);
         return card;
     }

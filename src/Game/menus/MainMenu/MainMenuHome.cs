@@ -23,6 +23,8 @@ public class MainMenuHome : Component, IMainMenuHome
     public const int STAR_CHEST_SIZE = 20;
 
     public Image? _background;
+    /// <summary>The episode's card picture on the home page's framed button.</summary>
+    public Image? _episodeArt;
     public Button? _backgroundButton;
     public MainMenuPlayButton? _playButton;
     public Button? _freeCoinScreenButton;
@@ -39,10 +41,17 @@ public class MainMenuHome : Component, IMainMenuHome
     /// <summary>The stars the last star check sent flying (0 when none).</summary>
     public int LastStarFlight { get; private set; }
 
-    /// <summary>The episode's picture behind the menu.</summary>
+    /// <summary>The episode's picture behind the menu; the framed button shows the same episode's card.</summary>
     public Sprite? SetBackground
     {
-        set => EpisodeBackdrop.Show(_background, value);
+        set
+        {
+            EpisodeBackdrop.Show(_background, value);
+            var card = CServiceLocator.IsRegistered<IEpisodeHandler>() ? CServiceLocator.Resolve<IEpisodeHandler>()!.GetCurrentEpisodeBackground : null;
+            if (_episodeArt == null || card == null) return;
+            _episodeArt.sprite = card;
+            _episodeArt.enabled = true;
+        }
     }
 
     public Vector3 DailyPosition => _mainMenuDaily?.transform.position ?? Vector3.Zero;

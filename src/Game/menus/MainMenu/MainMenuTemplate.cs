@@ -102,12 +102,12 @@ public static class MainMenuTemplate
         var face = picture.Find("Face")!;
         home._backgroundButton = picture.gameObject.AddComponent<Button>();
         home._backgroundButton.targetGraphic = face.GetComponent<Shape>();
-        for (int i = 0; i < 7; i++)
-        {
-            float a = i * MathF.PI * 2 / 7 + 0.3f;
-            var tile = MenuLook.Disc("Letter" + i, picture, 110, new Vector2(MathF.Cos(a) * 190, MathF.Sin(a) * 150 + 10), TandroStyle.PanDisc);
-            MenuLook.Label("Glyph", tile.transform, new Vector2(110, 110), new Vector2(0, 2), "TANDROW"[i].ToString(), 62, TandroStyle.PanLetter).fontStyle = FontStyle.Bold;
-        }
+        // The current episode's picture, given when the episode service hands the menu its backdrop.
+        // It stays between the caption and the tutorial's upper bubble.
+        var art = UIFactory.Image("EpisodeArt", picture, new Vector2(598, 440), new Vector2(0, 15), Color.white);
+        art.raycastTarget = false;
+        art.enabled = false;
+        home._episodeArt = art;
         var caption = MenuLook.Label("Caption", picture, new Vector2(760, 80), new Vector2(0, -230), "Tap to see the map", 40, Color.white.WithAlpha(0.7f));
 
         // The play button, large and central.
@@ -158,7 +158,7 @@ public static class MainMenuTemplate
         MenuLook.Label("Glyph", plus.transform, new Vector2(64, 64), new Vector2(0, 3), "+", 54, Color.white).fontStyle = FontStyle.Bold;
 
         var lives = Pill(header, "Lives", new Vector2(110, -105), 300);
-        MenuLook.Label("Heart", lives, new Vector2(110, 110), new Vector2(-110, 4), "♥", 100, TandroStyle.HeartRed);
+        MenuLook.Heart(lives, 110, new Vector2(-110, 0));
         var livesPanel = lives.gameObject.AddComponent<MainMenuLivesPanel>();
         livesPanel._livesCountText = MenuLook.Label("Count", lives, new Vector2(70, 90), new Vector2(-110, 2), "5", 46, Color.white);
         livesPanel._livesCountText.fontStyle = FontStyle.Bold;

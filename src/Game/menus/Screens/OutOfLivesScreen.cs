@@ -154,7 +154,7 @@ public class OutOfLivesScreen : FUIElement
         var card = MenuLook.DialogCard(root, new Vector2(900, 1000), "Out of lives", TandroStyle.HeartRed);
         screen._animationScreen = root.gameObject.AddComponent<ScreenAnimation>();
         screen._animationScreen._target = card;
-        MenuLook.Label("Heart", card, new Vector2(300, 300), new Vector2(0, 220), "♥", 260, TandroStyle.HeartRed);
+        MenuLook.Heart(card, 260, new Vector2(0, 220));
         screen._countHeart = MenuLook.Label("Count", card, new Vector2(200, 120), new Vector2(0, 225), "0", 90, Color.white);
         screen._countHeart.fontStyle = FontStyle.Bold;
         var next = MenuLook.Label("Next", card, new Vector2(760, 70), new Vector2(0, 40), "Next life in", 44, TandroStyle.TextMuted);

@@ -68,7 +68,7 @@ public class RateUsScreen : MenuDialog
         var (_, card, screen) = Build<RateUsScreen>(SCREEN_NAME, new Vector2(900, 820), TandroStyle.HintMulti);
         card.Find("Title")!.GetComponent<Text>()!.text = "Enjoying Tandro?";
         for (int i = 0; i < 5; i++)
-            MenuLook.Label("Star" + i, card, new Vector2(150, 150), new Vector2((i - 2) * 140, 170), "★", 130, TandroStyle.Gold);
+            GameArtSprites.Picture(GameArtSprites.StarFilled, card, new Vector2(140, 140), new Vector2((i - 2) * 140, 170)).gameObject.name = "Star" + i;
         var message = MenuLook.Label("Message", card, new Vector2(760, 200), new Vector2(0, -20), "Rate the game and help other players find it.", 48, TandroStyle.Text);
         screen._rateButton = MenuLook.Button("Rate", card, new Vector2(480, 150), new Vector2(0, -270), "Rate", TandroStyle.Success);
         MenuLook.Localize(screen.gameObject, ("RateUsTitle", card.Find("Title")!.GetComponent<Text>()), ("RateUsMessage", message), ("Rate", MenuLook.LabelOf(screen._rateButton)));

@@ -390,32 +390,25 @@ public class TutorialUI : FUIElement, ITutorialUI
         return root.gameObject;
     });
 
-    /// <summary>The pointing hand the tutorial keeps hidden: a fingertip disc.</summary>
+    /// <summary>The pointing hand the tutorial keeps hidden; its fingertip is the node's position.</summary>
     public static Template HandTemplate() => new(HAND_TEMPLATE_NAME, () =>
     {
         var rt = UIFactory.Object(HAND_TEMPLATE_NAME, null, new Vector2(110, 110));
-        var tip = rt.gameObject.AddComponent<Shape>();
-        tip.kind = ShapeKind.Circle;
-        tip.color = TandroStyle.Panel;
-        tip.raycastTarget = false;
+        GameArtSprites.HandPicture(rt, HandSize);
         return rt.gameObject;
     });
 
+    /// <summary>The side of the drawn pointing hand, in canvas units.</summary>
+    public const float HandSize = 200f;
+
+    /// <summary>The hand that points down at a lifted button: the guides' hand turned over, its fingertip at the node's foot.</summary>
     private static RectTransform Arrow(Transform parent)
     {
         var rt = UIFactory.Object("Arrow", parent, new Vector2(90, 160));
-        var stem = UIFactory.Object("Stem", rt, new Vector2(34, 110), new Vector2(0, 25)).gameObject.AddComponent<Shape>();
-        stem.color = TandroStyle.Gold;
-        stem.cornerRadius = 17;
-        stem.raycastTarget = false;
-        var head = UIFactory.Object("Head", rt, new Vector2(90, 90), new Vector2(0, -45)).gameObject.AddComponent<Shape>();
-        head.kind = ShapeKind.Circle;
-        head.color = TandroStyle.Gold;
-        head.raycastTarget = false;
-        var tip = UIFactory.Object("Tip", rt, new Vector2(40, 40), new Vector2(0, -45)).gameObject.AddComponent<Shape>();
-        tip.kind = ShapeKind.Circle;
-        tip.color = TandroStyle.GoldDark;
-        tip.raycastTarget = false;
+        var tip = new Vector2(0, -80);
+        var hand = GameArtSprites.HandPicture(rt, HandSize, tip).rectTransform;
+        hand.localRotationZ = 180f;
+        hand.anchoredPosition = tip - (hand.anchoredPosition - tip);
         rt.gameObject.SetActive(false);
         return rt;
     }

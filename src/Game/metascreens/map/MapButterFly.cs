@@ -112,7 +112,7 @@ public class MapButterFly : Component
         if (rightWing != null) rightWing.localScale = new Vector3(open, 1, 1);
     }
 
-    /// <summary>The butterfly, drawn: two pairs of wings and a body, with its two animations.</summary>
+    /// <summary>The butterfly of the art set: two pairs of wings beating about its body, with its two animations.</summary>
     public static MapButterFly Build(Transform parent)
     {
         var root = UIFactory.Object("Butterfly", parent, new Vector2(120, 120));
@@ -122,18 +122,19 @@ public class MapButterFly : Component
         butterfly.skeleton = anim;
         butterfly.leftWing = Wing(root, -1);
         butterfly.rightWing = Wing(root, 1);
-        MapLook.Pill("Body", root, new Vector2(18, 70), Vector2.Zero, TandroStyle.Outline, 9);
+        GameArtSprites.Picture(GameArtSprites.ButterflyBody, root, new Vector2(100, 100), Vector2.Zero);
         root.gameObject.SetActive(false);
         return butterfly;
     }
 
+    /// <summary>One pair of wings, scaled across from the body's side by the beat.</summary>
     private static Transform Wing(RectTransform root, int side)
     {
-        var pivot = UIFactory.Object(side < 0 ? "LeftWing" : "RightWing", root, new Vector2(60, 100));
+        var pivot = UIFactory.Object(side < 0 ? "LeftWing" : "RightWing", root, new Vector2(90, 90));
         pivot.pivot = new Vector2(side < 0 ? 1f : 0f, 0.5f);
         pivot.anchoredPosition = Vector2.Zero;
-        MapLook.Disc("Upper", pivot, 56, new Vector2(side * 30, 18), TandroStyle.HintMulti);
-        MapLook.Disc("Lower", pivot, 38, new Vector2(side * 24, -22), TandroStyle.Gold);
+        var wing = GameArtSprites.Picture(side < 0 ? GameArtSprites.ButterflyLeftWing : GameArtSprites.ButterflyRightWing, pivot, Vector2.Zero, Vector2.Zero);
+        wing.rectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         return pivot;
     }
 }

@@ -17,7 +17,7 @@ public class CommentDialog : Dialog
     public string comment = "app is bad, too much ad";
     public int startCount;
     public bool GiveCoin;
-    public Shape[] stars = Array.Empty<Shape>();
+    public Image[] stars = Array.Empty<Image>();
 
     public override void Show()
     {
@@ -35,7 +35,7 @@ public class CommentDialog : Dialog
     private void ShowStars()
     {
         for (int i = 0; i < stars.Length; i++)
-            if (stars[i] != null) stars[i].color = i < startCount ? YRV.Tandro.TandroStyle.Gold : YRV.Tandro.TandroStyle.PanelShade;
+            if (stars[i] != null) stars[i].sprite = YRV.Tandro.GameArtSprites.Get(i < startCount ? YRV.Tandro.GameArtSprites.StarFilled : YRV.Tandro.GameArtSprites.StarEmpty);
     }
 
     public void OnClickComment()

@@ -27,20 +27,18 @@ public static class FeedbackDialogs
         parts.Message.rectTransform.sizeDelta = new Vector2(780f, 80f);
         var dialog = DialogLook.Attach<CommentDialog>(parts);
         dialog.GiveCoin = true;
-        var stars = new Shape[5];
+        // Five stars, empty until one is tapped: that star and those before it fill.
+        var stars = new Image[5];
         for (int i = 0; i < 5; i++)
         {
             int count = i + 1;
-            var star = UIFactory.Object("Star" + count, parts.Card, new Vector2(120f, 120f), new Vector2((i - 2) * 140f, 150f));
-            var shape = star.gameObject.AddComponent<Shape>();
-            shape.kind = ShapeKind.Circle;
-            shape.color = TandroStyle.PanelShade;
+            var star = GameArtSprites.Picture(GameArtSprites.StarEmpty, parts.Card, new Vector2(130f, 130f), new Vector2((i - 2) * 140f, 150f));
+            star.gameObject.name = "Star" + count;
+            star.raycastTarget = true;
             var button = star.gameObject.AddComponent<Button>();
-            button.targetGraphic = shape;
+            button.targetGraphic = star;
             button.onClick.AddListener(() => dialog.SetStars(count));
-            var label = UIFactory.Text("Number", star, new Vector2(120f, 120f), Vector2.Zero, count.ToString(), 52, TextAnchor.MiddleCenter, TandroStyle.Text);
-            label.raycastTarget = false;
-            stars[i] = shape;
+            stars[i] = star;
         }
         dialog.stars = stars;
         dialog.input = Field(parts.Card, "Comment", "Tell us more (optional)", new Vector2(0f, -30f), new Vector2(780f, 180f), multiLine: true);

@@ -81,7 +81,10 @@ public static class GuideLayer
         return step;
     }
 
-    /// <summary>The pointing hand, drawn by the game: its fingertip is the node's position.</summary>
+    /// <summary>The side of the guides' pointing hand, in canvas units.</summary>
+    public const float HandSize = 240f;
+
+    /// <summary>The pointing hand of the art set: its fingertip is the node's position.</summary>
     public static CanvasGroup Hand(Transform parent, out SkeletonGraphic skeleton)
     {
         var hand = UIFactory.Object("Hand", parent, new Vector2(10, 10), Vector2.Zero);
@@ -90,20 +93,7 @@ public static class GuideLayer
         group.blocksRaycasts = false;
         skeleton = hand.gameObject.AddComponent<SkeletonGraphic>();
         skeleton.skeletonDataAsset = new SkeletonData("Hand", new SkeletonClip("forward", 0.5f), new SkeletonClip("freez", 0.3f));
-        void Part(string name, ShapeKind kind, Vector2 size, Vector2 at, Color color, float radius = 0f)
-        {
-            var shape = UIFactory.Object(name, hand, size, at).gameObject.AddComponent<Shape>();
-            shape.kind = kind;
-            shape.color = color;
-            shape.cornerRadius = radius;
-            shape.raycastTarget = false;
-        }
-        Part("Shadow", ShapeKind.RoundedRectangle, new Vector2(64, 150), new Vector2(8, -80), TandroStyle.Outline.WithAlpha(0.3f), 30f);
-        Part("FingerEdge", ShapeKind.RoundedRectangle, new Vector2(68, 152), new Vector2(0, -70), TandroStyle.Outline, 34f);
-        Part("PalmEdge", ShapeKind.RoundedRectangle, new Vector2(142, 132), new Vector2(22, -170), TandroStyle.Outline, 50f);
-        Part("Finger", ShapeKind.RoundedRectangle, new Vector2(56, 140), new Vector2(0, -70), Color.white, 28f);
-        Part("Palm", ShapeKind.RoundedRectangle, new Vector2(130, 120), new Vector2(22, -170), Color.white, 44f);
-        Part("Nail", ShapeKind.RoundedRectangle, new Vector2(34, 36), new Vector2(0, -24), TandroStyle.PanelShade, 14f);
+        GameArtSprites.HandPicture(hand, HandSize);
         return group;
     }
 

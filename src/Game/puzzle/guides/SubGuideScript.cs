@@ -72,11 +72,7 @@ public class SubGuideScript : Component
         var text = UIFactory.Text("Message", board, new Vector2(900, 200), new Vector2(0, 500), message, 56, TextAnchor.MiddleCenter, TandroStyle.TextOnAccent);
         text.raycastTarget = false;
         var hand = UIFactory.Object("Hand", root, new Vector2(120, 120));
-        var ring = hand.gameObject.AddComponent<Shape>();
-        ring.kind = ShapeKind.Ring;
-        ring.thickness = 14;
-        ring.color = TandroStyle.Gold;
-        ring.raycastTarget = false;
+        GameArtSprites.HandPicture(hand, GuideLayer.HandSize);
         script.maplevel = hand;
         script.image = scrim;
         script.guide = board.gameObject;

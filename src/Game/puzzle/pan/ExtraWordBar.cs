@@ -126,7 +126,7 @@ public static class ExtraWordBar
         shape.cornerRadius = 48f;
         UIFactory.Text("Title", card, new Vector2(560f, 90f), new Vector2(0f, 265f), "", 52, TextAnchor.MiddleCenter, TandroStyle.Text)
             .gameObject.AddComponent<GuideText>().term = "ExtraWordTitle";
-        box.ChestAnimation = ChestLook.Build(card, new Vector2(0f, 60f));
+        box.ChestAnimation = BonusChestLook.Build(card, new Vector2(0f, 60f));
         box.coinText = UIFactory.Text("Coins", card, new Vector2(560f, 100f), new Vector2(0f, -90f), "", 80, TextAnchor.MiddleCenter, TandroStyle.GoldDark);
         box.closeButton = UIFactory.Button("Claim", card, new Vector2(360f, 120f), new Vector2(0f, -220f), "", TandroStyle.Success, Color.white, 52);
         box.closeButton.gameObject.AddComponent<GuideText>().term = "Claim";
@@ -141,54 +141,16 @@ public static class ExtraWordBar
 }
 
 /// <summary>
-/// The chest drawn by the game: a box whose lid stands shut while "idle" plays and swings open over the
-/// "open" clip; coins shine inside once it is open.
+/// The bonus chest of the art set as a sprite animation: shut while "idle" plays; over the "open" clip the
+/// lid lifts and stays open over the shining coins.
 /// </summary>
-public class ChestLook : Component
+public static class BonusChestLook
 {
-    public const float OpenSeconds = 0.6f;
-
-    public SkeletonAnimation? skeleton;
-    public RectTransform? lid;
-    public GameObject? shine;
-
     public static SkeletonAnimation Build(Transform parent, Vector2 position)
     {
-        var root = UIFactory.Object("ChestAnimation", parent, new Vector2(260f, 220f), position);
+        var root = UIFactory.Object("ChestAnimation", parent, new Vector2(300f, 300f), position + new Vector2(0f, 20f));
         var anim = root.gameObject.AddComponent<SkeletonGraphic>();
-        anim.skeletonDataAsset = new SkeletonData("Chest", new SkeletonClip(ExtraWordBox.IdleAnimation, 1f), new SkeletonClip(ExtraWordBox.OpenAnimation, OpenSeconds));
-        var look = root.gameObject.AddComponent<ChestLook>();
-        look.skeleton = anim;
-        Part(root, "Body", new Vector2(240f, 130f), new Vector2(0f, -40f), TandroStyle.GoldDark, 18f);
-        var shine = UIFactory.Object("Shine", root, new Vector2(180f, 60f), new Vector2(0f, 30f));
-        Part(shine, "Coins", new Vector2(180f, 50f), Vector2.Zero, TandroStyle.Gold, 25f);
-        shine.gameObject.SetActive(false);
-        look.shine = shine.gameObject;
-        var lid = UIFactory.Object("Lid", root, new Vector2(250f, 70f), new Vector2(0f, 55f));
-        Part(lid, "Top", new Vector2(250f, 70f), Vector2.Zero, TandroStyle.Gold, 22f);
-        Part(lid, "Lock", new Vector2(40f, 40f), new Vector2(0f, -30f), TandroStyle.Panel, 10f);
-        look.lid = lid;
+        anim.skeletonDataAsset = GameArtSprites.ChestAnimation(GameArtSprites.ChestKind.Bonus);
         return anim;
-    }
-
-    private static void Part(Transform parent, string name, Vector2 size, Vector2 at, Color color, float radius)
-    {
-        var shape = UIFactory.Object(name, parent, size, at).gameObject.AddComponent<Shape>();
-        shape.color = color;
-        shape.cornerRadius = radius;
-        shape.raycastTarget = false;
-    }
-
-    protected override void LateUpdate()
-    {
-        var track = skeleton?.AnimationState.GetCurrent(0);
-        bool opening = track != null && track.Animation.name == ExtraWordBox.OpenAnimation;
-        float t = opening ? Math.Min(1f, track!.AnimationTime / OpenSeconds) : 0f;
-        if (lid != null)
-        {
-            lid.anchoredPosition = new Vector2(-60f * t, 55f + 70f * t); // open, it stays under the title
-            lid.localRotationZ = 35f * t;
-        }
-        shine?.SetActive(t > 0.5f);
     }
 }

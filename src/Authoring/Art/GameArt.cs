@@ -1,0 +1,327 @@
+using SkiaSharp;
+using YRV.Tandro;
+using static Authoring.Art.Ink;
+using Color = Engine.Color;
+
+namespace Authoring.Art;
+
+/// <summary>
+/// The pictures of the menus, guides and map in the finished style of <see cref="Ink"/>: the pointing hand, the
+/// map's butterfly, the three chests in three frames each (shut, lid lifting, open and shining), the rating
+/// stars, the coin and the heart. They make the built-in sprite set <see cref="GameArtSprites.SHEET_NAME"/>, its
+/// cells named as <see cref="GameArtSprites"/> asks for them.
+/// </summary>
+public static class GameArt
+{
+    public const int CellSize = 128;
+
+    /// <summary>The cells in sheet order: name and how it is drawn.</summary>
+    public static readonly (string Name, Action<SKCanvas> Draw)[] Cells = Build();
+
+    private static (string, Action<SKCanvas>)[] Build()
+    {
+        var cells = new List<(string, Action<SKCanvas>)>
+        {
+            (GameArtSprites.Hand, Hand),
+            (GameArtSprites.ButterflyLeftWing, c => Wing(c, left: true)),
+            (GameArtSprites.ButterflyRightWing, c => Wing(c, left: false)),
+            (GameArtSprites.ButterflyBody, ButterflyBody),
+            (GameArtSprites.StarEmpty, c => RatingStar(c, filled: false)),
+            (GameArtSprites.StarFilled, c => RatingStar(c, filled: true)),
+            (GameArtSprites.Coin, Coin),
+            (GameArtSprites.Heart, Heart),
+        };
+        foreach (var kind in Enum.GetValues<GameArtSprites.ChestKind>())
+            for (int frame = 0; frame < GameArtSprites.ChestFrames; frame++)
+            {
+                int f = frame;
+                cells.Add((GameArtSprites.ChestFrame(kind, f), c => Chest(c, kind, f)));
+            }
+        return cells.ToArray();
+    }
+
+    // ---------------------------------------------------------------- hand
+
+    /// <summary>A white glove pointing up; its fingertip is at <see cref="GameArtSprites.HandTip"/> of the cell.</summary>
+    private static void Hand(SKCanvas c)
+    {
+        using var finger = RoundRect(0.33f, 0.05f, 0.17f, 0.56f, 0.085f);
+        using var palm = RoundRect(0.3f, 0.42f, 0.5f, 0.42f, 0.15f);
+        using var k1 = Circle(0.575f, 0.5f, 0.085f);
+        using var k2 = Circle(0.68f, 0.54f, 0.08f);
+        using var k3 = Circle(0.76f, 0.61f, 0.07f);
+        using var thumb = RoundRect(0.13f, 0.5f, 0.3f, 0.14f, 0.07f);
+        thumb.Transform(SKMatrix.CreateRotationDegrees(38, 0.36f, 0.6f));
+        using var glove = Union(finger, palm, k1, k2, k3, thumb);
+        using var cuff = RoundRect(0.34f, 0.8f, 0.44f, 0.15f, 0.05f);
+        using var all = Union(glove, cuff);
+        Shadow(c, all);
+        Body(c, glove, TandroStyle.Panel, light: 0.6f, dark: -0.12f);
+        Gloss(c, finger, 0.7f);
+        using var creases = new SKPath();
+        creases.MoveTo(0.5f, 0.47f); creases.LineTo(0.5f, 0.6f);
+        creases.MoveTo(0.63f, 0.5f); creases.QuadTo(0.64f, 0.58f, 0.62f, 0.63f);
+        creases.MoveTo(0.73f, 0.56f); creases.QuadTo(0.73f, 0.63f, 0.71f, 0.67f);
+        creases.MoveTo(0.36f, 0.66f); creases.QuadTo(0.42f, 0.7f, 0.46f, 0.68f);
+        Crease(c, creases, 0.45f);
+        using var nail = RoundRect(0.365f, 0.085f, 0.1f, 0.1f, 0.045f);
+        Body(c, nail, TandroStyle.PanelShade, light: 0.2f, dark: -0.05f, outline: false);
+        Body(c, cuff, TandroStyle.Accent);
+        using var seam = new SKPath();
+        seam.MoveTo(0.38f, 0.875f); seam.LineTo(0.74f, 0.875f);
+        Crease(c, seam, 0.35f);
+    }
+
+    // ---------------------------------------------------------------- butterfly
+
+    /// <summary>One pair of wings joined at the cell's inner edge (the right edge for the left pair).</summary>
+    private static void Wing(SKCanvas c, bool left)
+    {
+        c.Save();
+        if (left) { c.Translate(1, 0); c.Scale(-1, 1); }
+        using var upper = new SKPath();
+        upper.MoveTo(0.04f, 0.46f);
+        upper.CubicTo(0.12f, 0.08f, 0.7f, 0.02f, 0.9f, 0.16f);
+        upper.CubicTo(1.0f, 0.26f, 0.86f, 0.46f, 0.62f, 0.52f);
+        upper.CubicTo(0.4f, 0.56f, 0.16f, 0.54f, 0.04f, 0.5f);
+        upper.Close();
+        using var lower = new SKPath();
+        lower.MoveTo(0.04f, 0.52f);
+        lower.CubicTo(0.3f, 0.52f, 0.7f, 0.6f, 0.68f, 0.78f);
+        lower.CubicTo(0.66f, 0.95f, 0.36f, 0.96f, 0.2f, 0.82f);
+        lower.CubicTo(0.1f, 0.72f, 0.05f, 0.6f, 0.04f, 0.52f);
+        lower.Close();
+        using var both = Union(upper, lower);
+        Shadow(c, both, 0.25f);
+        Body(c, lower, TandroStyle.Gold);
+        Body(c, upper, TandroStyle.HintMulti);
+        // A darker edge band with light spots, and veins from the body.
+        c.Save();
+        c.ClipPath(upper, antialias: true);
+        using (var band = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.07f, Color = Sk(TandroStyle.Shade(TandroStyle.HintMulti, -0.3f)) })
+            c.DrawPath(upper, band);
+        c.Restore();
+        Outline(c, upper);
+        using var spots = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.Panel) };
+        foreach (var (x, y, r) in new[] { (0.8f, 0.17f, 0.03f), (0.7f, 0.1f, 0.025f), (0.87f, 0.27f, 0.022f), (0.58f, 0.09f, 0.02f) })
+            c.DrawCircle(x, y, r, spots);
+        using var veins = new SKPath();
+        veins.MoveTo(0.06f, 0.47f); veins.QuadTo(0.35f, 0.25f, 0.66f, 0.2f);
+        veins.MoveTo(0.06f, 0.49f); veins.QuadTo(0.4f, 0.4f, 0.7f, 0.4f);
+        veins.MoveTo(0.06f, 0.54f); veins.QuadTo(0.35f, 0.62f, 0.5f, 0.8f);
+        Crease(c, veins, 0.3f);
+        using var eye = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.HintCell) };
+        c.DrawCircle(0.42f, 0.72f, 0.07f, eye);
+        using (var ring = Circle(0.42f, 0.72f, 0.07f)) Outline(c, ring, Stroke * 0.6f);
+        Gloss(c, upper, 0.45f);
+        c.Restore();
+    }
+
+    private static void ButterflyBody(SKCanvas c)
+    {
+        using var body = RoundRect(0.44f, 0.3f, 0.12f, 0.56f, 0.06f);
+        using var head = Circle(0.5f, 0.26f, 0.085f);
+        using var all = Union(body, head);
+        Shadow(c, all, 0.25f);
+        using var antennae = new SKPath();
+        antennae.MoveTo(0.47f, 0.2f); antennae.QuadTo(0.4f, 0.08f, 0.3f, 0.06f);
+        antennae.MoveTo(0.53f, 0.2f); antennae.QuadTo(0.6f, 0.08f, 0.7f, 0.06f);
+        Outline(c, antennae);
+        using var tips = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.Outline) };
+        c.DrawCircle(0.3f, 0.06f, 0.035f, tips);
+        c.DrawCircle(0.7f, 0.06f, 0.035f, tips);
+        Body(c, all, TandroStyle.PanLetter, light: 0.35f);
+        using var rings = new SKPath();
+        for (int i = 0; i < 4; i++) { rings.MoveTo(0.455f, 0.42f + i * 0.1f); rings.LineTo(0.545f, 0.42f + i * 0.1f); }
+        Crease(c, rings, 0.5f);
+        using var eyes = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        c.DrawCircle(0.47f, 0.245f, 0.02f, eyes);
+        c.DrawCircle(0.53f, 0.245f, 0.02f, eyes);
+    }
+
+    // ---------------------------------------------------------------- rating stars, coin, heart
+
+    private static void RatingStar(SKCanvas c, bool filled)
+    {
+        using var star = Star(0.5f, 0.53f, 0.44f, 0.2f);
+        Shadow(c, star, filled ? 0.35f : 0.2f);
+        if (filled)
+        {
+            Body(c, star, TandroStyle.Gold, light: 0.4f, dark: -0.15f);
+            using var inner = Star(0.5f, 0.55f, 0.26f, 0.12f);
+            Body(c, inner, TandroStyle.Shade(TandroStyle.Gold, 0.25f), light: 0.3f, dark: -0.05f, outline: false);
+            Gloss(c, star, 0.6f);
+        }
+        else
+        {
+            Body(c, star, TandroStyle.SilverDark, light: -0.1f, dark: -0.35f);
+            using var inner = Star(0.5f, 0.56f, 0.3f, 0.135f);
+            Body(c, inner, TandroStyle.SilverDark, light: -0.35f, dark: -0.15f, outline: false);
+        }
+    }
+
+    private static void Coin(SKCanvas c)
+    {
+        using var rim = Circle(0.5f, 0.5f, 0.42f);
+        Shadow(c, rim);
+        Body(c, rim, TandroStyle.GoldDark, light: 0.35f, dark: -0.15f);
+        using var face = Circle(0.5f, 0.5f, 0.32f);
+        Body(c, face, TandroStyle.Gold, light: 0.35f, dark: -0.1f, outline: false);
+        Crease(c, face, 0.35f);
+        using var mark = Star(0.5f, 0.52f, 0.2f, 0.09f);
+        Body(c, mark, TandroStyle.GoldDark, light: -0.1f, dark: 0.1f, outline: false);
+        Gloss(c, rim, 0.55f);
+    }
+
+    private static void Heart(SKCanvas c)
+    {
+        using var heart = Ink.Heart(0.5f, 0.52f, 0.86f);
+        Shadow(c, heart);
+        Body(c, heart, TandroStyle.HeartRed, light: 0.3f, dark: -0.25f);
+        Gloss(c, heart, 0.6f);
+    }
+
+    // ---------------------------------------------------------------- chests
+
+    private static (Color wood, Color metal) ChestColors(GameArtSprites.ChestKind kind) => kind switch
+    {
+        GameArtSprites.ChestKind.Star => (TandroStyle.HintCell, TandroStyle.Gold),
+        GameArtSprites.ChestKind.Bonus => (TandroStyle.Accent, TandroStyle.Gold),
+        _ => (TandroStyle.Bronze, TandroStyle.Silver),
+    };
+
+    /// <summary>Frame 0 shut, 1 the lid lifting on a golden slit, 2 open with coins shining inside.</summary>
+    private static void Chest(SKCanvas c, GameArtSprites.ChestKind kind, int frame)
+    {
+        var (wood, metal) = ChestColors(kind);
+        using var box = RoundRect(0.14f, 0.52f, 0.72f, 0.38f, 0.05f);
+        using var lid = Lid();
+        float lift = frame == 1 ? 0.07f : 0f;
+        using var lidNow = new SKPath(lid);
+        if (frame == 1) lidNow.Transform(SKMatrix.CreateRotationDegrees(-9, 0.14f, 0.52f).PostConcat(SKMatrix.CreateTranslation(0.01f, -lift)));
+        using var openLid = OpenLid();
+        using var silhouette = Union(box, frame == 2 ? openLid : lidNow);
+        if (frame > 0) Glow(c, new SKPoint(0.5f, 0.5f), frame == 2 ? 0.5f : 0.36f, TandroStyle.Gold, frame == 2 ? 0.9f : 0.6f);
+        if (frame == 2) Rays(c);
+        Shadow(c, silhouette);
+        if (frame == 2)
+        {
+            Body(c, openLid, TandroStyle.Shade(wood, -0.25f), light: 0.1f, dark: -0.3f);
+            using var inside = RoundRect(0.2f, 0.3f, 0.6f, 0.16f, 0.04f);
+            Body(c, inside, TandroStyle.Shade(wood, -0.5f), light: 0.1f, dark: -0.1f, outline: false);
+            Bands(c, openLid, metal, 0.3f);
+            Coins(c);
+        }
+        if (frame == 1)
+        {
+            using var slit = RoundRect(0.18f, 0.46f, 0.64f, 0.08f, 0.03f);
+            using var gold = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.Shade(TandroStyle.Gold, 0.4f)) };
+            c.DrawPath(slit, gold);
+        }
+        Body(c, box, wood);
+        using var planks = new SKPath();
+        planks.MoveTo(0.16f, 0.65f); planks.LineTo(0.84f, 0.65f);
+        planks.MoveTo(0.16f, 0.78f); planks.LineTo(0.84f, 0.78f);
+        Crease(c, planks, 0.3f);
+        Bands(c, box, metal, 0.52f);
+        if (frame != 2)
+        {
+            Body(c, lidNow, TandroStyle.Shade(wood, 0.08f));
+            Bands(c, lidNow, metal, 0.2f);
+            Gloss(c, lidNow, 0.4f);
+        }
+        // The lock hangs on the box's front.
+        using var plate = RoundRect(0.43f, 0.5f, 0.14f, 0.16f, 0.035f);
+        Body(c, plate, TandroStyle.Gold);
+        if (kind == GameArtSprites.ChestKind.Star)
+        {
+            using var star = Star(0.5f, 0.585f, 0.05f, 0.022f);
+            using var ink = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.GoldDark) };
+            c.DrawPath(star, ink);
+        }
+        else
+        {
+            using var hole = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.Outline) };
+            c.DrawCircle(0.5f, 0.565f, 0.02f, hole);
+            c.DrawRect(0.492f, 0.565f, 0.016f, 0.05f, hole);
+        }
+        if (frame == 2) Sparkles(c);
+    }
+
+    /// <summary>The shut lid: a low dome over the box.</summary>
+    private static SKPath Lid()
+    {
+        var p = new SKPath();
+        p.MoveTo(0.12f, 0.55f);
+        p.LineTo(0.12f, 0.42f);
+        p.CubicTo(0.12f, 0.22f, 0.88f, 0.22f, 0.88f, 0.42f);
+        p.LineTo(0.88f, 0.55f);
+        p.Close();
+        return p;
+    }
+
+    /// <summary>The lid swung back: its inside stands above the box, a little narrower.</summary>
+    private static SKPath OpenLid()
+    {
+        var p = new SKPath();
+        p.MoveTo(0.18f, 0.5f);
+        p.LineTo(0.12f, 0.2f);
+        p.CubicTo(0.14f, 0.12f, 0.86f, 0.12f, 0.88f, 0.2f);
+        p.LineTo(0.82f, 0.5f);
+        p.Close();
+        return p;
+    }
+
+    /// <summary>Two metal bands across a part, clipped to it.</summary>
+    private static void Bands(SKCanvas c, SKPath part, Color metal, float top)
+    {
+        c.Save();
+        c.ClipPath(part, antialias: true);
+        foreach (float x in new[] { 0.24f, 0.7f })
+        {
+            using var band = RoundRect(x, top - 0.4f, 0.06f, 1.2f, 0f);
+            Body(c, band, metal, light: 0.3f, dark: -0.2f, outline: false);
+            using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Stroke * 0.5f, Color = Sk(TandroStyle.Outline, 0.5f) };
+            c.DrawRect(x, top - 0.4f, 0.06f, 1.2f, edge);
+        }
+        c.Restore();
+        Outline(c, part);
+    }
+
+    private static void Coins(SKCanvas c)
+    {
+        foreach (var (x, y, r) in new[] { (0.3f, 0.44f, 0.07f), (0.7f, 0.44f, 0.07f), (0.42f, 0.4f, 0.08f), (0.58f, 0.41f, 0.075f), (0.5f, 0.46f, 0.08f) })
+        {
+            using var coin = Circle(x, y, r);
+            Body(c, coin, TandroStyle.Gold, light: 0.45f, dark: -0.1f);
+            using var mark = Star(x, y + r * 0.05f, r * 0.5f, r * 0.22f);
+            using var ink = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.GoldDark, 0.8f) };
+            c.DrawPath(mark, ink);
+        }
+    }
+
+    private static void Rays(SKCanvas c)
+    {
+        using var ray = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(70) };
+        for (int i = 0; i < 9; i++)
+        {
+            float a = MathF.PI + (i + 0.5f) * MathF.PI / 9;
+            using var p = new SKPath();
+            p.MoveTo(0.5f, 0.42f);
+            p.LineTo(0.5f + 0.56f * MathF.Cos(a - 0.07f), 0.42f + 0.56f * MathF.Sin(a - 0.07f));
+            p.LineTo(0.5f + 0.56f * MathF.Cos(a + 0.07f), 0.42f + 0.56f * MathF.Sin(a + 0.07f));
+            p.Close();
+            c.DrawPath(p, ray);
+        }
+    }
+
+    private static void Sparkles(SKCanvas c)
+    {
+        using var white = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        foreach (var (x, y, r) in new[] { (0.2f, 0.14f, 0.06f), (0.82f, 0.1f, 0.045f), (0.9f, 0.42f, 0.04f) })
+        {
+            using var s = Star(x, y, r, r * 0.3f, 4);
+            c.DrawPath(s, white);
+        }
+    }
+}

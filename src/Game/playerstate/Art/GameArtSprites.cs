@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Assets;
+using YRV.Framework;
+using Engine.UI;
+
+namespace YRV.Tandro;
+
+/// <summary>
+/// The drawn pictures of the menus, guides and map (the pointing hand, the butterfly, the chests and their
+/// opening, the rating stars, the coin and the heart): one built-in sprite set whose cells carry these names.
+/// A name the set does not hold gives nothing and is logged once, so a screen still builds.
+/// </summary>
+public static class GameArtSprites
+{
+    public const string SHEET_NAME = "GameArtSprites";
+
+    public const string Hand = "Hand";
+    public const string ButterflyLeftWing = "ButterflyLeftWing";
+    public const string ButterflyRightWing = "ButterflyRightWing";
+    public const string ButterflyBody = "ButterflyBody";
+    public const string StarEmpty = "StarEmpty";
+    public const string StarFilled = "StarFilled";
+    public const string Coin = "Coin";
+    public const string Heart = "Heart";
+
+    /// <summary>Shut, the lid lifting, open and shining.</summary>
+    public const int ChestFrames = 3;
+
+    public enum ChestKind { Level, Star, Bonus }
+
+    /// <summary>The hand's fingertip in the cell, from its top-left corner (fractions of its side).</summary>
+    public static readonly Vector2 HandTip = new(0.415f, 0.06f);
+
+    public static string ChestFrame(ChestKind kind, int frame) => $"{kind}Chest{frame}";
+
+    /// <summary>The chests' clips: shut, and the lid lifting then held open.</summary>
+    public const string ChestIdle = "idle";
+    public const string ChestOpen = "open";
+    public const float ChestOpenSeconds = 0.6f;
+
+    /// <summary>Names already reported missing: a screen built again logs it once.</summary>
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    static GameArtSprites() => GameStatics.Resets.Register(Reported.Clear, nameof(Reported));
+
+    public static Sprite? Get(string name)
+    {
+        var sprite = Resources.Load<SpriteSet>(SHEET_NAME)?.Get(name);
+        if (sprite == null && Reported.Add(name)) Log.Error($"The sprite \"{name}\" is not in the built-in set \"{SHEET_NAME}\".");
+        return sprite;
+    }
+
+    /// <summary>A picture of the set on a UI node; it lets touches through to what is under it.</summary>
+    public static Image Picture(string name, Transform parent, Vector2 size, Vector2 position)
+    {
+        var image = UIFactory.Image(name, parent, size, position, Color.white, Get(name));
+        image.raycastTarget = false;
+        image.enabled = image.sprite != null;
+        return image;
+    }
+
+    /// <summary>The pointing hand, <paramref name="size"/> units square, placed so its fingertip is at <paramref name="tip"/> of the parent.</summary>
+    public static Image HandPicture(Transform parent, float size, Vector2 tip = default) =>
+        Picture(Hand, parent, new Vector2(size, size), tip + new Vector2(size * (0.5f - HandTip.X), -size * (0.5f - HandTip.Y)));
+
+    /// <summary>A chest's two clips: "idle" shows it shut; "open" plays its frames and holds the last.</summary>
+    public static SkeletonData ChestAnimation(ChestKind kind)
+    {
+        var frames = Chest(kind);
+        var shut = frames.Length > 0 ? new[] { frames[0] } : frames;
+        return new SkeletonData(kind + "Chest",
+            new SkeletonClip(ChestIdle, 1f, shut),
+            new SkeletonClip(ChestOpen, ChestOpenSeconds, frames, frames.Length / ChestOpenSeconds * 1.5f));
+    }
+
+    /// <summary>A chest's frames in order, the shut one first (missing ones left out).</summary>
+    public static Sprite[] Chest(ChestKind kind)
+    {
+        var frames = new List<Sprite>(ChestFrames);
+        for (int i = 0; i < ChestFrames; i++)
+            if (Get(ChestFrame(kind, i)) is { } s) frames.Add(s);
+        return frames.ToArray();
+    }
+}
