@@ -151,7 +151,8 @@ internal sealed class AssetTable
     {
         if (type == typeof(Sprite) || type == typeof(SpriteSet) || type == typeof(Sprite[])) return ext == "png";
         if (type == typeof(AudioClip)) return ext is "wav" or "ogg";
-        if (type == typeof(TextAsset) || type == typeof(string) || type == typeof(byte[])) return Array.IndexOf(TextExtensions, ext) >= 0;
+        if (type == typeof(TextAsset) || type == typeof(string)) return Array.IndexOf(TextExtensions, ext) >= 0;
+        if (type == typeof(byte[])) return ext == "png" || Array.IndexOf(TextExtensions, ext) >= 0; // a picture as it is encoded, to hand on
         if (type == typeof(Template)) return ext == "template";
         if (type == typeof(object)) return true;
         return ext == "json";

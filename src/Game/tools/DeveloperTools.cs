@@ -29,6 +29,8 @@ public static class DeveloperTools
 
         Canvas canvas = UIFactory.Canvas(CanvasName, SortingOrder);
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
+        // Sibling order is draw order: the test scene first, the log console over it and the labels.
+        var scene = TestSceneView.Build(canvas.transform);
         var console = canvas.gameObject.AddComponent<EasyConsole>();
         ConsoleView.Build(console, canvas);
 
@@ -36,7 +38,6 @@ public static class DeveloperTools
         fps.label = Corner(canvas.transform, "FPS", new Vector2(16f, 12f), "FPS:");
         Text levelLabel = Corner(canvas.transform, "LevelNumber", new Vector2(276f, 12f), "");
 
-        var scene = TestSceneView.Build(canvas.transform);
         var startUp = root.AddComponent<StartUpGate>();
         startUp.LevelLabel = levelLabel;
         startUp.Scene = scene;

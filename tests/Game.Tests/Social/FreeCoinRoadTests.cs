@@ -135,6 +135,11 @@ public class FreeCoinRoadTests : OnlineGameFixture
         var sent = ShareOutbox.ReadAll();
         Assert.Contains(sent, i => i.Data != null && Uri.UnescapeDataString(i.Data).Contains(code));
         Assert.Contains(sent, i => i.Text != null && i.Text.Contains(code));
+        // A picture share carries the game's picture, written as PNG beside the share record.
+        var picture = sent.Single(i => i.Channel == "other");
+        Assert.Equal(DesktopShare.PicturePath, picture.PicturePath);
+        Assert.True(Engine.PngInfo.TryReadSize(File.ReadAllBytes(DesktopShare.PicturePath), out int w, out int h) && w > 0 && h > 0);
+        Assert.Equal(Path.GetDirectoryName(ShareOutbox.FilePath), Path.GetDirectoryName(picture.PicturePath));
 
         Tap(invite._closeButton!);
         Host.RunSeconds(1f);

@@ -47,6 +47,8 @@ public class TestSceneRoadTests : MenuScreenFixture
             (Game!.GameState, Levels.gameMode, Levels.ButterFlyLevelIndex));
         var board = EngineObject.FindObjectOfType<LevelMaster>()!.gamePtr!;
         Host.RunUntil(() => board.IsLevelBuilt, 600);
+        // The header names the butterfly game, not the player's level or league.
+        Assert.Equal("Butterfly game", EngineObject.FindObjectOfType<GameplayHeaderBar>()!.transform.Find("Level")!.GetComponent<Text>()!.text);
         var butterfly = AppFacade.Instance.GetDataManager()!.GetGameLevel(0, 0, 0)!;
         Assert.Equal(butterfly.answers, string.Concat(board.gameLevelData!.answerList.Select(a => a + "|")));
 
@@ -62,6 +64,20 @@ public class TestSceneRoadTests : MenuScreenFixture
         Assert.True(Host.RunUntil(() => Ui.IsScreenInList(LevelCompletedScreen.SCREEN_NAME), 600));
         Assert.Equal((7, LevelData.GameMode.Classic), (Profile.GetCurrentLevel, Levels.gameMode));
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_log_console_opened_over_the_test_scene_is_drawn_over_it()
+    {
+        var scene = OpenTestScene();
+        Host.Input.Key(KeyCode.BackQuote);
+        Host.RunFrames(3);
+        var console = EngineObject.FindObjectOfType<EasyConsole>()!;
+        Assert.True(console.visible);
+        var texts = Host.Renderer.LastFrame.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text).ToList();
+        int sceneTitle = texts.IndexOf("Test scene"), consoleTitle = texts.IndexOf(EasyConsole.windowTitle);
+        Assert.True(sceneTitle >= 0 && consoleTitle > sceneTitle, $"the test scene's title is drawn at {sceneTitle}, the console's at {consoleTitle}");
+        Assert.True(scene.IsShown);
     }
 
     [Fact]

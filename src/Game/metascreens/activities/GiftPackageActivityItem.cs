@@ -1,5 +1,8 @@
-/// <summary>A shop row of the time-limited gift package sold beside the activities; a real purchase also reads the player's segment tag.</summary>
-public class GiftPackageActivityItem : ShopBaseItem
+/// <summary>
+/// A shop row of the time-limited gift package sold beside the activities (a shop row with its coins and
+/// contents, as the other offers); a real purchase also reads the player's segment tag.
+/// </summary>
+public class GiftPackageActivityItem : PromotionRow
 {
     public override void OnPurchaseSucceed(IapItem item)
     {

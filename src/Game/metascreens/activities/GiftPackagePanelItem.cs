@@ -1,6 +1,9 @@
 using System.Globalization;
 using Engine;
+using System.Numerics;
 using Engine.UI;
+using YRV.Tandro;
+using Color = Engine.Color;
 using YRV.Framework;
 
 /// <summary>
@@ -61,10 +64,27 @@ public class GiftPackagePanelItem : Component
         if (WordGameStore.Current is { } store && !store.HasPackageUnpurchased() && !IsDestroyed) Destroy(gameObject);
     }
 
+    /// <summary>Goes to the package: the side panel closes and the shop, which lists it, opens.</summary>
     public void ClickGo()
     {
         Sound.instance?.PlayButton(Sound.Button.Default);
         if (_package != null) _ = AppFacade.Instance.GetDataManager()?.CurrentActivityData.PlayerTag;
         FindObjectOfType<MapSidebar>()?.HidePanel();
+        if (_package != null) ShopDialogs.OpenShop();
+    }
+
+    public const string EntryName = "GiftPackage";
+
+    /// <summary>The map's entry in the side column, made on each opening of the map (it removes itself when there is no package).</summary>
+    public static GiftPackagePanelItem Build(RectTransform column, Vector2 position)
+    {
+        var button = ActivityLook.Button(EntryName, column, new Vector2(170f, 150f), position, "", true, 30);
+        var item = button.gameObject.AddComponent<GiftPackagePanelItem>();
+        var caption = button.GetComponentInChildren<Text>(true);
+        ActivityLook.Localize(button.gameObject, ("ActivityGiftPackage", caption));
+        item.packageTime = UIFactory.Text("Time", button.transform, new Vector2(170f, 40f), new Vector2(0f, -95f), "", 28, TextAnchor.MiddleCenter, Color.white);
+        item.packageTime.raycastTarget = false;
+        button.onClick.AddListener(item.ClickGo);
+        return item;
     }
 }

@@ -64,9 +64,11 @@ public static class MapScreenLayout
         screen.activityCanvas = activityCanvas;
 
         screen.sidebar = SideBar(root, left, slides);
+        screen.giftColumn = left;
         MapActivities.Install(activities, activityCanvas, screen.sidebar);
         var adapt = root.gameObject.AddComponent<MapSceneAdapt>();
         (adapt.settingTransform, adapt.MapButtonList, adapt.DailyButtonTransform) = (screen.settingButton!.transform, right, left);
+        root.gameObject.AddComponent<ScoreController>();
         var canvases = root.gameObject.AddComponent<MyCanvasController>();
         canvases.baseCanvas[(int)MyCanvasType.MapWorld] = mapCanvas;
         canvases.settingButton = screen.settingButton.gameObject;

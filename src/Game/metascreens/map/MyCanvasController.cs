@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Storage;
 using Engine.UI;
 
 /// <summary>The word game's canvas switcher: shows one of its base canvases at a time; the settings button stands on every one but the daily canvas.</summary>
@@ -51,4 +52,14 @@ public class MyCanvasController : Component
     }
 
     public void SetRubyBalanceShow(bool show) => rubyBalance?.SetActive(show);
+
+    public const string OperateOldUserScoreKey = "OperateOldUserScore";
+
+    /// <summary>Credits an old player's cumulative score once; the score and the done mark are saved together.</summary>
+    public void OperateOldUserScore()
+    {
+        ScoreController.Instance?.CountLastScore();
+        EncryptedPrefs.SetBool(OperateOldUserScoreKey, true);
+        EncryptedPrefs.Save();
+    }
 }

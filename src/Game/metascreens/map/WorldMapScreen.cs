@@ -28,6 +28,10 @@ public class WorldMapScreen : FUIElement
     public RectTransform? activityCanvas;
     public Button? backButton, settingButton, helpButton;
     private bool _returnToMap;
+    /// <summary>The side column that takes the gift package's entry, under the side bar's case buttons.</summary>
+    public RectTransform? giftColumn;
+    public static readonly Vector2 GiftEntryPosition = new(0f, -140f);
+    private GiftPackagePanelItem? _giftEntry;
     private IEventManager? _events;
 
     /// <summary>Plays the player's current level, as loading the play scene does.</summary>
@@ -69,7 +73,10 @@ public class WorldMapScreen : FUIElement
     {
         Sound.instance?.Play(Sound.Others.PanelShow, 1f);
         MyCanvasController.instance?.ShowCanvas(MyCanvasType.MapWorld, false);
+        if (!Engine.Storage.EncryptedPrefs.GetBool(MyCanvasController.OperateOldUserScoreKey, false)) MyCanvasController.instance?.OperateOldUserScore();
         FlyButterfly();
+        if (giftColumn != null && (_giftEntry == null || !IsAlive(_giftEntry)))
+            _giftEntry = GiftPackagePanelItem.Build(giftColumn, GiftEntryPosition);
         return Task.CompletedTask;
     }
 

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Storage;
 using Engine.UI;
+using YRV.Framework;
+using YRV.Tandro;
 
 /// <summary>
 /// The player's rating and comment, sent to the feedback server. A dialog that may give the rating reward
@@ -55,18 +57,49 @@ public class CommentDialog : Dialog
 
 /// <summary>
 /// The e-mail gift entry: the player leaves an e-mail address and redeems gift codes for coins; a button
-/// writes to the support address.
+/// writes to the support address. The status line says in the player's language what happened, and claims
+/// only what was done: an address is "saved" once the server took it, else it is kept on this device (and
+/// sent with the next start report).
 /// </summary>
 public class EmailDialog : Dialog
 {
+    public const string EnterEmailTerm = "EnterInvalidEmail";
+    public const string SendingTerm = "EmailSending";
+    public const string SavedTerm = "EmailSaved";
+    public const string KeptTerm = "EmailKeptNotSent";
+    public const string NeedsEmailTerm = "GiftCodeNeedsEmail";
+    public const string CheckingTerm = "GiftCodeChecking";
+    public const string CoinsTerm = "GiftCodeCoins";
+
     public InputField? emailInput;
     public InputField? codeInput;
     public Text? status;
 
+    private ILocalizeDetect? _localize;
+    private string? _term;
+    private int _number;
+
+    /// <summary>The term the status line shows now (null when it is empty).</summary>
+    public string? StatusTerm => _term;
+
     public override void Show()
     {
         if (emailInput != null && EmailGatherManager.Find()?.UserEmail is { } known) emailInput.text = known;
+        Say(null);
         base.Show();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        _localize = CServiceLocator.Resolve<ILocalizeDetect>();
+        if (_localize != null) _localize.OnLocalize += Refresh;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_localize != null) _localize.OnLocalize -= Refresh;
+        base.OnDestroy();
     }
 
     public void OnClickEmail()
@@ -86,11 +119,13 @@ public class EmailDialog : Dialog
         string email = emailInput?.text.Trim() ?? "";
         if (!LooksLikeEmail(email))
         {
-            Say("Please enter your e-mail address.");
+            Say(EnterEmailTerm);
             return;
         }
-        EmailGatherManager.Find()?.SetUserEmail(email);
-        Say("Thank you! Your e-mail is saved.");
+        if (EmailGatherManager.Find() is not { } manager) return;
+        manager.UserEmail = email;
+        Say(SendingTerm);
+        manager.UploadUserEmail(email, sent => { if (IsAlive(this)) Say(sent ? SavedTerm : KeptTerm); });
     }
 
     public void OnClickRedeem()
@@ -99,19 +134,51 @@ public class EmailDialog : Dialog
         string code = codeInput?.text.Trim() ?? "";
         if (manager?.UserEmail == null)
         {
-            Say("Save your e-mail first.");
+            Say(NeedsEmailTerm);
             return;
         }
+        if (code.Length > 0 && !EmailGatherManager.IsRedeemed(code)) Say(CheckingTerm);
         manager.GetCodeGift(code, (_, coins) =>
         {
             EmailGatherManager.Grant(code, coins);
-            Say($"You got {coins} coins!");
-        }, error => Say(error));
+            if (IsAlive(this)) Say(CoinsTerm, coins);
+        }, (GiftCodeFailure failure, string reason) =>
+        {
+            Log.Info($"Gift code not paid: {failure} ({reason}).");
+            if (IsAlive(this)) Say(TermOf(failure));
+        });
     }
 
-    private void Say(string text)
+    /// <summary>The term that tells the player why a gift code paid nothing.</summary>
+    public static string TermOf(GiftCodeFailure failure) => failure switch
     {
-        if (status != null) status.text = text;
+        GiftCodeFailure.Empty => "GiftCodeEmpty",
+        GiftCodeFailure.Used => "GiftCodeUsed",
+        GiftCodeFailure.Unreachable => "GiftCodeUnreachable",
+        GiftCodeFailure.Refused => "GiftCodeRefused",
+        _ => "GiftCodeBadAnswer",
+    };
+
+    private void Say(string? term, int number = 0)
+    {
+        _term = term;
+        _number = number;
+        Refresh();
+    }
+
+    /// <summary>Writes the status in the current language; a number goes into its template before shaping.</summary>
+    private void Refresh()
+    {
+        if (status == null) return;
+        if (_term == null || _localize == null && (_localize = CServiceLocator.Resolve<ILocalizeDetect>()) == null)
+        {
+            status.text = _term ?? "";
+            return;
+        }
+        bool rtl = _localize.IsRTL;
+        string template = _localize.GetTermTranslationNoneToTearsss(_term);
+        string text = template.Replace("{0}", CPersianConverter.GetNumberByLocalize(_number.ToString(System.Globalization.CultureInfo.InvariantCulture), rtl));
+        status.text = rtl ? CPersianConverter.ToPersian(text) : text;
     }
 
     /// <summary>One "@" with text on both sides and no spaces: enough to catch a slip, not a full check.</summary>

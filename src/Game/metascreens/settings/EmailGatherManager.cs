@@ -78,10 +78,13 @@ public class EmailGatherManager : Component
         return true;
     }
 
-    public void UploadUserEmail(string? email)
+    public void UploadUserEmail(string? email) => UploadUserEmail(email, null);
+
+    /// <summary>Sends the e-mail row; <paramref name="sent"/> learns whether the server took it.</summary>
+    public void UploadUserEmail(string? email, Action<bool>? sent)
     {
         if (email == null) return;
-        Post(EmailPath, FeedbackRows.Email(email, MoneySpent()), null, null);
+        Post(EmailPath, FeedbackRows.Email(email, MoneySpent()), _ => sent?.Invoke(true), _ => sent?.Invoke(false));
     }
 
     public void ReportGameStart()
@@ -99,36 +102,46 @@ public class EmailGatherManager : Component
     /// up, <paramref name="onError"/> the reason otherwise. Without an e-mail address nothing is sent and
     /// neither runs.
     /// </summary>
-    public void GetCodeGift(string? code, Action<CodeType, int>? doCaim, Action<string>? onError)
+    public void GetCodeGift(string? code, Action<CodeType, int>? doCaim, Action<string>? onError) =>
+        GetCodeGift(code, doCaim, onError == null ? null : (_, error) => onError(error));
+
+    /// <summary>As above, with what kind of failure it was, so the player can be told in plain words.</summary>
+    public void GetCodeGift(string? code, Action<CodeType, int>? doCaim, Action<GiftCodeFailure, string>? onError)
     {
         if (UserEmail is not { } email) return;
         if (string.IsNullOrEmpty(code))
         {
-            onError?.Invoke("code is empty");
+            onError?.Invoke(GiftCodeFailure.Empty, "code is empty");
             return;
         }
         if (IsRedeemed(code))
         {
-            onError?.Invoke("code already used");
+            onError?.Invoke(GiftCodeFailure.Used, "code already used");
             return;
         }
         ShowWait();
         Post(CodePath, FeedbackRows.Code(email, code), reply =>
         {
             EndWait();
-            if (Judge(reply, out int coins) is { } error) onError?.Invoke(error);
+            if (Judge(reply, out int coins, out bool refused) is { } error)
+                onError?.Invoke(refused ? GiftCodeFailure.Refused : GiftCodeFailure.BadAnswer, error);
             else doCaim?.Invoke(CodeType.coins, coins);
         }, error =>
         {
             EndWait();
-            onError?.Invoke(error);
+            Log.Info("Gift code: the feedback server cannot be reached (" + error + ").");
+            onError?.Invoke(GiftCodeFailure.Unreachable, error);
         });
     }
 
     /// <summary>The error of a gift-code reply, or null with the coins to grant.</summary>
-    public static string? Judge(string? reply, out int coins)
+    public static string? Judge(string? reply, out int coins) => Judge(reply, out coins, out _);
+
+    /// <param name="refused">Set when the server answered clearly and turned the code down.</param>
+    public static string? Judge(string? reply, out int coins, out bool refused)
     {
         coins = 0;
+        refused = false;
         if (reply == null || reply.Length <= 10) return "respone is null";
         CodeClaimGiftResponse? response;
         try
@@ -140,7 +153,11 @@ public class EmailGatherManager : Component
             return e.Message;
         }
         if (response == null) return "respone is null";
-        if (response.code != 200) return response.message ?? "";
+        if (response.code != 200)
+        {
+            refused = true;
+            return response.message ?? "";
+        }
         if (response.data == null) return "respone data is null";
         if (response.data.number <= 0 || response.data.number > MaxGiftCoins)
         {

@@ -59,7 +59,8 @@ public static class FeedbackDialogs
         dialog.codeInput = Field(parts.Card, "CodeInput", "Gift code", new Vector2(-110f, 50f), new Vector2(560f, 110f), multiLine: false);
         dialog.codeInput.characterLimit = 32;
         SmallButton(parts.Card, "Redeem", "Redeem", new Vector2(290f, 50f), dialog.OnClickRedeem);
-        dialog.status = UIFactory.Text("Status", parts.Card, new Vector2(780f, 80f), new Vector2(0f, -80f), "", 38, TextAnchor.MiddleCenter, TandroStyle.AccentDark);
+        // Room for three lines: a status says what happened and what follows.
+        dialog.status = UIFactory.Text("Status", parts.Card, new Vector2(800f, 260f), new Vector2(0f, -150f), "", 38, TextAnchor.MiddleCenter, TandroStyle.AccentDark);
         dialog.status.raycastTarget = false;
         DialogLook.Button(parts, "Close", "Close", -1, primary: false, dialog.ClickClose);
         DialogLook.Button(parts, "Support", "WriteToUs", 1, primary: true, dialog.OnClickEmail);

@@ -49,6 +49,9 @@ public static class FeedbackRows
 
 public enum CodeType { coins = 0 }
 
+/// <summary>Why a gift code paid nothing.</summary>
+public enum GiftCodeFailure { Empty, Used, Unreachable, Refused, BadAnswer }
+
 /// <summary>The feedback server's answer to a gift code (200 = success).</summary>
 public class CodeClaimGiftResponse
 {

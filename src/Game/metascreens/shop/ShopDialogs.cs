@@ -173,18 +173,22 @@ public static class ShopDialogs
     {
         float top = parent.sizeDelta.Y / 2 - RowSize.Y / 2;
         var row = UIFactory.Object("Row" + index, parent, RowSize, new Vector2(0f, top - index * (RowSize.Y + 20f)));
-        ShopBaseItem shopRow = BuildRowParts(row, withDescription: false);
+        ShopBaseItem shopRow = item.Type == (int)IapType.e_GiftPackageActivities
+            ? BuildRowParts<GiftPackageActivityItem>(row, withDescription: false)
+            : BuildRowParts<PromotionRow>(row, withDescription: false);
         shopRow.iapItem = item;
         Fill(shopRow, item);
         return shopRow;
     }
 
-    private static ShopBaseItem BuildRowParts(RectTransform row, bool withDescription)
+    private static ShopBaseItem BuildRowParts(RectTransform row, bool withDescription) => BuildRowParts<PromotionRow>(row, withDescription);
+
+    private static ShopBaseItem BuildRowParts<T>(RectTransform row, bool withDescription) where T : PromotionRow, new()
     {
         var back = row.gameObject.AddComponent<Shape>();
         back.color = TandroStyle.PanelShade;
         back.cornerRadius = TandroStyle.PanelRadius;
-        var shopRow = row.gameObject.AddComponent<PromotionRow>();
+        var shopRow = row.gameObject.AddComponent<T>();
         shopRow.coinStart = CoinIcon(row, new Vector2(-RowSize.X / 2 + 80f, 0f), 90f);
         shopRow.label = UIFactory.Text("Label", row, new Vector2(400f, 70f), new Vector2(-50f, 24f), "", 44, TextAnchor.MiddleLeft, TandroStyle.Text);
         shopRow.label.fontStyle = FontStyle.Bold;

@@ -37,6 +37,7 @@ public class ShopListDialog : ShopBaseDialog
         {
             if (item.Type is >= (int)IapType.e_Promotion_1 and <= (int)IapType.e_Promotion_6 && !item.isPurchaserSucceed) offers.Add(item);
             else if (item.Type == (int)IapType.e_LimitSale && purchases?.LimitSaleIsActive == true) offers.Add(item);
+            else if (item.Type == (int)IapType.e_GiftPackageActivities && item == store.GetActivePackage() && store.HasPackageUnpurchased(CUtils.Now.ToUniversalTime())) offers.Add(item);
             else if (item.Type == (int)IapType.e_Normal) packs.Add(item);
         }
         offers.AddRange(packs);

@@ -166,7 +166,7 @@ public class EndGameParticle : Component
     public void DeActive() => gameObject.SetActive(false);
 }
 
-/// <summary>The two effects of the play screen's video button. Nothing in the game uses it yet.</summary>
+/// <summary>The two effects of the play screen's video button (<see cref="YRV.Tandro.GameTVButton"/>).</summary>
 public class GameTV : Component
 {
     public GameObject? NormalEffect;

@@ -233,7 +233,11 @@ public class GameHUD : FUIElement, IGameHUD
         board._comboManager = combo;
         var preview = (board._pan as Pan)?.lineDrawer?.textPreview?.transform ?? board.transform;
         var display = ScoreComp.Build(master.HighestUIGroup!, new Vector2(455f, 700f), preview, master.HighestUIGroup!);
-        if (display.transform.parent is RectTransform holder) SidePin.PinToSide(holder); // under the header's coins, whatever the canvas's width
+        // The canvas shows more of its width on a wide screen and less on a tall one: the flower at rest
+        // keeps to the right edge on both (455 on the reference 9:16 screen).
+        var suit = display.transform.parent!.gameObject.AddComponent<FlowerPosSuit>();
+        suit.pointSmall = new Vector3(502f, 700f, 0f);
+        suit.pointLarge = new Vector3(414f, 700f, 0f);
         var bar = header._scorePanel!;
         var markers = Array.ConvertAll(bar._starElement, star => (Transform)star._ropeStar!);
         var pack = ScorePackBuilder.Build(display, master.HighestUIGroup!, bar.transform, markers);
@@ -258,6 +262,7 @@ public class GameHUD : FUIElement, IGameHUD
         hud._levelMaster = PlayBoard.Build(root);
         HalfPriceLabels.Attach(HintBar.Build(hud._levelMaster));
         var extras = ExtraWordBar.Build(hud._levelMaster);
+        GameTVButton.Build(hud._levelMaster);
         hud._headerBar = GameplayHeaderBar.Build(root, hud);
         if (hud._levelMaster.gamePtr != null) hud._levelMaster.gamePtr.rubyBalance = hud._headerBar.CoinParticleTarget;
         BuildScoreParts(hud._levelMaster, hud._headerBar, extras);

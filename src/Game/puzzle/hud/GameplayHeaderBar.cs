@@ -67,6 +67,9 @@ public class GameplayHeaderBar : Component
 
     private static string LevelName()
     {
+        // The butterfly level is no step of the player's levels or leagues: it carries its game's name.
+        if (AppFacade.Instance.GetDataManager()?.LevelData.gameMode == global::LevelData.GameMode.ButterFly)
+            return CServiceLocator.Resolve<ILocalizeDetect>()?.GetTermTranslation(ButterflyTitleTerm) ?? ButterflyTitleTerm;
         var profile = CServiceLocator.Resolve<IPlayerProfile>();
         bool league = CServiceLocator.IsRegistered<ILevelManager>() && CServiceLocator.Resolve<ILevelManager>()?.IsLeague == true;
         return league ? LocalizedText.Format("LeagueTitle", profile?.PlayerLeagueLevel ?? 1) : LocalizedText.Format("LevelTitle", profile?.GetCurrentLevel ?? 1);
@@ -75,6 +78,7 @@ public class GameplayHeaderBar : Component
     // ------------------------------------------------------------ building
 
     public const float Top = 960f;
+    public const string ButterflyTitleTerm = "ActivityButterflyTitle";
 
     public static GameplayHeaderBar Build(RectTransform hudRoot, GameHUD hud)
     {

@@ -20,6 +20,8 @@ public class ScorePack : Component
     public const string WinParticleTemplate = "WinParticle";
 
     public Animator? flowerAni;
+    /// <summary>The flower emblem that passes the triggers to <see cref="flowerAni"/>.</summary>
+    public Flower? flowerPart;
     public Transform? flower;
     public Transform? flyFlowerTarget;
     public Transform? flowerTarget;
@@ -61,7 +63,8 @@ public class ScorePack : Component
     {
         if (flowerAni == null) return;
         flowerAni.ResetTrigger(show ? StopTrigger : ShowTrigger);
-        flowerAni.SetTrigger(show ? ShowTrigger : StopTrigger);
+        if (flowerPart != null) flowerPart.AnimatorFly(show ? ShowTrigger : StopTrigger);
+        else flowerAni.SetTrigger(show ? ShowTrigger : StopTrigger);
     }
 
     public void ResetPack()
@@ -198,6 +201,7 @@ public static class ScorePackBuilder
         var ani = root.gameObject.AddComponent<Animator>();
         ani.runtimeAnimatorController = FlowerController();
         pack.flowerAni = ani;
+        pack.flowerPart = root.gameObject.AddComponent<Flower>();
         pack.flower = root;
         pack.flowerTarget = pack.dailyFlowerTarget = pack.butterflyFlowerTarget = pack.flyFlowerTarget = scoreBar;
         var pool = UIFactory.Object("FlyFlowers", flyLayer, Vector2.Zero).gameObject.AddComponent<FlyFlowerPool>();

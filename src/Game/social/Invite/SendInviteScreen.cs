@@ -24,8 +24,9 @@ public class SendInviteScreen : FUIElement
     public ScreenAnimation? _animationScreen;
     public Button? _closeButton, _telegramButton, _smsButton, _emailButton, _otherButton;
     public Text? _textCode;
-    /// <summary>The picture attached to picture shares, as PNG; none is bound by default, so those shares carry the text alone.</summary>
+    /// <summary>The picture attached to picture shares, as PNG: the game's first episode card unless one is set.</summary>
     public byte[]? _iconGame;
+    public const string PictureBundle = EpisodeHandler.EPISODE_ATLAS_NAME, PictureAsset = "Episode1";
     public GameObject? _existTelgramText;
     private CanvasGroup? _telgramCanvasGroup;
     private IFAnalytics? _analytics;
@@ -53,6 +54,7 @@ public class SendInviteScreen : FUIElement
         _vendorManager = CServiceLocator.Resolve<IVendorManager>();
         if (_localizeDetect != null) _localizeDetect.OnLocalize += Onlocalize;
         _telgramCanvasGroup = _telegramButton?.GetComponent<CanvasGroup>();
+        _iconGame ??= YRV.Framework.ResourceManagement.PackagedAssets.Load<byte[]>(PictureBundle, PictureAsset);
     }
 
     private void Onlocalize() { }

@@ -89,6 +89,62 @@ public class WorldMapRoadTests : MenuScreenFixture
     }
 
     [Fact]
+    public void An_old_player_coming_to_the_map_is_credited_the_score_of_the_levels_passed_once()
+    {
+        StartInMenu(level: 20);
+        Assert.Equal(0, Engine.Storage.EncryptedPrefs.GetInt(ScoreController.KEY, 0));
+        OpenWorldMap();
+        Assert.Equal(95, Engine.Storage.EncryptedPrefs.GetInt(ScoreController.KEY, 0)); // 5 for each of levels 1 to 19
+        Assert.True(Engine.Storage.EncryptedPrefs.GetBool(MyCanvasController.OperateOldUserScoreKey, false));
+        Profile.SetCurrentLevel(30);
+        Host.Input.Back();
+        Host.RunSeconds(1f);
+        Assert.False(Ui.IsScreenInList(WorldMapScreen.SCREEN_NAME));
+        Restart();
+        Host.RunFrames(3);
+        OpenWorldMap();
+        Assert.Equal(95, ScoreController.Instance!.GetScore());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_gift_package_on_sale_counts_down_beside_the_map_and_its_entry_leads_to_its_shop_row()
+    {
+        StartInMenu();
+        DateTime now = CUtils.Now;
+        var package = new IapItem
+        {
+            id = "gift1", productId = "com.pondrake.go.tallowin.ios.us.gift1", iapType = "101", productCoins = "1200",
+            productPrice = "$1.99", productDollarPrice = "1.99", isActivePackage = "1",
+            startTime = (now - TimeSpan.FromDays(1)).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
+            endTime = (now + TimeSpan.FromHours(2)).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
+        };
+        WordGameStore.Use(new IapStore { listStore = new IapItemList { listItems = { package } } });
+        var screen = OpenWorldMap();
+        var entry = EngineObject.FindObjectOfType<GiftPackagePanelItem>()!;
+        Assert.NotNull(entry);
+        Host.RunFrames(31);
+        Assert.StartsWith("01:59:5", entry.packageTime!.text);
+
+        Tap(entry.GetComponent<Button>()!);
+        Host.RunSeconds(1f);
+        var shop = EngineObject.FindObjectOfType<ShopListDialog>()!;
+        Assert.Contains(shop.rows, r => r is GiftPackageActivityItem && r.iapItem == package);
+        Assert.True(Ui.IsScreenInList(WorldMapScreen.SCREEN_NAME));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Without_a_gift_package_its_entry_leaves_the_map_at_its_first_refresh()
+    {
+        StartInMenu();
+        OpenWorldMap();
+        Host.RunFrames(31);
+        Assert.Null(EngineObject.FindObjectOfType<GiftPackagePanelItem>());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_win_that_passes_two_friends_slides_the_strip_past_them_and_counts_the_rank_down()
     {
         Start();
