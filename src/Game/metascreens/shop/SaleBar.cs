@@ -40,17 +40,15 @@ public class SaleBar : Component
         bar.shopIcon.onClick.AddListener(bar.OnShopIcon);
         LocalizedLabel.Bind(bar.shopIcon.GetComponentInChildren<Text>(true)!, "SaleMark");
         ctrl.saleIcon = (Graphic)bar.shopIcon.targetGraphic!;
-        // The sale buttons stand left of the pan under the shuffle and extra-word buttons, where neither a wide
-        // board nor the hints reach (right of the board a full-width grid's last column lay under them), their
-        // distance kept from the left side.
+        // The sale buttons stand below the pan, one each side, where neither a wide board nor the side columns
+        // reach (right of the board a full-width grid's last column lay under them).
         var side = FindObjectOfType<LevelMaster>(true)?.BaseUIGroup is RectTransform group ? group : root;
-        Vector2 At(float y) => side == root ? new Vector2(55f, y) : new Vector2(-395f, y);
-        var limit = Pill(side, "LimitSale", "", side == root ? At(-400f) : At(-790f), new Vector2(200f, 84f), TandroStyle.HintMulti);
+        var limit = Pill(side, "LimitSale", "", side == root ? new Vector2(55f, -400f) : new Vector2(300f, -890f), new Vector2(200f, 84f), TandroStyle.HintMulti);
         limit.onClick.AddListener(() => ShopDialogs.OpenLimitSale());
         if (side != root) YRV.Framework.UI.SidePin.PinToSide((RectTransform)limit.transform);
         bar.limitSaleButton = limit.gameObject;
         bar.limitSaleTime = limit.GetComponentInChildren<Text>(true);
-        var level = Pill(side, "LevelSale", "Level sale", side == root ? At(-330f) : At(-690f), new Vector2(200f, 84f), TandroStyle.Accent);
+        var level = Pill(side, "LevelSale", "Level sale", side == root ? new Vector2(55f, -330f) : new Vector2(-300f, -890f), new Vector2(200f, 84f), TandroStyle.Accent);
         if (side != root) YRV.Framework.UI.SidePin.PinToSide((RectTransform)level.transform);
         LocalizedLabel.Bind(level.GetComponentInChildren<Text>(true)!, "LevelSale");
         var levelButton = level.gameObject.AddComponent<ButtonLevelOnSale>();
