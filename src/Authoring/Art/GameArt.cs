@@ -30,7 +30,10 @@ public static class GameArt
             (GameArtSprites.StarFilled, c => RatingStar(c, filled: true)),
             (GameArtSprites.Coin, Coin),
             (GameArtSprites.Heart, Heart),
+            (GameArtSprites.Shuffle, Shuffle),
         };
+        foreach (var kind in GameArtSprites.Activities)
+            cells.Add((GameArtSprites.ActivityIcon(kind), c => ActivityIcon(c, kind)));
         foreach (var kind in Enum.GetValues<GameArtSprites.ChestKind>())
             for (int frame = 0; frame < GameArtSprites.ChestFrames; frame++)
             {
@@ -179,6 +182,113 @@ public static class GameArt
         Shadow(c, heart);
         Body(c, heart, TandroStyle.HeartRed, light: 0.3f, dark: -0.25f);
         Gloss(c, heart, 0.6f);
+    }
+
+    /// <summary>Two white arrows chasing each other round three letter tiles (drawn on the shuffle button's disc).</summary>
+    private static void Shuffle(SKCanvas c)
+    {
+        using var arrows = new SKPath();
+        foreach (float start in new[] { -150f, 30f })
+        {
+            using var arc = new SKPath();
+            arc.AddArc(new SKRect(0.14f, 0.14f, 0.86f, 0.86f), start, 118f);
+            using var band = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 0.1f, StrokeCap = SKStrokeCap.Butt };
+            using var thick = new SKPath();
+            band.GetFillPath(arc, thick);
+            float a = (start + 118f) * MathF.PI / 180f;
+            var tip = new SKPoint(0.5f + 0.36f * MathF.Cos(a), 0.5f + 0.36f * MathF.Sin(a));
+            var along = new SKPoint(-MathF.Sin(a), MathF.Cos(a));
+            var outward = new SKPoint(MathF.Cos(a), MathF.Sin(a));
+            using var head = new SKPath();
+            head.MoveTo(tip.X + outward.X * 0.11f, tip.Y + outward.Y * 0.11f);
+            head.LineTo(tip.X + along.X * 0.13f, tip.Y + along.Y * 0.13f);
+            head.LineTo(tip.X - outward.X * 0.11f, tip.Y - outward.Y * 0.11f);
+            head.Close();
+            using var one = Union(thick, head);
+            arrows.AddPath(one);
+        }
+        using var tiles = new SKPath();
+        for (int i = 0; i < 3; i++)
+        {
+            float a = (-90f + i * 120f) * MathF.PI / 180f;
+            using var tile = RoundRect(0.5f + 0.11f * MathF.Cos(a) - 0.075f, 0.5f + 0.11f * MathF.Sin(a) - 0.075f, 0.15f, 0.15f, 0.035f);
+            tiles.AddPath(tile);
+        }
+        using var all = Union(arrows, tiles);
+        Shadow(c, all, 0.3f);
+        Body(c, arrows, TandroStyle.Panel, light: 0.6f, dark: -0.12f);
+        Body(c, tiles, TandroStyle.Gold, light: 0.4f, dark: -0.15f);
+        Gloss(c, arrows, 0.5f);
+    }
+
+    // ---------------------------------------------------------------- activity icons
+
+    /// <summary>What each activity asks for, drawn to sit on its coloured disc: coins, a level flag, a combo's bolt, the butterfly.</summary>
+    private static void ActivityIcon(SKCanvas c, ActivityEnum kind)
+    {
+        switch (kind)
+        {
+            case ActivityEnum.Coin:
+                Scaled(c, 0.62f, 0.03f, 0.12f, Coin);
+                Scaled(c, 0.72f, 0.22f, 0.18f, Coin);
+                break;
+            case ActivityEnum.Level: Flag(c); break;
+            case ActivityEnum.Combo: Bolt(c); break;
+            default:
+                Scaled(c, 0.5f, 0.01f, 0.22f, c2 => Wing(c2, left: true));
+                Scaled(c, 0.5f, 0.49f, 0.22f, c2 => Wing(c2, left: false));
+                Scaled(c, 0.6f, 0.2f, 0.16f, ButterflyBody);
+                break;
+        }
+    }
+
+    /// <summary>Another picture of the set drawn at <paramref name="scale"/> with its cell's corner at (x, y).</summary>
+    private static void Scaled(SKCanvas c, float scale, float x, float y, Action<SKCanvas> draw)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.Scale(scale);
+        draw(c);
+        c.Restore();
+    }
+
+    private static void Flag(SKCanvas c)
+    {
+        using var pole = RoundRect(0.26f, 0.14f, 0.07f, 0.72f, 0.035f);
+        using var cloth = new SKPath();
+        cloth.MoveTo(0.31f, 0.18f);
+        cloth.CubicTo(0.46f, 0.1f, 0.58f, 0.26f, 0.78f, 0.18f);
+        cloth.LineTo(0.78f, 0.52f);
+        cloth.CubicTo(0.58f, 0.6f, 0.46f, 0.44f, 0.31f, 0.52f);
+        cloth.Close();
+        using var foot = RoundRect(0.18f, 0.82f, 0.23f, 0.07f, 0.035f);
+        using var all = Union(pole, cloth, foot);
+        Shadow(c, all);
+        Body(c, pole, TandroStyle.SilverDark, light: 0.4f, dark: -0.2f);
+        Body(c, foot, TandroStyle.SilverDark, light: 0.3f, dark: -0.2f);
+        Body(c, cloth, TandroStyle.Panel, light: 0.6f, dark: -0.12f);
+        using var star = Star(0.55f, 0.36f, 0.11f, 0.05f);
+        Body(c, star, TandroStyle.Gold, light: 0.4f, dark: -0.15f, outline: false);
+        Gloss(c, cloth, 0.5f);
+    }
+
+    private static void Bolt(SKCanvas c)
+    {
+        using var bolt = new SKPath();
+        bolt.MoveTo(0.58f, 0.08f);
+        bolt.LineTo(0.26f, 0.54f);
+        bolt.LineTo(0.47f, 0.54f);
+        bolt.LineTo(0.4f, 0.92f);
+        bolt.LineTo(0.76f, 0.42f);
+        bolt.LineTo(0.54f, 0.42f);
+        bolt.Close();
+        using var round = SKPathEffect.CreateCorner(0.03f);
+        using var fill = new SKPaint { PathEffect = round };
+        using var soft = new SKPath();
+        fill.GetFillPath(bolt, soft);
+        Shadow(c, soft);
+        Body(c, soft, TandroStyle.Gold, light: 0.45f, dark: -0.1f);
+        Gloss(c, soft, 0.6f);
     }
 
     // ---------------------------------------------------------------- chests

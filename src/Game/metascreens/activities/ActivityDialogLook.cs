@@ -35,7 +35,7 @@ public static class ActivityDialogLook
         parts.Message.rectTransform.anchoredPosition = new Vector2(0f, 90f);
         parts.Message.rectTransform.sizeDelta = new Vector2(DialogLook.CardWidth - 120f, 300f);
         var sign = ActivityLook.Tile("Sign", parts.Card, 120f, ActivityLook.ColourOf(dialog.Kind), new Vector2(0f, -110f), round: true);
-        ActivityLook.Label("Text", sign.transform, new Vector2(120f, 120f), Vector2.Zero, ActivityLook.SignOf(dialog.Kind), 50, Engine.Color.white).fontStyle = FontStyle.Bold;
+        ActivityLook.Icon(dialog.Kind, sign.transform, 108f);
         dialog.TimeText = ActivityLook.Label("Time", parts.Card, new Vector2(400f, 60f), new Vector2(0f, -210f), "", 44, TandroStyle.Text);
         var close = DialogLook.Button(parts, "Close", "", -1, false, dialog.Close);
         var go = DialogLook.Button(parts, "Go", "", 1, true, dialog.ClickGo);

@@ -125,12 +125,7 @@ public static class ActivityLook
         _ => TandroStyle.HintCell,
     };
 
-    /// <summary>The sign on a kind's map button.</summary>
-    public static string SignOf(ActivityEnum kind) => kind switch
-    {
-        ActivityEnum.Coin => "$",
-        ActivityEnum.Level => "LV",
-        ActivityEnum.Combo => "x5",
-        _ => "\u2665",
-    };
+    /// <summary>A kind's drawn icon, filling a disc of <paramref name="size"/> units.</summary>
+    public static Image Icon(ActivityEnum kind, Transform parent, float size) =>
+        GameArtSprites.Picture(GameArtSprites.ActivityIcon(kind), parent, new Vector2(size, size), Vector2.Zero);
 }

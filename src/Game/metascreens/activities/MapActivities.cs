@@ -54,7 +54,7 @@ public static class MapActivities
         var ring = ActivityLook.Tile("Ring", press, 124f, TandroStyle.Panel, Vector2.Zero, round: true);
         ring.kind = ShapeKind.Ring;
         ring.thickness = 8f;
-        ActivityLook.Label("Sign", press, new Vector2(124f, 124f), Vector2.Zero, ActivityLook.SignOf(kind), 48, Engine.Color.white).fontStyle = FontStyle.Bold;
+        ActivityLook.Icon(kind, press, 112f);
         var clock = UIFactory.Object("Clock", face, new Vector2(180f, 46f), new Vector2(0f, -62f)).gameObject.AddComponent<Shape>();
         clock.color = TandroStyle.Outline.WithAlpha(0.8f);
         clock.cornerRadius = 23f;

@@ -9,7 +9,7 @@ namespace YRV.Tandro;
 
 /// <summary>
 /// The drawn pictures of the menus, guides and map (the pointing hand, the butterfly, the chests and their
-/// opening, the rating stars, the coin and the heart): one built-in sprite set whose cells carry these names.
+/// opening, the rating stars, the coin, the heart, the shuffle and activity icons): one built-in sprite set whose cells carry these names.
 /// A name the set does not hold gives nothing and is logged once, so a screen still builds.
 /// </summary>
 public static class GameArtSprites
@@ -24,6 +24,12 @@ public static class GameArtSprites
     public const string StarFilled = "StarFilled";
     public const string Coin = "Coin";
     public const string Heart = "Heart";
+    public const string Shuffle = "Shuffle";
+
+    /// <summary>The activities the map offers, each with its own icon.</summary>
+    public static readonly ActivityEnum[] Activities = { ActivityEnum.Coin, ActivityEnum.Level, ActivityEnum.Combo, ActivityEnum.ButterFlyGame };
+
+    public static string ActivityIcon(ActivityEnum kind) => "Activity" + kind;
 
     /// <summary>Shut, the lid lifting, open and shining.</summary>
     public const int ChestFrames = 3;

@@ -79,26 +79,13 @@ public static class HintBar
         return manager;
     }
 
-    /// <summary>The shuffle button: a ring round three tiles; it re-scrambles the pan's letters.</summary>
+    /// <summary>The shuffle button: the drawn shuffle icon on a disc; it re-scrambles the pan's letters.</summary>
     private static Button ShuffleButton(Transform parent, Pan? pan)
     {
         var button = UIFactory.Button("Shuffle", parent, new Vector2(ButtonSide, ButtonSide), ShufflePosition, "", TandroStyle.Accent, Color.white, 52);
         SidePin.PinToSide((RectTransform)button.transform);
         button.GetComponent<Shape>()!.kind = ShapeKind.Circle;
-        var ring = UIFactory.Object("Ring", button.transform, new Vector2(96f, 96f)).gameObject.AddComponent<Shape>();
-        ring.kind = ShapeKind.Ring;
-        ring.thickness = 8f;
-        ring.color = Color.white;
-        ring.raycastTarget = false;
-        for (int i = 0; i < 3; i++)
-        {
-            float a = (90f + i * 120f) * MathF.PI / 180f;
-            var dot = UIFactory.Object("Tile" + i, button.transform, new Vector2(26f, 26f), new Vector2(MathF.Cos(a) * 22f, MathF.Sin(a) * 22f))
-                .gameObject.AddComponent<Shape>();
-            dot.kind = ShapeKind.Circle;
-            dot.color = Color.white;
-            dot.raycastTarget = false;
-        }
+        GameArtSprites.Picture(GameArtSprites.Shuffle, button.transform, new Vector2(112f, 112f), Vector2.Zero);
         if (pan != null) button.onClick.AddListener(pan.Shuffle);
         // Like the rest of the board it stays under a guide's mask, out of reach (the shuffle step shows a copy).
         button.gameObject.SetActive(false);
