@@ -81,5 +81,7 @@ echo "resident memory by kind (MiB)              bare window   home page   after
   printf '  %-40s %9.3f %11.3f %13.3f\n' "$kind" "$(figure "bare memory $kind at rest")" \
     "$(figure "game memory $kind at home page")" "$(figure "game memory $kind at level 10")"
 done
+# What the start loaded, by name: the framework's networking, cryptography or pattern engine stand out here.
+{ grep -h '^game assemblies loaded at ' "$out" || true; } | sed 's/^game //' | sort -u -t: -k1,1
 grep -h '^game stuck' "$out" || true
 echo "($rounds rounds, $seconds s per measure; medians)"

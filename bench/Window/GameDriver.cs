@@ -131,6 +131,7 @@ internal sealed class GameDriver : IFrameHook
             {
                 Report("home page answers a tap", tapped, "s");
                 Mark("tap answered");
+                Assemblies("tap answered");
                 break;
             }
         }
@@ -139,6 +140,15 @@ internal sealed class GameDriver : IFrameHook
         foreach (var f in Seconds(2)) yield return f;
         foreach (var f in MeasureCpu("home page, still")) yield return f;
         Memory.Report("home page");
+        Assemblies("home page");
+    }
+
+    // What a start has loaded: the framework's networking, cryptography and regular expressions have no place in
+    // an offline player's first tap.
+    private static void Assemblies(string when)
+    {
+        var names = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? "?").Order(StringComparer.Ordinal).ToList();
+        Console.WriteLine($"assemblies loaded at {when}: {names.Count} ({string.Join(" ", names)})");
     }
 
     private static Pan? ReadyPan()

@@ -29,8 +29,6 @@ public static class Program
     internal static int Run(string[] args, IInputSource? input = null, IFrameHook? watch = null)
     {
         Application.Identity = Identity;
-        // The first line logged (mostly after the first frame) would build the log's tag patterns itself.
-        _ = Task.Run(Log.PrepareTagPatterns);
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

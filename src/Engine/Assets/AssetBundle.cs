@@ -113,19 +113,17 @@ public sealed class AssetBundle
     {
         if (entry.Length > limit)
             throw new TooLargeException($"entry '{entry.FullName}' inflates to {entry.Length} bytes, more than the {Math.Max(0, limit)} allowed.");
-        var content = new MemoryStream((int)entry.Length);
+        // Inflated straight into an array of the stated size: a copy buffer per entry cost a bundle of sixty
+        // pictures about 5 MiB of garbage at start.
+        var content = new byte[entry.Length];
+        int filled;
         using (var stream = entry.Open())
         {
-            byte[] chunk = new byte[81920];
-            int read;
-            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                if (content.Length + read > entry.Length)
-                    throw new InvalidDataException($"entry '{entry.FullName}' inflates past its stated size of {entry.Length} bytes");
-                content.Write(chunk, 0, read);
-            }
+            filled = stream.ReadAtLeast(content, content.Length, throwOnEndOfStream: false);
+            if (stream.ReadByte() >= 0)
+                throw new InvalidDataException($"entry '{entry.FullName}' inflates past its stated size of {entry.Length} bytes");
         }
-        return content.ToArray();
+        return filled == content.Length ? content : content[..filled];
     }
 
     /// <summary>The refusal text when the folder's manifest lists the bundle with another hash, or is there but cannot be read.</summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Engine;
 
@@ -31,40 +30,22 @@ public sealed class ConsoleLogSink : ILogSink
         lock (Gate) Console.Error.WriteLine(line);
     }
 
-    // Built on the first line with a tag written to a terminal (see the tag pattern in Log).
-    private static readonly Lazy<Regex> AnsiPattern = new(() => new Regex(@"<(/?)(b|i|color=([^>]*)|#([0-9a-fA-F]{6})[0-9a-fA-F]{0,2}|color|size(=[^>]*)?)>",
-        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200)));
-
     internal static string ToAnsi(string message)
     {
-        MatchCollection matches;
-        try
-        {
-            if (!message.Contains('<')) return message + "\u001b[0m";
-            matches = AnsiPattern.Value.Matches(message);
-            _ = matches.Count;
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            return Log.StripTags(message);
-        }
+        if (!message.Contains('<')) return message + "\u001b[0m";
         var sb = new StringBuilder(message.Length + 16);
+        var tags = new LogTags(message, minHexDigits: 6);
         int last = 0;
-        foreach (Match m in matches)
+        while (tags.Next())
         {
-            sb.Append(message, last, m.Index - last);
-            last = m.Index + m.Length;
-            bool closing = m.Groups[1].Value == "/";
-            string tag = m.Groups[2].Value;
-            if (tag.StartsWith("size")) continue;
-            if (closing) { sb.Append("\u001b[0m"); continue; }
-            if (tag == "b") sb.Append("\u001b[1m");
-            else if (tag == "i") sb.Append("\u001b[3m");
-            else
-            {
-                string name = m.Groups[3].Success ? m.Groups[3].Value : "#" + m.Groups[4].Value;
-                sb.Append(AnsiColour(name));
-            }
+            sb.Append(message, last, tags.Index - last);
+            last = tags.Index + tags.Length;
+            if (tags.Name == "size") continue;
+            if (tags.Closing) { sb.Append("\u001b[0m"); continue; }
+            if (tags.Name == "b") sb.Append("\u001b[1m");
+            else if (tags.Name == "i") sb.Append("\u001b[3m");
+            else if (tags.Name == "#") sb.Append(AnsiColour("#" + tags.Value[..6].ToString()));
+            else sb.Append(AnsiColour(tags.Value.ToString()));
         }
         sb.Append(message, last, message.Length - last);
         sb.Append("\u001b[0m");

@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Engine;
 
 public enum LogLevel { Info, Warning, Error, Exception }
@@ -53,32 +51,20 @@ public static class Log
         lock (Gate) _sinks = sinks.ToArray();
     }
 
-    // Non-backtracking, so a long line with many unclosed tags costs linear time. Built on the first line with a
-    // tag: the engine's automaton and its caches take a megabyte or two that most runs never need.
-    private static readonly Lazy<Regex> TagPattern = new(() => new Regex(@"</?(b|i|color(=[^>]*)?|#[0-9a-fA-F]{3,8}|size(=[^>]*)?)>",
-        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200)));
-
-    /// <summary>
-    /// Builds the tag patterns now, on the calling thread: a non-backtracking pattern takes milliseconds to build
-    /// and to run the first time, which the first line logged would otherwise wait for. A program calls it on a
-    /// worker as it starts.
-    /// </summary>
-    public static void PrepareTagPatterns()
-    {
-        StripTags("<b>x</b>");
-        ConsoleLogSink.ToAnsi("<color=red>x</color>");
-    }
-
-    /// <summary>Removes the rich-text tags the game writes into log lines; never throws (a line it cannot scan in time comes back as it is).</summary>
+    /// <summary>Removes the rich-text tags the game writes into log lines; other angle brackets stay.</summary>
     public static string StripTags(string text)
     {
-        try
+        if (!text.Contains('<')) return text;
+        var tags = new LogTags(text, minHexDigits: 3);
+        if (!tags.Next()) return text;
+        var sb = new System.Text.StringBuilder(text.Length);
+        int last = 0;
+        do
         {
-            return text.Contains('<') ? TagPattern.Value.Replace(text, "") : text;
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            return text;
-        }
+            sb.Append(text, last, tags.Index - last);
+            last = tags.Index + tags.Length;
+        } while (tags.Next());
+        sb.Append(text, last, text.Length - last);
+        return sb.ToString();
     }
 }

@@ -11,10 +11,12 @@ namespace Engine.Storage;
 /// name makes the write fail instead of writing through it. The files are the player's: readable and
 /// writable by their owner only.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     private const string TempSuffix = ".tmp";
-    private static readonly Regex TempName = new(@"\.[0-9a-f]{16}\.tmp$", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+    // Source-generated: the stores open at start, and a built pattern would cost its parse and interpreter there.
+    [GeneratedRegex(@"\.[0-9a-f]{16}\.tmp$", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
+    private static partial Regex TempName { get; }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 

@@ -10,29 +10,33 @@ public static class CUtilities
     public const BindingFlags PROPERTIES_BINDING_FLAGS =
         BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
-    // User input meets these patterns, so each has a match time-out; a time-out counts as "no match".
-    private static readonly TimeSpan MatchTimeout = TimeSpan.FromMilliseconds(250);
+    // User input meets these patterns, so each has a match time-out; a time-out counts as "no match". They are
+    // built on the first check, in a class of their own: the other utilities are used at start.
+    private static class Patterns
+    {
+        public static readonly TimeSpan MatchTimeout = TimeSpan.FromMilliseconds(250);
 
-    private static readonly Regex EmailPattern = new(
-        """^(?(")(".+?(?<!\\)"@)|(([0-9a-z]((\.(?!\.))|[-!#\$%&'\*\+/=\?\^`\{\}\|~\w])*)(?<=[0-9a-z])@))(?(\[)(\[(\d{1,3}\.){3}\d{1,3}\])|(([0-9a-z][-0-9a-z]*[0-9a-z]*\.)+[a-z0-9][\-a-z0-9]{0,22}[a-z0-9]))$""",
-        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, MatchTimeout);
+        public static readonly Regex EmailPattern = new(
+            """^(?(")(".+?(?<!\\)"@)|(([0-9a-z]((\.(?!\.))|[-!#\$%&'\*\+/=\?\^`\{\}\|~\w])*)(?<=[0-9a-z])@))(?(\[)(\[(\d{1,3}\.){3}\d{1,3}\])|(([0-9a-z][-0-9a-z]*[0-9a-z]*\.)+[a-z0-9][\-a-z0-9]{0,22}[a-z0-9]))$""",
+            RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, MatchTimeout);
 
-    private static readonly Regex PhonePattern = new("^(\\+[0-9]{9})$", RegexOptions.CultureInvariant, MatchTimeout);
-    private static readonly Regex MobilePattern = new("^(09|9)\\d{9}$", RegexOptions.CultureInvariant, MatchTimeout);
-    private static readonly Regex WhiteSpacePattern = new("\\s+", RegexOptions.CultureInvariant, MatchTimeout);
-    private static readonly Regex NationalMobilePattern = new(
-        "(0|\\+98)?([ ]|,|-|[()]){0,2}9[1|2|3|4]([ ]|,|-|[()]){0,2}(?:[0-9]([ ]|,|-|[()]){0,2}){8}",
-        RegexOptions.CultureInvariant, MatchTimeout);
+        public static readonly Regex PhonePattern = new("^(\\+[0-9]{9})$", RegexOptions.CultureInvariant, MatchTimeout);
+        public static readonly Regex MobilePattern = new("^(09|9)\\d{9}$", RegexOptions.CultureInvariant, MatchTimeout);
+        public static readonly Regex WhiteSpacePattern = new("\\s+", RegexOptions.CultureInvariant, MatchTimeout);
+        public static readonly Regex NationalMobilePattern = new(
+            "(0|\\+98)?([ ]|,|-|[()]){0,2}9[1|2|3|4]([ ]|,|-|[()]){0,2}(?:[0-9]([ ]|,|-|[()]){0,2}){8}",
+            RegexOptions.CultureInvariant, MatchTimeout);
+    }
 
     private const string PasswordRefused = "-&'/=?{}:";
 
-    public static bool IsValidEmail(string email) => Matches(EmailPattern, email);
+    public static bool IsValidEmail(string email) => Matches(Patterns.EmailPattern, email);
 
     /// <summary>False for an empty text; otherwise whether it holds any of - &amp; ' / = ? { } :.</summary>
     public static bool IsInvalidPassword(string inputString) =>
         !string.IsNullOrEmpty(inputString) && inputString.AsSpan().IndexOfAny(PasswordRefused) >= 0;
 
-    public static bool IsUKISianMobilePhoneNumber(string number) => Matches(NationalMobilePattern, number);
+    public static bool IsUKISianMobilePhoneNumber(string number) => Matches(Patterns.NationalMobilePattern, number);
 
     /// <summary>The national mobile number without white space, "+", a leading "0" or the country code 98; null when the text holds none.</summary>
     public static string? GetFormatedMobilePhoneNumber(string number)
@@ -49,7 +53,7 @@ public static class CUtilities
         if (string.IsNullOrEmpty(str)) return str ?? string.Empty;
         try
         {
-            return WhiteSpacePattern.Replace(str, "");
+            return Patterns.WhiteSpacePattern.Replace(str, "");
         }
         catch (RegexMatchTimeoutException)
         {
@@ -58,9 +62,9 @@ public static class CUtilities
         }
     }
 
-    public static bool IsPhoneNumber(string number) => Matches(PhonePattern, number);
+    public static bool IsPhoneNumber(string number) => Matches(Patterns.PhonePattern, number);
 
-    public static bool IsMobilePhoneNumber(string number) => Matches(MobilePattern, number);
+    public static bool IsMobilePhoneNumber(string number) => Matches(Patterns.MobilePattern, number);
 
     public static float GetPercent(float target, float max) => Mathf.Clamp01(target * 100f / max / 100f);
 

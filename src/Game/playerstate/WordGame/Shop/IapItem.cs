@@ -9,7 +9,8 @@ using System.Text.RegularExpressions;
 /// </summary>
 public class IapItem
 {
-    private static readonly Regex Amount = new(@"\d+\.?\d*", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+    // Built on the first price read, not when the catalogue's serializer is set up at start.
+    private static readonly Lazy<Regex> Amount = new(() => new(@"\d+\.?\d*", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100)));
 
     public string? id { get; set; }
     public string? productId { get; set; }
@@ -107,12 +108,12 @@ public class IapItem
     public string? GetOriginPrice()
     {
         string price = productPrice ?? "$" + productDollarPrice;
-        Match first = Amount.Match(price);
+        Match first = Amount.Value.Match(price);
         if (!first.Success || originPriceMultiples == null) return null;
         if (!float.TryParse(first.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float amount)
             || !float.TryParse(originPriceMultiples, NumberStyles.Float, CultureInfo.InvariantCulture, out float factor))
             return null;
-        return Amount.Replace(price, YRV.Tandro.Vendor.PriceFormat.LikeStore(Math.Round((double)(decimal)amount * (double)(decimal)factor, 2), first.Value), 1);
+        return Amount.Value.Replace(price, YRV.Tandro.Vendor.PriceFormat.LikeStore(Math.Round((double)(decimal)amount * (double)(decimal)factor, 2), first.Value), 1);
     }
 
     /// <summary>Bought, this item or its attached variant.</summary>
