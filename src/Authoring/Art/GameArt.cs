@@ -32,6 +32,11 @@ public static class GameArt
             (GameArtSprites.Heart, Heart),
             (GameArtSprites.Shuffle, Shuffle),
         };
+        for (int i = 0; i < GameArtSprites.HintRewards.Length; i++)
+        {
+            int hint = i;
+            cells.Add((GameArtSprites.HintRewards[i], c => HintReward(c, hint)));
+        }
         foreach (var kind in GameArtSprites.Activities)
             cells.Add((GameArtSprites.ActivityIcon(kind), c => ActivityIcon(c, kind)));
         foreach (var kind in Enum.GetValues<GameArtSprites.ChestKind>())
@@ -219,6 +224,59 @@ public static class GameArt
         Body(c, arrows, TandroStyle.Panel, light: 0.6f, dark: -0.12f);
         Body(c, tiles, TandroStyle.Gold, light: 0.4f, dark: -0.15f);
         Gloss(c, arrows, 0.5f);
+    }
+
+    // ---------------------------------------------------------------- hint rewards
+
+    /// <summary>A hint as a reward: a disc in the hint's colour with its sign, a bulb (one letter), a target (chosen cell) or sparkles (several letters).</summary>
+    private static void HintReward(SKCanvas c, int hint)
+    {
+        var color = hint switch { 0 => TandroStyle.HintLetter, 1 => TandroStyle.HintCell, _ => TandroStyle.HintMulti };
+        using var rim = Circle(0.5f, 0.5f, 0.42f);
+        Shadow(c, rim);
+        Body(c, rim, TandroStyle.Shade(color, -0.2f), light: 0.3f, dark: -0.15f);
+        using var face = Circle(0.5f, 0.5f, 0.34f);
+        Body(c, face, color, light: 0.3f, dark: -0.1f, outline: false);
+        switch (hint)
+        {
+            case 0:
+            {
+                using var glass = Circle(0.5f, 0.44f, 0.16f);
+                using var neck = RoundRect(0.43f, 0.5f, 0.14f, 0.14f, 0.03f);
+                using var bulb = Union(glass, neck);
+                Glow(c, new SKPoint(0.5f, 0.44f), 0.26f, TandroStyle.Gold, 0.7f);
+                Body(c, bulb, TandroStyle.Shade(TandroStyle.Gold, 0.3f), light: 0.4f, dark: -0.05f);
+                using var screw = RoundRect(0.43f, 0.63f, 0.14f, 0.1f, 0.03f);
+                Body(c, screw, TandroStyle.SilverDark, light: 0.3f, dark: -0.2f);
+                Gloss(c, glass, 0.6f);
+                break;
+            }
+            case 1:
+            {
+                using var outer = Circle(0.5f, 0.5f, 0.2f);
+                using var inner = Circle(0.5f, 0.5f, 0.1f);
+                using var ring = outer.Op(inner, SKPathOp.Difference);
+                Body(c, ring, TandroStyle.Panel, light: 0.6f, dark: -0.12f);
+                using var dot = Circle(0.5f, 0.5f, 0.045f);
+                Body(c, dot, TandroStyle.Panel, light: 0.6f, dark: -0.12f);
+                using var ticks = new SKPath();
+                ticks.MoveTo(0.5f, 0.2f); ticks.LineTo(0.5f, 0.3f);
+                ticks.MoveTo(0.5f, 0.7f); ticks.LineTo(0.5f, 0.8f);
+                ticks.MoveTo(0.2f, 0.5f); ticks.LineTo(0.3f, 0.5f);
+                ticks.MoveTo(0.7f, 0.5f); ticks.LineTo(0.8f, 0.5f);
+                using var white = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.05f, StrokeCap = SKStrokeCap.Round, Color = Sk(TandroStyle.Panel) };
+                c.DrawPath(ticks, white);
+                break;
+            }
+            default:
+                foreach (var (x, y, r) in new[] { (0.44f, 0.54f, 0.17f), (0.64f, 0.34f, 0.09f), (0.67f, 0.64f, 0.07f) })
+                {
+                    using var s = Star(x, y, r, r * 0.32f, 4);
+                    Body(c, s, TandroStyle.Panel, light: 0.6f, dark: -0.12f);
+                }
+                break;
+        }
+        Gloss(c, rim, 0.45f);
     }
 
     // ---------------------------------------------------------------- activity icons

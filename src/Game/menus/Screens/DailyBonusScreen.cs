@@ -314,7 +314,7 @@ public static class HalfPriceBadge
         string ago = localize?.GetTermTranslation("MinutesAgo") ?? "min", discount = localize?.GetTermTranslation("Discount") ?? "off";
         return rtl
             ? string.Format("{0} {1}\n{2} %{3}", ago, MenuLook.Number(minutes, true), discount, MenuLook.Number(50, true))
-            : string.Format("{1} {0}\n{3} %{2}", ago, MenuLook.Number(minutes, false), discount, MenuLook.Number(50, false));
+            : string.Format("{1} {0}\n{3}% {2}", ago, MenuLook.Number(minutes, false), discount, MenuLook.Number(50, false));
     }
 }
 
@@ -329,13 +329,24 @@ public static class HintLook
         var disc = MenuLook.Disc("Picture", parent, diameter, position, TandroStyle.Gold);
         var glyph = MenuLook.Label("Glyph", disc.transform, new Vector2(diameter, diameter), new Vector2(0, 3), "$", (int)(diameter * 0.55f), Color.white);
         glyph.fontStyle = FontStyle.Bold;
+        var art = UIFactory.Image("Art", disc.transform, new Vector2(diameter, diameter), Vector2.Zero, Color.white, null);
+        art.raycastTarget = false;
+        Paint(disc, glyph, 0);
         return (disc, glyph);
     }
 
+    /// <summary>Shows the drawn picture on the disc; the coloured disc and its glyph stand in only when the set lacks it.</summary>
     public static void Paint(Shape? disc, Text? glyph, int picture)
     {
         picture = Math.Clamp(picture, 0, Colors.Length - 1);
-        if (disc != null) disc.color = Colors[picture];
-        if (glyph != null) glyph.text = Glyphs[picture];
+        var sprite = GameArtSprites.Get(picture == 0 ? GameArtSprites.Coin : GameArtSprites.HintRewards[picture - 1]);
+        if (disc?.transform.Find("Art")?.GetComponent<Image>() is { } art)
+        {
+            art.sprite = sprite;
+            art.enabled = sprite != null;
+        }
+        else sprite = null;
+        if (disc != null) disc.color = sprite != null ? Color.clear : Colors[picture];
+        if (glyph != null) glyph.text = sprite != null ? "" : Glyphs[picture];
     }
 }

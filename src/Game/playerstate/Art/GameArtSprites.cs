@@ -9,7 +9,7 @@ namespace YRV.Tandro;
 
 /// <summary>
 /// The drawn pictures of the menus, guides and map (the pointing hand, the butterfly, the chests and their
-/// opening, the rating stars, the coin, the heart, the shuffle and activity icons): one built-in sprite set whose cells carry these names.
+/// opening, the rating stars, the coin, the heart, the shuffle, activity and hint-reward icons): one built-in sprite set whose cells carry these names.
 /// A name the set does not hold gives nothing and is logged once, so a screen still builds.
 /// </summary>
 public static class GameArtSprites
@@ -30,6 +30,9 @@ public static class GameArtSprites
     public static readonly ActivityEnum[] Activities = { ActivityEnum.Coin, ActivityEnum.Level, ActivityEnum.Combo, ActivityEnum.ButterFlyGame };
 
     public static string ActivityIcon(ActivityEnum kind) => "Activity" + kind;
+
+    /// <summary>The reward pictures of the chest and daily-bonus cards after the coin: the one-letter, chosen-cell and multi hints.</summary>
+    public static readonly string[] HintRewards = { "HintLetterReward", "HintCellReward", "HintMultiReward" };
 
     /// <summary>Shut, the lid lifting, open and shining.</summary>
     public const int ChestFrames = 3;
