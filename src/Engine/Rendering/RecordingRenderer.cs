@@ -20,9 +20,13 @@ public struct DrawCommand
     public override string ToString() => Kind == DrawKind.Text ? $"Text '{Text}' at {A} size {Size}" : $"{Kind} {Rect} {Color}";
 }
 
+/// <summary>Measures text as a real font would (see <see cref="RecordingRenderer.Measure"/>).</summary>
+public delegate Vector2 TextMeasure(ReadOnlySpan<char> text, float size, IFont? font);
+
 /// <summary>
 /// A renderer without a window: it records every call of the last frame. Text is measured with a fixed
-/// advance per code point so layout is deterministic in tests.
+/// advance per code point so layout is deterministic in tests, or by <see cref="Measure"/> when a test
+/// gives one (the window's font metrics, to see what the window would clip).
 /// </summary>
 public sealed class RecordingRenderer : IRenderer
 {
@@ -43,6 +47,12 @@ public sealed class RecordingRenderer : IRenderer
 
     /// <summary>Advance of one code point as a share of the font size.</summary>
     public const float AdvanceRatio = 0.5f;
+
+    /// <summary>Measures text instead of the fixed advance when set.</summary>
+    public TextMeasure? Measure { get; set; }
+
+    /// <summary>The calls of the frame being drawn so far.</summary>
+    public IReadOnlyList<DrawCommand> Pending => _building;
 
     /// <summary>The calls of the last finished frame.</summary>
     public IReadOnlyList<DrawCommand> LastFrame => _last;
@@ -78,6 +88,7 @@ public sealed class RecordingRenderer : IRenderer
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size, IFont? font = null)
     {
+        if (Measure != null) return Measure(text, size, font);
         int count = 0;
         for (int i = 0; i < text.Length; i++)
             if (!char.IsLowSurrogate(text[i])) count++;

@@ -15,6 +15,9 @@ public sealed class UIDrawContext
     internal bool HasClip;
     internal Rect Clip;
 
+    /// <summary>The masks' intersection around the element being drawn (screen pixels, y up); null when none.</summary>
+    public Rect? ClipRect => HasClip ? Clip : null;
+
     /// <summary>
     /// Whether a screen rectangle lies wholly outside the masks around it, so nothing of it would show. A pixel
     /// of slack covers the renderer rounding its clip outwards.
@@ -43,6 +46,23 @@ public sealed class UIDrawContext
         rotationDegrees = -rot;
         return new Rect(c.X - w / 2f, c.Y - h / 2f, w, h);
     }
+}
+
+/// <summary>
+/// Watches the canvas pass element by element (a test's layout checks): told before and after each element
+/// draws, in draw order. Set with <see cref="UIDrawing.Observe"/>.
+/// </summary>
+public interface IUIDrawObserver
+{
+    void Drawing(Component element, UIDrawContext context);
+    void Drawn(Component element, UIDrawContext context);
+}
+
+/// <summary>Access to the running world's canvas pass.</summary>
+public static class UIDrawing
+{
+    /// <summary>Sets (or with null removes) the observer of the current world's canvas pass.</summary>
+    public static void Observe(IUIDrawObserver? observer) => UISystem.Current.Observer = observer;
 }
 
 /// <summary>A UI component drawn by the canvas pass, in hierarchy order, before its children.</summary>

@@ -15,6 +15,8 @@ internal sealed class UISystem
 
     public World World { get; }
     public UIDrawPass DrawPass { get; }
+    /// <summary>Told of every element the draw pass draws (layout checks in tests); null in a game.</summary>
+    public IUIDrawObserver? Observer;
 
     private UISystem(World world)
     {
@@ -134,7 +136,10 @@ internal sealed class UIDrawPass : IDrawPass
 
     private void Invoke(IUIDrawable d, Component c)
     {
+        var observer = _system.Observer;
+        observer?.Drawing(c, _ctx);
         try { d.DrawUI(_ctx); }
         catch (Exception e) { Log.Exception(e, $"Drawing {c.GetType().Name} on '{c.name}'"); }
+        observer?.Drawn(c, _ctx);
     }
 }

@@ -95,7 +95,7 @@ public class DailyBonusTests : MenuScreenFixture
         var again = Open<DailyBonusScreen>(DailyBonusScreen.SCREEN_NAME);
         var card = again._dailyBonusItems[IndexOf(again, EDailyRewardType.PowerUp2_40min)];
         Assert.StartsWith("40 ", card._discountText!.text);
-        Assert.EndsWith("\n50 %" + CServiceLocator.Resolve<ILocalizeDetect>()!.GetTermTranslation("Discount"), card._discountText.text);
+        Assert.EndsWith("\n50% " + CServiceLocator.Resolve<ILocalizeDetect>()!.GetTermTranslation("Discount"), card._discountText.text);
         Assert.Empty(Errors);
     }
 

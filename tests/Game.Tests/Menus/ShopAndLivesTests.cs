@@ -157,7 +157,7 @@ public class ShopAndLivesTests : MenuScreenFixture
         Assert.Equal(catalogue.Currencies.Length, shop._currencyItemUIs.Count);
         Assert.False(shop._shopMoreOptionUI!.gameObject.activeSelf);
         var firstCoins = shop._currencyItemUIs[0];
-        Assert.Equal("$  0.99", firstCoins._confirmButtonText!.text);
+        Assert.Equal("$0.99", firstCoins._confirmButtonText!.text);
         Assert.Equal("100", firstCoins._amountCoinText!.text);
         Assert.All(shop._packageItemUIs, r => Assert.False(r._discountSection!.activeSelf));
 
@@ -287,9 +287,9 @@ public class ShopListTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.8f, 10f, true, "%20", "$ 8")]
-    [InlineData(0.7f, 10f, true, "%30", "$ 7")]
-    [InlineData(0.9f, 4.99f, true, "%10", "$ 4")]
+    [InlineData(0.8f, 10f, true, "20%", "$8.00")]
+    [InlineData(0.7f, 10f, true, "30%", "$7.00")]
+    [InlineData(0.9f, 4.99f, true, "10%", "$4.00")]
     [InlineData(1f, 10f, false, "", "")]
     [InlineData(0f, 10f, false, "", "")]
     public void The_discount_badge_shows_whole_percents_and_hides_at_none_or_all(float factor, float money, bool shown, string percent, string price)

@@ -65,7 +65,10 @@ public class TeamChatFaultRoadTests : TeamRoadFixture
         Send("stored before the drop");
         Assert.True(Settle(() => Stored(team, "stored before the drop") == 1));
         Backend.Channel.DropAll();
-        Assert.True(RunGame(() => RealTime.IsStarted && Detail._chatSection!.activeSelf, 12, dt: 0.25f));
+        // The drop reaches the game from the channel's own thread: the reconnect is only waited for once it has.
+        Assert.True(Settle(() => !RealTime.IsStarted));
+        Assert.True(RunGame(() => RealTime.IsStarted && Detail._chatSection!.activeSelf && Chat.UnsentLines.Count == 0, 12, dt: 0.25f),
+            "the stored line was not in the team state after the reconnect");
         Host.RunSeconds(0.5f);
         Assert.Single(Mine("stored before the drop"));
         Assert.Empty(Chat.UnsentLines);

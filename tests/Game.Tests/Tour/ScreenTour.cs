@@ -65,16 +65,28 @@ public abstract class ScreenTour : MenuScreenFixture
         "LevelStart", "Level", "Pause", "LevelComplete",
     };
 
+    private (int Width, int Height)? _window;
+
+    /// <summary>A restarted run opens in the tour's window too.</summary>
+    protected override void Opened()
+    {
+        base.Opened();
+        if (_window is { } w) Layout.LayoutCheck.UseWindow(Host, w.Width, w.Height);
+    }
+
     /// <summary>The level the tour's player stands on: past every unlock of the menu and the level.</summary>
     public const int TourLevel = 60;
 
-    /// <summary>A returning player at <see cref="TourLevel"/> in <paramref name="language"/>, in a window of the given size.</summary>
+    /// <summary>
+    /// A returning player at <see cref="TourLevel"/> in <paramref name="language"/>, in a window of the given size
+    /// (the screen is its letter-boxed drawing area, as in the window, and text is measured with the window's fonts).
+    /// </summary>
     protected void StartTour(LanguageType language, int width = 1080, int height = 1920)
     {
-        if (width != Host.World.ScreenWidth || height != Host.World.ScreenHeight)
+        if (width != Host.Renderer.Width || height != Host.Renderer.Height)
         {
-            Host.World.ScreenWidth = Host.Renderer.Width = width;
-            Host.World.ScreenHeight = Host.Renderer.Height = height;
+            _window = (width, height);
+            Layout.LayoutCheck.UseWindow(Host, width, height);
         }
         PlayerPrefs.SetInt(YRV.Tandro.Localize.LocalizeDetect.LANGUAGE_CACH_ID, (int)language);
         StartInMenu(TourLevel);

@@ -149,7 +149,7 @@ public abstract class AccountScreen : FUIElement
         var card = MenuLook.DialogCard(root, size, title, band);
         screen._animationScreen = root.gameObject.AddComponent<ScreenAnimation>();
         screen._animationScreen._target = card;
-        screen._closeButton = MenuLook.CloseButton(card, new Vector2(size.X / 2 - 40, size.Y / 2 + 40));
+        screen._closeButton = MenuLook.CloseButton(card, new Vector2(size.X / 2 - 60, size.Y / 2 + 40)); // inside a tall window's narrower canvas
         MenuLook.Localize(root.gameObject, (titleTerm, card.Find("Title")!.GetComponent<Text>()));
         return (root, card, screen);
     }

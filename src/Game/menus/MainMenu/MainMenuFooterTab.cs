@@ -136,7 +136,10 @@ public class MainMenuFooterTab : Component
     }
 }
 
-/// <summary>Lays the footer's tabs side by side by their current widths, centred, each frame.</summary>
+/// <summary>
+/// Lays the footer's tabs side by side by their current widths, centred, each frame; on a footer narrower than
+/// the tabs (a tall window's canvas) they shrink together to fit it.
+/// </summary>
 public class MainMenuFooter : Component
 {
     public RectTransform[] _tabs = Array.Empty<RectTransform>();
@@ -145,11 +148,14 @@ public class MainMenuFooter : Component
     {
         float total = 0;
         foreach (var tab in _tabs) total += tab.sizeDelta.X;
-        float x = -total / 2;
+        float room = transform is RectTransform footer ? footer.rect.width : total;
+        float k = total > room && total > 0 ? room / total : 1f;
+        float x = -total * k / 2;
         foreach (var tab in _tabs)
         {
-            float w = tab.sizeDelta.X;
+            float w = tab.sizeDelta.X * k;
             tab.anchoredPosition = new Vector2(x + w / 2, tab.anchoredPosition.Y);
+            if (tab.localScale.X != k) tab.localScale = new Vector3(k, k, 1f);
             x += w;
         }
     }

@@ -146,7 +146,9 @@ public static class MainMenuTemplate
         bar.kind = ShapeKind.Rectangle;
         bar.color = TandroStyle.Outline.WithAlpha(0.55f);
 
+        // The coins and the settings keep to their sides, the lives to the middle, at any canvas width.
         var coins = Pill(header, "Coins", new Vector2(-300, -105), 360);
+        SidePin.PinToSide(coins);
         MenuLook.Coin(coins, 96, new Vector2(-150, 0));
         var coinPanel = coins.gameObject.AddComponent<MainMenuCoinPanel>();
         coinPanel._coinCountLabel = MenuLook.Label("Count", coins, new Vector2(230, 90), new Vector2(30, 0), "0", 56, Color.white);
@@ -165,6 +167,7 @@ public static class MainMenuTemplate
 
         var settings = MenuLook.Button("Settings", header, new Vector2(120, 110), new Vector2(450, -105), "•••", TandroStyle.HintLetter, 48);
         ((RectTransform)settings.transform).anchorMin = ((RectTransform)settings.transform).anchorMax = new Vector2(0.5f, 1);
+        SidePin.PinToSide((RectTransform)settings.transform);
         var setting = settings.gameObject.AddComponent<MainMenuSetting>();
         setting._settingButton = settings;
     }

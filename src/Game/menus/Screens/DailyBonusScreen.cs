@@ -315,7 +315,7 @@ public static class HalfPriceBadge
         string ago = localize?.GetTermTranslation("MinutesAgo") ?? "min", discount = localize?.GetTermTranslation("Discount") ?? "off";
         return rtl
             ? string.Format("{0} {1}\n{2} %{3}", ago, MenuLook.Number(minutes, true), discount, MenuLook.Number(50, true))
-            : string.Format("{1} {0}\n{3} %{2}", ago, MenuLook.Number(minutes, false), discount, MenuLook.Number(50, false));
+            : string.Format("{1} {0}\n{3}% {2}", ago, MenuLook.Number(minutes, false), discount, MenuLook.Number(50, false));
     }
 }
 

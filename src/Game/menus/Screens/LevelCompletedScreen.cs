@@ -229,7 +229,7 @@ public class LevelCompletedScreen : FUIElement
         var stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var pos = new Vector2((i - 1) * 240, i == 1 ? 210 : 170);
+            var pos = new Vector2((i - 1) * 240, i == 1 ? 215 : 190); // above the score panel, not into it
             int size = i == 1 ? 250 : 200;
             MenuLook.Label("StarSlot" + i, card, new Vector2(size, size), pos, "★", size - 20, TandroStyle.PanelShade);
             var star = MenuLook.Label("Star" + i, card, new Vector2(size, size), pos, "★", size - 20, TandroStyle.Gold);

@@ -208,7 +208,7 @@ public class ShopMainMenu : Component
         if (result.Outcome == PurchaseOutcome.Pending)
             dialog?.Init(Term("PurchasePending"), result.ItemName + "\n" + Plain("PurchaseNotSaved"), Term("Ok"), null, null);
         else
-            dialog?.Init(Term("SuccesShopping"), result.ItemName + "\n" + Plain("Addedtoyou"), Term("Ok"), null, null);
+            dialog?.Init(Term("SuccesShopping"), result.ItemName + " " + Plain("Addedtoyou"), Term("Ok"), null, null);
     }
 
     /// <summary>A purchase that gave nothing: the wait screen closes, and the player is told why when the store said.</summary>
@@ -260,9 +260,12 @@ public class ShopMainMenu : Component
     /// <summary>Digits by writing direction, as every number of a row is shown.</summary>
     internal static string Digits(string latin, ILocalizeDetect? localize) => LocalizedText.Digits(latin);
 
-    /// <summary>The buy button's label: the price unit, two spaces, the price in its shortest form.</summary>
+    /// <summary>The buy button's label: the price in its currency's own format, in the language's digits.</summary>
     internal static string PriceLabel(ShopItem item, ILocalizeDetect? localize, IVendorManager? vendor) =>
-        Unit(localize, vendor) + "  " + Digits(item.Money.ToString("G", CultureInfo.InvariantCulture), localize);
+        Price(item.Money, localize, vendor);
+
+    internal static string Price(double amount, ILocalizeDetect? localize, IVendorManager? vendor) =>
+        Digits(PriceFormat.Format(amount, Unit(localize, vendor)), localize);
 
     internal static string Unit(ILocalizeDetect? localize, IVendorManager? vendor)
     {
@@ -306,8 +309,9 @@ public abstract class ShopRowUI : Component
         _discountSection?.SetActive(discounted);
         if (discounted)
         {
-            if (_discountPercent != null) _discountPercent.text = "%" + ShopMainMenu.Digits(item.Discount.ToString(CultureInfo.InvariantCulture), _localizeDetect);
-            if (_discountPrice != null) _discountPrice.text = ShopMainMenu.Unit(_localizeDetect, _vendorManager) + " " + ShopMainMenu.Digits(item.OffPrice.ToString(CultureInfo.InvariantCulture), _localizeDetect);
+            string percent = ShopMainMenu.Digits(item.Discount.ToString(CultureInfo.InvariantCulture), _localizeDetect);
+            if (_discountPercent != null) _discountPercent.text = _localizeDetect?.IsRTL == true ? "%" + percent : percent + "%";
+            if (_discountPrice != null) _discountPrice.text = ShopMainMenu.Price(item.OffPrice, _localizeDetect, _vendorManager);
         }
     }
 
@@ -393,11 +397,15 @@ public class PackageItemUI : ShopRowUI
         var types = new[] { EBoosterShopTypes.NormalHint, EBoosterShopTypes.SpecificHint, EBoosterShopTypes.MultiHint };
         for (int i = 0; i < types.Length; i++)
         {
+            // Picture and count within the booster's own 120 units: a two-digit count shrinks rather than reach the next picture.
             var go = UIFactory.Object("Booster" + i, rt, new Vector2(120, 90), new Vector2(-100 + i * 120, -HEIGHT / 2 + 80));
-            var (disc, glyph) = HintLook.Picture(go, 70, new Vector2(-25, 0));
+            var (disc, glyph) = HintLook.Picture(go, 64, new Vector2(-26, 0));
             HintLook.Paint(disc, glyph, i + 1);
-            var count = MenuLook.Label("Count", go, new Vector2(70, 60), new Vector2(40, -10), "", 38, TandroStyle.Text);
+            var count = MenuLook.Label("Count", go, new Vector2(54, 60), new Vector2(33, -10), "", 38, TandroStyle.Text, TextAnchor.MiddleLeft);
             count.fontStyle = FontStyle.Bold;
+            count.resizeTextForBestFit = true;
+            count.resizeTextMinSize = 22;
+            count.resizeTextMaxSize = 38;
             row._boosters.Add(new BoosterSection { _boosterType = types[i], _boosterGO = go.gameObject, _boosterText = count });
         }
         var ribbon = MenuLook.Panel("Offer", rt, new Vector2(260, 64), new Vector2(-WIDTH / 2 + 175, -HEIGHT / 2 + 50), TandroStyle.Gold, TandroStyle.GoldDark, 30);

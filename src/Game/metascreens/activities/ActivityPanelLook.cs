@@ -15,6 +15,8 @@ public static class ActivityPanelLook
     public const float CardHeight = 1500f, BarBottom = -480f, BarX = -340f;
     /// <summary>The combo rows' list starts at this height, the first of its scroll places.</summary>
     public const float CombContentY = 465f;
+    /// <summary>The combo list's visible height: four rows.</summary>
+    public const float CombViewHeight = 600f;
 
     public static void Register(TemplateRegistry templates, out Template coin, out Template level, out Template comb)
     {
@@ -110,9 +112,12 @@ public static class ActivityPanelLook
         panel.activityTime = time;
         panel.Comb_imageItem_content = row;
         panel.Gift_Item = gifts;
-        var view = UIFactory.Object("Viewport", parts.Card, new Vector2(880f, 600f), new Vector2(0f, 80f));
+        var view = UIFactory.Object("Viewport", parts.Card, new Vector2(880f, CombViewHeight), new Vector2(0f, 80f));
         view.gameObject.AddComponent<RectMask2D>();
-        var content = UIFactory.Object("Content", view, new Vector2(880f, 0f), new Vector2(0f, CombContentY));
+        // The list's scroll places (the content's height: 465 shows the first two rows, 760 the next two, ...)
+        // count from a point below the list's top, so the content at its first place shows the first row at the top.
+        var scroll = UIFactory.Object("Scroll", view, new Vector2(880f, 0f), new Vector2(0f, CombViewHeight / 2f - ActivityLook.CombRowPitch / 2f - CombContentY));
+        var content = UIFactory.Object("Content", scroll, new Vector2(880f, 0f), new Vector2(0f, CombContentY));
         panel.CombPanelContent = content;
         panel.effects = UIFactory.Object("Effects", parts.Card, new Vector2(10f, 10f)).gameObject;
         var hint = ActivityLook.Label("Hint", parts.Card, new Vector2(820f, 160f), new Vector2(0f, -380f), "", 38, TandroStyle.TextMuted);

@@ -21,7 +21,8 @@ public class MapButterFly : Component
     public float MidPointDeta = -100f;
     public float scale = 1f;
     public float LandStartScale = 2.5f;
-    public Vector3 offset = new(45, -45, 0);
+    /// <summary>Where it rests from a level's centre: beside the button, on the side towards the map's middle (x is mirrored for a level right of it).</summary>
+    public Vector3 offset = new(140, 10, 0);
     public float ButterflyWingSoundPeriod = 5f;
     public float ButterflyWingSoundStartWait = 3.3f;
     public bool stopButterflyWingSound;
@@ -67,7 +68,7 @@ public class MapButterFly : Component
     {
         transform.localScale = new Vector3(scale, scale, 1);
         gameObject.SetActive(true);
-        transform.localPosition = targetPos + offset;
+        transform.localPosition = targetPos + Beside(targetPos);
         transform.DOLocalRotate(new Vector3(0, 0, 45), 0.1f);
         skeleton?.AnimationState.SetAnimation(0, Idle, true);
     }
@@ -75,8 +76,8 @@ public class MapButterFly : Component
     public void Fly(Vector3[] waypoints)
     {
         if (waypoints.Length == 0) return;
-        waypoints[0] += offset;
-        waypoints[^1] += offset;
+        waypoints[0] += Beside(waypoints[0]);
+        waypoints[^1] += Beside(waypoints[^1]);
         transform.localScale = new Vector3(scale, scale, 1);
         gameObject.SetActive(true);
         transform.localPosition = waypoints[0];
@@ -86,6 +87,9 @@ public class MapButterFly : Component
             .SetLookAt(0.01f).SetEase(flyInCurve)
             .OnComplete(() => skeleton?.AnimationState.SetAnimation(0, Idle, true));
     }
+
+    /// <summary>The rest place's offset from a level at <paramref name="level"/>: clear of its number and of the path's next button.</summary>
+    public Vector3 Beside(Vector3 level) => new(level.X > 0 ? -offset.X : offset.X, offset.Y, offset.Z);
 
     public void FlyByStraight(Vector3 startPos, Vector3 endPos) => Fly(new[] { startPos, endPos });
 

@@ -80,12 +80,19 @@ public class MapNormalLevel : MapBaseLevel
         if (levelText != null) levelText.color = color;
     }
 
+    /// <summary>How far the player's marker stands from the button's centre.</summary>
+    public const float SelfBeside = 125f;
+
     public void InitializeFriendItem()
     {
         if (!IsCurrentLevel()) return;
         if (selfFriendItem != null)
         {
             selfFriendItem.gameObject.SetActive(true);
+            // Beside the button on the side towards the screen's edge (the butterfly rests on the other), not
+            // over the path's next button.
+            if (selfFriendItem.transform is RectTransform marker)
+                marker.anchoredPosition = new System.Numerics.Vector2(transform.position.X > Screen.width / 2f ? SelfBeside : -SelfBeside, 0f);
             selfFriendItem.SetSize(120, 120);
             selfFriendItem.Load();
         }

@@ -100,7 +100,20 @@ public static class MapScreenLayout
         Gear(screen.settingButton.transform);
         screen.helpButton = RoundButton("Help", bar, new Vector2(1, 0.5f), new Vector2(-240, -10), TandroStyle.HintLetter, "?");
         var ribbon = MapLook.Pill("Caption", bar, new Vector2(520, 110), new Vector2(-40, -10), TandroStyle.Panel, 55);
+        // Between the back button and the help button whatever the canvas's width (a tall window's is narrower).
+        var caption = (RectTransform)ribbon.transform;
+        caption.anchorMin = new Vector2(0, 0.5f);
+        caption.anchorMax = new Vector2(1, 0.5f);
+        caption.offsetMin = new Vector2(175, caption.offsetMin.Y);
+        caption.offsetMax = new Vector2(-315, caption.offsetMax.Y);
         view.WorldName = MapLook.Label("WorldName", ribbon.transform, new Vector2(500, 100), Vector2.Zero, "", 48, TandroStyle.Text);
+        view.WorldName.rectTransform.anchorMin = Vector2.Zero;
+        view.WorldName.rectTransform.anchorMax = Vector2.One;
+        view.WorldName.rectTransform.offsetMin = new Vector2(20, 5);
+        view.WorldName.rectTransform.offsetMax = new Vector2(-20, -5);
+        view.WorldName.resizeTextForBestFit = true;
+        view.WorldName.resizeTextMinSize = 28;
+        view.WorldName.resizeTextMaxSize = 48;
     }
 
     /// <summary>A gear drawn on the settings button: a toothed wheel with a hole.</summary>

@@ -182,16 +182,17 @@ public static class MapTemplates
         var button = root.gameObject.AddComponent<MapNormalLevel>();
         MapLook.Disc("Shadow", root, ButtonSize, new Vector2(0, -8), TandroStyle.Outline.WithAlpha(0.25f));
         var locked = MapLook.Disc("Locked", root, ButtonSize, Vector2.Zero, MapLook.Locked);
-        var shackle = MapLook.Disc("Shackle", locked.transform, 30, new Vector2(0, -30), TandroStyle.SilverDark);
+        // The lock sits at the button's lower edge, below the number.
+        var shackle = MapLook.Disc("Shackle", locked.transform, 26, new Vector2(0, -44), TandroStyle.SilverDark);
         shackle.kind = ShapeKind.Ring;
-        shackle.thickness = 6;
-        MapLook.Pill("LockBody", locked.transform, new Vector2(40, 28), new Vector2(0, -44), TandroStyle.SilverDark, 6);
+        shackle.thickness = 5;
+        MapLook.Pill("LockBody", locked.transform, new Vector2(36, 24), new Vector2(0, -55), TandroStyle.SilverDark, 6);
         var unlocked = MapLook.Pill("Unlocked", root, new Vector2(ButtonSize, ButtonSize), Vector2.Zero, MapLook.Solved, ButtonSize * 0.36f);
         button.lockedRender = locked;
         button.unlockedRender = unlocked;
         button.levelText = MapLook.Label("Label", root, new Vector2(ButtonSize, ButtonSize), Vector2.Zero, "", 54, Color.white);
         button.levelText.fontStyle = FontStyle.Bold;
-        var coin = MapLook.Disc("Coins", root, 56, new Vector2(50, 50), TandroStyle.Gold);
+        var coin = MapLook.Disc("Coins", root, 50, new Vector2(62, 62), TandroStyle.Gold); // on the corner, clear of the number
         MapLook.Disc("Edge", coin.transform, 36, Vector2.Zero, TandroStyle.GoldDark);
         button.coinsRenderer = coin;
         var self = UIFactory.Object("Self", root, new Vector2(96, 96), new Vector2(0, 112));

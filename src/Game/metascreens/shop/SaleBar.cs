@@ -32,18 +32,24 @@ public class SaleBar : Component
         ctrl.ShopCoinTransform = ctrl.coinTransform;
 
         var root = UIFactory.Object("SaleBar", coinPanel.parent, Vector2.Zero, coinPanel.anchoredPosition);
+        root.anchorMin = coinPanel.anchorMin; // beside the coin panel, at whichever side it keeps to
+        root.anchorMax = coinPanel.anchorMax;
         var bar = root.gameObject.AddComponent<SaleBar>();
         bar.counter = ctrl;
         bar.shopIcon = Pill(root, "ShopIcon", "SALE", new Vector2(40f, -58f), new Vector2(130f, 48f), TandroStyle.Danger);
         bar.shopIcon.onClick.AddListener(bar.OnShopIcon);
         LocalizedLabel.Bind(bar.shopIcon.GetComponentInChildren<Text>(true)!, "SaleMark");
         ctrl.saleIcon = (Graphic)bar.shopIcon.targetGraphic!;
-        // The sale buttons stand right of the board, under the header's score flower.
-        var limit = Pill(root, "LimitSale", "", new Vector2(55f, -330f), new Vector2(210f, 56f), TandroStyle.HintMulti);
+        // The sale buttons stand below the pan, one each side, where neither a wide board nor the side columns
+        // reach (right of the board a full-width grid's last column lay under them).
+        var side = FindObjectOfType<LevelMaster>(true)?.BaseUIGroup is RectTransform group ? group : root;
+        var limit = Pill(side, "LimitSale", "", side == root ? new Vector2(55f, -400f) : new Vector2(300f, -890f), new Vector2(200f, 84f), TandroStyle.HintMulti);
         limit.onClick.AddListener(() => ShopDialogs.OpenLimitSale());
+        if (side != root) YRV.Framework.UI.SidePin.PinToSide((RectTransform)limit.transform);
         bar.limitSaleButton = limit.gameObject;
         bar.limitSaleTime = limit.GetComponentInChildren<Text>(true);
-        var level = Pill(root, "LevelSale", "Level sale", new Vector2(55f, -260f), new Vector2(210f, 56f), TandroStyle.Accent);
+        var level = Pill(side, "LevelSale", "Level sale", side == root ? new Vector2(55f, -330f) : new Vector2(-300f, -890f), new Vector2(200f, 84f), TandroStyle.Accent);
+        if (side != root) YRV.Framework.UI.SidePin.PinToSide((RectTransform)level.transform);
         LocalizedLabel.Bind(level.GetComponentInChildren<Text>(true)!, "LevelSale");
         var levelButton = level.gameObject.AddComponent<ButtonLevelOnSale>();
         levelButton.trans = level.transform;
@@ -60,7 +66,11 @@ public class SaleBar : Component
     {
         var button = UIFactory.Button(name, parent, size, position, label, color, TandroStyle.TextOnAccent, 30);
         ((Shape)button.targetGraphic!).cornerRadius = size.Y / 2;
-        button.GetComponentInChildren<Text>(true)!.fontStyle = FontStyle.Bold;
+        var text = button.GetComponentInChildren<Text>(true)!;
+        text.fontStyle = FontStyle.Bold;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 20;
+        text.resizeTextMaxSize = 30;
         return button;
     }
 

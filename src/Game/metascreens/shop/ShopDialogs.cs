@@ -96,17 +96,19 @@ public static class ShopDialogs
         return parts.Root.gameObject;
     }
 
+    /// <summary>A pack's offer: the card holds its title, message, row and button with no empty band.</summary>
     private static GameObject BuildPromote<T>(string name, string title, string message) where T : PromoteDialog, new() =>
-        BuildPromoteParts<T>(name, title, message).Root.gameObject;
+        BuildPromoteParts<T>(name, title, message, 720f, 110f, -60f).Root.gameObject;
 
-    private static DialogLook.Parts BuildPromoteParts<T>(string name, string title, string message) where T : PromoteDialog, new()
+    private static DialogLook.Parts BuildPromoteParts<T>(string name, string title, string message, float cardHeight = 900f, float messageY = 170f, float rowY = 10f)
+        where T : PromoteDialog, new()
     {
-        var parts = DialogLook.Build(name, title, message, 900f);
+        var parts = DialogLook.Build(name, title, message, cardHeight);
         parts.Title.color = TandroStyle.GoldDark;
-        parts.Message.rectTransform.anchoredPosition = new Vector2(0f, 170f);
+        parts.Message.rectTransform.anchoredPosition = new Vector2(0f, messageY);
         parts.Message.rectTransform.sizeDelta = new Vector2(780f, 120f);
         var dialog = DialogLook.Attach<T>(parts);
-        var row = UIFactory.Object("Offer", parts.Card, RowSize, new Vector2(0f, 10f));
+        var row = UIFactory.Object("Offer", parts.Card, RowSize, new Vector2(0f, rowY));
         dialog.promotionItem = BuildRowParts(row, withDescription: true);
         dialog.closeButton = DialogLook.Button(parts, "Close", "NotNow", 0, primary: false, dialog.ClickClose);
         dialog.loadingObj = Loading(parts.Card);
@@ -149,7 +151,8 @@ public static class ShopDialogs
         var dialog = DialogLook.Attach<RateGiftDialog>(parts);
         var coin = CoinIcon(parts.Card, new Vector2(-120f, -60f), 110f);
         dialog.coinsStartTrans = coin;
-        dialog.description = UIFactory.Text("Amount", parts.Card, new Vector2(360f, 120f), new Vector2(90f, -60f), "", 72, TextAnchor.MiddleLeft, TandroStyle.GoldDark);
+        // The amount starts right of the coin, not under it.
+        dialog.description = UIFactory.Text("Amount", parts.Card, new Vector2(300f, 120f), new Vector2(100f, -60f), "", 72, TextAnchor.MiddleLeft, TandroStyle.GoldDark);
         dialog.description.fontStyle = FontStyle.Bold;
         dialog.claimButton = DialogLook.Button(parts, "Claim", "Claim", 0, primary: true, dialog.Claim).gameObject;
         dialog.rubyFly = World.Current.Templates.Get(Coin);

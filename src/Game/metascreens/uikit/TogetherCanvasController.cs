@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 
+
 /// <summary>
-/// The canvas the word game's screens share: the coin balance slides away (x 220) while the map's side bar
-/// holds a panel open and back (x 0) after, and the settings button shows or hides for the map's canvases.
+/// The canvas the word game's screens share: the coin balance slides away (220 units right of its place) while
+/// the map's side bar holds a panel open and back to its place after, and the settings button shows or hides
+/// for the map's canvases.
 /// <see cref="instance"/> is the live controller, none once it is gone.
 /// </summary>
 public class TogetherCanvasController : Component
@@ -15,6 +17,7 @@ public class TogetherCanvasController : Component
     static TogetherCanvasController() => YRV.Framework.GameStatics.Resets.Register(() => _instance = null, nameof(_instance));
     private static TogetherCanvasController? _instance;
     private bool _listening;
+    private float? _restX;
 
     public Transform? rubyBalanceTrans;
     public Transform? scoreTrans;
@@ -55,7 +58,16 @@ public class TogetherCanvasController : Component
 
     private void OnHideScoreSlide() { }
 
-    private void Slide(bool show) => rubyBalanceTrans?.DOLocalMoveX(show ? 0f : HiddenX, show ? 0.5f : 0.3f);
+    /// <summary>
+    /// Slides relative to where the balance was laid out (the play header's coins do not rest at x 0, and keep
+    /// to the canvas's side, so their place is the anchored one).
+    /// </summary>
+    private void Slide(bool show)
+    {
+        if (rubyBalanceTrans is not RectTransform balance) return;
+        _restX ??= balance.anchoredPosition.X;
+        balance.DOAnchorPosX(show ? _restX.Value : _restX.Value + HiddenX, show ? 0.5f : 0.3f);
+    }
 
     public void ShowSettingButton()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using YRV.Framework.UI;
 using Engine.UI;
 using YRV.Tandro;
 using Color = Engine.Color;
@@ -26,6 +27,7 @@ public static class HintBar
         var baseGroup = master.BaseUIGroup ?? master.transform;
         var priorGroup = master.PriorUIGroup ?? master.transform;
         var bar = UIFactory.Object(Name, baseGroup, new Vector2(ButtonSide, 3 * ButtonSide + 80f), Position);
+        SidePin.PinToSide(bar); // its distance from the right side, on a tall window's narrower canvas too
         var manager = bar.gameObject.AddComponent<SkillManager>();
         manager.BackSkill = bar.gameObject;
 
@@ -41,8 +43,13 @@ public static class HintBar
         slice.raycastTarget = false;
         slice.enabled = false;
         slice.transform.SetSiblingIndex(1);
-        var caption = UIFactory.Text("ChooseALetter", priorGroup, new Vector2(900f, 100f), new Vector2(0f, PlayBoard.BoardCentreY + PlayBoard.BoardSide / 2f + 70f),
-            ChooseALetter, 56, TextAnchor.MiddleCenter, Color.white);
+        // Where the word being swiped shows (the pan is closed while a cell is chosen): between the board and the
+        // pan, clear of the header's star bar above the board and of the hint buttons beside the pan.
+        var caption = UIFactory.Text("ChooseALetter", priorGroup, new Vector2(640f, 90f), new Vector2(0f, PlayBoard.PreviewY),
+            ChooseALetter, 52, TextAnchor.MiddleCenter, Color.white);
+        caption.resizeTextForBestFit = true;
+        caption.resizeTextMinSize = 30;
+        caption.resizeTextMaxSize = 52;
         caption.raycastTarget = false;
         caption.enabled = false;
 
@@ -76,6 +83,7 @@ public static class HintBar
     private static Button ShuffleButton(Transform parent, Pan? pan)
     {
         var button = UIFactory.Button("Shuffle", parent, new Vector2(ButtonSide, ButtonSide), ShufflePosition, "", TandroStyle.Accent, Color.white, 52);
+        SidePin.PinToSide((RectTransform)button.transform);
         button.GetComponent<Shape>()!.kind = ShapeKind.Circle;
         GameArtSprites.Picture(GameArtSprites.Shuffle, button.transform, new Vector2(112f, 112f), Vector2.Zero);
         if (pan != null) button.onClick.AddListener(pan.Shuffle);

@@ -94,16 +94,23 @@ public class GameplayHeaderBar : Component
             bar.raycastTarget = false;
         }
         settings.onClick.AddListener(hud.OnSettingClick);
+        SidePin.PinToSide((RectTransform)settings.transform);
 
-        header._levelText = UIFactory.Text("Level", root, new Vector2(420f, 70f), new Vector2(0f, 895f), "", 52, TextAnchor.MiddleCenter, Color.white);
+        // Between the lives and the coins on the narrowest canvas (a tall window matches mostly its height).
+        header._levelText = UIFactory.Text("Level", root, new Vector2(300f, 70f), new Vector2(0f, 895f), "", 52, TextAnchor.MiddleCenter, Color.white);
         header._levelText.fontStyle = FontStyle.Bold;
+        header._levelText.resizeTextForBestFit = true;
+        header._levelText.resizeTextMinSize = 30;
+        header._levelText.resizeTextMaxSize = 52;
         header._scorePanel = ScorePanel.Build(root, new Vector2(0f, 830f));
 
-        LifeComponent.Build(root, new Vector2(-300f, 870f));
+        SidePin.PinToSide((RectTransform)LifeComponent.Build(root, new Vector2(-300f, 870f)).transform);
         var coins = InGameCoinPanel.Build(root, new Vector2(375f, 870f));
+        SidePin.PinToSide((RectTransform)coins.transform);
         header._coinParticleTarget = coins.transform;
         return header;
     }
+
 
     /// <summary>A round 110-unit button in the art set's style.</summary>
     internal static Button IconButton(string name, Transform parent, Vector2 position, Color color)
@@ -187,21 +194,38 @@ public class ScorePanel : Component
         foreach (var star in _starElement) star._startObject?.SetActive(false);
     }
 
-    /// <summary>Each star at its fraction of the bar (×0.95, clamped to the bar).</summary>
+    /// <summary>Space kept between two star markers, so close thresholds do not read as one blot.</summary>
+    public const float MarkerGap = 16f;
+
+    /// <summary>
+    /// Each star at its fraction of the bar (×0.95, clamped to the bar); a star closer to the next one than a
+    /// marker's width and <see cref="MarkerGap"/> moves back, so the markers stand apart instead of one over the other.
+    /// </summary>
     public void SetPositionStar(float star1Normal, float star2Normal, float star3Normal)
     {
         if (_leftAnchor == null || _rightAncher == null) return;
-        Span<float> fractions = stackalloc float[] { star1Normal, star2Normal, star3Normal };
-        for (int i = 0; i < 3 && i < _starElement.Length; i++)
+        Span<float> t = stackalloc float[] { star1Normal, star2Normal, star3Normal };
+        int count = Math.Min(3, _starElement.Length);
+        var left = _leftAnchor.localPosition;
+        var right = _rightAncher.localPosition;
+        float length = Vector3.Distance(left, right);
+        for (int i = 0; i < count; i++) t[i] = Math.Clamp(t[i] * MAPPING_VALUE, 0f, 1f);
+        if (length > 0f)
+        {
+            for (int i = count - 2; i >= 0; i--)
+            {
+                float gap = ((MarkerSize(i) + MarkerSize(i + 1)) / 2f + MarkerGap) / length;
+                t[i] = Math.Max(0f, Math.Min(t[i], t[i + 1] - gap));
+            }
+        }
+        for (int i = 0; i < count; i++)
         {
             var marker = _starElement[i]._ropeStar;
-            if (marker == null) continue;
-            float t = Math.Clamp(fractions[i] * MAPPING_VALUE, 0f, 1f);
-            var left = _leftAnchor.position;
-            var right = _rightAncher.position;
-            marker.position = new Vector3(left.X + t * (right.X - left.X), left.Y + t * (right.Y - left.Y), 0f);
+            if (marker != null) marker.localPosition = Vector3.Lerp(left, right, t[i]);
         }
     }
+
+    private float MarkerSize(int star) => _starElement[star]._ropeStar?.sizeDelta.X ?? 0f;
 
     /// <summary>The fill: all of it for the top score, else the share × 0.95.</summary>
     public void FillStarScore(float score) => SetFill(score == 1f ? 1f : score * MAPPING_VALUE);

@@ -144,7 +144,11 @@ public class LifeComponent : Component
         disc.raycastTarget = false;
         lives.lifeCountText = UIFactory.Text("Count", heart, new Vector2(66f, 66f), Vector2.Zero, "", 40, TextAnchor.MiddleCenter, Color.white);
         lives.lifeCountText.fontStyle = FontStyle.Bold;
-        lives.timeDisplay = UIFactory.Text("Time", rt, new Vector2(100f, 70f), new Vector2(32f, 0f), "", 30, TextAnchor.MiddleCenter, Color.white);
+        // Between the heart and the "+" badge, shrinking for a countdown or a longer word.
+        lives.timeDisplay = UIFactory.Text("Time", rt, new Vector2(64f, 50f), new Vector2(20f, 6f), "", 30, TextAnchor.MiddleCenter, Color.white);
+        lives.timeDisplay.resizeTextForBestFit = true;
+        lives.timeDisplay.resizeTextMinSize = 16;
+        lives.timeDisplay.resizeTextMaxSize = 30;
         var buy = UIFactory.Object("Buy", rt, new Vector2(34f, 34f), new Vector2(70f, -26f));
         var plus = buy.gameObject.AddComponent<Shape>();
         plus.kind = ShapeKind.Circle;

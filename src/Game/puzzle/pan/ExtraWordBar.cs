@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using YRV.Framework.UI;
 using Engine.Animation;
 using Engine.UI;
 using YRV.Tandro;
@@ -23,6 +24,7 @@ public static class ExtraWordBar
         var baseGroup = master.BaseUIGroup ?? master.transform;
         var highest = master.HighestUIGroup ?? master.transform;
         var root = UIFactory.Object(Name, baseGroup, new Vector2(150f, 150f), Position);
+        SidePin.PinToSide(root); // its distance from the left side, on a tall window's narrower canvas too
         var component = root.gameObject.AddComponent<ExtraWordComponent>();
 
         var button = UIFactory.Button("ExtraWordButton", root, new Vector2(150f, 150f), Vector2.Zero, "+", TandroStyle.Accent, Color.white, 72);

@@ -259,7 +259,7 @@ public static class ScorePackBuilder
         var lights = scoreBar.gameObject.AddComponent<StarScoreCreateParticle>();
         foreach (var marker in markers)
         {
-            var glow = UIFactory.Object("Light", marker, new Vector2(84f, 84f)).gameObject.AddComponent<Shape>();
+            var glow = UIFactory.Object("Light", marker, new Vector2(76f, 76f)).gameObject.AddComponent<Shape>(); // clear of the level's name above
             glow.kind = ShapeKind.Ring;
             glow.thickness = 8f;
             glow.color = Color.white.WithAlpha(0.85f);

@@ -166,19 +166,26 @@ public partial class FreeCoinScreen
     private static Button Offer(RectTransform card, string name, float y, string label, Color color, int coins, out GameObject? marker)
     {
         var button = MenuLook.Button(name, card, new Vector2(820, 160), new Vector2(0, y), label, color, 48);
+        // The label keeps left of the coin marker and shrinks to fit there (a long line in either language).
         var text = MenuLook.LabelOf(button)!;
-        text.rectTransform.offsetMax = new Vector2(coins > 0 ? -180 : -20, 0);
+        text.rectTransform.offsetMax = new Vector2(coins > 0 ? -230 : -30, 0);
         text.rectTransform.offsetMin = new Vector2(40, 0);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 28;
+        text.resizeTextMaxSize = 48;
         marker = null;
         if (coins <= 0) return button;
-        var pill = UIFactory.Object("Coins", button.transform, new Vector2(180, 110), new Vector2(300, 0));
+        var pill = UIFactory.Object("Coins", button.transform, new Vector2(190, 96), new Vector2(300, 0));
         var face = pill.gameObject.AddComponent<Shape>();
         face.color = TandroStyle.Outline.WithAlpha(0.35f);
-        face.cornerRadius = 55;
+        face.cornerRadius = 48;
         face.raycastTarget = false;
-        MenuLook.Coin(pill, 70, new Vector2(-45, 0));
-        var amount = MenuLook.Label("Amount", pill, new Vector2(90, 90), new Vector2(40, 0), "+" + coins, 46, Color.white);
+        MenuLook.Coin(pill, 64, new Vector2(-55, 0));
+        var amount = MenuLook.Label("Amount", pill, new Vector2(106, 80), new Vector2(35, 0), "+" + coins, 44, Color.white);
         amount.fontStyle = FontStyle.Bold;
+        amount.resizeTextForBestFit = true;
+        amount.resizeTextMinSize = 26;
+        amount.resizeTextMaxSize = 44;
         LocalizedLabel.Bind(amount, () => "+" + LocalizedText.Number(coins));
         marker = pill.gameObject;
         return button;

@@ -110,7 +110,8 @@ public class InputNamePanel : Component
         var root = UIFactory.Stretch("InputNamePanel", page);
         root.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0); // the page below takes no touches
         var panel = root.gameObject.AddComponent<InputNamePanel>();
-        var card = MenuLook.Panel("Card", root, new Vector2(940, 1100), new Vector2(0, 40), TandroStyle.Panel, TandroStyle.PanelEdge, TandroStyle.DialogRadius);
+        // Below the page's tabs (they stay in sight, though they wait for a name), its band included.
+        var card = MenuLook.Panel("Card", root, new Vector2(940, 1100), new Vector2(0, -50), TandroStyle.Panel, TandroStyle.PanelEdge, TandroStyle.DialogRadius);
         var band = MenuLook.Panel("Band", card, new Vector2(760, 140), new Vector2(0, 550), TandroStyle.HintCell, TandroStyle.Shade(TandroStyle.HintCell, -0.35f), 40);
         band.Find("Face")!.GetComponent<Shape>()!.raycastTarget = false;
         panel._titleText = MenuLook.Label("Title", band, new Vector2(720, 130), Vector2.Zero, "", 60, Color.white);

@@ -160,7 +160,7 @@ public class MapWidgetTests : WordGameFixture
         Host.RunFrames(1);
         Assert.True(butterfly.stopButterflyWingSound);
         Host.RunSeconds(butterfly.FlyMoveDuration + 0.2f);
-        Assert.Equal(start + butterfly.offset, butterfly.transform.localPosition);
+        Assert.Equal(start + butterfly.Beside(start), butterfly.transform.localPosition); // beside the level, towards the middle
         Assert.Equal(MapButterFly.Idle, butterfly.skeleton!.AnimationName);
         Assert.False(butterfly.stopButterflyWingSound);
     }

@@ -62,8 +62,8 @@ public class ShopCatalogueTests
     }
 
     [Theory]
-    [InlineData("$4.99", null, "2", "$10.0")]
-    [InlineData(null, "1.99", "3", "$6.0")]
+    [InlineData("$4.99", null, "2", "$9.98")]
+    [InlineData(null, "1.99", "3", "$5.97")]
     [InlineData("€ 12.5", null, "1", "€ 12.5")]
     [InlineData("$4.99", null, null, null)]
     [InlineData("free", null, "2", null)]

@@ -104,7 +104,7 @@ public class IapItem
         curHintProduct = variant;
     }
 
-    /// <summary>The undiscounted price shown struck through ("$4.99" with factor 2 gives "$10.0"), or none.</summary>
+    /// <summary>The undiscounted price shown struck through, in the store price's own format ("$4.99" with factor 2 gives "$9.98"), or none.</summary>
     public string? GetOriginPrice()
     {
         string price = productPrice ?? "$" + productDollarPrice;
@@ -113,8 +113,7 @@ public class IapItem
         if (!float.TryParse(first.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float amount)
             || !float.TryParse(originPriceMultiples, NumberStyles.Float, CultureInfo.InvariantCulture, out float factor))
             return null;
-        string currency = Amount.Value.Replace(price, "");
-        return currency + string.Format(CultureInfo.CurrentCulture, "{0:N1}", amount * factor);
+        return Amount.Value.Replace(price, YRV.Tandro.Vendor.PriceFormat.LikeStore(Math.Round((double)(decimal)amount * (double)(decimal)factor, 2), first.Value), 1);
     }
 
     /// <summary>Bought, this item or its attached variant.</summary>

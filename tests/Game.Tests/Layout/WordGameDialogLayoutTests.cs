@@ -1,0 +1,42 @@
+using Engine;
+using YRV.Tandro;
+
+namespace Game.Tests.Layout;
+
+/// <summary>The word game's offer and reward dialogs, reached as a player reaches them, at each window size.</summary>
+public class WordGameDialogLayoutTests : LayoutRoadFixture
+{
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_special_offer_holds_its_row_and_button_without_an_empty_band(int width, int height)
+    {
+        StartLevel(width, height, 5);
+        Tap(EngineObject.FindObjectOfType<SaleBar>()!.shopIcon!);
+        Host.RunSeconds(0.6f);
+        var promote = EngineObject.FindObjectOfType<PromoteDialog>()!;
+        AssertNoFaults(promote);
+        Assert.StartsWith("was $", ((PromotionRow)promote.promotionItem!).originPrice!.text);
+        Assert.Matches(@"^was \$\d+\.\d\d$", ((PromotionRow)promote.promotionItem).originPrice!.text);
+        // Between the offer's row and the button below it no more than a button's margin stays empty.
+        var row = ((RectTransform)promote.promotionItem.transform).worldRect;
+        var button = ((RectTransform)promote.closeButton!.transform).worldRect;
+        float gap = (row.yMin - button.yMax) / promote.transform.lossyScale.Y;
+        Assert.InRange(gap, 10f, 80f);
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_rating_reward_shows_its_amount_beside_the_coin(int width, int height)
+    {
+        StartInMenu(width, height);
+        StaticUI.Instance.ShowSetting(true, true);
+        Host.RunFrames(2);
+        Tap(StaticUI.Instance.SettingPanel()!.rateButton!.GetComponent<Engine.UI.Button>()!);
+        var rating = EngineObject.FindObjectOfType<CommentDialog>()!;
+        Host.RunSeconds(0.6f);
+        Tap(rating.stars[4]);
+        Tap(Find<Engine.UI.Button>(rating.gameObject, "Card/Send"));
+        Host.RunSeconds(0.6f);
+        AssertNoFaults(EngineObject.FindObjectOfType<RateGiftDialog>()!);
+    }
+}
