@@ -1,5 +1,4 @@
-namespace Engine.Tests;
-
+// Compiled into each test project (tests/Engine.Tests, the game's test parts), so it stands in no namespace.
 /// <summary>
 /// Waits, with a limit, for work that runs on other threads. The test's own thread stands in for the game's
 /// main thread (it steps the frames), so such a test blocks instead of awaiting: an await could carry the rest
