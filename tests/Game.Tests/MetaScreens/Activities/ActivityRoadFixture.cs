@@ -99,10 +99,24 @@ public abstract class ActivityRoadFixture : MenuScreenFixture, IClassFixture<Bac
         Data.ProcessData.TimeServerReachAble = false;
         int asked;
         lock (Backend.Legacy.Gate) asked = Backend.Legacy.TimeRequests;
-        Tap(Find<Button>(Ui.MainMenu!.gameObject, "Content/Pages/Home/Background"));
+        var home = Find<Button>(Ui.MainMenu!.gameObject, "Content/Pages/Home/Background");
+        // After a restart the activities can arrive before the home page takes input: wait for it, and tap again
+        // while the page is still there (a tap under the input lock is dropped, as a player's would be).
+        PumpUntil(() => home.gameObject.activeInHierarchy && Ui.InputState, "the home page's input");
+        Tap(home);
         Host.RunSeconds(1f);
+        var tapped = Stopwatch.StartNew();
         // The episode map's content loads off the main thread: on a busy machine it can take longer than that second.
-        PumpUntil(() => EngineObject.FindObjectOfType<YRV.Tandro.Menus.EpisodeScrollMap>(false)?._worldMapButton != null, "the episode map");
+        PumpUntil(() =>
+        {
+            if (EngineObject.FindObjectOfType<YRV.Tandro.Menus.EpisodeScrollMap>(false)?._worldMapButton != null) return true;
+            if (tapped.Elapsed > TimeSpan.FromSeconds(3) && home.gameObject.activeInHierarchy && Ui.InputState && !Ui.IsScreenInList(YRV.Tandro.Menus.EpisodeScrollMap.SCREEN_NAME))
+            {
+                Tap(home);
+                tapped.Restart();
+            }
+            return false;
+        }, "the episode map");
         Tap(EngineObject.FindObjectOfType<YRV.Tandro.Menus.EpisodeScrollMap>(false)!._worldMapButton!);
         if (goodReply) PumpUntil(() => Data.ProcessData.TimeServerReachAble, "the map's time reply");
         else
