@@ -144,7 +144,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (!GetBounds(out var view, out var cb)) return;
         float hidden = axis == 0 ? cb.width - view.width : cb.height - view.height;
-        float target = (axis == 0 ? view.xMin : view.yMin) - value * hidden;
+        // Content that fits the view cannot scroll: whatever the position asked, it rests at the left (the top).
+        float target = hidden <= 0 ? (axis == 0 ? view.xMin : view.yMax - cb.height) : (axis == 0 ? view.xMin : view.yMin) - value * hidden;
         float delta = target - (axis == 0 ? cb.xMin : cb.yMin);
         if (MathF.Abs(delta) < 0.0001f) return;
         var d = axis == 0 ? new Vector2(delta, 0) : new Vector2(0, delta);

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.RaylibBackend;
+using Engine.Storage;
 using Engine.UI;
+using YRV.Tandro.Localize;
 
 namespace Desktop.Tests.Golden;
 
@@ -40,6 +42,8 @@ public class ShopDialogGoldenTests : IDisposable
         {
             world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             new GameObject(Facade.GameManagerName);
+            DataStores.Install(_dir);
+            _ = new LocalizeDetect(); // the cards' texts are terms, in English here
             AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager);
             var canvas = UIFactory.Canvas("play");
             var back = UIFactory.Stretch("Back", canvas.transform).gameObject.AddComponent<Shape>();

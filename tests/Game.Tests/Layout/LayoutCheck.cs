@@ -26,6 +26,10 @@ public sealed class LayoutCheck : IUIDrawObserver
         public int Order;
         /// <summary>The order of the last layer drawn up to this element: elements of different layers are not compared.</summary>
         public int Stratum;
+        /// <summary>What it paints: a text's colour, a fill's colour (a gradient's mean); null for a picture.</summary>
+        public Color? Paint;
+        /// <summary>For a text, how many of its letters (spaces aside) were drawn, each once (bold's second pass left out).</summary>
+        public int Letters;
         public bool IsText => Component is Text;
         public string Path => PathOf(Component.transform);
         public override string ToString() => $"{Component.GetType().Name} '{Path}'{(Component is Text t ? $" \"{t.text}\"" : "")} {Ink}";
@@ -41,6 +45,7 @@ public sealed class LayoutCheck : IUIDrawObserver
         ("Map/MapView/", "Map/MapViewport/", "the world map scrolls under its bars and side buttons"),
         ("MainMenu/Footer/Marker", "MainMenu/Footer/Tab", "the footer's marker stands on the chosen tab"),
         ("WordGameCanvas/Toast/", "", "a toast stands over whatever is below it for its few seconds"),
+        ("/ItemMyTeam/KickPopup/", "/ItemMyTeam/", "the kick popup stands over its member's row until the leader chooses"),
         ("LeaderBoardMainMenuScreen/InputNamePanel/", "LeaderBoardMainMenuScreen/World/", "the nickname card takes the board's place until a name is set; the board's switches wait under it"),
         ("LeaderBoardMainMenuScreen/InputNamePanel/", "LeaderBoardMainMenuScreen/Local/", "the nickname card takes the board's place until a name is set; the board's switches wait under it"),
     };
@@ -49,6 +54,12 @@ public sealed class LayoutCheck : IUIDrawObserver
     public static readonly (string Path, string Reason)[] ScrollsOffScreen =
     {
         ("Map/MapViewport/Map/", "the world map scrolls; its far levels leave at the screen's edge"),
+    };
+
+    /// <summary>Controls that must show whole, never cut by the mask of the list they stand in: a part of their path, and why.</summary>
+    public static readonly (string Path, string Reason)[] ShownWhole =
+    {
+        ("/ItemMyTeam/KickPopup/", "the kick popup is a choice put to the player, shown whole"),
     };
 
     private static bool IsAllowed(Element over, Element under) =>
@@ -124,6 +135,7 @@ public sealed class LayoutCheck : IUIDrawObserver
             Order = _frame.Count,
         };
         e.Ink = e.Rect;
+        e.Paint = PaintOf(drawn, _before);
         if (element is Text)
         {
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -138,6 +150,14 @@ public sealed class LayoutCheck : IUIDrawObserver
             }
             if (x0 == float.MaxValue) return;
             e.Ink = Rect.MinMax(x0, y0, x1, y1);
+            DrawCommand? last = null;
+            for (int i = _before; i < drawn.Count; i++)
+            {
+                if (drawn[i].Kind != DrawKind.Text) continue;
+                bool second = last is { } l && l.Text == drawn[i].Text && l.A.Y == drawn[i].A.Y && MathF.Abs(l.A.X - drawn[i].A.X) <= MathF.Max(1f, MathF.Round(drawn[i].Size * 0.04f)) + 0.01f;
+                if (!second) e.Letters += LetterCount(drawn[i].Text);
+                last = drawn[i];
+            }
         }
         _frame.Add(e);
     }
@@ -157,6 +177,8 @@ public sealed class LayoutCheck : IUIDrawObserver
             var ink = t.Clip is { } c ? Intersection(t.Ink, c) : t.Ink;
             if (ink.width <= 0 || ink.height <= 0 || !Overlap(ink, _screen)) continue; // wholly off the screen (a scrolled map's far levels)
             if (!Inside(ink, t.Rect, text.fontSize)) faults.Add($"{t} runs past its rectangle {t.Rect}");
+            int letters = LetterCount(text.supportRichText ? RichText.Strip(text.text) : text.text);
+            if (t.Letters < letters) faults.Add($"{t} is cut short: {t.Letters} of its {letters} letters drawn");
             if (!Inside(ink, _screen, 0) && !ScrollsOffScreen.Any(a => t.Path.Contains(a.Path, StringComparison.Ordinal))) faults.Add($"{t} runs past the screen {_screen}");
             foreach (var g in Elements)
             {
@@ -173,11 +195,90 @@ public sealed class LayoutCheck : IUIDrawObserver
             var shown = b.Clip is { } c ? Intersection(b.Rect, c) : b.Rect;
             if (shown.width <= 0 || shown.height <= 0 || !Overlap(shown, _screen)) continue; // wholly out of sight (another page of the menu)
             if (!Inside(shown, _screen, 0)) faults.Add($"the button {b} runs past the screen {_screen}");
+            if (!Inside(b.Rect, shown, 0) && ShownWhole.Any(w => b.Path.Contains(w.Path, StringComparison.Ordinal))) faults.Add($"the button {b} is cut to {shown} by its mask");
+            // A button made with a caption ("Text") that draws no letters and nothing but its own face says nothing.
+            if (b.Component.transform.Find("Text")?.GetComponent<Text>() is { } caption && caption.enabled && caption.gameObject.activeInHierarchy
+                && !mine.Any(e => IsUnder(e.Component.transform, b.Component.transform) && (e.IsText ? e.Letters > 0 : e.Component.name is not ("Base" or "Face"))))
+                faults.Add($"the button {b} shows no caption");
             foreach (var g in Elements)
                 if (g.Order > b.Order && g.Stratum == b.Stratum && !g.IsText && Overlap(shown, g.Rect) && !Related(b, g) && !IsLayer(g) && !IsAllowed(g, b))
                     faults.Add($"{g} covers the button {b}");
         }
         return faults;
+    }
+
+    /// <summary>The least contrast a text may have with what it is drawn on (large text's measure of legibility).</summary>
+    public const double MinContrast = 3.0;
+
+    /// <summary>
+    /// Texts under <paramref name="root"/> drawn over a picture that read poorly there: the fills and pictures
+    /// that hold the text are composed in draw order, and as a picture's pixels are not known here, it counts as
+    /// black and as white at once; a text must stand out against both (a plate of its own does that). A text on
+    /// an opaque fill is the palette's business and is not judged; nor is a count on its own small glyph picture.
+    /// </summary>
+    public List<string> ContrastFaults(Transform? root = null)
+    {
+        var faults = new List<string>();
+        foreach (var t in Under(root).Where(e => e.IsText && e.Paint is { a: > 0.05f }))
+        {
+            var ink = t.Clip is { } c ? Intersection(t.Ink, c) : t.Ink;
+            if (ink.width <= 0 || ink.height <= 0 || !Overlap(ink, _screen)) continue;
+            Color onDark = Color.black, onLight = Color.white;
+            Element? picture = null;
+            foreach (var g in Elements)
+            {
+                if (g.Order >= t.Order) break;
+                if (g.IsText || !Inside(ink, g.Clip is { } gc ? Intersection(g.Rect, gc) : g.Rect, 0)) continue;
+                if (g.Paint is { } fill)
+                {
+                    onDark = Over(fill, onDark);
+                    onLight = Over(fill, onLight);
+                }
+                else if (g.Rect.width * g.Rect.height >= 0.1f * _screen.width * _screen.height)
+                    (onDark, onLight, picture) = (Color.black, Color.white, g);
+            }
+            if (picture == null || Contrast(onDark, onLight) < 1.2) continue; // nothing of a picture shows under it
+            var colour = t.Paint!.Value;
+            double contrast = Math.Min(Contrast(Over(colour, onDark), onDark), Contrast(Over(colour, onLight), onLight));
+            if (contrast < MinContrast)
+                faults.Add($"{t} over the picture {picture} may read at {contrast:0.0} : 1 (at least {MinContrast} : 1 wanted; a plate under it gives that)");
+        }
+        return faults;
+    }
+
+    /// <summary>The colour the element's draw calls paint with, or null when they draw a picture.</summary>
+    private static Color? PaintOf(IReadOnlyList<DrawCommand> drawn, int from)
+    {
+        for (int i = from; i < drawn.Count; i++)
+            switch (drawn[i].Kind)
+            {
+                case DrawKind.PushClip or DrawKind.PopClip: continue;
+                case DrawKind.Texture: return null;
+                case DrawKind.Gradient:
+                    var (a, b) = (drawn[i].Color, drawn[i].Color2);
+                    return new Color((a.r + b.r) / 2, (a.g + b.g) / 2, (a.b + b.b) / 2, (a.a + b.a) / 2);
+                default: return drawn[i].Color;
+            }
+        return null;
+    }
+
+    private static int LetterCount(string? text)
+    {
+        int n = 0;
+        foreach (char c in text ?? "") if (!char.IsWhiteSpace(c)) n++;
+        return n;
+    }
+
+    private static Color Over(Color top, Color under) =>
+        new(top.r * top.a + under.r * (1 - top.a), top.g * top.a + under.g * (1 - top.a), top.b * top.a + under.b * (1 - top.a), 1);
+
+    /// <summary>The contrast ratio of two opaque colours (relative luminance, sRGB).</summary>
+    public static double Contrast(Color x, Color y)
+    {
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Color c) => 0.2126 * Channel(c.r) + 0.7152 * Channel(c.g) + 0.0722 * Channel(c.b);
+        double lx = Luminance(x), ly = Luminance(y);
+        return (Math.Max(lx, ly) + 0.05) / (Math.Min(lx, ly) + 0.05);
     }
 
     /// <summary>

@@ -72,6 +72,9 @@ public abstract class PuzzleFixture : PlayerStateFixture
         var sound = new GameObject("Sound").AddComponent<Sound>();
         sound.otherClips = Enum.GetNames<Sound.Others>().Select(TestClips.Silent).ToArray();
         sound.Initialization(null);
+        // The built-in clips are read on a worker from the resources folder, which UseLevels moves: take them now
+        // (a note below one letter plays nothing), or a late read on a busy machine finds the test's folder.
+        sound.PlaySelectLetter(0);
 
         ScreenManager = new RecordingScreens();
         Screens = ScreenManager.Calls;

@@ -7,7 +7,8 @@ namespace Game.Tests.Tour;
 /// <summary>
 /// The tour of every screen at the three window sizes, in English and in Persian: no text drawn past its own
 /// rectangle or the screen (measured with the window's fonts), and no two elements overlapping that are not
-/// meant to stack (<see cref="LayoutCheck.Allowed"/> lists the pairs that are, each with its reason).
+/// meant to stack (<see cref="LayoutCheck.Allowed"/> lists the pairs that are, each with its reason); on the episode
+/// map, no text over a picture that could read poorly on it.
 /// </summary>
 public class LayoutTourTests : ScreenTour
 {
@@ -29,7 +30,13 @@ public class LayoutTourTests : ScreenTour
         StartTour(language, width, height);
         var faults = new Dictionary<string, List<string>>();
         foreach (var stop in Tour())
-            faults[stop.Name] = LayoutCheck.Frame(Host).Faults().Distinct().ToList();
+        {
+            var frame = LayoutCheck.Frame(Host);
+            var found = frame.Faults();
+            // The episode cards' texts stand over episode pictures of any colours.
+            if (stop.Name.StartsWith("EpisodeMap", StringComparison.Ordinal)) found.AddRange(frame.ContrastFaults(stop.Screen!.transform));
+            faults[stop.Name] = found.Distinct().ToList();
+        }
 
         Assert.Equal(StopNames, faults.Keys);
         string Key(string stop) => $"{language} {width}x{height} {stop}";

@@ -7,6 +7,9 @@ using YRV.Framework;
 using YRV.Framework.UI;
 using YRV.Tandro;
 using YRV.Tandro.Menus;
+using YRV.Tandro.Online;
+using YRV.Tandro.Online.Marrowen;
+using YRV.Tandro.UI;
 
 namespace Game.Tests.Tour;
 
@@ -58,10 +61,10 @@ public abstract class ScreenTour : MenuScreenFixture
     /// <summary>Every stop of the tour, in the order <see cref="Tour"/> visits them.</summary>
     public static readonly string[] StopNames =
     {
-        "Home", "ShopPage", "LivesPage", "TeamPage", "RanksPage",
+        "Home", "ShopPage", "LivesPage", "TeamPage", "RanksPage", "MyTeam", "KickPopup", "TeamChat",
         "Settings", "LanguageList", "Login", "Registration", "Support", "WordGameSettings",
         "Shop", "LevelChest", "StarChest", "DailyBonus", "FreeCoins",
-        "EpisodeMap", "WorldMap", "WorldMapSettings", "WorldMapHelp", "WorldMapWorlds", "WorldMapTasks",
+        "EpisodeMap", "EpisodeMapMiddle", "EpisodeMapTop", "WorldMap", "WorldMapSettings", "WorldMapHelp", "WorldMapWorlds", "WorldMapTasks",
         "LevelStart", "Level", "Pause", "LevelComplete",
     };
 
@@ -106,6 +109,7 @@ public abstract class ScreenTour : MenuScreenFixture
             TapPath(menu, "Footer/Tab" + tab, 1f);
             yield return Stop(name);
         }
+        foreach (var stop in TeamStops(menu)) yield return stop;
         TapPath(menu, "Footer/Tab2", 1f);
 
         // The menu's settings and what they open.
@@ -156,6 +160,12 @@ public abstract class ScreenTour : MenuScreenFixture
         TapPath(menu, "Content/Pages/Home/Background");
         var episodes = Screen<EpisodeScrollMap>("EpisodeMap");
         yield return Stop("EpisodeMap");
+        // Up the list to the champion's card, a wheel's turn at a time, over the later episodes' cards.
+        foreach (var (notches, name) in new[] { (120f, "EpisodeMapMiddle"), (300f, "EpisodeMapTop") })
+        {
+            Host.Input.Tap((RectTransform)episodes._scrollRect!.transform).Scroll(notches);
+            yield return Stop(name);
+        }
         TapButton(episodes._worldMapButton, "EpisodeMap");
         var map = Screen<WorldMapScreen>("WorldMap");
         Host.RunSeconds(1f);
@@ -190,6 +200,52 @@ public abstract class ScreenTour : MenuScreenFixture
         WinLevel(board);
         Host.RunSeconds(3f);
         yield return Stop("LevelComplete");
+    }
+
+    /// <summary>Team mates of the tour's team: names as long as a nickname may be, in both scripts (the first heads the list).</summary>
+    public const long LongNamedMate = 1001, PersianMate = 1002, JoiningMate = 1004;
+    public const string LongName = "BARTHOLOMEW WOLFGANG", PersianName = "شهریار بهرامی نژادیان", JoiningName = "MAXIMILIAN ALEXANDER";
+
+    /// <summary>
+    /// The team page of a player who leads a team (the tour has no backend, so the team is what the channel's
+    /// status would have set): its member list, the kick popup of a long-named member, then the chat after a
+    /// member joined and one was removed, as the channel reports them. The team is left again at the end.
+    /// </summary>
+    private IEnumerable<TourStop> TeamStops(Component menu)
+    {
+        TapPath(menu, "Footer/Tab3", 1f);
+        var tab = EngineObject.FindObjectOfType<TeamMainMenuScreen>(true)!;
+        var social = CServiceLocator.Resolve<ISocialProfile>()!;
+        long own = Profile.PlayerId;
+        social.SetTeamData(new PlayerTeamData(77, "Night Owls", "", own, 3, 0, 0, 10, "IR", 0), new[]
+        {
+            new PlayerTeamMemeber(own, "Mina", TourLevel, 0, 2), new PlayerTeamMemeber(LongNamedMate, LongName, TourLevel + 5, 3, 1),
+            new PlayerTeamMemeber(PersianMate, PersianName, 50, 0, 4), new PlayerTeamMemeber(1003, "Sam", 40, 0, 0),
+        });
+        tab._noConnection!.SetActive(false);
+        tab.Detail!.SetHasTeamState();
+        tab.Detail.Activation = true;
+        TapButton(tab.Detail._buttonTap[1], "MyTeam");
+        yield return Stop("MyTeam");
+
+        var list = tab.Detail._myTeamElement!;
+        TapButton(list.Rows.First(r => r.UserId == LongNamedMate)._buttonItem, "KickPopup");
+        Assert.True(list.KickPopupShown, "tour stop KickPopup: the leader's tap on a member opened no popup");
+        yield return Stop("KickPopup");
+        TapButton(list.Rows.First(r => r.UserId == own)._buttonItem, "KickPopup"); // the own row closes it
+
+        var joined = Engine.Json.JsonUtility.FromJson<AddMemberData>($"{{\"playerId\":{JoiningMate},\"name\":\"{JoiningName}\",\"levelScore\":30}}")!;
+        social.AddTeamMember(joined);
+        Events.BroadcastEvent(ETypeEvent.OnUserAdded, joined);
+        social.RemoveTeamMember(LongNamedMate, own);
+        Events.BroadcastEvent(ETypeEvent.OnUserKicked, LongNamedMate, LongName);
+        TapButton(tab.Detail._buttonTap[0], "TeamChat");
+        yield return Stop("TeamChat");
+
+        social.SetTeamData(new PlayerTeamData(), Array.Empty<PlayerTeamMemeber>());
+        tab.NoTeamState();
+        tab.Detail.Activation = false;
+        tab._noConnection.SetActive(true);
     }
 
     /// <summary>What the last frame drew on screen and the live labels, as one stop.</summary>

@@ -23,6 +23,11 @@ public static class TextChecks
         ("/HintBar/NormalHint/Text", "the letter hint's icon shows the level's letters"),
         ("/HintBar/MultiHint/Text", "the multi hint's icon shows the level's letters"),
         ("/Booster0/Picture/Glyph", "the letter hint's icon shows the level's letters"),
+        ("/Header/TeamName", "a team's name is shown as its players typed it"),
+        ("/ItemMyTeam/Name", "a member's nickname is shown as its player typed it"),
+        ("/ItemMyTeam/LeaderMark/Name", "the leader's nickname is shown as its player typed it"),
+        ("/ItemChatJoin/Text", "a member's notice names the member as the player typed the nickname"),
+        ("/MyTeam/Header/Info/Text", "the info button's mark is the letter i in every language"),
     };
 
     public static IEnumerable<string> Faults(TourStop stop, LanguageType language, Func<int, bool> drawable)

@@ -137,10 +137,20 @@ public class EpisodeScrollMap : FUIElement
     });
 }
 
-/// <summary>One episode card of the map, in an unlocked and a locked variant with the same texts.</summary>
+/// <summary>
+/// One episode card of the map, in an unlocked and a locked variant with the same texts. The texts stand on
+/// dark plates of their own (the number and title at the top, the level range on a pill at the bottom), so they
+/// read on any episode picture; a plate is as wide as its text.
+/// </summary>
 public class EpisodeSection : Component
 {
     public const float HEIGHT = 560;
+    /// <summary>Room on each side of a plate's text.</summary>
+    public const float PLATE_PADDING = 44;
+    public const float PLATE_MIN_WIDTH = 300, PLATE_MAX_WIDTH = 860;
+    public static readonly Color PlateColor = TandroStyle.Outline.WithAlpha(0.78f);
+    /// <summary>The top plate's upper edge on the card, and its height with and without a title.</summary>
+    private const float PLATE_TOP = 222, PLATE_HEIGHT = 196, NUMBER_PLATE_HEIGHT = 92;
 
     public GameObject? _unlockSection, _lockSection;
     public Image? _background, _lockBackground;
@@ -160,6 +170,7 @@ public class EpisodeSection : Component
         foreach (var t in new[] { _episodeLevelBound, _lockEpisodeLevelBound }) if (t != null) t.text = range;
         SetPicture(_lockBackground, episodeHandler.GetEpisodeLockBackground(episodeId));
         SetPicture(_background, episodeHandler.GetEpisodeBackground(episodeId));
+        FitPlates();
     }
 
     public void SetChampion(Sprite? championBackground, ILocalizeDetect localizeDetect)
@@ -168,6 +179,7 @@ public class EpisodeSection : Component
         if (_episodeTitle != null) _episodeTitle.text = localizeDetect.GetTermTranslation("PremierLeague");
         if (_episodeLevelBound != null) _episodeLevelBound.text = "♠♠♠";
         SetPicture(_background, championBackground);
+        FitPlates();
         SetEpisodeUnLockState();
     }
 
@@ -190,6 +202,29 @@ public class EpisodeSection : Component
         image.color = sprite != null ? Color.white : new Color(1, 1, 1, 0);
     }
 
+    /// <summary>Each plate takes the width of the widest text on it (a text too long for the widest plate shrinks to fit).</summary>
+    private void FitPlates()
+    {
+        foreach (var (number, title) in new[] { (_episodeNumberText, _episodeTitle), (_lockEpisodeNumberText, _lockEpisodeTitle) })
+        {
+            if (number == null || title == null || number.transform.parent is not RectTransform plate) continue;
+            // Without a title the plate holds the number alone, along the card's top edge as ever.
+            bool titled = title.text.Length > 0;
+            plate.sizeDelta = new Vector2(plate.sizeDelta.X, titled ? PLATE_HEIGHT : NUMBER_PLATE_HEIGHT);
+            plate.anchoredPosition = new Vector2(0, PLATE_TOP - plate.sizeDelta.Y / 2);
+            number.rectTransform.anchoredPosition = new Vector2(0, titled ? 52 : 0);
+            FitPlate(plate, MathF.Max(number.preferredWidth, titled ? title.preferredWidth : 0));
+        }
+        foreach (var range in new[] { _episodeLevelBound, _lockEpisodeLevelBound })
+            if (range != null) FitPlate(range.transform.parent, range.preferredWidth);
+    }
+
+    private static void FitPlate(Transform? plate, float textWidth)
+    {
+        if (plate is not RectTransform rt) return;
+        rt.sizeDelta = new Vector2(Math.Clamp(textWidth + 2 * PLATE_PADDING, PLATE_MIN_WIDTH, PLATE_MAX_WIDTH), rt.sizeDelta.Y);
+    }
+
     public static EpisodeSection Build(RectTransform content, int index)
     {
         var rt = UIFactory.Object("Section" + index, content, new Vector2(940, HEIGHT - 40));
@@ -204,22 +239,50 @@ public class EpisodeSection : Component
         return section;
     }
 
+    /// <summary>
+    /// A card 940 × 520: the picture inside its rim, the plate of the number and title along its top, the level
+    /// range's pill along its bottom, and on a locked card the padlock between them.
+    /// </summary>
     private static (GameObject, Image, Text, Text, Text) Variant(RectTransform parent, string name, Color color, bool locked)
     {
         var panel = MenuLook.Panel(name, parent, new Vector2(940, HEIGHT - 40), Vector2.Zero, TandroStyle.Shade(color, locked ? -0.3f : 0f), TandroStyle.Shade(color, -0.45f));
         var picture = UIFactory.Image("Picture", panel, new Vector2(900, HEIGHT - 80), Vector2.Zero, new Color(1, 1, 1, 0));
         picture.raycastTarget = false;
-        var number = MenuLook.Label("Number", panel, new Vector2(860, 80), new Vector2(0, 170), "", 52, Color.white);
+        var plate = Plate("Plate", panel, new Vector2(PLATE_MAX_WIDTH, PLATE_HEIGHT), new Vector2(0, PLATE_TOP - PLATE_HEIGHT / 2), 40);
+        var number = MenuLook.Label("Number", plate, new Vector2(PLATE_MAX_WIDTH - 2 * PLATE_PADDING, 64), new Vector2(0, 52), "", 48, TandroStyle.Gold);
         number.fontStyle = FontStyle.Bold;
-        var title = MenuLook.Label("Title", panel, new Vector2(860, 120), new Vector2(0, 40), "", 84, Color.white);
+        var title = MenuLook.Label("Title", plate, new Vector2(PLATE_MAX_WIDTH - 2 * PLATE_PADDING, 110), new Vector2(0, -30), "", 80, Color.white);
         title.fontStyle = FontStyle.Bold;
-        var range = MenuLook.Label("Range", panel, new Vector2(860, 70), new Vector2(0, -90), "", 46, Color.white.WithAlpha(0.85f));
+        Shrinks(number, 30);
+        Shrinks(title, 44);
+        var pill = Plate("RangePlate", panel, new Vector2(PLATE_MAX_WIDTH, 76), new Vector2(0, -186), 38);
+        var range = MenuLook.Label("Range", pill, new Vector2(PLATE_MAX_WIDTH - 2 * PLATE_PADDING, 64), Vector2.Zero, "", 44, Color.white);
+        Shrinks(range, 28);
         if (locked)
         {
-            var padlock = MenuLook.Disc("Lock", panel, 120, new Vector2(0, -190), TandroStyle.Outline.WithAlpha(0.8f));
-            MenuLook.Label("Glyph", padlock.transform, new Vector2(120, 120), Vector2.Zero, "✖", 60, Color.white);
+            var padlock = MenuLook.Disc("Lock", panel, 116, new Vector2(0, -52), PlateColor);
+            MenuLook.Label("Glyph", padlock.transform, new Vector2(116, 116), Vector2.Zero, "✖", 58, Color.white);
         }
         return (panel.gameObject, picture, number, title, range);
+    }
+
+    private static RectTransform Plate(string name, Transform parent, Vector2 size, Vector2 position, float radius)
+    {
+        var rt = UIFactory.Object(name, parent, size, position);
+        var face = rt.gameObject.AddComponent<Shape>();
+        face.color = PlateColor;
+        face.cornerRadius = radius;
+        face.raycastTarget = false;
+        return rt;
+    }
+
+    /// <summary>A label that keeps to one line in its box, smaller when its text is longer than the box.</summary>
+    private static void Shrinks(Text label, int minSize)
+    {
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = minSize;
+        label.resizeTextMaxSize = label.fontSize;
     }
 }
 

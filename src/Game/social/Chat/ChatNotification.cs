@@ -37,7 +37,7 @@ public class ChatNotification : Component, IChatElement
 
     public void Initialization(float baseAspect, float currentAspect)
     {
-        if (_name != null && currentAspect > baseAspect) _name.fontSize = ItemChatMessage.WideScreenFontSize(_name.fontSize, baseAspect, currentAspect);
+        if (_name != null && currentAspect > baseAspect) _name.fontSize = _name.resizeTextMaxSize = ItemChatMessage.WideScreenFontSize(_name.fontSize, baseAspect, currentAspect);
         _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
     }
 

@@ -389,12 +389,9 @@ public partial class ChatTeamElement : Component
     public void ChanegeCountOnline()
     {
         if (_countOnline == null) return;
-        bool rtl = _localizeDetect?.IsRTL ?? false;
-        string online = _localizeDetect?.GetTermTranslation("Online") ?? "Online";
-        _countOnline.text = online + ": " + Digits(_onlineMemeberCount, rtl) + " / " + Digits(_maxMemberCount, rtl);
+        _countOnline.text = LocalizedText.Format("OnlineCount", _onlineMemeberCount, _maxMemberCount);
     }
 
-    private static string Digits(int value, bool rtl) => LocalizedText.Digits(IntToString.ToCachedString(value));
 
     public void ChangeJoinTeam(Sprite? badge, string teamName)
     {

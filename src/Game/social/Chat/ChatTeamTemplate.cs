@@ -201,6 +201,10 @@ public static class ChatTeamTemplate
         pill.cornerRadius = 32;
         pill.raycastTarget = false;
         row._name = PeerTextLabel.Build("Text", rt, new Vector2(740, 64), Vector2.Zero, "", 34, TandroStyle.Gold);
+        // A long name and its notice shrink to fit the pill, on two lines if need be.
+        row._name.resizeTextForBestFit = true;
+        row._name.resizeTextMinSize = 18;
+        row._name.resizeTextMaxSize = 34;
         return rt.gameObject;
     }
 }

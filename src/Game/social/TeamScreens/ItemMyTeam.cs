@@ -116,6 +116,14 @@ public class ItemMyTeam : Component
         MenuLook.Label("Crown", mark, new Vector2(60, 80), new Vector2(-160, 0), "♛", 44, TandroStyle.Gold);
         item._name[1] = PeerTextLabel.Build("Name", mark, new Vector2(300, 80), new Vector2(20, 0), "", 42, Color.white, TextAnchor.MiddleLeft);
         item._boostImage = mark.gameObject;
+        // A nickname keeps to one line in its box: a long one is drawn smaller.
+        foreach (var name in item._name)
+        {
+            name!.horizontalOverflow = HorizontalWrapMode.Overflow;
+            name.resizeTextForBestFit = true;
+            name.resizeTextMinSize = 24;
+            name.resizeTextMaxSize = name.fontSize;
+        }
         var helpCaption = MenuLook.Label("HelpCaption", row, new Vector2(120, 44), new Vector2(110, 32), "", 28, TandroStyle.TextMuted);
         item._help = MenuLook.Label("Help", row, new Vector2(120, 60), new Vector2(110, -20), "", 40, TandroStyle.HeartRed);
         var levelCaption = MenuLook.Label("LevelCaption", row, new Vector2(130, 44), new Vector2(240, 32), "", 28, TandroStyle.TextMuted);

@@ -67,7 +67,8 @@ public class MyTeamElement : Component
     public void Init(int badgeIndex, int maxMembers, long ownId, long leaderId, List<PlayerTeamMemeber>? members)
     {
         ResetTeamElementContent();
-        _kickText ??= _kickButton != null && _kickButton.transform.childCount > 0 ? _kickButton.GetComponentInChildren<Text>() : null;
+        // The popup is hidden whenever the list is rebuilt, so its caption is looked up among hidden objects too.
+        _kickText ??= _kickButton != null && _kickButton.transform.childCount > 0 ? _kickButton.GetComponentInChildren<Text>(true) : null;
         _indexBadgeMyTeam = badgeIndex;
         _memberCount = members?.Count ?? 0;
         _maxMemberCount = maxMembers;
@@ -142,11 +143,23 @@ public class MyTeamElement : Component
         }
         _tempItemMyTeam = row;
         _popupKick.SetParent(transform, true);
-        var rowPosition = ((RectTransform)row.transform).position;
-        _popupKick.position = new Vector3(_popupKick.position.X, rowPosition.Y, _popupKick.position.Z);
+        _popupKick.position = new Vector3(_popupKick.position.X, PopupHeight((RectTransform)row.transform), _popupKick.position.Z);
         _popupKick.SetParent(row.transform, true);
         _popupKick.gameObject.SetActive(true);
         _popupKick.localScale = Vector3.One;
+    }
+
+    /// <summary>
+    /// The popup stands level with the middle of the chosen row (the row's pivot is its top edge), kept wholly
+    /// inside the list's visible part, so a row half scrolled out or at the top never cuts it.
+    /// </summary>
+    private float PopupHeight(RectTransform row)
+    {
+        float y = row.worldRect.center.Y;
+        if (_scroll == null || _popupKick == null) return y;
+        var view = _scroll.viewRect.worldRect;
+        float half = _popupKick.worldRect.height / 2;
+        return view.height < 2 * half ? view.center.Y : Math.Clamp(y, view.yMin + half, view.yMax - half);
     }
 
     public void OnShowMessageKick()
