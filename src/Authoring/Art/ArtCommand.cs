@@ -1,4 +1,5 @@
 using System.Text;
+using SkiaSharp;
 using YRV.Tandro;
 
 namespace Authoring.Art;
@@ -62,6 +63,13 @@ public static class ArtCommand
         var (artPng, artCells) = DrawGameArt();
         yield return ($"resources/{GameArtSprites.SHEET_NAME}.png", artPng);
         yield return ($"resources/{GameArtSprites.SHEET_NAME}.sprite.json", Encoding.UTF8.GetBytes(artCells));
+        var (landPng, landCells) = DrawCells(LandmarkArt.Cells.Select(c => (c.Name, LandmarkArt.CellSize, LandmarkArt.CellSize, c.Draw)).ToArray(),
+            LandmarkArt.Columns);
+        yield return ($"resources/{MapArt.LandmarkSheet}.png", landPng);
+        yield return ($"resources/{MapArt.LandmarkSheet}.sprite.json", Encoding.UTF8.GetBytes(landCells));
+        var (offerPng, offerCells) = DrawCells(OfferArt.Cells);
+        yield return ($"resources/{GameArtSprites.OFFER_SHEET}.png", offerPng);
+        yield return ($"resources/{GameArtSprites.OFFER_SHEET}.sprite.json", Encoding.UTF8.GetBytes(offerCells));
         foreach (var table in TableFiles()) yield return table;
         foreach (var picture in EpisodeArt.Files()) yield return picture;
         foreach (var icon in MapIconArt.Files()) yield return icon;
@@ -100,19 +108,38 @@ public static class ArtCommand
     }
 
     /// <summary>The finished pictures of <see cref="GameArt"/>, each cell named, in the same layout as a sheet.</summary>
-    public static (byte[] png, string cells) DrawGameArt()
+    public static (byte[] png, string cells) DrawGameArt() =>
+        DrawCells(GameArt.Cells.Select(c => (c.Name, GameArt.CellSize, GameArt.CellSize, c.Draw)).ToArray());
+
+    /// <summary>
+    /// Named pictures of any size packed row by row (at most <paramref name="columns"/> a row, each row as tall as
+    /// its tallest cell) into one atlas with its cell table; each is drawn in unit coordinates across its width.
+    /// </summary>
+    public static (byte[] png, string cells) DrawCells((string Name, int Width, int Height, Action<SKCanvas> Draw)[] cells, int columns = MaxColumns)
     {
-        int size = GameArt.CellSize, stride = size + Gap, count = GameArt.Cells.Length;
-        int columns = Math.Min(count, MaxColumns), rows = (count + columns - 1) / columns;
-        using var canvas = new SkiaCanvas(columns * stride, rows * stride);
-        var json = new StringBuilder("{\"cells\":[");
-        for (int i = 0; i < count; i++)
+        var at = new (int x, int y)[cells.Length];
+        int width = 0, height = 0;
+        for (int row = 0; row * columns < cells.Length; row++)
         {
-            int x = i % columns * stride, y = i / columns * stride;
-            canvas.SetCell(x, y, size);
-            GameArt.Cells[i].Draw(canvas.Canvas);
+            int x = 0, tallest = 0;
+            for (int i = row * columns; i < Math.Min(cells.Length, (row + 1) * columns); i++)
+            {
+                at[i] = (x, height);
+                x += cells[i].Width + Gap;
+                tallest = Math.Max(tallest, cells[i].Height);
+            }
+            width = Math.Max(width, x);
+            height += tallest + Gap;
+        }
+        using var canvas = new SkiaCanvas(width, height);
+        var json = new StringBuilder("{\"cells\":[");
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var (name, w, h, draw) = cells[i];
+            canvas.SetArea(at[i].x, at[i].y, w, h);
+            draw(canvas.Canvas);
             if (i > 0) json.Append(',');
-            json.Append($"\n{{\"name\":\"{GameArt.Cells[i].Name}\",\"x\":{x},\"y\":{y},\"width\":{size},\"height\":{size}}}");
+            json.Append($"\n{{\"name\":\"{name}\",\"x\":{at[i].x},\"y\":{at[i].y},\"width\":{w},\"height\":{h}}}");
         }
         json.Append("\n]}\n");
         return (canvas.EncodePng(), json.ToString());

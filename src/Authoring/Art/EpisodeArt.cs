@@ -63,12 +63,21 @@ public static class EpisodeArt
 
     public static byte[] Card(int episode) => Draw(CardWidth, CardHeight, episode);
 
-    /// <summary>An episode's scene on a canvas of that size, with <paramref name="over"/> drawn on top (unit x, height ÷ width).</summary>
-    public static byte[] Draw(int width, int height, int episode, Action<IShapeCanvas, float>? over = null)
+    /// <summary>
+    /// An episode's scene on a canvas of that size, with <paramref name="over"/> drawn on top (unit x, height ÷ width);
+    /// a <paramref name="round"/> one is cut to the circle inside the canvas, a medallion for a round frame.
+    /// </summary>
+    public static byte[] Draw(int width, int height, int episode, Action<IShapeCanvas, float>? over = null, bool round = false)
     {
         using var canvas = new SkiaCanvas(width, height);
         canvas.SetArea(0, 0, width, height);
         float h = height / (float)width;
+        if (round)
+        {
+            using var circle = new SkiaSharp.SKPath();
+            circle.AddCircle(0.5f, h / 2, Math.Min(0.5f, h / 2));
+            canvas.Canvas.ClipPath(circle, antialias: true);
+        }
         var t = Themes[episode - 1];
         canvas.RoundedRect(0, 0, 1, h, 0, Paint.Vertical(t.SkyTop, t.SkyBottom, 0, h * 0.7f));
         Scene(canvas, episode, h, t);

@@ -168,7 +168,7 @@ public static class GameArt
         }
     }
 
-    private static void Coin(SKCanvas c)
+    internal static void Coin(SKCanvas c)
     {
         using var rim = Circle(0.5f, 0.5f, 0.42f);
         Shadow(c, rim);
@@ -229,7 +229,7 @@ public static class GameArt
     // ---------------------------------------------------------------- hint rewards
 
     /// <summary>A hint as a reward: a disc in the hint's colour with its sign, a bulb (one letter), a target (chosen cell) or sparkles (several letters).</summary>
-    private static void HintReward(SKCanvas c, int hint)
+    internal static void HintReward(SKCanvas c, int hint)
     {
         var color = hint switch { 0 => TandroStyle.HintLetter, 1 => TandroStyle.HintCell, _ => TandroStyle.HintMulti };
         using var rim = Circle(0.5f, 0.5f, 0.42f);
@@ -301,7 +301,7 @@ public static class GameArt
     }
 
     /// <summary>Another picture of the set drawn at <paramref name="scale"/> with its cell's corner at (x, y).</summary>
-    private static void Scaled(SKCanvas c, float scale, float x, float y, Action<SKCanvas> draw)
+    internal static void Scaled(SKCanvas c, float scale, float x, float y, Action<SKCanvas> draw)
     {
         c.Save();
         c.Translate(x, y);
@@ -359,7 +359,7 @@ public static class GameArt
     };
 
     /// <summary>Frame 0 shut, 1 the lid lifting on a golden slit, 2 open with coins shining inside.</summary>
-    private static void Chest(SKCanvas c, GameArtSprites.ChestKind kind, int frame)
+    internal static void Chest(SKCanvas c, GameArtSprites.ChestKind kind, int frame)
     {
         var (wood, metal) = ChestColors(kind);
         using var box = RoundRect(0.14f, 0.52f, 0.72f, 0.38f, 0.05f);

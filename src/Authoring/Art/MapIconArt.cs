@@ -5,8 +5,8 @@ namespace Authoring.Art;
 
 /// <summary>
 /// The world map's sub-world icons "icon_{world}_{sub-world}" into the bundle "mapicons": each world's episode
-/// scene (the map's worlds follow the first six episodes' themes) in a small square, with one gold dot per
-/// sub-world along its foot.
+/// scene (the map's worlds follow the first six episodes' themes) in a small medallion, as the map's emblem and
+/// the worlds panel frame it in a disc, with one gold dot per sub-world along its foot.
 /// </summary>
 public static class MapIconArt
 {
@@ -22,13 +22,14 @@ public static class MapIconArt
                 yield return ($"bundles/{Bundle}/icon_{w}_{s}.png", EpisodeArt.Draw(Size, Size, w, (c, h) =>
                 {
                     float left = 0.5f - (dots - 1) * 0.075f;
+                    // The dots stand higher than a square's foot, inside the circle.
                     for (int k = 0; k < dots; k++)
                     {
-                        var at = new Vector2(left + k * 0.15f, h * 0.86f);
+                        var at = new Vector2(left + k * 0.15f, h * 0.8f);
                         c.Circle(at, 0.06f, TandroStyle.Outline);
                         c.Circle(at, 0.045f, TandroStyle.Gold);
                     }
-                }));
+                }, round: true));
             }
     }
 }

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.RaylibBackend;
+using Engine.Storage;
 using Engine.UI;
+using YRV.Tandro.Localize;
 
 namespace Desktop.Tests.Golden;
 
@@ -38,8 +40,10 @@ public class ShopDialogGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + golden }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
+            world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             new GameObject(Facade.GameManagerName);
+            DataStores.Install(_dir);
+            _ = new LocalizeDetect(); // the cards' texts are terms, in English here
             AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager);
             var canvas = UIFactory.Canvas("play");
             var back = UIFactory.Stretch("Back", canvas.transform).gameObject.AddComponent<Shape>();

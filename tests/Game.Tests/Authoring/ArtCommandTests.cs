@@ -53,6 +53,11 @@ public class ArtCommandTests
             foreach (var kind in Enum.GetValues<GameArtSprites.ChestKind>())
                 for (int f = 0; f < GameArtSprites.ChestFrames; f++) names.Add(GameArtSprites.ChestFrame(kind, f));
             Assert.All(names, n => Assert.Contains($"\"name\":\"{n}\"", cells));
+            string landmarks = File.ReadAllText(Path.Combine(dir, "resources", MapArt.LandmarkSheet + ".sprite.json"));
+            for (int w = 1; w <= MapArt.LandmarkWorlds; w++)
+                for (int k = 1; k <= MapArt.LandmarksPerWorld; k++) Assert.Contains($"\"name\":\"{MapArt.LandmarkName(w, k)}\"", landmarks);
+            string offer = File.ReadAllText(Path.Combine(dir, "resources", GameArtSprites.OFFER_SHEET + ".sprite.json"));
+            Assert.All(new[] { GameArtSprites.OfferRibbon, GameArtSprites.OfferTreasure }, n => Assert.Contains($"\"name\":\"{n}\"", offer));
         }
         finally
         {

@@ -67,7 +67,8 @@ public class MapLocation : Component
         buttonsCreated = true;
         if (subWorldAnimator != null) subWorldAnimator.enabled = false;
         var shapes = new List<(Graphic, float)>();
-        foreach (var g in GetComponentsInChildren<Shape>(true)) if (Array.IndexOf(pathPieces, g) < 0) shapes.Add((g, g.color.a));
+        foreach (var g in GetComponentsInChildren<Graphic>(true))
+            if (g is Shape or Image && Array.IndexOf(pathPieces, g) < 0) shapes.Add((g, g.color.a));
         _fadeTargets = shapes.ToArray();
         SetMapAlpha(1f, 2f);
     }
@@ -158,7 +159,12 @@ public class MapLocation : Component
         if (number % 5 == 0 && wordEffect != null && subWorldAnimator != null)
             _worldeffect = Instantiate(wordEffect, subWorldAnimator.transform);
         string icon = string.Format(CultureInfo.InvariantCulture, "icon_{0}_{1}", number / 5 + 1, number % 5 + 1);
-        if (sprite != null && MapArt.Icon(icon) is { } picture) sprite.sprite = picture;
+        if (sprite != null && MapArt.Icon(icon) is { } picture)
+        {
+            sprite.sprite = picture;
+            sprite.enabled = true;
+        }
+        GetComponent<MapScenery>()?.Show(number / 5, number % 5);
     }
 
     /// <summary>Fades the path to <paramref name="alpha"/> (at most its full alpha), the labels at once and the drawn pieces over the duration; a hidden sub-world name stays hidden.</summary>

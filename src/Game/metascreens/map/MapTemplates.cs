@@ -6,7 +6,8 @@ using YRV.Tandro;
 
 /// <summary>
 /// The map's templates, drawn from shapes in the game's palette: three location templates (the very first
-/// sub-world with 12 levels, and two winding stretches of 18), the level button, and the map's particles.
+/// sub-world with 12 levels, and two winding stretches of 18) with their ground and landmarks
+/// (<see cref="MapScenery"/>), the level button, and the map's particles.
 /// A location is <see cref="Width"/> wide; its joints sit at its bottom and top edge.
 /// </summary>
 public static class MapTemplates
@@ -99,30 +100,26 @@ public static class MapTemplates
     /// <summary>A point given from the location's bottom centre, as a centred child's position.</summary>
     private static Vector2 At(float height, float x, float y) => new(x, y - height / 2);
 
-    /// <summary>The location's ground: a soft band with hills and trees at its sides, a little different per template.</summary>
+    /// <summary>The location's ground, a soft band in its world's colour, and its landmarks' slots beside the path (different per template).</summary>
     private static void Ground(RectTransform root, int kind, float height)
     {
         var band = UIFactory.Stretch("Ground", root).gameObject.AddComponent<Shape>();
-        band.kind = ShapeKind.Gradient;
-        band.color = TandroStyle.Shade(MapLook.Ground, kind * 0.05f);
-        band.bottomColor = TandroStyle.Shade(MapLook.Ground, -0.06f - kind * 0.03f);
         band.raycastTarget = false;
-        band.color = band.color.WithAlpha(0.85f);
-        band.bottomColor = band.bottomColor.WithAlpha(0.85f);
-        var random = new Random(17 + kind);
-        for (float y = 120; y < height - 120; y += 260)
+        var scenery = root.gameObject.AddComponent<MapScenery>();
+        scenery.ground = band;
+        // The level buttons and the path's dots between them, from the bottom joint to the top one.
+        int n = kind == 0 ? StartLevels : Levels;
+        var obstacles = new List<(Vector2, float)>();
+        Vector2 previous = new(LocatorPosition(kind, 0).X * 0.3f, 0);
+        for (int i = 0; i <= n; i++)
         {
-            foreach (int side in new[] { -1, 1 })
-            {
-                float x = side * (380 + random.Next(0, 110));
-                float size = 110 + random.Next(0, 80);
-                MapLook.Disc("Hill", root, size * 1.3f, At(height, x, y + random.Next(-40, 40)), TandroStyle.Shade(TandroStyle.Success, 0.6f + 0.08f * random.Next(0, 3)));
-                if (random.Next(0, 3) == 0) continue;
-                var tree = MapLook.Disc("Tree", root, size * 0.6f, At(height, x + side * -40, y + 70), TandroStyle.Shade(TandroStyle.Success, -0.1f * random.Next(0, 3)));
-                MapLook.Pill("Trunk", tree.transform, new Vector2(18, 60), new Vector2(0, -size * 0.3f - 20), TandroStyle.BronzeDark, 8);
-                tree.transform.SetAsFirstSibling();
-            }
+            Vector2 at = i < n ? LocatorPosition(kind, i) : new Vector2(previous.X * 0.3f, height);
+            for (float t = 0; t < 1f; t += 0.1f) obstacles.Add((Vector2.Lerp(previous, at, t), 12f));
+            if (i < n) obstacles.Add((at, ButtonSize / 2));
+            previous = at;
         }
+        scenery.landmarks = MapScenery.Slots(root, height, height - Head, obstacles, 17 + kind);
+        scenery.Show(0, 0);
     }
 
     private static void PathDots(RectTransform root, Vector2 from, Vector2 to, List<Graphic> pieces)

@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using System.Globalization;
 using YRV.Tandro;
+using YRV.Tandro.Localize;
 
 /// <summary>
 /// The templates of the word game's shop dialogs (the shop, the promotion, the half-price offer, the limited
@@ -25,8 +27,8 @@ public static class ShopDialogs
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(Shop, BuildShop);
-        templates.Register(Promote, () => BuildPromote<PromoteDialog>(Promote, "Special offer", "A pack you can buy once: coins and hints for half the price."));
-        templates.Register(LimitSale, () => BuildPromote<LimitSaleDialog>(LimitSale, "Limited offer", "For a short time only: a bigger pack at a third of its price."));
+        templates.Register(Promote, () => BuildPromote<PromoteDialog>(Promote, "SpecialOffer", "SpecialOfferMessage"));
+        templates.Register(LimitSale, () => BuildPromote<LimitSaleDialog>(LimitSale, "LimitedOffer", "LimitedOfferMessage"));
         templates.Register(LevelSale, BuildLevelSale);
         templates.Register(RateGift, BuildRateGift);
         templates.Register(HalfHint, BuildHalfHint);
@@ -96,9 +98,34 @@ public static class ShopDialogs
         return parts.Root.gameObject;
     }
 
-    /// <summary>A pack's offer: the card holds its title, message, row and button with no empty band.</summary>
-    private static GameObject BuildPromote<T>(string name, string title, string message) where T : PromoteDialog, new() =>
-        BuildPromoteParts<T>(name, title, message, 720f, 110f, -60f).Root.gameObject;
+    /// <summary>The offer card's height: the ribbon, the treasure, the message, the row and the button.</summary>
+    public const float OfferCardHeight = 1040f;
+
+    /// <summary>A pack's offer: its title on a ribbon over the treasure the pack holds, then the message, the row and the button.</summary>
+    private static GameObject BuildPromote<T>(string name, string titleTerm, string messageTerm) where T : PromoteDialog, new()
+    {
+        var parts = BuildPromoteParts<T>(name, "", "", OfferCardHeight, -30f, -180f).Localize(titleTerm, messageTerm);
+        // Under the ribbon, which its lid may reach.
+        GameArtSprites.Picture(GameArtSprites.OfferTreasure, GameArtSprites.OFFER_SHEET, parts.Card, new Vector2(470f, 352f), new Vector2(0f, OfferCardHeight / 2 - 310f));
+        Ribbon(parts);
+        return parts.Root.gameObject;
+    }
+
+    /// <summary>The ribbon across the card's top with the title on its band, in white, in front of it.</summary>
+    private static void Ribbon(DialogLook.Parts parts)
+    {
+        float bandY = parts.Card.sizeDelta.Y / 2 - 75f;
+        // The band is the upper part of the picture (its folded tails hang below): the picture's centre lies under the band's.
+        GameArtSprites.Picture(GameArtSprites.OfferRibbon, GameArtSprites.OFFER_SHEET, parts.Card, new Vector2(960f, 224f), new Vector2(0f, bandY - 22f));
+        var title = parts.Title;
+        title.rectTransform.anchoredPosition = new Vector2(0f, bandY);
+        title.rectTransform.sizeDelta = new Vector2(620f, 110f);
+        title.color = TandroStyle.TextOnAccent;
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 34;
+        title.resizeTextMaxSize = 56;
+        title.transform.SetAsLastSibling();
+    }
 
     private static DialogLook.Parts BuildPromoteParts<T>(string name, string title, string message, float cardHeight = 900f, float messageY = 170f, float rowY = 10f)
         where T : PromoteDialog, new()
@@ -117,7 +144,7 @@ public static class ShopDialogs
 
     private static GameObject BuildHalfHint()
     {
-        var parts = BuildPromoteParts<HalfHintDialog>(HalfHint, "Half-price hints", "");
+        var parts = BuildPromoteParts<HalfHintDialog>(HalfHint, "", "").Localize("HalfPriceHints", null);
         var dialog = parts.Root.GetComponent<HalfHintDialog>()!;
         dialog.text = parts.Message;
         dialog.m_HintCostText = UIFactory.Text("FullCost", parts.Card, new Vector2(780f, 50f), new Vector2(0f, 120f), "", 32, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
@@ -164,7 +191,7 @@ public static class ShopDialogs
         var rt = CoinIcon(null, Vector2.Zero, 90f);
         rt.name = Coin;
         var fly = rt.gameObject.AddComponent<RubyFly>();
-        fly._sprite = rt.GetComponent<Shape>();
+        fly._sprite = rt.GetComponent<Image>();
         return rt.gameObject;
     }
 
@@ -203,44 +230,47 @@ public static class ShopDialogs
         return shopRow;
     }
 
+    /// <summary>Writes the row's coins, contents and former price in the interface language, again on a language change.</summary>
     internal static void Fill(ShopBaseItem row, IapItem item)
     {
         if (row is not PromotionRow look) return;
         bool halfHint = item.Type == (int)IapType.e_Promotion_HalfHint;
         // The half-price offer sells hints, not coins: its row names them.
         int hints = HalfHintOffer.Hints(item);
-        if (look.label != null) look.label.text = !halfHint ? $"{WordGameStore.Count(item.productCoins)} coins" : hints == 1 ? "1 letter hint" : $"{hints} letter hints";
-        if (look.detail != null) look.detail.text = halfHint ? "+ half price" : Detail(item);
+        if (look.label != null)
+            LocalizedLabel.Bind(look.label, () => !halfHint ? LocalizedText.Format("OfferCoins", WordGameStore.Count(item.productCoins))
+                : LocalizedText.Format(hints == 1 ? "OfferLetterHint" : "OfferLetterHints", hints));
+        if (look.detail != null) LocalizedLabel.Bind(look.detail, () => halfHint ? LocalizedText.Format("OfferHalfPrice") : Detail(item));
         if (look.originPrice != null)
         {
             string? was = item.GetOriginPrice();
-            look.originPrice.text = was == null ? "" : "was " + was;
+            LocalizedLabel.Bind(look.originPrice, () => was == null ? "" : LocalizedText.Format("OfferWas", was));
         }
     }
 
+    /// <summary>
+    /// The hints a pack adds to its coins as one template ("+ {0}") shaped as a whole, each count in its own term;
+    /// else how much more it gives.
+    /// </summary>
     private static string Detail(IapItem item)
     {
-        string hints = WordGameStore.ItemName(item);
-        int cut = hints.IndexOf(" + ", StringComparison.Ordinal);
-        string rest = cut < 0 ? "" : hints[(cut + 3)..];
-        if (rest.Length > 0) return "+ " + rest;
-        return string.IsNullOrEmpty(item.percentMore) ? "" : item.percentMore.Replace("More", " more", StringComparison.Ordinal);
+        HintProduct? v = item.curHintProduct;
+        var parts = new List<string>(3);
+        foreach (var (term, count) in new[] { ("OfferLetterHint", v?.productNormalHint), ("OfferCellHint", v?.productSpecificHint), ("OfferMultiHint", v?.productMultiHint) })
+        {
+            int n = WordGameStore.Count(count);
+            if (n > 0) parts.Add(string.Format(CultureInfo.InvariantCulture, LocalizedText.Raw(n == 1 ? term : term + "s"), LocalizedText.Number(n)));
+        }
+        if (parts.Count > 0) return LocalizedText.Format("OfferPlus", string.Join(" + ", parts));
+        string more = item.percentMore ?? "";
+        int percent = more.IndexOf('%');
+        if (percent > 0 && int.TryParse(more[..percent], NumberStyles.None, CultureInfo.InvariantCulture, out int p)) return LocalizedText.Format("OfferMore", p);
+        return more;
     }
 
-    internal static RectTransform CoinIcon(Transform? parent, Vector2 position, float size)
-    {
-        var coin = UIFactory.Object("Coin", parent, new Vector2(size, size), position);
-        var disc = coin.gameObject.AddComponent<Shape>();
-        disc.kind = ShapeKind.Circle;
-        disc.color = TandroStyle.Gold;
-        disc.raycastTarget = false;
-        var rim = UIFactory.Object("Rim", coin, new Vector2(size, size)).gameObject.AddComponent<Shape>();
-        rim.kind = ShapeKind.Ring;
-        rim.thickness = size * 0.09f;
-        rim.color = TandroStyle.GoldDark;
-        rim.raycastTarget = false;
-        return coin;
-    }
+    /// <summary>The drawn coin, <paramref name="size"/> units square.</summary>
+    internal static RectTransform CoinIcon(Transform? parent, Vector2 position, float size) =>
+        GameArtSprites.Picture(GameArtSprites.Coin, parent!, new Vector2(size, size), position).rectTransform;
 
     private static GameObject Loading(RectTransform card)
     {

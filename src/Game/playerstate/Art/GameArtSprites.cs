@@ -54,17 +54,27 @@ public static class GameArtSprites
 
     static GameArtSprites() => GameStatics.Resets.Register(Reported.Clear, nameof(Reported));
 
-    public static Sprite? Get(string name)
+    /// <summary>The special offer card's pictures, a set of their own: it is read only when an offer opens.</summary>
+    public const string OFFER_SHEET = "OfferArt";
+    public const string OfferTreasure = "OfferTreasure";
+    public const string OfferRibbon = "OfferRibbon";
+
+    public static Sprite? Get(string name) => Get(name, SHEET_NAME);
+
+    /// <summary>A picture of the built-in set <paramref name="sheet"/>.</summary>
+    public static Sprite? Get(string name, string sheet)
     {
-        var sprite = Resources.Load<SpriteSet>(SHEET_NAME)?.Get(name);
-        if (sprite == null && Reported.Add(name)) Log.Error($"The sprite \"{name}\" is not in the built-in set \"{SHEET_NAME}\".");
+        var sprite = Resources.Load<SpriteSet>(sheet)?.Get(name);
+        if (sprite == null && Reported.Add(sheet + "/" + name)) Log.Error($"The sprite \"{name}\" is not in the built-in set \"{sheet}\".");
         return sprite;
     }
 
     /// <summary>A picture of the set on a UI node; it lets touches through to what is under it.</summary>
-    public static Image Picture(string name, Transform parent, Vector2 size, Vector2 position)
+    public static Image Picture(string name, Transform parent, Vector2 size, Vector2 position) => Picture(name, SHEET_NAME, parent, size, position);
+
+    public static Image Picture(string name, string sheet, Transform parent, Vector2 size, Vector2 position)
     {
-        var image = UIFactory.Image(name, parent, size, position, Color.white, Get(name));
+        var image = UIFactory.Image(name, parent, size, position, Color.white, Get(name, sheet));
         image.raycastTarget = false;
         image.enabled = image.sprite != null;
         return image;

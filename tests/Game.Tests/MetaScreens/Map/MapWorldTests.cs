@@ -122,6 +122,37 @@ public class MapWorldTests : WordGameFixture
     }
 
     [Fact]
+    public void Each_location_shows_its_worlds_landmarks_and_icon_beside_the_path_clear_of_its_level_buttons()
+    {
+        var screen = Open(1, 0);
+        Settle(screen);
+        var map = screen.map!;
+        var seen = new HashSet<int>();
+        for (int step = 0; step < 120 && seen.Count < 12; step++)
+        {
+            foreach (var location in map.locationsList.Values.Where(l => l.buttonsCreated && seen.Add(l.number)))
+            {
+                var scenery = location.GetComponent<MapScenery>()!;
+                string world = $"Landmark{location.number / 5 + 1}_";
+                Assert.True(scenery.landmarks.Length >= 6, $"location {location.number} has {scenery.landmarks.Length} landmarks");
+                Assert.All(scenery.landmarks, l => Assert.True(l.enabled && l.sprite!.name.StartsWith(world, StringComparison.Ordinal), $"{l.sprite?.name} in location {location.number}"));
+                Assert.Equal(MapArt.LandmarksPerWorld, scenery.landmarks.Select(l => l.sprite!.name).Distinct().Count());
+                foreach (var landmark in scenery.landmarks)
+                    foreach (var button in location.leveButtons)
+                        Assert.False(landmark.rectTransform.worldRect.Overlaps(((RectTransform)button.transform).worldRect),
+                            $"{landmark.name} of location {location.number} lies over level {button.absLevel + 1}");
+                Assert.True(location.sprite!.enabled && location.sprite.sprite != null, $"location {location.number} shows no icon");
+            }
+            map.Move(new Vector2(0, -400));
+            Host.RunFrames(1);
+        }
+        Assert.True(seen.Count >= 12, $"the drag met {seen.Count} locations");
+        // A world of its own colour: the garden's ground is not the bazaar's.
+        Assert.NotEqual(MapScenery.Grounds[0], MapScenery.Grounds[1]);
+        Assert.Empty(LoggedErrors());
+    }
+
+    [Fact]
     public void The_mouse_drags_the_map_and_the_wheel_scrolls_it()
     {
         var screen = Open(30, 29);
