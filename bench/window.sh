@@ -50,6 +50,7 @@ line "home page, still: cpu" "$(figure "game cpu home page, still")" "ms per s" 
 line "level 1, its guide moving: cpu" "$(figure "game cpu level 1, its guide moving")" "ms per s" "$bare_cpu" "1.2x"
 line "level 1, swiping: cpu" "$(figure "game cpu level 1, swiping")" "ms per s" "$bare_cpu" "1.2x"
 printf '%-34s %9.3f ms                                 (target 17.5 ms)\n' "level 1, swiping: frame p95" "$(figure "game frame p95 level 1, swiping")"
+line "start to the first drawn frame" "$(figure "game mark first frame drawn")" "s" "$bare_first" "1.3x"
 line "start to a home page that taps" "$(figure "game home page answers a tap")" "s" "$bare_first" "1.5x"
 # What comes before the board's own show sequence is the game's start; the sequence itself is the board's design.
 line "new player to level 1's board" "$(figure "game level 1 board begins")" "s" "$bare_first" "3x"

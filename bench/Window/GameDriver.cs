@@ -103,6 +103,12 @@ internal sealed class GameDriver : IFrameHook
         return button != null && button.gameObject.activeInHierarchy ? (RectTransform)button : null;
     }
 
+    /// <summary>The window calls this once its first frame is on screen.</summary>
+    public void FirstFrameDrawn()
+    {
+        if (_scenario == "home") Mark("first frame drawn");
+    }
+
     // Where a start's time goes: each mark is the time since the process started, with the compiler's work so far.
     private static void Mark(string phase)
     {
@@ -116,7 +122,6 @@ internal sealed class GameDriver : IFrameHook
     {
         Mark("first frame begins");
         yield return true;
-        Mark("first frame drawn");
         bool homeShown = false;
         while (true)
         {

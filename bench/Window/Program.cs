@@ -98,7 +98,8 @@ public static class Program
         Environment.SetEnvironmentVariable("TANDRO_NO_AUDIO", "1");
         Console.WriteLine(FormattableString.Invariant($"mark main entered: {SinceStart():0.000} s"));
         var input = new ScriptedInput(960);
-        return Desktop.Program.Run(new[] { "--data-dir", dataDir }, input, new GameDriver(scenario, input, seconds));
+        var driver = new GameDriver(scenario, input, seconds);
+        return Desktop.Program.Run(new[] { "--data-dir", dataDir }, input, driver, driver.FirstFrameDrawn);
     }
 
     private static int Usage()

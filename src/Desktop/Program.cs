@@ -23,10 +23,11 @@ public static class Program
     public static int Main(string[] args) => Run(args);
 
     /// <summary>
-    /// The program's run. A benchmark plays the window through <paramref name="input"/> instead of the mouse and
-    /// watches each frame through <paramref name="watch"/>; the game runs as it always does.
+    /// The program's run. A benchmark plays the window through <paramref name="input"/> instead of the mouse,
+    /// watches each frame through <paramref name="watch"/> and hears of the first frame on screen through
+    /// <paramref name="firstFrameDrawn"/>; the game runs as it always does.
     /// </summary>
-    internal static int Run(string[] args, IInputSource? input = null, IFrameHook? watch = null)
+    internal static int Run(string[] args, IInputSource? input = null, IFrameHook? watch = null, Action? firstFrameDrawn = null)
     {
         Application.Identity = Identity;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -68,7 +69,7 @@ public static class Program
         try
         {
             if (options.Headless) ApplyGameOptions(options);
-            return options.Headless ? RunHeadless(options) : RunWindow(options, dataFolder, input, watch);
+            return options.Headless ? RunHeadless(options) : RunWindow(options, dataFolder, input, watch, firstFrameDrawn);
         }
         finally
         {
@@ -85,7 +86,7 @@ public static class Program
         YRV.Tandro.Tools.DeveloperOptions.FromCommandLine = options.Developer;
     }
 
-    private static int RunWindow(CommandLine options, string dataFolder, IInputSource? input, IFrameHook? watch)
+    private static int RunWindow(CommandLine options, string dataFolder, IInputSource? input, IFrameHook? watch, Action? firstFrameDrawn)
     {
         // The game's options and the preferences and their key are set and read while the window opens (the
         // world starts only once they are); the font path among the settings is the one thing the window waits for.
@@ -107,6 +108,7 @@ public static class Program
                 ScreenshotPath = options.Screenshot,
                 FontPathSource = fontPath,
                 FitToMonitor = true,
+                FirstFrameDrawn = firstFrameDrawn,
             });
         }
         catch (Exception e)

@@ -117,7 +117,28 @@ public static class FontLoader
     }
 
     /// <summary>Rasterises a set found by <see cref="ReadSet"/>: each font its share of the code points, one atlas for all.</summary>
-    public static PreparedFont? Prepare(FontSet? set, int baseSize = 64) => set == null ? null : Rasterise(set, baseSize);
+    public static PreparedFont? Prepare(FontSet? set, int baseSize = 64) => set == null ? null : Rasterise(set, baseSize, null);
+
+    /// <summary>
+    /// What an English player's first screens draw: printable ASCII, Latin-1, punctuation and the screens' symbols
+    /// (of the game's code points, all but the other scripts and the extended Latin letters).
+    /// </summary>
+    public static IReadOnlySet<int> FirstScreenCodePoints { get; } = GameCodePoints()
+        .Where(c => c <= 0xFF || c is >= 0x2010 and <= 0x27FF).ToHashSet();
+
+    /// <summary>
+    /// The window's font: an atlas of only <see cref="FirstScreenCodePoints"/> at first (a few milliseconds instead
+    /// of some tens for the whole set), which becomes the whole set's the first time a text holds a code point
+    /// beyond it. The glyphs they share are the same in both, so text laid out before it grows stays where it is.
+    /// </summary>
+    public static RaylibFont? LoadGrowing(FontSet? set, int baseSize = 64)
+    {
+        if (set == null) return null;
+        var font = Rasterise(set, baseSize, FirstScreenCodePoints)?.Upload();
+        if (font == null) return Prepare(set, baseSize)?.Upload();
+        font.GrowsTo(set.CodePoints().Intersect(GameCodePoints()), () => Prepare(set, baseSize));
+        return font;
+    }
 
     /// <summary>
     /// One font file on its own, with the glyphs and mipmapped atlas made without touching the window; null with the
@@ -127,22 +148,23 @@ public static class FontLoader
     {
         byte[]? data = FontFileCheck.TryRead(path, GameCodePoints(), baseSize, out reason, out var facts);
         if (data == null) return null;
-        var font = Rasterise(new FontSet(new[] { new FontFile(path, data, facts) }), baseSize);
+        var font = Rasterise(new FontSet(new[] { new FontFile(path, data, facts) }), baseSize, null);
         if (font == null) reason = "the font loader refused it";
         return font;
     }
 
     /// <summary>
     /// Raylib's part (main thread; no window needed): each file's glyph images for the code points no earlier file
-    /// had, then the packed atlas and its mipmaps. A file the loader refuses leaves its code points to the files
-    /// after it. Every file is drawn at the first file's em size, its glyphs moved to the first file's baseline.
+    /// had (of <paramref name="only"/>, when given), then the packed atlas and its mipmaps. A file the loader refuses
+    /// leaves its code points to the files after it. Every file is drawn at the first file's em size, its glyphs moved to the first file's baseline.
     /// </summary>
-    private static unsafe PreparedFont? Rasterise(FontSet set, int baseSize)
+    private static unsafe PreparedFont? Rasterise(FontSet set, int baseSize, IReadOnlySet<int>? only)
     {
         var first = set.Files[0].Facts;
         float em = (float)baseSize * first.UnitsPerEm / (first.Ascent - first.Descent);
         float baseline = em * first.Ascent / first.UnitsPerEm;
         var remaining = new HashSet<int>(GameCodePoints());
+        if (only != null) remaining.IntersectWith(only);
         var parts = new List<(IntPtr Glyphs, int[] CodePoints)>();
         string? name = null;
         foreach (var file in set.Files)

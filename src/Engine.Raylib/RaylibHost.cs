@@ -18,6 +18,8 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>A window larger than its monitor is made smaller to fit, keeping its shape (the program's own window; tests keep theirs as asked).</summary>
     public bool FitToMonitor { get; init; }
+    /// <summary>Called once the first frame is on screen (a benchmark marks the moment).</summary>
+    public Action? FirstFrameDrawn { get; init; }
 }
 
 /// <summary>
@@ -37,6 +39,11 @@ public sealed class RaylibHost : IDisposable
     public bool IsOpen { get; private set; }
     private readonly Engine.Hosting.FrameTimeLog _frameTimes = new();
     private readonly NativeHeapTrim _heapTrim = new();
+    /// <summary>Frames in a row that left the picture as it was before the window starts keeping its frames.</summary>
+    internal const int RestFramesBeforeKeeping = 10;
+    /// <summary>Frames after which the window keeps its frames even if the picture never rested.</summary>
+    internal const int MostFramesBeforeKeeping = 300;
+
     /// <summary>Seconds from process start to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
@@ -67,7 +74,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(0); // the host paces the frames itself, drawn or not
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyph-size notices while rasterising are expected
-        Renderer.Font = FontLoader.Prepare(fontSet.GetAwaiter().GetResult())?.Upload();
+        Renderer.Font = FontLoader.LoadGrowing(fontSet.GetAwaiter().GetResult());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Application.QuitRequested += OnQuitRequested;
     }
@@ -113,7 +120,7 @@ public sealed class RaylibHost : IDisposable
         int fps = Math.Max(1, Application.targetFrameRate);
         var pacer = new FramePacer(fps);
         bool focused = Raylib.IsWindowFocused();
-        int frames = 0;
+        int frames = 0, stillFrames = 0;
         long frameStart = Stopwatch.GetTimestamp(), lastDrawn = frameStart;
         var lastArea = default(Rect);
         while (true)
@@ -142,10 +149,20 @@ public sealed class RaylibHost : IDisposable
             // A frame that was not drawn did not reach Raylib's end of frame, which reads the window's events.
             if (Frames.LastFrameDrawn) lastDrawn = Stopwatch.GetTimestamp();
             else Raylib.PollInputEvents();
+            stillFrames = Frames.LastFrameDrawn ? 0 : stillFrames + 1;
+            // The first frames of a start are drawn straight to the window; once the picture rests (or a few seconds
+            // in, for one that never does) the frames go to the texture that keeps them, whose first use the software
+            // GL compiles for, and the picture is drawn whole into it while nothing moves.
+            if (!Renderer.KeepsFrames && (stillFrames >= RestFramesBeforeKeeping || frames >= MostFramesBeforeKeeping))
+            {
+                Renderer.KeepFrames();
+                Frames.Invalidate();
+            }
             _heapTrim.Frame(Frames.LastFrameDrawn);
             if (frames == 1)
             {
                 FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+                _options.FirstFrameDrawn?.Invoke();
                 // Opened after the first frame so probing the sound device never delays the window;
                 // falls back to the silent backend when no device opens.
                 Engine.Audio.AudioSystem.Backend = RaylibAudio.Open();

@@ -4,10 +4,15 @@ using RColor = Raylib_cs.Color;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>A font loaded into Raylib with a known set of code points.</summary>
+/// <summary>
+/// A font loaded into Raylib with a known set of code points. A font that grows (<see cref="GrowsTo"/>) answers for
+/// the code points it will hold and takes its whole atlas the first time a text needs one it does not hold yet.
+/// </summary>
 public sealed class RaylibFont : IFont
 {
-    private readonly HashSet<int> _codePoints;
+    private HashSet<int> _codePoints;
+    private HashSet<int>? _growsTo;
+    private Func<PreparedFont?>? _grow;
     internal Font Handle;
     public string Name { get; }
     /// <summary>Pixel size the glyph atlas was rasterised at.</summary>
@@ -21,7 +26,45 @@ public sealed class RaylibFont : IFont
         _codePoints = new HashSet<int>(codePoints);
     }
 
-    public bool HasGlyph(int codePoint) => _codePoints.Contains(codePoint);
+    public bool HasGlyph(int codePoint) => _codePoints.Contains(codePoint) || _growsTo?.Contains(codePoint) == true;
+
+    /// <summary>Whether the font still has its first, smaller atlas.</summary>
+    public bool CanGrow => _grow != null;
+
+    /// <summary>The font grows to <paramref name="codePoints"/> through <paramref name="grow"/>, which makes the whole atlas.</summary>
+    internal void GrowsTo(IEnumerable<int> codePoints, Func<PreparedFont?> grow)
+    {
+        _growsTo = new HashSet<int>(codePoints);
+        _grow = grow;
+    }
+
+    /// <summary>Makes sure the atlas can draw the code point, growing it when it is one the font grows to (main thread).</summary>
+    internal void Require(int codePoint)
+    {
+        if (_grow != null && !_codePoints.Contains(codePoint) && _growsTo!.Contains(codePoint)) Grow();
+    }
+
+    /// <summary>Replaces the first atlas with the whole one; a font that cannot grow keeps what it has.</summary>
+    public void Grow()
+    {
+        var grow = _grow;
+        if (grow == null) return;
+        _grow = null;
+        _growsTo = null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyph-size notices while rasterising are expected
+        var whole = grow()?.Upload();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (whole == null)
+        {
+            Log.Warning($"The font '{Name}' could not load its other characters; they are drawn as boxes.");
+            return;
+        }
+        // Text already in the batch was laid out with the old atlas's texture: drawn before that goes.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(Handle);
+        Handle = whole.Handle;
+        _codePoints = whole._codePoints;
+    }
 }
 
 internal sealed class RaylibTexture : ITexture
@@ -67,9 +110,11 @@ internal sealed class RaylibTexture : ITexture
 }
 
 /// <summary>
-/// Draws through Raylib into the window. Coordinates are window pixels, origin top left. Frames are drawn into a
-/// texture of the window's size that keeps its pixels between frames, and each frame shows that texture, so a
-/// frame may redraw only where its picture changed.
+/// Draws through Raylib into the window. Coordinates are window pixels, origin top left. Once <see cref="KeepFrames"/>
+/// was called, frames are drawn into a texture of the window's size that keeps its pixels between frames, and each
+/// frame shows that texture, so a frame may redraw only where its picture changed. Before that, each frame is drawn
+/// whole straight to the window: a software GL compiles its code for drawing into a texture and copying it on
+/// first use (about 0.1 s), which the first frames of a start should not wait for.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IRetainedSurface
 {
@@ -104,10 +149,22 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
         ScreenshotError = null;
     }
 
-    public bool HoldsLastFrame => _targetHolds && _target.Texture.Width == Width && _target.Texture.Height == Height;
+    public bool HoldsLastFrame => KeepsFrames && _targetHolds && _target.Texture.Width == Width && _target.Texture.Height == Height;
+
+    /// <summary>Whether frames go to the texture that keeps them; until <see cref="KeepFrames"/>, they are drawn straight to the window.</summary>
+    public bool KeepsFrames { get; private set; }
+
+    /// <summary>From the next frame on, frames are drawn into the texture that keeps them (the first such frame is drawn whole).</summary>
+    public void KeepFrames() => KeepsFrames = true;
 
     public void BeginFrame(Color clear)
     {
+        if (!KeepsFrames)
+        {
+            Raylib.BeginDrawing();
+            if (clear.a > 0f) Raylib.ClearBackground(C(clear));
+            return;
+        }
         int w = Math.Max(1, Width), h = Math.Max(1, Height);
         if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
         {
@@ -152,17 +209,20 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
     public void EndFrame()
     {
         while (_clips.Count > 0) PopClip();
-        Raylib.EndTextureMode();
-        _targetHolds = true;
-        // The texture is copied to the window as it is (a framebuffer copy, far cheaper than drawing it as a quad
-        // for a software rasteriser); its alpha is what translucent drawing left there and is not blended.
-        Raylib.BeginDrawing();
-        Rlgl.DrawRenderBatchActive();
-        int w = _target.Texture.Width, h = _target.Texture.Height;
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _target.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
-        Rlgl.DisableFramebuffer();
+        if (KeepsFrames)
+        {
+            Raylib.EndTextureMode();
+            _targetHolds = true;
+            // The texture is copied to the window as it is (a framebuffer copy, far cheaper than drawing it as a quad
+            // for a software rasteriser); its alpha is what translucent drawing left there and is not blended.
+            Raylib.BeginDrawing();
+            Rlgl.DrawRenderBatchActive();
+            int w = _target.Texture.Width, h = _target.Texture.Height;
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _target.Id);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
+            Rlgl.DisableFramebuffer();
+        }
         if (_screenshotPath != null)
         {
             // Read back before the buffers swap; afterwards the back buffer is undefined.

@@ -53,6 +53,7 @@ internal sealed class DrawableText
         foreach (var rune in text.EnumerateRunes())
         {
             var shown = rune;
+            (font as RaylibFont)?.Require(rune.Value);
             if (!Drawable(rune.Value, font))
             {
                 shown = new Rune(FontLoader.PlaceholderCodePoint);
