@@ -45,7 +45,7 @@ public class ActivityPanelGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden coin activity" }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
+            world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             GameStatics.Reset();
             DataStores.Install(_dir);
             _ = new YRV.Tandro.Localize.LocalizeDetect();

@@ -37,7 +37,7 @@ public class ArtSetGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden art-set" }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer;
+            world.Renderer = new UndrawnRenderer(host.Renderer);
             Assert.NotNull(AssetBundle.LoadFromFile(Path.Combine(Application.streamingAssetsPath, "bundles", "android", SpriteDataBase.BUNDLE_NAME)));
             BuildSheet(new SpriteDataBase());
             host.Run(world);

@@ -34,7 +34,7 @@ public class ChosenCellHintGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden chosen-cell hint" }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
+            world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             new GameObject(Facade.GameManagerName);
             var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
             var canvas = UIFactory.Canvas("play");

@@ -45,7 +45,7 @@ public class DeveloperToolsGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 4, ScreenshotPath = shot, Title = "golden " + golden }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
+            world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             world.Build(() => DeveloperTools.Install());
             show();
             host.Run(world);

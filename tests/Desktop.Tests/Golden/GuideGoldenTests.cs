@@ -36,7 +36,7 @@ public class GuideGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden first-level-guide" }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
+            world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             _ = new LocalizeDetect();
             new GameObject(Facade.GameManagerName);
             var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;

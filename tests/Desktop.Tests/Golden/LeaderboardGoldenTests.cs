@@ -36,7 +36,7 @@ public class LeaderboardGoldenTests : OwnSpritesGoldenFixture
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden leaderboard" }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer;
+            world.Renderer = new UndrawnRenderer(host.Renderer);
             world.Build(() =>
             {
                 Assert.NotNull(AssetBundle.LoadFromFile(Path.Combine(Application.streamingAssetsPath, "bundles", "android", SpriteDataBase.BUNDLE_NAME)));

@@ -55,7 +55,7 @@ public abstract class LevelGoldenFixture : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = width, Height = height, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + golden }))
         using (var world = new World(new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc))))
         {
-            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
+            world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             // The layout is built and played on the window's own screen, as the window run does.
             var area = Engine.UI.ScreenFit.DrawingArea(width, height);
             world.ScreenWidth = (int)area.width;

@@ -33,7 +33,7 @@ public class LocalStoreGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden local-store" }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
+            world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             var canvas = UIFactory.Canvas("shop");
             var bg = UIFactory.Stretch("background", canvas.transform).gameObject.AddComponent<Shape>();
             bg.kind = ShapeKind.Gradient;

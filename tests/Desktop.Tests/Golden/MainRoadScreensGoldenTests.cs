@@ -35,7 +35,7 @@ public class MainRoadScreensGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer; // the episode's picture is decoded during the frames before the window runs
+            world.Renderer = new UndrawnRenderer(host.Renderer); // the episode's picture is decoded during the frames before the window runs
             world.Build(() =>
             {
                 _ = new LocalizeDetect();

@@ -36,7 +36,7 @@ public class MenuScreensGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
+            world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             world.Build(() => { build(); return 0; });
             // Settled on the manual clock first: the window's own frames step by wall time, which a busy machine stretches.
             for (int i = 0; i < 180; i++) world.Frame(1f / 60f);

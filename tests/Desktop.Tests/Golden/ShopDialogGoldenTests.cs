@@ -40,7 +40,7 @@ public class ShopDialogGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + golden }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
+            world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             new GameObject(Facade.GameManagerName);
             DataStores.Install(_dir);
             _ = new LocalizeDetect(); // the cards' texts are terms, in English here

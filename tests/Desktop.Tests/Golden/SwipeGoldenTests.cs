@@ -34,7 +34,7 @@ public class SwipeGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden swipe" }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
+            world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             world.ScreenWidth = 540;
             world.ScreenHeight = 960;
             var input = new ScriptedInput(960);

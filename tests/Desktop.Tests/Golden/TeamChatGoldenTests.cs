@@ -69,7 +69,7 @@ public class TeamChatGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer;
+            world.Renderer = new UndrawnRenderer(host.Renderer);
             ChatTeamElement chat = null!;
             world.Build(() =>
             {

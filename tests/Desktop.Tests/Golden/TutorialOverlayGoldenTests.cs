@@ -30,7 +30,7 @@ public class TutorialOverlayGoldenTests : IDisposable
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 3, ScreenshotPath = shot, Title = "golden " + name }))
         using (var world = new World(new ManualClock()))
         {
-            world.Renderer = host.Renderer; // sprites are decoded for the window while the scene is built
+            world.Renderer = new UndrawnRenderer(host.Renderer); // sprites are decoded for the window while the scene is built
             TutorialUI overlay = null!;
             world.Build(() =>
             {

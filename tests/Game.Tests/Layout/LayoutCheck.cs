@@ -62,6 +62,15 @@ public sealed class LayoutCheck : IUIDrawObserver
         ("/ItemMyTeam/KickPopup/", "the kick popup is a choice put to the player, shown whole"),
     };
 
+    /// <summary>
+    /// Neighbours that must keep apart even where one is drawn first (the rules above let a later element stand
+    /// on an earlier one's edge): a part of each one's path, and why.
+    /// </summary>
+    public static readonly (string A, string B, string Reason)[] KeepApart =
+    {
+        ("HeaderBar/Lives/Buy", "HeaderBar/ScorePanel", "the lives' + badge and the star bar are two controls side by side"),
+    };
+
     private static bool IsAllowed(Element over, Element under) =>
         Allowed.Any(a => over.Path.Contains(a.Over, StringComparison.Ordinal) && (under.Path + "/").Contains(a.Under, StringComparison.Ordinal)
                       || under.Path.Contains(a.Over, StringComparison.Ordinal) && (over.Path + "/").Contains(a.Under, StringComparison.Ordinal));
@@ -190,6 +199,10 @@ public sealed class LayoutCheck : IUIDrawObserver
                 else if (!Inside(ink, room, 0) && !SitsOnLater(t, ink, g)) faults.Add($"{t} runs into {g}");
             }
         }
+        foreach (var (a, b, _) in KeepApart)
+            foreach (var x in mine.Where(e => e.Path.Contains(a, StringComparison.Ordinal)))
+                foreach (var y in Elements.Where(e => e.Path.Contains(b, StringComparison.Ordinal) && Overlap(x.Rect, e.Rect)))
+                    faults.Add($"{x} stands on {y}");
         foreach (var b in Buttons(mine))
         {
             var shown = b.Clip is { } c ? Intersection(b.Rect, c) : b.Rect;

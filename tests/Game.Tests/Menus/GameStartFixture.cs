@@ -47,6 +47,7 @@ public abstract class GameStartFixture : IDisposable
     /// <summary>
     /// Builds the first scene and runs frames until start-up has reached its end (or failed). The profile's
     /// records load on worker threads, so the frame budget is generous: frames stop as soon as start-up is done.
+    /// Should the machine hold the workers back past the budget, the wait goes on by the wall clock.
     /// </summary>
     protected GameManagement Start(int maxFrames = 200_000)
     {
@@ -54,7 +55,7 @@ public abstract class GameStartFixture : IDisposable
         if (!WithTutorials && !PlayerPrefs.HasKey(TutorialManager.TUTORIAL_LEVEL_KEY)) PlayerPrefs.SetInt(TutorialManager.TUTORIAL_LEVEL_KEY, 1000);
         GameScene.Register(Host.World);
         Host.World.Scenes.BuildNow(GameScene.NAME);
-        Host.RunUntil(() => Game?.InitTask?.IsCompleted == true, maxFrames);
+        _ = Host.RunUntil(() => Game?.InitTask?.IsCompleted == true, maxFrames) || Blocking.RunUntil(Host, () => Game?.InitTask?.IsCompleted == true);
         Assert.True(Game?.InitTask?.IsCompletedSuccessfully, "start-up did not finish: " + string.Join("\n", Errors));
         return Game!;
     }

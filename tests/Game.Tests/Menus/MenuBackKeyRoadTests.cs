@@ -68,7 +68,10 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
         StartInMenu(level: layer == "daily bonus" ? 60 : 5);
         if (layer == "daily bonus") Restart(); // the daily bonus shows from level 34, on the menu built for it
         Events.BroadcastEvent(ETypeEvent.OnRefreshProgress); // the chests show from level 3
-        Host.RunSeconds(1.5f); // the device's login
+        Host.RunSeconds(1.5f);
+        // The device's login answers on the loopback backend's threads, which a busy machine can hold back past
+        // any number of frames: the layers that need its player wait for it by game time that stands still meanwhile.
+        Assert.True(RunGame(() => Profile.PlayerId > 0, 30), "the device did not log in");
         Func<bool> open = OpenLayer(layer);
         Assert.True(open(), layer + " did not open");
 
@@ -129,7 +132,6 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
             case "ranks nickname form":
             {
                 // A player without a nickname: the device's login (real time) gives one, so it is taken away after it.
-                Host.RunUntil(() => Profile.PlayerId > 0, 100_000);
                 Profile.SetNikeName("");
                 var tab = Tab(4);
                 var form = Menu.GetComponentInChildren<InputNamePanel>(true)!;
@@ -193,6 +195,8 @@ public class MenuBackKeyRoadTests : OnlineGameFixture
                 return IsTop(FreeCoinScreen.SCREEN_NAME);
             case "invitations":
                 TapAndSettle(Menu.transform.Find("Content/Pages/Home/FreeCoins")!.GetComponent<Button>()!);
+                // The free coins ask the backend for the player's invitation code, which the invitations show.
+                Assert.True(RunGame(() => Profile.ReferralCode.Length > 0, 30), "no invitation code came");
                 TapAndSettle(((FreeCoinScreen)Top!)._inviteButton!);
                 return IsTop(SendInviteScreen.NAME_SCREEN);
             case "rewarded video":

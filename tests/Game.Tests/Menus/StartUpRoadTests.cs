@@ -41,7 +41,8 @@ public class StartUpRoadTests : GameStartFixture
         // the loading screen's bar follows the bundle loads and the steps, never moving back.
         var loading = EngineObject.FindObjectOfType<StartupLoadingScreen>()!;
         var bar = new List<float>();
-        Host.RunUntil(() => { bar.Add(loading.Progress); return game.InitTask?.IsCompleted == true; }, 200_000);
+        Func<bool> started = () => { bar.Add(loading.Progress); return game.InitTask?.IsCompleted == true; };
+        _ = Host.RunUntil(started, 200_000) || Blocking.RunUntil(Host, started); // the records load on workers
         Assert.True(bar[0] < 0.5f, "the bar starts full: " + bar[0]);
         Assert.True(bar.Zip(bar.Skip(1)).All(p => p.Second >= p.First));
         Assert.True(game.InitTask!.IsCompletedSuccessfully);

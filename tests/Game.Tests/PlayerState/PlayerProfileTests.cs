@@ -166,17 +166,17 @@ public class PlayerProfileTests : PlayerStateFixture
         Bus.Raised.Clear();
 
         profile.AddLevelIndex(new LevelMetaData(49, 0, Time.UtcNow));
-        Assert.True(Host.RunUntil(() => Bus.Of(ETypeEvent.OnGameDataChange).Any(), 10_000_000));
+        Assert.True(Blocking.RunUntil(Host, () => Bus.Of(ETypeEvent.OnGameDataChange).Any()));
         Assert.Equal((50, 6), (profile.GetCurrentLevel, profile.GetPowerUpCount(EPowerUpType.Powerup3)));
         Assert.Equal(1, profile.PlayerLeagueLevel);
 
         profile.SetLeagueIndex(7);
         profile.AddLevelIndex(new LevelMetaData(Levels.MaxGameLevel, 0, Time.UtcNow));
-        Assert.True(Host.RunUntil(() => Bus.Of(ETypeEvent.OnGameDataChange).Count() == 2, 10_000_000));
+        Assert.True(Blocking.RunUntil(Host, () => Bus.Of(ETypeEvent.OnGameDataChange).Count() == 2));
         Assert.Equal((401, 1), (profile.GetCurrentLevel, profile.PlayerLeagueLevel));
 
         profile.AddLeagueIndex();
-        Assert.True(Host.RunUntil(() => Bus.Of(ETypeEvent.OnGameDataChange).Count() == 3, 10_000_000));
+        Assert.True(Blocking.RunUntil(Host, () => Bus.Of(ETypeEvent.OnGameDataChange).Count() == 3));
         Assert.Equal(2, profile.PlayerLeagueLevel);
         Assert.Equal(new[] { 49, 400 }, profile.PlayerGameMetaData!.Select(m => m.LevelId));
         Assert.Contains("\"_metaCounter\":2", RecordText("PGM"));
@@ -193,7 +193,7 @@ public class PlayerProfileTests : PlayerStateFixture
             if (level == 20) profile.ClearPlayerGameMeta(5);
         }
         // The writes are real file work on workers: run frames until all of them have reported back.
-        Assert.True(Host.RunUntil(() => Bus.Of(ETypeEvent.OnGameDataChange).Count() == 40, 10_000_000));
+        Assert.True(Blocking.RunUntil(Host, () => Bus.Of(ETypeEvent.OnGameDataChange).Count() == 40));
 
         var restarted = Restart();
         Assert.Equal(Enumerable.Range(5, 36), restarted.PlayerGameMetaData!.Select(m => m.LevelId));
@@ -210,7 +210,7 @@ public class PlayerProfileTests : PlayerStateFixture
 
         profile.AddLevelIndex(new LevelMetaData(1, 0, Time.UtcNow));
 
-        Assert.True(Host.RunUntil(() => Bus.Of(ETypeEvent.OnGameDataChange).Any(), 10_000_000));
+        Assert.True(Blocking.RunUntil(Host, () => Bus.Of(ETypeEvent.OnGameDataChange).Any()));
         Assert.Equal(2, profile.GetCurrentLevel);
         Assert.Contains(LogSink.Messages(LogLevel.Exception), m => m.Contains("Saving the finished levels"));
     }

@@ -23,7 +23,7 @@ public class AnalyticsRoadTests : GameStartFixture
         Host.World.Scenes.BuildNow(GameScene.NAME);
         Host.RunUntil(() => Game != null, 100);
         Game!.Random = new Random(1);
-        Host.RunUntil(() => Game.InitTask?.IsCompleted == true, 200_000);
+        _ = Host.RunUntil(() => Game.InitTask?.IsCompleted == true, 200_000) || Blocking.RunUntil(Host, () => Game.InitTask?.IsCompleted == true); // the records load on workers
         Assert.True(Game.InitTask?.IsCompletedSuccessfully, "start-up did not finish: " + string.Join("\n", Errors));
         return Game;
     }

@@ -197,10 +197,10 @@ public class ShopPricesTests : ShopFixture
     {
         var vendor = StartShop(handler: new WindowsIAPHandler());
         var bad = vendor.ApplyRemoteDataAsync("not json", false);
-        Assert.True(Host.RunUntil(() => bad.IsCompleted, 100_000));
+        Assert.True(Blocking.RunUntil(Host, () => bad.IsCompleted)); // parsed on a worker, applied on the main thread
         Assert.Equal("pack1w", vendor.ShopConfigData.Packages[0].ItemId);
         var good = vendor.ApplyRemoteDataAsync("""{"isReorder":false,"isPackRemove":true,"configItem":[{"itemId":"x1","price":2500}]}""", false);
-        Assert.True(Host.RunUntil(() => good.IsCompleted, 100_000));
+        Assert.True(Blocking.RunUntil(Host, () => good.IsCompleted));
         Assert.Equal(("x1", 2500f), (vendor.ShopConfigData.Packages[0].ItemId, vendor.ShopConfigData.Packages[0].Money));
         Assert.Equal("update False True", Listener.Calls[^1]);
     }
