@@ -41,8 +41,8 @@ public sealed class RaylibHost : IDisposable
     private readonly NativeHeapTrim _heapTrim = new();
     /// <summary>Frames in a row that left the picture as it was before the window starts keeping its frames.</summary>
     internal const int RestFramesBeforeKeeping = 10;
-    /// <summary>Frames after which the window keeps its frames even if the picture never rested.</summary>
-    internal const int MostFramesBeforeKeeping = 300;
+    /// <summary>Frames drawn after which the window keeps its frames even if the picture never rested (a second of moving).</summary>
+    internal const int MostFramesDrawnBeforeKeeping = 60;
 
     /// <summary>Seconds from process start to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
@@ -150,10 +150,10 @@ public sealed class RaylibHost : IDisposable
             if (Frames.LastFrameDrawn) lastDrawn = Stopwatch.GetTimestamp();
             else Raylib.PollInputEvents();
             stillFrames = Frames.LastFrameDrawn ? 0 : stillFrames + 1;
-            // The first frames of a start are drawn straight to the window; once the picture rests (or a few seconds
-            // in, for one that never does) the frames go to the texture that keeps them, whose first use the software
-            // GL compiles for, and the picture is drawn whole into it while nothing moves.
-            if (!Renderer.KeepsFrames && (stillFrames >= RestFramesBeforeKeeping || frames >= MostFramesBeforeKeeping))
+            // The first frames of a start are drawn straight to the window; once the picture rests (or has moved for
+            // a second, when it never does) the frames go to the texture that keeps them, whose first use the software
+            // GL compiles for, so a moving picture is redrawn only where it changes.
+            if (!Renderer.KeepsFrames && (stillFrames >= RestFramesBeforeKeeping || Frames.FramesDrawn >= MostFramesDrawnBeforeKeeping))
             {
                 Renderer.KeepFrames();
                 Frames.Invalidate();

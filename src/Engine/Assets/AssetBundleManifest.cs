@@ -42,9 +42,22 @@ public sealed class AssetBundleManifest
     public string[] GetAllDependencies(string bundleName) => Array.Empty<string>();
     public string[] GetDirectDependencies(string bundleName) => Array.Empty<string>();
 
+    static AssetBundleManifest() => EngineStatics.Resets.Register(ForgetLastRead, nameof(_lastRead));
+
+    /// <summary>The manifest last read, by its file's path and the hash of its bytes (bundles open on workers at once).</summary>
+    private static (string Path, Hash128 Hash, AssetBundleManifest Manifest)? _lastRead;
+    private static readonly object LastReadLock = new();
+
+    private static void ForgetLastRead()
+    {
+        lock (LastReadLock) _lastRead = null;
+    }
+
     /// <summary>
     /// Reads the manifest asset straight from a manifest bundle file (used to check other bundles); null with
-    /// the reason when the file is not a readable manifest (the caller then refuses what it would check).
+    /// the reason when the file is not a readable manifest (the caller then refuses what it would check). Every
+    /// bundle opened checks against it, so a file with the same bytes as the one read last is not unpacked and
+    /// parsed again.
     /// </summary>
     internal static AssetBundleManifest? ReadFromBundleFile(string path, out string? error)
     {
@@ -52,13 +65,18 @@ public sealed class AssetBundleManifest
         try
         {
             if (new FileInfo(path).Length > AssetBundle.MaxFileBytes) { error = "the file is too large"; return null; }
-            using var zip = ZipFile.OpenRead(path);
+            byte[] bytes = File.ReadAllBytes(path);
+            var hash = Hash128.Compute(bytes);
+            lock (LastReadLock)
+                if (_lastRead is { } last && last.Hash == hash && string.Equals(last.Path, path, StringComparison.Ordinal)) return last.Manifest;
+            using var zip = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
             var entry = zip.Entries.FirstOrDefault(e =>
                 string.Equals(System.IO.Path.GetFileNameWithoutExtension(e.Name), AssetName, StringComparison.OrdinalIgnoreCase));
             if (entry == null) { error = $"it holds no {AssetName}"; return null; }
             string json = System.Text.Encoding.UTF8.GetString(AssetBundle.ReadEntry(entry, AssetBundle.MaxEntryBytes));
             var manifest = DataAssetReader.Read(json, typeof(AssetBundleManifest), static (_, _) => null) as AssetBundleManifest;
             if (manifest == null) error = "it holds no manifest object";
+            else lock (LastReadLock) _lastRead = (path, hash, manifest);
             return manifest;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException

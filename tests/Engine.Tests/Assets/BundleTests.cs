@@ -139,6 +139,28 @@ public class BundleTests : IDisposable
     }
 
     [Fact]
+    public void The_manifest_is_read_once_for_many_bundles_and_again_when_its_file_changes()
+    {
+        _folder.WriteBundle("first", ("A.txt", BundleFolder.Text("a")));
+        _folder.WriteBundle("second", ("B.txt", BundleFolder.Text("b")));
+        _folder.WriteManifest("first", "second");
+        var read = AssetBundleManifest.ReadFromBundleFile(_folder.PathOf("android"), out _);
+        Assert.NotNull(AssetBundle.LoadFromFile(_folder.PathOf("first")));
+        Assert.NotNull(AssetBundle.LoadFromFile(_folder.PathOf("second")));
+        Assert.Same(read, AssetBundleManifest.ReadFromBundleFile(_folder.PathOf("android"), out _));
+
+        // A new build's bundle and manifest, written at once: the new hash is the one checked.
+        _folder.WriteBundle("second", ("B.txt", BundleFolder.Text("b, rebuilt")));
+        _folder.WriteManifest("first", "second");
+        Assert.NotSame(read, AssetBundleManifest.ReadFromBundleFile(_folder.PathOf("android"), out _));
+        Assert.NotNull(AssetBundle.LoadFromFile(_folder.PathOf("second")));
+        // And a manifest torn since it was last read refuses again.
+        File.WriteAllBytes(_folder.PathOf("android"), File.ReadAllBytes(_folder.PathOf("android"))[..30]);
+        Assert.Null(AssetBundle.LoadFromFile(_folder.PathOf("first")));
+        Assert.Contains(_log.Entries, e => e.Message.Contains("'first' is refused: the bundle manifest"));
+    }
+
+    [Fact]
     public void Damaged_bundle_is_refused()
     {
         _folder.WriteBundle("configurationdata", ("ScoreConfiguration.json", BundleFolder.Text("{\"_defaultItemScore\": 1}")));

@@ -210,4 +210,34 @@ public class TeamTabElementTests : SocialScreenFixture
         Assert.DoesNotContain(list.Rows, r => r.UserId == own);
         Assert.Contains(LogSink.Entries, e => e.Message.Contains("I Am Not This team"));
     }
+    [Fact]
+    public void After_a_kick_the_rows_left_stay_at_the_top_of_a_list_shorter_than_the_page_in_every_frame()
+    {
+        var list = MemberList(leaderId: 0, 3, out _);
+        long own = Profile.PlayerId;
+        Social.SetTeamData(new PlayerTeamData(77, "Owls", "", own, 3, 0, 0, 10, "IR", 0), Social.TeamMembers.ToArray());
+        list.Init(3, 50, own, own, Social.TeamMembers);
+        Host.RunSeconds(0.5f);
+        var view = ((RectTransform)list._scroll!.transform).worldRect;
+        float Gap() => view.yMax - ((RectTransform)list.Rows[0].transform).worldRect.yMax;
+        Assert.InRange(Gap(), -1f, 1f);
+
+        var target = list.Rows.First(r => r.UserId == 1001);
+        Tap(target._buttonItem!);
+        Tap(list._kickButton!);
+        Host.RunSeconds(0.5f);
+        Tap(EngineObject.FindObjectOfType<MessageYesNoScreen>()!._yesButton!);
+        Host.RunSeconds(0.5f);
+        // The channel reports the removal; the row shrinks away and the list is rebuilt.
+        Social.RemoveTeamMember(1001, own);
+        Events.BroadcastEvent(ETypeEvent.OnUserKicked, 1001L, "M1");
+        var gaps = new List<float>();
+        for (int i = 0; i < 90; i++)
+        {
+            Host.Frame(1f / 60f);
+            gaps.Add(Gap());
+        }
+        Assert.Equal(2, list.MemberCount);
+        Assert.All(gaps, g => Assert.InRange(g, -1f, 1f));
+    }
 }

@@ -222,8 +222,10 @@ public abstract class ScreenTour : MenuScreenFixture
             new PlayerTeamMemeber(own, "Mina", TourLevel, 0, 2), new PlayerTeamMemeber(LongNamedMate, LongName, TourLevel + 5, 3, 1),
             new PlayerTeamMemeber(PersianMate, PersianName, 50, 0, 4), new PlayerTeamMemeber(1003, "Sam", 40, 0, 0),
         });
+        Profile.SetTeamId(77);
         tab._noConnection!.SetActive(false);
-        tab.Detail!.SetHasTeamState();
+        tab.Detail!.RefreshTapsText();
+        tab.Detail.SetHasTeamState();
         tab.Detail.Activation = true;
         TapButton(tab.Detail._buttonTap[1], "MyTeam");
         yield return Stop("MyTeam");
@@ -242,6 +244,7 @@ public abstract class ScreenTour : MenuScreenFixture
         TapButton(tab.Detail._buttonTap[0], "TeamChat");
         yield return Stop("TeamChat");
 
+        Profile.SetTeamId(0);
         social.SetTeamData(new PlayerTeamData(), Array.Empty<PlayerTeamMemeber>());
         tab.NoTeamState();
         tab.Detail.Activation = false;

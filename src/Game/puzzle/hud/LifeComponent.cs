@@ -149,7 +149,8 @@ public class LifeComponent : Component
         lives.timeDisplay.resizeTextForBestFit = true;
         lives.timeDisplay.resizeTextMinSize = 16;
         lives.timeDisplay.resizeTextMaxSize = 30;
-        var buy = UIFactory.Object("Buy", rt, new Vector2(34f, 34f), new Vector2(70f, -26f));
+        // On the pill's upper corner, above the star bar that runs beside the pill's lower half on a narrow canvas.
+        var buy = UIFactory.Object("Buy", rt, new Vector2(34f, 34f), new Vector2(70f, 26f));
         var plus = buy.gameObject.AddComponent<Shape>();
         plus.kind = ShapeKind.Circle;
         plus.color = lives.addIconOff;
