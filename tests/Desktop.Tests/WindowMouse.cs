@@ -89,6 +89,16 @@ public sealed class WindowMouse : IFrameHook
         _xdotool = Process.Start(psi)!;
     }
 
+    /// <summary>
+    /// Plays any xdotool command (a key typed, the window resized: "%1" names the game's window when the command
+    /// starts with "windowsize"), then waits for the frame in which <paramref name="seen"/> holds.
+    /// </summary>
+    public object Command(string what, Func<bool> seen, params string[] command)
+    {
+        Play(command[0] == "windowsize" ? new[] { "search", "--sync", "--pid", Environment.ProcessId.ToString(), "--name", "^Tandro$" }.Concat(command).ToArray() : command);
+        return Until(what, seen);
+    }
+
     /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>) and waits for the frame that sees it there.</summary>
     public object MoveTo(int x, int y)
     {
