@@ -89,6 +89,16 @@ public sealed class WindowMouse : IFrameHook
         _xdotool = Process.Start(psi)!;
     }
 
+    /// <summary>
+    /// Plays any xdotool command (a key typed, the window resized: "%1" names the game's window when the command
+    /// starts with "windowsize"), then waits for the frame in which <paramref name="seen"/> holds.
+    /// </summary>
+    public object Command(string what, Func<bool> seen, params string[] command)
+    {
+        Play(command[0] == "windowsize" ? new[] { "search", "--sync", "--pid", Environment.ProcessId.ToString(), "--name", "^Tandro$" }.Concat(command).ToArray() : command);
+        return Until(what, seen);
+    }
+
     /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>) and waits for the frame that sees it there.</summary>
     public object MoveTo(int x, int y)
     {
@@ -142,21 +152,34 @@ public sealed class WindowMouse : IFrameHook
     /// The widget is on, answers, and stands where it stood a frame before with no tween on it: a click aimed at
     /// it lands on it. Asked once a frame by a wait.
     /// </summary>
-    public bool AtRest(Component? widget)
+    public bool AtRest(Component? widget) => AtRest(widget, tweens: false);
+
+    /// <summary>As <see cref="AtRest(Component?)"/>; with <paramref name="tweens"/> a tween on it (a pulse that leaves its centre in place) is let be.</summary>
+    public bool AtRest(Component? widget, bool tweens)
     {
         if (widget == null || !widget.gameObject.activeInHierarchy || widget is Selectable { interactable: false }) { _lastCentre = new(float.NaN); return false; }
         var (x, y) = Centre(widget);
         var centre = new Vector2(x, y);
         bool still = centre == _lastCentre;
         _lastCentre = centre;
-        return still && !DOTween.IsTweening(widget.transform);
+        return still && (tweens || !DOTween.IsTweening(widget.transform));
     }
 
     /// <summary>Waits for the widget to come to rest (<see cref="AtRest"/>) and clicks it.</summary>
     public IEnumerable ClickAtRest(Func<Component?> widget, string what)
     {
+        foreach (var s in MoveToRest(widget, what, tweens: false)) yield return s;
+        yield return Button(true);
+        yield return Button(false);
+    }
+
+    /// <summary>Waits for the widget to come to rest (<see cref="AtRest(Component?, bool)"/>) and moves the pointer onto it.</summary>
+    public IEnumerable MoveToRest(Func<Component?> widget, string what, bool tweens)
+    {
         _lastCentre = new(float.NaN);
-        yield return Until(what + " at rest", () => AtRest(widget()));
-        foreach (var s in Click(widget()!, what)) yield return s;
+        yield return Until(what + " at rest", () => AtRest(widget(), tweens));
+        Note("to " + what);
+        var (x, y) = Centre(widget()!);
+        yield return MoveTo(x, y);
     }
 }
