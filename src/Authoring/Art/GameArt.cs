@@ -43,6 +43,7 @@ public static class GameArt
         cells.Add((GameArtSprites.TabIcons[2], House));
         cells.Add((GameArtSprites.TabIcons[3], Team));
         cells.Add((GameArtSprites.TabIcons[4], Cup));
+        cells.Add((GameArtSprites.Padlock, Padlock));
         foreach (var kind in Enum.GetValues<GameArtSprites.ChestKind>())
             for (int frame = 0; frame < GameArtSprites.ChestFrames; frame++)
             {
@@ -351,6 +352,27 @@ public static class GameArt
         Shadow(c, soft);
         Body(c, soft, TandroStyle.Gold, light: 0.45f, dark: -0.1f);
         Gloss(c, soft, 0.6f);
+    }
+
+    /// <summary>A gold padlock with a silver shackle and a keyhole.</summary>
+    private static void Padlock(SKCanvas c)
+    {
+        using var arc = new SKPath();
+        arc.MoveTo(0.32f, 0.5f); arc.LineTo(0.32f, 0.36f);
+        arc.ArcTo(new SKRect(0.32f, 0.16f, 0.68f, 0.52f), 180, 180, false);
+        arc.LineTo(0.68f, 0.5f);
+        using var band = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 0.09f, StrokeCap = SKStrokeCap.Butt };
+        using var shackle = new SKPath();
+        band.GetFillPath(arc, shackle);
+        using var body = RoundRect(0.2f, 0.44f, 0.6f, 0.44f, 0.08f);
+        using var all = Union(shackle, body);
+        Shadow(c, all);
+        Body(c, shackle, TandroStyle.Silver, light: 0.3f, dark: -0.3f);
+        Body(c, body, TandroStyle.Gold, light: 0.4f, dark: -0.15f);
+        using var hole = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.Outline) };
+        c.DrawCircle(0.5f, 0.62f, 0.05f, hole);
+        c.DrawRect(0.485f, 0.62f, 0.03f, 0.12f, hole);
+        Gloss(c, body, 0.5f);
     }
 
     // ---------------------------------------------------------------- footer tabs

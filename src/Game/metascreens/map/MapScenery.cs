@@ -27,7 +27,7 @@ public class MapScenery : Component
         if (ground != null)
         {
             // One colour for the whole world: its sub-worlds' grounds meet without a seam.
-            ground.color = Grounds[((world % Grounds.Length) + Grounds.Length) % Grounds.Length].WithAlpha(GroundAlpha);
+            ground.color = ground.bottomColor = Grounds[((world % Grounds.Length) + Grounds.Length) % Grounds.Length].WithAlpha(GroundAlpha);
         }
         for (int i = 0; i < landmarks.Length; i++)
         {

@@ -104,6 +104,7 @@ public static class MapTemplates
     private static void Ground(RectTransform root, int kind, float height)
     {
         var band = UIFactory.Stretch("Ground", root).gameObject.AddComponent<Shape>();
+        band.kind = ShapeKind.Gradient; // square-cornered, edge to edge: the next location's ground meets it without a seam
         band.raycastTarget = false;
         var scenery = root.gameObject.AddComponent<MapScenery>();
         scenery.ground = band;
@@ -145,8 +146,8 @@ public static class MapTemplates
         icon.raycastTarget = false;
         icon.enabled = false;
         location.sprite = icon;
-        var lockDisc = MapLook.Disc("Lock", emblem.transform, 90, new Vector2(70, -70), TandroStyle.SilverDark);
-        MapLook.Pill("Shackle", lockDisc.transform, new Vector2(40, 36), new Vector2(0, 4), TandroStyle.Silver, 8);
+        var lockDisc = GameArtSprites.Picture(GameArtSprites.Padlock, emblem.transform, new Vector2(100, 100), new Vector2(70, -70));
+        lockDisc.name = "Lock";
         var title = MapLook.Pill("Ribbon", header, new Vector2(480, 90), new Vector2(0, -120), TandroStyle.Gold, 45);
         location.text = MapLook.Label("Title", title.transform, new Vector2(460, 80), Vector2.Zero, "", 44, TandroStyle.Outline);
 
@@ -180,10 +181,7 @@ public static class MapTemplates
         MapLook.Disc("Shadow", root, ButtonSize, new Vector2(0, -8), TandroStyle.Outline.WithAlpha(0.25f));
         var locked = MapLook.Disc("Locked", root, ButtonSize, Vector2.Zero, MapLook.Locked);
         // The lock sits at the button's lower edge, below the number.
-        var shackle = MapLook.Disc("Shackle", locked.transform, 26, new Vector2(0, -44), TandroStyle.SilverDark);
-        shackle.kind = ShapeKind.Ring;
-        shackle.thickness = 5;
-        MapLook.Pill("LockBody", locked.transform, new Vector2(36, 24), new Vector2(0, -55), TandroStyle.SilverDark, 6);
+        GameArtSprites.Picture(GameArtSprites.Padlock, locked.transform, new Vector2(56, 56), new Vector2(0, -46)).name = "Lock";
         var unlocked = MapLook.Pill("Unlocked", root, new Vector2(ButtonSize, ButtonSize), Vector2.Zero, MapLook.Solved, ButtonSize * 0.36f);
         button.lockedRender = locked;
         button.unlockedRender = unlocked;
@@ -259,7 +257,9 @@ public static class MapTemplates
     {
         var root = UIFactory.Object(WorldEffect, null, new Vector2(200, 90));
         root.anchoredPosition = new Vector2(0, 170);
-        for (int i = -1; i <= 1; i++) MapLook.Disc("Jewel", root, i == 0 ? 60 : 44, new Vector2(i * 62, i == 0 ? 18 : 0), TandroStyle.Gold);
+        // A world's first sub-world wears a crown of three stars over its emblem.
+        for (int i = -1; i <= 1; i++)
+            GameArtSprites.Picture(GameArtSprites.StarFilled, root, new Vector2(i == 0 ? 76 : 58, i == 0 ? 76 : 58), new Vector2(i * 64, i == 0 ? 20 : 0)).name = "Jewel";
         return root.gameObject;
     }
 }

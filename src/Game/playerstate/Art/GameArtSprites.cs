@@ -25,6 +25,8 @@ public static class GameArtSprites
     public const string Coin = "Coin";
     public const string Heart = "Heart";
     public const string Shuffle = "Shuffle";
+    /// <summary>A padlock: what is still locked on the map.</summary>
+    public const string Padlock = "Padlock";
 
     /// <summary>The activities the map offers, each with its own icon.</summary>
     public static readonly ActivityEnum[] Activities = { ActivityEnum.Coin, ActivityEnum.Level, ActivityEnum.Combo, ActivityEnum.ButterFlyGame };
