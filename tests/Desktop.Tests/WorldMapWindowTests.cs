@@ -1,4 +1,11 @@
+using System.Collections;
 using System.Text.Json.Nodes;
+using Engine;
+using Engine.UI;
+using YRV.Framework;
+using YRV.Framework.UI;
+using YRV.Tandro;
+using YRV.Tandro.Menus;
 
 namespace Desktop.Tests;
 
@@ -6,6 +13,8 @@ namespace Desktop.Tests;
 /// The world map driven by the system's mouse (xdotool) in the real window: from the menu's episode picture
 /// to the episode map and its World map button, a drag that takes level 1 off the screen, the re-centre
 /// button (which takes clicks only then) and a click on the level button of level 1, which starts the level.
+/// The program runs in a child test process on a screen of its own, and each step waits for the frame in
+/// which the game is ready for it.
 /// </summary>
 [Collection(nameof(WorldMapWindowTests))]
 public class WorldMapWindowTests : IDisposable
@@ -28,35 +37,66 @@ public class WorldMapWindowTests : IDisposable
         return data;
     }
 
-    private static string[] Press(int x, int y) => new[] { "sleep", "0.8", "mousemove", "--window", "%1", x.ToString(), y.ToString(), "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1" };
-
-    private static IEnumerable<string> Drag(int x, int fromY, int toY)
-    {
-        yield return "sleep"; yield return "0.5";
-        foreach (var s in new[] { "mousemove", "--window", "%1", x.ToString(), fromY.ToString(), "mousedown", "1" }) yield return s;
-        int step = Math.Sign(toY - fromY) * 40;
-        for (int y = fromY + step; Math.Abs(toY - y) >= 40; y += step)
-            foreach (var s in new[] { "sleep", "0.03", "mousemove", "--window", "%1", x.ToString(), y.ToString() }) yield return s;
-        foreach (var s in new[] { "sleep", "0.05", "mouseup", "1" }) yield return s;
-    }
-
     [Fact]
     public void A_mouse_drag_moves_the_map_and_a_click_on_a_level_button_starts_the_level()
     {
+        if (!WindowRunner.IsChild)
+        {
+            using var screen = PrivateScreen.Start();
+            WindowRunner.RerunTestUnderXvfb(typeof(WorldMapWindowTests), nameof(A_mouse_drag_moves_the_map_and_a_click_on_a_level_button_starts_the_level), screen.Display, 150);
+            return;
+        }
         string data = ReturningPlayer();
-        using var game = GameWindow.Start(data);
-        game.WaitFor("Main menu shown");
-        // The episode picture on the home page, then the episode map's World map button.
-        // Each screen is given time to open before the next click.
-        game.Mouse(Press(270, 430).Concat(new[] { "sleep", "2" }).Concat(Press(390, 910)).Concat(new[] { "sleep", "2" }).ToArray());
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        var mouse = new WindowMouse(m => Road(m, log));
+        int code;
+        try { code = Program.Run(new[] { "--frames", "3600", "--data-dir", data }, null, mouse); }
+        finally { Log.RemoveSink(log); }
+        string steps = string.Join("\n", mouse.Steps);
+        Assert.True(mouse.Failure == null, mouse.Failure + "\n" + steps);
+        Assert.True(mouse.Done, "the road did not reach its end:\n" + steps);
+        Assert.Equal(0, code);
+        Assert.Contains(log.Entries, e => e.Message.StartsWith("Map: level button 1 pressed"));
+        Assert.Contains(log.Entries, e => e.Message == "Level 1 started.");
+        Assert.DoesNotContain(log.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
+    }
+
+    private static FUIManagement Ui => (FUIManagement)CServiceLocator.Resolve<IUIManagement>()!;
+    private static GameManagement? Game => EngineObject.FindObjectOfType<GameManagement>(true);
+    private static WorldMapScreen? Map => EngineObject.FindObjectOfType<WorldMapScreen>(false);
+
+    private static MapNormalLevel? LevelButton(int label) =>
+        Map?.map?.locationsList.Values.SelectMany(l => l.leveButtons).FirstOrDefault(b => b.absLevel + 1 == label);
+
+    /// <summary>Whether the level button stands inside the window's drawing area.</summary>
+    private static bool OnScreen(Component button)
+    {
+        var (x, y) = WindowMouse.Centre(button);
+        return x > 0 && y > 0 && x < Raylib_cs.Raylib.GetRenderWidth() && y < Raylib_cs.Raylib.GetRenderHeight();
+    }
+
+    private static IEnumerable Road(WindowMouse m, MemoryLogSink log)
+    {
+        yield return m.Until("the menu free", () => Game?.InitTask?.IsCompleted == true && Game.GameState == EGameState.Home
+            && Ui.InputState && CServiceLocator.Resolve<ITutorialManager>()?.IsTutorialRuning == false);
+        foreach (var s in m.ClickAtRest(() => EngineObject.FindObjectOfType<MainMenuManagement>(false)?.transform.Find("Content/Pages/Home/Background")?.GetComponent<Button>(), "the episode picture")) yield return s;
+        foreach (var s in m.ClickAtRest(() => EngineObject.FindObjectOfType<EpisodeScrollMap>(false)?._worldMapButton, "World map")) yield return s;
+        yield return m.Until("the map built around level 1", () => Ui.IsScreenInList(WorldMapScreen.SCREEN_NAME) && LevelButton(1) is { } one
+            && m.AtRest(one) && OnScreen(one));
+
         // Dragging down shows the levels above and takes level 1 off the screen, so the re-centre button
         // shows and takes a click: it brings level 1 back to its place, where the click plays it.
-        game.Mouse(Drag(420, 200, 900).Concat(new[] { "sleep", "2" }).Concat(Press(485, 890)).ToArray());
-        game.WaitFor("Map: back to the current level.");
-        game.Mouse(new[] { "sleep", "1" }.Concat(Press(270, 818)).ToArray());
-        game.WaitFor("Map: level button 1 pressed");
-        game.WaitFor("Level 1 started.");
-        var (code, output) = game.End();
-        Assert.True(code == 0, output);
+        var drag = new List<(int, int)>();
+        for (int y = 200; y <= 900; y += 40) drag.Add((420, y));
+        foreach (var s in m.Drag("the map down", drag.ToArray())) yield return s;
+        ButtonRefreshMap Recentre() => EngineObject.FindObjectOfType<ButtonRefreshMap>(false)!;
+        yield return m.Until("level 1 off the screen and the re-centre button shown", () => LevelButton(1) is { } one && !OnScreen(one)
+            && Recentre().btn?.targetGraphic is { raycastTarget: true } g && g.color.a > 0.99f);
+        foreach (var s in m.ClickAtRest(() => Recentre().btn, "the re-centre button")) yield return s;
+        yield return m.Until("back to the current level", () => log.Entries.Any(e => e.Message == "Map: back to the current level."));
+        yield return m.Until("level 1 back on the screen", () => LevelButton(1) is { } one && OnScreen(one));
+        foreach (var s in m.ClickAtRest(() => LevelButton(1), "level 1")) yield return s;
+        yield return m.Until("level 1 playing", () => Game?.GameState == EGameState.GamePlay);
     }
 }

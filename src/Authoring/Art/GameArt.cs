@@ -39,6 +39,10 @@ public static class GameArt
         }
         foreach (var kind in GameArtSprites.Activities)
             cells.Add((GameArtSprites.ActivityIcon(kind), c => ActivityIcon(c, kind)));
+        cells.Add((GameArtSprites.TabIcons[0], ShopBag));
+        cells.Add((GameArtSprites.TabIcons[2], House));
+        cells.Add((GameArtSprites.TabIcons[3], Team));
+        cells.Add((GameArtSprites.TabIcons[4], Cup));
         foreach (var kind in Enum.GetValues<GameArtSprites.ChestKind>())
             for (int frame = 0; frame < GameArtSprites.ChestFrames; frame++)
             {
@@ -347,6 +351,94 @@ public static class GameArt
         Shadow(c, soft);
         Body(c, soft, TandroStyle.Gold, light: 0.45f, dark: -0.1f);
         Gloss(c, soft, 0.6f);
+    }
+
+    // ---------------------------------------------------------------- footer tabs
+
+    private static void ShopBag(SKCanvas c)
+    {
+        using var handle = new SKPath();
+        handle.AddArc(new SKRect(0.34f, 0.14f, 0.66f, 0.5f), 180, 180);
+        using var loop = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 0.07f, StrokeCap = SKStrokeCap.Round };
+        using var strap = new SKPath();
+        loop.GetFillPath(handle, strap);
+        using var bag = new SKPath();
+        bag.MoveTo(0.22f, 0.34f); bag.LineTo(0.78f, 0.34f); bag.LineTo(0.84f, 0.86f); bag.LineTo(0.16f, 0.86f); bag.Close();
+        using var round = SKPathEffect.CreateCorner(0.05f);
+        using var fill = new SKPaint { PathEffect = round };
+        using var soft = new SKPath();
+        fill.GetFillPath(bag, soft);
+        using var all = Union(strap, soft);
+        Shadow(c, all);
+        Body(c, strap, TandroStyle.GoldDark, light: 0.3f, dark: -0.15f);
+        Body(c, soft, TandroStyle.HintMulti);
+        using var coin = Circle(0.5f, 0.6f, 0.14f);
+        Body(c, coin, TandroStyle.Gold, light: 0.45f, dark: -0.1f);
+        using var mark = Star(0.5f, 0.61f, 0.08f, 0.035f);
+        using var ink = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.GoldDark) };
+        c.DrawPath(mark, ink);
+        Gloss(c, soft, 0.45f);
+    }
+
+    private static void House(SKCanvas c)
+    {
+        using var walls = RoundRect(0.22f, 0.46f, 0.56f, 0.4f, 0.04f);
+        using var roof = new SKPath();
+        roof.MoveTo(0.1f, 0.5f); roof.LineTo(0.5f, 0.14f); roof.LineTo(0.9f, 0.5f); roof.Close();
+        using var round = SKPathEffect.CreateCorner(0.05f);
+        using var fill = new SKPaint { PathEffect = round };
+        using var softRoof = new SKPath();
+        fill.GetFillPath(roof, softRoof);
+        using var all = Union(walls, softRoof);
+        Shadow(c, all);
+        Body(c, walls, TandroStyle.Panel, light: 0.4f, dark: -0.12f);
+        Body(c, softRoof, TandroStyle.Danger);
+        Gloss(c, softRoof, 0.45f);
+        using var door = RoundRect(0.42f, 0.62f, 0.16f, 0.24f, 0.07f);
+        Body(c, door, TandroStyle.Gold, light: 0.3f, dark: -0.15f);
+    }
+
+    private static void Team(SKCanvas c)
+    {
+        Person(c, 0.34f, TandroStyle.HintLetter);
+        Person(c, 0.66f, TandroStyle.HintMulti);
+    }
+
+    private static void Person(SKCanvas c, float x, Color color)
+    {
+        using var head = Circle(x, 0.36f, 0.13f);
+        using var body = new SKPath();
+        body.MoveTo(x - 0.2f, 0.86f);
+        body.CubicTo(x - 0.2f, 0.5f, x + 0.2f, 0.5f, x + 0.2f, 0.86f);
+        body.Close();
+        using var all = Union(head, body);
+        Shadow(c, all, 0.3f);
+        Body(c, body, color);
+        Body(c, head, TandroStyle.Panel, light: 0.4f, dark: -0.12f);
+        Gloss(c, body, 0.4f);
+    }
+
+    private static void Cup(SKCanvas c)
+    {
+        using var bowl = new SKPath();
+        bowl.MoveTo(0.26f, 0.16f); bowl.LineTo(0.74f, 0.16f); bowl.CubicTo(0.74f, 0.52f, 0.6f, 0.6f, 0.5f, 0.6f); bowl.CubicTo(0.4f, 0.6f, 0.26f, 0.52f, 0.26f, 0.16f); bowl.Close();
+        using var ears = new SKPath();
+        ears.AddArc(new SKRect(0.12f, 0.2f, 0.34f, 0.44f), 90, 180);
+        ears.AddArc(new SKRect(0.66f, 0.2f, 0.88f, 0.44f), -90, 180);
+        using var ring = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 0.05f, StrokeCap = SKStrokeCap.Round };
+        using var handles = new SKPath();
+        ring.GetFillPath(ears, handles);
+        using var stem = RoundRect(0.45f, 0.56f, 0.1f, 0.16f, 0.02f);
+        using var foot = RoundRect(0.3f, 0.72f, 0.4f, 0.12f, 0.04f);
+        using var all = Union(bowl, handles, stem, foot);
+        Shadow(c, all);
+        Body(c, handles, TandroStyle.GoldDark, light: 0.3f, dark: -0.1f);
+        Body(c, stem, TandroStyle.GoldDark, light: 0.3f, dark: -0.1f);
+        Body(c, foot, TandroStyle.HintCell);
+        Body(c, bowl, TandroStyle.Gold, light: 0.45f, dark: -0.12f);
+        using var star = Star(0.5f, 0.34f, 0.1f, 0.045f);
+        Body(c, star, TandroStyle.Shade(TandroStyle.Gold, 0.35f), light: 0.3f, dark: 0f, outline: false);
+        Gloss(c, bowl, 0.55f);
     }
 
     // ---------------------------------------------------------------- chests

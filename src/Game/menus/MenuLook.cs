@@ -76,13 +76,14 @@ public static class MenuLook
         return t;
     }
 
-    /// <summary>Three bold stars over a level card, the middle one larger and higher (the level-start cards).</summary>
-    public static void StarCrown(Transform card, float middleY, float sideY, Color color)
+    /// <summary>Three drawn stars over a level card, the middle one larger and higher (the level-start cards), filled or empty.</summary>
+    public static void StarCrown(Transform card, float middleY, float sideY, bool filled)
     {
         for (int i = 0; i < 3; i++)
         {
-            var star = Label("Star" + i, card, new Vector2(200, 200), new Vector2((i - 1) * 210, i == 1 ? middleY : sideY), "★", i == 1 ? 190 : 150, color);
-            star.fontStyle = FontStyle.Bold;
+            float size = i == 1 ? 200 : 160;
+            GameArtSprites.Picture(filled ? GameArtSprites.StarFilled : GameArtSprites.StarEmpty, card, new Vector2(size, size),
+                new Vector2((i - 1) * 210, i == 1 ? middleY : sideY)).name = "Star" + i;
         }
     }
 

@@ -80,6 +80,8 @@ public class MenuGoldenTests : IDisposable
         if (UnderXvfb(nameof(The_level_complete_screen_with_three_stars_score_and_extra_coins))) return;
         Shoot("level-complete", () =>
         {
+            Engine.Storage.DataStores.Install(_dir);
+            _ = new YRV.Tandro.Localize.LocalizeDetect(); // the score lines are templates of the term table
             Menu();
             var screens = ScreenCanvas();
             var screen = EngineObject.Instantiate(LevelCompletedScreen.Template(), screens).GetComponent<LevelCompletedScreen>()!;

@@ -6,10 +6,12 @@ namespace Game.Tests.Layout;
 
 /// <summary>
 /// What one frame drew, element by element, and where its layout is wrong: a text drawn past its own rectangle
-/// or the screen (measured with the window's font), a text another element runs into or covers, and a button
-/// another element covers. Elements meant to stack are told apart by the tree and the draw order: a background
-/// drawn first that holds the whole text, a label inside its own button, a layer (a dim or a panel that covers
-/// the screen) over what is behind it. Rectangles are renderer pixels, y down.
+/// or the screen (measured with the window's font) or cut short (lines its box drops), a text another element
+/// runs into or covers, a button another element covers, a captioned button that shows no caption, and the few
+/// controls listed below cut by their list's mask or standing on their neighbour; <see cref="ContrastFaults"/>
+/// finds texts that may not read over a picture. Elements meant to stack are told apart by the tree and the draw
+/// order: a background drawn first that holds the whole text, a label inside its own button, a layer (a dim or a
+/// panel that covers the screen) over what is behind it. Rectangles are renderer pixels, y down.
 /// </summary>
 public sealed class LayoutCheck : IUIDrawObserver
 {
@@ -227,7 +229,8 @@ public sealed class LayoutCheck : IUIDrawObserver
     /// Texts under <paramref name="root"/> drawn over a picture that read poorly there: the fills and pictures
     /// that hold the text are composed in draw order, and as a picture's pixels are not known here, it counts as
     /// black and as white at once; a text must stand out against both (a plate of its own does that). A text on
-    /// an opaque fill is the palette's business and is not judged; nor is a count on its own small glyph picture.
+    /// an opaque fill is the palette's business and is not judged; nor is one over a small picture (an icon, a
+    /// count on its heart): a picture counts from a tenth of the screen.
     /// </summary>
     public List<string> ContrastFaults(Transform? root = null)
     {

@@ -27,7 +27,7 @@ public class BrokenLevelTests : PuzzleFixture
         Assert.Equal(4, Profile.GetCurrentLevel);
         Assert.Equal("DOG", Board.wordList.Single().answer);
         var errors = ErrorLines;
-        Assert.Equal(2, errors.Length);
+        Assert.True(errors.Length == 2, string.Join("\n", errors));
         Assert.Contains("level 2", errors[0]);
         Assert.Contains("skipped", errors[0]);
         Assert.Contains("Level 3", errors[1]);

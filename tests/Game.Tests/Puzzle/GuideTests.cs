@@ -199,12 +199,14 @@ public class GuideTests : PuzzleFixture
         Open(3);
         var step = Guide.currentStep!.GetComponent<ShuffleHintButton>()!;
         var hint = bar._normalHint!.transform;
-        // The icon's letter and the one badge the button shows: the free count, else the cost.
-        Assert.Equal(new[] { "A", freeHints > 0 ? "2" : Data.SkillData.NormalHintCost.ToString() }, Labels(step.fakehint!));
+        // The drawn icon and the one badge the button shows: the free count, else the cost.
+        Assert.Contains(step.fakehint!.GetComponentsInChildren<Image>(false), i => i.enabled && i.sprite?.name == GameArtSprites.HintRewards[0]);
+        Assert.Equal(new[] { freeHints > 0 ? "2" : Data.SkillData.NormalHintCost.ToString() }, Labels(step.fakehint!));
         Assert.Equal(hint.position, step.fakehint!.position);
-        // The shuffle's ring and tiles are drawn on its copy too.
+        // The shuffle's disc and drawn icon are on its copy too.
         var shuffle = bar._shuffle!.transform;
         Assert.Equal(shuffle.GetComponentsInChildren<Shape>(true).Length, step.fakeshuffle!.GetComponentsInChildren<Shape>(false).Length);
+        Assert.Contains(step.fakeshuffle.GetComponentsInChildren<Image>(false), i => i.enabled && i.sprite?.name == GameArtSprites.Shuffle);
     }
 
     [Theory]

@@ -96,11 +96,13 @@ public abstract class PuzzleFixture : PlayerStateFixture
         base.Dispose();
     }
 
-    /// <summary>Built-in resources with this level list (entry k is level k + 1), read by a fresh level data.</summary>
+    /// <summary>Built-in resources with this level list (entry k is level k + 1) and the shipped pictures, read by a fresh level data.</summary>
     protected void UseLevels(params ClassicGameLevel[] levels)
     {
         string resources = Path.Combine(Folder, "resources");
         Directory.CreateDirectory(resources);
+        foreach (string file in new[] { ".png", ".sprite.json" }.Select(ext => YRV.Tandro.GameArtSprites.SHEET_NAME + ext))
+            File.Copy(Path.Combine(_savedResources, file), Path.Combine(resources, file), overwrite: true);
         File.WriteAllText(Path.Combine(resources, LevelAssets.LevelListName + LevelAssets.FileExtension),
             LevelAssets.Write(new LevelsData { gamelevellist = levels.ToList() }));
         Application.resourcesPath = resources;

@@ -13,7 +13,7 @@ public class ChatRowTests : LocalizationFixture
     private static readonly Term[] Terms =
     {
         T("Now", "now", "الان"), T("Day", "d", "روز"), T("HourAgo", "h", "ساعت"), T("MinutesAgo", "min", "دقیقه"), T("Ago", "ago", "پیش"),
-        T("LeaveTeam", "left the team", "رفت"), T("JoinToTeam", "joined", "آمد"),
+        T("LeaveTeam", "left the team", "رفت"), T("JoinToTeam", "joined", "آمد"), T("OutOfTeam", "was removed from the team", "از تیم بیرون شد"),
         T("MessageSending", "Sending...", "در حال ارسال..."), T("MessageNotSent", "Not sent", "ارسال نشد"),
     };
 
@@ -79,6 +79,25 @@ public class ChatRowTests : LocalizationFixture
         notice.SetDataMessage("Dara");
         string term = localize.GetTermTranslation("LeaveTeam");
         Assert.Equal(nameLast ? term + " Dara" : "Dara " + term, notice.NoticeText);
+    }
+
+    [Theory]
+    [InlineData(LanguageType.English)]
+    [InlineData(LanguageType.Frsi)]
+    public void A_notice_with_a_long_name_shrinks_to_show_every_letter_in_its_pill(LanguageType language)
+    {
+        var host = Host;
+        Service(language, Terms);
+        ChatTeamTemplate.Register(host.World.Templates);
+        var notice = host.World.Build(() => EngineObject.Instantiate(host.World.Templates.Get(ChatTeamTemplate.ROW_NOTICE)!, null).GetComponent<ChatNotification>()!);
+        notice.Initialization(0.5629406f, 0.5f);
+        notice.SetSubTypeChat(TypeChatTeam.Delete);
+        notice.SetDataMessage("BARTHOLOMEW WOLFGANG");
+        var label = notice._name!;
+        int letters = label.text.Count(c => !char.IsWhiteSpace(c));
+        Assert.Equal(letters, label.layout.Pieces.Sum(p => p.Text.Count(c => !char.IsWhiteSpace(c))));
+        var box = label.rectTransform.rect;
+        Assert.True(label.layout.Width <= box.width + 0.5f && label.layout.Height <= box.height + 0.5f, $"{label.layout.Width} x {label.layout.Height} in {box}");
     }
 
     [Fact]

@@ -20,8 +20,6 @@ public static class TextChecks
         ("/Pan/Letters/", "the level's own letters: the levels are English words"),
         ("/Board/CellShow/", "the level's own letters in the grid"),
         ("HowToPlayDialog/Card/Pages/Content/Page1/Picture/Letter", "the how-to-play picture shows a level's letters"),
-        ("/HintBar/NormalHint/Text", "the letter hint's icon shows the level's letters"),
-        ("/HintBar/MultiHint/Text", "the multi hint's icon shows the level's letters"),
         ("/Booster0/Picture/Glyph", "the letter hint's icon shows the level's letters"),
         ("/Header/TeamName", "a team's name is shown as its players typed it"),
         ("/ItemMyTeam/Name", "a member's nickname is shown as its player typed it"),

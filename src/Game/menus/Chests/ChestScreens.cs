@@ -391,7 +391,7 @@ public class MainMenuChestCard : Component
         var rt = UIFactory.Object("Card" + index, parent, new Vector2(300, 380));
         var card = rt.gameObject.AddComponent<MainMenuChestCard>();
         var back = MenuLook.Panel("Back", rt, new Vector2(300, 380), Vector2.Zero, TandroStyle.HintCell, TandroStyle.Shade(TandroStyle.HintCell, -0.4f), 36);
-        MenuLook.Label("Mark", back, new Vector2(200, 200), Vector2.Zero, "★", 140, TandroStyle.Gold);
+        GameArtSprites.Picture(GameArtSprites.StarFilled, back, new Vector2(160, 160), Vector2.Zero).name = "Mark";
         card._backFace = back.gameObject;
         var front = MenuLook.Panel("Front", rt, new Vector2(300, 380), Vector2.Zero, TandroStyle.Panel, TandroStyle.PanelEdge, 36);
         (card._image, card._imageGlyph) = HintLook.Picture(front, 170, new Vector2(0, 50));

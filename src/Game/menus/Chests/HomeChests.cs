@@ -297,7 +297,8 @@ public static class HomeChests
         starChest._flightStart = flightStart;
         for (int i = 0; i < 3; i++)
         {
-            var star = MenuLook.Label("FlyingStar" + i, page, new Vector2(120, 120), Vector2.Zero, "★", 110, TandroStyle.Gold).rectTransform;
+            var star = GameArtSprites.Picture(GameArtSprites.StarFilled, page, new Vector2(100, 100), Vector2.Zero).rectTransform;
+            star.name = "FlyingStar" + i;
             star.gameObject.SetActive(false);
             starChest._flyingStars.Add(star);
         }

@@ -19,7 +19,6 @@ public static class MainMenuTemplate
     /// <summary>The pages other folders build, by template name; a page whose template is not registered shows "Coming soon".</summary>
     public const string TEAM_PAGE_TEMPLATE = "TeamMainMenuScreen", LEADERBOARD_PAGE_TEMPLATE = "LeaderBoardMainMenuScreen";
     private static readonly string?[] PageTemplates = { null, null, null, TEAM_PAGE_TEMPLATE, LEADERBOARD_PAGE_TEMPLATE };
-    private static readonly string[] TabGlyphs = { "$", "♥", "★", "••", "✓" };
     private static readonly Color[] TabColors = { TandroStyle.Gold, TandroStyle.HeartRed, TandroStyle.Accent, TandroStyle.HintLetter, TandroStyle.HintCell };
 
     public static MainMenuManagement Build(Transform mainCanvas)
@@ -125,7 +124,7 @@ public static class MainMenuTemplate
         freeLabel.fontStyle = FontStyle.Bold;
         home._freeCoinScreenButton = free;
         var daily = MenuLook.Button("Daily", page, new Vector2(190, 190), new Vector2(300, -300), "", TandroStyle.HintMulti, 40);
-        MenuLook.Label("Gift", daily.transform, new Vector2(190, 120), new Vector2(0, 20), "★", 100, Color.white);
+        GameArtSprites.Picture(GameArtSprites.StarFilled, daily.transform, new Vector2(110, 110), new Vector2(0, 20)).name = "Gift";
         var dailyLabel = MenuLook.Label("Label", daily.transform, new Vector2(190, 50), new Vector2(0, -62), "Daily", 36, Color.white);
         dailyLabel.fontStyle = FontStyle.Bold;
         MenuLook.Localize(page.gameObject, ("Tagline", tagline), ("TapForMap", caption), ("Free", freeLabel), ("Daily", dailyLabel));
@@ -210,13 +209,13 @@ public static class MainMenuTemplate
             component._activeTabBG = bg.gameObject;
 
             var active = UIFactory.Object("ActiveIcon", tab, new Vector2(340, 190));
-            MenuLook.Label("Glyph", active, new Vector2(150, 110), new Vector2(0, 26), TabGlyphs[i], 84, Color.white).fontStyle = FontStyle.Bold;
+            GameArtSprites.Picture(GameArtSprites.TabIcons[i], active, new Vector2(100, 100), new Vector2(0, 28)).name = "Glyph";
             var tabLabel = MenuLook.Label("Label", active, new Vector2(300, 60), new Vector2(0, -52), TabLabels[i], 40, Color.white);
             tabLabel.fontStyle = FontStyle.Bold;
             MenuLook.Localize(footer.gameObject, (TabTerms[i], tabLabel));
             component._activeIcon = active.gameObject;
             var inactive = UIFactory.Object("Icon", tab, new Vector2(170, 190));
-            MenuLook.Label("Glyph", inactive, new Vector2(150, 110), new Vector2(0, 0), TabGlyphs[i], 76, TabColors[i].WithAlpha(0.8f)).fontStyle = FontStyle.Bold;
+            GameArtSprites.Picture(GameArtSprites.TabIcons[i], inactive, new Vector2(96, 96), new Vector2(0, 0)).name = "Glyph";
             component._deactiveIcon = inactive.gameObject;
 
             var knob = MenuLook.Disc("Badge", tab, 56, new Vector2(48, 60), TandroStyle.Danger);

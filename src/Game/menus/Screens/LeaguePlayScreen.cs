@@ -124,7 +124,7 @@ public class LeaguePlayScreen : FUIElement
         screen._animationScreen = root.gameObject.AddComponent<ScreenAnimation>();
         screen._animationScreen._target = card;
         // A crown of three stars over the league's promise.
-        MenuLook.StarCrown(card, 160, 120, TandroStyle.Gold);
+        MenuLook.StarCrown(card, 160, 120, filled: true);
         screen._textSelectBoosters = MenuLook.Label("Boosters", card, new Vector2(780, 140), new Vector2(0, -50), "The league's levels are waiting for you.", 46, TandroStyle.Text);
         screen._playButton = MenuLook.Button("Play", card, new Vector2(520, 160), new Vector2(0, -260), "Play", TandroStyle.Success, 66);
         screen._playLabel = MenuLook.LabelOf(screen._playButton);

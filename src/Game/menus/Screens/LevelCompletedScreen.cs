@@ -231,8 +231,9 @@ public class LevelCompletedScreen : FUIElement
         {
             var pos = new Vector2((i - 1) * 240, i == 1 ? 215 : 190); // above the score panel, not into it
             int size = i == 1 ? 250 : 200;
-            MenuLook.Label("StarSlot" + i, card, new Vector2(size, size), pos, "★", size - 20, TandroStyle.PanelShade);
-            var star = MenuLook.Label("Star" + i, card, new Vector2(size, size), pos, "★", size - 20, TandroStyle.Gold);
+            GameArtSprites.Picture(GameArtSprites.StarEmpty, card, new Vector2(size, size), pos).name = "StarSlot" + i;
+            var star = GameArtSprites.Picture(GameArtSprites.StarFilled, card, new Vector2(size, size), pos);
+            star.name = "Star" + i;
             stars[i] = star.gameObject;
         }
         screen._stars = stars;

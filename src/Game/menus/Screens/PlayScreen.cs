@@ -142,7 +142,7 @@ public class PlayScreen : FUIElement
         screen._animationScreen = root.gameObject.AddComponent<ScreenAnimation>();
         screen._animationScreen._target = card;
         // Three stars to win, drawn as a promise of the level ahead.
-        MenuLook.StarCrown(card, 140, 110, TandroStyle.PanelShade);
+        MenuLook.StarCrown(card, 140, 110, filled: false);
         MenuLook.Localize(root.gameObject, ("FindEveryWord", MenuLook.Label("Hint", card, new Vector2(760, 120), new Vector2(0, -60), "Find every word to fill the grid.", 44, TandroStyle.TextMuted)));
         screen._playButton = MenuLook.Button("Play", card, new Vector2(520, 160), new Vector2(0, -260), "Play", TandroStyle.Success, 66);
         screen._submitLable = screen._playButton.transform.Find("Text")!.GetComponent<Text>();

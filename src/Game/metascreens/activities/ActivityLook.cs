@@ -6,8 +6,8 @@ using YRV.Tandro.Localize;
 using Color = Engine.Color;
 
 /// <summary>
-/// The shared look of the activity screens: reward pictures by reward kind (a tile in the hint's or the coins'
-/// colour with its sign and amount), labels bound to term keys, round tiles and paid marks.
+/// The shared look of the activity screens: reward pictures by reward kind (the drawn coin or hint with its
+/// amount), labels bound to term keys, round tiles and paid marks.
 /// </summary>
 public static class ActivityLook
 {
@@ -16,17 +16,17 @@ public static class ActivityLook
     public const float CombRowPitch = 148f;
     public static readonly Vector2 GiftSize = new(80f, 80f);
 
-    /// <summary>The sign and colour of each reward kind's picture; kind 4 gives nothing and has none.</summary>
-    private static readonly (string Sign, Color Colour, bool HalfPrice)?[] Gifts =
+    /// <summary>The drawn picture of each reward kind (coins or a hint); kind 4 gives nothing and has none.</summary>
+    private static readonly (string Picture, bool HalfPrice)?[] Gifts =
     {
-        ("$", TandroStyle.Gold, false),
-        ("#", TandroStyle.HintCell, false),
-        ("#", TandroStyle.HintCell, true),
-        ("\u2605", TandroStyle.HintMulti, false),
+        (GameArtSprites.Coin, false),
+        (GameArtSprites.HintRewards[1], false),
+        (GameArtSprites.HintRewards[1], true),
+        (GameArtSprites.HintRewards[2], false),
         null,
-        ("\u2605", TandroStyle.HintMulti, true),
-        ("A", TandroStyle.HintLetter, false),
-        ("A", TandroStyle.HintLetter, true),
+        (GameArtSprites.HintRewards[2], true),
+        (GameArtSprites.HintRewards[0], false),
+        (GameArtSprites.HintRewards[0], true),
     };
 
     /// <summary>The reward pictures, registered once, indexed by reward kind (none for a kind that gives nothing).</summary>
@@ -37,17 +37,17 @@ public static class ActivityLook
         {
             if (Gifts[kind] is not { } gift) continue;
             string name = GiftTemplatePrefix + kind;
-            list[kind] = templates.Get(name) ?? templates.Register(name, () => BuildGift(name, gift.Sign, gift.Colour, gift.HalfPrice));
+            list[kind] = templates.Get(name) ?? templates.Register(name, () => BuildGift(name, gift.Picture, gift.HalfPrice));
         }
         return list;
     }
 
-    private static GameObject BuildGift(string name, string sign, Color colour, bool halfPrice)
+    private static GameObject BuildGift(string name, string picture, bool halfPrice)
     {
         var root = UIFactory.Object(name, null, new Vector2(GiftSize.X + 24f, 116f));
-        var tile = Tile("Tile", root, GiftSize.X, colour, new Vector2(0f, 16f));
-        Label("Sign", tile.transform, new Vector2(GiftSize.X, GiftSize.Y), Vector2.Zero, sign, 46, Color.white).fontStyle = FontStyle.Bold;
-        if (halfPrice) Label("Half", tile.transform, new Vector2(44f, 36f), new Vector2(26f, -26f), "\u00BD", 30, TandroStyle.Text);
+        var tile = GameArtSprites.Picture(picture, root, GiftSize * 1.1f, new Vector2(0f, 16f));
+        tile.name = "Tile";
+        if (halfPrice) Label("Half", tile.transform, new Vector2(44f, 36f), new Vector2(28f, -28f), "\u00BD", 30, TandroStyle.Text);
         // A half-price hour ignores its amount: the picture says how long it lasts instead.
         Label(halfPrice ? "Fixed" : "Amount", root, new Vector2(GiftSize.X + 24f, 36f), new Vector2(0f, -42f), halfPrice ? "1h" : "", 30, TandroStyle.Text);
         return root.gameObject;

@@ -189,8 +189,8 @@ public static class MapTemplates
         button.unlockedRender = unlocked;
         button.levelText = MapLook.Label("Label", root, new Vector2(ButtonSize, ButtonSize), Vector2.Zero, "", 54, Color.white);
         button.levelText.fontStyle = FontStyle.Bold;
-        var coin = MapLook.Disc("Coins", root, 50, new Vector2(62, 62), TandroStyle.Gold); // on the corner, clear of the number
-        MapLook.Disc("Edge", coin.transform, 36, Vector2.Zero, TandroStyle.GoldDark);
+        var coin = GameArtSprites.Picture(GameArtSprites.Coin, root, new Vector2(60, 60), new Vector2(62, 62)); // on the corner, clear of the number
+        coin.name = "Coins";
         button.coinsRenderer = coin;
         var self = UIFactory.Object("Self", root, new Vector2(96, 96), new Vector2(0, 112));
         MapLook.Disc("Frame", self, 96, Vector2.Zero, TandroStyle.Panel);

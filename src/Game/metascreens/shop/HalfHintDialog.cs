@@ -1,4 +1,7 @@
+using System.Globalization;
 using Engine.UI;
+using YRV.Tandro;
+using YRV.Tandro.Localize;
 
 /// <summary>
 /// The half-price offer dialog: the store's half-price promotion, with its hours and the letter hint's cost
@@ -7,8 +10,8 @@ using Engine.UI;
 /// </summary>
 public class HalfHintDialog : PromoteDialog
 {
-    /// <summary>Formats of the three texts: the hours as {0}, the full cost as {0}, the half cost as {0}.</summary>
-    public const string HoursFormat = "Letter hints at half price for {0} h", CostFormat = "Instead of {0} coins", HalfFormat = "{0} coins";
+    /// <summary>Terms of the three texts: the hours as {0}, the full cost as {0}, the half cost as {0}.</summary>
+    public const string HoursTerm = "HalfHintHours", CostTerm = "HalfHintFullCost", HalfTerm = "OfferCoins";
 
     public Text? text;
     public Text? m_HintCostText;
@@ -23,9 +26,11 @@ public class HalfHintDialog : PromoteDialog
         IapItem? item = promotionItem?.iapItem;
         _halfHintTime = HalfHintOffer.Hours(item, WordGameStore.Purchases);
         int cost = AppFacade.Instance.GetDataManager()?.SkillData.NormalHintCost ?? 0;
-        if (text != null) text.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, HoursFormat, _halfHintTime);
-        if (m_HintCostText != null) m_HintCostText.text = string.Format(CostFormat, cost);
-        if (m_HalfHintText != null) m_HalfHintText.text = string.Format(HalfFormat, cost / 2);
+        float hours = _halfHintTime;
+        // The hours may be a fraction: their digits follow the language as a whole number's do.
+        if (text != null) LocalizedLabel.Bind(text, () => LocalizedText.Format(HoursTerm, LocalizedText.Digits(hours.ToString(CultureInfo.InvariantCulture))));
+        if (m_HintCostText != null) LocalizedLabel.Bind(m_HintCostText, () => LocalizedText.Format(CostTerm, cost));
+        if (m_HalfHintText != null) LocalizedLabel.Bind(m_HalfHintText, () => LocalizedText.Format(HalfTerm, cost / 2));
     }
 
     public override void OnPurchaseSucceed(IapItem item)

@@ -142,13 +142,17 @@ public static class ShopDialogs
         return parts;
     }
 
+    /// <summary>The half-price offer: its title on the ribbon over the drawn letter hint, the hours, the full cost, the row and the half cost.</summary>
     private static GameObject BuildHalfHint()
     {
-        var parts = BuildPromoteParts<HalfHintDialog>(HalfHint, "", "").Localize("HalfPriceHints", null);
+        var parts = BuildPromoteParts<HalfHintDialog>(HalfHint, "", "", OfferCardHeight, -10f, -180f).Localize("HalfPriceHints", null);
         var dialog = parts.Root.GetComponent<HalfHintDialog>()!;
+        GameArtSprites.Picture(GameArtSprites.HintRewards[0], parts.Card, new Vector2(250f, 250f), new Vector2(0f, OfferCardHeight / 2 - 290f));
+        Ribbon(parts);
         dialog.text = parts.Message;
-        dialog.m_HintCostText = UIFactory.Text("FullCost", parts.Card, new Vector2(780f, 50f), new Vector2(0f, 120f), "", 32, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
-        dialog.m_HalfHintText = UIFactory.Text("HalfCost", parts.Card, new Vector2(780f, 60f), new Vector2(0f, -110f), "", 40, TextAnchor.MiddleCenter, TandroStyle.GoldDark);
+        parts.Message.rectTransform.sizeDelta = new Vector2(780f, 70f);
+        dialog.m_HintCostText = UIFactory.Text("FullCost", parts.Card, new Vector2(780f, 50f), new Vector2(0f, -62f), "", 32, TextAnchor.MiddleCenter, TandroStyle.TextMuted);
+        dialog.m_HalfHintText = UIFactory.Text("HalfCost", parts.Card, new Vector2(780f, 60f), new Vector2(0f, -290f), "", 40, TextAnchor.MiddleCenter, TandroStyle.GoldDark);
         dialog.m_HalfHintText.fontStyle = FontStyle.Bold;
         return parts.Root.gameObject;
     }
@@ -241,6 +245,8 @@ public static class ShopDialogs
             LocalizedLabel.Bind(look.label, () => !halfHint ? LocalizedText.Format("OfferCoins", WordGameStore.Count(item.productCoins))
                 : LocalizedText.Format(hints == 1 ? "OfferLetterHint" : "OfferLetterHints", hints));
         if (look.detail != null) LocalizedLabel.Bind(look.detail, () => halfHint ? LocalizedText.Format("OfferHalfPrice") : Detail(item));
+        if (look.coinStart?.GetComponent<Image>() is { } picture)
+            picture.sprite = GameArtSprites.Get(halfHint ? GameArtSprites.HintRewards[0] : GameArtSprites.Coin);
         if (look.originPrice != null)
         {
             string? was = item.GetOriginPrice();

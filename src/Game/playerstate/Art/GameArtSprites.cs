@@ -34,6 +34,9 @@ public static class GameArtSprites
     /// <summary>The reward pictures of the chest and daily-bonus cards after the coin: the one-letter, chosen-cell and multi hints.</summary>
     public static readonly string[] HintRewards = { "HintLetterReward", "HintCellReward", "HintMultiReward" };
 
+    /// <summary>The main menu's footer tabs in page order: the shop's bag, the lives' heart, home, the team, the ranks' cup.</summary>
+    public static readonly string[] TabIcons = { "TabShop", Heart, "TabHome", "TabTeam", "TabRanks" };
+
     /// <summary>Shut, the lid lifting, open and shining.</summary>
     public const int ChestFrames = 3;
 

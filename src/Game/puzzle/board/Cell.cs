@@ -31,7 +31,7 @@ public class Cell : Component
     public List<Cell> overLappingCell = new();
     /// <summary>The box; its colour is the box style (light, dark, or the shown look).</summary>
     public Shape? image;
-    public Shape? star;
+    public Graphic? star;
     public Color blackBoxSprite = CellTemplate.DarkBox;
     public Color whiteBoxSprite = CellTemplate.LightBox;
     public Animator? ani;

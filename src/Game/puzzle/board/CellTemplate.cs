@@ -26,7 +26,6 @@ public static class CellTemplate
     public static readonly Color LetterColor = Color.white;
     /// <summary>A letter a developer switch shows on a cell not yet found: dark enough to read on the light box.</summary>
     public static readonly Color AssistLetterColor = TandroStyle.TextMuted;
-    public static readonly Color CoinColor = TandroStyle.Gold;
 
     private static AnimatorController? _cellController;
     private static AnimatorController? _answerController;
@@ -70,16 +69,9 @@ public static class CellTemplate
         letter.raycastTarget = false;
         cell.letterText = letter;
 
-        var coin = UIFactory.Object("Coin", root, new Vector2(DesignSize * 0.6f, DesignSize * 0.6f));
-        var star = coin.gameObject.AddComponent<Shape>();
-        star.kind = ShapeKind.Circle;
-        star.color = CoinColor;
-        star.raycastTarget = false;
-        var rim = UIFactory.Object("Rim", coin, new Vector2(DesignSize * 0.6f, DesignSize * 0.6f)).gameObject.AddComponent<Shape>();
-        rim.kind = ShapeKind.Ring;
-        rim.thickness = 5f;
-        rim.color = TandroStyle.GoldDark;
-        rim.raycastTarget = false;
+        var star = GameArtSprites.Picture(GameArtSprites.Coin, root, new Vector2(DesignSize * 0.66f, DesignSize * 0.66f), Vector2.Zero);
+        star.name = "Coin";
+        var coin = star.rectTransform;
         coin.gameObject.SetActive(false);
         cell.star = star;
         cell.coinImageRect = coin;

@@ -221,7 +221,7 @@ internal static class GuideCopies
     }
 
     /// <summary>
-    /// Redraws <paramref name="copy"/> as <paramref name="real"/> looks now (its disc, icon, badges and their
+    /// Redraws <paramref name="copy"/> as <paramref name="real"/> looks now (its disc, drawn icon, badges and their
     /// numbers, as shown at this moment) and puts it on the real one: the button over the guide's mask is the
     /// player's own, not a bare disc hiding its icon and badge.
     /// </summary>
@@ -264,6 +264,14 @@ internal static class GuideCopies
             to.cornerRadius = shape.cornerRadius;
             to.thickness = shape.thickness;
             to.bottomColor = shape.bottomColor;
+            to.raycastTarget = false;
+        }
+        if (real.GetComponent<Image>() is { enabled: true } picture && picture.sprite != null)
+        {
+            var to = copy.GetComponent<Image>() ?? copy.gameObject.AddComponent<Image>();
+            to.sprite = picture.sprite;
+            to.color = picture.color;
+            to.preserveAspect = picture.preserveAspect;
             to.raycastTarget = false;
         }
         if (real.GetComponent<Text>() is { enabled: true } text)

@@ -162,7 +162,7 @@ public class MultiHintGuideDialog : Dialog
         hintDisc.kind = ShapeKind.Circle;
         hintDisc.color = TandroStyle.HintMulti;
         hintDisc.raycastTarget = false;
-        UIFactory.Text("Label", hint, new Vector2(140f, 140f), Vector2.Zero, "ABC", 44, TextAnchor.MiddleCenter, Color.white).raycastTarget = false;
+        GameArtSprites.Picture(GameArtSprites.HintRewards[2], hint, new Vector2(162f, 162f), Vector2.Zero).name = "Label";
         var press = hint.gameObject.AddComponent<Animator>();
         press.runtimeAnimatorController = PressController();
         dialog.ani = press;

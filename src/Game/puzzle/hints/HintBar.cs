@@ -53,9 +53,9 @@ public static class HintBar
         caption.raycastTarget = false;
         caption.enabled = false;
 
-        var normal = Button<NormalHint>(bar, "NormalHint", "A", TandroStyle.HintLetter, ButtonSide + 40f);
+        var normal = Button<NormalHint>(bar, "NormalHint", GameArtSprites.HintRewards[0], TandroStyle.HintLetter, ButtonSide + 40f);
         normal.GetComponent<Button>()!.onClick.AddListener(normal.HintClick);
-        var specific = Button<SpecificHint>(bar, "SpecificHint", "[ ]", TandroStyle.HintCell, 0f);
+        var specific = Button<SpecificHint>(bar, "SpecificHint", GameArtSprites.HintRewards[1], TandroStyle.HintCell, 0f);
         specific.GetComponent<Button>()!.onClick.AddListener(specific.SpecificHintClick);
         specific._rawImage = dimmer;
         specific._rawImageslice = slice;
@@ -63,9 +63,10 @@ public static class HintBar
         specific._levelMaster = master;
         specific.wordRegion = master._coreGame?.transform;
         specific.specificHintPack = specific.transform;
-        var multi = Button<MultiHint>(bar, "MultiHint", "ABC", TandroStyle.HintMulti, -ButtonSide - 40f);
+        var multi = Button<MultiHint>(bar, "MultiHint", GameArtSprites.HintRewards[2], TandroStyle.HintMulti, -ButtonSide - 40f);
         multi.GetComponent<Button>()!.onClick.AddListener(multi.MultiHintClick);
-        multi.hintImage = multi.GetComponent<Shape>();
+        // Locked, the picture is tinted grey.
+        multi.hintImage = multi.transform.Find("Picture")!.GetComponent<Image>();
         var lockMark = UIFactory.Text("Lock", multi.transform, new Vector2(ButtonSide, 50f), new Vector2(0f, -ButtonSide / 2f + 10f), "50+", 34, TextAnchor.MiddleCenter, Color.white);
         LocalizedLabel.Bind(lockMark, () => LocalizedText.Format("FromLevel", 50));
         lockMark.raycastTarget = false;
@@ -92,10 +93,14 @@ public static class HintBar
         return button;
     }
 
-    private static T Button<T>(Transform bar, string name, string label, Color color, float y) where T : HintBase, new()
+    /// <summary>A hint's button: its drawn picture (a disc in the hint's colour with its sign) over a disc of that colour, with its cost and free-count badges.</summary>
+    private static T Button<T>(Transform bar, string name, string picture, Color color, float y) where T : HintBase, new()
     {
-        var button = UIFactory.Button(name, bar, new Vector2(ButtonSide, ButtonSide), new Vector2(0f, y), label, color, Color.white, 52);
+        var button = UIFactory.Button(name, bar, new Vector2(ButtonSide, ButtonSide), new Vector2(0f, y), "", color, Color.white, 52);
         button.GetComponent<Shape>()!.kind = ShapeKind.Circle;
+        var image = GameArtSprites.Picture(picture, button.transform, new Vector2(ButtonSide * 1.16f, ButtonSide * 1.16f), Vector2.Zero);
+        image.name = "Picture";
+        image.transform.SetAsFirstSibling();
         var hint = button.gameObject.AddComponent<T>();
         hint._hintTrans = button.transform;
         var coins = Badge(button.transform, "Coins", TandroStyle.Gold, TandroStyle.Text, out hint._hint_Cost);

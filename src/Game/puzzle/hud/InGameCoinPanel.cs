@@ -146,16 +146,7 @@ public class InGameCoinPanel : Component
         back.cornerRadius = 42f;
         back.color = TandroStyle.Outline.WithAlpha(0.75f);
         var panel = rt.gameObject.AddComponent<InGameCoinPanel>();
-        var coin = UIFactory.Object("Coin", rt, new Vector2(66f, 66f), new Vector2(-78f, 0f));
-        var disc = coin.gameObject.AddComponent<Shape>();
-        disc.kind = ShapeKind.Circle;
-        disc.color = TandroStyle.Gold;
-        disc.raycastTarget = false;
-        var rim = UIFactory.Object("Rim", coin, new Vector2(66f, 66f)).gameObject.AddComponent<Shape>();
-        rim.kind = ShapeKind.Ring;
-        rim.thickness = 6f;
-        rim.color = TandroStyle.GoldDark;
-        rim.raycastTarget = false;
+        var coin = GameArtSprites.Picture(GameArtSprites.Coin, rt, new Vector2(76f, 76f), new Vector2(-78f, 0f)).rectTransform;
         var label = UIFactory.Text("Count", rt, new Vector2(140f, 80f), new Vector2(30f, 0f), "0", 44, TextAnchor.MiddleCenter, Color.white);
         label.fontStyle = FontStyle.Bold;
         label.raycastTarget = false;

@@ -137,11 +137,8 @@ public class LifeComponent : Component
         back.color = TandroStyle.Outline.WithAlpha(0.75f);
         back.raycastTarget = false;
         var lives = rt.gameObject.AddComponent<LifeComponent>();
-        var heart = UIFactory.Object("Heart", rt, new Vector2(66f, 66f), new Vector2(-48f, 0f));
-        var disc = heart.gameObject.AddComponent<Shape>();
-        disc.kind = ShapeKind.Circle;
-        disc.color = TandroStyle.HeartRed;
-        disc.raycastTarget = false;
+        // The drawn heart, as on the menu's header, with the count on it.
+        var heart = GameArtSprites.Picture(GameArtSprites.Heart, rt, new Vector2(76f, 76f), new Vector2(-48f, 0f)).rectTransform;
         lives.lifeCountText = UIFactory.Text("Count", heart, new Vector2(66f, 66f), Vector2.Zero, "", 40, TextAnchor.MiddleCenter, Color.white);
         lives.lifeCountText.fontStyle = FontStyle.Bold;
         // Between the heart and the "+" badge, shrinking for a countdown or a longer word.

@@ -16,7 +16,7 @@ public class AddScoreSprite : Component
     public int Value;
     public Text? scoreSprite;
     /// <summary>The star behind the number; it stays while the number fades, and carries the points in.</summary>
-    public Shape? spriterd;
+    public Graphic? spriterd;
     private int _flights;
 
     public bool IsFlying => _flights > 0;
@@ -105,10 +105,8 @@ public class AddScoreSprite : Component
     {
         var sprite = Build(null);
         sprite.gameObject.name = ExtraWordTemplate;
-        var star = UIFactory.Object("Star", sprite.transform, new Vector2(70f, 70f)).gameObject.AddComponent<Shape>();
-        star.kind = ShapeKind.Circle;
-        star.color = TandroStyle.Gold;
-        star.raycastTarget = false;
+        var star = GameArtSprites.Picture(GameArtSprites.StarFilled, sprite.transform, new Vector2(80f, 80f), Vector2.Zero);
+        star.name = "Star";
         star.transform.SetAsFirstSibling();
         sprite.spriterd = star;
         return sprite.gameObject;

@@ -101,7 +101,7 @@ public static class BoardRows
         item._spritePlayer = Badge(row);
         item._name = PeerTextLabel.Build("Name", row, new Vector2(480, 80), new Vector2(30, 0), "", 48, TandroStyle.Text, TextAnchor.MiddleLeft);
         item._name.fontStyle = FontStyle.Bold;
-        MenuLook.Label("Star", row, new Vector2(70, 70), new Vector2(310, 2), "★", 56, TandroStyle.GoldDark);
+        GameArtSprites.Picture(GameArtSprites.StarFilled, row, new Vector2(64, 64), new Vector2(310, 2)).name = "Star";
         item._scoreCount = MenuLook.Label("Score", row, new Vector2(150, 80), new Vector2(400, 0), "", 50, TandroStyle.AccentDark);
         item._scoreCount.fontStyle = FontStyle.Bold;
         return row.gameObject;

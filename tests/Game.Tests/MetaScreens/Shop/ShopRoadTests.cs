@@ -61,6 +61,8 @@ public class ShopRoadTests : MenuScreenFixture
         Assert.Equal("Letter hints at half price for 1 h", offer.text!.text);
         Assert.Equal(("Instead of 50 coins", "25 coins"), (offer.m_HintCostText!.text, offer.m_HalfHintText!.text));
         Assert.Equal("$0.99", offer.promotionItem.textPrice!.text);
+        // The row sells a hint: it shows the drawn hint, not a coin.
+        Assert.Equal(YRV.Tandro.GameArtSprites.HintRewards[0], offer.promotionItem.coinStart!.GetComponent<Engine.UI.Image>()!.sprite!.name);
 
         // Killed while the store still asks: nothing is paid and the offer stands.
         Tap(offer.promotionItem.button!);
