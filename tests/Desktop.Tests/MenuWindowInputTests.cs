@@ -11,9 +11,9 @@ namespace Desktop.Tests;
 /// <summary>
 /// The main menu driven by the system's mouse (xdotool) in the real window, on a second launch (the first one
 /// went into level 1): a drag to the left settles the pages on the team page (the last frame is compared with
-/// its golden picture), and clicks on the play button and the level-start screen's Play start the level. Each
-/// test runs the program in a child test process with a screen of its own, so the three run side by side, and
-/// each step waits for the frame in which the game is ready for it.
+/// its golden picture), and clicks on the play button and the level-start screen's Play start the level. The
+/// three run the program one after another in a child test process with a screen of its own, beside the other
+/// tests, and each step waits for the frame in which the game is ready for it.
 /// </summary>
 public abstract class MenuWindowInputTest : IDisposable
 {
@@ -25,16 +25,10 @@ public abstract class MenuWindowInputTest : IDisposable
     protected string Folder => _dir;
 
     /// <summary>
-    /// Runs the test again in a child test process on a screen of its own (true: it ran there); in that child it
-    /// returns false and the test goes on.
+    /// The three run one after another in a child test process on a screen of their own (true: the test ran
+    /// there); in that child it returns false and the test goes on.
     /// </summary>
-    protected bool RanInChild(string test)
-    {
-        if (WindowRunner.IsChild) return false;
-        using var screen = PrivateScreen.Start();
-        WindowRunner.RerunTestUnderXvfb(GetType(), test, screen.Display, 150);
-        return true;
-    }
+    protected bool RanInChild(string test) => WindowRunner.RanInCollectionChild(GetType(), test);
 
     /// <summary>A returning player's data: the first launch goes straight into level 1 (run headless, as it needs no window).</summary>
     private string ReturningPlayer()
@@ -86,7 +80,7 @@ public abstract class MenuWindowInputTest : IDisposable
         && LevelMaster.instance?.gamePtr is { IsLevelBuilt: true } board && (board._pan as Pan)?.canControl == true;
 }
 
-[Collection(nameof(MenuDragWindowTests))]
+[Collection(ChildCollections.MenuMouse)]
 public class MenuDragWindowTests : MenuWindowInputTest
 {
     [Fact]
@@ -115,7 +109,7 @@ public class MenuDragWindowTests : MenuWindowInputTest
     }
 }
 
-[Collection(nameof(MenuClickWindowTests))]
+[Collection(ChildCollections.MenuMouse)]
 public class MenuClickWindowTests : MenuWindowInputTest
 {
     [Fact]
@@ -139,7 +133,7 @@ public class MenuClickWindowTests : MenuWindowInputTest
     }
 }
 
-[Collection(nameof(MenuQuickClickWindowTests))]
+[Collection(ChildCollections.MenuMouse)]
 public class MenuQuickClickWindowTests : MenuWindowInputTest
 {
     [Fact]

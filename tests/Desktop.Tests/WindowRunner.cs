@@ -14,6 +14,7 @@ public static class ChildCollections
     public const string EpisodeUnlock = "child run: episode unlock";
     public const string TeamScreens = "child run: team screens";
     public const string BoardAndMap = "child run: board dialogs, map and leaderboard";
+    public const string MenuMouse = "child run: the menu with the system's mouse";
 }
 
 /// <summary>Runs the game program in a real window, under a virtual X screen when no display is set.</summary>

@@ -123,7 +123,7 @@ public class RoutineTests : IDisposable
     public void Awaited_work_resumes_on_the_main_thread_inside_a_frame()
     {
         var u = new GameObject("async").AddComponent<AsyncUser>();
-        Assert.True(_host.RunUntil(() => u.Result == 42 && u.ContinuationThread != 0, maxFrames: 100_000, dt: 0.001f));
+        Assert.True(Blocking.RunUntil(_host, () => u.Result == 42 && u.ContinuationThread != 0)); // the work runs on the thread pool
         Assert.Equal(Environment.CurrentManagedThreadId, u.StartThread);
         Assert.Equal(u.StartThread, u.ContinuationThread);
     }

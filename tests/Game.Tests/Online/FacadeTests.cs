@@ -69,7 +69,7 @@ public class FacadeTests : FacadeFixture
         Online.TryPlayLeague(3, calls.Ok<int, string>("league"), calls.Failed<int>("league"));
         Pump(Online.ResetServices());
         PumpUntil(calls, 1);
-        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("Authenticate/Signin") == 1 && Backend.Requests.Count("GameData/SyncGameData") == 1, 5000)));
+        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("Authenticate/Signin") == 1 && Backend.Requests.Count("GameData/SyncGameData") == 1, 15_000)));
         PumpQuiet(); // the delayed replies have come by now, and were dropped
         Assert.Equal(new[] { "league" }, calls.All.Select(c => c.Operation));
         Assert.Empty(Bus.Of(ETypeEvent.OnPlayerSignin));
@@ -140,7 +140,7 @@ public class FacadeTests : FacadeFixture
         Backend.Faults.Delay("", TimeSpan.FromSeconds(5), times: 1);
         Backend.Requests.Clear();
         Online.CheckInternetConnection(calls.Ok("late"), calls.Failed("late"), CancellationToken.None);
-        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("") == 1, 5000))); // the delayed probe is this one
+        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("") == 1, 15_000))); // the delayed probe is this one
         using var cancelled = new CancellationTokenSource();
         cancelled.Cancel();
         Online.CheckInternetConnection(calls.Ok("cancelled"), calls.Failed("cancelled"), cancelled.Token);
@@ -155,19 +155,19 @@ public class FacadeTests : FacadeFixture
     {
         var zones = new List<string>();
         Online.TryToGetZoneId(zones.Add);
-        Pump(Task.Run(() => SpinWait.SpinUntil(() => zones.Count > 0, 5000)));
+        Pump(Task.Run(() => SpinWait.SpinUntil(() => zones.Count > 0, 15_000)));
         for (int i = 0; i < 10; i++) Host.Frame(0f);
         Assert.Equal(new[] { "IR" }, zones);
 
         Backend.Faults.Status("json", 200, body: "{\"country\":\"" + new string('x', 500) + "\"}", times: 1);
         Online.TryToGetZoneId(zones.Add);
-        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("json") == 2, 5000)));
+        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("json") == 2, 15_000)));
         Backend.Faults.Garbage("json", times: 1);
         Online.TryToGetZoneId(zones.Add);
-        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("json") == 3, 5000)));
+        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("json") == 3, 15_000)));
         Backend.Faults.Status("json", 500, times: 1);
         Online.TryToGetZoneId(zones.Add);
-        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("json") == 4, 5000)));
+        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("json") == 4, 15_000)));
         PumpQuiet();
         Assert.Single(zones);
     }

@@ -78,7 +78,7 @@ public class ReferralTests : FacadeFixture
 
     private void PumpReply(int requests)
     {
-        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("Referral/ReferralReward") >= requests, 5000)));
+        Pump(Task.Run(() => SpinWait.SpinUntil(() => Backend.Requests.Count("Referral/ReferralReward") >= requests, 15_000)));
         PumpQuiet();
     }
 

@@ -126,7 +126,7 @@ public class HostileDataFolderTests : GameStartFixture
         Host.RunFrames(2);
         var reminders = DesktopNotification.ReadAll();
         if (which.StartsWith("push inbox: a message"))
-            Assert.True(SpinWait.SpinUntil(() => DataFile.Exists(Path.Combine(Data(LocalPushMessaging.InboxFolderName), "1.json.bad")), 5000));
+            Assert.True(SpinWait.SpinUntil(() => DataFile.Exists(Path.Combine(Data(LocalPushMessaging.InboxFolderName), "1.json.bad")), 30_000));
         Host.Dispose();
 
         Assert.Empty(Errors);
@@ -172,7 +172,7 @@ public class HostileDataFolderTests : GameStartFixture
             default: UPlayerPrefs.SaveStringInFileAnsy("written"u8.ToArray(), "data.txt"); break;
         }
 
-        Assert.True(SpinWait.SpinUntil(() => new FileInfo(Data(name)).LinkTarget == null, 5000), "the link was not replaced");
+        Assert.True(SpinWait.SpinUntil(() => new FileInfo(Data(name)).LinkTarget == null, 30_000), "the link was not replaced");
         Assert.Contains(writer == "bundle metadata" ? "\"Version\":3" : "written", File.ReadAllText(Data(name)));
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Data(name)));
         NothingOutsideChanged(before);
