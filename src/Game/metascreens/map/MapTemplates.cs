@@ -181,7 +181,7 @@ public static class MapTemplates
         MapLook.Disc("Shadow", root, ButtonSize, new Vector2(0, -8), TandroStyle.Outline.WithAlpha(0.25f));
         var locked = MapLook.Disc("Locked", root, ButtonSize, Vector2.Zero, MapLook.Locked);
         // The lock sits at the button's lower edge, below the number.
-        GameArtSprites.Picture(GameArtSprites.Padlock, locked.transform, new Vector2(56, 56), new Vector2(0, -46)).name = "Lock";
+        GameArtSprites.Picture(GameArtSprites.Padlock, locked.transform, new Vector2(44, 44), new Vector2(0, -54)).name = "Lock";
         var unlocked = MapLook.Pill("Unlocked", root, new Vector2(ButtonSize, ButtonSize), Vector2.Zero, MapLook.Solved, ButtonSize * 0.36f);
         button.lockedRender = locked;
         button.unlockedRender = unlocked;
