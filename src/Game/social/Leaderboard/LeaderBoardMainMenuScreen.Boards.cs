@@ -79,6 +79,7 @@ public partial class LeaderBoardMainMenuScreen
 
     private void AssignPlayerBoardData(PlayerLeaderboard[] items)
     {
+        CreateRows();
         if (items.Length == 0) PopUp("ThereIsNoRecord");
         long me = _playerProfile?.PlayerId ?? 0;
         int shown = 0;
@@ -98,6 +99,7 @@ public partial class LeaderBoardMainMenuScreen
 
     private void AssignTeamBoardData(TeamLeaderboard[] items)
     {
+        CreateRows();
         if (items.Length == 0) PopUp("ThereIsNoRecord");
         long myTeam = _playerProfile?.TeamId ?? 0;
         int shown = 0;

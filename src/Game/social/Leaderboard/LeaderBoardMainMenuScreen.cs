@@ -66,8 +66,9 @@ public partial class LeaderBoardMainMenuScreen : Component, IMainMenuPage
     private CanvasGroup? _worldGroup, _localGroup;
     private bool _started;
 
-    public IReadOnlyList<ItemPlayersLeaderBoard> PlayerRows => _playerItems;
-    public IReadOnlyList<ItemTeamsLeaderBoard> TeamRows => _teamItems;
+    public IReadOnlyList<ItemPlayersLeaderBoard> PlayerRows => _rowsCreated ? _playerItems : Array.Empty<ItemPlayersLeaderBoard>();
+    public IReadOnlyList<ItemTeamsLeaderBoard> TeamRows => _rowsCreated ? _teamItems : Array.Empty<ItemTeamsLeaderBoard>();
+    private bool _rowsCreated;
     public int SelectedTab => _subTapIndex;
     public bool IsCheckingPlayers => _checkingPlayers;
     public bool IsCheckingTeams => _checkingTeams;
@@ -123,7 +124,6 @@ public partial class LeaderBoardMainMenuScreen : Component, IMainMenuPage
         LocalButtonState = false;
         _infoPopupElement?.Initialization(TeamButtonClicked);
         _connectButton?.onClick.AddListener(OnConnect);
-        CreateRows();
 
         if (_mainMenuScroll != null)
         {
@@ -151,8 +151,11 @@ public partial class LeaderBoardMainMenuScreen : Component, IMainMenuPage
         if (_mainMenuScroll != null) _mainMenuScroll.OnScrollBegin += OnScrollBegin;
     }
 
+    /// <summary>The boards' rows, a hundred of each, made when a board is first filled rather than at start (the menu's start waits for none of them).</summary>
     private void CreateRows()
     {
+        if (_rowsCreated) return;
+        _rowsCreated = true;
         for (int i = 0; i < ROW_COUNT; i++)
         {
             if (_paternItemPlayer != null && _playersScroll.ScrollContent != null)
