@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Collections;
 using Engine.Storage;
 using Tandro.Backend;
 using YRV.Framework;
@@ -11,7 +11,8 @@ namespace Desktop.Tests;
 /// The login screen driven in the real window with the system's mouse and keyboard (xdotool), against a loopback
 /// test backend in this process: the menu's settings, the login row, an e-mail address and a password typed into
 /// their fields, and the login button. The backend sees the typed address and password; the game's log never
-/// holds the password.
+/// holds the password. The program runs in a child test process on a screen of its own, and each step waits for
+/// the frame in which the game is ready for it.
 /// </summary>
 [Collection(nameof(LoginWindowInputTests))]
 public class LoginWindowInputTests : IDisposable
@@ -38,23 +39,15 @@ public class LoginWindowInputTests : IDisposable
         return data;
     }
 
-    private static void Until(Func<bool> condition, string what, GameWindow game, int seconds = 60)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(seconds), $"{what} did not happen:\n{game.Output}");
-            Thread.Sleep(100);
-        }
-    }
-
-    // Window pixels of the 540 x 960 window (half the 1080 x 1920 canvas).
-    private static string[] Click(int x, int y) =>
-        new[] { "mousemove", "--window", "%1", x.ToString(), y.ToString(), "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "1" };
-
     [Fact]
     public void An_e_mail_and_a_password_typed_into_the_login_screen_reach_the_backend()
     {
+        if (!WindowRunner.IsChild)
+        {
+            using var screen = PrivateScreen.Start();
+            WindowRunner.RerunTestUnderXvfb(typeof(LoginWindowInputTests), nameof(An_e_mail_and_a_password_typed_into_the_login_screen_reach_the_backend), screen.Display, 150);
+            return;
+        }
         using var backend = new BackendHolder();
         lock (backend.Server.State.Gate)
         {
@@ -63,22 +56,39 @@ public class LoginWindowInputTests : IDisposable
             account.Password = Password;
             account.Credential = BackendState.NewSecret();
         }
-        using var game = GameWindow.Start(PlayerData(backend.Server));
-        game.WaitFor("Main menu shown");
-        Until(() => backend.Server.Requests.Count("Authenticate/AutheticateDevice") > 0, "the device login", game);
-
-        // xdotool's "type" takes the rest of its command line as the text, so each typing ends its own command.
-        game.Mouse(new[] { "sleep", "1.5" }.Concat(Click(495, 52)).Concat(Click(270, 495)).Concat(Click(270, 355)) // settings, log-in row, e-mail
-            .Concat(new[] { "type", "--delay", "60", Email }).ToArray());
-        game.Mouse(new[] { "sleep", "0.5" }.Concat(Click(270, 440)).Concat(new[] { "type", "--delay", "60", Password }).ToArray()); // the password field
-        game.Mouse(new[] { "sleep", "0.5" }.Concat(Click(270, 530)).ToArray()); // log in
-        Until(() => backend.Server.Requests.Count("Authenticate/Login") > 0, "the e-mail login", game);
+        string data = PlayerData(backend.Server);
+        var log = new Engine.MemoryLogSink();
+        Engine.Log.AddSink(log);
+        var mouse = new WindowMouse(m => Road(m, backend.Server));
+        int code;
+        try { code = Program.Run(new[] { "--frames", "3600", "--data-dir", data }, null, mouse); }
+        finally { Engine.Log.RemoveSink(log); }
+        string steps = string.Join("\n", mouse.Steps);
+        Assert.True(mouse.Failure == null, mouse.Failure + "\n" + steps);
+        Assert.True(mouse.Done, "the road did not reach its end:\n" + steps);
+        Assert.Equal(0, code);
         var login = backend.Server.Requests.Last("Authenticate/Login")!;
         Assert.Contains("\"" + Email + "\"", login.BodyText);
         Assert.Equal(Password, login.Header("Pass"));
-        var (code, output) = game.End();
-        Assert.True(code == 0, output);
-        Assert.DoesNotContain(Password, output);
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains(Password) || e.Exception?.ToString().Contains(Password) == true);
+    }
+
+    private static LoginScreen? Login => Engine.EngineObject.FindObjectOfType<LoginScreen>(false);
+
+    private static IEnumerable Road(WindowMouse m, TestBackend backend)
+    {
+        var game = () => Engine.EngineObject.FindObjectOfType<GameManagement>(true);
+        yield return m.Until("the menu free and the device logged in", () => game()?.InitTask?.IsCompleted == true && game()!.GameState == EGameState.Home
+            && backend.Requests.Count("Authenticate/AutheticateDevice") > 0);
+        foreach (var s in m.ClickAtRest(() => Engine.EngineObject.FindObjectOfType<MainMenuManagement>(false)?.transform.Find("Header/Settings")?.GetComponent<Engine.UI.Button>(), "the settings")) yield return s;
+        foreach (var s in m.ClickAtRest(() => Engine.EngineObject.FindObjectOfType<SettingMainMenuScreen>(false)?.transform.Find("Card/Connect")?.GetComponent<Engine.UI.Button>(), "the log-in row")) yield return s;
+        // xdotool's "type" takes the rest of its command line as the text; the keys go to the window under the pointer.
+        foreach (var s in m.ClickAtRest(() => Login?._email, "the e-mail field")) yield return s;
+        yield return m.Command("the e-mail typed", () => Login?._email?.text == Email, "type", "--delay", "60", Email);
+        foreach (var s in m.ClickAtRest(() => Login?._password, "the password field")) yield return s;
+        yield return m.Command("the password typed", () => Login?._password?.text == Password, "type", "--delay", "60", Password);
+        foreach (var s in m.ClickAtRest(() => Login?._loginButton, "log in")) yield return s;
+        yield return m.Until("the e-mail login", () => backend.Requests.Count("Authenticate/Login") > 0);
     }
 
     /// <summary>The backend served off the test's own thread, stopped with the test.</summary>
