@@ -271,21 +271,11 @@ public class ScorePanel : Component
         panel._starElement = new StartElement[3];
         for (int i = 0; i < 3; i++)
         {
-            var marker = UIFactory.Object("Star" + (i + 1), root, new Vector2(46f, 46f), new Vector2(-Width / 2f + Width * (i + 1) / 3.2f, 0f));
-            var dim = marker.gameObject.AddComponent<Shape>();
-            dim.kind = ShapeKind.Circle;
-            dim.color = TandroStyle.SilverDark;
-            dim.raycastTarget = false;
-            var lit = UIFactory.Object("Earned", marker, new Vector2(46f, 46f));
-            var litShape = lit.gameObject.AddComponent<Shape>();
-            litShape.kind = ShapeKind.Circle;
-            litShape.color = TandroStyle.Gold;
-            litShape.raycastTarget = false;
-            var rim = UIFactory.Object("Rim", lit, new Vector2(46f, 46f)).gameObject.AddComponent<Shape>();
-            rim.kind = ShapeKind.Ring;
-            rim.thickness = 5f;
-            rim.color = TandroStyle.GoldDark;
-            rim.raycastTarget = false;
+            // An empty star on the bar, the drawn star over it once earned.
+            var marker = GameArtSprites.Picture(GameArtSprites.StarEmpty, root, new Vector2(46f, 46f), new Vector2(-Width / 2f + Width * (i + 1) / 3.2f, 0f)).rectTransform;
+            marker.name = "Star" + (i + 1);
+            var lit = GameArtSprites.Picture(GameArtSprites.StarFilled, marker, new Vector2(46f, 46f), Vector2.Zero);
+            lit.name = "Earned";
             lit.gameObject.SetActive(false);
             var burst = UIFactory.Object("Burst", marker, new Vector2(10f, 10f)).gameObject.AddComponent<ParticleSystem>();
             burst.startColor = TandroStyle.Gold;
