@@ -56,7 +56,7 @@ public class LivesPageRoadTests : OnlineGameFixture
             if (polled < 0 && Backend.Requests.Count("Live/NewLives") > 0) polled = GameSeconds;
             return Page.Rows.Count == 3;
         }, 60), State(fetched));
-        Assert.InRange(polled - fetched, 20, 23);
+        Assert.InRange(polled - fetched, 20 - 0.01, 23); // the game's timer sums frame times in floats, the clock in ticks
         lock (Backend.State.Gate) me.Lives.Add(("l4", 9, "Nika"));
         int polls = Backend.Requests.Count("Live/NewLives");
         Tap(Ui.MainMenu!.transform.Find("Footer/Tab1")!.GetComponent<Button>()!); // arriving on the page polls at once
