@@ -199,7 +199,7 @@ public class TeamEventsTests : GameStartFixture
         Events.BroadcastEvent(ETypeEvent.OnNotificationReceived, JsonUtility.FromJson<NotificationMessageData>("{\"context\":\"Sara\"}"));
         Events.BroadcastEvent(ETypeEvent.OnOnlineMemberChanged, 2);
         Host.RunSeconds(0.5f);
-        Assert.Equal(new[] { "Kian joined the team", "Dara Leave team", "Bita was removed from the team", "Sara joined the team" },
+        Assert.Equal(new[] { "Kian joined the team", "Dara left the team", "Bita was removed from the team", "Sara joined the team" },
             Chat.Rows.OfType<ChatNotification>().Select(n => n.NoticeText));
         Assert.Equal("Online: 2 / 2", Chat.OnlineText); // Kian joined, Bita was removed
         Assert.Empty(Rows(TypeChatTeam.RequestLife));

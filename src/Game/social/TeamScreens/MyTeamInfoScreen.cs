@@ -74,7 +74,7 @@ public class MyTeamInfoScreen : MenuDialog
         screen._buttonEditTeam = MenuLook.Button("Edit", card, new Vector2(400, 150), new Vector2(220, -450), "", TandroStyle.HintLetter, 50);
         screen._buttonClose = MenuLook.CloseButton(card, new Vector2(440, 550));
         MenuLook.Localize(root.gameObject, ("MyTeam", card.Find("Title")!.GetComponent<Text>()),
-            ("LeaveTeam", MenuLook.LabelOf(screen._buttonLeaveTeam)), ("EditTeam", MenuLook.LabelOf(screen._buttonEditTeam)));
+            ("LeaveTeamButton", MenuLook.LabelOf(screen._buttonLeaveTeam)), ("EditTeam", MenuLook.LabelOf(screen._buttonEditTeam)));
         return root.gameObject;
     });
 }
