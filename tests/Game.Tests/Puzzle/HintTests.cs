@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Engine.Storage;
 using YRV.Framework;
 using YRV.Tandro;
@@ -402,5 +403,17 @@ public class GuidedChosenCellHintTests : PuzzleFixture
         Assert.Null(guide.currentStep); // the guide ends with its pick
         Assert.False(StaticUI.Instance.isUserGuideShowing);
         Assert.True(pan.canControl);
+    }
+
+    [Fact]
+    public void A_board_destroyed_before_its_first_frame_takes_down_its_hint_bar_quietly()
+    {
+        // A quit while a level is still loading destroys the board before its components' Start.
+        var board = PlayBoard.Build(UIFactory.Canvas("Loading").transform);
+        HintBar.Build(board);
+        Assert.NotNull(board.GetComponentInChildren<NormalHint>(true));
+        EngineObject.DestroyImmediate(board.gameObject);
+        Host.RunFrames(2);
+        Assert.Empty(LogSink.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message + " " + e.Exception));
     }
 }

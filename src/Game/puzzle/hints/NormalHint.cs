@@ -12,15 +12,21 @@ public class NormalHint : HintBase
     protected override int FreeCount => Skills?.NormalHintRemainCount ?? 0;
     protected override int Cost => Skills?.NormalHintCost ?? Const.HINT_COST;
 
+    /// <summary>Whether Start added the listener: a button destroyed before its first frame has none to remove.</summary>
+    private bool _listening;
+
     protected override void Start()
     {
         base.Start();
+        _listening = true;
         EventDispatcher.AddListener(GlobalEvents.AutoUseRewardNormalHint, onAutoUseHint);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        if (!_listening) return;
+        _listening = false;
         EventDispatcher.RemoveListener(GlobalEvents.AutoUseRewardNormalHint, onAutoUseHint);
     }
 

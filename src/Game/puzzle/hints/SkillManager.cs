@@ -19,8 +19,12 @@ public class SkillManager : Component, IBoardSkills
 
     public bool IsSpecificHintActive => _specificHint != null && _specificHint.isActive;
 
+    /// <summary>Whether Start added the listeners: a bar destroyed before its first frame (a quit while the level loads) has none to remove.</summary>
+    private bool _listening;
+
     protected override void Start()
     {
+        _listening = true;
         EventDispatcher.AddListener(GlobalEvents.AddHintHalfTime, OnNormalSale);
         EventDispatcher.AddListener(GlobalEvents.AddSpecificHintHalfTime, OnSpecificSale);
         EventDispatcher.AddListener(GlobalEvents.AddMultiHintHalfTime, OnMultiSale);
@@ -32,6 +36,8 @@ public class SkillManager : Component, IBoardSkills
 
     protected override void OnDestroy()
     {
+        if (!_listening) return;
+        _listening = false;
         EventDispatcher.RemoveListener(GlobalEvents.AddHintHalfTime, OnNormalSale);
         EventDispatcher.RemoveListener(GlobalEvents.AddSpecificHintHalfTime, OnSpecificSale);
         EventDispatcher.RemoveListener(GlobalEvents.AddMultiHintHalfTime, OnMultiSale);
