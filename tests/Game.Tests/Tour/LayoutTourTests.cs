@@ -34,7 +34,7 @@ public class LayoutTourTests : ScreenTour
             var frame = LayoutCheck.Frame(Host);
             var found = frame.Faults();
             // The episode cards' texts stand over episode pictures of any colours.
-            if (stop.Name.StartsWith("EpisodeMap", StringComparison.Ordinal)) found.AddRange(frame.ContrastFaults(stop.Screen!.transform));
+            if (stop.Name.StartsWith("EpisodeMap", StringComparison.Ordinal) || stop.Name == "Home") found.AddRange(frame.ContrastFaults(stop.Screen?.transform));
             faults[stop.Name] = found.Distinct().ToList();
         }
 

@@ -291,6 +291,7 @@ public static class HomeChests
         var slider = barBack.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.interactable = false;
+        slider.transition = Selectable.Transition.None; // a display, not a control: no disabled tint turning the track see-through
         starChest._starCountSlider = slider;
         starChest._starCountText = MenuLook.Label("Count", barBack, new Vector2(180, 50), Vector2.Zero, "0/20", 36, TandroStyle.Text);
         starChest._starCountText.fontStyle = FontStyle.Bold;
