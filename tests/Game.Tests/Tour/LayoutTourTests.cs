@@ -7,8 +7,8 @@ namespace Game.Tests.Tour;
 /// <summary>
 /// The tour of every screen at the three window sizes, in English and in Persian: no text drawn past its own
 /// rectangle or the screen (measured with the window's fonts), and no two elements overlapping that are not
-/// meant to stack (<see cref="LayoutCheck.Allowed"/> lists the pairs that are, each with its reason); on the episode
-/// map, no text over a picture that could read poorly on it.
+/// meant to stack (<see cref="LayoutCheck.Allowed"/> lists the pairs that are, each with its reason), and no text
+/// over a picture that could read poorly on it.
 /// </summary>
 public class LayoutTourTests : ScreenTour
 {
@@ -33,8 +33,8 @@ public class LayoutTourTests : ScreenTour
         {
             var frame = LayoutCheck.Frame(Host);
             var found = frame.Faults();
-            // The episode cards' texts stand over episode pictures of any colours.
-            if (stop.Name.StartsWith("EpisodeMap", StringComparison.Ordinal) || stop.Name == "Home") found.AddRange(frame.ContrastFaults(stop.Screen?.transform));
+            // Episode pictures of any colours stand behind the menu, the level and the episode cards.
+            found.AddRange(frame.ContrastFaults(stop.Screen?.transform));
             faults[stop.Name] = found.Distinct().ToList();
         }
 

@@ -67,7 +67,8 @@ public static class HintBar
         multi.GetComponent<Button>()!.onClick.AddListener(multi.MultiHintClick);
         // Locked, the picture is tinted grey.
         multi.hintImage = multi.transform.Find("Picture")!.GetComponent<Image>();
-        var lockMark = UIFactory.Text("Lock", multi.transform, new Vector2(ButtonSide, 50f), new Vector2(0f, -ButtonSide / 2f + 10f), "50+", 34, TextAnchor.MiddleCenter, Color.white);
+        // Inside the button's face, not below it over the level's picture.
+        var lockMark = UIFactory.Text("Lock", multi.transform, new Vector2(ButtonSide, 44f), new Vector2(0f, -ButtonSide / 2f + 32f), "50+", 34, TextAnchor.MiddleCenter, Color.white);
         LocalizedLabel.Bind(lockMark, () => LocalizedText.Format("FromLevel", 50));
         lockMark.raycastTarget = false;
         multi.unlockImage = lockMark;
