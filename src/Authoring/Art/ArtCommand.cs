@@ -30,6 +30,8 @@ public static class ArtCommand
         folder ??= DefaultFolder;
         try
         {
+            // An output that is a file is refused before the seconds of drawing, not after them.
+            Directory.CreateDirectory(folder);
             int n = 0;
             var files = Files().ToList();
             foreach (var (path, bytes) in files.Append((Path.GetRelativePath(folder, sheet), ContactSheet.Draw(files))))
