@@ -148,7 +148,6 @@ public class EpisodeSection : Component
     /// <summary>Room on each side of a plate's text.</summary>
     public const float PLATE_PADDING = 44;
     public const float PLATE_MIN_WIDTH = 300, PLATE_MAX_WIDTH = 860;
-    public static readonly Color PlateColor = TandroStyle.Outline.WithAlpha(0.78f);
     /// <summary>The top plate's upper edge on the card, and its height with and without a title.</summary>
     private const float PLATE_TOP = 222, PLATE_HEIGHT = 196, NUMBER_PLATE_HEIGHT = 92;
 
@@ -248,33 +247,24 @@ public class EpisodeSection : Component
         var panel = MenuLook.Panel(name, parent, new Vector2(940, HEIGHT - 40), Vector2.Zero, TandroStyle.Shade(color, locked ? -0.3f : 0f), TandroStyle.Shade(color, -0.45f));
         var picture = UIFactory.Image("Picture", panel, new Vector2(900, HEIGHT - 80), Vector2.Zero, new Color(1, 1, 1, 0));
         picture.raycastTarget = false;
-        var plate = Plate("Plate", panel, new Vector2(PLATE_MAX_WIDTH, PLATE_HEIGHT), new Vector2(0, PLATE_TOP - PLATE_HEIGHT / 2), 40);
+        var plate = TextPlate.Add("Plate", panel, new Vector2(PLATE_MAX_WIDTH, PLATE_HEIGHT), new Vector2(0, PLATE_TOP - PLATE_HEIGHT / 2), 40);
         var number = MenuLook.Label("Number", plate, new Vector2(PLATE_MAX_WIDTH - 2 * PLATE_PADDING, 64), new Vector2(0, 52), "", 48, TandroStyle.Gold);
         number.fontStyle = FontStyle.Bold;
         var title = MenuLook.Label("Title", plate, new Vector2(PLATE_MAX_WIDTH - 2 * PLATE_PADDING, 110), new Vector2(0, -30), "", 80, Color.white);
         title.fontStyle = FontStyle.Bold;
         Shrinks(number, 30);
         Shrinks(title, 44);
-        var pill = Plate("RangePlate", panel, new Vector2(PLATE_MAX_WIDTH, 76), new Vector2(0, -186), 38);
+        var pill = TextPlate.Add("RangePlate", panel, new Vector2(PLATE_MAX_WIDTH, 76), new Vector2(0, -186), 38);
         var range = MenuLook.Label("Range", pill, new Vector2(PLATE_MAX_WIDTH - 2 * PLATE_PADDING, 64), Vector2.Zero, "", 44, Color.white);
         Shrinks(range, 28);
         if (locked)
         {
-            var padlock = MenuLook.Disc("Lock", panel, 116, new Vector2(0, -52), PlateColor);
+            var padlock = MenuLook.Disc("Lock", panel, 116, new Vector2(0, -52), TextPlate.Color);
             MenuLook.Label("Glyph", padlock.transform, new Vector2(116, 116), Vector2.Zero, "✖", 58, Color.white);
         }
         return (panel.gameObject, picture, number, title, range);
     }
 
-    private static RectTransform Plate(string name, Transform parent, Vector2 size, Vector2 position, float radius)
-    {
-        var rt = UIFactory.Object(name, parent, size, position);
-        var face = rt.gameObject.AddComponent<Shape>();
-        face.color = PlateColor;
-        face.cornerRadius = radius;
-        face.raycastTarget = false;
-        return rt;
-    }
 
     /// <summary>A label that keeps to one line in its box, smaller when its text is longer than the box.</summary>
     private static void Shrinks(Text label, int minSize)

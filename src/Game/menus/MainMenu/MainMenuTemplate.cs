@@ -93,11 +93,7 @@ public static class MainMenuTemplate
         var home = page.gameObject.AddComponent<MainMenuHome>();
 
         // The logo and tagline stand over the episode's picture, whatever its colours: a dark plate keeps them readable.
-        var plate = UIFactory.Object("TitlePlate", page, new Vector2(720, 300), new Vector2(0, 545));
-        var plateFace = plate.gameObject.AddComponent<Shape>();
-        plateFace.color = EpisodeSection.PlateColor;
-        plateFace.cornerRadius = 60;
-        plateFace.raycastTarget = false;
+        TextPlate.Add("TitlePlate", page, new Vector2(720, 300), new Vector2(0, 545), 60);
         var logo = MenuLook.Label("Logo", page, new Vector2(1000, 220), new Vector2(0, 590), "Tandro", 190, Color.white);
         logo.fontStyle = FontStyle.Bold;
         var tagline = MenuLook.Label("Tagline", page, new Vector2(1000, 80), new Vector2(0, 460), "A crossword word game", 50, TandroStyle.Gold);

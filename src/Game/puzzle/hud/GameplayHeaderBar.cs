@@ -98,10 +98,7 @@ public class GameplayHeaderBar : Component
 
         // Between the lives and the coins on the narrowest canvas (a tall window matches mostly its height).
         // On a plate: the level's picture behind the header can be light.
-        var plate = UIFactory.Object("LevelPlate", root, new Vector2(300f, 70f), new Vector2(0f, 895f)).gameObject.AddComponent<Shape>();
-        plate.color = TandroStyle.Outline.WithAlpha(0.78f);
-        plate.cornerRadius = 35f;
-        plate.raycastTarget = false;
+        TextPlate.Add("LevelPlate", root, new Vector2(300f, 70f), new Vector2(0f, 895f), 35f);
         header._levelText = UIFactory.Text("Level", root, new Vector2(300f, 70f), new Vector2(0f, 895f), "", 52, TextAnchor.MiddleCenter, Color.white);
         header._levelText.fontStyle = FontStyle.Bold;
         header._levelText.resizeTextForBestFit = true;

@@ -84,12 +84,7 @@ public static class LeaderBoardTemplate
     private static Button Switch(RectTransform root, string name, Vector2 position, string term)
     {
         // A dark plate under the switch: faded, it still reads over the episode's picture.
-        var plate = UIFactory.Object(name + "Plate", root, new Vector2(300, 96), new Vector2(position.X, 0));
-        TopY(plate, position.Y);
-        var plateFace = plate.gameObject.AddComponent<Shape>();
-        plateFace.color = TandroStyle.Outline;
-        plateFace.cornerRadius = 30;
-        plateFace.raycastTarget = false;
+        TopY(TextPlate.Add(name + "Plate", root, new Vector2(300, 96), new Vector2(position.X, 0), 30, TandroStyle.Outline), position.Y);
         var button = MenuLook.Button(name, root, new Vector2(300, 96), new Vector2(position.X, 0), name, TandroStyle.Accent, 44);
         TopY((RectTransform)button.transform, position.Y);
         var group = button.gameObject.AddComponent<CanvasGroup>();
