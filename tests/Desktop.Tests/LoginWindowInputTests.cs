@@ -58,15 +58,7 @@ public class LoginWindowInputTests : IDisposable
         }
         string data = PlayerData(backend.Server);
         var log = new Engine.MemoryLogSink();
-        Engine.Log.AddSink(log);
-        var mouse = new WindowMouse(m => Road(m, backend.Server));
-        int code;
-        try { code = Program.Run(new[] { "--frames", "3600", "--data-dir", data }, null, mouse); }
-        finally { Engine.Log.RemoveSink(log); }
-        string steps = string.Join("\n", mouse.Steps);
-        Assert.True(mouse.Failure == null, mouse.Failure + "\n" + steps);
-        Assert.True(mouse.Done, "the road did not reach its end:\n" + steps);
-        Assert.Equal(0, code);
+        new WindowMouse(m => Road(m, backend.Server)).RunProgram(log, "--frames", "3600", "--data-dir", data);
         var login = backend.Server.Requests.Last("Authenticate/Login")!;
         Assert.Contains("\"" + Email + "\"", login.BodyText);
         Assert.Equal(Password, login.Header("Pass"));

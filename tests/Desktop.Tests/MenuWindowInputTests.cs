@@ -45,17 +45,9 @@ public abstract class MenuWindowInputTest : IDisposable
     {
         string data = ReturningPlayer();
         var log = new MemoryLogSink();
-        Log.AddSink(log);
-        var mouse = new WindowMouse(m => MenuShown(m).Cast<object>().Concat(road(m).Cast<object>()));
         var args = new List<string> { "--frames", "3600", "--data-dir", data };
         if (screenshot != null) args.AddRange(new[] { "--screenshot", screenshot });
-        int code;
-        try { code = Program.Run(args.ToArray(), null, mouse); }
-        finally { Log.RemoveSink(log); }
-        string steps = string.Join("\n", mouse.Steps);
-        Assert.True(mouse.Failure == null, mouse.Failure + "\n" + steps);
-        Assert.True(mouse.Done, "the road did not reach its end:\n" + steps);
-        Assert.Equal(0, code);
+        new WindowMouse(m => MenuShown(m).Cast<object>().Concat(road(m).Cast<object>())).RunProgram(log, args.ToArray());
         Assert.DoesNotContain(log.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 

@@ -31,15 +31,8 @@ public class ResizeWindowTests : IDisposable
         string data = Path.Combine(_dir, "data");
         string shot = Path.Combine(_dir, "won.png");
         var log = new MemoryLogSink();
-        Log.AddSink(log);
         var mouse = new WindowMouse(Road);
-        int code;
-        try { code = Program.Run(new[] { "--frames", "3600", "--screenshot", shot, "--data-dir", data }, null, mouse); }
-        finally { Log.RemoveSink(log); }
-        string steps = string.Join("\n", mouse.Steps);
-        Assert.True(mouse.Failure == null, mouse.Failure + "\n" + steps);
-        Assert.True(mouse.Done, "the road did not reach its end:\n" + steps);
-        Assert.Equal(0, code);
+        mouse.RunProgram(log, "--frames", "3600", "--screenshot", shot, "--data-dir", data);
         Assert.DoesNotContain(log.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
 
         // Both words found: the won level moved the player on to level 2 in the saved record (its current level
@@ -47,7 +40,7 @@ public class ResizeWindowTests : IDisposable
         string record = File.ReadAllText(Path.Combine(data, "PGD.bin"));
         string json = record[record.IndexOf('{')..(record.LastIndexOf('}') + 1)];
         int holder = System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("_dataHolder2").GetInt32();
-        Assert.True((holder & 0x7FFF) == 2, "level 1 was not won:\n" + steps);
+        Assert.True((holder & 0x7FFF) == 2, "level 1 was not won:\n" + string.Join("\n", mouse.Steps));
         Assert.Equal((480, 1000), PngSize(shot));
     }
 

@@ -31,6 +31,22 @@ public sealed class WindowMouse : IFrameHook
     /// <summary>What the road did and waited for, with the seconds since it began.</summary>
     public List<string> Steps { get; } = new();
 
+    /// <summary>
+    /// Runs the program with this road (<paramref name="log"/> hears the run) and checks the road reached its end
+    /// with no failed wait and the program ended with 0.
+    /// </summary>
+    public void RunProgram(MemoryLogSink log, params string[] args)
+    {
+        Log.AddSink(log);
+        int code;
+        try { code = Program.Run(args, null, this); }
+        finally { Log.RemoveSink(log); }
+        string steps = string.Join("\n", Steps);
+        Assert.True(Failure == null, Failure + "\n" + steps);
+        Assert.True(Done, "the road did not reach its end:\n" + steps);
+        Assert.Equal(0, code);
+    }
+
     public void Step(FrameTime time)
     {
         if (Failure != null || Done) return;

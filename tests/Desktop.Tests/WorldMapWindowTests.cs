@@ -48,15 +48,7 @@ public class WorldMapWindowTests : IDisposable
         }
         string data = ReturningPlayer();
         var log = new MemoryLogSink();
-        Log.AddSink(log);
-        var mouse = new WindowMouse(m => Road(m, log));
-        int code;
-        try { code = Program.Run(new[] { "--frames", "3600", "--data-dir", data }, null, mouse); }
-        finally { Log.RemoveSink(log); }
-        string steps = string.Join("\n", mouse.Steps);
-        Assert.True(mouse.Failure == null, mouse.Failure + "\n" + steps);
-        Assert.True(mouse.Done, "the road did not reach its end:\n" + steps);
-        Assert.Equal(0, code);
+        new WindowMouse(m => Road(m, log)).RunProgram(log, "--frames", "3600", "--data-dir", data);
         Assert.Contains(log.Entries, e => e.Message.StartsWith("Map: level button 1 pressed"));
         Assert.Contains(log.Entries, e => e.Message == "Level 1 started.");
         Assert.DoesNotContain(log.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
