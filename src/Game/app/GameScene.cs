@@ -89,8 +89,8 @@ public static class GameScene
 
     /// <summary>
     /// What the home page does not need: the menu's pages beside home and the level's HUD. They are built in the
-    /// frames after the home page is shown, one part a frame, or at once when something needs them first (a level
-    /// starting, a page turned to or dragged into view).
+    /// quiet frames after the home page is shown (no finger down, no tap just answered), one part a frame, or at once
+    /// when something needs them first (a level starting, a page turned to or dragged into view).
     /// </summary>
     internal sealed class LaterSceneParts : Component
     {
@@ -100,15 +100,25 @@ public static class GameScene
         private GameHUD? _hud;
         private int _framesToPages = -1, _framesToHud = -1;
 
-        /// <summary>The pages in the second frame after this call, the HUD in the third: the home page's first frames stay light.</summary>
+        private const int FramesToPages = 2, FramesToHud = 3;
+
+        /// <summary>The pages in the second quiet frame after this call, the HUD in the third: the home page's first frames stay light.</summary>
         public void BuildAfterHomePage()
         {
-            _framesToPages = 2;
-            _framesToHud = 3;
+            _framesToPages = FramesToPages;
+            _framesToHud = FramesToHud;
         }
 
         protected override void Update()
         {
+            if (_framesToPages < 0 && _framesToHud < 0) return;
+            // A finger on the screen, a tap just ended or a key puts the building off: the tap is answered first.
+            if (Input.GetMouseButton(0) || Input.GetMouseButtonUp(0) || Input.touchCount > 0 || Input.anyKeyDown)
+            {
+                if (_framesToPages > 0) _framesToPages = FramesToPages;
+                if (_framesToHud > 0) _framesToHud = FramesToHud;
+                return;
+            }
             if (_framesToPages > 0 && --_framesToPages == 0) Menu?._mainMenuContent?.EnsurePages();
             if (_framesToHud > 0 && --_framesToHud == 0) EnsureHud();
         }
