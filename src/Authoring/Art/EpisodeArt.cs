@@ -308,15 +308,16 @@ public static class EpisodeArt
     private static void NightSky(SKCanvas c, float h, float g, Theme t)
     {
         var rng = new Rng(29);
+        // The bright stars stand high (above a tall background's board); lower ones are faint.
+        float high = Math.Max(h * 0.2f, 0.3f);
         for (int i = 0; i < 40; i++)
         {
-            // Most stars high up; the few lower ones faint, behind the board.
-            bool high = i < 28;
-            float x = rng.Next(0, 1), y = high ? rng.Next(0, h * 0.4f) : rng.Next(h * 0.4f, g - 0.08f), r = 0.003f + rng.Next(0, 0.004f);
-            using var p = new SKPaint { IsAntialias = true, Color = Sk(t.Light, high ? rng.Next(0.35f, 0.9f) : rng.Next(0.15f, 0.35f)) };
+            bool bright = i < 24;
+            float x = rng.Next(0, 1), y = bright ? rng.Next(0, high) : rng.Next(high, g - 0.08f), r = 0.003f + rng.Next(0, 0.004f);
+            using var p = new SKPaint { IsAntialias = true, Color = Sk(t.Light, bright ? rng.Next(0.35f, 0.9f) : rng.Next(0.08f, 0.2f)) };
             c.DrawCircle(x, y, r, p);
         }
-        for (int i = 0; i < 6; i++) Twinkle(c, rng.Next(0.3f, 0.95f), rng.Next(0.02f, h * 0.3f), 0.014f, t.Light);
+        for (int i = 0; i < 6; i++) Twinkle(c, rng.Next(0.3f, 0.95f), rng.Next(0.02f, high - 0.03f), 0.014f, t.Light);
         // The crescent moon, its glow and its shaded side.
         var moon = new SKPoint(0.22f, h * 0.14f);
         Glow(c, moon, 0.3f, t.Light, 0.25f);
@@ -344,7 +345,8 @@ public static class EpisodeArt
     private static void ChampionScene(SKCanvas c, float h, float g, Theme t)
     {
         // High on a tall background, clear of the board; in the middle of a card.
-        var center = new SKPoint(0.5f, Math.Min(h * 0.42f, 0.3f));
+        var center = new SKPoint(0.5f, h > 1 ? 0.25f : h * 0.42f);
+        float crown = h > 1 ? 0.2f : 0.24f;
         // A fan of rays behind the crown, brighter at its centre.
         using (var rays = new SKPath())
         {
@@ -356,14 +358,15 @@ public static class EpisodeArt
                 rays.LineTo(center.X + MathF.Cos(b) * 2, center.Y + MathF.Sin(b) * 2);
                 rays.Close();
             }
-            using var p = new SKPaint { IsAntialias = true };
-            p.Shader = SKShader.CreateRadialGradient(center, 0.7f, new[] { Sk(t.Light, 0.3f), Sk(t.Light, 0f) }, null, SKShaderTileMode.Clamp);
+            // Soft-edged, and on a tall background fading out above the board.
+            using var p = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.008f) };
+            p.Shader = SKShader.CreateRadialGradient(center, h > 1 ? 0.42f : 0.7f, new[] { Sk(t.Light, 0.3f), Sk(t.Light, 0f) }, null, SKShaderTileMode.Clamp);
             c.DrawPath(rays, p);
         }
         Glow(c, center, 0.4f, t.Light, 0.45f);
         var rng = new Rng(41);
-        for (int i = 0; i < 12; i++) Twinkle(c, rng.Next(0.04f, 0.96f), rng.Next(0.03f, Math.Min(h * 0.9f, 0.7f)), 0.01f + rng.Next(0, 0.008f), t.Light);
-        Crown(c, center, 0.24f, t);
+        for (int i = 0; i < 12; i++) Twinkle(c, rng.Next(0.04f, 0.96f), rng.Next(0.03f, Math.Min(h * 0.9f, 0.36f)), 0.01f + rng.Next(0, 0.008f), t.Light);
+        Crown(c, center, crown, t);
         Ridge(c, h, g + 0.08f, 0.02f, 1.7f, 1f, TandroStyle.Shade(t.SkyTop, -0.2f));
     }
 
@@ -371,6 +374,7 @@ public static class EpisodeArt
 
     private static void Sun(SKCanvas c, SKPoint at, float r, Color light)
     {
+        at.Y = Math.Max(at.Y, r * 1.3f); // whole on a card's short picture too
         Glow(c, at, r * 4f, light, 0.45f);
         Glow(c, at, r * 1.6f, Color.white, 0.5f);
         using var disc = Circle(at.X, at.Y, r);

@@ -47,6 +47,7 @@ public static class GameArt
         cells.Add((GameArtSprites.Avatar, Avatar));
         cells.Add((GameArtSprites.Sparkle, Sparkle));
         cells.Add((GameArtSprites.Glow, ShineGlow));
+        cells.Add((GameArtSprites.Cloud, Cloud));
         cells.Add((GameArtSprites.NoConnection, c => Connection(c, connected: false)));
         cells.Add((GameArtSprites.Connected, c => Connection(c, connected: true)));
         cells.Add((GameArtSprites.LevelBadge, LevelBadge));
@@ -464,6 +465,21 @@ public static class GameArt
         using var halo = new SKPaint { IsAntialias = true };
         halo.Shader = SKShader.CreateRadialGradient(center, 0.42f, new[] { SKColors.White, SKColors.White.WithAlpha(120), SKColors.White.WithAlpha(0) }, new[] { 0f, 0.4f, 1f }, SKShaderTileMode.Clamp);
         c.DrawCircle(center, 0.42f, halo);
+    }
+
+    /// <summary>Puffs on a flat foot, white above and a cool grey below, with soft edges (no outline: it stays behind).</summary>
+    private static void Cloud(SKCanvas c)
+    {
+        using var puffs = new SKPath();
+        puffs.AddCircle(0.3f, 0.56f, 0.17f);
+        puffs.AddCircle(0.52f, 0.46f, 0.24f);
+        puffs.AddCircle(0.74f, 0.58f, 0.15f);
+        puffs.AddRoundRect(new SKRect(0.08f, 0.54f, 0.92f, 0.74f), 0.1f, 0.1f);
+        using var cloud = puffs.Simplify() ?? new SKPath(puffs);
+        using var p = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.008f) };
+        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0.24f), new SKPoint(0, 0.74f),
+            new[] { SKColors.White, Sk(Color.FromBytes(0xDD, 0xE7, 0xF5)) }, null, SKShaderTileMode.Clamp);
+        c.DrawPath(cloud, p);
     }
 
     /// <summary>A cloud with the signal's three arcs, and a badge: a red "!" when it is lost, a green tick when it is back.</summary>

@@ -31,6 +31,8 @@ public static class GameArtSprites
     public const string Avatar = "Avatar";
     /// <summary>A soft white twinkle: the particle of the bursts (tinted by each burst's colour).</summary>
     public const string Sparkle = "Sparkle";
+    /// <summary>A soft white cloud of round puffs, lit from above, for skies behind the screens.</summary>
+    public const string Cloud = "Cloud";
     /// <summary>A soft white light with rays, behind what shines (tinted by its picture's colour).</summary>
     public const string Glow = "Glow";
     /// <summary>The marks of a screen that tells of the connection: lost, and back again.</summary>
