@@ -54,6 +54,7 @@ public partial class GameManagement
     /// <summary>The level start raised by the play screens, the level-complete screen and the first-launch step.</summary>
     public void StartLoadingLevelAsync()
     {
+        _laterParts?.EnsureHud();
         _gameState = EGameState.Loading;
         int level = LevelToPlay(_currentLevel, _playerProfile.GetCurrentLevel, _playerProfile.PlayerLeagueLevel,
             _levelManager.MaxGameLevel, _levelManager.LeagueStartIndex, out bool league);
@@ -70,6 +71,7 @@ public partial class GameManagement
     /// <summary>The level start by number, used by the tutorial's load-level step.</summary>
     public void StartLoadingLevel(int levelId)
     {
+        _laterParts?.EnsureHud();
         _eventManager.BroadcastEvent(ETypeEvent.OnStartLoadingGamePlay);
         _ = _resourceManagement.LoadAsset<object>(LEVEL_BUNDLE_NAME, string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level{0}", levelId));
         LevelLoaded();
@@ -95,6 +97,7 @@ public partial class GameManagement
     {
         try
         {
+            _laterParts?.EnsureHud();
             _levelManager.InitializeLevel(null, 2);
             await FCoroutineAgent.Instance.CoroutineToTaskAsync(new WaitForSeconds(0.1f));
             _eventManager.BroadcastEvent(ETypeEvent.OnStartLoadingGamePlay);

@@ -61,6 +61,8 @@ public partial class GameManagement : Component, IGameManager
     private ITutorialManager? _tutorial;
 
     private int _stepsDone;
+    /// <summary>The scene's parts built after the home page; null in a scene made without them.</summary>
+    internal GameScene.LaterSceneParts? _laterParts;
 
     /// <summary>Initialisation steps finished so far (of <see cref="InitSteps"/>).</summary>
     public int StepsDone => _stepsDone;
@@ -169,7 +171,10 @@ public partial class GameManagement : Component, IGameManager
         AssignABGroup(); Done();
         _playerProfile.NormalizeProfile(); Done();
         await _tutorial.Initialization(); Done();
-        _uiManagement!.InstantiateMainScreens(); Done();
+        _uiManagement!.InstantiateMainScreens();
+        // The word game's level data takes its start-up marks (the map's last unlocked level) with the main screens,
+        // as it did when the play screen, set up here, first read it.
+        _ = AppFacade.Instance.GetDataManager()?.LevelData; Done();
 
         _inputManager.ListenToInput(EInputEvent.ChooseLevelClick, OnLevelSelected);
         _inputManager.ListenToInput(EInputEvent.QuitGamePlayClick, RunOnQuitGamePlay);
@@ -193,6 +198,7 @@ public partial class GameManagement : Component, IGameManager
         {
             _localizeDetect.Initialization();
             if (_uiManagement != null) await _uiManagement.ShowMainMenuAsync();
+            _laterParts?.BuildAfterHomePage();
             Log.Info($"Main menu shown {Time.realtimeSinceStartup:0.000} s after the world started.");
             PlayMainMenuMusic();
             _eventManager.BroadcastEvent(ETypeEvent.OnGameStart);

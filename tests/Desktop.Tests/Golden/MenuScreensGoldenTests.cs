@@ -139,6 +139,12 @@ public class MenuScreensGoldenTests : IDisposable
             var menu = Menu();
             menu.transform.Find("Content/Pages/Home/PlayButton/Text")!.GetComponent<Text>()!.text =
                 l10n.GetTermTranslation("Level") + "  " + CPersianConverter.ToPersianNumber("12");
+            // The counters in the language's digits, as the home page's own panels write them.
+            string Fa(long n) => LocalizedText.Number(n, LanguageType.Frsi);
+            menu.transform.Find("Header/Coins/Count")!.GetComponent<Text>()!.text = Fa(1250);
+            menu.GetComponentInChildren<MainMenuLivesPanel>(true)!._livesCountText!.text = Fa(5);
+            menu.GetComponentInChildren<MainMenuFoodChest>(true)!._levelText!.text = Fa(20);
+            menu.GetComponentInChildren<MainMenuStarChest>(true)!._starCountText!.text = Fa(14) + "/" + Fa(20);
             menu.transform.Find("Content/Pages/Home/Daily")!.gameObject.SetActive(true);
             MenuGoldenTests.WithEpisodePicture(menu);
         });

@@ -85,6 +85,48 @@ public class StartUpRoadTests : GameStartFixture
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData("team tab")]
+    [InlineData("level start")]
+    public void The_home_page_takes_input_before_the_pages_beside_it_and_the_HUD_are_built_and_each_is_built_when_first_reached(string road)
+    {
+        PlayerPrefs.SetInt(GameManagement.FIRST_TOUCH, 1);
+        var game = Start();
+        Assert.True(Host.RunUntil(() => Ui.MainMenu!.gameObject.activeInHierarchy, 10));
+
+        // The home page's first frame: the pages beside it and the level's HUD are not built yet.
+        var content = EngineObject.FindObjectOfType<MainMenuContent>(true)!;
+        Assert.False(content.PagesBuilt);
+        Assert.Null(EngineObject.FindObjectOfType<YRV.Tandro.UI.TeamMainMenuScreen>(true));
+        Assert.Null(Ui.Hud);
+
+        if (road == "team tab")
+        {
+            // As the footer's tab turns to its page: the page is there, initialised, as the move begins.
+            CServiceLocator.Resolve<IMainMenuScroll>()!.MoveToContent(LivesMainMenuScreen.TEAM_PAGE);
+            Assert.NotNull(EngineObject.FindObjectOfType<YRV.Tandro.UI.TeamMainMenuScreen>(true));
+            Assert.Equal(LivesMainMenuScreen.TEAM_PAGE, content.CurrentPage);
+            Assert.Null(Ui.Hud);
+        }
+        else
+        {
+            // As the level-start card's Play does: the HUD is built at once and the level comes up in it.
+            Inputs.BroadcastInput(EInputEvent.StartLoadGameClick);
+            Assert.True(Ui.Hud!.gameObject.activeSelf);
+            Assert.Equal(EGameState.GamePlay, game.GameState);
+            Host.RunFrames(3);
+            Assert.True(Ui.Hud.GetComponentInChildren<ClassicGame>()!.IsLevelBuilt);
+        }
+
+        // Left alone, the rest is built in the next few frames, once.
+        Host.RunFrames(4);
+        Assert.True(content.PagesBuilt);
+        Assert.NotNull(Ui.Hud);
+        Assert.Single(EngineObject.FindObjectsOfType<GameHUD>(true));
+        Assert.Single(EngineObject.FindObjectsOfType<YRV.Tandro.UI.TeamMainMenuScreen>(true));
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void A_player_past_level_1_without_the_first_touch_is_not_sent_into_a_level()
     {

@@ -329,6 +329,14 @@ public class FUIManagement : Component, IUIManagement
         _tutorialScreen?.SetActivation(true);
     }
 
+    /// <summary>Finds and initialises the HUD when it is built after the main screens (the game's start builds it once the home page is up).</summary>
+    public void InstantiateHud()
+    {
+        if (_hud != null) return;
+        _hud = FindObjectOfType<IHudScreen>(includeInactive: true) as FUIElement;
+        _hud?.Initialization();
+    }
+
     // The back key reaches the top stacked screen, else the main menu or the HUD, once the main screens exist.
     protected override void OnEnable()
     {

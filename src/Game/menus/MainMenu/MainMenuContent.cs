@@ -55,14 +55,52 @@ public class MainMenuContent : Component, IMainMenuScroll, IInitializePotentialD
         }
         _home?.Initialization();
         if (_home != null) HomeChests.Initialize(_home);
-        if (_pages.Length > ShopMainMenu.PAGE_INDEX) _pages[ShopMainMenu.PAGE_INDEX].GetComponentInChildren<ShopMainMenu>(true)?.Initialization(true);
-        foreach (var page in _pages) page.GetComponentInChildren<IMainMenuPage>(true)?.Initialization();
+        _initialised = true;
+        if (_pagesBuilt) InitialisePages();
         _targetNormalizePosition = -1f;
         _eventManager?.ListenToEvent(ETypeEvent.OnRefreshProgress, ResetToHome);
     }
 
+    private bool _initialised, _pagesBuilt;
+
+    /// <summary>Whether the pages beside home have been built.</summary>
+    public bool PagesBuilt => _pagesBuilt;
+
+    /// <summary>
+    /// Builds the pages beside home, once: the game's start calls it in the frames after the home page is shown, and
+    /// anything that turns to a page or drags the pages calls it first, so a page is there whenever it can be seen.
+    /// Each page is initialised before it wakes, as the pages built with the menu are.
+    /// </summary>
+    public void EnsurePages()
+    {
+        if (_pagesBuilt) return;
+        _pagesBuilt = true;
+        var asleep = new List<RectTransform>(_pages.Length);
+        for (int i = 0; i < _pages.Length; i++)
+        {
+            if (i == HOME_PAGE || !_pages[i].gameObject.activeSelf) continue;
+            _pages[i].gameObject.SetActive(false);
+            asleep.Add(_pages[i]);
+        }
+        World.Current.Build(() =>
+        {
+            for (int i = 0; i < _pages.Length; i++)
+                if (i != HOME_PAGE) MainMenuTemplate.BuildPageContents(i, _pages[i]);
+            return _pages;
+        });
+        if (_initialised) InitialisePages();
+        foreach (var page in asleep) page.gameObject.SetActive(true);
+    }
+
+    private void InitialisePages()
+    {
+        if (_pages.Length > ShopMainMenu.PAGE_INDEX) _pages[ShopMainMenu.PAGE_INDEX].GetComponentInChildren<ShopMainMenu>(true)?.Initialization(true);
+        foreach (var page in _pages) page.GetComponentInChildren<IMainMenuPage>(true)?.Initialization();
+    }
+
     public void MoveToContent(int contentIndex)
     {
+        EnsurePages();
         _targetNormalizePosition = SCROLL_NORMAL_MULTI * contentIndex;
         OnMoveToContentCalled?.Invoke(contentIndex);
     }
@@ -125,6 +163,7 @@ public class MainMenuContent : Component, IMainMenuScroll, IInitializePotentialD
 
     public void OnInitializePotentialDrag(PointerEventData eventData)
     {
+        EnsurePages();
         if (_scroll == null) return;
         _scroll.UpdateBounds();
         _scroll.horizontal = true;

@@ -8,7 +8,9 @@ namespace YRV.Tandro.Menus;
 /// <summary>
 /// Builds the main menu under the main canvas: the backdrop, the header (coins, lives, settings), the five
 /// swipe pages (the home page in the middle; the pages of later steps show their frame), the footer tabs
-/// with the sliding marker, and the pool of text popups. Inactive until the screen manager shows it.
+/// with the sliding marker, and the pool of text popups. Inactive until the screen manager shows it. The
+/// game's start builds the home page alone and leaves the pages beside it to <see cref="MainMenuContent.EnsurePages"/>,
+/// so the first tap waits for no page it does not show.
 /// </summary>
 public static class MainMenuTemplate
 {
@@ -21,13 +23,15 @@ public static class MainMenuTemplate
     private static readonly string?[] PageTemplates = { null, null, null, TEAM_PAGE_TEMPLATE, LEADERBOARD_PAGE_TEMPLATE };
     private static readonly Color[] TabColors = { TandroStyle.Gold, TandroStyle.HeartRed, TandroStyle.Accent, TandroStyle.HintLetter, TandroStyle.HintCell };
 
-    public static MainMenuManagement Build(Transform mainCanvas)
+    /// <summary>The menu; with <paramref name="pagesBesideHomeLater"/> only the home page's contents are built now.</summary>
+    public static MainMenuManagement Build(Transform mainCanvas, bool pagesBesideHomeLater = false)
     {
         var root = UIFactory.Stretch(MainMenuManagement.OBJECT_NAME, mainCanvas);
         GradientBackdrop.Add(root.gameObject);
         var menu = root.gameObject.AddComponent<MainMenuManagement>();
 
         var content = BuildPages(root, out var home);
+        if (!pagesBesideHomeLater) content.EnsurePages();
         home._background = EpisodeBackdrop.Build(root);
         menu._mainMenuContent = content;
         BuildHeader(root);
@@ -57,15 +61,6 @@ public static class MainMenuTemplate
         {
             pages[i] = UIFactory.Object(PageNames[i], pagesRoot);
             pages[i].Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(1080 * (i + 0.5f), 0), new Vector2(1080, 0));
-            if (i == ShopMainMenu.PAGE_INDEX)
-            {
-                // A sideways flick on the list turns the page, as on the rest of the menu.
-                var shop = ShopMainMenu.BuildPage(pages[i]);
-                shop.gameObject.AddComponent<MainScrollUpdater>()._scroll = shop._shopScroll;
-            }
-            else if (i == LivesMainMenuScreen.PAGE_INDEX) LivesMainMenuScreen.BuildPage(pages[i]);
-            else if (PageTemplates[i] is { } name && World.Current.Templates.Get(name) is { } template) EngineObject.Instantiate(template, pages[i]);
-            else if (i != MainMenuContent.HOME_PAGE) EmptyPage(pages[i], TabLabels[i], TabTerms[i], TabColors[i]);
         }
         home = BuildHome(pages[MainMenuContent.HOME_PAGE]);
         var content = view.gameObject.AddComponent<MainMenuContent>();
@@ -73,6 +68,20 @@ public static class MainMenuTemplate
         content._pages = pages;
         content._home = home;
         return content;
+    }
+
+    /// <summary>The contents of page <paramref name="index"/> (not the home page) in its holder.</summary>
+    internal static void BuildPageContents(int index, RectTransform page)
+    {
+        if (index == ShopMainMenu.PAGE_INDEX)
+        {
+            // A sideways flick on the list turns the page, as on the rest of the menu.
+            var shop = ShopMainMenu.BuildPage(page);
+            shop.gameObject.AddComponent<MainScrollUpdater>()._scroll = shop._shopScroll;
+        }
+        else if (index == LivesMainMenuScreen.PAGE_INDEX) LivesMainMenuScreen.BuildPage(page);
+        else if (PageTemplates[index] is { } name && World.Current.Templates.Get(name) is { } template) EngineObject.Instantiate(template, page);
+        else if (index != MainMenuContent.HOME_PAGE) EmptyPage(page, TabLabels[index], TabTerms[index], TabColors[index]);
     }
 
     /// <summary>A page of a later step: its title and an empty frame.</summary>
