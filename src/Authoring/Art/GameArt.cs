@@ -44,6 +44,14 @@ public static class GameArt
         cells.Add((GameArtSprites.TabIcons[3], Team));
         cells.Add((GameArtSprites.TabIcons[4], Cup));
         cells.Add((GameArtSprites.Padlock, Padlock));
+        cells.Add((GameArtSprites.Avatar, Avatar));
+        cells.Add((GameArtSprites.Sparkle, Sparkle));
+        cells.Add((GameArtSprites.Glow, ShineGlow));
+        cells.Add((GameArtSprites.Cloud, Cloud));
+        cells.Add((GameArtSprites.NoConnection, c => Connection(c, connected: false)));
+        cells.Add((GameArtSprites.Connected, c => Connection(c, connected: true)));
+        cells.Add((GameArtSprites.LevelBadge, LevelBadge));
+        cells.Add((GameArtSprites.JoinRequest, JoinRequest));
         foreach (var kind in Enum.GetValues<GameArtSprites.ChestKind>())
             for (int frame = 0; frame < GameArtSprites.ChestFrames; frame++)
             {
@@ -373,6 +381,179 @@ public static class GameArt
         c.DrawCircle(0.5f, 0.62f, 0.05f, hole);
         c.DrawRect(0.485f, 0.62f, 0.03f, 0.12f, hole);
         Gloss(c, body, 0.5f);
+    }
+
+    // ---------------------------------------------------------------- people and marks
+
+    /// <summary>A round portrait of a smiling player in a cream frame, lit from the top left.</summary>
+    private static void Avatar(SKCanvas c)
+    {
+        using var frame = Circle(0.5f, 0.5f, 0.44f);
+        Shadow(c, frame);
+        Body(c, frame, TandroStyle.Panel, light: 0.5f, dark: -0.15f);
+        using var inner = Circle(0.5f, 0.5f, 0.36f);
+        Body(c, inner, TandroStyle.Accent, light: 0.35f, dark: -0.2f, outline: false);
+        c.Save();
+        c.ClipPath(inner, antialias: true);
+        using var shoulders = new SKPath();
+        shoulders.MoveTo(0.16f, 0.95f);
+        shoulders.CubicTo(0.18f, 0.7f, 0.34f, 0.66f, 0.5f, 0.66f);
+        shoulders.CubicTo(0.66f, 0.66f, 0.82f, 0.7f, 0.84f, 0.95f);
+        shoulders.Close();
+        Body(c, shoulders, TandroStyle.HintMulti);
+        using var neck = RoundRect(0.45f, 0.56f, 0.1f, 0.12f, 0.03f);
+        Body(c, neck, Skin, outline: false);
+        using var head = new SKPath();
+        head.AddOval(new SKRect(0.35f, 0.26f, 0.65f, 0.62f));
+        Body(c, head, Skin, light: 0.25f, dark: -0.12f);
+        using var hair = new SKPath();
+        hair.MoveTo(0.34f, 0.46f);
+        hair.CubicTo(0.3f, 0.22f, 0.62f, 0.16f, 0.67f, 0.36f);
+        hair.CubicTo(0.68f, 0.42f, 0.67f, 0.46f, 0.66f, 0.47f);
+        hair.CubicTo(0.6f, 0.36f, 0.48f, 0.38f, 0.4f, 0.34f);
+        hair.CubicTo(0.38f, 0.38f, 0.36f, 0.42f, 0.34f, 0.46f);
+        hair.Close();
+        Body(c, hair, HairBrown);
+        using var eyes = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.Outline) };
+        c.DrawCircle(0.445f, 0.47f, 0.018f, eyes);
+        c.DrawCircle(0.555f, 0.47f, 0.018f, eyes);
+        using var smile = new SKPath();
+        smile.MoveTo(0.45f, 0.535f); smile.QuadTo(0.5f, 0.575f, 0.55f, 0.535f);
+        Crease(c, smile, 0.8f, Stroke * 0.6f);
+        using var cheeks = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.HeartRed, 0.25f) };
+        c.DrawCircle(0.41f, 0.525f, 0.025f, cheeks);
+        c.DrawCircle(0.59f, 0.525f, 0.025f, cheeks);
+        c.Restore();
+        Outline(c, inner, Stroke * 0.8f);
+        Gloss(c, frame, 0.35f);
+    }
+
+    private static readonly Color Skin = Color.FromBytes(0xF2, 0xC2, 0x96);
+    private static readonly Color HairBrown = Color.FromBytes(0x6B, 0x42, 0x26);
+
+    /// <summary>A white four-pointed twinkle in a soft halo, drawn white so a burst's colour tints it.</summary>
+    private static void Sparkle(SKCanvas c)
+    {
+        Glow(c, new SKPoint(0.5f, 0.5f), 0.46f, Color.white, 0.45f);
+        using var star = Star(0.5f, 0.5f, 0.44f, 0.09f, 4);
+        using var p = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        c.DrawPath(star, p);
+        using var small = Star(0.5f, 0.5f, 0.22f, 0.06f, 4);
+        small.Transform(SKMatrix.CreateRotationDegrees(45, 0.5f, 0.5f));
+        c.DrawPath(small, p);
+        Glow(c, new SKPoint(0.5f, 0.5f), 0.12f, Color.white, 1f);
+    }
+
+    /// <summary>A round white light fading to nothing, with soft rays: drawn white so its picture's colour tints it.</summary>
+    private static void ShineGlow(SKCanvas c)
+    {
+        var center = new SKPoint(0.5f, 0.5f);
+        using (var rays = new SKPath())
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                float a = i * MathF.PI / 6, b = a + MathF.PI / 14;
+                rays.MoveTo(center);
+                rays.LineTo(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f);
+                rays.LineTo(0.5f + MathF.Cos(b) * 0.5f, 0.5f + MathF.Sin(b) * 0.5f);
+                rays.Close();
+            }
+            using var p = new SKPaint { IsAntialias = true };
+            p.Shader = SKShader.CreateRadialGradient(center, 0.5f, new[] { SKColors.White.WithAlpha(150), SKColors.White.WithAlpha(0) }, null, SKShaderTileMode.Clamp);
+            c.DrawPath(rays, p);
+        }
+        using var halo = new SKPaint { IsAntialias = true };
+        halo.Shader = SKShader.CreateRadialGradient(center, 0.42f, new[] { SKColors.White, SKColors.White.WithAlpha(120), SKColors.White.WithAlpha(0) }, new[] { 0f, 0.4f, 1f }, SKShaderTileMode.Clamp);
+        c.DrawCircle(center, 0.42f, halo);
+    }
+
+    /// <summary>Puffs on a flat foot, white above and a cool grey below, with soft edges (no outline: it stays behind).</summary>
+    private static void Cloud(SKCanvas c)
+    {
+        using var puffs = new SKPath();
+        puffs.AddCircle(0.3f, 0.56f, 0.17f);
+        puffs.AddCircle(0.52f, 0.46f, 0.24f);
+        puffs.AddCircle(0.74f, 0.58f, 0.15f);
+        puffs.AddRoundRect(new SKRect(0.08f, 0.54f, 0.92f, 0.74f), 0.1f, 0.1f);
+        using var cloud = puffs.Simplify() ?? new SKPath(puffs);
+        using var p = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.008f) };
+        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0.24f), new SKPoint(0, 0.74f),
+            new[] { SKColors.White, Sk(Color.FromBytes(0xDD, 0xE7, 0xF5)) }, null, SKShaderTileMode.Clamp);
+        c.DrawPath(cloud, p);
+    }
+
+    /// <summary>A cloud with the signal's three arcs, and a badge: a red "!" when it is lost, a green tick when it is back.</summary>
+    private static void Connection(SKCanvas c, bool connected)
+    {
+        using var cloud = new SKPath();
+        cloud.AddCircle(0.34f, 0.56f, 0.16f);
+        cloud.AddCircle(0.53f, 0.44f, 0.22f);
+        cloud.AddCircle(0.72f, 0.58f, 0.14f);
+        cloud.AddRoundRect(new SKRect(0.14f, 0.52f, 0.86f, 0.74f), 0.11f, 0.11f);
+        using var puff = cloud.Simplify() ?? new SKPath(cloud);
+        Shadow(c, puff);
+        Body(c, puff, TandroStyle.Panel, light: 0.5f, dark: -0.1f);
+        using var arcs = new SKPath();
+        for (int i = 1; i <= 2; i++)
+        {
+            float r = 0.07f + i * 0.07f;
+            arcs.AddArc(new SKRect(0.5f - r, 0.62f - r, 0.5f + r, 0.62f + r), 225, 90);
+        }
+        using var signal = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.045f, StrokeCap = SKStrokeCap.Round,
+            Color = Sk(connected ? TandroStyle.Accent : TandroStyle.SilverDark) };
+        c.DrawPath(arcs, signal);
+        using var dot = new SKPaint { IsAntialias = true, Color = signal.Color };
+        c.DrawCircle(0.5f, 0.62f, 0.035f, dot);
+        using var badge = Circle(0.74f, 0.74f, 0.17f);
+        Shadow(c, badge, 0.3f);
+        Body(c, badge, connected ? TandroStyle.Success : TandroStyle.Danger);
+        Gloss(c, badge, 0.45f);
+        using var white = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = 0.05f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+        using var mark = new SKPath();
+        if (connected)
+        {
+            mark.MoveTo(0.67f, 0.745f); mark.LineTo(0.72f, 0.795f); mark.LineTo(0.81f, 0.69f);
+            c.DrawPath(mark, white);
+        }
+        else
+        {
+            mark.MoveTo(0.74f, 0.665f); mark.LineTo(0.74f, 0.755f);
+            c.DrawPath(mark, white);
+            white.Style = SKPaintStyle.Fill;
+            c.DrawCircle(0.74f, 0.82f, 0.03f, white);
+        }
+    }
+
+    /// <summary>A blue medal on two ribbon tails, its gold-rimmed middle left plain for a number.</summary>
+    private static void LevelBadge(SKCanvas c)
+    {
+        using var left = new SKPath();
+        left.MoveTo(0.32f, 0.6f); left.LineTo(0.44f, 0.66f); left.LineTo(0.38f, 0.95f); left.LineTo(0.3f, 0.87f); left.LineTo(0.2f, 0.9f); left.Close();
+        using var right = new SKPath();
+        right.MoveTo(0.68f, 0.6f); right.LineTo(0.56f, 0.66f); right.LineTo(0.62f, 0.95f); right.LineTo(0.7f, 0.87f); right.LineTo(0.8f, 0.9f); right.Close();
+        using var disc = Circle(0.5f, 0.44f, 0.38f);
+        using var all = Union(left, right, disc);
+        Shadow(c, all);
+        Body(c, left, TandroStyle.HeartRed);
+        Body(c, right, TandroStyle.HeartRed);
+        using var rim = Star(0.5f, 0.44f, 0.41f, 0.36f, 16);
+        Body(c, rim, TandroStyle.Gold, light: 0.4f, dark: -0.2f);
+        using var face = Circle(0.5f, 0.44f, 0.3f);
+        Body(c, face, TandroStyle.HintLetter, light: 0.3f, dark: -0.25f);
+        Gloss(c, face, 0.4f);
+    }
+
+    /// <summary>A person with a green plus badge: someone asks to join.</summary>
+    private static void JoinRequest(SKCanvas c)
+    {
+        Person(c, 0.44f, TandroStyle.HintLetter);
+        using var badge = Circle(0.72f, 0.7f, 0.17f);
+        Shadow(c, badge, 0.3f);
+        Body(c, badge, TandroStyle.Success);
+        Gloss(c, badge, 0.45f);
+        using var plus = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = 0.055f, StrokeCap = SKStrokeCap.Round };
+        c.DrawLine(0.72f, 0.63f, 0.72f, 0.77f, plus);
+        c.DrawLine(0.65f, 0.7f, 0.79f, 0.7f, plus);
     }
 
     // ---------------------------------------------------------------- footer tabs

@@ -108,14 +108,25 @@ public sealed class SkiaCanvas : IShapeCanvas, IDisposable
         return new SKColor(r, g, b, a);
     }
 
-    /// <summary>The image as PNG (straight alpha, 8 bits a channel). The same drawing always gives the same bytes.</summary>
-    public byte[] EncodePng()
+    /// <summary>
+    /// The image as PNG (straight alpha, 8 bits a channel; an <paramref name="opaque"/> one without alpha, its
+    /// channels kept to their top <paramref name="channelBits"/> bits). The same drawing always gives the same bytes.
+    /// </summary>
+    public byte[] EncodePng(bool opaque = false, int channelBits = 8)
     {
         Canvas.Flush();
-        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = opaque ? new SKImageInfo(Width, Height, SKColorType.Rgb888x, SKAlphaType.Opaque)
+            : new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         if (!_surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0))
             throw new InvalidOperationException("cannot read the drawn pixels back");
+        if (channelBits < 8)
+        {
+            // The dropped low bits are filled from the top ones, so black stays black and white stays white.
+            int keep = 0xFF << (8 - channelBits) & 0xFF;
+            var bytes = bitmap.GetPixelSpan();
+            for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)(bytes[i] & keep | (bytes[i] & keep) >> channelBits);
+        }
         using var pixmap = bitmap.PeekPixels();
         var options = new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9);
         using var data = pixmap.Encode(options) ?? throw new InvalidOperationException("cannot encode the image as PNG");

@@ -49,7 +49,9 @@ public class ArtCommandTests
 
             string cells = File.ReadAllText(Path.Combine(dir, "resources", GameArtSprites.SHEET_NAME + ".sprite.json"));
             var names = new List<string> { GameArtSprites.Hand, GameArtSprites.ButterflyLeftWing, GameArtSprites.ButterflyRightWing,
-                GameArtSprites.ButterflyBody, GameArtSprites.StarEmpty, GameArtSprites.StarFilled, GameArtSprites.Coin, GameArtSprites.Heart };
+                GameArtSprites.ButterflyBody, GameArtSprites.StarEmpty, GameArtSprites.StarFilled, GameArtSprites.Coin, GameArtSprites.Heart,
+                GameArtSprites.Avatar, GameArtSprites.Sparkle, GameArtSprites.Glow, GameArtSprites.NoConnection, GameArtSprites.Connected,
+                GameArtSprites.LevelBadge, GameArtSprites.JoinRequest };
             foreach (var kind in Enum.GetValues<GameArtSprites.ChestKind>())
                 for (int f = 0; f < GameArtSprites.ChestFrames; f++) names.Add(GameArtSprites.ChestFrame(kind, f));
             Assert.All(names, n => Assert.Contains($"\"name\":\"{n}\"", cells));
@@ -64,6 +66,43 @@ public class ArtCommandTests
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
+
+    /// <summary>
+    /// The episodes' pictures keep the sizes the game loads, stay small files (they are decoded as the home page
+    /// first draws), and keep calm behind a level's board: in the band from a fifth to the middle of a
+    /// background hardly a pixel stands out from its neighbours (sky, soft clouds and faint stars only).
+    /// </summary>
+    [Fact]
+    public void The_episode_pictures_keep_their_sizes_small_files_and_a_calm_middle()
+    {
+        for (int e = 1; e <= EpisodeArt.Champion; e++)
+        {
+            var pictures = new List<(string what, byte[] png, int width, int height)>
+            {
+                ($"background {e}", EpisodeArt.Background(e), EpisodeArt.BackgroundWidth, EpisodeArt.BackgroundHeight),
+                ($"card {e}", EpisodeArt.Card(e), EpisodeArt.CardWidth, EpisodeArt.CardHeight),
+            };
+            foreach (var (what, png, width, height) in pictures)
+            {
+                using var image = SKBitmap.Decode(png);
+                Assert.True((image.Width, image.Height) == (width, height), $"{what} is {image.Width}x{image.Height}");
+                Assert.True(image.AlphaType == SKAlphaType.Opaque, $"{what} has an alpha channel");
+                Assert.True(png.Length <= MaxEpisodePictureBytes, $"{what} takes {png.Length} bytes");
+            }
+            using var background = SKBitmap.Decode(pictures[0].png);
+            int top = background.Height / 5, bottom = background.Height / 2, busy = 0;
+            for (int y = top; y < bottom; y++)
+                for (int x = 0; x + 1 < background.Width; x++)
+                    if (Math.Abs(Luma(background.GetPixel(x, y)) - Luma(background.GetPixel(x + 1, y))) > 12
+                        || Math.Abs(Luma(background.GetPixel(x, y)) - Luma(background.GetPixel(x, y + 1))) > 12) busy++;
+            double share = busy / (double)((bottom - top) * background.Width);
+            Assert.True(share < 0.004, $"background {e}: {share:P2} of the middle band stands out");
+        }
+    }
+
+    private const int MaxEpisodePictureBytes = 64 * 1024;
+
+    private static float Luma(SKColor c) => 0.2126f * c.Red + 0.7152f * c.Green + 0.0722f * c.Blue;
 
     private static string RepositoryRoot()
     {

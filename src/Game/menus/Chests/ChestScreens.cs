@@ -328,7 +328,9 @@ public class MainMenuClaimChest : FUIElement
         var screen = root.gameObject.AddComponent<MainMenuClaimChest>();
         root.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0);
         screen._canvasGroup = root.gameObject.AddComponent<CanvasGroup>();
-        var circle = MenuLook.Disc("Circle", root, 900, new Vector2(0, 120), TandroStyle.Gold.WithAlpha(0.25f));
+        var circle = GameArtSprites.Picture(GameArtSprites.Glow, root, new Vector2(900, 900), new Vector2(0, 120));
+        circle.name = "Circle";
+        circle.color = TandroStyle.Gold.WithAlpha(0.6f);
         screen._circle = circle.rectTransform;
         screen._chestShape = ChestLook.Chest(root, new Vector2(0, 120), 420, GameArtSprites.ChestKind.Level);
         screen._chest = (RectTransform)screen._chestShape.transform;

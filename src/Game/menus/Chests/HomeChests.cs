@@ -322,7 +322,7 @@ public static class HomeChests
         ready = UIFactory.Stretch("Ready", root);
         ready.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0);
         ready.gameObject.AddComponent<Button>();
-        MenuLook.Disc("Glow", ready, 200, Vector2.Zero, TandroStyle.Gold.WithAlpha(0.35f));
+        GameArtSprites.Picture(GameArtSprites.Glow, ready, new Vector2(220, 220), Vector2.Zero).color = TandroStyle.Gold.WithAlpha(0.8f);
         ChestLook.Chest(ready, new Vector2(0, 20), 160, kind);
         var open = MenuLook.Panel("Open", ready, new Vector2(120, 56), new Vector2(0, -70), TandroStyle.Success, TandroStyle.Shade(TandroStyle.Success, -0.35f), 30);
         MenuLook.Label("Text", open, new Vector2(150, 60), Vector2.Zero, "!", 44, Color.white).fontStyle = FontStyle.Bold;

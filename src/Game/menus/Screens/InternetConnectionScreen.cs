@@ -95,17 +95,17 @@ public class InternetConnectionScreen : MenuDialog
         var (_, card, screen) = Build<InternetConnectionScreen>(ScreenName, new Vector2(900, 760), TandroStyle.HintLetter);
         var band = card.Find("Title")!.gameObject;
         band.SetActive(false);
-        GameObject[] Layout(string name, Color color, string title, string message)
+        GameObject[] Layout(string name, string title, string message)
         {
             var t = MenuLook.Label(name + "Title", card, new Vector2(760, 130), new Vector2(0, 380), title, 64, Color.white);
             t.fontStyle = FontStyle.Bold;
             var m = PeerTextLabel.Build(name + "Message", card, new Vector2(760, 260), new Vector2(0, 60), message, 48, TandroStyle.Text);
-            var mark = MenuLook.Disc(name + "Mark", card, 150, new Vector2(0, 210), color);
-            MenuLook.Label("Glyph", mark.transform, new Vector2(150, 150), Vector2.Zero, name == "Success" ? "✓" : "!", 96, Color.white).fontStyle = FontStyle.Bold;
+            var mark = GameArtSprites.Picture(name == "Success" ? GameArtSprites.Connected : GameArtSprites.NoConnection, card, new Vector2(170, 170), new Vector2(0, 210));
+            mark.name = name + "Mark";
             return new[] { t.gameObject, m.gameObject, mark.gameObject };
         }
-        screen._successObjects = Layout("Success", TandroStyle.Success, "Connected", "You are online again.");
-        screen._failedObjects = Layout("Failed", TandroStyle.Danger, "No connection", "Check your internet connection and try again.");
+        screen._successObjects = Layout("Success", "Connected", "You are online again.");
+        screen._failedObjects = Layout("Failed", "No connection", "Check your internet connection and try again.");
         screen._band = card.Find("Band")!.GetComponent<Shape>();
         foreach (var o in screen._successObjects) o.SetActive(false); // the failure layout until Init says otherwise
         screen._band!.color = TandroStyle.Danger;

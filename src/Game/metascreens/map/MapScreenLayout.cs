@@ -83,9 +83,9 @@ public static class MapScreenLayout
         var sky = UIFactory.Stretch("Sky", root);
         for (int i = 0; i < 4; i++)
         {
-            var cloud = UIFactory.Object("Cloud" + i, sky, new Vector2(260, 100), new Vector2((i % 2 == 0 ? -1 : 1) * (200 + 60 * i), 700 - 420 * i));
-            foreach (var (x, size) in new[] { (-70f, 90f), (0f, 120f), (70f, 90f) })
-                MapLook.Disc("Puff", cloud, size, new Vector2(x, 0), Color.white.WithAlpha(0.5f));
+            var cloud = GameArtSprites.Picture(GameArtSprites.Cloud, sky, new Vector2(280, 280), new Vector2((i % 2 == 0 ? -1 : 1) * (200 + 60 * i), 700 - 420 * i));
+            cloud.name = "Cloud" + i;
+            cloud.color = Color.white.WithAlpha(0.7f);
         }
         sky.gameObject.AddComponent<TrackCamera>();
     }

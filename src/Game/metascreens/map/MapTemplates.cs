@@ -191,9 +191,7 @@ public static class MapTemplates
         coin.name = "Coins";
         button.coinsRenderer = coin;
         var self = UIFactory.Object("Self", root, new Vector2(96, 96), new Vector2(0, 112));
-        MapLook.Disc("Frame", self, 96, Vector2.Zero, TandroStyle.Panel);
-        MapLook.Disc("Head", self, 34, new Vector2(0, 12), TandroStyle.Accent);
-        MapLook.Pill("Body", self, new Vector2(54, 26), new Vector2(0, -22), TandroStyle.Accent, 13);
+        GameArtSprites.Picture(GameArtSprites.Avatar, self, new Vector2(96, 96), Vector2.Zero).name = "Frame";
         var photo = UIFactory.Object("Photo", self, new Vector2(84, 84)).gameObject.AddComponent<RawImage>();
         photo.raycastTarget = false;
         photo.enabled = false;
@@ -230,6 +228,7 @@ public static class MapTemplates
         particles.startSpeedMax = speed;
         particles.startColor = color;
         particles.endColor = color.WithAlpha(0f);
+        particles.sprite = GameArtSprites.Get(GameArtSprites.Sparkle);
         particles.gravity = loop ? Vector2.Zero : new Vector2(0, -400f);
         particles.duration = loop ? 1.2f : 1f;
         particles.playOnAwake = true;
@@ -241,8 +240,7 @@ public static class MapTemplates
     private static GameObject BuildFriendAvatar()
     {
         var root = UIFactory.Object(FriendAvatarName, null, new Vector2(80, 80));
-        MapLook.Disc("Frame", root, 80, Vector2.Zero, TandroStyle.Panel);
-        MapLook.Disc("Face", root, 64, Vector2.Zero, TandroStyle.HintLetter);
+        GameArtSprites.Picture(GameArtSprites.Avatar, root, new Vector2(80, 80), Vector2.Zero).name = "Frame";
         var raw = UIFactory.Object("Picture", root, new Vector2(70, 70)).gameObject.AddComponent<RawImage>();
         raw.enabled = false;
         raw.raycastTarget = false;

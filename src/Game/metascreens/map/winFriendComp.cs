@@ -155,6 +155,7 @@ public class winFriendComp : Component
         var particles = UIFactory.Object("Sparkle", comp.selfInfo.transform, Vector2.Zero).gameObject.AddComponent<ParticleSystem>();
         particles.startColor = TandroStyle.Gold;
         particles.burstCount = 24;
+        particles.sprite = GameArtSprites.Get(GameArtSprites.Sparkle);
         comp.selfWinPar = particles;
         root.gameObject.SetActive(false);
         return comp;
@@ -166,7 +167,7 @@ public class winFriendComp : Component
         MapLook.Pill("Back", card, new Vector2(170, 200), Vector2.Zero, color, 30);
         var info = card.gameObject.AddComponent<winInfoScripts>();
         var photo = UIFactory.Object("Photo", card, new Vector2(90, 90), new Vector2(0, 30));
-        MapLook.Disc("Frame", photo, 90, Vector2.Zero, TandroStyle.Panel);
+        GameArtSprites.Picture(GameArtSprites.Avatar, photo, new Vector2(90, 90), Vector2.Zero).name = "Frame";
         var raw = UIFactory.Object("Picture", photo, new Vector2(80, 80)).gameObject.AddComponent<RawImage>();
         raw.enabled = false;
         raw.raycastTarget = false;

@@ -27,6 +27,21 @@ public static class GameArtSprites
     public const string Shuffle = "Shuffle";
     /// <summary>A padlock: what is still locked on the map.</summary>
     public const string Padlock = "Padlock";
+    /// <summary>The face a player shows until a picture of their own arrives.</summary>
+    public const string Avatar = "Avatar";
+    /// <summary>A soft white twinkle: the particle of the bursts (tinted by each burst's colour).</summary>
+    public const string Sparkle = "Sparkle";
+    /// <summary>A soft white cloud of round puffs, lit from above, for skies behind the screens.</summary>
+    public const string Cloud = "Cloud";
+    /// <summary>A soft white light with rays, behind what shines (tinted by its picture's colour).</summary>
+    public const string Glow = "Glow";
+    /// <summary>The marks of a screen that tells of the connection: lost, and back again.</summary>
+    public const string NoConnection = "NoConnection";
+    public const string Connected = "Connected";
+    /// <summary>A medal with a plain middle, for the level a gate asks for written over it.</summary>
+    public const string LevelBadge = "LevelBadge";
+    /// <summary>A hand holding out a plus: the mark of a request to join.</summary>
+    public const string JoinRequest = "JoinRequest";
 
     /// <summary>The activities the map offers, each with its own icon.</summary>
     public static readonly ActivityEnum[] Activities = { ActivityEnum.Coin, ActivityEnum.Level, ActivityEnum.Combo, ActivityEnum.ButterFlyGame };

@@ -50,8 +50,10 @@ public static class PlayBoard
         // Coins for the extra-word progress, shown at the end of a won level.
         var coins = UIFactory.Object("ExtraCoinParticle", highestGroup, new Vector2(20, 20), new Vector2(0, BoardCentreY));
         var particles = coins.gameObject.AddComponent<ParticleSystem>();
-        particles.startColor = TandroStyle.Gold;
-        particles.endColor = TandroStyle.GoldDark.WithAlpha(0f);
+        // Drawn coins, untinted, fading as they fall.
+        particles.sprite = GameArtSprites.Get(GameArtSprites.Coin);
+        particles.startColor = Color.white;
+        particles.endColor = Color.white.WithAlpha(0f);
         particles.startSizeMin = 24f;
         particles.startSizeMax = 36f;
         particles.burstCount = 20;

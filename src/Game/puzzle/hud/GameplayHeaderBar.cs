@@ -283,6 +283,7 @@ public class ScorePanel : Component
             burst.startColor = TandroStyle.Gold;
             burst.endColor = TandroStyle.GoldDark.WithAlpha(0f);
             burst.burstCount = 12;
+            burst.sprite = GameArtSprites.Get(GameArtSprites.Sparkle);
             panel._starElement[i] = new StartElement { _ropeStar = marker, _startObject = lit.gameObject, _particle = burst };
         }
         return panel;

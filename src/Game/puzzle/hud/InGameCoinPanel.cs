@@ -155,6 +155,7 @@ public class InGameCoinPanel : Component
         particle.startColor = TandroStyle.Gold;
         particle.endColor = TandroStyle.GoldDark.WithAlpha(0f);
         particle.burstCount = 6;
+        particle.sprite = GameArtSprites.Get(GameArtSprites.Sparkle);
         particle.startSpeedMin = 80f;
         particle.startSpeedMax = 160f;
         panel._coinParticle = particle;

@@ -39,6 +39,7 @@ public static class ExtraWordBar
         glow.startColor = TandroStyle.Gold;
         glow.endColor = TandroStyle.Gold.WithAlpha(0f);
         glow.burstCount = 12;
+        glow.sprite = GameArtSprites.Get(GameArtSprites.Sparkle);
         glow.startSpeedMin = 80f;
         glow.startSpeedMax = 160f;
         glow.gameObject.SetActive(false);

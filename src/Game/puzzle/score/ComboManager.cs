@@ -174,6 +174,7 @@ public class complimentPack : Component
         sparks.startColor = TandroStyle.Gold;
         sparks.endColor = TandroStyle.GoldDark.WithAlpha(0f);
         sparks.burstCount = 24;
+        sparks.sprite = GameArtSprites.Get(GameArtSprites.Sparkle);
         pack.particle = sparks;
         root.gameObject.SetActive(false);
         return pack;

@@ -241,6 +241,7 @@ public static class ScorePackBuilder
         burst.startColor = TandroStyle.Gold;
         burst.endColor = Color.white.WithAlpha(0f);
         burst.burstCount = 48;
+        burst.sprite = GameArtSprites.Get(GameArtSprites.Sparkle);
         burst.maxParticles = 48;
         burst.startSizeMin = 18f;
         burst.startSizeMax = 34f;

@@ -54,7 +54,7 @@ public static class ChatTeamTemplate
         bar.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(1000, BAR_HEIGHT - 20));
         chat._inputChat = InputBox(bar);
         var ask = MenuLook.Button("Ask", bar, new Vector2(250, 110), new Vector2(360, 0), "", TandroStyle.HeartRed, 40);
-        MenuLook.Label("Heart", ask.transform, new Vector2(80, 100), new Vector2(-80, 4), "♥", 70, Color.white);
+        GameArtSprites.Picture(GameArtSprites.Heart, ask.transform, new Vector2(64, 64), new Vector2(-80, 0)).name = "Heart";
         var askLabel = MenuLook.Label("Label", ask.transform, new Vector2(170, 100), new Vector2(30, 0), "Ask", 40, Color.white);
         askLabel.fontStyle = FontStyle.Bold;
         MenuLook.Localize(bar.gameObject, ("AskForLife", askLabel));
@@ -138,13 +138,13 @@ public static class ChatTeamTemplate
     }
 
     /// <summary>The common frame of the two request rows: the headline, the member's name and a coloured mark.</summary>
-    private static (RectTransform rt, ItemChatMessage row) RequestRow(string name, float height, Color band, string glyph)
+    private static (RectTransform rt, ItemChatMessage row) RequestRow(string name, float height, Color band, string picture)
     {
         var (rt, row) = Row(name, height);
         var card = MenuLook.Panel("Card", rt, new Vector2(ROW_WIDTH - 40, height - 20), Vector2.Zero, TandroStyle.Panel, band, 36);
         card.Find("Face")!.GetComponent<Shape>()!.raycastTarget = false;
-        var mark = MenuLook.Disc("Mark", card, 120, new Vector2(-ROW_WIDTH / 2 + 110, 0), band);
-        MenuLook.Label("Glyph", mark.transform, new Vector2(120, 120), new Vector2(0, 4), glyph, 70, Color.white).fontStyle = FontStyle.Bold;
+        var mark = MenuLook.Disc("Mark", card, 120, new Vector2(-ROW_WIDTH / 2 + 110, 0), band.WithAlpha(0.16f));
+        GameArtSprites.Picture(picture, mark.transform, new Vector2(100, 100), Vector2.Zero).name = "Glyph";
         row._titleRequestMember = MenuLook.Label("Headline", card, new Vector2(540, 60), new Vector2(-50, height / 2 - 55), "", 38, band, TextAnchor.MiddleLeft);
         row._titleRequestMember.fontStyle = FontStyle.Bold;
         row._name = PeerTextLabel.Build("Name", card, new Vector2(540, 70), new Vector2(-50, height / 2 - 115), "", 46, TandroStyle.Text, TextAnchor.MiddleLeft);
@@ -153,7 +153,7 @@ public static class ChatTeamTemplate
 
     private static GameObject LifeRow()
     {
-        var (rt, row) = RequestRow(ROW_LIFE, 280, TandroStyle.HeartRed, "♥");
+        var (rt, row) = RequestRow(ROW_LIFE, 280, TandroStyle.HeartRed, GameArtSprites.Heart);
         var card = rt.Find("Card")!;
         var sliderRt = UIFactory.Object("Progress", card, new Vector2(420, 36), new Vector2(-110, -70));
         var back = sliderRt.gameObject.AddComponent<Shape>();
@@ -179,7 +179,7 @@ public static class ChatTeamTemplate
 
     private static GameObject JoinRow()
     {
-        var (rt, row) = RequestRow(ROW_JOIN, 260, TandroStyle.HintLetter, "+");
+        var (rt, row) = RequestRow(ROW_JOIN, 260, TandroStyle.HintLetter, GameArtSprites.JoinRequest);
         var card = rt.Find("Card")!;
         // The headline says what the request is; the row shows no second title.
         var yes = MenuLook.Button("Yes", card, new Vector2(180, 90), new Vector2(370, 60), "", TandroStyle.Success, 42);

@@ -38,7 +38,7 @@ public static class LeaderBoardTemplate
 
         var none = UIFactory.Stretch("NoConnection", root, 60, 200, 60, TOP + 40);
         var panel = MenuLook.Panel("Panel", none, new Vector2(900, 420), Vector2.Zero, TandroStyle.Panel.WithAlpha(0.95f), TandroStyle.PanelEdge);
-        MenuLook.Label("Icon", panel, new Vector2(200, 140), new Vector2(0, 110), "⚠", 110, TandroStyle.HintMulti);
+        GameArtSprites.Picture(GameArtSprites.NoConnection, panel, new Vector2(150, 150), new Vector2(0, 110)).name = "Icon";
         var message = MenuLook.Label("Message", panel, new Vector2(820, 180), new Vector2(0, -60), "No connection to the game's server. Try again later.", 46, TandroStyle.Text);
         var lead = UIFactory.Object("ConnectLead", panel, new Vector2(400, 130), new Vector2(0, -290));
         board._connectButton = MenuLook.Button("Connect", lead, new Vector2(400, 130), Vector2.Zero, "Log in", TandroStyle.Accent, 48);

@@ -22,20 +22,25 @@ public static class TeamPageTemplate
         root.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var screen = root.gameObject.AddComponent<TeamMainMenuScreen>();
         screen._teamDetail = BuildDetail(root);
-        screen._lowLevelSection = Notice(root, "LowLevel", "TeamLevelGate", "Reach level 20 to join a team.", "20", TandroStyle.HintLetter);
-        screen._noConnection = Notice(root, "NoConnection", "TheInternetHasProblem", "No connection to the game server.", "!", TandroStyle.Danger);
+        screen._lowLevelSection = Notice(root, "LowLevel", "TeamLevelGate", "Reach level 20 to join a team.", GameArtSprites.LevelBadge, "20");
+        screen._noConnection = Notice(root, "NoConnection", "TheInternetHasProblem", "No connection to the game server.", GameArtSprites.NoConnection, null);
         screen._refreshCircle = TeamScreenLook.BusyCircle(root, Vector2.Zero, 200);
         return root.gameObject;
     }
 
-    /// <summary>A centred card with a round mark and one translated line; hidden.</summary>
-    private static GameObject Notice(RectTransform root, string name, string term, string text, string mark, Color color)
+    /// <summary>A centred card with a drawn mark (a number over it, if any) and one translated line; hidden.</summary>
+    private static GameObject Notice(RectTransform root, string name, string term, string text, string picture, string? number)
     {
         var card = MenuLook.Panel(name, root, new Vector2(900, 560), new Vector2(0, 40), TandroStyle.Panel, TandroStyle.PanelEdge, TandroStyle.DialogRadius);
-        var disc = MenuLook.Disc("Mark", card, 200, new Vector2(0, 120), color);
-        var glyph = MenuLook.Label("Glyph", disc.transform, new Vector2(200, 200), Vector2.Zero, mark, 96, Color.white);
-        glyph.fontStyle = FontStyle.Bold;
-        LocalizedLabel.Bind(glyph, () => LocalizedText.Digits(mark));
+        var mark = GameArtSprites.Picture(picture, card, new Vector2(220, 220), new Vector2(0, 120));
+        mark.name = "Mark";
+        if (number != null)
+        {
+            // On the medal's face, which stands a little above the picture's middle.
+            var glyph = MenuLook.Label("Glyph", mark.transform, new Vector2(130, 130), new Vector2(0, 13), number, 80, Color.white);
+            glyph.fontStyle = FontStyle.Bold;
+            LocalizedLabel.Bind(glyph, () => LocalizedText.Digits(number));
+        }
         var label = MenuLook.Label("Text", card, new Vector2(800, 220), new Vector2(0, -140), text, 50, TandroStyle.Text);
         MenuLook.Localize(card.gameObject, (term, label));
         card.gameObject.SetActive(false);
