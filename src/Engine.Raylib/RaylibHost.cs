@@ -38,7 +38,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibInput Input { get; } = new();
     public bool IsOpen { get; private set; }
     private readonly Engine.Hosting.FrameTimeLog _frameTimes = new();
-    private readonly NativeHeapTrim _heapTrim = new();
+    private readonly HeapTrim _heapTrim = new();
     /// <summary>Frames in a row that left the picture as it was before the window starts keeping its frames.</summary>
     internal const int RestFramesBeforeKeeping = 10;
     /// <summary>Frames drawn after which the window keeps its frames even if the picture never rested (a second of moving).</summary>
