@@ -178,7 +178,7 @@ public sealed class RaylibHost : IDisposable
                 if (!Application.runInBackground) world.SendApplicationPause(!focused);
             }
             if (lastFrame) break;
-            pacer.Wait(Frames.LastFrameDrawn ? Renderer.LastSwapSeconds : 0, moving: Frames.LastFrameDrawn);
+            pacer.Wait(Frames.LastFrameDrawn ? Renderer.LastSwapSeconds : 0, moving: Frames.LastFrameDrawn, hurried: world.HurryFrames);
         }
         world.SendApplicationPause(true);
         world.SendApplicationQuit();

@@ -92,6 +92,17 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>Whether the pixels were uploaded (or tried and refused).</summary>
     internal bool Decoded => _encoded == null;
 
+    // The pixels being decoded on a worker ahead of the first draw (a decode is CPU work alone; the upload stays on
+    // the window's thread).
+    private Task<Image>? _decoding;
+
+    public void DecodeAhead()
+    {
+        if (_encoded == null || _decoding != null) return;
+        var encoded = _encoded;
+        _decoding = Task.Run(() => Raylib.LoadImageFromMemory(".png", encoded));
+    }
+
     /// <summary>The window's texture, uploaded now if it was not yet; id 0 when its image cannot be decoded.</summary>
     internal Texture2D Handle
     {
@@ -101,7 +112,8 @@ internal sealed class RaylibTexture : ITexture
             {
                 var encoded = _encoded;
                 _encoded = null;
-                _handle = RaylibRenderer.Upload(encoded);
+                _handle = _decoding != null ? RaylibRenderer.Upload(_decoding.GetAwaiter().GetResult()) : RaylibRenderer.Upload(encoded);
+                _decoding = null;
                 if (_handle.Id == 0) Log.Error($"An image of {Width} x {Height} could not be decoded; it is not drawn.");
             }
             return _handle;
@@ -366,9 +378,11 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
     internal static long UploadedTextureBytes => Interlocked.Read(ref s_uploadedTextureBytes);
 
     /// <summary>Decodes a PNG into a window texture; only the window's copy of the pixels is kept. Id 0 when it cannot.</summary>
-    internal static Texture2D Upload(byte[] encodedImage)
+    internal static Texture2D Upload(byte[] encodedImage) => Upload(Raylib.LoadImageFromMemory(".png", encodedImage));
+
+    /// <summary>Uploads decoded pixels into a window texture and frees them. Id 0 when there are none.</summary>
+    internal static Texture2D Upload(Image image)
     {
-        var image = Raylib.LoadImageFromMemory(".png", encodedImage);
         if (image.Width == 0) return default;
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

@@ -9,7 +9,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Packaged images are decoded when first drawn, in a real window: the size is known before, the first frame that
-/// shows the image shows its pixels, and an image whose pixels are damaged draws nothing (not a white box).
+/// shows the image shows its pixels, and an image whose pixels are damaged draws nothing (not a white box). The same
+/// holds for images decoded ahead on a worker, whose first draw only uploads them.
 /// </summary>
 public sealed class TextureOnFirstDrawTests : IDisposable
 {
@@ -40,13 +41,21 @@ public sealed class TextureOnFirstDrawTests : IDisposable
             Assert.Equal((40, 30), (broken.Width, broken.Height));
             Assert.False(((RaylibTexture)whole).Decoded);
             Assert.Null(host.Renderer.LoadTextureOnFirstDraw(new byte[] { 1, 2, 3 }));
+            var wholeAhead = host.Renderer.LoadTextureOnFirstDraw(red)!;
+            var brokenAhead = host.Renderer.LoadTextureOnFirstDraw(damaged)!;
+            wholeAhead.DecodeAhead();
+            brokenAhead.DecodeAhead();
+            wholeAhead.DecodeAhead(); // a second call starts nothing more
 
             var canvas = UIFactory.Canvas("first draw");
             UIFactory.Image("background", canvas.transform, new(1080, 1920), Vector2.Zero, new Color(0.1f, 0.2f, 0.6f));
             UIFactory.Image("whole", canvas.transform, new(200, 200), new(-300, 0), Color.white, Sprite.FromTexture(whole, "whole"));
             UIFactory.Image("broken", canvas.transform, new(200, 200), new(300, 0), Color.white, Sprite.FromTexture(broken, "broken"));
+            UIFactory.Image("whole ahead", canvas.transform, new(200, 200), new(-300, 500), Color.white, Sprite.FromTexture(wholeAhead, "whole ahead"));
+            UIFactory.Image("broken ahead", canvas.transform, new(200, 200), new(300, 500), Color.white, Sprite.FromTexture(brokenAhead, "broken ahead"));
             host.Run(world);
             Assert.True(((RaylibTexture)whole).Decoded);
+            Assert.True(((RaylibTexture)wholeAhead).Decoded);
         }
         var image = Raylib.LoadImage(shot);
         try
@@ -56,6 +65,11 @@ public sealed class TextureOnFirstDrawTests : IDisposable
             var missing = Raylib.GetImageColor(image, 420, 480);
             Assert.True(shown.R > 200 && shown.G < 60 && shown.B < 60, $"the image shows {shown.R},{shown.G},{shown.B}");
             Assert.True(missing.R < 60 && missing.B > 120, $"the damaged image left {missing.R},{missing.G},{missing.B}");
+            // 250 window pixels higher, the ones decoded ahead.
+            var shownAhead = Raylib.GetImageColor(image, 120, 230);
+            var missingAhead = Raylib.GetImageColor(image, 420, 230);
+            Assert.True(shownAhead.R > 200 && shownAhead.G < 60 && shownAhead.B < 60, $"the image decoded ahead shows {shownAhead.R},{shownAhead.G},{shownAhead.B}");
+            Assert.True(missingAhead.R < 60 && missingAhead.B > 120, $"the damaged image decoded ahead left {missingAhead.R},{missingAhead.G},{missingAhead.B}");
         }
         finally { Raylib.UnloadImage(image); }
     }

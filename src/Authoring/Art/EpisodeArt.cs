@@ -359,7 +359,7 @@ public static class EpisodeArt
                 rays.Close();
             }
             // Soft-edged, and on a tall background fading out above the board.
-            using var p = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.008f) };
+            using var p = new SKPaint { IsAntialias = true, MaskFilter = h > 1 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.008f) : null };
             p.Shader = SKShader.CreateRadialGradient(center, h > 1 ? 0.42f : 0.7f, new[] { Sk(t.Light, 0.3f), Sk(t.Light, 0f) }, null, SKShaderTileMode.Clamp);
             c.DrawPath(rays, p);
         }
@@ -368,6 +368,21 @@ public static class EpisodeArt
         for (int i = 0; i < 12; i++) Twinkle(c, rng.Next(0.04f, 0.96f), rng.Next(0.03f, Math.Min(h * 0.9f, 0.36f)), 0.01f + rng.Next(0, 0.008f), t.Light);
         Crown(c, center, crown, t);
         Ridge(c, h, g + 0.08f, 0.02f, 1.7f, 1f, TandroStyle.Shade(t.SkyTop, -0.2f));
+        // A winner's ground on a tall background: laurels at the sides and coins in the grass.
+        if (h < 1) return;
+        Laurel(c, 0.12f, g + 0.28f, 0.26f, mirror: false);
+        Laurel(c, 0.88f, g + 0.28f, 0.26f, mirror: true);
+        var scatter = new Rng(43);
+        for (int i = 0; i < 5; i++)
+        {
+            float x = 0.3f + i * 0.1f + scatter.Next(-0.02f, 0.02f), y = g + 0.16f + scatter.Next(0, 0.06f) + (i % 2) * 0.05f;
+            using var coin = Circle(x, y, 0.03f);
+            Shadow(c, coin, 0.3f);
+            Lit(c, coin, TandroStyle.Gold, true, 0.005f);
+            using var star = Ink.Star(x, y, 0.016f, 0.007f);
+            using var p = new SKPaint { IsAntialias = true, Color = Sk(TandroStyle.GoldDark) };
+            c.DrawPath(star, p);
+        }
     }
 
     // ---------------------------------------------------------------- pieces
@@ -809,6 +824,33 @@ public static class EpisodeArt
         using var star = Ink.Star(x, y, r, r * 0.28f, 4);
         using var p = new SKPaint { IsAntialias = true, Color = Sk(color) };
         c.DrawPath(star, p);
+    }
+
+    /// <summary>A laurel branch rising from <paramref name="x"/>, <paramref name="foot"/>, its leaves in pairs along a curve.</summary>
+    private static void Laurel(SKCanvas c, float x, float foot, float height, bool mirror)
+    {
+        c.Save();
+        if (mirror) { c.Translate(x * 2, 0); c.Scale(-1, 1); }
+        using var stem = new SKPath();
+        stem.MoveTo(x, foot);
+        stem.QuadTo(x - height * 0.25f, foot - height * 0.5f, x + height * 0.05f, foot - height);
+        using (var p = Stroke(TandroStyle.GoldDark, 0.008f)) c.DrawPath(stem, p);
+        using var measure = new SKPathMeasure(stem);
+        for (int i = 1; i <= 6; i++)
+        {
+            measure.GetPosition(measure.Length * i / 7f, out var at);
+            measure.GetTangent(measure.Length * i / 7f, out var tangent);
+            float angle = MathF.Atan2(tangent.Y, tangent.X) * 180 / MathF.PI;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                using var leaf = new SKPath();
+                leaf.AddOval(new SKRect(0, -0.011f, 0.05f, 0.011f));
+                leaf.Transform(SKMatrix.CreateRotationDegrees(angle + side * 40));
+                leaf.Offset(at);
+                Lit(c, leaf, TandroStyle.Gold, true, 0.004f);
+            }
+        }
+        c.Restore();
     }
 
     private static void Crown(SKCanvas c, SKPoint center, float size, Theme t)

@@ -58,6 +58,12 @@ public sealed partial class World : IDisposable
 
     public Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.13f, 1f);
 
+    /// <summary>
+    /// While set (a loading screen is up), a host that holds its frames to the target rate runs them a short interval
+    /// apart instead: start-up's steps that wait for the next frame wait milliseconds, not a whole frame each.
+    /// </summary>
+    public bool HurryFrames { get; set; }
+
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     public World(IClock clock)

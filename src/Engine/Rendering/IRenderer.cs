@@ -15,6 +15,12 @@ public interface ITexture
 {
     int Width { get; }
     int Height { get; }
+
+    /// <summary>
+    /// For a picture about to be shown for the first time: its pixels are decoded off the main thread now, so its
+    /// first draw only uploads them. Nothing where nothing is left to decode.
+    /// </summary>
+    void DecodeAhead() { }
 }
 
 /// <summary>

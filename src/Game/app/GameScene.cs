@@ -34,11 +34,6 @@ public static class GameScene
         // The next frame's audio configuration names some thirty sounds, and its services read the term table.
         Task.Run(AudioManager.ReadShippedClipsAhead);
         Task.Run(YRV.Tandro.Localize.LocalizeDetect.ReadTermsAhead);
-        var templates = World.Current.Templates;
-        MenuScreens.Register(templates);
-        PuzzleScreens.Register(templates);
-        MetaScreens.Register(templates);
-        YRV.Tandro.Social.SocialScreens.Register(templates);
         var loading = StartupLoadingScreen.Build();
         new GameObject("SceneBuilder").AddComponent<DeferredBuild>().Loading = loading;
     }
@@ -46,6 +41,11 @@ public static class GameScene
     /// <summary>The application object, the canvases and their screens.</summary>
     public static GameManagement BuildServicesAndCanvases()
     {
+        var templates = World.Current.Templates;
+        MenuScreens.Register(templates);
+        PuzzleScreens.Register(templates);
+        MetaScreens.Register(templates);
+        YRV.Tandro.Social.SocialScreens.Register(templates);
         var app = new GameObject("GameManagement");
         app.AddComponent<FTaskManager>();
         var ui = app.AddComponent<FUIManagement>();

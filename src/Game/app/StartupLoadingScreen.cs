@@ -40,6 +40,14 @@ public class StartupLoadingScreen : Component
         }
     }
 
+    // While it is up, the start's frames come as fast as its steps need them.
+    protected override void Awake() => World.Current.HurryFrames = true;
+
+    protected override void OnDestroy()
+    {
+        if (World.CurrentOrNull is { } world) world.HurryFrames = false;
+    }
+
     protected override void Update()
     {
         if (_gameManagement == null) return;
@@ -51,6 +59,8 @@ public class StartupLoadingScreen : Component
     private void ShowFailure(string failure)
     {
         _failureShown = true;
+        World.Current.HurryFrames = false; // nothing more to wait for: the caption stands at the normal rate
+
         _progressFill?.parent?.gameObject.SetActive(false);
         if (_caption == null) return;
         _caption.supportRichText = false;

@@ -91,7 +91,12 @@ public class EpisodeHandler : IEpisodeHandler
         StartLoad<EpisodeCollection>(EPISODE_ATLAS_NAME, EPISODE_COLLECTION_NAME, a => _episodeCollection = a);
         StartLoad<SpriteCollection>(SPRITE_DATABASE_BUNDLE, EPISODE_SPRITE_ASSET_NAME, a => _episodeSprites = a);
         var (bundle, asset) = BackgroundAsset(PlayerEpisode);
-        StartLoad<BackgroundElement>(bundle, asset, a => _currentMenuBack = a);
+        // The home page shows this picture from its first frame: it is decoded on a worker as soon as it is read.
+        StartLoad<BackgroundElement>(bundle, asset, a =>
+        {
+            _currentMenuBack = a;
+            a?.MenuBackground?.texture.DecodeAhead();
+        });
         return Task.CompletedTask;
     }
 

@@ -20,6 +20,7 @@ public class StartUpRoadTests : GameStartFixture
         Host.World.Scenes.BuildNow(GameScene.NAME);
         Host.Frame(); // the loading screen's first frame: the rest of the scene is built after it
         Assert.NotNull(GameObject.FindWithTag(GameManagement.LOADING_SCREEN));
+        Assert.True(Host.World.HurryFrames, "the loading screen's frames are not hurried");
         Assert.Null(Game);
         Host.Frame();
 
@@ -58,6 +59,7 @@ public class StartUpRoadTests : GameStartFixture
         Assert.Equal(1, PlayerPrefs.GetInt(GameManagement.FIRST_TOUCH));
         Host.Frame();
         Assert.Null(GameObject.FindWithTag(GameManagement.LOADING_SCREEN));
+        Assert.False(Host.World.HurryFrames, "frames stay hurried after the loading screen");
         Assert.True(Ui.Hud!.gameObject.activeSelf);
         Assert.False(Ui.MainMenu!.gameObject.activeSelf);
         Assert.Equal("Level 1", Find<Text>(Ui.Hud.gameObject, "HeaderBar/Level").text);
@@ -68,6 +70,19 @@ public class StartUpRoadTests : GameStartFixture
         Assert.True(board.IsLevelBuilt);
         Assert.NotEmpty(board.allCells);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_start_that_fails_shows_why_on_the_loading_screen_and_its_frames_go_back_to_the_normal_rate()
+    {
+        GameScene.Register(Host.World);
+        Host.World.Scenes.BuildNow(GameScene.NAME);
+        Assert.True(Host.RunUntil(() => Game != null, 10));
+        Game!.FailStartup("the test stops it");
+        Host.Frame();
+        var caption = EngineObject.FindObjectOfType<StartupLoadingScreen>()!._caption!;
+        Assert.Contains("the test stops it", caption.text);
+        Assert.False(Host.World.HurryFrames);
     }
 
     [Fact]

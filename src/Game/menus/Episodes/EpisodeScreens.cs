@@ -260,7 +260,7 @@ public class EpisodeSection : Component
         if (locked)
         {
             var padlock = MenuLook.Disc("Lock", panel, 116, new Vector2(0, -52), TextPlate.Color);
-            MenuLook.Label("Glyph", padlock.transform, new Vector2(116, 116), Vector2.Zero, "✖", 58, Color.white);
+            GameArtSprites.Picture(GameArtSprites.Padlock, padlock.transform, new Vector2(90, 90), Vector2.Zero).name = "Glyph";
         }
         return (panel.gameObject, picture, number, title, range);
     }

@@ -52,6 +52,8 @@ public class MainMenuManagement : FUIElement, IMainMenuManagement
             if (screenCanvas != null) popup.SetParent(screenCanvas, false);
             popup.localScale = Vector3.One;
         }
+        // The menu is shown next: its pictures are decoded on workers meanwhile, so its first frame only uploads them.
+        foreach (var image in GetComponentsInChildren<Image>(true)) image.sprite?.texture.DecodeAhead();
     }
 
     // ---------------------------------------------------------------- popups

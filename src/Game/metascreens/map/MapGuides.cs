@@ -99,12 +99,10 @@ public static class MapGuides
                     var cell = MapLook.Pill("Cell", picture, new Vector2(110, 110), new Vector2((k - 1) * 124, 0), k < 2 ? TandroStyle.CellRevealed : TandroStyle.CellEmpty, 20);
                     MapLook.Label("Text", cell.transform, new Vector2(110, 110), Vector2.Zero, k < 2 ? "AT"[k].ToString() : "", 60, TandroStyle.TextOnAccent);
                 }
-                MapLook.Disc("Coin", picture, 90, new Vector2(0, -150), TandroStyle.Gold);
+                GameArtSprites.Picture(GameArtSprites.Coin, picture, new Vector2(100, 100), new Vector2(0, -150)).name = "Coin";
                 break;
             default:
-                var hint = MapLook.Disc("Hint", picture, 220, Vector2.Zero, TandroStyle.HintLetter);
-                MapLook.Disc("Bulb", hint.transform, 90, new Vector2(0, 20), TandroStyle.Gold);
-                MapLook.Pill("Base", hint.transform, new Vector2(50, 36), new Vector2(0, -50), TandroStyle.Panel, 10);
+                GameArtSprites.Picture(GameArtSprites.HintRewards[0], picture, new Vector2(240, 240), Vector2.Zero).name = "Hint";
                 break;
         }
         var (term, fallback) = Pages[i];
@@ -160,7 +158,7 @@ public static class MapGuides
         card.levelProgrcessBar = fill;
         card.progressText = MapLook.Label("Progress", back.transform, new Vector2(140, 60), new Vector2(330, -40), "", 40, TandroStyle.Text);
         var clear = UIFactory.Object("Cleared", back.transform, new Vector2(90, 90), new Vector2(370, 50));
-        MapLook.Disc("Badge", clear, 80, Vector2.Zero, TandroStyle.Gold);
+        GameArtSprites.Picture(GameArtSprites.StarFilled, clear, new Vector2(90, 90), Vector2.Zero).name = "Badge";
         var skeleton = clear.gameObject.AddComponent<Engine.Animation.SkeletonAnimation>();
         skeleton.skeletonDataAsset = new Engine.Animation.SkeletonData("WorldClear", new Engine.Animation.SkeletonClip("get", 0.6f), new Engine.Animation.SkeletonClip("idle", 1f));
         var worldClear = back.gameObject.AddComponent<WorldClear>();

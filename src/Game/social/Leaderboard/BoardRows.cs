@@ -76,7 +76,7 @@ public static class BoardRows
         item._name.fontStyle = FontStyle.Bold;
         item._familyName = PeerTextLabel.Build("Team", row, new Vector2(420, 50), new Vector2(-0, -34), "", 36, TandroStyle.TextMuted, TextAnchor.MiddleLeft);
         var league = UIFactory.Object("League", row, new Vector2(110, 110), new Vector2(230, 0));
-        MenuLook.Disc("Cup", league, 76, new Vector2(0, -14), TandroStyle.HintCell);
+        GameArtSprites.Picture(GameArtSprites.LevelBadge, league, new Vector2(96, 96), new Vector2(0, -18)).name = "Cup"; // its face holds the count
         var mark = MenuLook.Label("Mark", league, new Vector2(130, 40), new Vector2(0, 44), "League", 28, TandroStyle.HintCell);
         MenuLook.Localize(row.gameObject, ("League", mark));
         item._capCount = MenuLook.Label("Count", league, new Vector2(76, 76), new Vector2(0, -12), "", 36, Color.white);
