@@ -34,6 +34,8 @@ internal static class Memory
         var gc = GC.GetGCMemoryInfo();
         Line($"memory managed heap committed at {when}", gc.TotalCommittedBytes / 1048576.0);
         Line($"memory managed heap live at {when}", gc.HeapSizeBytes / 1048576.0);
+        // Part of the C heap or of the anonymous memory, as the GL driver allocates it: the pictures' own share.
+        Line($"memory textures (uploaded pixels, held by the GL driver) at {when}", Engine.RaylibBackend.RaylibRenderer.UploadedTextureBytes / 1048576.0);
         foreach (var (name, kb) in kinds.OrderByDescending(k => k.Value)) Line($"memory {name} at {when}", kb / 1024.0);
     }
 

@@ -372,6 +372,11 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
     public ITexture? LoadTextureOnFirstDraw(byte[] encodedImage) =>
         PngInfo.TryReadSize(encodedImage, out int width, out int height) ? new RaylibTexture(encodedImage, width, height) : null;
 
+    private static long s_uploadedTextureBytes;
+
+    /// <summary>Bytes of pixels uploaded as textures so far (the GL driver keeps them; textures live as long as the window).</summary>
+    internal static long UploadedTextureBytes => Interlocked.Read(ref s_uploadedTextureBytes);
+
     /// <summary>Decodes a PNG into a window texture; only the window's copy of the pixels is kept. Id 0 when it cannot.</summary>
     internal static Texture2D Upload(byte[] encodedImage) => Upload(Raylib.LoadImageFromMemory(".png", encodedImage));
 
@@ -381,7 +386,11 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
         if (image.Width == 0) return default;
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (tex.Id != 0) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        if (tex.Id != 0)
+        {
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Interlocked.Add(ref s_uploadedTextureBytes, 4L * tex.Width * tex.Height);
+        }
         return tex;
     }
 }

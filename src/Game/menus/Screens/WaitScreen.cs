@@ -27,7 +27,9 @@ public class WaitScreen : FUIElement
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4;
-            MenuLook.Disc("Dot" + i, logo, 26 + i * 3, new Vector2(MathF.Cos(a) * 90, MathF.Sin(a) * 90), TandroStyle.Gold.WithAlpha(0.3f + i * 0.1f));
+            var sparkle = GameArtSprites.Picture(GameArtSprites.Sparkle, logo, new Vector2(44 + i * 6, 44 + i * 6), new Vector2(MathF.Cos(a) * 90, MathF.Sin(a) * 90));
+            sparkle.name = "Dot" + i;
+            sparkle.color = TandroStyle.Gold.WithAlpha(0.3f + i * 0.1f);
         }
         screen._loadingLogo = logo;
         return root.gameObject;

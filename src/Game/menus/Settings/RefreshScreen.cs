@@ -43,9 +43,15 @@ public class RefreshScreen : FUIElement
         var root = UIFactory.Stretch(FUIManagement.REFRESH_SCREEN, null!);
         var screen = root.gameObject.AddComponent<RefreshScreen>();
         root.gameObject.AddComponent<Image>().color = TandroStyle.BackgroundBottom;
-        var logo = MenuLook.Disc("Logo", root, 220, new Vector2(0, 160), TandroStyle.Accent);
-        MenuLook.Disc("Notch", logo.transform, 60, new Vector2(0, 80), TandroStyle.Gold);
-        screen._loadingLogo = logo.rectTransform;
+        // A turning ring of sparkles, brighter and larger towards its head.
+        var logo = UIFactory.Object("Logo", root, new Vector2(220, 220), new Vector2(0, 160));
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4;
+            var sparkle = GameArtSprites.Picture(GameArtSprites.Sparkle, logo, new Vector2(44 + i * 6, 44 + i * 6), new Vector2(MathF.Cos(a) * 90, MathF.Sin(a) * 90));
+            sparkle.color = TandroStyle.Gold.WithAlpha(0.3f + i * 0.1f);
+        }
+        screen._loadingLogo = logo;
         screen._description = MenuLook.Label("Description", root, new Vector2(900, 200), new Vector2(0, -120), "", 52, TandroStyle.TextOnAccent);
         return root.gameObject;
     });

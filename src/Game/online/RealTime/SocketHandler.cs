@@ -95,11 +95,17 @@ public sealed class SocketHandler : ISocketHandler
         }
     }
 
-    public async Task CloseConnection()
+    public Task CloseConnection()
     {
         _isShutDown = true;
+        // Without a connection the socket code is not reached, so an offline start loads no web socket library.
         ClientWebSocket? socket = _webSocket;
-        if (socket == null || socket.CloseStatus.HasValue || !WebSocketCanSend(socket)) return;
+        return socket == null ? Task.CompletedTask : CloseOpenConnection(socket);
+    }
+
+    private async Task CloseOpenConnection(ClientWebSocket socket)
+    {
+        if (socket.CloseStatus.HasValue || !WebSocketCanSend(socket)) return;
         if (!await _sendGate.WaitAsync(CloseGateWait).ConfigureAwait(false)) return;
         try
         {

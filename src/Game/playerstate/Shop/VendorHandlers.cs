@@ -56,8 +56,12 @@ public sealed class GooglePlayHandler : IVendorHandler, IStoreListener
     public static readonly float[] PackagePrices = { 0.99f, 2.99f, 5.99f, 12.99f, 24.99f, 49.99f };
     public static readonly float[] CoinPrices = { 0.99f, 2.99f, 5.99f, 9.99f, 19.99f, 39.99f };
 
-    // Built on the first page opened: the handler is made at start.
-    private static readonly Lazy<Regex> PackageName = new(() => new("^[A-Za-z0-9_.]+$", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100)));
+    // Built on the first page opened, in a class of its own: the handler is made at start, and a field of a
+    // pattern type (even a lazy one) would load the pattern engine with it.
+    private static class Patterns
+    {
+        public static readonly Regex PackageName = new("^[A-Za-z0-9_.]+$", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+    }
 
     private readonly IInAppPurchasing _store;
     private IBillingListener? _listener;
@@ -85,7 +89,7 @@ public sealed class GooglePlayHandler : IVendorHandler, IStoreListener
     /// </summary>
     public void OpenPage(string packageName)
     {
-        if (string.IsNullOrEmpty(packageName) || !PackageName.Value.IsMatch(packageName))
+        if (string.IsNullOrEmpty(packageName) || !Patterns.PackageName.IsMatch(packageName))
         {
             Log.Warning($"Store: \"{packageName}\" is not a package name; no page is opened.");
             return;
