@@ -66,7 +66,7 @@ if [ "$rounds" -gt 0 ]; then
   # allocator's share of each phase beside it).
   echo "a returning player's start, phase by phase (s; jit ms and MiB allocated in the phase):"
   prev=0; prevjit=0; prevalloc=0
-  for mark in "main entered" "first frame begins" "first frame drawn" "home page shown" "tap answered"; do
+  for mark in "main entered" "first frame begins" "first frame drawn" "services built" "home page shown" "tap answered"; do
     at=$(figure "game mark $mark")
     jit=$(figure "game jit ms at $mark"); alloc=$(figure "game allocated at $mark")
     if [ "$jit" = nan ]; then jit=$prevjit; fi

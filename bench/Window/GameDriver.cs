@@ -123,8 +123,12 @@ internal sealed class GameDriver : IFrameHook
         Mark("first frame begins");
         yield return true;
         bool homeShown = false;
+        bool servicesBuilt = false;
         while (true)
         {
+            // Between the first frame and the home page: the frame that builds the services and canvases (marked after
+            // its updates), then the frames of the start-up steps and the main menu.
+            if (!servicesBuilt && EngineObject.FindObjectOfType<GameManagement>(true) != null) { servicesBuilt = true; Mark("services built"); }
             var play = PlayButton();
             if (play == null) { yield return true; continue; }
             if (!homeShown) { Mark("home page shown"); homeShown = true; }
