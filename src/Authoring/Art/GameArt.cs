@@ -345,7 +345,7 @@ public static class GameArt
 
     private static void Bolt(SKCanvas c)
     {
-        using var bolt = new SKPath();
+        var bolt = new SKPath();
         bolt.MoveTo(0.58f, 0.08f);
         bolt.LineTo(0.26f, 0.54f);
         bolt.LineTo(0.47f, 0.54f);
@@ -353,10 +353,7 @@ public static class GameArt
         bolt.LineTo(0.76f, 0.42f);
         bolt.LineTo(0.54f, 0.42f);
         bolt.Close();
-        using var round = SKPathEffect.CreateCorner(0.03f);
-        using var fill = new SKPaint { PathEffect = round };
-        using var soft = new SKPath();
-        fill.GetFillPath(bolt, soft);
+        using var soft = Soft(bolt, 0.03f);
         Shadow(c, soft);
         Body(c, soft, TandroStyle.Gold, light: 0.45f, dark: -0.1f);
         Gloss(c, soft, 0.6f);
@@ -565,12 +562,9 @@ public static class GameArt
         using var loop = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 0.07f, StrokeCap = SKStrokeCap.Round };
         using var strap = new SKPath();
         loop.GetFillPath(handle, strap);
-        using var bag = new SKPath();
+        var bag = new SKPath();
         bag.MoveTo(0.22f, 0.34f); bag.LineTo(0.78f, 0.34f); bag.LineTo(0.84f, 0.86f); bag.LineTo(0.16f, 0.86f); bag.Close();
-        using var round = SKPathEffect.CreateCorner(0.05f);
-        using var fill = new SKPaint { PathEffect = round };
-        using var soft = new SKPath();
-        fill.GetFillPath(bag, soft);
+        using var soft = Soft(bag, 0.05f);
         using var all = Union(strap, soft);
         Shadow(c, all);
         Body(c, strap, TandroStyle.GoldDark, light: 0.3f, dark: -0.15f);
@@ -586,12 +580,9 @@ public static class GameArt
     private static void House(SKCanvas c)
     {
         using var walls = RoundRect(0.22f, 0.46f, 0.56f, 0.4f, 0.04f);
-        using var roof = new SKPath();
+        var roof = new SKPath();
         roof.MoveTo(0.1f, 0.5f); roof.LineTo(0.5f, 0.14f); roof.LineTo(0.9f, 0.5f); roof.Close();
-        using var round = SKPathEffect.CreateCorner(0.05f);
-        using var fill = new SKPaint { PathEffect = round };
-        using var softRoof = new SKPath();
-        fill.GetFillPath(roof, softRoof);
+        using var softRoof = Soft(roof, 0.05f);
         using var all = Union(walls, softRoof);
         Shadow(c, all);
         Body(c, walls, TandroStyle.Panel, light: 0.4f, dark: -0.12f);

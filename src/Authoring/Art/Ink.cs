@@ -136,6 +136,27 @@ public static class Ink
         return p;
     }
 
+    /// <summary>A closed polygon through the points given as x, y pairs.</summary>
+    public static SKPath Poly(params float[] xy)
+    {
+        var p = new SKPath();
+        p.MoveTo(xy[0], xy[1]);
+        for (int i = 2; i < xy.Length; i += 2) p.LineTo(xy[i], xy[i + 1]);
+        p.Close();
+        return p;
+    }
+
+    /// <summary>The path with its corners rounded; the sharp path is disposed.</summary>
+    public static SKPath Soft(SKPath sharp, float radius)
+    {
+        using var round = SKPathEffect.CreateCorner(radius);
+        using var fill = new SKPaint { PathEffect = round, Style = SKPaintStyle.Fill };
+        var result = new SKPath();
+        fill.GetFillPath(sharp, result);
+        sharp.Dispose();
+        return result;
+    }
+
     public static SKPath Union(params SKPath[] parts)
     {
         var result = new SKPath(parts[0]);

@@ -49,26 +49,6 @@ public static class LandmarkArt
         c.DrawOval(new SKRect(cx - halfWidth, Foot - 0.045f, cx + halfWidth, Foot + 0.035f), p);
     }
 
-    private static SKPath Poly(params float[] xy)
-    {
-        var p = new SKPath();
-        p.MoveTo(xy[0], xy[1]);
-        for (int i = 2; i < xy.Length; i += 2) p.LineTo(xy[i], xy[i + 1]);
-        p.Close();
-        return p;
-    }
-
-    /// <summary>A polygon with its corners rounded.</summary>
-    private static SKPath Soft(SKPath sharp, float radius)
-    {
-        using var round = SKPathEffect.CreateCorner(radius);
-        using var fill = new SKPaint { PathEffect = round, Style = SKPaintStyle.Fill };
-        var result = new SKPath();
-        fill.GetFillPath(sharp, result);
-        sharp.Dispose();
-        return result;
-    }
-
     private static SKPath Oval(float cx, float cy, float rx, float ry)
     {
         var p = new SKPath();
