@@ -111,7 +111,7 @@ public static class GameScene
 
         protected override void Update()
         {
-            if (_framesToPages < 0 && _framesToHud < 0) return;
+            if (_framesToPages <= 0 && _framesToHud <= 0) return; // not asked yet, or both built
             // A finger on the screen, a tap just ended or a key puts the building off: the tap is answered first.
             if (Input.GetMouseButton(0) || Input.GetMouseButtonUp(0) || Input.touchCount > 0 || Input.anyKeyDown)
             {
