@@ -273,6 +273,9 @@ internal sealed class GameDriver : IFrameHook
             Report($"gc committed after level {level}", gc.TotalCommittedBytes / 1048576.0, "MiB");
             Report($"gc heap after level {level}", gc.HeapSizeBytes / 1048576.0, "MiB");
             if (level == 10) Memory.Report("level 10");
+            // WINDOWBENCH_HOLD=SECONDS: rest on the tenth level's end that long, for a heap or map tool to attach.
+            if (level == 10 && Environment.GetEnvironmentVariable("WINDOWBENCH_HOLD") is { } hold)
+                foreach (var f in Seconds(double.Parse(hold, System.Globalization.CultureInfo.InvariantCulture))) yield return f;
             var screen = (LevelCompletedScreen)Ui!.Stack[^1].screen;
             _input.Tap((RectTransform)screen._continueButton!.transform);
             foreach (var f in Until(() => _input.Pending == 0)) yield return f;

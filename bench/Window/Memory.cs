@@ -37,6 +37,33 @@ internal static class Memory
         // Part of the C heap or of the anonymous memory, as the GL driver allocates it: the pictures' own share.
         Line($"memory textures (uploaded pixels, held by the GL driver) at {when}", Engine.RaylibBackend.RaylibRenderer.UploadedTextureBytes / 1048576.0);
         foreach (var (name, kb) in kinds.OrderByDescending(k => k.Value)) Line($"memory {name} at {when}", kb / 1024.0);
+        // WINDOWBENCH_MAPS=1: also the largest mappings and what the last collection found, generation by generation.
+        if (Environment.GetEnvironmentVariable("WINDOWBENCH_MAPS") == "1")
+        {
+            Maps(when);
+            Console.WriteLine($"gcinfo: index {gc.Index} gen {gc.Generation} compacted {gc.Compacted} frag {gc.FragmentedBytes} pinned {gc.PinnedObjectsCount} promoted {gc.PromotedBytes} total avail {gc.TotalAvailableMemoryBytes}");
+            for (int i = 0; i < gc.GenerationInfo.Length; i++)
+                Console.WriteLine($"gcinfo gen{i}: before {gc.GenerationInfo[i].SizeBeforeBytes} after {gc.GenerationInfo[i].SizeAfterBytes} frag {gc.GenerationInfo[i].FragmentationAfterBytes}");
+        }
+    }
+
+    // The files and anonymous regions that hold most, for a reader looking for what to cut ("maps" lines).
+    private static void Maps(string when)
+    {
+        var byPath = new Dictionary<string, long>(StringComparer.Ordinal);
+        string path = "";
+        foreach (string line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+            {
+                string[] parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                path = parts.Length > 5 ? parts[5].Trim() : "[anon " + parts[1] + "]";
+            }
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+                byPath[path] = byPath.GetValueOrDefault(path) + long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim());
+        }
+        foreach (var (p, kb) in byPath.OrderByDescending(k => k.Value).Take(60))
+            Console.WriteLine(FormattableString.Invariant($"maps at {when}: {kb / 1024.0,8:0.000} MiB {p}"));
     }
 
     private static void Line(string name, double mib) => Console.WriteLine(FormattableString.Invariant($"{name}: {mib:0.000} MiB"));
