@@ -473,6 +473,9 @@ public sealed unsafe class PreparedFont : IDisposable
     /// <summary>The font file's name without its extension.</summary>
     public string Name => _name;
 
+    /// <summary>The code points the atlas holds.</summary>
+    internal IReadOnlyList<int> CodePoints => _codePoints;
+
     /// <summary>The atlas's size in pixels (its base level).</summary>
     internal (int Width, int Height) AtlasSize => (_atlas.Width, _atlas.Height);
 
