@@ -175,7 +175,7 @@ public static class FontLoader
             if (mine.Length == 0) continue;
             var facts = file.Facts;
             int size = (int)MathF.Round(em * (facts.Ascent - facts.Descent) / facts.UnitsPerEm);
-            byte[]? data = file.Data(baseSize, out string reason);
+            byte[]? data = file.Data(out string reason);
             if (data == null)
             {
                 Log.Warning($"The font '{file.Path}' cannot be used: {reason}.");
@@ -404,17 +404,21 @@ public static class FontLoader
 
 /// <summary>
 /// A font file that passed the check, with what it holds, and its bytes until the first atlas is made of them. A
-/// growing atlas needs them once more: the file is then read and checked again, and used only when it still holds
-/// what it held (the native loader trusts the file, and the atlas's layout was made from these facts).
+/// growing atlas needs them once more: the file is then read again and used only when it is still the one that was
+/// checked (the native loader trusts the file). Same length and same digest stand for the check, which would cost
+/// a Persian player's first frames some milliseconds when the atlas grows there.
 /// </summary>
 public sealed class FontFile
 {
     private byte[]? _data;
+    private readonly int _length, _digest;
 
     public FontFile(string path, byte[] data, FontFacts facts)
     {
         Path = path;
         _data = data;
+        _length = data.Length;
+        _digest = Digest(data);
         Facts = facts;
     }
 
@@ -424,14 +428,13 @@ public sealed class FontFile
     /// <summary>Whether the bytes are still in memory.</summary>
     internal bool Holds => _data != null;
 
-    /// <summary>The bytes: those read at first, else the file read and checked again; null with the reason when it changed or cannot be read.</summary>
-    internal byte[]? Data(int baseSize, out string reason)
+    /// <summary>The bytes: those read at first, else the file read again; null with the reason when it changed or cannot be read.</summary>
+    internal byte[]? Data(out string reason)
     {
         reason = "";
         if (_data != null) return _data;
-        var codePoints = FontLoader.GameCodePoints();
-        byte[]? data = FontFileCheck.TryRead(Path, codePoints, baseSize, out reason, out var facts);
-        if (data != null && !SameFacts(facts))
+        byte[]? data = FontFileCheck.ReadRegularFile(Path, FontFileCheck.MaxBytes, out reason);
+        if (data != null && (data.Length != _length || Digest(data) != _digest))
         {
             reason = "the file was changed since the game started";
             return null;
@@ -439,9 +442,16 @@ public sealed class FontFile
         return data;
     }
 
-    private bool SameFacts(FontFacts other) =>
-        other.Ascent == Facts.Ascent && other.Descent == Facts.Descent && other.UnitsPerEm == Facts.UnitsPerEm &&
-        other.Covered.SequenceEqual(Facts.Covered);
+    /// <summary>
+    /// A digest of the content, seeded anew by each process: a file that was changed, even on purpose, gives
+    /// another one (no one outside this process knows the seed).
+    /// </summary>
+    private static int Digest(byte[] data)
+    {
+        var hash = new HashCode();
+        hash.AddBytes(data);
+        return hash.ToHashCode();
+    }
 
     /// <summary>Lets go of the bytes; a later atlas reads the file again.</summary>
     internal void Release() => _data = null;

@@ -7,7 +7,8 @@ namespace Engine.Assets;
 /// bundle (named like the folder) lists every bundle with its 128-bit hash; a bundle whose bytes do
 /// not match the manifest is refused, and so is every bundle while the manifest is there but cannot be
 /// read. A bundle file, each of its entries and their sum have size limits, so a huge or hostile file is
-/// refused instead of filling memory. Loads are synchronous, or asynchronous completing in a later
+/// refused instead of filling memory. The entries' bytes are not kept: an entry is read again from the bundle file
+/// when its asset is decoded, and refused once that file is no longer the one that was checked. Loads are synchronous, or asynchronous completing in a later
 /// frame (never inside the call); a missing or refused bundle, or a missing asset, gives null.
 /// </summary>
 public sealed class AssetBundle
