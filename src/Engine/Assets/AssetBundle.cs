@@ -121,7 +121,8 @@ public sealed class AssetBundle
             throw new IOException($"the bundle file '{bundleName}' was changed or removed since it was loaded");
         try
         {
-            using var zip = ZipFile.OpenRead(path);
+            // ZipArchive over the file, not ZipFile: that class is an assembly of its own the game need not load.
+            using var zip = new ZipArchive(File.OpenRead(path), ZipArchiveMode.Read);
             var entry = zip.GetEntry(pinned.Name);
             if (entry == null || entry.Crc32 != pinned.Crc32 || entry.Length != pinned.Length)
                 throw new IOException($"the entry '{pinned.Name}' of bundle '{bundleName}' is not the one that was loaded");
