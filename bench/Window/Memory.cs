@@ -44,6 +44,9 @@ internal static class Memory
             Console.WriteLine($"gcinfo: index {gc.Index} gen {gc.Generation} compacted {gc.Compacted} frag {gc.FragmentedBytes} pinned {gc.PinnedObjectsCount} promoted {gc.PromotedBytes} total avail {gc.TotalAvailableMemoryBytes}");
             for (int i = 0; i < gc.GenerationInfo.Length; i++)
                 Console.WriteLine($"gcinfo gen{i}: before {gc.GenerationInfo[i].SizeBeforeBytes} after {gc.GenerationInfo[i].SizeAfterBytes} frag {gc.GenerationInfo[i].FragmentationAfterBytes}");
+            // The C heap arena by arena (glibc writes it to the error stream): bytes taken from the system and in use.
+            Console.Out.Flush();
+            malloc_stats();
         }
     }
 
@@ -65,6 +68,9 @@ internal static class Memory
         foreach (var (p, kb) in byPath.OrderByDescending(k => k.Value).Take(60))
             Console.WriteLine(FormattableString.Invariant($"maps at {when}: {kb / 1024.0,8:0.000} MiB {p}"));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern void malloc_stats();
 
     private static void Line(string name, double mib) => Console.WriteLine(FormattableString.Invariant($"{name}: {mib:0.000} MiB"));
 

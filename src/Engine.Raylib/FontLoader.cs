@@ -136,6 +136,8 @@ public static class FontLoader
         if (set == null) return null;
         var font = Rasterise(set, baseSize, FirstScreenCodePoints)?.Upload();
         if (font == null) return Prepare(set, baseSize)?.Upload();
+        // Until it grows (perhaps never: an English player's screens), the font holds the set without its bytes.
+        set.Release();
         font.GrowsTo(set.CodePoints().Intersect(GameCodePoints()), () => Prepare(set, baseSize));
         return font;
     }
@@ -173,10 +175,16 @@ public static class FontLoader
             if (mine.Length == 0) continue;
             var facts = file.Facts;
             int size = (int)MathF.Round(em * (facts.Ascent - facts.Descent) / facts.UnitsPerEm);
+            byte[]? data = file.Data(out string reason);
+            if (data == null)
+            {
+                Log.Warning($"The font '{file.Path}' cannot be used: {reason}.");
+                continue;
+            }
             GlyphInfo* glyphs;
-            fixed (byte* d = file.Data)
+            fixed (byte* d = data)
             fixed (int* cps = mine)
-                glyphs = Raylib.LoadFontData(d, file.Data.Length, size, cps, mine.Length, FontType.Default);
+                glyphs = Raylib.LoadFontData(d, data.Length, size, cps, mine.Length, FontType.Default);
             if (glyphs == null)
             {
                 Log.Warning($"The font '{file.Path}' cannot be used: the font loader refused it.");
@@ -394,14 +402,72 @@ public static class FontLoader
     }
 }
 
-/// <summary>A font file that passed the check, read into memory, with what it holds.</summary>
-public sealed record FontFile(string Path, byte[] Data, FontFacts Facts);
+/// <summary>
+/// A font file that passed the check, with what it holds, and its bytes until the first atlas is made of them. A
+/// growing atlas needs them once more: the file is then read again and used only when it is still the one that was
+/// checked (the native loader trusts the file). Same length and same digest stand for the check, which would cost
+/// a Persian player's first frames some milliseconds when the atlas grows there.
+/// </summary>
+public sealed class FontFile
+{
+    private byte[]? _data;
+    private readonly int _length, _digest;
+
+    public FontFile(string path, byte[] data, FontFacts facts)
+    {
+        Path = path;
+        _data = data;
+        _length = data.Length;
+        _digest = Digest(data);
+        Facts = facts;
+    }
+
+    public string Path { get; }
+    public FontFacts Facts { get; }
+
+    /// <summary>Whether the bytes are still in memory.</summary>
+    internal bool Holds => _data != null;
+
+    /// <summary>The bytes: those read at first, else the file read again; null with the reason when it changed or cannot be read.</summary>
+    internal byte[]? Data(out string reason)
+    {
+        reason = "";
+        if (_data != null) return _data;
+        byte[]? data = FontFileCheck.ReadRegularFile(Path, FontFileCheck.MaxBytes, out reason);
+        if (data != null && (data.Length != _length || Digest(data) != _digest))
+        {
+            reason = "the file was changed since the game started";
+            return null;
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// A digest of the content, seeded anew by each process: a file that was changed, even on purpose, gives
+    /// another one (no one outside this process knows the seed).
+    /// </summary>
+    private static int Digest(byte[] data)
+    {
+        var hash = new HashCode();
+        hash.AddBytes(data);
+        return hash.ToHashCode();
+    }
+
+    /// <summary>Lets go of the bytes; a later atlas reads the file again.</summary>
+    internal void Release() => _data = null;
+}
 
 /// <summary>The font files of one atlas, in the order a code point is looked for.</summary>
 public sealed record FontSet(IReadOnlyList<FontFile> Files)
 {
     /// <summary>The code points some font of the set has a glyph for: what the atlas will hold.</summary>
     public HashSet<int> CodePoints() => Files.SelectMany(f => f.Facts.Covered).ToHashSet();
+
+    /// <summary>Lets go of every file's bytes (the font of the window keeps the set to grow its atlas).</summary>
+    internal void Release()
+    {
+        foreach (var f in Files) f.Release();
+    }
 }
 
 /// <summary>A font rasterised in memory, waiting for its atlas to be uploaded once the window exists.</summary>
@@ -416,6 +482,9 @@ public sealed unsafe class PreparedFont : IDisposable
 
     /// <summary>The font file's name without its extension.</summary>
     public string Name => _name;
+
+    /// <summary>The code points the atlas holds.</summary>
+    internal IReadOnlyList<int> CodePoints => _codePoints;
 
     /// <summary>The atlas's size in pixels (its base level).</summary>
     internal (int Width, int Height) AtlasSize => (_atlas.Width, _atlas.Height);

@@ -9,7 +9,9 @@ namespace Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend
 {
+    // A clip's file is read and decoded on its first play; the device's samples then serve every later play.
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<AudioClip> _unplayable = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> _voices = new();
     private bool _disposed;
 
@@ -44,10 +46,11 @@ public sealed class RaylibAudio : IAudioBackend
         if (_disposed) return null;
         if (!_sounds.TryGetValue(clip, out var sound))
         {
-            var wave = Raylib.LoadWaveFromMemory("." + clip.Format, clip.EncodedData);
+            if (_unplayable.Contains(clip)) return null;
+            var wave = Decode(clip);
             if (wave.SampleCount == 0)
             {
-                Log.Error($"Audio: clip '{clip.name}' could not be decoded by the device backend.");
+                _unplayable.Add(clip);
                 return null;
             }
             sound = Raylib.LoadSoundFromWave(wave);
@@ -60,6 +63,27 @@ public sealed class RaylibAudio : IAudioBackend
         voice.SetPitch(pitch);
         _voices.Add(voice);
         return voice;
+    }
+
+    /// <summary>
+    /// The clip's samples, read from its file and decoded (no device needed); none (zero samples) with a logged error
+    /// when the file cannot be read or decoded.
+    /// </summary>
+    internal static Wave Decode(AudioClip clip)
+    {
+        byte[] encoded;
+        try
+        {
+            encoded = clip.ReadEncoded();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Audio: clip '{clip.name}' cannot be read: {e.Message}");
+            return default;
+        }
+        var wave = Raylib.LoadWaveFromMemory("." + clip.Format, encoded);
+        if (wave.SampleCount == 0) Log.Error($"Audio: clip '{clip.name}' could not be decoded by the device backend.");
+        return wave;
     }
 
     public void Update(float deltaSeconds)

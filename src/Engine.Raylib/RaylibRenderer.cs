@@ -70,7 +70,9 @@ public sealed class RaylibFont : IFont
 internal sealed class RaylibTexture : ITexture
 {
     private Texture2D _handle;
+    // Until the first draw: the encoded image, or how to read it again (a file that is never shown keeps nothing).
     private byte[]? _encoded;
+    private Func<byte[]>? _readAgain;
     public int Width { get; }
     public int Height { get; }
 
@@ -89,8 +91,16 @@ internal sealed class RaylibTexture : ITexture
         Height = height;
     }
 
+    /// <summary>A texture uploaded when first drawn from the image <paramref name="readAgain"/> reads then.</summary>
+    internal RaylibTexture(Func<byte[]> readAgain, int width, int height)
+    {
+        _readAgain = readAgain;
+        Width = width;
+        Height = height;
+    }
+
     /// <summary>Whether the pixels were uploaded (or tried and refused).</summary>
-    internal bool Decoded => _encoded == null;
+    internal bool Decoded => _encoded == null && _readAgain == null;
 
     // The pixels being decoded on a worker ahead of the first draw (a decode is CPU work alone; the upload stays on
     // the window's thread).
@@ -98,9 +108,24 @@ internal sealed class RaylibTexture : ITexture
 
     public void DecodeAhead()
     {
-        if (_encoded == null || _decoding != null) return;
+        if (Decoded || _decoding != null) return;
         var encoded = _encoded;
-        _decoding = Task.Run(() => Raylib.LoadImageFromMemory(".png", encoded));
+        var readAgain = _readAgain;
+        _decoding = Task.Run(() => Decode(encoded, readAgain));
+    }
+
+    /// <summary>The decoded pixels; none (width 0, logged) when the image cannot be read again.</summary>
+    private Image Decode(byte[]? encoded, Func<byte[]>? readAgain)
+    {
+        try
+        {
+            return Raylib.LoadImageFromMemory(".png", encoded ?? readAgain!());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"An image of {Width} x {Height} could not be read again: {e.Message}");
+            return default;
+        }
     }
 
     /// <summary>The window's texture, uploaded now if it was not yet; id 0 when its image cannot be decoded.</summary>
@@ -108,12 +133,13 @@ internal sealed class RaylibTexture : ITexture
     {
         get
         {
-            if (_encoded != null)
+            if (!Decoded)
             {
-                var encoded = _encoded;
+                var image = _decoding != null ? _decoding.GetAwaiter().GetResult() : Decode(_encoded, _readAgain);
                 _encoded = null;
-                _handle = _decoding != null ? RaylibRenderer.Upload(_decoding.GetAwaiter().GetResult()) : RaylibRenderer.Upload(encoded);
+                _readAgain = null;
                 _decoding = null;
+                _handle = RaylibRenderer.Upload(image);
                 if (_handle.Id == 0) Log.Error($"An image of {Width} x {Height} could not be decoded; it is not drawn.");
             }
             return _handle;
@@ -371,6 +397,9 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
 
     public ITexture? LoadTextureOnFirstDraw(byte[] encodedImage) =>
         PngInfo.TryReadSize(encodedImage, out int width, out int height) ? new RaylibTexture(encodedImage, width, height) : null;
+
+    public ITexture? LoadTextureOnFirstDraw(byte[] encodedImage, Func<byte[]> readAgain) =>
+        PngInfo.TryReadSize(encodedImage, out int width, out int height) ? new RaylibTexture(readAgain, width, height) : null;
 
     private static long s_uploadedTextureBytes;
 

@@ -10,7 +10,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// Packaged images are decoded when first drawn, in a real window: the size is known before, the first frame that
 /// shows the image shows its pixels, and an image whose pixels are damaged draws nothing (not a white box). The same
-/// holds for images decoded ahead on a worker, whose first draw only uploads them.
+/// holds for images decoded ahead on a worker, whose first draw only uploads them, and for images that keep only how
+/// to read their file: read once, at the first draw (or decode ahead), and drawing nothing when the file is gone.
 /// </summary>
 public sealed class TextureOnFirstDrawTests : IDisposable
 {
@@ -46,6 +47,12 @@ public sealed class TextureOnFirstDrawTests : IDisposable
             wholeAhead.DecodeAhead();
             brokenAhead.DecodeAhead();
             wholeAhead.DecodeAhead(); // a second call starts nothing more
+            int reads = 0, readsAhead = 0;
+            var again = host.Renderer.LoadTextureOnFirstDraw(red, () => { reads++; return red; })!;
+            var againAhead = host.Renderer.LoadTextureOnFirstDraw(red, () => { Interlocked.Increment(ref readsAhead); return red; })!;
+            var gone = host.Renderer.LoadTextureOnFirstDraw(red, () => throw new FileNotFoundException("the file is gone"))!;
+            Assert.Equal((40, 30, 0), (again.Width, again.Height, reads));
+            againAhead.DecodeAhead();
 
             var canvas = UIFactory.Canvas("first draw");
             UIFactory.Image("background", canvas.transform, new(1080, 1920), Vector2.Zero, new Color(0.1f, 0.2f, 0.6f));
@@ -53,9 +60,13 @@ public sealed class TextureOnFirstDrawTests : IDisposable
             UIFactory.Image("broken", canvas.transform, new(200, 200), new(300, 0), Color.white, Sprite.FromTexture(broken, "broken"));
             UIFactory.Image("whole ahead", canvas.transform, new(200, 200), new(-300, 500), Color.white, Sprite.FromTexture(wholeAhead, "whole ahead"));
             UIFactory.Image("broken ahead", canvas.transform, new(200, 200), new(300, 500), Color.white, Sprite.FromTexture(brokenAhead, "broken ahead"));
+            UIFactory.Image("read again", canvas.transform, new(200, 200), new(-300, -500), Color.white, Sprite.FromTexture(again, "read again"));
+            UIFactory.Image("gone", canvas.transform, new(200, 200), new(300, -500), Color.white, Sprite.FromTexture(gone, "gone"));
+            UIFactory.Image("read again ahead", canvas.transform, new(200, 200), new(0, -500), Color.white, Sprite.FromTexture(againAhead, "read again ahead"));
             host.Run(world);
             Assert.True(((RaylibTexture)whole).Decoded);
             Assert.True(((RaylibTexture)wholeAhead).Decoded);
+            Assert.Equal((1, 1), (reads, readsAhead));
         }
         var image = Raylib.LoadImage(shot);
         try
@@ -70,6 +81,14 @@ public sealed class TextureOnFirstDrawTests : IDisposable
             var missingAhead = Raylib.GetImageColor(image, 420, 230);
             Assert.True(shownAhead.R > 200 && shownAhead.G < 60 && shownAhead.B < 60, $"the image decoded ahead shows {shownAhead.R},{shownAhead.G},{shownAhead.B}");
             Assert.True(missingAhead.R < 60 && missingAhead.B > 120, $"the damaged image decoded ahead left {missingAhead.R},{missingAhead.G},{missingAhead.B}");
+            // 250 window pixels lower, the ones read again at their first draw.
+            foreach (var (x, name) in new[] { (120, "read again"), (270, "read again ahead") })
+            {
+                var again = Raylib.GetImageColor(image, x, 730);
+                Assert.True(again.R > 200 && again.G < 60 && again.B < 60, $"the image {name} shows {again.R},{again.G},{again.B}");
+            }
+            var gone = Raylib.GetImageColor(image, 420, 730);
+            Assert.True(gone.R < 60 && gone.B > 120, $"the image whose file is gone left {gone.R},{gone.G},{gone.B}");
         }
         finally { Raylib.UnloadImage(image); }
     }

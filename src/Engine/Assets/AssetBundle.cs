@@ -7,7 +7,8 @@ namespace Engine.Assets;
 /// bundle (named like the folder) lists every bundle with its 128-bit hash; a bundle whose bytes do
 /// not match the manifest is refused, and so is every bundle while the manifest is there but cannot be
 /// read. A bundle file, each of its entries and their sum have size limits, so a huge or hostile file is
-/// refused instead of filling memory. Loads are synchronous, or asynchronous completing in a later
+/// refused instead of filling memory. The entries' bytes are not kept: an entry is read again from the bundle file
+/// when its asset is decoded, and refused once that file is no longer the one that was checked. Loads are synchronous, or asynchronous completing in a later
 /// frame (never inside the call); a missing or refused bundle, or a missing asset, gives null.
 /// </summary>
 public sealed class AssetBundle
@@ -74,6 +75,9 @@ public sealed class AssetBundle
             string? refusal = CheckAgainstManifest(path, bundleName, hash);
             if (refusal != null) return new(null, refusal);
 
+            // Every entry is inflated once here, so a damaged or oversized bundle is refused as a whole; the
+            // contents are not kept (a table reads an entry again when its asset is decoded).
+            var stamp = new FileStamp(info.Length, info.LastWriteTimeUtc);
             var files = new List<AssetFile>();
             using (var zip = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read))
             {
@@ -81,9 +85,10 @@ public sealed class AssetBundle
                 foreach (var entry in zip.Entries)
                 {
                     if (entry.FullName.EndsWith('/')) continue;
-                    byte[] content = ReadEntry(entry, Math.Min(MaxEntryBytes, MaxTotalBytes - total));
-                    total += content.Length;
-                    files.Add(new AssetFile(entry.FullName.Replace('\\', '/'), content));
+                    int length = ReadEntry(entry, Math.Min(MaxEntryBytes, MaxTotalBytes - total)).Length;
+                    total += length;
+                    var pinned = new PinnedEntry(entry.FullName, entry.Crc32, length);
+                    files.Add(new AssetFile(entry.FullName.Replace('\\', '/'), () => ReadAgain(path, bundleName, stamp, pinned)));
                 }
             }
             return new(new AssetBundle(bundleName, path, hash, new AssetTable($"bundle '{bundleName}'", files)), null);
@@ -99,6 +104,35 @@ public sealed class AssetBundle
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new(null, $"Asset bundle '{bundleName}' cannot be read: {e.Message}");
+        }
+    }
+
+    private readonly record struct FileStamp(long Length, DateTime LastWriteUtc);
+    private readonly record struct PinnedEntry(string Name, uint Crc32, int Length);
+
+    /// <summary>
+    /// An entry's bytes read again from the bundle file, which was checked when it was loaded: refused (an
+    /// <see cref="IOException"/>) when the file or the entry is no longer the one that was checked.
+    /// </summary>
+    private static byte[] ReadAgain(string path, string bundleName, FileStamp stamp, PinnedEntry pinned)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length != stamp.Length || info.LastWriteTimeUtc != stamp.LastWriteUtc)
+            throw new IOException($"the bundle file '{bundleName}' was changed or removed since it was loaded");
+        try
+        {
+            using var zip = ZipFile.OpenRead(path);
+            var entry = zip.GetEntry(pinned.Name);
+            if (entry == null || entry.Crc32 != pinned.Crc32 || entry.Length != pinned.Length)
+                throw new IOException($"the entry '{pinned.Name}' of bundle '{bundleName}' is not the one that was loaded");
+            byte[] content = ReadEntry(entry, pinned.Length);
+            if (content.Length != pinned.Length)
+                throw new IOException($"the entry '{pinned.Name}' of bundle '{bundleName}' is shorter than when it was loaded");
+            return content;
+        }
+        catch (InvalidDataException e)
+        {
+            throw new IOException($"bundle '{bundleName}' is damaged and cannot be read ({e.Message})", e);
         }
     }
 

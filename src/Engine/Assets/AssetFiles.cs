@@ -4,21 +4,18 @@ using Engine.Audio;
 
 namespace Engine.Assets;
 
-/// <summary>One file of a bundle or of the resources folder: its asset name, extension and bytes.</summary>
+/// <summary>
+/// One file of a bundle or of the resources folder: its asset name, extension and how to read its bytes. The bytes
+/// are read each time they are asked for and never kept: a decoded asset is cached by its table, and what decoding
+/// needs again later (a texture's first draw, a sound's first play) reads them again through <see cref="Read"/>.
+/// </summary>
 internal sealed class AssetFile
 {
-    private readonly Func<byte[]>? _read;
-    private byte[]? _bytes;
-    private readonly object _gate = new();
+    private readonly Func<byte[]> _read;
 
-    /// <summary>A file held in memory (an entry of a loaded bundle).</summary>
-    public AssetFile(string path, byte[] bytes) : this(path) => _bytes = bytes;
-
-    /// <summary>A file whose bytes are read on first use.</summary>
-    public AssetFile(string path, Func<byte[]> read) : this(path) => _read = read;
-
-    private AssetFile(string path)
+    public AssetFile(string path, Func<byte[]> read)
     {
+        _read = read;
         Path = path;
         string file = System.IO.Path.GetFileName(path);
         int dot = file.LastIndexOf('.');
@@ -30,21 +27,9 @@ internal sealed class AssetFile
     public string Path { get; }
     public string Name { get; }
     public string Extension { get; }
-    public byte[] Bytes
-    {
-        get { lock (_gate) return _bytes ??= _read!(); }
-    }
 
-    /// <summary>
-    /// Lets go of the bytes of a file that can be read again, once its asset is decoded and cached: what was
-    /// decoded does not need them (a sound's samples, a sprite's texture) and they would stay for the whole run.
-    /// A bundle's entries stay, as the bundle is not read again.
-    /// </summary>
-    public void Release()
-    {
-        if (_read == null) return;
-        lock (_gate) _bytes = null;
-    }
+    /// <summary>The file's bytes, read now; throws an <see cref="IOException"/> (or a refusal of access) when they cannot be.</summary>
+    public byte[] Read() => _read();
 
     public const string SpriteSidecar = ".sprite.json";
     public bool IsSidecar => Path.EndsWith(SpriteSidecar, StringComparison.OrdinalIgnoreCase);
@@ -99,7 +84,7 @@ internal sealed class AssetTable
             asset = Decode(file, type);
         }
         catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException or NotSupportedException
-                                      or ArgumentException or MissingMethodException)
+                                      or ArgumentException or MissingMethodException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Asset '{name}' in {Owner} cannot be read as {type.Name}: {e.Message}");
             return null;
@@ -111,7 +96,6 @@ internal sealed class AssetTable
             _cache[(file.Path, type)] = asset;
             if (renderer != null && IsImage(type)) _madeFor[(file.Path, type)] = renderer;
         }
-        file.Release();
         return asset;
     }
 
@@ -164,12 +148,14 @@ internal sealed class AssetTable
         if (type == typeof(Sprite)) return DecodeSprite(f);
         if (type == typeof(SpriteSet)) return DecodeSpriteSet(f);
         if (type == typeof(Sprite[])) return DecodeSpriteSet(f)?.sprites;
-        if (type == typeof(AudioClip)) return AudioClip.FromFile(f.Name, f.Extension, f.Bytes);
-        if (type == typeof(TextAsset)) return new TextAsset(f.Name, f.Bytes);
-        if (type == typeof(string)) return new TextAsset(f.Name, f.Bytes).text;
-        if (type == typeof(byte[])) return f.Bytes;
-        if (type == typeof(Template)) return ResolveTemplate(new TextAsset(f.Name, f.Bytes).text.Trim());
-        return DataAssetReader.Read(new TextAsset(f.Name, f.Bytes).text, type, Resolve);
+        byte[] bytes = f.Read();
+        // The clip keeps its facts and reads its samples again on its first play.
+        if (type == typeof(AudioClip)) return AudioClip.FromFile(f.Name, f.Extension, bytes, f.Read);
+        if (type == typeof(TextAsset)) return new TextAsset(f.Name, bytes);
+        if (type == typeof(string)) return new TextAsset(f.Name, bytes).text;
+        if (type == typeof(byte[])) return bytes;
+        if (type == typeof(Template)) return ResolveTemplate(new TextAsset(f.Name, bytes).text.Trim());
+        return DataAssetReader.Read(new TextAsset(f.Name, bytes).text, type, Resolve);
     }
 
     /// <summary>References of data assets: the game mixer and its groups by name, registered templates, other assets from this table.</summary>
@@ -222,7 +208,7 @@ internal sealed class AssetTable
     {
         var key = f.Path.Length > 4 ? f.Path[..^(f.Extension.Length + 1)] : f.Path;
         if (!_sidecars.TryGetValue(key, out var side)) return new SpriteMeta();
-        using var doc = JsonDocument.Parse(side.Bytes);
+        using var doc = JsonDocument.Parse(side.Read());
         var r = doc.RootElement;
         var meta = new SpriteMeta();
         if (r.TryGetProperty("pivot", out var p)) meta.pivot = Floats(p);
@@ -248,11 +234,13 @@ internal sealed class AssetTable
     private static Vector2 Pivot(float[]? p) => p is { Length: >= 2 } ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
     private static Vector4 Border(float[]? b) => b is { Length: >= 4 } ? new Vector4(b[0], b[1], b[2], b[3]) : default;
 
-    private Sprite? DecodeSprite(AssetFile f)
+    private Sprite? DecodeSprite(AssetFile f, SpriteMeta? meta = null)
     {
-        if (!PngInfo.TryReadSize(f.Bytes, out _, out _)) throw new FormatException("not a PNG image");
-        var meta = ReadMeta(f);
-        var whole = Sprite.LoadPng(f.Bytes, f.Name, Border(meta.border));
+        byte[] png = f.Read();
+        if (!PngInfo.TryReadSize(png, out _, out _)) throw new FormatException("not a PNG image");
+        meta ??= ReadMeta(f);
+        // The texture takes its size from these bytes and reads them again for its first draw.
+        var whole = Sprite.LoadPng(png, f.Name, Border(meta.border), f.Read);
         if (whole == null) return null;
         return new Sprite(whole.texture, whole.rect, Pivot(meta.pivot), meta.pixelsPerUnit, Border(meta.border)) { name = f.Name };
     }
@@ -260,9 +248,9 @@ internal sealed class AssetTable
     /// <summary>A sheet cut by its sidecar's cells, or a grid of columns × rows (cells "name_0", "name_1", ... row by row).</summary>
     private SpriteSet? DecodeSpriteSet(AssetFile f)
     {
-        var whole = DecodeSprite(f);
-        if (whole == null) return null;
         var meta = ReadMeta(f);
+        var whole = DecodeSprite(f, meta);
+        if (whole == null) return null;
         var sprites = new List<Sprite>();
         Sprite Cut(string cellName, Rect cell, float[]? pivot, float[]? border) =>
             new(whole.texture, cell, Pivot(pivot ?? meta.pivot), meta.pixelsPerUnit, Border(border ?? meta.border)) { name = cellName };

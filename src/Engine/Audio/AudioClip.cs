@@ -3,9 +3,10 @@ using System.Buffers.Binary;
 namespace Engine.Audio;
 
 /// <summary>
-/// A sound: its encoded file (WAV or OGG Vorbis, played by the audio backend) and its facts. WAV
-/// clips also give their 16-bit samples, read from the file when first asked for (the backend plays the file, so
-/// a copy kept for every clip of the game would only take memory).
+/// A sound: its facts, and how to read its encoded file (WAV or OGG Vorbis, decoded by the audio backend on the
+/// clip's first play). A clip loaded from a file keeps only the way to read it again: the game names far more
+/// sounds than a run plays, and none when sound is off. WAV clips also give their 16-bit samples, read when first
+/// asked for.
 /// </summary>
 public sealed class AudioClip
 {
@@ -17,19 +18,22 @@ public sealed class AudioClip
     public float length => frequency > 0 ? (float)samples / frequency : 0f;
     /// <summary>"wav" or "ogg".</summary>
     public string Format { get; }
-    public byte[] EncodedData { get; }
+    private readonly Func<byte[]> _read;
+
+    /// <summary>The encoded file, read now (the backend asks once, on the first play); throws an <see cref="IOException"/> when it cannot be read.</summary>
+    public byte[] ReadEncoded() => _read();
     /// <summary>Interleaved 16-bit samples of a WAV clip; null for OGG.</summary>
     public short[]? Pcm16 => _bits == 0 ? null : _pcm ??= ReadPcm();
 
     private short[]? _pcm;
     private readonly int _pcmStart, _pcmBytes, _bits;
 
-    private AudioClip(string name, string format, byte[] data, int channels, int frequency, int samples,
+    private AudioClip(string name, string format, Func<byte[]> read, int channels, int frequency, int samples,
         int pcmStart = 0, int pcmBytes = 0, int bits = 0)
     {
         this.name = name;
         Format = format;
-        EncodedData = data;
+        _read = read;
         this.channels = channels;
         this.frequency = frequency;
         this.samples = samples;
@@ -40,7 +44,9 @@ public sealed class AudioClip
 
     private short[] ReadPcm()
     {
-        var pcm = EncodedData.AsSpan(_pcmStart, _pcmBytes);
+        var file = ReadEncoded();
+        if (_pcmStart + _pcmBytes > file.Length) throw new IOException($"the sound file of '{name}' is shorter than when it was loaded");
+        var pcm = file.AsSpan(_pcmStart, _pcmBytes);
         int count = _bits == 16 ? pcm.Length / 2 : pcm.Length;
         var samples = new short[count];
         for (int i = 0; i < count; i++)
@@ -49,14 +55,20 @@ public sealed class AudioClip
     }
 
     /// <summary>Reads a clip from file bytes by its extension ("wav" or "ogg"); null with a logged error when unreadable.</summary>
-    public static AudioClip? FromFile(string name, string extension, byte[] data)
+    public static AudioClip? FromFile(string name, string extension, byte[] data) => FromFile(name, extension, data, () => data);
+
+    /// <summary>
+    /// The same, keeping only <paramref name="readAgain"/> (which reads the same file again) once the facts are
+    /// read from <paramref name="data"/>.
+    /// </summary>
+    public static AudioClip? FromFile(string name, string extension, byte[] data, Func<byte[]> readAgain)
     {
         try
         {
             return extension.TrimStart('.').ToLowerInvariant() switch
             {
-                "wav" => FromWav(name, data),
-                "ogg" => FromOgg(name, data),
+                "wav" => FromWav(name, data, readAgain),
+                "ogg" => FromOgg(name, data, readAgain),
                 _ => throw new FormatException($"'{extension}' is not a supported sound format."),
             };
         }
@@ -68,7 +80,9 @@ public sealed class AudioClip
     }
 
     /// <summary>A 16-bit (or 8-bit) PCM WAV file.</summary>
-    public static AudioClip FromWav(string name, byte[] data)
+    public static AudioClip FromWav(string name, byte[] data) => FromWav(name, data, () => data);
+
+    private static AudioClip FromWav(string name, byte[] data, Func<byte[]> readAgain)
     {
         var span = data.AsSpan();
         if (span.Length < 12 || !span[..4].SequenceEqual("RIFF"u8) || !span.Slice(8, 4).SequenceEqual("WAVE"u8))
@@ -102,11 +116,13 @@ public sealed class AudioClip
         if (channels < 1 || rate < 1 || (bits != 16 && bits != 8)) throw new FormatException($"unsupported WAV layout ({channels} ch, {rate} Hz, {bits} bit)");
 
         int count = bits == 16 ? pcmBytes / 2 : pcmBytes;
-        return new AudioClip(name, "wav", data, channels, rate, count / channels, pcmStart, pcmBytes, bits);
+        return new AudioClip(name, "wav", readAgain, channels, rate, count / channels, pcmStart, pcmBytes, bits);
     }
 
     /// <summary>An OGG Vorbis file: channels and rate from its identification header, length from its last page.</summary>
-    public static AudioClip FromOgg(string name, byte[] data)
+    public static AudioClip FromOgg(string name, byte[] data) => FromOgg(name, data, () => data);
+
+    private static AudioClip FromOgg(string name, byte[] data, Func<byte[]> readAgain)
     {
         var span = data.AsSpan();
         if (span.Length < 58 || !span[..4].SequenceEqual("OggS"u8)) throw new FormatException("not an OGG file");
@@ -126,7 +142,7 @@ public sealed class AudioClip
             }
         }
         if (channels < 1 || rate < 1) throw new FormatException("the Vorbis header is damaged");
-        return new AudioClip(name, "ogg", data, channels, rate, (int)Math.Clamp(granule, 0, int.MaxValue));
+        return new AudioClip(name, "ogg", readAgain, channels, rate, (int)Math.Clamp(granule, 0, int.MaxValue));
     }
 
     public override string ToString() => $"AudioClip '{name}' {length:0.###} s";

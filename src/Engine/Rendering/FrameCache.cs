@@ -272,5 +272,6 @@ public sealed class FrameCache : IRenderer
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size, IFont? font = null) => _window.MeasureText(text, size, font);
     public ITexture? LoadTexture(byte[] encodedImage) => _window.LoadTexture(encodedImage);
     public ITexture? LoadTextureOnFirstDraw(byte[] encodedImage) => _window.LoadTextureOnFirstDraw(encodedImage);
+    public ITexture? LoadTextureOnFirstDraw(byte[] encodedImage, Func<byte[]> readAgain) => _window.LoadTextureOnFirstDraw(encodedImage, readAgain);
     public IFont? LoadFont(string path) => _window.LoadFont(path);
 }

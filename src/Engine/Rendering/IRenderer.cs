@@ -70,6 +70,12 @@ public interface IRenderer
     /// </summary>
     ITexture? LoadTextureOnFirstDraw(byte[] encodedImage) => LoadTexture(encodedImage);
 
+    /// <summary>
+    /// The same for an image that can be read again: the texture holds <paramref name="readAgain"/> instead of the
+    /// bytes until its first draw, so a picture that is never shown keeps nothing of its file in memory.
+    /// </summary>
+    ITexture? LoadTextureOnFirstDraw(byte[] encodedImage, Func<byte[]> readAgain) => LoadTextureOnFirstDraw(encodedImage);
+
     /// <summary>Loads a TrueType font with the code points the game draws (Latin, Arabic, presentation forms, digits); null when it cannot be read.</summary>
     IFont? LoadFont(string path);
 }

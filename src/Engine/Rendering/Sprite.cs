@@ -32,13 +32,16 @@ public sealed class Sprite
     public static Sprite FromTexture(ITexture texture, string name = "", Vector4 border = default) =>
         new(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f, border) { name = name };
 
-    /// <summary>Decodes PNG bytes through the running world's renderer; null (and a logged error) when it cannot.</summary>
-    public static Sprite? LoadPng(byte[] png, string name = "", Vector4 border = default)
+    /// <summary>
+    /// Decodes PNG bytes through the running world's renderer; null (and a logged error) when it cannot. With
+    /// <paramref name="readAgain"/> (the file the bytes came from), the texture keeps only that until it is drawn.
+    /// </summary>
+    public static Sprite? LoadPng(byte[] png, string name = "", Vector4 border = default, Func<byte[]>? readAgain = null)
     {
         var renderer = World.CurrentOrNull?.Renderer;
         if (renderer == null) { Log.Error($"Sprite '{name}': no renderer to load the image with."); return null; }
         ITexture? texture = null;
-        try { texture = renderer.LoadTextureOnFirstDraw(png); }
+        try { texture = readAgain == null ? renderer.LoadTextureOnFirstDraw(png) : renderer.LoadTextureOnFirstDraw(png, readAgain); }
         catch (Exception e) { Log.Exception(e, $"Sprite '{name}'"); }
         if (texture == null) { Log.Error($"Sprite '{name}': the image could not be decoded."); return null; }
         return FromTexture(texture, name, border);

@@ -244,6 +244,56 @@ public class BundleTests : IDisposable
         Assert.Null(moods.LoadAsset<KindsProbe>("Kinds"));
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("field 'mood'"));
     }
+
+    /// <summary>
+    /// A bundle keeps no entry's bytes: each decode, and a clip's first play, reads the entry again from the checked
+    /// file, the same bytes every time. A file changed since it was loaded is refused with an error (another file as a
+    /// whole; at the same size and time, the entry that changed), and what was decoded before still serves.
+    /// </summary>
+    [Theory]
+    [InlineData("another file")]
+    [InlineData("same size and time")]
+    public void Entries_are_read_again_from_the_checked_file_and_refused_once_it_changed(string change)
+    {
+        byte[] wav = TestMedia.Wav(2205);
+        string path = _folder.WriteBundle("sounds", ("Click.wav", wav), ("notes.txt", BundleFolder.Text("ONE|TWO")), ("more.txt", BundleFolder.Text("THREE")));
+        _folder.WriteManifest("sounds");
+        var bundle = AssetBundle.LoadFromFile(path)!;
+        var clip = bundle.LoadAsset<AudioClip>("Click")!;
+        Assert.Equal(0.1f, clip.length, 4);
+        byte[] first = clip.ReadEncoded(), second = clip.ReadEncoded();
+        Assert.Equal(wav, first);
+        Assert.Equal(wav, second);
+        Assert.NotSame(first, second); // read again, not held
+        Assert.Equal(2205, clip.Pcm16!.Length);
+        Assert.Equal("ONE|TWO"u8.ToArray(), bundle.LoadAsset<byte[]>("notes"));
+        Assert.Equal("ONE|TWO", bundle.LoadAsset<string>("notes"));
+
+        var stamp = File.GetLastWriteTimeUtc(path);
+        if (change == "another file")
+            _folder.WriteBundle("sounds", ("Click.wav", TestMedia.Wav(4410)), ("notes.txt", BundleFolder.Text("ONE|TWO")), ("more.txt", BundleFolder.Text("THREE")));
+        else
+        {
+            // The same bytes but one in an entry's stored data: the length and the time as they were.
+            byte[] bytes = File.ReadAllBytes(path);
+            var edited = System.IO.Compression.ZipFile.Open(path, System.IO.Compression.ZipArchiveMode.Update);
+            using (edited)
+            {
+                edited.GetEntry("more.txt")!.Delete();
+                using var s = edited.CreateEntry("more.txt").Open();
+                s.Write(BundleFolder.Text("THREF"));
+            }
+            Assert.Equal(bytes.Length, new FileInfo(path).Length);
+        }
+        File.SetLastWriteTimeUtc(path, change == "another file" ? stamp.AddSeconds(5) : stamp);
+
+        if (change == "another file") Assert.Throws<IOException>(() => clip.ReadEncoded());
+        else Assert.Equal(wav, clip.ReadEncoded()); // its own entry is as it was
+        Assert.Null(bundle.LoadAsset<string>("more"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'more'"));
+        Assert.Equal("ONE|TWO", bundle.LoadAsset<string>("notes")); // decoded before: cached
+        Assert.Equal(0.1f, clip.length, 4);
+    }
 }
 
 /// <summary>Bundles from outside the build: oversized, lying, or checked against a manifest that cannot be trusted.</summary>
