@@ -15,7 +15,7 @@ public readonly struct Hash128 : IEquatable<Hash128>
     public static Hash128 Compute(ReadOnlySpan<byte> data)
     {
         Span<byte> sha = stackalloc byte[32];
-        System.Security.Cryptography.SHA256.HashData(data, sha);
+        Engine.Security.Sha256.HashData(data, sha);
         return new Hash128(System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(sha),
             System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(sha[8..]));
     }

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using Engine.Security;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -92,7 +92,7 @@ public static partial class AtomicFile
 
     /// <summary>A temporary name beside <paramref name="target"/> that no other write uses.</summary>
     public static string TempPathFor(string target) =>
-        target + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + TempSuffix;
+        target + "." + Convert.ToHexStringLower(SecureRandom.GetBytes(8)) + TempSuffix;
 
     /// <summary>
     /// A new file open for writing, readable and writable by its owner only. The file must not exist yet:

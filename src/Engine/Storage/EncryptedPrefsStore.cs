@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Engine.Security;
 
 namespace Engine.Storage;
 
@@ -31,11 +31,11 @@ public sealed class EncryptedPrefsStore
         public KeySet(string keyMaterial, string label)
         {
             byte[] ikm = Encoding.UTF8.GetBytes(keyMaterial);
-            _nameKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes(label + " prefs names"));
-            _valueKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, ikm, 32, info: Encoding.ASCII.GetBytes(label + " prefs values"));
+            _nameKey = Hkdf.DeriveKey(ikm, 32, info: Encoding.ASCII.GetBytes(label + " prefs names"));
+            _valueKey = Hkdf.DeriveKey(ikm, 32, info: Encoding.ASCII.GetBytes(label + " prefs values"));
         }
 
-        public string HashName(string key) => Convert.ToHexStringLower(HMACSHA256.HashData(_nameKey, Encoding.UTF8.GetBytes(key)));
+        public string HashName(string key) => Convert.ToHexStringLower(HmacSha256.HashData(_nameKey, Encoding.UTF8.GetBytes(key)));
 
         public string Seal(string name, string plainText) => SealedText.Seal(_valueKey, plainText, name);
 

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using Engine.Security;
 using System.Text.Json;
 
 namespace Engine.Storage;
@@ -123,7 +123,7 @@ public sealed class FileBatch
             json.WriteStartObject();
             json.WritePropertyName("files");
             json.WriteRawValue(files);
-            json.WriteString("sha256", Convert.ToHexStringLower(SHA256.HashData(files)));
+            json.WriteString("sha256", Convert.ToHexStringLower(Sha256.HashData(files)));
             json.WriteEndObject();
         }
         return buffer.ToArray();
@@ -135,7 +135,7 @@ public sealed class FileBatch
         JsonElement root = document.RootElement;
         JsonElement files = root.GetProperty("files");
         byte[] raw = System.Text.Encoding.UTF8.GetBytes(files.GetRawText());
-        if (root.GetProperty("sha256").GetString() != Convert.ToHexStringLower(SHA256.HashData(raw)))
+        if (root.GetProperty("sha256").GetString() != Convert.ToHexStringLower(Sha256.HashData(raw)))
             throw new FormatException("its check sum does not match");
         var list = new List<(string, byte[], bool)>();
         foreach (JsonElement file in files.EnumerateArray())

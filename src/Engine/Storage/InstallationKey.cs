@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using Engine.Security;
 
 namespace Engine.Storage;
 
@@ -40,7 +40,7 @@ public sealed class InstallationKey
         {
             Log.Error($"The installation key \"{path}\" can neither be read nor made ({e.Message}); this run keeps " +
                       "its stored values under a key of its own, which later runs cannot read.");
-            return new InstallationKey(Convert.ToBase64String(RandomNumberGenerator.GetBytes(KeyBytes)));
+            return new InstallationKey(Convert.ToBase64String(SecureRandom.GetBytes(KeyBytes)));
         }
     }
 
@@ -91,7 +91,7 @@ public sealed class InstallationKey
 
     private static string Create(string path)
     {
-        string material = Convert.ToBase64String(RandomNumberGenerator.GetBytes(KeyBytes));
+        string material = Convert.ToBase64String(SecureRandom.GetBytes(KeyBytes));
         string temp = AtomicFile.TempPathFor(path);
         try
         {

@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using Engine.Security;
 
 namespace Engine.Storage;
 
@@ -18,10 +18,9 @@ public static class SealedText
         byte[] plain = Encoding.UTF8.GetBytes(plainText);
         byte[] sealedValue = new byte[NonceSize + TagSize + plain.Length];
         Span<byte> nonce = sealedValue.AsSpan(0, NonceSize);
-        RandomNumberGenerator.Fill(nonce);
-        using (var aes = new AesGcm(key, TagSize))
-            aes.Encrypt(nonce, plain, sealedValue.AsSpan(NonceSize + TagSize), sealedValue.AsSpan(NonceSize, TagSize),
-                Encoding.UTF8.GetBytes(associated));
+        SecureRandom.Fill(nonce);
+        new Aes256Gcm(key).Encrypt(nonce, plain, sealedValue.AsSpan(NonceSize + TagSize), sealedValue.AsSpan(NonceSize, TagSize),
+            Encoding.UTF8.GetBytes(associated));
         return Convert.ToBase64String(sealedValue);
     }
 
@@ -34,16 +33,8 @@ public static class SealedText
         if (sealedValue.Length < NonceSize + TagSize) return null;
 
         byte[] plain = new byte[sealedValue.Length - NonceSize - TagSize];
-        try
-        {
-            using var aes = new AesGcm(key, TagSize);
-            aes.Decrypt(sealedValue.AsSpan(0, NonceSize), sealedValue.AsSpan(NonceSize + TagSize),
-                sealedValue.AsSpan(NonceSize, TagSize), plain, Encoding.UTF8.GetBytes(associated));
-        }
-        catch (AuthenticationTagMismatchException)
-        {
-            return null;
-        }
-        return Encoding.UTF8.GetString(plain);
+        bool opened = new Aes256Gcm(key).TryDecrypt(sealedValue.AsSpan(0, NonceSize), sealedValue.AsSpan(NonceSize + TagSize),
+            sealedValue.AsSpan(NonceSize, TagSize), plain, Encoding.UTF8.GetBytes(associated));
+        return opened ? Encoding.UTF8.GetString(plain) : null;
     }
 }

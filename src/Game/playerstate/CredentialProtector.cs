@@ -1,6 +1,6 @@
-using System.Security.Cryptography;
 using System.Text;
 using Engine;
+using Engine.Security;
 using Engine.Storage;
 
 namespace YRV.Tandro;
@@ -38,7 +38,7 @@ public sealed class CredentialProtector
     }
 
     private static byte[] DeriveKey(string keyMaterial) =>
-        HKDF.DeriveKey(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(keyMaterial), 32,
+        Hkdf.DeriveKey(Encoding.UTF8.GetBytes(keyMaterial), 32,
             info: Encoding.ASCII.GetBytes("tandro player credentials"));
 
     /// <summary>Key material from the given settings when it is set there, else the installation's key (reading the former default too).</summary>

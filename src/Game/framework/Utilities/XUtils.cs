@@ -117,7 +117,7 @@ public static class XUtils
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)) return null;
         string fileName = uri.Segments.Length > 0 ? Uri.UnescapeDataString(uri.Segments[^1]) : "";
         if (fileName.Length == 0 || fileName.EndsWith('/')) return null;
-        string hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)));
+        string hash = Convert.ToHexStringLower(Engine.Security.Sha256.HashData(Encoding.UTF8.GetBytes(url)));
         string extension = Path.GetExtension(fileName).TrimStart('.').ToLowerInvariant();
         bool plain = extension.Length is >= 1 and <= 5 && extension.All(c => c is >= 'a' and <= 'z' or >= '0' and <= '9');
         return Path.Combine(Application.persistentDataPath, PictureCacheFolder, plain ? hash + "." + extension : hash);

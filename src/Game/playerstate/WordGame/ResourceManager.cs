@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Security.Cryptography;
 using System.Text;
 using Engine;
 using Engine.Assets;
@@ -219,7 +218,7 @@ public class ResourceManager : Component
 
     private static string CachedBundlePath(string address, int version) =>
         Path.Combine(Application.persistentDataPath, OnlineCacheFolder,
-            Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address + "#" + version))));
+            Convert.ToHexStringLower(Engine.Security.Sha256.HashData(Encoding.UTF8.GetBytes(address + "#" + version))));
 
     private static Task<byte[]> Download(string address)
     {

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Net;
-using System.Security.Cryptography;
 using System.Text;
 using Engine;
 using Engine.Storage;
@@ -93,7 +92,7 @@ public class DownLoadManager : Component
     public static string? GetLocalPath(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)) return null;
-        string name = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(uri.AbsoluteUri)))[..32];
+        string name = Convert.ToHexStringLower(Engine.Security.Sha256.HashData(Encoding.UTF8.GetBytes(uri.AbsoluteUri)))[..32];
         string extension = Path.GetExtension(uri.AbsolutePath);
         if (extension.Length > 8 || extension.Any(c => !char.IsAsciiLetterOrDigit(c) && c != '.')) extension = "";
         return Path.Combine(Application.persistentDataPath, "download", name + extension);
