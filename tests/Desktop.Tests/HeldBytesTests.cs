@@ -56,7 +56,7 @@ public sealed class HeldBytesTests : IDisposable
     public void A_clip_reads_its_file_on_its_first_decode_and_a_gone_file_is_an_error_not_a_sound()
     {
         string path = Path.Combine(_dir, "Click.wav");
-        byte[] wav = Wav(2205, 22050);
+        byte[] wav = Engine.Tests.Assets.TestMedia.Wav(2205, 22050);
         File.WriteAllBytes(path, wav);
         int reads = 0;
         var clip = AudioClip.FromFile("Click", "wav", wav, () => { reads++; return File.ReadAllBytes(path); })!;
@@ -73,17 +73,5 @@ public sealed class HeldBytesTests : IDisposable
         File.Delete(path);
         Assert.Equal(0u, RaylibAudio.Decode(clip).SampleCount);
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("clip 'Click' cannot be read"));
-    }
-
-    /// <summary>A mono 16-bit WAV of a saw tone.</summary>
-    private static byte[] Wav(int samples, int rate)
-    {
-        var ms = new MemoryStream();
-        var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2);
-        for (int i = 0; i < samples; i++) w.Write((short)(i % 100 * 100));
-        return ms.ToArray();
     }
 }
