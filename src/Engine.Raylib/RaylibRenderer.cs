@@ -70,9 +70,8 @@ public sealed class RaylibFont : IFont
 internal sealed class RaylibTexture : ITexture
 {
     private Texture2D _handle;
-    // Until the first draw: the encoded image, or how to read it again (a file that is never shown keeps nothing).
-    private byte[]? _encoded;
-    private Func<byte[]>? _readAgain;
+    // Until the first draw, how to get the encoded image (a file that is never shown keeps nothing of it).
+    private Func<byte[]>? _read;
     public int Width { get; }
     public int Height { get; }
 
@@ -84,23 +83,18 @@ internal sealed class RaylibTexture : ITexture
     }
 
     /// <summary>A texture uploaded from the encoded image when first drawn.</summary>
-    internal RaylibTexture(byte[] encoded, int width, int height)
-    {
-        _encoded = encoded;
-        Width = width;
-        Height = height;
-    }
+    internal RaylibTexture(byte[] encoded, int width, int height) : this(() => encoded, width, height) { }
 
-    /// <summary>A texture uploaded when first drawn from the image <paramref name="readAgain"/> reads then.</summary>
-    internal RaylibTexture(Func<byte[]> readAgain, int width, int height)
+    /// <summary>A texture uploaded when first drawn from the image <paramref name="read"/> reads then.</summary>
+    internal RaylibTexture(Func<byte[]> read, int width, int height)
     {
-        _readAgain = readAgain;
+        _read = read;
         Width = width;
         Height = height;
     }
 
     /// <summary>Whether the pixels were uploaded (or tried and refused).</summary>
-    internal bool Decoded => _encoded == null && _readAgain == null;
+    internal bool Decoded => _read == null;
 
     // The pixels being decoded on a worker ahead of the first draw (a decode is CPU work alone; the upload stays on
     // the window's thread).
@@ -108,18 +102,16 @@ internal sealed class RaylibTexture : ITexture
 
     public void DecodeAhead()
     {
-        if (Decoded || _decoding != null) return;
-        var encoded = _encoded;
-        var readAgain = _readAgain;
-        _decoding = Task.Run(() => Decode(encoded, readAgain));
+        if (_read is not { } read || _decoding != null) return;
+        _decoding = Task.Run(() => Decode(read));
     }
 
     /// <summary>The decoded pixels; none (width 0, logged) when the image cannot be read again.</summary>
-    private Image Decode(byte[]? encoded, Func<byte[]>? readAgain)
+    private Image Decode(Func<byte[]> read)
     {
         try
         {
-            return Raylib.LoadImageFromMemory(".png", encoded ?? readAgain!());
+            return Raylib.LoadImageFromMemory(".png", read());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -133,11 +125,10 @@ internal sealed class RaylibTexture : ITexture
     {
         get
         {
-            if (!Decoded)
+            if (_read is { } read)
             {
-                var image = _decoding != null ? _decoding.GetAwaiter().GetResult() : Decode(_encoded, _readAgain);
-                _encoded = null;
-                _readAgain = null;
+                var image = _decoding != null ? _decoding.GetAwaiter().GetResult() : Decode(read);
+                _read = null;
                 _decoding = null;
                 _handle = RaylibRenderer.Upload(image);
                 if (_handle.Id == 0) Log.Error($"An image of {Width} x {Height} could not be decoded; it is not drawn.");

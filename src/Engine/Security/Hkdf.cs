@@ -6,8 +6,6 @@ public static class Hkdf
     /// <summary>Extract then expand; without a salt, a block of zeros the hash's length is used, as the RFC says.</summary>
     public static byte[] DeriveKey(ReadOnlySpan<byte> inputKeyMaterial, int length, ReadOnlySpan<byte> salt = default, ReadOnlySpan<byte> info = default)
     {
-        if (length <= 0 || length > 255 * HmacSha256.HashSize)
-            throw new ArgumentOutOfRangeException(nameof(length), length, "HKDF-SHA256 gives 1 to 8160 bytes.");
         byte[] pseudoRandomKey = HmacSha256.HashData(salt.IsEmpty ? new byte[HmacSha256.HashSize] : salt, inputKeyMaterial);
         return Expand(pseudoRandomKey, length, info);
     }

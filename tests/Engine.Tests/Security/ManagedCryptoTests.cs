@@ -67,21 +67,21 @@ public sealed class ManagedCryptoTests
     public void Hkdf_gives_the_rfc_5869_answers(string testCase, byte[] ikm, byte[] salt, byte[] info, int length, string expected) =>
         Assert.True(expected == Convert.ToHexStringLower(Hkdf.DeriveKey(ikm, length, salt, info)), "case " + testCase);
 
-    private const string SpecKey = "feffe9928665731c6d6a8f9467308308feffe9928665731c6d6a8f9467308308";
-    private const string SpecPlain = "d9313225f88406e5a55909c5aff5269a86a7a9531534f7da2e4c303d8a318a72" +
+    private const string PublishedKey = "feffe9928665731c6d6a8f9467308308feffe9928665731c6d6a8f9467308308";
+    private const string PublishedPlain = "d9313225f88406e5a55909c5aff5269a86a7a9531534f7da2e4c303d8a318a72" +
                                      "1c3c0c95956809532fcf0e2449a6b525b16aedf5aa0de657ba637b391aafd255";
-    private const string SpecCipher = "522dc1f099567d07f47f37a32a84427d643a8cdcbfe5c0c97598a2bd2555d1aa" +
+    private const string PublishedCipher = "522dc1f099567d07f47f37a32a84427d643a8cdcbfe5c0c97598a2bd2555d1aa" +
                                       "8cb08e48590dbb3da7b08b1056828838c5f61e6393ba7a0abcc9f662898015ad";
 
-    // The GCM specification's AES-256 cases 13 to 16: (key, nonce, plain text, associated data, cipher text, tag).
+    // The published AES-256 test cases 13 to 16 of Galois/Counter Mode: (key, nonce, plain text, associated data, cipher text, tag).
     public static TheoryData<string, string, string, string, string, string, string> GcmVectors => new()
     {
         { "13 empty", new string('0', 64), new string('0', 24), "", "", "", "530f8afbc74536b9a963b4f1c4cb738b" },
         { "14 one zero block", new string('0', 64), new string('0', 24), new string('0', 32), "",
             "cea7403d4d606b6e074ec5d3baf39d18", "d0d1c8a799996bf0265b98b5d48ab919" },
-        { "15 four blocks", SpecKey, "cafebabefacedbaddecaf888", SpecPlain, "", SpecCipher, "b094dac5d93471bdec1a502270e3cc6c" },
-        { "16 associated data, partial block", SpecKey, "cafebabefacedbaddecaf888", SpecPlain[..120],
-            "feedfacedeadbeeffeedfacedeadbeefabaddad2", SpecCipher[..120], "76fc6ece0f4e1768cddf8853bb2d551b" },
+        { "15 four blocks", PublishedKey, "cafebabefacedbaddecaf888", PublishedPlain, "", PublishedCipher, "b094dac5d93471bdec1a502270e3cc6c" },
+        { "16 associated data, partial block", PublishedKey, "cafebabefacedbaddecaf888", PublishedPlain[..120],
+            "feedfacedeadbeeffeedfacedeadbeefabaddad2", PublishedCipher[..120], "76fc6ece0f4e1768cddf8853bb2d551b" },
     };
 
     [Theory, MemberData(nameof(GcmVectors))]
