@@ -104,12 +104,57 @@ public sealed class EncryptedPrefsStore
         if (text == null) return null;
         try
         {
-            return JsonSerializer.Deserialize<string[]>(text);
+            return ReadTexts(text);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return null;
         }
+    }
+
+    // A JSON array of texts (an element may be null); a JSON null is no array. Read and written by hand, as the
+    // general serializer would describe string[] by reflection first.
+    internal static string[]? ReadTexts(string json)
+    {
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json));
+        if (!reader.Read()) throw new JsonException("the text is empty");
+        string?[]? texts = null;
+        if (reader.TokenType == JsonTokenType.StartArray)
+        {
+            var list = new List<string?>();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                list.Add(reader.TokenType switch
+                {
+                    JsonTokenType.String => reader.GetString(),
+                    JsonTokenType.Null => null,
+                    _ => throw new JsonException($"a text was expected, not {reader.TokenType}"),
+                });
+            }
+            texts = list.ToArray();
+        }
+        else if (reader.TokenType != JsonTokenType.Null)
+        {
+            throw new JsonException($"an array was expected, not {reader.TokenType}");
+        }
+        if (reader.Read()) throw new JsonException("text follows the array");
+        return texts!;
+    }
+
+    internal static string WriteTexts(string[] texts)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartArray();
+            foreach (string? text in texts)
+            {
+                if (text == null) writer.WriteNullValue();
+                else writer.WriteStringValue(text);
+            }
+            writer.WriteEndArray();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     public void SetInt(string key, int value) => Write(key, IntTag, value.ToString(CultureInfo.InvariantCulture));
@@ -117,7 +162,7 @@ public sealed class EncryptedPrefsStore
     public void SetDouble(string key, double value) => Write(key, DoubleTag, value.ToString("R", CultureInfo.InvariantCulture));
     public void SetBool(string key, bool value) => Write(key, BoolTag, value ? "1" : "0");
     public void SetString(string key, string value) => Write(key, StringTag, value ?? "");
-    public void SetStringArray(string key, string[] value) => Write(key, ArrayTag, JsonSerializer.Serialize(value ?? Array.Empty<string>()));
+    public void SetStringArray(string key, string[] value) => Write(key, ArrayTag, WriteTexts(value ?? Array.Empty<string>()));
 
     public bool HasKey(string key) => _store.HasKey(HashName(key)) || _formers.Any(f => _store.HasKey(f.HashName(key)));
 

@@ -113,10 +113,21 @@ public sealed class FileBatch
     // {"files":[{"name":..,"backup":..,"data":base64}],"sha256":hex of the files array's bytes}
     private static byte[] Serialize(List<Entry> entries)
     {
-        byte[] files = JsonSerializer.SerializeToUtf8Bytes(entries.Select(e => new Dictionary<string, object>
+        var array = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(array))
         {
-            ["name"] = e.Name, ["backup"] = e.Backup, ["data"] = Convert.ToBase64String(e.Data),
-        }).ToArray());
+            json.WriteStartArray();
+            foreach (Entry e in entries)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", e.Name);
+                json.WriteBoolean("backup", e.Backup);
+                json.WriteBase64String("data", e.Data);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+        }
+        byte[] files = array.WrittenSpan.ToArray();
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {

@@ -29,8 +29,6 @@ public static class GameScene
         // The home page's first frame reads the level list (its sale mark asks for the level): it is parsed
         // while the first frame is drawn, before the services' own reads start.
         LevelAssets.ReadBuiltInLevelsAhead();
-        // Its sale mark reads the store list too.
-        Task.Run(IapCatalogueJson.PrepareMetadata);
         // The next frame's audio configuration names some thirty sounds, and its services read the term table.
         Task.Run(AudioManager.ReadShippedClipsAhead);
         Task.Run(YRV.Tandro.Localize.LocalizeDetect.ReadTermsAhead);

@@ -12,13 +12,22 @@ public static class LevelAssets
     public const string WordLibNameFormat = "data/wordlib0_{0}";
     public const string FileExtension = ".json";
 
-    /// <summary>Fields are the keys, compact output, letters written as they are (not \u escapes).</summary>
-    public static readonly JsonSerializerOptions JsonOptions = new()
+    /// <summary>
+    /// How the authoring tools write these files: fields are the keys, compact output, letters written as they are
+    /// (not \u escapes). The game only reads them, with the engine's record reader, so a player's start never builds
+    /// the general serializer's type descriptions.
+    /// </summary>
+    public static JsonSerializerOptions JsonOptions => Writing.Options;
+
+    private static class Writing
     {
-        IncludeFields = true,
-        WriteIndented = false,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+        public static readonly JsonSerializerOptions Options = new()
+        {
+            IncludeFields = true,
+            WriteIndented = false,
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+    }
 
     /// <summary>A level list or word library file larger than this is refused as damaged (the built-in list is under 1 MiB).</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
@@ -97,6 +106,11 @@ public static class LevelAssets
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, JsonOptions);
 
-    private static T Read<T>(string json, string what) where T : class =>
-        JsonSerializer.Deserialize<T>(json, JsonOptions) ?? throw new JsonException($"the {what} is empty (null)");
+    private static T Read<T>(string json, string what) where T : class
+    {
+        T? value;
+        try { value = Engine.Json.JsonUtility.FromJson<T>(json); }
+        catch (FormatException e) { throw new JsonException(e.Message, e); }
+        return value ?? throw new JsonException($"the {what} is empty (null)");
+    }
 }

@@ -42,6 +42,37 @@ public sealed class EncryptedPrefsStoreTests : IDisposable
         Assert.False(reopened.HasKey("deleted"));
     }
 
+    public static TheoryData<string?[]> Arrays => new()
+    {
+        new string?[0],
+        new string?[] { "0120", "", null, "zebra" },
+        new string?[] { "سلام دنیا", "quote \" and \\ back", "<tag> & 'it' + `x`", "tab\tnew\nline\u0001", "\U0001F600" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arrays))]
+    public void String_arrays_are_stored_as_the_earlier_build_stored_them(string?[] array)
+    {
+        // Files written before hold the general serializer's text: the same text is written and read now.
+        string earlier = System.Text.Json.JsonSerializer.Serialize(array);
+        Assert.Equal(earlier, EncryptedPrefsStore.WriteTexts(array!));
+        Assert.Equal(array, EncryptedPrefsStore.ReadTexts(earlier));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[1]")]
+    [InlineData("[\"a\"")]
+    [InlineData("[\"a\"] []")]
+    [InlineData("{}")]
+    [InlineData("[[\"a\"]]")]
+    public void A_damaged_string_array_is_refused(string text)
+    {
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<string[]>(text));
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => EncryptedPrefsStore.ReadTexts(text));
+        Assert.Null(EncryptedPrefsStore.ReadTexts("null"));
+    }
+
     [Fact]
     public void Missing_keys_and_other_types_read_as_the_default()
     {

@@ -117,6 +117,17 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(0, FileBatch.Recover(_folder.Path));
     }
 
+    [Fact]
+    public void A_journal_the_earlier_build_left_is_finished()
+    {
+        // It wrote the files through the general serializer, which escapes the base64 '+' as \u002B.
+        File.WriteAllText(_folder.File(FileBatch.JournalName), Journal("a.bin", "\\u002B\\u002B8="));
+
+        Assert.Equal(1, FileBatch.Recover(_folder.Path));
+
+        Assert.Equal(new byte[] { 0xFB, 0xEF }, File.ReadAllBytes(_folder.File("a.bin")));
+    }
+
     public static TheoryData<string, string> BadJournals => new()
     {
         { "cut short", "{\"files\":[{\"name\":\"a.bin\"" },
@@ -125,9 +136,9 @@ public sealed class StoreFaultTests : IDisposable
         { "nested path", Journal("sub/a.bin") },
     };
 
-    private static string Journal(string name)
+    private static string Journal(string name, string data = "bmV3")
     {
-        string files = "[{\"name\":\"" + name + "\",\"backup\":false,\"data\":\"bmV3\"}]";
+        string files = "[{\"name\":\"" + name + "\",\"backup\":false,\"data\":\"" + data + "\"}]";
         string sum = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(files)));
         return "{\"files\":" + files + ",\"sha256\":\"" + sum + "\"}";
     }

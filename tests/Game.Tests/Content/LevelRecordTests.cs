@@ -39,7 +39,8 @@ public class LevelRecordTests
         var level = new ClassicGameLevel { index = 2, word = "TAC", answers = "CAT|", answerLayout = "{}", bonusWords = "ACT|", cellType = 1, starTag = 1 };
         Assert.Equal("{\"index\":2,\"word\":\"TAC\",\"answers\":\"CAT|\",\"answerLayout\":\"{}\",\"bonusWords\":\"ACT|\",\"cellType\":1,\"starTag\":1}",
             LevelAssets.Write(level));
-        Assert.Throws<System.Text.Json.JsonException>(() => LevelAssets.ReadLevelsData("null"));
+        foreach (string damaged in new[] { "null", "", "{\"gamelevellist\":[{\"index\":\"one\"}]}", "{\"gamelevellist\":{}}", "{\"gamelevellist\":[]" })
+            Assert.Throws<System.Text.Json.JsonException>(() => LevelAssets.ReadLevelsData(damaged));
     }
 
     [Fact]

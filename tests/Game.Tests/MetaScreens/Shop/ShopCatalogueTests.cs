@@ -184,6 +184,73 @@ public class ShopCatalogueTests
         Assert.Equal("9", store.GetIapItemById(ShopData.ProductPrefix + "offer.starter")!.iapType);
     }
 
+    [Fact]
+    public void Every_member_of_the_configuration_is_read_back_from_the_text_the_serializer_writes()
+    {
+        // Every settable member holds a value of its own, so a member the reader forgets reads as null and shows.
+        var full = (IapStoreList)Filled(typeof(IapStoreList), depth: 2);
+        var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
+        string json = System.Text.Json.JsonSerializer.Serialize(full, options);
+
+        var read = IapCatalogueJson.Read(json, "test");
+
+        Assert.Equal(json, System.Text.Json.JsonSerializer.Serialize(read, options));
+    }
+
+    [Fact]
+    public void Comments_trailing_commas_and_nulls_read_as_the_configuration_means_them()
+    {
+        var list = IapCatalogueJson.Read("""
+            // the stores by campaign
+            {"defaultStoreId": null, "listStore": [null, {"listStore": {"listItems": null}, "PercentArray": [10, "x", true],},],
+             "unknown": {"deep": [1, {"a": 2}]}}
+            """, "test")!;
+        Assert.Null(list.defaultStoreId);
+        Assert.Null(list.listStore[0]); // a store's place is its index
+        Assert.Empty(list.listStore[1].listStore!.listItems);
+        Assert.Equal(new[] { "10", "x", "1" }, list.listStore[1].PercentArray);
+
+        var item = IapCatalogueJson.Read("""{"listStore":[{"listStore":{"listItems":[{"hintProducts":[null,{"productCoins":5}]}]}}]}""", "test")!
+            .listStore[0].listStore!.listItems[0];
+        Assert.Null(item.hintProducts![0]);
+        Assert.Equal("5", item.hintProducts[1].productCoins);
+
+        foreach (string damaged in new[] { "", "{", """{"listStore":{}}""", """{"listStore":[{"listStore":{"listItems":[{"isPurchaserSucceed":1}]}}]}""", "{} {}", "null" })
+            Assert.Null(IapCatalogueJson.Read(damaged, "test"));
+    }
+
+    private static object Filled(Type type, int depth)
+    {
+        object record = Activator.CreateInstance(type)!;
+        foreach (var property in type.GetProperties().Where(p => p.CanWrite && p.SetMethod!.IsPublic))
+            property.SetValue(record, Value(property.PropertyType, property.Name, depth));
+        foreach (var field in type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+            field.SetValue(record, Value(field.FieldType, field.Name, depth));
+        return record;
+    }
+
+    private static object? Value(Type type, string name, int depth)
+    {
+        if (type == typeof(string)) return name + "-text";
+        if (type == typeof(bool)) return true;
+        if (type == typeof(string[])) return new[] { name, "2" };
+        if (type.IsArray) return ToArray(type.GetElementType()!, new[] { Filled(type.GetElementType()!, depth), null });
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (System.Collections.IList)Activator.CreateInstance(type)!;
+            list.Add(Filled(type.GetGenericArguments()[0], depth));
+            return list;
+        }
+        return depth > 0 ? Filled(type, depth - 1) : null;
+    }
+
+    private static Array ToArray(Type element, object?[] items)
+    {
+        var array = Array.CreateInstance(element, items.Length);
+        for (int i = 0; i < items.Length; i++) array.SetValue(items[i], i);
+        return array;
+    }
+
     internal static string ShippedStoreFile()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
