@@ -31,7 +31,7 @@ public class PanSwipeBench
         var master = PlayBoard.Build(UIFactory.Canvas("play").transform);
         _host.RunFrames(3);
         master.GetComponent<CanvasGroup>()!.alpha = 1f;
-        var level = data.LevelData.levelsData!.gamelevellist.First(l => l.word.Length == 5);
+        var level = Enumerable.Range(0, data.LevelData.Levels!.Count).Select(i => data.LevelData.Levels[i]).First(l => l.word.Length == 5);
         data.LevelData.gameLevelData.LoadData(level);
         master.gamePtr!.Init();
         _host.RunSeconds(2f);

@@ -28,7 +28,7 @@ public class PlayBoardBench
         new GameObject(Facade.GameManagerName);
         var data = AppFacade.Instance.AddManager<DataManager>(ManagerName.DataManager)!;
         _levels = data.LevelData;
-        _largest = _levels.levelsData!.gamelevellist.MaxBy(CellCount)!;
+        _largest = Enumerable.Range(0, _levels.Levels!.Count).Select(i => _levels.Levels[i]).MaxBy(CellCount)!;
         var master = PlayBoard.Build(UIFactory.Canvas("play").transform);
         _host.RunFrames(3);
         _board = master.gamePtr!;

@@ -378,7 +378,7 @@ public abstract class MainRoadWindowTests : IDisposable
         /// <summary>Built, and its pan holds this level's letters (after Continue the last level's board is still up for a moment).</summary>
         private object Built(int level) => Until($"level {level} built", () => LevelMaster.instance?.gamePtr is { } board && board.IsLevelBuilt
             && Game.GameState == EGameState.GamePlay && CServiceLocator.Resolve<IPlayerProfile>()?.GetCurrentLevel == level && board.gameLevelData != null
-            && board.gameLevelData.word == AppFacade.Instance.GetDataManager()?.LevelData.levelsData?.gamelevellist[level - 1].word
+            && board.gameLevelData.word == AppFacade.Instance.GetDataManager()?.LevelData.Levels?[level - 1].word
             && board.gameLevelData.answerList.All(a => Composable((Pan)board._pan!, a)));
 
         private static LevelCompletedScreen CompleteScreen => EngineObject.FindObjectOfType<LevelCompletedScreen>(false)!;

@@ -41,7 +41,7 @@ public static class LevelAssets
     public static string WordLibName(string group) => string.Format(WordLibNameFormat, group);
 
     private static readonly object AheadGate = new();
-    private static (string Path, Task<LevelsData?> Read)? _ahead;
+    private static (string Path, Task<LevelList?> Read)? _ahead;
 
     static LevelAssets() => YRV.Framework.GameStatics.Resets.Register(() => { lock (AheadGate) _ahead = null; }, nameof(_ahead));
 
@@ -59,10 +59,10 @@ public static class LevelAssets
     /// <summary>The built-in level list; null when the file is missing.</summary>
     /// <exception cref="JsonException">The list is damaged.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
-    public static LevelsData? LoadBuiltInLevels()
+    public static LevelList? LoadBuiltInLevels()
     {
         string path = ResourceFile(LevelListName);
-        Task<LevelsData?>? ahead = null;
+        Task<LevelList?>? ahead = null;
         lock (AheadGate)
         {
             if (_ahead is { } started && started.Path == path) ahead = started.Read;
@@ -71,14 +71,7 @@ public static class LevelAssets
         return ahead != null ? ahead.GetAwaiter().GetResult() : ReadBuiltInLevels(path);
     }
 
-    private static LevelsData? ReadBuiltInLevels(string path)
-    {
-        if (!File.Exists(path)) return null;
-        var levels = ReadLevelsData(ReadBounded(path));
-        if (levels.gamelevellist.Count > MaxLevels)
-            throw new JsonException($"it holds {levels.gamelevellist.Count} levels, more than the {MaxLevels} a list may hold");
-        return levels;
-    }
+    private static LevelList? ReadBuiltInLevels(string path) => File.Exists(path) ? LevelList.Open(path) : null;
 
     /// <summary>The built-in word library of a group; null when the file is missing.</summary>
     public static ClassicWordLib? LoadBuiltInWordLib(string group = "A")

@@ -18,7 +18,7 @@ public class ShippedLevelsTests
         try
         {
             Engine.Application.resourcesPath = folder;
-            var levels = LevelAssets.LoadBuiltInLevels() ?? throw new FileNotFoundException("no built-in level list in " + folder);
+            var levels = LevelAssets.ReadLevelsData(File.ReadAllText(LevelAssets.ResourceFile(LevelAssets.LevelListName)));
             var library = LevelAssets.LoadBuiltInWordLib() ?? throw new FileNotFoundException("no built-in word library in " + folder);
             return (levels, library);
         }

@@ -53,7 +53,7 @@ public class LevelCompleteTests : GameStartFixture
         Assert.False(Ui.IsAnyScreenOpen);
         Assert.Equal(2, Profile.GetCurrentLevel);
         var board = EngineObject.FindObjectOfType<LevelMaster>()!.gamePtr!;
-        Assert.Equal(AppFacade.Instance.GetDataManager()!.LevelData.levelsData!.gamelevellist[1].word, board.gameLevelData!.word);
+        Assert.Equal(AppFacade.Instance.GetDataManager()!.LevelData.Levels![1].word, board.gameLevelData!.word);
         Assert.Empty(Errors);
     }
 

@@ -14,7 +14,7 @@ namespace Game.Tests.Menus;
 /// </summary>
 public class MainRoadTests : GameStartFixture
 {
-    private string ShippedWord(int level) => AppFacade.Instance.GetDataManager()!.LevelData.levelsData!.gamelevellist[level - 1].word;
+    private string ShippedWord(int level) => AppFacade.Instance.GetDataManager()!.LevelData.Levels![level - 1].word;
 
     private void PlayFromMenu(int level)
     {

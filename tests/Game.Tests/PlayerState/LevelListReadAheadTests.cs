@@ -34,9 +34,9 @@ public sealed class LevelListReadAheadTests : IDisposable
         WriteList(_a, List(3));
         Engine.Application.resourcesPath = _a;
         LevelAssets.ReadBuiltInLevelsAhead();
-        Assert.Equal(3, LevelAssets.LoadBuiltInLevels()!.gamelevellist.Count);
+        Assert.Equal(3, LevelAssets.LoadBuiltInLevels()!.Count);
         WriteList(_a, List(5));
-        Assert.Equal(5, LevelAssets.LoadBuiltInLevels()!.gamelevellist.Count);
+        Assert.Equal(5, LevelAssets.LoadBuiltInLevels()!.Count);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class LevelListReadAheadTests : IDisposable
         Engine.Application.resourcesPath = _a;
         LevelAssets.ReadBuiltInLevelsAhead();
         Engine.Application.resourcesPath = _b;
-        Assert.Equal(4, LevelAssets.LoadBuiltInLevels()!.gamelevellist.Count);
+        Assert.Equal(4, LevelAssets.LoadBuiltInLevels()!.Count);
     }
 
     [Fact]

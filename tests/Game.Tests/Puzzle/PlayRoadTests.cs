@@ -17,7 +17,7 @@ public class PlayRoadTests : GameStartFixture
         var board = master.gamePtr!;
         Assert.True(board.IsLevelBuilt);
         var levelData = AppFacade.Instance.GetDataManager()!.LevelData;
-        Assert.Equal(levelData.levelsData!.gamelevellist[0].word, board.gameLevelData!.word);
+        Assert.Equal(levelData.Levels![0].word, board.gameLevelData!.word);
         Assert.Equal(1f, master.GetComponent<Engine.UI.CanvasGroup>()!.alpha);
 
         Host.RunSeconds(1f);

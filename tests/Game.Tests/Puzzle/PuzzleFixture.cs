@@ -109,7 +109,7 @@ public abstract class PuzzleFixture : PlayerStateFixture
         Data.LevelData.Initilize();
     }
 
-    protected List<ClassicGameLevel> LevelList => Data.LevelData.levelsData!.gamelevellist;
+    protected LevelList LevelList => Data.LevelData.Levels!;
 
     protected int Score => Data.ScoreData!.PlayerScore;
 

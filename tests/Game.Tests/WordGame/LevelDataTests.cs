@@ -10,7 +10,7 @@ public class LevelDataTests : WordGameFixture
     public void Every_shipped_level_loads_for_its_profile_level_with_answers_extras_layout_coin_word_and_cell_style()
     {
         LevelData levels = Data.LevelData;
-        List<ClassicGameLevel> list = levels.levelsData!.gamelevellist;
+        LevelList list = levels.Levels!;
         Assert.True(list.Count >= 400, $"only {list.Count} levels ship");
         var problems = new List<string>();
         for (int entry = 0; entry < list.Count; entry++)
@@ -144,7 +144,7 @@ public class LevelDataTests : WordGameFixture
         Assert.Equal(38, levels.CurrentLevel);
         Assert.Equal(37, levels.CurrentWorld);
         levels.LoadGameLevel();
-        Assert.Equal(levels.levelsData!.gamelevellist[37].word, levels.gameLevelData.word);
+        Assert.Equal(levels.Levels![37].word, levels.gameLevelData.word);
     }
 
     [Fact]

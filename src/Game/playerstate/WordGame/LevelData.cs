@@ -19,7 +19,7 @@ public class LevelData
     private ILevelManager? _levelManager;
     private IPlayerProfile? _playerProfile;
     private ILocalizeDetect? _localizeDetect;
-    private LevelsData? _levelsData;
+    private LevelList? _levels;
     private GameLevelData m_gameLevelData = new();
 
     private int _currentSubWorld, _unlockedWorld, _unlockedSubWorld, _unlockedLevel, _unlockedMapLevel;
@@ -37,14 +37,14 @@ public class LevelData
     public GameLevelData gameLevelData => m_gameLevelData;
 
     /// <summary>The built-in level list; null when it could not be read.</summary>
-    public LevelsData? levelsData => _levelsData;
+    public LevelList? Levels => _levels;
 
     public void Initilize()
     {
         _levelManager = CServiceLocator.Resolve<ILevelManager>();
         _playerProfile = CServiceLocator.Resolve<IPlayerProfile>();
         _localizeDetect = CServiceLocator.Resolve<ILocalizeDetect>();
-        _levelsData = LoadLevelList(_levelManager);
+        _levels = LoadLevelList(_levelManager);
 
         EncryptedPrefs.GetInt(PrefKeys.Current_World, 0);
         _currentSubWorld = CUtils.GetIntPlayerPrefs(PrefKeys.Current_SubWorld, 0);
@@ -87,7 +87,7 @@ public class LevelData
 
     private bool TryLoadEntry(int index, string which)
     {
-        List<ClassicGameLevel>? list = _levelsData?.gamelevellist;
+        LevelList? list = _levels;
         if (list == null)
         {
             Fail($"Cannot load {which}: the level list \"{LevelAssets.LevelListName}\" is not available; it is skipped.");
@@ -98,21 +98,33 @@ public class LevelData
             Fail($"Cannot load {which}: entry {index} is outside the level list of {list.Count} levels; it is skipped.");
             return false;
         }
-        string? fault = m_gameLevelData.LoadData(list[index]);
+        string? fault = LoadEntry(m_gameLevelData, list, index);
         if (fault == null) return true;
         Fail($"Cannot load {which}: {fault}; it is skipped.");
         return false;
     }
 
-    private static LevelsData? LoadLevelList(ILevelManager? levelManager)
+    /// <summary>Reads entry <paramref name="index"/> of the list into <paramref name="level"/>; null, or what is wrong with the entry.</summary>
+    public static string? LoadEntry(GameLevelData level, LevelList list, int index)
+    {
+        ClassicGameLevel record;
+        try { record = list[index]; }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        {
+            return "its record cannot be read (" + e.Message + ")";
+        }
+        return level.LoadData(record);
+    }
+
+    private static LevelList? LoadLevelList(ILevelManager? levelManager)
     {
         try
         {
-            LevelsData? data = LevelAssets.LoadBuiltInLevels();
+            LevelList? data = LevelAssets.LoadBuiltInLevels();
             if (data == null)
                 Fail($"The built-in level list \"{LevelAssets.LevelListName}\" is missing.");
-            else if (levelManager != null && data.gamelevellist.Count < levelManager.MaxGameLevel)
-                Fail($"The level list holds {data.gamelevellist.Count} levels, fewer than the {levelManager.MaxGameLevel} regular levels.");
+            else if (levelManager != null && data.Count < levelManager.MaxGameLevel)
+                Fail($"The level list holds {data.Count} levels, fewer than the {levelManager.MaxGameLevel} regular levels.");
             return data;
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException)

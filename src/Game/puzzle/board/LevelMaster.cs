@@ -105,7 +105,7 @@ public class LevelMaster : Component
     private void PlayNextGoodLevel()
     {
         var levelData = AppFacade.Instance.GetDataManager()?.LevelData;
-        var list = levelData?.levelsData?.gamelevellist;
+        var list = levelData?.Levels;
         if (levelData == null || list == null) return;
         var levels = CServiceLocator.Resolve<ILevelManager>();
         var profile = CServiceLocator.Resolve<IPlayerProfile>();
@@ -120,7 +120,7 @@ public class LevelMaster : Component
                 profile?.SetCurrentLevel(entry + 1);
                 (levels as LevelManager)?.InitializeLevel(null, entry + 1);
             }
-            string? fault = levelData.gameLevelData.LoadData(list[entry]);
+            string? fault = LevelData.LoadEntry(levelData.gameLevelData, list, entry);
             if (fault != null)
             {
                 Log.Error($"Cannot load {(league ? $"league level entry {entry}" : $"level {entry + 1}")}: {fault}; it is skipped.");
