@@ -80,8 +80,11 @@ internal sealed class RaylibTexture : ITexture
 {
     /// <summary>Pictures smaller than this (in pixels) stay whole: halving them frees little and costs a read.</summary>
     internal const int HalvedFromPixels = 256 * 256;
-    /// <summary>The largest share of its size a picture is drawn at that its half serves as well as the whole (a little over 1/2, for layouts that round).</summary>
-    internal const float HalfServesUpTo = 0.51f;
+    /// <summary>
+    /// The largest share of its size a picture is drawn at that its half serves as well as the whole: a little over
+    /// 1/2, where the box-filtered half drawn slightly enlarged is as sharp as the whole drawn smaller (which aliases).
+    /// </summary>
+    internal const float HalfServesUpTo = 0.55f;
 
     private Texture2D _handle;
     // Until the first draw, how to get the encoded image (a file that is never shown keeps nothing of it); kept

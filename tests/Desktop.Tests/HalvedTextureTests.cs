@@ -39,7 +39,8 @@ public sealed class HalvedTextureTests : IDisposable
         }
         string small = Path.Combine(_dir, "small.png"), large = Path.Combine(_dir, "large.png");
         Steps steps;
-        ITexture sheet, reference;
+        ITexture sheet, reference, landmarks;
+        int landmarksReads = 0;
         using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 60, Title = "halved" }))
         using (var world = new World(new ManualClock()))
         {
@@ -49,6 +50,10 @@ public sealed class HalvedTextureTests : IDisposable
             // The same file as bytes held for it: a texture that always stays whole.
             reference = host.Renderer.LoadTextureOnFirstDraw(File.ReadAllBytes(Path.Combine(Application.resourcesPath, "GameArtSprites.png")))!;
             Assert.Equal((1300, 520), (sheet.Width, sheet.Height));
+            // A picture its first frame draws both small and large is never halved, nor read a second time.
+            string landmarksPath = Path.Combine(Application.resourcesPath, "MapLandmarks.png");
+            byte[] landmarksPng = File.ReadAllBytes(landmarksPath);
+            landmarks = host.Renderer.LoadTextureOnFirstDraw(landmarksPng, () => { landmarksReads++; return File.ReadAllBytes(landmarksPath); })!;
 
             var canvas = UIFactory.Canvas("halved");
             UIFactory.Stretch("background", canvas.transform).gameObject.AddComponent<Engine.UI.Image>().color = new Color(0.15f, 0.2f, 0.45f);
@@ -60,6 +65,8 @@ public sealed class HalvedTextureTests : IDisposable
                 UIFactory.Image("whole " + cell.name, canvas.transform, new(CellUnits, CellUnits), new(x, -200), Color.white,
                     new Sprite(reference, cell.rect, cell.pivot));
             }
+            UIFactory.Image("landmarks small", canvas.transform, new(200, 75), new(-300, 700), Color.white, Sprite.FromTexture(landmarks));
+            UIFactory.Image("landmarks large", canvas.transform, new(1400, 525), new(0, -700), Color.white, Sprite.FromTexture(landmarks));
             steps = canvas.gameObject.AddComponent<Steps>();
             steps.Host = host;
             steps.Sheet = (RaylibTexture)sheet;
@@ -70,6 +77,7 @@ public sealed class HalvedTextureTests : IDisposable
         Assert.Equal(2, steps.ReductionWhenSmall);
         Assert.Equal(1, steps.ReductionWhenLarge);
         Assert.Equal(1, ((RaylibTexture)reference).Reduction);
+        Assert.Equal((1, 1), (((RaylibTexture)landmarks).Reduction, landmarksReads));
         Assert.Equal((1300, 520), (sheet.Width, sheet.Height));
         Assert.True(File.Exists(large), "the large window's frame was not shot: " + steps.Progress);
 
