@@ -152,14 +152,15 @@ internal sealed class RaylibTexture : ITexture
     }
 
     /// <summary>
-    /// The window's texture (uploaded now if it was not yet; id 0 when its image cannot be decoded) for a draw at <paramref name="need"/> of the picture's size (the larger of destination over
-    /// source on either axis); a first draw is noted with <paramref name="renderer"/>, which ends its frame.
+    /// The window's texture (uploaded now if it was not yet; id 0 when its image cannot be decoded) for a draw at
+    /// <paramref name="need"/> of the picture's size (the larger of destination over source on either axis); a first
+    /// draw is noted with <paramref name="renderer"/>, which ends its frame.
     /// </summary>
     internal Texture2D HandleFor(float need, RaylibRenderer renderer)
     {
         if (!_uploaded) Upload(need, renderer);
         else if (_firstPixels.Width != 0) { if (need > _firstFrameNeed) _firstFrameNeed = need; }
-        else if (Reduction != 1 && need > HalfServesUpTo) MakeWhole();
+        else if (Reduction != 1 && need > HalfServesUpTo && _read != null) MakeWhole(); // (no reader: its file failed once)
         return _handle;
     }
 
@@ -213,14 +214,14 @@ internal sealed class RaylibTexture : ITexture
     {
         var read = _read!;
         _read = null;
+        // Draws already batched this frame name the half: they are drawn with it before it goes.
+        Rlgl.DrawRenderBatchActive();
         var whole = RaylibRenderer.Upload(Decode(read));
         if (whole.Id == 0)
         {
             Log.Error($"An image of {Width} x {Height} could not be made whole again; it stays at half size.");
             return;
         }
-        // Draws already batched this frame still name the half.
-        Rlgl.DrawRenderBatchActive();
         RaylibRenderer.Unload(_handle);
         _handle = whole;
         Reduction = 1;

@@ -39,9 +39,11 @@ public sealed class HalvedTextureTests : IDisposable
         }
         string small = Path.Combine(_dir, "small.png"), large = Path.Combine(_dir, "large.png");
         Steps steps;
-        ITexture sheet, reference, landmarks;
-        int landmarksReads = 0;
-        using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 60, Title = "halved" }))
+        ITexture sheet, reference, landmarks, goneLater;
+        int landmarksReads = 0, goneReads = 0;
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        using (var host = new RaylibHost(new WindowOptions { Width = 540, Height = 960, MaxFrames = 300, Title = "halved" }))
         using (var world = new World(new ManualClock()))
         {
             world.Renderer = host.Frames; // the sheet's sprites are made through the running world's renderer
@@ -54,6 +56,8 @@ public sealed class HalvedTextureTests : IDisposable
             string landmarksPath = Path.Combine(Application.resourcesPath, "MapLandmarks.png");
             byte[] landmarksPng = File.ReadAllBytes(landmarksPath);
             landmarks = host.Renderer.LoadTextureOnFirstDraw(landmarksPng, () => { landmarksReads++; return File.ReadAllBytes(landmarksPath); })!;
+            // One whose file is gone when the large window needs it whole stays at half size, and says so.
+            goneLater = host.Renderer.LoadTextureOnFirstDraw(landmarksPng, () => ++goneReads == 1 ? landmarksPng : throw new FileNotFoundException("the file is gone"))!;
 
             var canvas = UIFactory.Canvas("halved");
             UIFactory.Stretch("background", canvas.transform).gameObject.AddComponent<Engine.UI.Image>().color = new Color(0.15f, 0.2f, 0.45f);
@@ -67,6 +71,7 @@ public sealed class HalvedTextureTests : IDisposable
             }
             UIFactory.Image("landmarks small", canvas.transform, new(200, 75), new(-300, 700), Color.white, Sprite.FromTexture(landmarks));
             UIFactory.Image("landmarks large", canvas.transform, new(1400, 525), new(0, -700), Color.white, Sprite.FromTexture(landmarks));
+            UIFactory.Image("gone later", canvas.transform, new(1000, 375), new(0, 650), Color.white, Sprite.FromTexture(goneLater));
             steps = canvas.gameObject.AddComponent<Steps>();
             steps.Host = host;
             steps.Sheet = (RaylibTexture)sheet;
@@ -77,7 +82,11 @@ public sealed class HalvedTextureTests : IDisposable
         Assert.Equal(2, steps.ReductionWhenSmall);
         Assert.Equal(1, steps.ReductionWhenLarge);
         Assert.Equal(1, ((RaylibTexture)reference).Reduction);
+        Log.RemoveSink(log);
         Assert.Equal((1, 1), (((RaylibTexture)landmarks).Reduction, landmarksReads));
+        Assert.Equal((2, 2, 1040, 390), (((RaylibTexture)goneLater).Reduction, goneReads, goneLater.Width, goneLater.Height));
+        Assert.True(log.Contains(LogLevel.Error, "could not be read again: the file is gone"), string.Join("\n", log.Entries.Select(e => e.Message)));
+        Assert.True(log.Contains(LogLevel.Error, "could not be made whole again"));
         Assert.Equal((1300, 520), (sheet.Width, sheet.Height));
         Assert.True(File.Exists(large), "the large window's frame was not shot: " + steps.Progress);
 
