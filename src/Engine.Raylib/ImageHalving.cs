@@ -5,8 +5,8 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Halves a picture by averaging each 2 x 2 block (an odd last row or column averages what it has). Colours are
 /// weighted by their alpha, so the edge of a shape against clear pixels keeps its colour instead of darkening
-/// towards the clear pixels' black. Sheets keep their cells on even pixels with gaps of two, so at half size a
-/// cell's block never takes in a neighbour's pixels.
+/// towards the clear pixels' black. Sheets keep their cells' edges on even pixels, so at half size no block takes
+/// in pixels of two cells.
 /// </summary>
 internal static class ImageHalving
 {
