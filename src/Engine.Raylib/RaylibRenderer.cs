@@ -67,13 +67,39 @@ public sealed class RaylibFont : IFont
     }
 }
 
+/// <summary>
+/// A window texture. One that is uploaded on its first draw from a file it can read again may be kept at half its
+/// size: a software GL holds every texture's pixels in the process, and a picture drawn at most half as large as
+/// its pixels (a sheet made for a large screen, in a small window) shows nothing more from them. The first draw
+/// uploads the whole picture; when no draw in that frame needs more than half of it, the frame's end puts a
+/// box-filtered half in its place. A later draw that needs more (a larger window, a picture zoomed in) reads the
+/// file again and uploads it whole for good. <see cref="Width"/> and <see cref="Height"/> stay the picture's own
+/// size, and source rectangles are in its pixels whatever the texture holds.
+/// </summary>
 internal sealed class RaylibTexture : ITexture
 {
+    /// <summary>Pictures smaller than this (in pixels) stay whole: halving them frees little and costs a read.</summary>
+    internal const int HalvedFromPixels = 256 * 256;
+    /// <summary>
+    /// The largest share of its size a picture is drawn at that its half serves as well as the whole: a little over
+    /// 1/2, where the box-filtered half drawn slightly enlarged is as sharp as the whole drawn smaller (which aliases).
+    /// </summary>
+    internal const float HalfServesUpTo = 0.55f;
+
     private Texture2D _handle;
-    // Until the first draw, how to get the encoded image (a file that is never shown keeps nothing of it).
+    // Until the first draw, how to get the encoded image (a file that is never shown keeps nothing of it); kept
+    // while the picture is at half size, for when it is drawn larger.
     private Func<byte[]>? _read;
+    // A file's picture (not bytes held for it) may be halved, as it can be read again to be made whole.
+    private readonly bool _canHalve;
+    // From the first draw to the end of its frame: the decoded pixels, and the largest share of them drawn.
+    private Image _firstPixels;
+    private float _firstFrameNeed;
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>1 while the texture holds the whole picture, 2 while it holds it at half size.</summary>
+    internal int Reduction { get; private set; } = 1;
 
     internal RaylibTexture(Texture2D t)
     {
@@ -83,18 +109,23 @@ internal sealed class RaylibTexture : ITexture
     }
 
     /// <summary>A texture uploaded from the encoded image when first drawn.</summary>
-    internal RaylibTexture(byte[] encoded, int width, int height) : this(() => encoded, width, height) { }
+    internal RaylibTexture(byte[] encoded, int width, int height) : this(() => encoded, width, height, canHalve: false) { }
 
-    /// <summary>A texture uploaded when first drawn from the image <paramref name="read"/> reads then.</summary>
-    internal RaylibTexture(Func<byte[]> read, int width, int height)
+    /// <summary>A texture uploaded when first drawn from the image <paramref name="read"/> reads then (and again, should it be needed whole after being halved).</summary>
+    internal RaylibTexture(Func<byte[]> read, int width, int height) : this(read, width, height, canHalve: true) { }
+
+    private RaylibTexture(Func<byte[]> read, int width, int height, bool canHalve)
     {
         _read = read;
         Width = width;
         Height = height;
+        _canHalve = canHalve && (long)width * height >= HalvedFromPixels;
     }
 
     /// <summary>Whether the pixels were uploaded (or tried and refused).</summary>
-    internal bool Decoded => _read == null;
+    internal bool Decoded => _uploaded;
+
+    private bool _uploaded;
 
     // The pixels being decoded on a worker ahead of the first draw (a decode is CPU work alone; the upload stays on
     // the window's thread).
@@ -102,7 +133,7 @@ internal sealed class RaylibTexture : ITexture
 
     public void DecodeAhead()
     {
-        if (_read is not { } read || _decoding != null) return;
+        if (_uploaded || _read is not { } read || _decoding != null) return;
         _decoding = Task.Run(() => Decode(read));
     }
 
@@ -120,21 +151,80 @@ internal sealed class RaylibTexture : ITexture
         }
     }
 
-    /// <summary>The window's texture, uploaded now if it was not yet; id 0 when its image cannot be decoded.</summary>
-    internal Texture2D Handle
+    /// <summary>
+    /// The window's texture (uploaded now if it was not yet; id 0 when its image cannot be decoded) for a draw at
+    /// <paramref name="need"/> of the picture's size (the larger of destination over source on either axis); a first
+    /// draw is noted with <paramref name="renderer"/>, which ends its frame.
+    /// </summary>
+    internal Texture2D HandleFor(float need, RaylibRenderer renderer)
     {
-        get
+        if (!_uploaded) Upload(need, renderer);
+        else if (_firstPixels.Width != 0) { if (need > _firstFrameNeed) _firstFrameNeed = need; }
+        else if (Reduction != 1 && need > HalfServesUpTo && _read != null) MakeWhole(); // (no reader: its file failed once)
+        return _handle;
+    }
+
+    private void Upload(float need, RaylibRenderer renderer)
+    {
+        var read = _read!;
+        var image = _decoding != null ? _decoding.GetAwaiter().GetResult() : Decode(read);
+        _decoding = null;
+        _uploaded = true;
+        bool mayHalve = _canHalve && image.Width != 0;
+        if (!mayHalve) _read = null;
+        _handle = RaylibRenderer.Upload(image, keepPixels: mayHalve);
+        if (_handle.Id == 0)
         {
-            if (_read is { } read)
-            {
-                var image = _decoding != null ? _decoding.GetAwaiter().GetResult() : Decode(read);
-                _read = null;
-                _decoding = null;
-                _handle = RaylibRenderer.Upload(image);
-                if (_handle.Id == 0) Log.Error($"An image of {Width} x {Height} could not be decoded; it is not drawn.");
-            }
-            return _handle;
+            Log.Error($"An image of {Width} x {Height} could not be decoded; it is not drawn.");
+            if (mayHalve) Raylib.UnloadImage(image);
+            _read = null;
+            return;
         }
+        if (!mayHalve) return;
+        _firstPixels = image;
+        _firstFrameNeed = need;
+        renderer.FirstDrawnThisFrame(this);
+    }
+
+    /// <summary>At the end of the frame of the first draw: the half takes the whole's place when no draw needed more.</summary>
+    internal void EndFirstFrame()
+    {
+        var pixels = _firstPixels;
+        _firstPixels = default;
+        if (_firstFrameNeed <= HalfServesUpTo)
+        {
+            var half = ImageHalving.Halve(ref pixels);
+            if (half.Width != 0)
+            {
+                var texture = RaylibRenderer.Upload(half);
+                if (texture.Id != 0)
+                {
+                    RaylibRenderer.Unload(_handle);
+                    _handle = texture;
+                    Reduction = 2;
+                }
+            }
+        }
+        Raylib.UnloadImage(pixels);
+        if (Reduction == 1) _read = null;
+    }
+
+    /// <summary>Reads the picture again and uploads it whole, for a draw that needs more than its half.</summary>
+    private void MakeWhole()
+    {
+        var read = _read!;
+        _read = null;
+        // Draws already batched this frame name the half: they are drawn with it before it goes.
+        Rlgl.DrawRenderBatchActive();
+        var whole = RaylibRenderer.Upload(Decode(read));
+        if (whole.Id == 0)
+        {
+            Log.Error($"An image of {Width} x {Height} could not be made whole again; it stays at half size.");
+            return;
+        }
+        RaylibRenderer.Unload(_handle);
+        _handle = whole;
+        Reduction = 1;
     }
 }
 
@@ -262,6 +352,7 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
             _screenshotPath = null;
             ScreenshotDone = true;
         }
+        EndFirstFrames();
         long swap = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         LastSwapSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(swap).TotalSeconds;
@@ -309,12 +400,39 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
     public void DrawTexture(ITexture texture, Rect source, Rect destination, Color tint, float rotationDegrees = 0f)
     {
         if (texture is not RaylibTexture t) return;
-        var handle = t.Handle;
+        var handle = t.HandleFor(Need(source, destination), this);
         if (handle.Id == 0) return;
+        if (t.Reduction != 1)
+        {
+            float k = 1f / t.Reduction;
+            source = new Rect(source.x * k, source.y * k, source.width * k, source.height * k);
+        }
         var origin = rotationDegrees == 0f ? Vector2.Zero : new Vector2(destination.width / 2f, destination.height / 2f);
         var dst = R(destination);
         if (rotationDegrees != 0f) { dst.X += origin.X; dst.Y += origin.Y; }
         Raylib.DrawTexturePro(handle, R(source), dst, origin, rotationDegrees, C(tint));
+    }
+
+    /// <summary>How much of the source's pixels a draw shows: the larger of destination over source on either axis.</summary>
+    internal static float Need(Rect source, Rect destination)
+    {
+        float w = MathF.Abs(source.width), h = MathF.Abs(source.height);
+        if (w <= 0f || h <= 0f) return float.PositiveInfinity;
+        return MathF.Max(MathF.Abs(destination.width) / w, MathF.Abs(destination.height) / h);
+    }
+
+    // Textures first drawn in this frame, which learn at its end whether their half serves.
+    private readonly List<RaylibTexture> _firstDrawn = new();
+
+    internal void FirstDrawnThisFrame(RaylibTexture texture) => _firstDrawn.Add(texture);
+
+    private void EndFirstFrames()
+    {
+        if (_firstDrawn.Count == 0) return;
+        // The frame's draws still in the batch name the whole textures.
+        Rlgl.DrawRenderBatchActive();
+        foreach (var t in _firstDrawn) t.EndFirstFrame();
+        _firstDrawn.Clear();
     }
 
     private readonly DrawableText _drawable = new();
@@ -394,23 +512,31 @@ public sealed class RaylibRenderer : IRenderer, IRetainedSurface
 
     private static long s_uploadedTextureBytes;
 
-    /// <summary>Bytes of pixels uploaded as textures so far (the GL driver keeps them; textures live as long as the window).</summary>
+    /// <summary>Bytes of pixels the window's textures hold (the GL driver keeps them in the process).</summary>
     internal static long UploadedTextureBytes => Interlocked.Read(ref s_uploadedTextureBytes);
 
     /// <summary>Decodes a PNG into a window texture; only the window's copy of the pixels is kept. Id 0 when it cannot.</summary>
     internal static Texture2D Upload(byte[] encodedImage) => Upload(Raylib.LoadImageFromMemory(".png", encodedImage));
 
-    /// <summary>Uploads decoded pixels into a window texture and frees them. Id 0 when there are none.</summary>
-    internal static Texture2D Upload(Image image)
+    /// <summary>Uploads decoded pixels into a window texture and frees them unless <paramref name="keepPixels"/>. Id 0 when there are none.</summary>
+    internal static Texture2D Upload(Image image, bool keepPixels = false)
     {
         if (image.Width == 0) return default;
         var tex = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        if (!keepPixels) Raylib.UnloadImage(image);
         if (tex.Id != 0)
         {
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Interlocked.Add(ref s_uploadedTextureBytes, 4L * tex.Width * tex.Height);
         }
         return tex;
+    }
+
+    /// <summary>Frees a texture made by <see cref="Upload(Image, bool)"/>.</summary>
+    internal static void Unload(Texture2D texture)
+    {
+        if (texture.Id == 0) return;
+        Raylib.UnloadTexture(texture);
+        Interlocked.Add(ref s_uploadedTextureBytes, -4L * texture.Width * texture.Height);
     }
 }
