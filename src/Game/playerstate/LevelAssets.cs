@@ -83,9 +83,14 @@ public static class LevelAssets
     /// <exception cref="JsonException">The file is larger than <see cref="MaxFileBytes"/>.</exception>
     private static string ReadBounded(string path)
     {
-        long length = new FileInfo(path).Length;
-        if (length > MaxFileBytes) throw new JsonException($"the file is {length} bytes, more than the {MaxFileBytes} it may be");
+        ThrowIfTooLarge(new FileInfo(path).Length);
         return File.ReadAllText(path);
+    }
+
+    /// <exception cref="JsonException">A file of <paramref name="length"/> bytes is larger than <see cref="MaxFileBytes"/>.</exception>
+    internal static void ThrowIfTooLarge(long length)
+    {
+        if (length > MaxFileBytes) throw new JsonException($"the file is {length} bytes, more than the {MaxFileBytes} it may be");
     }
 
     /// <exception cref="JsonException">The text is not a level list.</exception>
@@ -96,6 +101,9 @@ public static class LevelAssets
 
     /// <exception cref="JsonException">The text is not an answer layout.</exception>
     public static AnswerLayout ReadAnswerLayout(string json) => Read<AnswerLayout>(json, "answer layout");
+
+    /// <exception cref="JsonException">The text is not a level record.</exception>
+    internal static ClassicGameLevel ReadLevel(string json) => Read<ClassicGameLevel>(json, "level");
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, JsonOptions);
 

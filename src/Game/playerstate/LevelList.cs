@@ -58,27 +58,16 @@ public sealed class LevelList
                 file.Position = start;
                 file.ReadExactly(record);
             }
-            try
-            {
-                return Engine.Json.JsonUtility.FromJson<ClassicGameLevel>(System.Text.Encoding.UTF8.GetString(record))
-                    ?? throw new JsonException($"entry {index} is empty (null)");
-            }
-            catch (FormatException e)
-            {
-                throw new JsonException($"entry {index}: {e.Message}", e);
-            }
+            return LevelAssets.ReadLevel(System.Text.Encoding.UTF8.GetString(record));
         }
     }
 
     private static Index ReadIndex(string path)
     {
         var info = new FileInfo(path);
-        long length = info.Length;
-        if (length > LevelAssets.MaxFileBytes)
-            throw new JsonException($"the file is {length} bytes, more than the {LevelAssets.MaxFileBytes} it may be");
+        LevelAssets.ThrowIfTooLarge(info.Length);
         DateTime written = info.LastWriteTimeUtc;
         byte[] bytes = File.ReadAllBytes(path);
-        length = bytes.Length;
         int skip = bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0;
         var reader = new Utf8JsonReader(bytes.AsSpan(skip));
         var entries = new List<(int, int)>();
@@ -117,7 +106,7 @@ public sealed class LevelList
             }
         }
         if (reader.Read()) throw new JsonException("text follows the level list");
-        return new Index(length, written, entries.ToArray());
+        return new Index(bytes.Length, written, entries.ToArray());
     }
 
     private static void Next(ref Utf8JsonReader reader)
