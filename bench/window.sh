@@ -2,7 +2,7 @@
 # The game's window against a bare Raylib-cs window (the game's flags, size and frame rate), under one X server,
 # the subjects run in turn so the machine's load falls on each alike:
 #   bench/window.sh [rounds] [seconds]   (0 rounds: only the bare window once and the ten levels, for memory)
-# The game runs published (ReadyToRun), as it ships. Each round runs the bare window, a returning player's start (the game taps Play from the first frame it can
+# The game runs published (compiled to native code), as it ships. Each round runs the bare window, a returning player's start (the game taps Play from the first frame it can
 # and rests on the home page) and a new player's start (level 1 swiped from the first frame its tiles show, then
 # its guide moving, then a finger going round the pan). One more run plays ten levels for memory. Prints the
 # median of each figure and its ratio to the bare window's.
@@ -12,8 +12,9 @@ rounds=${1:-5}
 seconds=${2:-5}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-# The game as it ships: published and compiled ahead of time (the bare window is as small as a program gets).
-dotnet publish bench/Window -c Release -r linux-x64 -p:PublishReadyToRun=true -o "$work/bin" -v q -nologo >/dev/null
+# The game as it ships: published and compiled to native code (the bare window, in the same program, is as small
+# as a program gets).
+dotnet publish bench/Window -c Release -r linux-x64 -o "$work/bin" -v q -nologo >/dev/null
 bench="$work/bin/WindowBench"
 # The start-up compile profile of a returning player lives in a cache folder of its own here.
 export TANDRO_NO_AUDIO=1 XDG_CACHE_HOME="$work/cache"

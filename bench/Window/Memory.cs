@@ -17,7 +17,8 @@ internal static class Memory
     /// <summary>
     /// Resident memory by kind, from /proc/self/smaps: the managed heap (committed and live, from the collector),
     /// the rest of the anonymous memory (the runtime's own, stacks), the runtime's loader heaps (its
-    /// double-mapped memory: type data such as method tables, method descriptions and entry stubs, and compiled code), the C heap (decoded pictures, the GL driver, the font atlas), managed assemblies, native
+    /// double-mapped memory: type data such as method tables, method descriptions and entry stubs, and compiled code), the C heap (decoded pictures, the GL driver, the font atlas), the program's own file (a native build's
+    /// code), managed assemblies, native
     /// libraries (split into the GL driver and the rest), and other files. One line each, "memory KIND at WHEN".
     /// </summary>
     public static void Report(string when)
@@ -82,6 +83,8 @@ internal static class Memory
         if (path.Length == 0) return "anonymous (managed heap, runtime, stacks)";
         if (path == "[heap]") return "C heap (pictures, GL driver, font atlas)";
         if (path.StartsWith("[stack", StringComparison.Ordinal)) return "anonymous (managed heap, runtime, stacks)";
+        // A native build is one file: the game's code with the runtime's and the framework's.
+        if (path == Environment.ProcessPath) return "the program (native code, runtime and framework)";
         if (path.Contains("doublemapper", StringComparison.Ordinal)) return "type data and compiled code (loader heaps)";
         if (path.EndsWith(".dll", StringComparison.Ordinal)) return "managed assemblies";
         if (path.Contains("/dri/", StringComparison.Ordinal) || path.Contains("libLLVM", StringComparison.Ordinal) || path.Contains("libgallium", StringComparison.Ordinal) || path.Contains("mesa", StringComparison.OrdinalIgnoreCase))

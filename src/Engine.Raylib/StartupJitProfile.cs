@@ -35,6 +35,8 @@ public static class StartupJitProfile
     public static void Start()
     {
         if (Interlocked.Exchange(ref _started, 1) != 0) return;
+        // A native build has nothing to compile at run time, and so no profile to keep.
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) return;
         if (Environment.GetEnvironmentVariable(Application.Identity.Variable("NO_JIT_PROFILE")) == "1") return;
         try
         {

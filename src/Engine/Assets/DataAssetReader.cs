@@ -160,7 +160,7 @@ internal static class DataAssetReader
         foreach (var c in chain)
         {
             foreach (var f in c.GetFields(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                         .OrderBy(f => f.MetadataToken))
+                         .OrderBy(DeclarationOrder.Key))
             {
                 if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute)) || f.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
                 if (f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute))) fields.Add(f);

@@ -137,7 +137,7 @@ internal sealed class RecordContract
         foreach (Type t in chain)
         {
             var declared = t.GetFields(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                .OrderBy(f => f.MetadataToken);
+                .OrderBy(DeclarationOrder.Key);
             foreach (FieldInfo field in declared)
             {
                 if (!IsSerialized(field)) continue;
