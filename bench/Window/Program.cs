@@ -27,6 +27,7 @@ public static class Program
             "engine" => EngineWindow(frames),
             "still" => BareStill(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5),
             "prep" => Prepare(args[1]),
+            "records" => RecordProbe.Run(),
             "game" => Game(args[1], args[2], args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 5),
             _ => Usage(),
         };
