@@ -156,6 +156,8 @@ internal sealed class GameDriver : IFrameHook
     // an offline player's first tap.
     private static void Assemblies(string when)
     {
+        // A native build is one image: every assembly compiled into it counts as loaded from the start.
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) return;
         var names = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? "?").Order(StringComparer.Ordinal).ToList();
         Console.WriteLine($"assemblies loaded at {when}: {names.Count} ({string.Join(" ", names)})");
     }
