@@ -103,9 +103,31 @@ public class FolderWallTests
         var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
             .Where(p => !Path.GetFileName(p).StartsWith("Game.", StringComparison.Ordinal)) // the sources are compiled instead
             .Concat(extraReferences).Distinct().Select(p => MetadataReference.CreateFromFile(p));
-        return CSharpCompilation.Create("Walls", trees, references, new CSharpCompilationOptions(
+        var compilation = CSharpCompilation.Create("Walls", trees, references, new CSharpCompilationOptions(
             OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
+        // The JSON contexts are completed by the serializer's source generator, as in the build; what it adds
+        // lies in no folder of the game and is not judged.
+        CSharpGeneratorDriver.Create(new[] { JsonGenerator.Value }, parseOptions: options)
+            .RunGeneratorsAndUpdateCompilation(compilation, out Compilation generated, out _);
+        return (CSharpCompilation)generated;
     }
+
+    private static readonly Lazy<ISourceGenerator> JsonGenerator = new(() =>
+    {
+        // The generator ships in the SDK's reference pack of the running framework.
+        string root = Path.GetFullPath(Path.Combine(System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
+        string packs = Path.Combine(root, "packs", "Microsoft.NETCore.App.Ref");
+        string? path = Directory.Exists(packs)
+            ? Directory.GetDirectories(packs, Environment.Version.Major + ".*")
+                .OrderByDescending(d => Version.TryParse(Path.GetFileName(d), out var version) ? version : new Version())
+                .Select(d => Path.Combine(d, "analyzers", "dotnet", "cs", "System.Text.Json.SourceGeneration.dll"))
+                .FirstOrDefault(File.Exists)
+            : null;
+        if (path == null) throw new FileNotFoundException($"The JSON source generator was not found under \"{packs}\".");
+        var type = System.Reflection.Assembly.LoadFrom(path).GetTypes()
+            .Single(t => !t.IsAbstract && typeof(IIncrementalGenerator).IsAssignableFrom(t));
+        return ((IIncrementalGenerator)Activator.CreateInstance(type)!).AsSourceGenerator();
+    });
 
     // The trees are judged side by side: a compilation's semantic models may be used from several threads.
     private static string[] Violations(CSharpCompilation compilation)
