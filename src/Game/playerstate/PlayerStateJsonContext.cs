@@ -14,6 +14,7 @@ using YRV.Tandro.Vendor;
 [JsonSerializable(typeof(JsonActivityData))]
 [JsonSerializable(typeof(ServerTimeData))]
 [JsonSerializable(typeof(string[]))]
+[JsonSerializable(typeof(List<string>))]
 [JsonSerializable(typeof(Dictionary<string, int>))]
 [JsonSerializable(typeof(ShopRemoteConfig))]
 internal sealed partial class PlayerStateFieldsJsonContext : JsonSerializerContext
