@@ -103,8 +103,21 @@ public class FolderWallTests
         var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
             .Where(p => !Path.GetFileName(p).StartsWith("Game.", StringComparison.Ordinal)) // the sources are compiled instead
             .Concat(extraReferences).Distinct().Select(p => MetadataReference.CreateFromFile(p));
-        return CSharpCompilation.Create("Walls", trees, references, new CSharpCompilationOptions(
+        var compilation = CSharpCompilation.Create("Walls", trees, references, new CSharpCompilationOptions(
             OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
+        // The generated halves of the JSON contexts; their trees lie in no folder, so they are not judged themselves.
+        CSharpGeneratorDriver.Create(new[] { JsonSourceGenerator() }, parseOptions: options)
+            .RunGeneratorsAndUpdateCompilation(compilation, out Compilation generated, out _);
+        return (CSharpCompilation)generated;
+    }
+
+    private static ISourceGenerator JsonSourceGenerator()
+    {
+        string path = typeof(FolderWallTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "JsonSourceGenerator").Value!;
+        Type type = System.Reflection.Assembly.LoadFrom(path).GetTypes()
+            .Single(t => typeof(IIncrementalGenerator).IsAssignableFrom(t) && !t.IsAbstract && t.GetCustomAttributes(typeof(GeneratorAttribute), false).Length > 0);
+        return ((IIncrementalGenerator)Activator.CreateInstance(type)!).AsSourceGenerator();
     }
 
     // The trees are judged side by side: a compilation's semantic models may be used from several threads.
