@@ -101,8 +101,8 @@ public sealed class BackendState
         public string Json() => JsonSerializer.Serialize(new
         {
             type = Type, senderId = SenderId, createTime = CreateTime,
-            meta = Donors != null ? JsonSerializer.Serialize(new { donatorsId = Donors }) : Meta,
-        });
+            meta = Donors != null ? JsonSerializer.Serialize(new { donatorsId = Donors }, BackendJson.Options) : Meta,
+        }, BackendJson.Options);
     }
 
     public Player NewPlayer(string deviceId)

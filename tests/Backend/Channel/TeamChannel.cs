@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
+using Tandro.Backend.Routing;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 
@@ -152,7 +153,7 @@ public sealed class TeamChannel
 
     /// <summary>Sends {methodName, data} to the player as text, split into <paramref name="fragments"/> frames.</summary>
     public Task Send(long playerId, string methodName, string data, int fragments = 1) =>
-        SendRaw(playerId, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new { methodName, data })), fragments);
+        SendRaw(playerId, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new { methodName, data }, BackendJson.Options)), fragments);
 
     /// <summary>Sends any bytes as one text message in <paramref name="fragments"/> frames.</summary>
     public async Task SendRaw(long playerId, byte[] message, int fragments = 1)
@@ -194,7 +195,7 @@ public sealed class TeamChannel
     {
         long now = _state.UtcNow().ToBinary();
         for (int i = 0; i < count; i++)
-            await Send(playerId, "TextMessage", JsonSerializer.Serialize(new { ownerId = senderId, context = text?.Invoke(i) ?? "flood " + i, createTime = now })).ConfigureAwait(false);
+            await Send(playerId, "TextMessage", JsonSerializer.Serialize(new { ownerId = senderId, context = text?.Invoke(i) ?? "flood " + i, createTime = now }, BackendJson.Options)).ConfigureAwait(false);
     }
 
     /// <summary>Drops every connection without a close frame.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tandro.Backend.Routing;
 using Tandro.Backend.Routes;
 
 namespace Tandro.Backend.Channel;
@@ -41,7 +42,7 @@ public sealed class TeamPlay
         lock (_state.Gate)
         {
             if (!_state.Players.TryGetValue(playerId, out var player) || !_state.Teams.TryGetValue(player.TeamId, out var t)) return;
-            status = JsonSerializer.Serialize(Status(player, t));
+            status = JsonSerializer.Serialize(Status(player, t), BackendJson.Options);
             player.TeamReward = false;
             team = t.Members.ToArray();
         }
@@ -90,7 +91,7 @@ public sealed class TeamPlay
                     if (data.Trim().Length == 0) break;
                     long at = Now;
                     Store(team, new BackendState.TeamMessage(0, playerId, at, data));
-                    sends.Add((all, "TextMessage", JsonSerializer.Serialize(new { ownerId = playerId, context = data, createTime = at })));
+                    sends.Add((all, "TextMessage", JsonSerializer.Serialize(new { ownerId = playerId, context = data, createTime = at }, BackendJson.Options)));
                     break;
                 case "AskDonation":
                     if (player.Lives.Count(l => !player.UsedLives.Contains(l.LiveId)) >= MaxStoredLives)
@@ -127,7 +128,7 @@ public sealed class TeamPlay
                     }
                     team.Members.Add(applicantId);
                     applicant.TeamId = team.Id;
-                    sends.Add((all, "AddNewMember", JsonSerializer.Serialize(new { playerId = applicantId, name = applicant.Name, levelScore = applicant.Level, leagueScore = applicant.League })));
+                    sends.Add((all, "AddNewMember", JsonSerializer.Serialize(new { playerId = applicantId, name = applicant.Name, levelScore = applicant.Level, leagueScore = applicant.League }, BackendJson.Options)));
                     break;
                 case "DenyJoinRequest":
                     if (team.LeaderId != playerId || !long.TryParse(data, out long deniedId)) break;
@@ -164,7 +165,7 @@ public sealed class TeamPlay
     {
         team.Messages.RemoveAll(m => m.Type == 1 && m.SenderId == applicant.Id);
         Store(team, new BackendState.TeamMessage(1, applicant.Id, Now, applicant.Name));
-        string data = JsonSerializer.Serialize(new { applicatorId = applicant.Id, senderName = applicant.Name });
+        string data = JsonSerializer.Serialize(new { applicatorId = applicant.Id, senderName = applicant.Name }, BackendJson.Options);
         long leader = team.LeaderId;
         _ = Task.Run(() => SendAll(new[] { leader }, "JoinRequset", data));
     }

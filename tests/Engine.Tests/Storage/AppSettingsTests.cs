@@ -40,4 +40,16 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Equal("user chosen", new AppSettings(_folder.Path).GetString("api.key"));
         Assert.False(saved.ContainsKey(AppSettings.PrefsKey)); // a default secret is never written out
     }
+
+    [Fact]
+    public void Saving_writes_the_text_earlier_builds_wrote()
+    {
+        File.WriteAllText(_folder.File("settings.json"), "{\"url\": \"https://x/?a=1&b=<2>\", \"n\": 1.50, \"list\": [true, null, \"تاندرو\"]}");
+        var settings = new AppSettings(_folder.Path);
+        settings.Set("name", "تاندرو \"x\"");
+        settings.Save();
+        Assert.Equal("{\n  \"url\": \"https://x/?a=1\\u0026b=\\u003C2\\u003E\",\n  \"n\": 1.50,\n  \"list\": [\n    true,\n    null,\n" +
+                     "    \"\\u062A\\u0627\\u0646\\u062F\\u0631\\u0648\"\n  ],\n  \"name\": \"\\u062A\\u0627\\u0646\\u062F\\u0631\\u0648 \\u0022x\\u0022\"\n}",
+                     File.ReadAllText(_folder.File("settings.json")).Replace("\r\n", "\n"));
+    }
 }

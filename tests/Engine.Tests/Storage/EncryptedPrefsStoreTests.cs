@@ -9,6 +9,9 @@ public sealed class EncryptedPrefsStoreTests : IDisposable
     private readonly TempDataFolder _folder = new();
     public void Dispose() => _folder.Dispose();
 
+    // The general serializer as earlier builds used it, by reflection, for the texts they wrote.
+    private static readonly System.Text.Json.JsonSerializerOptions Earlier = new() { TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
+
     private EncryptedPrefsStore Open(string key = "test key material") =>
         new(new PrefsStore(_folder.Path), key);
 
@@ -54,7 +57,7 @@ public sealed class EncryptedPrefsStoreTests : IDisposable
     public void String_arrays_are_stored_as_the_earlier_build_stored_them(string?[] array)
     {
         // Files written before hold the general serializer's text: the same text is written and read now.
-        string earlier = System.Text.Json.JsonSerializer.Serialize(array);
+        string earlier = System.Text.Json.JsonSerializer.Serialize(array, Earlier);
         Assert.Equal(earlier, EncryptedPrefsStore.WriteTexts(array!));
         Assert.Equal(array, EncryptedPrefsStore.ReadTexts(earlier));
     }
@@ -68,7 +71,7 @@ public sealed class EncryptedPrefsStoreTests : IDisposable
     [InlineData("[[\"a\"]]")]
     public void A_damaged_string_array_is_refused(string text)
     {
-        Assert.ThrowsAny<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<string[]>(text));
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<string[]>(text, Earlier));
         Assert.ThrowsAny<System.Text.Json.JsonException>(() => EncryptedPrefsStore.ReadTexts(text));
         Assert.Null(EncryptedPrefsStore.ReadTexts("null"));
     }

@@ -61,7 +61,7 @@ public class TeamMessageTests : FacadeFixture
         return raised[start..end];
     }
 
-    private static string Json(object value) => JsonSerializer.Serialize(value);
+    private static string Json(object value) => ReflectionJson.Write(value);
 
     [Fact]
     public void Each_incoming_message_updates_the_team_and_raises_its_event()

@@ -97,6 +97,32 @@ public class NativeToolsTests : DeviceFixture
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ShareOutbox.FilePath));
     }
 
+    // Each intent and the outbox line it is written as; the lines are what earlier builds wrote, so they also read back.
+    private static readonly (ShareIntent Intent, string Line)[] OutboxLines =
+    {
+        (new ShareIntent { Channel = "telegram", Type = "image/*", Text = "کد \"AB12\" <b> & 'x'\nخط دوم", Stream = "content://p/MyImage.png",
+                PicturePath = "/d/MyImage.png", Package = "org.telegram.messenger", Flags = new() { ShareIntent.GrantReadUriPermission } },
+            "{\"action\":\"android.intent.action.SEND\",\"channel\":\"telegram\",\"type\":\"image/*\",\"text\":\"کد \\\"AB12\\\" <b> & 'x'\\nخط دوم\"," +
+            "\"stream\":\"content://p/MyImage.png\",\"picturePath\":\"/d/MyImage.png\",\"package\":\"org.telegram.messenger\",\"flags\":[\"FLAG_GRANT_READ_URI_PERMISSION\"]}"),
+        (new ShareIntent { Action = ShareIntent.ActionView, Channel = "sms", Data = "sms:?body=a%20b&x=1" },
+            "{\"action\":\"android.intent.action.VIEW\",\"channel\":\"sms\",\"data\":\"sms:?body=a%20b&x=1\"}"),
+        (new ShareIntent { Channel = "other", Type = "text/plain", ChooserTitle = ShareIntent.Chooser, Flags = new() },
+            "{\"action\":\"android.intent.action.SEND\",\"channel\":\"other\",\"type\":\"text/plain\",\"chooserTitle\":\"Choose Application\",\"flags\":[]}"),
+    };
+
+    [Fact]
+    public void Outbox_lines_keep_their_text_and_earlier_lines_read_back()
+    {
+        foreach (var (intent, _) in OutboxLines) ShareOutbox.Start(intent);
+        Assert.Equal(OutboxLines.Select(c => c.Line), File.ReadAllLines(ShareOutbox.FilePath));
+
+        File.WriteAllText(ShareOutbox.FilePath, string.Join("\n", OutboxLines.Select(c => c.Line)) + "\n");
+        var read = ShareOutbox.ReadAll();
+        Assert.Equal(OutboxLines.Select(c => c.Intent.Describe()), read.Select(i => i.Describe()));
+        Assert.Equal(OutboxLines.Select(c => string.Join(",", c.Intent.Flags ?? new())), read.Select(i => string.Join(",", i.Flags ?? new())));
+        Assert.Equal(OutboxLines.Select(c => (c.Intent.Stream, c.Intent.ChooserTitle)), read.Select(i => (i.Stream, i.ChooserTitle)));
+    }
+
     [Fact]
     public void A_share_without_a_usable_picture_still_shares_the_text()
     {

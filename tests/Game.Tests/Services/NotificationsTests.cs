@@ -113,6 +113,29 @@ public class NotificationsTests : DeviceFixture
     }
 
     [Fact]
+    public void The_file_keeps_its_text_and_an_earlier_file_reads_back()
+    {
+        var desktop = new DesktopNotification(null);
+        desktop.Send(TimeSpan.FromHours(2), "تاندرو \"x\" <b>", "بیا & بازی کن\n!", new Color(1f, 0.5f, 0.25f, 1f), 0, "FoodTime", NotificationIcon.Heart);
+        desktop.Send(TimeSpan.FromHours(3), "T", "m", Color.white, 0, "Team", NotificationIcon.Heart);
+        var kept = Kept;
+        // The fire time is written in the machine's own offset; the rest is the text earlier builds wrote.
+        string Entry(int id, string title, string message, string type, string color) =>
+            "    {\n" +
+            $"      \"id\": {id},\n      \"fireTime\": \"{kept[id - 1].FireTime:o}\",\n      \"title\": \"{title}\",\n      \"message\": \"{message}\",\n" +
+            $"      \"type\": \"{type}\",\n      \"channel\": \"default\",\n      \"color\": \"{color}\",\n" +
+            "      \"smallIcon\": \"smallicon\",\n      \"largeIcon\": \"largeicon\"\n    }";
+        string earlier = "{\n  \"nextId\": 3,\n  \"notifications\": [\n" +
+                         Entry(1, "تاندرو \\\"x\\\" <b>", "بیا & بازی کن\\n!", "FoodTime", "1 0.5 0.25 1") + ",\n" +
+                         Entry(2, "T", "m", "Team", "1 1 1 1") + "\n  ]\n}";
+        Assert.Equal(earlier, File.ReadAllText(DesktopNotification.FilePath).Replace("\r\n", "\n"));
+
+        File.WriteAllText(DesktopNotification.FilePath, earlier);
+        Assert.Equal(kept, Kept);
+        Assert.Equal(3, desktop.Send(TimeSpan.FromHours(1), "T", "m", Color.white, 0, "Team", NotificationIcon.Heart));
+    }
+
+    [Fact]
     public void A_damaged_notifications_file_is_set_aside_and_scheduling_goes_on()
     {
         File.WriteAllText(DesktopNotification.FilePath, "{not json");

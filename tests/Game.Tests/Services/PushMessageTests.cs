@@ -133,13 +133,19 @@ public class PushListenerTests : IDisposable
         Directory.CreateDirectory(inbox);
         File.WriteAllText(Path.Combine(inbox, "1.json"), "{\"ENMessage\":\"From the inbox\"}");
         File.WriteAllText(Path.Combine(inbox, "2.json"), "[\"not\", \"a\", \"map\"]");
+        File.WriteAllText(Path.Combine(inbox, "3.json"), "{\"ENMessage\":\"\\u0628 \\\"q\\\"\",\"URL\":\"\"}");
+        File.WriteAllText(Path.Combine(inbox, "4.json"), "{\"ENMessage\":1}");
+        File.WriteAllText(Path.Combine(inbox, "5.json"), "null");
         using var push = new LocalPushMessaging(_folder);
         var received = new System.Collections.Concurrent.ConcurrentQueue<PushMessage>();
         push.MessageReceived += (_, message) => received.Enqueue(message);
 
-        Assert.True(SpinWait.SpinUntil(() => received.Count == 1 && File.Exists(Path.Combine(inbox, "2.json.bad")), TimeSpan.FromSeconds(10)));
-        Assert.Equal("From the inbox", received.Single().Data!["ENMessage"]);
+        string[] refused = { "2.json", "4.json", "5.json" };
+        Assert.True(SpinWait.SpinUntil(() => received.Count == 2 && refused.All(f => File.Exists(Path.Combine(inbox, f + ".bad"))), TimeSpan.FromSeconds(10)));
+        Assert.Equal(new[] { "From the inbox", "\u0628 \"q\"" }, received.Select(m => m.Data!["ENMessage"]));
+        Assert.Equal("", received.Last().Data!["URL"]);
         Assert.Empty(Directory.GetFiles(inbox, "*.json"));
-        Assert.Contains(_log.Messages(LogLevel.Warning), m => m.StartsWith("Push inbox: \"2.json\" is not a JSON object of texts"));
+        foreach (string file in refused)
+            Assert.Contains(_log.Messages(LogLevel.Warning), m => m.StartsWith($"Push inbox: \"{file}\" is not a JSON object of texts"));
     }
 }

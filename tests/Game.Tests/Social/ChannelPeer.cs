@@ -45,7 +45,7 @@ public sealed class ChannelPeer : IDisposable
 
     public void Send(string methodName, string data)
     {
-        byte[] bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new { methodName, data }));
+        byte[] bytes = Encoding.UTF8.GetBytes(ReflectionJson.Write(new { methodName, data }));
         Task.Run(() => _socket.SendAsync(bytes, WebSocketMessageType.Binary, true, CancellationToken.None)).GetAwaiter().GetResult();
     }
 

@@ -233,7 +233,7 @@ public class TeamChatFaultRoadTests : TeamRoadFixture
             team.Members.Add(late.Id);
             late.TeamId = team.Id;
         }
-        string joined = JsonSerializer.Serialize(new { playerId = late.Id, name = "Kian", levelScore = 40, leagueScore = 0 });
+        string joined = ReflectionJson.Write(new { playerId = late.Id, name = "Kian", levelScore = 40, leagueScore = 0 });
         for (int i = 0; i < 2; i++) Blocking.Wait(Task.Run(() => Backend.Channel.Send(me.Id, "AddNewMember", joined)));
         Blocking.Wait(Task.Run(() => Backend.Channel.Send(me.Id, "UpdateOnlineCount", "2")));
         Assert.True(Settle(() => Chat.OnlineText.EndsWith("2 / 3")), Chat.OnlineText);

@@ -38,13 +38,13 @@ public class TeamEventsTests : GameStartFixture
     private string[] Popups => Menu._popupPool.Where(p => p.gameObject.activeSelf).Select(p => p.GetChild(0).GetComponent<Text>()!.text).ToArray();
     private IChatElement[] Rows(TypeChatTeam kind) => Chat.Rows.Where(r => r.GetTypeChat == kind).ToArray();
 
-    private static string Stored(int type, long sender, string meta) => JsonSerializer.Serialize(new { type, senderId = sender, createTime = 0L, meta });
-    private static string Donors(params long[] ids) => JsonSerializer.Serialize(new { donatorsId = ids });
+    private static string Stored(int type, long sender, string meta) => ReflectionJson.Write(new { type, senderId = sender, createTime = 0L, meta });
+    private static string Donors(params long[] ids) => ReflectionJson.Write(new { donatorsId = ids });
 
     /// <summary>The team state arrives as the facade hands it on: the model first, then event 90.</summary>
     private void TeamState(long leader, int type, string[]? messages)
     {
-        var json = JsonSerializer.Serialize(new
+        var json = ReflectionJson.Write(new
         {
             teamInfo = new { teamId = 500, teamName = "Owls", leaderId = leader, description = "", requierLevel = 0, teamFlagId = 3, teamType = type, teamZoneId = "IR", teamScore = 0, weeklyHelps = 0 },
             teamMembers = new[]

@@ -105,20 +105,29 @@ public class FolderWallTests
             .Concat(extraReferences).Distinct().Select(p => MetadataReference.CreateFromFile(p));
         var compilation = CSharpCompilation.Create("Walls", trees, references, new CSharpCompilationOptions(
             OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
-        // The generated halves of the JSON contexts; their trees lie in no folder, so they are not judged themselves.
-        CSharpGeneratorDriver.Create(new[] { JsonSourceGenerator() }, parseOptions: options)
+        // The JSON contexts are completed by the serializer's source generator, as in the build; what it adds
+        // lies in no folder of the game and is not judged.
+        CSharpGeneratorDriver.Create(new[] { JsonGenerator.Value }, parseOptions: options)
             .RunGeneratorsAndUpdateCompilation(compilation, out Compilation generated, out _);
         return (CSharpCompilation)generated;
     }
 
-    private static ISourceGenerator JsonSourceGenerator()
+    private static readonly Lazy<ISourceGenerator> JsonGenerator = new(() =>
     {
-        string path = typeof(FolderWallTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
-            .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "JsonSourceGenerator").Value!;
-        Type type = System.Reflection.Assembly.LoadFrom(path).GetTypes()
-            .Single(t => typeof(IIncrementalGenerator).IsAssignableFrom(t) && !t.IsAbstract && t.GetCustomAttributes(typeof(GeneratorAttribute), false).Length > 0);
+        // The generator ships in the SDK's reference pack of the running framework.
+        string root = Path.GetFullPath(Path.Combine(System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
+        string packs = Path.Combine(root, "packs", "Microsoft.NETCore.App.Ref");
+        string? path = Directory.Exists(packs)
+            ? Directory.GetDirectories(packs, Environment.Version.Major + ".*")
+                .OrderByDescending(d => Version.TryParse(Path.GetFileName(d), out var version) ? version : new Version())
+                .Select(d => Path.Combine(d, "analyzers", "dotnet", "cs", "System.Text.Json.SourceGeneration.dll"))
+                .FirstOrDefault(File.Exists)
+            : null;
+        if (path == null) throw new FileNotFoundException($"The JSON source generator was not found under \"{packs}\".");
+        var type = System.Reflection.Assembly.LoadFrom(path).GetTypes()
+            .Single(t => !t.IsAbstract && typeof(IIncrementalGenerator).IsAssignableFrom(t));
         return ((IIncrementalGenerator)Activator.CreateInstance(type)!).AsSourceGenerator();
-    }
+    });
 
     // The trees are judged side by side: a compilation's semantic models may be used from several threads.
     private static string[] Violations(CSharpCompilation compilation)

@@ -228,7 +228,7 @@ public class MapSidebar : Component
     public void SetGiftData(string result)
     {
         if (string.IsNullOrEmpty(result)) return;
-        try { System.Text.Json.JsonSerializer.Deserialize<List<Gift>>(result, new System.Text.Json.JsonSerializerOptions { IncludeFields = true }); }
+        try { System.Text.Json.JsonSerializer.Deserialize(result, GiftJsonContext.Default.ListGift); }
         catch (System.Text.Json.JsonException e) { Log.Warning("A gift list did not read: " + e.Message); }
     }
 

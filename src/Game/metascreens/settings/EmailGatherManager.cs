@@ -146,7 +146,7 @@ public class EmailGatherManager : Component
         CodeClaimGiftResponse? response;
         try
         {
-            response = JsonSerializer.Deserialize<CodeClaimGiftResponse>(reply);
+            response = JsonSerializer.Deserialize(reply, FeedbackJsonContext.Default.CodeClaimGiftResponse);
         }
         catch (System.Text.Json.JsonException e)
         {

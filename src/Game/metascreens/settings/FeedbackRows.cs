@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 /// <summary>
 /// The JSON texts the feedback server receives, written by the serializer from records in the server's
@@ -6,8 +7,8 @@ using System.Text.Json;
 /// </summary>
 public static class FeedbackRows
 {
-    private static readonly JsonSerializerOptions Compact = new() { IncludeFields = true };
-    private static readonly JsonSerializerOptions Indented = new() { IncludeFields = true, WriteIndented = true };
+    private static readonly FeedbackJsonContext Compact = FeedbackJsonContext.Default;
+    private static readonly FeedbackJsonContext Indented = new(new JsonSerializerOptions { IncludeFields = true, WriteIndented = true });
 
     public sealed class CommentRow
     {
@@ -40,12 +41,20 @@ public static class FeedbackRows
         osVersion = osVersion,
         rate = rate.ToString(System.Globalization.CultureInfo.InvariantCulture),
         comment = comment,
-    }, Indented);
+    }, Indented.CommentRow);
 
-    public static string Email(string email, float money) => JsonSerializer.Serialize(new EmailRow { email = email, money = money }, Compact);
+    public static string Email(string email, float money) => JsonSerializer.Serialize(new EmailRow { email = email, money = money }, Compact.EmailRow);
 
-    public static string Code(string email, string code) => JsonSerializer.Serialize(new CodeRow { email = email, bonuscode = code }, Compact);
+    public static string Code(string email, string code) => JsonSerializer.Serialize(new CodeRow { email = email, bonuscode = code }, Compact.CodeRow);
 }
+
+/// <summary>The feedback rows' and replies' metadata, generated at build time: the rows are fields, the reply properties.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(FeedbackRows.CommentRow))]
+[JsonSerializable(typeof(FeedbackRows.EmailRow))]
+[JsonSerializable(typeof(FeedbackRows.CodeRow))]
+[JsonSerializable(typeof(CodeClaimGiftResponse))]
+internal sealed partial class FeedbackJsonContext : JsonSerializerContext;
 
 public enum CodeType { coins = 0 }
 

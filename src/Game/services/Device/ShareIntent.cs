@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace YRV.Tandro.Services;
 
@@ -16,7 +17,10 @@ public sealed class ShareIntent
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = ShareJsonContext.Default,
     };
+
+    internal static JsonTypeInfo<ShareIntent> TypeInfo => (JsonTypeInfo<ShareIntent>)JsonOptions.GetTypeInfo(typeof(ShareIntent));
 
     public string Action { get; set; } = ActionSend;
     /// <summary>The game's channel name of the share ("email", "telegram", "other", "sms", ...).</summary>
@@ -40,3 +44,8 @@ public sealed class ShareIntent
         (Data != null ? $" data={Data}" : "") + (PicturePath != null ? $" picture={PicturePath}" : "") +
         (Text != null ? $" text=\"{Text.Replace("\n", "\\n")}\"" : "");
 }
+
+/// <summary>The outbox line's metadata, generated at build time; its options match <see cref="ShareIntent.JsonOptions"/>.</summary>
+[JsonSourceGenerationOptions(DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(ShareIntent))]
+internal sealed partial class ShareJsonContext : JsonSerializerContext;

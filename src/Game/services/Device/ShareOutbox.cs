@@ -30,7 +30,7 @@ public static class ShareOutbox
         Log.Info($"Share: {intent.Describe()}");
         try
         {
-            byte[] line = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(intent, ShareIntent.JsonOptions) + "\n");
+            byte[] line = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(intent, ShareIntent.TypeInfo) + "\n");
             lock (Gate) Append(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -80,7 +80,7 @@ public static class ShareOutbox
         {
             try
             {
-                if (JsonSerializer.Deserialize<ShareIntent>(line, ShareIntent.JsonOptions) is { } intent) intents.Add(intent);
+                if (JsonSerializer.Deserialize(line, ShareIntent.TypeInfo) is { } intent) intents.Add(intent);
             }
             catch (JsonException) { }
         }

@@ -205,7 +205,7 @@ public sealed class DesktopNotification : INotificationTools
     {
         var list = new JsonArray();
         foreach (Entry n in book.Entries)
-            list.Add(new JsonObject
+            list.Add((JsonNode)new JsonObject // a node as it is: the generic Add would look its type up by reflection
             {
                 ["id"] = n.Id,
                 ["fireTime"] = n.FireTime.ToString("o"),

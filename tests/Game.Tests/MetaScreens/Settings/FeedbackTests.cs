@@ -61,6 +61,22 @@ public class FeedbackTests : OnlineFixture
     }
 
     [Fact]
+    public void The_rows_keep_their_text_to_the_byte()
+    {
+        // What earlier builds sent: every non-ASCII letter and every HTML-significant sign escaped, numbers invariant.
+        var rows = new (string Row, string Sent)[]
+        {
+            (FeedbackRows.Comment(4, "Too \"hard\" </b> & 'x' level 7\nبازی خوب\u200c\t", "Pixel 7 \"pro\"", "Android 14"),
+                "{\n  \"appVersion\": \"\",\n  \"model\": \"Pixel 7 \\u0022pro\\u0022\",\n  \"osVersion\": \"Android 14\",\n  \"platform\": \"android\",\n" +
+                "  \"rate\": \"4\",\n  \"comment\": \"Too \\u0022hard\\u0022 \\u003C/b\\u003E \\u0026 \\u0027x\\u0027 level 7\\n\\u0628\\u0627\\u0632\\u06CC \\u062E\\u0648\\u0628\\u200C\\t\"\n}"),
+            (FeedbackRows.Email("a\"b+<c>@example.com", 12.5f), "{\"email\":\"a\\u0022b\\u002B\\u003Cc\\u003E@example.com\",\"deviceid\":\"\",\"money\":12.5}"),
+            (FeedbackRows.Email("x@y", 0.1f), "{\"email\":\"x@y\",\"deviceid\":\"\",\"money\":0.1}"),
+            (FeedbackRows.Code("a@b.c", "کد&<1>"), "{\"email\":\"a@b.c\",\"deviceid\":\"\",\"bonuscode\":\"\\u06A9\\u062F\\u0026\\u003C1\\u003E\"}"),
+        };
+        Assert.Equal(rows.Select(r => r.Sent), rows.Select(r => r.Row.Replace("\r\n", "\n")));
+    }
+
+    [Fact]
     public void The_e_mail_is_kept_sent_once_set_and_reported_at_every_start()
     {
         Assert.False(_manager.SetUserEmail(null));

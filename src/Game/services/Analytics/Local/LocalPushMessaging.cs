@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Storage;
 
@@ -111,7 +112,7 @@ public sealed class LocalPushMessaging : IDisposable
         try
         {
             byte[] bytes = DataFile.ReadAllBytes(file, MaxMessageBytes) ?? throw new JsonException("the file is gone");
-            var data = JsonSerializer.Deserialize<Dictionary<string, string>>(bytes) ?? throw new JsonException("the file holds null");
+            var data = JsonSerializer.Deserialize(bytes, PushInboxJsonContext.Default.DictionaryStringString) ?? throw new JsonException("the file holds null");
             DataFile.Delete(file);
             return data;
         }
@@ -134,3 +135,7 @@ public sealed class LocalPushMessaging : IDisposable
         }
     }
 }
+
+/// <summary>An inbox message's metadata, generated at build time.</summary>
+[JsonSerializable(typeof(Dictionary<string, string>))]
+internal sealed partial class PushInboxJsonContext : JsonSerializerContext;

@@ -4,13 +4,15 @@ using System.Text.Json.Serialization.Metadata;
 namespace Game.Tests;
 
 /// <summary>
-/// The serializer's default options over the reflection-based resolver, named outright: for test-only records and
-/// for texts a test builds, which no generated context of the game lists (the game itself runs with reflection off).
+/// The reflection-based serializer, named explicitly, for the anonymous objects tests write as a server or a
+/// peer would: the game itself reads and writes through build-time metadata and runs with reflection off.
 /// </summary>
 public static class ReflectionJson
 {
     public static readonly JsonSerializerOptions Options = new() { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
-    /// <summary>The same, with fields as members.</summary>
+    /// <summary>The same, with fields as members: for test-only records with fields.</summary>
     public static readonly JsonSerializerOptions WithFields = new() { TypeInfoResolver = new DefaultJsonTypeInfoResolver(), IncludeFields = true };
+
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 }
