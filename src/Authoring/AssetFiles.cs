@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace CrosswordCreator;
 
@@ -15,6 +16,16 @@ public sealed class InputFileException : Exception
 public static class AssetFiles
 {
     private static readonly UTF8Encoding Utf8NoBom = new(false);
+
+    /// <summary>
+    /// The level files' options (<see cref="LevelAssets.JsonOptions"/>) over the reflection-based resolver: this tool
+    /// runs under the JIT and reads its own source records, which the game's generated contexts do not list.
+    /// </summary>
+    public static readonly JsonSerializerOptions JsonOptions =
+        new(LevelAssets.JsonOptions) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+
+    /// <summary>The value's text in the level files' form.</summary>
+    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, JsonOptions);
 
     /// <summary>The largest input file read: the shipped level list is under half a megabyte.</summary>
     public const long MaxInputBytes = 64L << 20;
@@ -54,7 +65,7 @@ public static class AssetFiles
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(json, LevelAssets.JsonOptions)
+            var value = JsonSerializer.Deserialize<T>(json, JsonOptions)
                         ?? throw new InputFileException($"{source} holds null instead of {Describe<T>()}");
             if (FindNullRow(value, "") is { } where)
                 throw new InputFileException($"{source} holds null at {where} instead of a record");
@@ -127,7 +138,7 @@ public static class AssetFiles
         return cut > 0 ? message[..cut] : message;
     }
 
-    public static void Write<T>(string path, T value) => WriteText(path, LevelAssets.Write(value));
+    public static void Write<T>(string path, T value) => WriteText(path, ToJson(value));
 
     /// <summary>
     /// Writes through a temporary file and a rename, so a failed write never leaves half a file.

@@ -32,7 +32,7 @@ public sealed partial class CrosswordCreator
     public string Generate(IReadOnlyList<string> words, int size)
     {
         AnswerLayout? layout = GenerateLayout(words, size);
-        return layout == null ? "" : LevelAssets.Write(layout);
+        return layout == null ? "" : AssetFiles.ToJson(layout);
     }
 
     public AnswerLayout? GenerateLayout(IReadOnlyList<string> words, int size)
@@ -142,7 +142,7 @@ public sealed partial class CrosswordCreator
     }
 
     /// <summary>The layout of <see cref="LayOut"/> moved into its bounding square (see <see cref="Compact"/>), as JSON.</summary>
-    public string LayOutJson(IEnumerable<string> answers) => LevelAssets.Write(Compact(LayOut(answers)));
+    public string LayOutJson(IEnumerable<string> answers) => AssetFiles.ToJson(Compact(LayOut(answers)));
 
     /// <summary>
     /// A word that no chain of shared letters links to the first word, or null when every word is linked:

@@ -105,7 +105,7 @@ namespace CrosswordCreator
                 string layoutText = list[i].answerLayout ?? "";
                 var notIn = SplitWords(list[i].answers).Where(a => !layoutText.Contains(a, StringComparison.Ordinal)).ToList();
                 foreach (var _ in notIn) Problem(i.ToString());
-                lines.Add($"{i + 1},{(notIn.Count == 0 ? "True" : "False")},{JsonSerializer.Serialize(notIn, LevelAssets.JsonOptions)}");
+                lines.Add($"{i + 1},{(notIn.Count == 0 ? "True" : "False")},{AssetFiles.ToJson(notIn)}");
             }
             WriteReport(OutPath("AllLevelnotInLevel.csv"), lines);
         }
@@ -396,7 +396,7 @@ namespace CrosswordCreator
             }
         }
 
-        private static void WriteLevelFile(string path, ClassicGameLevel level) => AssetFiles.WriteText(path, LevelAssets.Write(level));
+        private static void WriteLevelFile(string path, ClassicGameLevel level) => AssetFiles.WriteText(path, AssetFiles.ToJson(level));
 
         // ---- helpers ----
 

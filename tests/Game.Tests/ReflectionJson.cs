@@ -11,5 +11,8 @@ public static class ReflectionJson
 {
     public static readonly JsonSerializerOptions Options = new() { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
+    /// <summary>The same, with fields as members: for test-only records with fields.</summary>
+    public static readonly JsonSerializerOptions WithFields = new() { TypeInfoResolver = new DefaultJsonTypeInfoResolver(), IncludeFields = true };
+
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 }

@@ -143,7 +143,7 @@ public sealed class ContentBuilder
                 index = n - 1,
                 word = Shuffle(panWord, answers, extras, rand),
                 answers = CrosswordCreator.getAnswersString(answers),
-                answerLayout = LevelAssets.Write(layout),
+                answerLayout = AssetFiles.ToJson(layout),
                 bonusWords = CrosswordCreator.getAnswersString(extras),
                 cellType = CellTypeFor(n),
                 starTag = n >= FirstCoinWordLevel && n % CoinWordEvery == 0 ? 1 : 0,

@@ -15,7 +15,8 @@ public static class LevelAssets
     /// <summary>
     /// How the authoring tools write these files: fields are the keys, compact output, letters written as they are
     /// (not \u escapes). The game only reads them, with the engine's record reader, so a player's start never builds
-    /// the general serializer's type descriptions.
+    /// the general serializer's type descriptions. The game's own uses of these options (settings read by
+    /// <see cref="CUtils"/>) take their types from <see cref="PlayerStateFieldsJsonContext"/>.
     /// </summary>
     public static JsonSerializerOptions JsonOptions => Writing.Options;
 
@@ -23,6 +24,7 @@ public static class LevelAssets
     {
         public static readonly JsonSerializerOptions Options = new()
         {
+            TypeInfoResolver = PlayerStateFieldsJsonContext.Default,
             IncludeFields = true,
             WriteIndented = false,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -104,8 +106,6 @@ public static class LevelAssets
 
     /// <exception cref="JsonException">The text is not a level record.</exception>
     internal static ClassicGameLevel ReadLevel(string json) => Read<ClassicGameLevel>(json, "level");
-
-    public static string Write<T>(T value) => JsonSerializer.Serialize(value, JsonOptions);
 
     private static T Read<T>(string json, string what) where T : class
     {

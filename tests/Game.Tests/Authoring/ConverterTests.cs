@@ -136,11 +136,11 @@ public sealed class ConverterTests : IDisposable
         var c = NewCreator();
         var before = new ClassicWordLib();
         c.wordLibrary = before;
-        c.rawData = LevelAssets.Write(new List<Season> { SeasonOf(500) });
+        c.rawData = global::CrosswordCreator.AssetFiles.ToJson(new List<Season> { SeasonOf(500) });
         Assert.Throws<InputFileException>(() => c.GenerateWorldData());
         Assert.Same(before, c.wordLibrary);
 
-        c.rawData = LevelAssets.Write(new List<Season> { SeasonOf(300), SeasonOf(240) });
+        c.rawData = global::CrosswordCreator.AssetFiles.ToJson(new List<Season> { SeasonOf(300), SeasonOf(240) });
         c.GenerateWorldData();
         var lib = c.wordLibrary!;
         Assert.Equal((6, 6), (lib.worldCount, lib.GetWorldCount()));
@@ -160,14 +160,14 @@ public sealed class ConverterTests : IDisposable
     {
         var c = NewCreator();
         c.wordLibrary = Creator.BuildWordLib(Enumerable.Range(0, 3).Select(_ => Level("TCA", "CAT|ACT|")).ToList());
-        c.rawData = LevelAssets.Write(new List<Season> { SeasonOf(2, "TA"), SeasonOf(1, "AT") });
+        c.rawData = global::CrosswordCreator.AssetFiles.ToJson(new List<Season> { SeasonOf(2, "TA"), SeasonOf(1, "AT") });
         c.SeprateLevels();
-        var third = LevelAssets.Write(c.wordLibrary.GetGameLevel(0, 0, 2));
+        var third = global::CrosswordCreator.AssetFiles.ToJson(c.wordLibrary.GetGameLevel(0, 0, 2));
         Assert.Equal(third, File.ReadAllText(Path.Combine(_folder, "Word game", "LevelsData", "3.txt")));
         Assert.Contains("\"bonusWords\":\"AT|\"", third);
         Assert.False(File.Exists(Path.Combine(_folder, "Word game", "LevelsData", "0.txt")));
 
-        c.rawData = LevelAssets.Write(new List<Season> { SeasonOf(2, "TA") });
+        c.rawData = global::CrosswordCreator.AssetFiles.ToJson(new List<Season> { SeasonOf(2, "TA") });
         Assert.Throws<InputFileException>(() => c.SeprateLevels());
     }
 
@@ -188,7 +188,7 @@ public sealed class ConverterTests : IDisposable
     public void Converters_report_a_level_that_cannot_be_laid_out_and_go_on()
     {
         var c = NewCreator();
-        c.rawData = LevelAssets.Write(new List<LevelRaw>
+        c.rawData = global::CrosswordCreator.AssetFiles.ToJson(new List<LevelRaw>
         {
             new() { mainWordText = "TAC", words = { "CAT", "CAT" } },
             new() { mainWordText = "TAC", words = { "CAT" }, hiddenWord = { "ACT" } },
@@ -204,7 +204,7 @@ public sealed class ConverterTests : IDisposable
     public void Velmimap_converters_number_levels_as_the_commands_say()
     {
         var c = NewCreator();
-        string map = LevelAssets.Write(new Velmimap { Number = 7, Letters = "TAC", AnswersList = { "CAT", "ACT" }, ExtraWords = { "TA" } });
+        string map = global::CrosswordCreator.AssetFiles.ToJson(new Velmimap { Number = 7, Letters = "TAC", AnswersList = { "CAT", "ACT" }, ExtraWords = { "TA" } });
         c.NewTextData = new List<string> { map };
         c.GeneratBarskToVelmi();
         Assert.Equal(7, AssetFilesParse(Path.Combine(_folder, "LevelsData", "6.txt")).index);
@@ -213,7 +213,7 @@ public sealed class ConverterTests : IDisposable
         var level = Assert.Single(c._levelsData!.gamelevellist);
         Assert.Equal((0, "CAT|ACT|", "TA|"), (level.index, level.answers, level.bonusWords));
 
-        c.LevelsToReplace = LevelAssets.Write(new List<NewDataFromWordSc> { new() { Number = 3, Letters = "GOD", AnswersList = { "DOG" } } });
+        c.LevelsToReplace = global::CrosswordCreator.AssetFiles.ToJson(new List<NewDataFromWordSc> { new() { Number = 3, Letters = "GOD", AnswersList = { "DOG" } } });
         Assert.Throws<InputFileException>(() => c.GeneratNewDataToVelmi());
         Assert.Equal("TAC", c._levelsData.gamelevellist[0].word);
         c.LevelsToReplace = c.LevelsToReplace.Replace("3", "0");

@@ -69,7 +69,7 @@ public class CrosswordTests
         Assert.Equal(before, words);
         Assert.StartsWith("{\"data\":[{\"answer\":\"TREAT\",\"isHorizontal\":", json);
         Assert.Matches("^\\{\"data\":\\[(\\{\"answer\":\"[A-Z]+\",\"isHorizontal\":[01],\"firstLetterRow\":\\d+,\"firstLetterCol\":\\d+\\},?)+\\],\"size\":8\\}$", json);
-        var layout = JsonSerializer.Deserialize<AnswerLayout>(json, LevelAssets.JsonOptions)!;
+        var layout = JsonSerializer.Deserialize<AnswerLayout>(json, AssetFiles.JsonOptions)!;
         // Placement order: the longest first; the others as the attempt that held together placed them.
         Assert.Equal("TREAT", layout.data[0].answer);
         Assert.Equal(before.Order(), layout.data.Select(d => d.answer).Order());

@@ -12,7 +12,7 @@ public sealed class LevelCheckTests : IDisposable
     public void Dispose() => Log.SetSinks(new ConsoleLogSink());
 
     private static string Layout(int size, params (string answer, int horizontal, int row, int col)[] entries) =>
-        LevelAssets.Write(new AnswerLayout
+        global::CrosswordCreator.AssetFiles.ToJson(new AnswerLayout
         {
             size = size,
             data = entries.Select(e => new AnswerInfo(e.answer) { isHorizontal = e.horizontal, firstLetterRow = e.row, firstLetterCol = e.col }).ToArray(),

@@ -10,7 +10,7 @@ public class LevelValidatorTests
         word = pan,
         answers = answers,
         bonusWords = extras,
-        answerLayout = LevelAssets.Write(new AnswerLayout
+        answerLayout = global::CrosswordCreator.AssetFiles.ToJson(new AnswerLayout
         {
             size = size,
             data = entries.Select(e => new AnswerInfo(e.a) { isHorizontal = e.h, firstLetterRow = e.r, firstLetterCol = e.c }).ToArray(),

@@ -182,7 +182,7 @@ public sealed class ProgramTests : IDisposable
     public void A_changed_level_list_is_written_back_and_problems_give_exit_code_1()
     {
         var levels = new LevelsData { gamelevellist = { new ClassicGameLevel { word = "TAC", answers = "CAT|", answerLayout = "{}", bonusWords = "" } } };
-        string path = File_("levels.json", LevelAssets.Write(levels));
+        string path = File_("levels.json", global::CrosswordCreator.AssetFiles.ToJson(levels));
         Assert.Equal(0, Program.Run(new[] { "FillExtrawords", "--levels", path }));
         Assert.Equal("|", LevelAssets.ReadLevelsData(File.ReadAllText(path)).gamelevellist[0].bonusWords);
 
@@ -196,7 +196,7 @@ public sealed class ProgramTests : IDisposable
         string texts = Path.Combine(_folder, "texts");
         Directory.CreateDirectory(texts);
         foreach (int n in new[] { 10, 2, 1 })
-            File.WriteAllText(Path.Combine(texts, n + ".txt"), LevelAssets.Write(new ClassicGameLevel { index = n }));
+            File.WriteAllText(Path.Combine(texts, n + ".txt"), global::CrosswordCreator.AssetFiles.ToJson(new ClassicGameLevel { index = n }));
         string path = Path.Combine(_folder, "new.json");
         Assert.Equal(0, Program.Run(new[] { "TextTonewlevelData", "--text", texts, "--levels", path }));
         Assert.Equal(new[] { 1, 2, 10 }, LevelAssets.ReadLevelsData(File.ReadAllText(path)).gamelevellist.Select(l => l.index));
@@ -207,7 +207,7 @@ public sealed class ProgramTests : IDisposable
     {
         string layout = new CrosswordCreator.CrosswordCreator { Seed = 1 }.LayOutJson(new[] { "CAT" });
         var levels = new LevelsData { gamelevellist = { new ClassicGameLevel { word = "TAC", answers = "CAT|", answerLayout = layout } } };
-        string path = File_("levels.json", LevelAssets.Write(levels));
+        string path = File_("levels.json", global::CrosswordCreator.AssetFiles.ToJson(levels));
         string copy = Path.Combine(_folder, "marked.json");
         Assert.Equal(1, Program.Run(new[] { "SeperateWord", "--levels", path, "--save-as", copy }));
         Assert.Equal(0, LevelAssets.ReadLevelsData(File.ReadAllText(path)).gamelevellist[0].starTag);

@@ -34,11 +34,11 @@ public class LevelRecordTests
     {
         var layout = LevelAssets.ReadAnswerLayout("{\"size\":7,\"extra\":1,\"data\":[{\"answer\":\"CAT\",\"isHorizontal\":1,\"firstLetterRow\":2,\"firstLetterCol\":3,\"x\":\"y\"}]}");
         Assert.Equal((7, "CAT", 1, 2, 3), (layout.size, layout.data[0].answer, layout.data[0].isHorizontal, layout.data[0].firstLetterRow, layout.data[0].firstLetterCol));
-        Assert.Equal("{\"data\":[{\"answer\":\"CAT\",\"isHorizontal\":1,\"firstLetterRow\":2,\"firstLetterCol\":3}],\"size\":7}", LevelAssets.Write(layout));
+        Assert.Equal("{\"data\":[{\"answer\":\"CAT\",\"isHorizontal\":1,\"firstLetterRow\":2,\"firstLetterCol\":3}],\"size\":7}", global::CrosswordCreator.AssetFiles.ToJson(layout));
 
         var level = new ClassicGameLevel { index = 2, word = "TAC", answers = "CAT|", answerLayout = "{}", bonusWords = "ACT|", cellType = 1, starTag = 1 };
         Assert.Equal("{\"index\":2,\"word\":\"TAC\",\"answers\":\"CAT|\",\"answerLayout\":\"{}\",\"bonusWords\":\"ACT|\",\"cellType\":1,\"starTag\":1}",
-            LevelAssets.Write(level));
+            global::CrosswordCreator.AssetFiles.ToJson(level));
         foreach (string damaged in new[] { "null", "", "{\"gamelevellist\":[{\"index\":\"one\"}]}", "{\"gamelevellist\":{}}", "{\"gamelevellist\":[]" })
             Assert.Throws<System.Text.Json.JsonException>(() => LevelAssets.ReadLevelsData(damaged));
     }

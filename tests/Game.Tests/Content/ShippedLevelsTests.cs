@@ -110,8 +110,8 @@ public class ShippedLevelsTests
         var library = CrosswordCreator.CrosswordCreator.BuildWordLib(levels.Select(Program.Clone).ToList());
         string folder = ResourcesFolder();
         // Compared as text so that a difference shows where it lies.
-        Assert.Equal(File.ReadAllText(Path.Combine(folder, "LevelsDataBaseEN.json")), LevelAssets.Write(new LevelsData { gamelevellist = levels }));
-        Assert.Equal(File.ReadAllText(Path.Combine(folder, "data", "wordlib0_A.json")), LevelAssets.Write(library));
+        Assert.Equal(File.ReadAllText(Path.Combine(folder, "LevelsDataBaseEN.json")), global::CrosswordCreator.AssetFiles.ToJson(new LevelsData { gamelevellist = levels }));
+        Assert.Equal(File.ReadAllText(Path.Combine(folder, "data", "wordlib0_A.json")), global::CrosswordCreator.AssetFiles.ToJson(library));
     }
 
     [Fact]

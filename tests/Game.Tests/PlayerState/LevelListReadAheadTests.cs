@@ -19,7 +19,7 @@ public sealed class LevelListReadAheadTests : IDisposable
         File.WriteAllText(Path.Combine(folder, LevelAssets.LevelListName + LevelAssets.FileExtension), json);
 
     private static string List(int levels) =>
-        LevelAssets.Write(new LevelsData { gamelevellist = Enumerable.Range(1, levels).Select(_ => new ClassicGameLevel()).ToList() });
+        global::CrosswordCreator.AssetFiles.ToJson(new LevelsData { gamelevellist = Enumerable.Range(1, levels).Select(_ => new ClassicGameLevel()).ToList() });
 
     public void Dispose()
     {

@@ -21,28 +21,28 @@ public sealed class LevelListTests : IDisposable
     {
         var levels = new LevelsData { gamelevellist = { Level(0, "CAT"), Level(1, "سلام"), Level(2, "DOG\"\\") } };
         // Other keys, before and after the list, and a mark at the start of the file.
-        string json = "{\"version\":{\"a\":[1,{\"b\":2}]}," + LevelAssets.Write(levels)[1..^1] + ",\"tail\":\"x\"}";
+        string json = "{\"version\":{\"a\":[1,{\"b\":2}]}," + global::CrosswordCreator.AssetFiles.ToJson(levels)[1..^1] + ",\"tail\":\"x\"}";
         Write(json, mark: true);
 
         var list = LevelList.Open(_file);
 
         var whole = LevelAssets.ReadLevelsData(json).gamelevellist;
         Assert.Equal(whole.Count, list.Count);
-        for (int i = 0; i < list.Count; i++) Assert.Equal(LevelAssets.Write(whole[i]), LevelAssets.Write(list[i]));
+        for (int i = 0; i < list.Count; i++) Assert.Equal(global::CrosswordCreator.AssetFiles.ToJson(whole[i]), global::CrosswordCreator.AssetFiles.ToJson(list[i]));
         Assert.Throws<ArgumentOutOfRangeException>(() => list[3]);
     }
 
     [Fact]
     public void A_bad_record_is_refused_alone_and_a_file_changed_on_disk_is_read_again()
     {
-        Write("{\"gamelevellist\":[" + LevelAssets.Write(Level(0, "CAT")) + ",{\"index\":\"one\"},null," + LevelAssets.Write(Level(3, "DOG")) + "]}");
+        Write("{\"gamelevellist\":[" + global::CrosswordCreator.AssetFiles.ToJson(Level(0, "CAT")) + ",{\"index\":\"one\"},null," + global::CrosswordCreator.AssetFiles.ToJson(Level(3, "DOG")) + "]}");
         var list = LevelList.Open(_file);
         Assert.Equal("CAT", list[0].word);
         Assert.Throws<JsonException>(() => list[1]);
         Assert.Throws<JsonException>(() => list[2]);
         Assert.Equal("DOG", list[3].word);
 
-        Write(LevelAssets.Write(new LevelsData { gamelevellist = Enumerable.Range(0, 6).Select(i => Level(i, "NEW" + i)).ToList() }));
+        Write(global::CrosswordCreator.AssetFiles.ToJson(new LevelsData { gamelevellist = Enumerable.Range(0, 6).Select(i => Level(i, "NEW" + i)).ToList() }));
         File.SetLastWriteTimeUtc(_file, DateTime.UtcNow.AddMinutes(1));
         Assert.Equal("NEW5", list[5].word);
         Assert.Equal(6, list.Count);

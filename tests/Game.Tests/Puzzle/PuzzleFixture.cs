@@ -104,7 +104,7 @@ public abstract class PuzzleFixture : PlayerStateFixture
         foreach (string file in new[] { ".png", ".sprite.json" }.Select(ext => YRV.Tandro.GameArtSprites.SHEET_NAME + ext))
             File.Copy(Path.Combine(_savedResources, file), Path.Combine(resources, file), overwrite: true);
         File.WriteAllText(Path.Combine(resources, LevelAssets.LevelListName + LevelAssets.FileExtension),
-            LevelAssets.Write(new LevelsData { gamelevellist = levels.ToList() }));
+            global::CrosswordCreator.AssetFiles.ToJson(new LevelsData { gamelevellist = levels.ToList() }));
         Application.resourcesPath = resources;
         Data.LevelData.Initilize();
     }

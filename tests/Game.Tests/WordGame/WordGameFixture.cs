@@ -42,7 +42,7 @@ public abstract class WordGameFixture : PlayerStateFixture
         _resources = Path.Combine(Folder, "resources");
         Directory.CreateDirectory(_resources);
         File.WriteAllText(Path.Combine(_resources, LevelAssets.LevelListName + LevelAssets.FileExtension),
-            LevelAssets.Write(new LevelsData { gamelevellist = levels.ToList() }));
+            global::CrosswordCreator.AssetFiles.ToJson(new LevelsData { gamelevellist = levels.ToList() }));
         Application.resourcesPath = _resources;
     }
 
@@ -51,7 +51,7 @@ public abstract class WordGameFixture : PlayerStateFixture
 
     /// <summary>A layout that places every answer of the list, one per row.</summary>
     protected static string LayoutOf(params string[] answers) =>
-        LevelAssets.Write(new AnswerLayout
+        global::CrosswordCreator.AssetFiles.ToJson(new AnswerLayout
         {
             size = 9,
             data = answers.Select((a, i) => new AnswerInfo(a) { isHorizontal = 1, firstLetterRow = 1 + i, firstLetterCol = 1 }).ToArray(),

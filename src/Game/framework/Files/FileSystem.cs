@@ -35,6 +35,9 @@ public class FileSystem : IFileSystem
         _dataPath = Application.persistentDataPath + "/";
     }
 
+    /// <summary>Writes and reads the dictionary records; the game's converter unless a test gives one for its own types.</summary>
+    internal JsonConverterBase DictionaryJson { get; init; } = JsonConverter.Converter;
+
     /// <summary>The folder the records live in.</summary>
     public string Folder => _dataPath;
 
@@ -61,15 +64,15 @@ public class FileSystem : IFileSystem
         Load(fileName, ParseRecord<T>, objectRecord: true, out resultData);
 
     public void SerializeDicAndSave<T, U>(Dictionary<T, U> item, string fileName) where T : notnull =>
-        WriteTextOnBinaryFile(JsonConverter.SerializeObject(item, true), fileName, ParseDictionary<T, U>, objectRecord: false, batch: null);
+        WriteTextOnBinaryFile(DictionaryJson.SerializeObject(item, true), fileName, ParseDictionary<T, U>, objectRecord: false, batch: null);
 
     public Dictionary<T, U>? DeserializeDicAndLoad<T, U>(string fileName) where T : notnull =>
         Load(fileName, ParseDictionary<T, U>, objectRecord: false, out Dictionary<T, U>? result) ? result : null;
 
     private static T ParseRecord<T>(string text) => JsonUtility.FromJson<T>(text);
 
-    private static Dictionary<T, U> ParseDictionary<T, U>(string text) where T : notnull =>
-        JsonConverter.DeserializeObject<Dictionary<T, U>>(text);
+    private Dictionary<T, U> ParseDictionary<T, U>(string text) where T : notnull =>
+        DictionaryJson.DeserializeObject<Dictionary<T, U>>(text);
 
     /// <summary>The replaced file becomes the last good copy only when it still loads as the record.</summary>
     private void WriteTextOnBinaryFile<T>(string dataString, string fileName, Func<string, T> parse, bool objectRecord, FileBatch? batch)

@@ -20,7 +20,7 @@ public interface IFileSystem
     /// <summary>False, and the default of <typeparamref name="T"/>, when there is no saved record.</summary>
     bool DeserializeAndLoad<T>(string fileName, out T resultData);
 
-    /// <summary>Writes the dictionary as <see cref="JsonConverter.SerializeObject"/> text.</summary>
+    /// <summary>Writes the dictionary as <see cref="JsonConverter.SerializeObject"/> text (its type must be one the converter lists).</summary>
     void SerializeDicAndSave<T, U>(Dictionary<T, U> item, string fileName) where T : notnull;
 
     /// <summary>The saved dictionary; null when there is none.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using StjConverter = System.Text.Json.Serialization;
 
 namespace YRV.Framework;
@@ -9,20 +10,31 @@ namespace YRV.Framework;
 /// <summary>
 /// The converter over System.Text.Json: public fields and properties map to keys by their exact
 /// names; numbers are culture-invariant; NaN and infinities are written as null (read back as NaN);
-/// a JSON string reads into a time span by the standard time-span parse.
+/// a JSON string reads into a time span by the standard time-span parse. The types it reads and writes are
+/// those its resolver lists (the game's is <see cref="FrameworkJsonContext"/>); any other fails with an error naming it.
 /// </summary>
 public sealed class MapperJsonConverter : JsonConverterBase
 {
     private static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
-    private static readonly JsonSerializerOptions Options = CreateOptions(indented: false);
-    private static readonly JsonSerializerOptions PrettyOptions = CreateOptions(indented: true);
+    /// <summary>The compact options of the game's types, which also write trees.</summary>
+    private static readonly JsonSerializerOptions TreeOptions = CreateOptions(FrameworkJsonContext.Default, indented: false);
+    private static readonly JsonSerializerOptions PrettyOptions = CreateOptions(FrameworkJsonContext.Default, indented: true);
     private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
 
-    private static JsonSerializerOptions CreateOptions(bool indented)
+    private readonly JsonSerializerOptions _options;
+
+    /// <summary>The converter of the game's types.</summary>
+    public MapperJsonConverter() => _options = TreeOptions;
+
+    /// <summary>A converter of the types <paramref name="types"/> lists, with the same options otherwise.</summary>
+    public MapperJsonConverter(IJsonTypeInfoResolver types) => _options = CreateOptions(types, indented: false);
+
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver types, bool indented)
     {
         var options = new JsonSerializerOptions
         {
+            TypeInfoResolver = types,
             IncludeFields = true,
             Encoder = Encoder,
             WriteIndented = indented,
@@ -31,7 +43,7 @@ public sealed class MapperJsonConverter : JsonConverterBase
         options.Converters.Add(new TimeSpanImporter());
         options.Converters.Add(new FiniteDoubleConverter());
         options.Converters.Add(new FiniteSingleConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 
@@ -40,7 +52,7 @@ public sealed class MapperJsonConverter : JsonConverterBase
     public override T DeserializeObjectConverter<T>(string json)
     {
         // Text read into object or JsonElement members stays unread until used; check it now.
-        T result = JsonSerializer.Deserialize<T>(json, Options)!;
+        T result = JsonSerializer.Deserialize(json, JsonTypes.Of<T>(_options))!;
         Engine.Json.JsonTextCheck.RequireValidText(json);
         return result;
     }
@@ -48,7 +60,7 @@ public sealed class MapperJsonConverter : JsonConverterBase
     public override JsonData DeserializeObjectConverter(string json) => new MapperJsonData(ParseTree(json));
 
     public override string SerializeObjectConverter(object? obj, bool writeDefaults) =>
-        obj == null ? "null" : JsonSerializer.Serialize(obj, obj.GetType(), Options);
+        obj == null ? "null" : JsonSerializer.Serialize(obj, JsonTypes.Of(obj.GetType(), _options));
 
     public override string PrettifyConverter(string json, bool writeDefaults) =>
         ParseTree(json)?.ToJsonString(PrettyOptions) ?? "null";
@@ -63,7 +75,7 @@ public sealed class MapperJsonConverter : JsonConverterBase
 
     public override JsonReader Reader(string json) => new MapperJsonReader(json);
 
-    internal static string Write(JsonNode? node) => node?.ToJsonString(Options) ?? "null";
+    internal static string Write(JsonNode? node) => node?.ToJsonString(TreeOptions) ?? "null";
 
     private sealed class TimeSpanImporter : StjConverter.JsonConverter<TimeSpan>
     {

@@ -93,6 +93,7 @@ public static class XUtils
     }
 
     /// <summary>The JSON text stored under <paramref name="key"/> in the plain settings, read into a T; a new T when that fails.</summary>
+    /// <exception cref="NotSupportedException">T is not a type <see cref="JsonConverter"/> lists: a fault of the caller, not of the text.</exception>
     public static T GetPlayerDataPlayerPrefs<T>(string key) where T : new()
     {
         string text = Engine.Storage.PlayerPrefs.GetString(key, "");
@@ -101,7 +102,7 @@ public static class XUtils
             T? value = JsonConverter.DeserializeObject<T>(text);
             return value ?? new T();
         }
-        catch (Exception)
+        catch (Exception e) when (e is not NotSupportedException)
         {
             return new T();
         }

@@ -42,7 +42,7 @@ namespace YRV.Tandro.Vendor
         public int ItemCounts => configItem?.Length ?? 0;
         public ShopConfigItem Item(int index) => configItem![index];
 
-        private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+        private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, TypeInfoResolver = PlayerStateFieldsJsonContext.Default };
 
         /// <summary>Parses the JSON text; null when it is not a configuration.</summary>
         public static ShopRemoteConfig? Parse(string? json)
@@ -50,7 +50,7 @@ namespace YRV.Tandro.Vendor
             if (string.IsNullOrWhiteSpace(json)) return null;
             try
             {
-                return JsonSerializer.Deserialize<ShopRemoteConfig>(json, Options);
+                return JsonSerializer.Deserialize(json, YRV.Framework.JsonTypes.Of<ShopRemoteConfig>(Options));
             }
             catch (JsonException)
             {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 using Engine.Storage;
 using Vector2 = System.Numerics.Vector2;
@@ -173,13 +174,15 @@ public static class CUtils
     }
 
     /// <summary>The JSON text under the key read into a T: null when nothing is stored, a new T when the text does not decode.</summary>
+    /// <exception cref="NotSupportedException">T is not listed in <see cref="PlayerStateFieldsJsonContext"/>.</exception>
     public static T? GetPlayerDataPlayerPrefs<T>(string key) where T : class, new()
     {
+        JsonTypeInfo<T> type = YRV.Framework.JsonTypes.Of<T>(LevelAssets.JsonOptions);
         string text = EncryptedPrefs.GetString(key, "");
         if (text.Length == 0) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, LevelAssets.JsonOptions) ?? new T();
+            return JsonSerializer.Deserialize(text, type) ?? new T();
         }
         catch (Exception)
         {

@@ -174,12 +174,18 @@ public sealed class FileSystemTests : IDisposable
     {
         var strings = new Dictionary<string, string> { ["a"] = "1", ["نام"] = "\u0000x" };
         var notes = new Dictionary<int, Note> { [7] = new Note { text = "seven" } };
+        var testTypes = new FileSystem { DictionaryJson = new MapperJsonConverter(new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver()) };
 
         _store.SerializeDicAndSave(strings, "FileDataBase");
-        _store.SerializeDicAndSave(notes, "Notes");
+        testTypes.SerializeDicAndSave(notes, "Notes");
 
         Assert.Equal(strings, _store.DeserializeDicAndLoad<string, string>("FileDataBase"));
-        Assert.Equal("seven", _store.DeserializeDicAndLoad<int, Note>("Notes")![7].text);
+        Assert.Equal("seven", testTypes.DeserializeDicAndLoad<int, Note>("Notes")![7].text);
+
+        // A dictionary type the game's converter does not list is a fault of the caller: it is named, and nothing is written or loaded as missing.
+        Assert.Contains(typeof(Dictionary<int, Note>).ToString(), Assert.Throws<NotSupportedException>(() => _store.SerializeDicAndSave(notes, "Other")).Message);
+        Assert.False(File.Exists(FileOf("Other")));
+        Assert.Throws<NotSupportedException>(() => _store.DeserializeDicAndLoad<int, Note>("Notes"));
     }
 
     [Fact]

@@ -1,9 +1,13 @@
+using System.Text.Json.Serialization.Metadata;
 using YRV.Framework;
 
 namespace Game.Tests.Framework.Storage;
 
 public class JsonConverterTests
 {
+    /// <summary>The converter's options over test-only records, which the game's context does not list.</summary>
+    private static readonly JsonConverterBase Converter = new MapperJsonConverter(new DefaultJsonTypeInfoResolver());
+
     public class Level
     {
         public int id;
@@ -19,11 +23,11 @@ public class JsonConverterTests
     {
         var levels = new Dictionary<int, Level> { [3] = new Level { id = 3, word = "کتاب", ratio = 2.5f, cells = { 1, 2 }, Name = "n" } };
 
-        string json = JsonConverter.SerializeObject(levels, true);
-        var back = JsonConverter.DeserializeObject<Dictionary<int, Level>>(json);
+        string json = Converter.SerializeObject(levels, true);
+        var back = Converter.DeserializeObject<Dictionary<int, Level>>(json);
 
         Assert.Equal("{\"3\":{\"Name\":\"n\",\"id\":3,\"word\":\"کتاب\",\"ratio\":2.5,\"cells\":[1,2],\"wait\":\"00:00:00\"}}", json);
-        Assert.Equal(json, JsonConverter.SerializeObject(levels, false));
+        Assert.Equal(json, Converter.SerializeObject(levels, false));
         Assert.Equal("کتاب", back[3].word);
         Assert.Equal(new List<int> { 1, 2 }, back[3].cells);
     }
@@ -31,12 +35,12 @@ public class JsonConverterTests
     [Fact]
     public void Non_finite_numbers_are_written_as_null_and_time_spans_read_from_text()
     {
-        Assert.Contains("\"ratio\":null,", JsonConverter.SerializeObject(new Level { ratio = float.NegativeInfinity }, true));
+        Assert.Contains("\"ratio\":null,", Converter.SerializeObject(new Level { ratio = float.NegativeInfinity }, true));
 
-        var level = JsonConverter.DeserializeObject<Level>("{\"ratio\":null,\"wait\":\"1.02:03:04.5\"}");
+        var level = Converter.DeserializeObject<Level>("{\"ratio\":null,\"wait\":\"1.02:03:04.5\"}");
         Assert.True(float.IsNaN(level.ratio));
         Assert.Equal(new TimeSpan(1, 2, 3, 4, 500), level.wait);
-        Assert.Equal(TimeSpan.FromMinutes(90), JsonConverter.DeserializeObject<Level>("{\"wait\":\"1:30:00\"}").wait);
+        Assert.Equal(TimeSpan.FromMinutes(90), Converter.DeserializeObject<Level>("{\"wait\":\"1:30:00\"}").wait);
     }
 
     [Fact]
@@ -76,7 +80,7 @@ public class JsonConverterTests
 
         Assert.Equal(expected, result);
         if (!json.Contains(@"\uD83D""") && !json.EndsWith(@"\u00"""))
-            Assert.Equal(System.Text.Json.JsonSerializer.Deserialize<string>(json), System.Text.Json.JsonSerializer.Deserialize<string>(result));
+            Assert.Equal(System.Text.Json.JsonSerializer.Deserialize<string>(json, ReflectionJson.Options), System.Text.Json.JsonSerializer.Deserialize<string>(result, ReflectionJson.Options));
     }
 
     [Fact]
@@ -84,14 +88,15 @@ public class JsonConverterTests
     {
         const string bad = "{\"id\": 1,, }";
 
-        var error = Assert.Throws<JsonException>(() => JsonConverter.DeserializeObject<Level>(bad));
-        var library = Assert.ThrowsAny<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<Level>(bad));
+        var error = Assert.Throws<JsonException>(() => Converter.DeserializeObject<Level>(bad));
+        var library = Assert.ThrowsAny<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<Level>(bad, ReflectionJson.WithFields));
         Assert.Equal(library.Message, error.Message);
         Assert.IsAssignableFrom<ApplicationException>(error);
         Assert.Throws<JsonException>(() => JsonConverter.DeserializeObject(bad));
         Assert.Throws<JsonException>(() => JsonConverter.Strip(bad));
         Assert.Throws<JsonException>(() => JsonConverter.Prettify(bad, true));
-        Assert.Throws<JsonException>(() => JsonConverter.DeserializeObject<Level>("{\"id\":\"one\"}"));
+        Assert.Throws<JsonException>(() => Converter.DeserializeObject<Level>("{\"id\":\"one\"}"));
+        Assert.Throws<JsonException>(() => JsonConverter.DeserializeObject<Dictionary<string, int>>("{\"id\":\"one\"}"));
 
         JsonReader reader = JsonConverter.Reader(bad);
         Assert.True(reader.Read());
@@ -103,7 +108,20 @@ public class JsonConverterTests
     [Fact]
     public void Other_errors_pass_unchanged()
     {
-        Assert.Throws<NotSupportedException>(() => JsonConverter.DeserializeObject<IDisposable>("{}"));
+        Assert.Throws<NotSupportedException>(() => Converter.DeserializeObject<IDisposable>("{}"));
+    }
+
+    [Fact]
+    public void The_games_types_keep_their_text_and_a_type_it_does_not_list_fails_by_name()
+    {
+        var counts = new Dictionary<string, int> { ["gold1w"] = 3, ["سکه"] = -1 };
+        Assert.Equal("{\"gold1w\":3,\"سکه\":-1}", JsonConverter.SerializeObject(counts, true));
+        Assert.Equal(counts, JsonConverter.DeserializeObject<Dictionary<string, int>>("{\"gold1w\":3,\"سکه\":-1}"));
+        Assert.Equal(new List<string> { "a", "ب" }, JsonConverter.DeserializeObject<List<string>>("[\"a\",\"ب\"]"));
+
+        var read = Assert.Throws<NotSupportedException>(() => JsonConverter.DeserializeObject<Level>("{}"));
+        var written = Assert.Throws<NotSupportedException>(() => JsonConverter.SerializeObject(new Level(), true));
+        Assert.All(new[] { read, written }, e => Assert.Contains(typeof(Level).ToString(), e.Message));
     }
 
     [Fact]

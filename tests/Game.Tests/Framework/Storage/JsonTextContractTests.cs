@@ -6,6 +6,9 @@ namespace Game.Tests.Framework.Storage;
 /// <summary>Text that is not valid UTF-16 once unescaped: every entry point keeps its own error, every writer writes what the readers take back.</summary>
 public class JsonTextContractTests
 {
+    /// <summary>The converter's options over the test's own record.</summary>
+    private static readonly JsonConverterBase Converter = new MapperJsonConverter(new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver());
+
     public class Named
     {
         public string name = "";
@@ -28,7 +31,7 @@ public class JsonTextContractTests
             JsonReader reader = JsonConverter.Reader(json);
             while (reader.Read()) { }
         });
-        if (json.Contains("name")) Assert.Throws<JsonException>(() => JsonConverter.DeserializeObject<Named>(json));
+        if (json.Contains("name")) Assert.Throws<JsonException>(() => Converter.DeserializeObject<Named>(json));
     }
 
     // Built in code: a lone surrogate does not survive the test runner's own handling of theory data.
@@ -55,7 +58,7 @@ public class JsonTextContractTests
             Assert.Equal(readBack, dictBack.GetString(readBack));
             Assert.Equal(new List<string> { readBack }, JsonConverter.DeserializeObject<List<string>>(list.ToString()));
 
-            Assert.Equal(readBack, JsonConverter.DeserializeObject<Named>(JsonConverter.SerializeObject(new Named { name = text }, true)).name);
+            Assert.Equal(readBack, Converter.DeserializeObject<Named>(Converter.SerializeObject(new Named { name = text }, true)).name);
             Assert.Equal(readBack, JsonUtility.FromJson<Named>(JsonUtility.ToJson(new Named { name = text })).name);
         }
     }

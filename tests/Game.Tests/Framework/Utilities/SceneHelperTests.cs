@@ -16,13 +16,16 @@ public sealed class SceneHelperTests : StoresFixture
     [Fact]
     public void Stored_json_values_fall_back_to_a_new_record()
     {
-        PlayerPrefs.SetString("LastSyncPurchaseItems", "{\"coins\":3,\"last\":\"gold1w\"}");
-        PurchaseCounts read = XUtils.GetPlayerDataPlayerPrefs<PurchaseCounts>("LastSyncPurchaseItems");
-        Assert.Equal((3, "gold1w"), (read.coins, read.last));
+        PlayerPrefs.SetString("LastSyncPurchaseItems", "{\"coins\":3,\"gold1w\":1}");
+        var read = XUtils.GetPlayerDataPlayerPrefs<Dictionary<string, int>>("LastSyncPurchaseItems");
+        Assert.Equal((3, 1), (read["coins"], read["gold1w"]));
 
         PlayerPrefs.SetString("Broken", "{not json");
-        Assert.Equal(0, XUtils.GetPlayerDataPlayerPrefs<PurchaseCounts>("Broken").coins);
-        Assert.NotNull(XUtils.GetPlayerDataPlayerPrefs<PurchaseCounts>("Absent"));
+        Assert.Empty(XUtils.GetPlayerDataPlayerPrefs<Dictionary<string, int>>("Broken"));
+        Assert.NotNull(XUtils.GetPlayerDataPlayerPrefs<Dictionary<string, int>>("Absent"));
+
+        // A record type the converter does not list is the caller's fault, not a damaged text: it is not turned into a new record.
+        Assert.Contains(typeof(PurchaseCounts).ToString(), Assert.Throws<NotSupportedException>(() => XUtils.GetPlayerDataPlayerPrefs<PurchaseCounts>("LastSyncPurchaseItems")).Message);
     }
 
     [Fact]

@@ -189,7 +189,7 @@ public class ShopCatalogueTests
     {
         // Every settable member holds a value of its own, so a member the reader forgets reads as null and shows.
         var full = (IapStoreList)Filled(typeof(IapStoreList), depth: 2);
-        var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
+        var options = ReflectionJson.WithFields;
         string json = System.Text.Json.JsonSerializer.Serialize(full, options);
 
         var read = IapCatalogueJson.Read(json, "test");

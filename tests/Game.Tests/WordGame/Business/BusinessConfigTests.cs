@@ -46,7 +46,7 @@ public sealed class BusinessConfigTests : WordGameFixture, IClassFixture<Backend
     /// <summary>The configuration enciphered as the legacy server and the packaged assets carry it: DES-ECB, zero padding, Base64.</summary>
     private static string Enciphered(UserConfig config)
     {
-        byte[] plain = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(config));
+        byte[] plain = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(config, ReflectionJson.Options));
         byte[] padded = new byte[(plain.Length + 7) / 8 * 8];
         plain.CopyTo(padded, 0);
         return Convert.ToBase64String(DESEncrypt.DesEncrypt(padded));

@@ -25,10 +25,10 @@ public sealed class PurchaseSyncTests : WordGameFixture
     [MemberData(nameof(Merges))]
     public void Only_purchases_made_since_the_last_sync_are_added_and_cloud_counts_never_go_down(string device, string cloud, string? last, bool changed, string merged)
     {
-        var lastItems = last == null ? null : JsonSerializer.Deserialize<Dictionary<string, int>>(last);
+        var lastItems = last == null ? null : JsonSerializer.Deserialize<Dictionary<string, int>>(last, ReflectionJson.Options);
         MergeResult result = BusinessDataSyncManager.MergeBusinessSyncData(Record(device), Record(cloud), lastItems);
         Assert.Equal(changed, result.isLocalChanged);
-        Assert.Equal(JsonSerializer.Deserialize<Dictionary<string, int>>(merged), result.data!.PurchaseRecordDic());
+        Assert.Equal(JsonSerializer.Deserialize<Dictionary<string, int>>(merged, ReflectionJson.Options), result.data!.PurchaseRecordDic());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 
 /// <summary>
@@ -10,6 +11,7 @@ public static class ActivityJson
 {
     public static readonly JsonSerializerOptions Options = new()
     {
+        TypeInfoResolver = PlayerStateFieldsJsonContext.Default,
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
         NumberHandling = JsonNumberHandling.Strict,
@@ -35,15 +37,18 @@ public static class ActivityJson
         });
     }
 
-    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+    /// <exception cref="NotSupportedException">T is not listed in <see cref="PlayerStateFieldsJsonContext"/>.</exception>
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, YRV.Framework.JsonTypes.Of<T>(Options));
 
     /// <summary>The text read as a T; null, with a warning naming <paramref name="what"/>, when it is empty or not one.</summary>
+    /// <exception cref="NotSupportedException">T is not listed in <see cref="PlayerStateFieldsJsonContext"/>.</exception>
     public static T? Read<T>(string? text, string what) where T : class
     {
+        JsonTypeInfo<T> type = YRV.Framework.JsonTypes.Of<T>(Options);
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options);
+            return JsonSerializer.Deserialize(text, type);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {

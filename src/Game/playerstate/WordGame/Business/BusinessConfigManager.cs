@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 using YRV.Framework;
 using JsonException = System.Text.Json.JsonException;
@@ -42,13 +43,15 @@ public class BusinessConfigManager : Component
     }
 
     /// <summary>The packaged configuration of one segment: its bundle "config/NAME" holds one enciphered JSON asset NAME. None when missing or unreadable.</summary>
+    /// <exception cref="NotSupportedException">T is not listed in <see cref="PlayerStatePropertiesJsonContext"/>.</exception>
     public T? GetEncryptData<T>(string assetName) where T : class
     {
+        JsonTypeInfo<T> type = JsonTypes.Of<T>(PlayerStatePropertiesJsonContext.Default.Options);
         TextAsset? asset = LoadConfigAsset(assetName);
         if (asset == null) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(DESEncrypt.DesDecryptECB(asset.text));
+            return JsonSerializer.Deserialize(DESEncrypt.DesDecryptECB(asset.text), type);
         }
         catch (Exception e) when (e is JsonException or FormatException or NotSupportedException)
         {
@@ -150,7 +153,7 @@ public class BusinessConfigManager : Component
         UserConfig? config = null;
         try
         {
-            config = JsonSerializer.Deserialize<UserConfig>(DESEncrypt.DesDecryptECB(Encoding.UTF8.GetString(bytes)));
+            config = JsonSerializer.Deserialize(DESEncrypt.DesDecryptECB(Encoding.UTF8.GetString(bytes)), PlayerStatePropertiesJsonContext.Default.UserConfig);
         }
         catch (Exception e) when (e is JsonException or FormatException or NotSupportedException)
         {

@@ -188,7 +188,7 @@ public class BusinessData
     }
 
     private void StoreClickItems() =>
-        EncryptedPrefs.SetString(PrefKeys.Player_ClickAllItems, JsonSerializer.Serialize(PlayerClickItems));
+        EncryptedPrefs.SetString(PrefKeys.Player_ClickAllItems, JsonSerializer.Serialize(PlayerClickItems, PlayerStatePropertiesJsonContext.Default.DictionaryStringInt32));
 
     /// <summary>True when any one condition of "key:value;..." holds (level, installDays, openShopTimes).</summary>
     public bool CheckUserIsUserFreeTag(string? conditions)

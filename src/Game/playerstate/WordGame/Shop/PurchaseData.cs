@@ -165,7 +165,7 @@ public class PurchaseData
         if (text.Length == 0) return new Dictionary<string, int>(StringComparer.Ordinal);
         try
         {
-            var map = JsonSerializer.Deserialize<Dictionary<string, int>>(text);
+            var map = JsonSerializer.Deserialize(text, PlayerStatePropertiesJsonContext.Default.DictionaryStringInt32);
             if (map != null) return new Dictionary<string, int>(map, StringComparer.Ordinal);
         }
         catch (JsonException e)
@@ -175,5 +175,5 @@ public class PurchaseData
         return new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
-    private static string WriteMap(Dictionary<string, int> map) => JsonSerializer.Serialize(map);
+    private static string WriteMap(Dictionary<string, int> map) => JsonSerializer.Serialize(map, PlayerStatePropertiesJsonContext.Default.DictionaryStringInt32);
 }

@@ -17,7 +17,7 @@ public class BusinessDataSyncManager
         set
         {
             m_lastSyncPurchaseItems = value;
-            EncryptedPrefs.SetString(LastSyncKey, JsonSerializer.Serialize(value ?? new Dictionary<string, int>()));
+            EncryptedPrefs.SetString(LastSyncKey, JsonSerializer.Serialize(value ?? new Dictionary<string, int>(), PlayerStatePropertiesJsonContext.Default.DictionaryStringInt32));
         }
     }
 
@@ -49,7 +49,7 @@ public class BusinessDataSyncManager
     public void Download(Action<BusinessSyncData?> result, Action NoData, Action NoConnect) { }
 
     /// <summary>The cloud store is not part of this build: the record is encoded and nothing is sent.</summary>
-    public void Upload(BusinessSyncData localData, Action<bool> result) => _ = JsonSerializer.Serialize(localData);
+    public void Upload(BusinessSyncData localData, Action<bool> result) => _ = JsonSerializer.Serialize(localData, PlayerStatePropertiesJsonContext.Default.BusinessSyncData);
 
     /// <summary>The cloud record with the device's purchases since the last sync added (all of them before the first sync).</summary>
     public static MergeResult MergeBusinessSyncData(BusinessSyncData local, BusinessSyncData web, Dictionary<string, int>? lastItems)

@@ -35,7 +35,7 @@ public class BusinessSyncData
         if (string.IsNullOrEmpty(PurchaseRecord)) return new Dictionary<string, int>();
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, int>>(PurchaseRecord) ?? new Dictionary<string, int>();
+            return JsonSerializer.Deserialize(PurchaseRecord, PlayerStatePropertiesJsonContext.Default.DictionaryStringInt32) ?? new Dictionary<string, int>();
         }
         catch (JsonException)
         {
@@ -47,6 +47,6 @@ public class BusinessSyncData
     {
         Dictionary<string, int> items = PurchaseRecordDic();
         items[key] = items.TryGetValue(key, out int count) ? count + value : value;
-        PurchaseRecord = JsonSerializer.Serialize(items);
+        PurchaseRecord = JsonSerializer.Serialize(items, PlayerStatePropertiesJsonContext.Default.DictionaryStringInt32);
     }
 }

@@ -13,7 +13,7 @@ public static class ReportScript
         if (addSelf) return;
         addSelf = true;
         if (AppFacade.Instance.GetDataManager() is not { } data) return;
-        SynchroScript.CreatUser(data.LevelData.UserId, JsonSerializer.Serialize(data.LevelData), "UserData");
+        SynchroScript.CreatUser(data.LevelData.UserId, JsonSerializer.Serialize(data.LevelData, PlayerStatePropertiesJsonContext.Default.LevelData), "UserData");
     }
 
     public static void UpLoadData() { }
