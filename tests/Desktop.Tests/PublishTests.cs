@@ -2,35 +2,66 @@ using System.Diagnostics;
 
 namespace Desktop.Tests;
 
+/// <summary>The README's publish command, run once for the tests beside it: a folder that runs on its own.</summary>
+public sealed class PublishedFolder : IDisposable
+{
+    public string Root { get; } = Path.Combine(Path.GetTempPath(), "tandro-publish-" + Guid.NewGuid().ToString("N"));
+    public string Output => Path.Combine(Root, "published");
+    public (int code, string output) Publish { get; }
+
+    public PublishedFolder()
+    {
+        Directory.CreateDirectory(Root);
+        Publish = PublishTests.Run("dotnet", PublishTests.RepoRoot(), "publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "-o", Output, "-nologo", "-v", "q");
+    }
+
+    public void Dispose() { try { Directory.Delete(Root, true); } catch (IOException) { } }
+}
+
 /// <summary>
-/// The README's publish command gives a folder that runs on its own: the published program (compiled ahead of
-/// time) reads its bundles and resources beside it and reaches the home page headless with no error.
+/// The README's publish command gives a folder that runs on its own: the published program (native, compiled
+/// ahead of time) reads its bundles and resources beside it, reaches the home page headless with no error, and
+/// plays a new player's first level in its window.
 /// </summary>
 [Collection(nameof(PublishTests))]
-public class PublishTests : IDisposable
+public class PublishTests : IClassFixture<PublishedFolder>
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tandro-publish-" + Guid.NewGuid().ToString("N"));
+    private readonly PublishedFolder _folder;
 
-    public PublishTests() => Directory.CreateDirectory(_dir);
-    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+    public PublishTests(PublishedFolder folder)
+    {
+        _folder = folder;
+        Assert.True(folder.Publish.code == 0, "dotnet publish failed:\n" + folder.Publish.output);
+    }
 
     [Fact]
     public void The_published_program_reaches_the_home_page_on_its_own_bundles()
     {
-        string output = Path.Combine(_dir, "published");
-        var publish = Run("dotnet", RepoRoot(), "publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "-o", output, "-nologo", "-v", "q");
-        Assert.True(publish.code == 0, "dotnet publish failed:\n" + publish.output);
         foreach (var bundle in new[] { "android", "configurationdata", "spritedatabase", "tutorialdata" })
-            Assert.True(File.Exists(Path.Combine(output, "StreamingAssets", "bundles", "android", bundle)), $"the published folder has no bundle '{bundle}'");
+            Assert.True(File.Exists(Path.Combine(_folder.Output, "StreamingAssets", "bundles", "android", bundle)), $"the published folder has no bundle '{bundle}'");
 
-        var run = Run(Path.Combine(output, "Tandro"), _dir, "--headless", "--frames", "120", "--data-dir", Path.Combine(_dir, "data"));
+        var run = Run(Path.Combine(_folder.Output, "Tandro"), _folder.Root, "--headless", "--frames", "120", "--data-dir", Path.Combine(_folder.Root, "home"));
         Assert.True(run.code == 0, run.output);
         Assert.Contains("Start-up reached state Home", run.output);
         Assert.DoesNotContain("[error]", run.output);
         Assert.DoesNotContain("[exception]", run.output);
     }
 
-    private static (int code, string output) Run(string program, string folder, params string[] args)
+    [Fact]
+    public void The_published_program_plays_a_new_players_first_level_in_its_window()
+    {
+        if (!PrivateScreen.Available) return; // no X server here; the window roads say so themselves
+        string shot = Path.Combine(_folder.Root, "level1.png");
+        var run = Run(Path.Combine(_folder.Output, "Tandro"), _folder.Root, "--frames", "600", "--data-dir", Path.Combine(_folder.Root, "new"), "--screenshot", shot);
+        Assert.True(run.code == 0, run.output);
+        Assert.Contains("Level 1 started.", run.output);
+        Assert.DoesNotContain("[error]", run.output);
+        Assert.DoesNotContain("[exception]", run.output);
+        // The level's scene, drawn: far more than a blank frame's few bytes of PNG.
+        Assert.True(new FileInfo(shot).Length > 50_000, "the screenshot of level 1 is missing or nearly blank");
+    }
+
+    internal static (int code, string output) Run(string program, string folder, params string[] args)
     {
         var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = folder };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -39,7 +70,7 @@ public class PublishTests : IDisposable
         return (exitCode, stdout + stderr);
     }
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Tandro.sln"))) return dir.FullName;
