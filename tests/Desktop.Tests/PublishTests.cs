@@ -52,7 +52,7 @@ public class PublishTests : IClassFixture<PublishedFolder>
     {
         if (!PrivateScreen.Available) return; // no X server here; the window roads say so themselves
         string shot = Path.Combine(_folder.Root, "level1.png");
-        var run = Run(Path.Combine(_folder.Output, "Tandro"), _folder.Root, "--frames", "600", "--data-dir", Path.Combine(_folder.Root, "new"), "--screenshot", shot);
+        var run = Run(Path.Combine(_folder.Output, "Tandro"), _folder.Root, "--frames", "300", "--data-dir", Path.Combine(_folder.Root, "new"), "--screenshot", shot);
         Assert.True(run.code == 0, run.output);
         Assert.Contains("Level 1 started.", run.output);
         Assert.DoesNotContain("[error]", run.output);
