@@ -12,7 +12,10 @@ public sealed class PublishedFolder : IDisposable
     public PublishedFolder()
     {
         Directory.CreateDirectory(Root);
-        Publish = PublishTests.Run("dotnet", PublishTests.RepoRoot(), "publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "-o", Output, "-nologo", "-v", "q");
+        // The native compile takes every core for most of a minute: at a lower priority it takes what the tests
+        // running beside it leave, instead of starving their frame-by-frame roads and wall-clock bounds (its own build
+        // nodes, so the compile runs under it and not in a node an earlier build left at normal priority).
+        Publish = PublishTests.Run("nice", PublishTests.RepoRoot(), "-n", "10", "dotnet", "publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "-o", Output, "-nologo", "-v", "q", "-nodeReuse:false");
     }
 
     public void Dispose() { try { Directory.Delete(Root, true); } catch (IOException) { } }

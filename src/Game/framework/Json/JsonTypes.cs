@@ -14,6 +14,10 @@ public static class JsonTypes
     /// <exception cref="NotSupportedException">The options' resolver does not list the type.</exception>
     public static JsonTypeInfo Of(Type type, JsonSerializerOptions options)
     {
+        // Options still open to change resolve a type anew on every lookup, outside their cache, and become read-only
+        // only when a first read or write configures what was resolved, which workers may do at once. Locked
+        // first, as the serializer's own entry points lock them, every lookup goes through the thread-safe cache.
+        if (!options.IsReadOnly) options.MakeReadOnly();
         if (options.TryGetTypeInfo(type, out JsonTypeInfo? info)) return info;
         string lister = options.TypeInfoResolver?.GetType().Name ?? "no resolver";
         throw new NotSupportedException($"JSON type '{type}' is not listed in {lister}; add it there with [JsonSerializable(typeof(...))].");

@@ -32,7 +32,10 @@ public static class ActivityJson
         }
         Task.Run(() =>
         {
-            T? value = Read<T>(text, what);
+            T? value = null;
+            // A fault here must not end the worker silently: the caller waits for its answer.
+            try { value = Read<T>(text, what); }
+            catch (Exception e) { Log.Error($"Activities: {what} could not be read: {e}"); }
             main.Enqueue(() => then(value));
         });
     }
