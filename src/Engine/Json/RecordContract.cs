@@ -105,7 +105,10 @@ internal sealed class RecordContract
         if (type.IsPrimitive || type.IsEnum || type.IsPointer || type.IsByRef || type.IsInterface || type.IsAbstract)
             return false;
         if (type.IsGenericTypeDefinition || typeof(Delegate).IsAssignableFrom(type)) return false;
-        string ns = type.Namespace ?? "";
+        // A nested type's namespace is its outermost type's (a native build's reflection gives nested types none).
+        Type outer = type;
+        while (outer.DeclaringType != null) outer = outer.DeclaringType;
+        string ns = outer.Namespace ?? "";
         if (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal)) return false;
         return type.IsClass || type.IsValueType;
     }
