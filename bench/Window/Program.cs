@@ -27,7 +27,7 @@ public static class Program
             "engine" => EngineWindow(frames),
             "still" => BareStill(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5),
             "prep" => Prepare(args[1]),
-            "records" => RecordProbe.Run(),
+            "records" => RecordProbe.Run(args.Length > 1 ? args[1] : null),
             "game" => Game(args[1], args[2], args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 5),
             _ => Usage(),
         };
@@ -152,7 +152,7 @@ public static class Program
     {
         public CpuMeter Meter = null!;
         private int _frame;
-        protected override void LateUpdate() => Meter.Frame(_frame++);
+        protected internal override void LateUpdate() => Meter.Frame(_frame++);
     }
 
     /// <summary>Process CPU time per frame after the warm-up frames.</summary>

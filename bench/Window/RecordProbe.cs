@@ -1,87 +1,86 @@
-using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
 using Engine.Json;
 
 namespace WindowBench;
 
 /// <summary>
-/// "records": every record type of the game's assemblies, its fields filled with sample values (two elements in
-/// each list and array, records three deep), written and read back by the engine's record reader. Run on the
-/// published (native) program, it shows a record the native build cannot make or read, which the JIT's tests never
-/// would: one line per failure, then "records: N read back, N failed".
+/// "records": every record type of the game's assemblies, its serialized fields (as the engine's record reader
+/// sees them) filled with sample values (two elements in each list and array, records three deep), written and read
+/// back by that reader. Run on the published (native) program, it shows a record the native build cannot make or
+/// read, which the JIT's tests never would: one line per failure, then "records: N read back, N failed, texts
+/// DIGEST". The digest of everything written is the same under the JIT and natively when both write every field
+/// in the same order; "records FILE" also writes each type's text to FILE, to compare the two line by line.
 /// </summary>
 internal static class RecordProbe
 {
-    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
-    public static int Run()
+    public static int Run(string? textsFile)
     {
         int ok = 0, failed = 0;
-        foreach (var assembly in new[] { typeof(YRV.Tandro.PlayerProfile).Assembly, typeof(JsonUtility).Assembly })
-            foreach (var type in assembly.GetTypes())
+        using var texts = textsFile == null ? null : new StreamWriter(textsFile);
+        using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var types = new[] { typeof(YRV.Tandro.PlayerProfile).Assembly, typeof(JsonUtility).Assembly }
+            .SelectMany(a => a.GetTypes()).Where(Candidate).OrderBy(t => t.FullName, StringComparer.Ordinal);
+        foreach (var type in types)
+        {
+            string written;
+            try
             {
-                if (!Candidate(type)) continue;
-                object? sample;
-                string written;
-                try
-                {
-                    sample = Sample(type, 0);
-                    written = JsonUtility.ToJson(sample);
-                }
-                catch (Exception e) when (e is NotSupportedException or ArgumentException or MissingMethodException or TargetInvocationException or InvalidCastException or FormatException or MemberAccessException)
-                {
-                    continue; // no JSON form under the JIT either (a field the reader refuses, a constructor that needs the world)
-                }
-                try
-                {
-                    string again = JsonUtility.ToJson(JsonUtility.FromJson(written, type));
-                    if (again == written) ok++;
-                    else { failed++; Console.WriteLine($"record {type.FullName}: read back differently"); }
-                }
-                catch (Exception e)
-                {
-                    failed++;
-                    Console.WriteLine($"record {type.FullName}: {e.GetType().Name}: {e.Message}");
-                }
+                written = JsonUtility.ToJson(Sample(ValueContract.TryCreate(type)!, 0));
             }
-        Console.WriteLine($"records: {ok} read back, {failed} failed");
+            catch (Exception e) when (e is NotSupportedException or ArgumentException or MissingMethodException or System.Reflection.TargetInvocationException or FormatException or MemberAccessException)
+            {
+                continue; // no JSON form under the JIT either (a field the reader refuses, a constructor that needs the world)
+            }
+            string line = type.FullName + " " + written + "\n";
+            digest.AppendData(Encoding.UTF8.GetBytes(line));
+            texts?.Write(line);
+            try
+            {
+                string again = JsonUtility.ToJson(JsonUtility.FromJson(written, type));
+                if (again == written) ok++;
+                else { failed++; Console.WriteLine($"record {type.FullName}: read back differently"); }
+            }
+            catch (Exception e)
+            {
+                failed++;
+                Console.WriteLine($"record {type.FullName}: {e.GetType().Name}: {e.Message}");
+            }
+        }
+        Console.WriteLine($"records: {ok} read back, {failed} failed, texts {Convert.ToHexString(digest.GetHashAndReset())[..16]}");
         return failed == 0 ? 0 : 1;
     }
 
     private static bool Candidate(Type type) =>
-        IsRecordType(type) && !type.ContainsGenericParameters && !typeof(Engine.EngineObject).IsAssignableFrom(type)
+        RecordContract.IsRecordType(type) && !type.ContainsGenericParameters && !typeof(Engine.EngineObject).IsAssignableFrom(type)
         && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null);
 
-    // The record reader's own rule: a class or structure of the game's code.
-    private static bool IsRecordType(Type type) =>
-        !(type.IsPrimitive || type.IsEnum || type.IsPointer || type.IsByRef || type.IsInterface || type.IsAbstract
-          || type.IsGenericTypeDefinition || typeof(Delegate).IsAssignableFrom(type))
-        && !(type.Namespace ?? "").StartsWith("System", StringComparison.Ordinal);
-
-    private static object? Sample(Type type, int depth)
+    private static object? Sample(ValueContract value, int depth)
     {
-        if (type == typeof(string)) return "s";
-        if (type == typeof(bool)) return true;
-        if (type.IsEnum) { var values = Enum.GetValuesAsUnderlyingType(type); return values.Length > 0 ? Enum.ToObject(type, values.GetValue(values.Length - 1)!) : Activator.CreateInstance(type); }
-        if (type.IsPrimitive) return Convert.ChangeType(1, type);
-        if (type.IsArray)
+        Type type = value.Type;
+        switch (value.Kind)
         {
-            var element = type.GetElementType()!;
-            var array = Array.CreateInstanceFromArrayType(type, depth < 3 ? 2 : 0);
-            for (int i = 0; i < array.Length; i++) array.SetValue(Sample(element, depth + 1), i);
-            return array;
+            case ValueKind.String: return "s";
+            case ValueKind.Bool: return true;
+            case ValueKind.Enum:
+                var values = Enum.GetValuesAsUnderlyingType(type);
+                return values.Length > 0 ? Enum.ToObject(type, values.GetValue(values.Length - 1)!) : Activator.CreateInstance(type);
+            case ValueKind.Array:
+                var array = Array.CreateInstanceFromArrayType(type, depth < 3 ? 2 : 0);
+                for (int i = 0; i < array.Length; i++) array.SetValue(Sample(value.Element!, depth + 1), i);
+                return array;
+            case ValueKind.List:
+                var list = (System.Collections.IList)Activator.CreateInstance(type)!;
+                if (depth < 3) for (int i = 0; i < 2; i++) list.Add(Sample(value.Element!, depth + 1));
+                return list;
+            case ValueKind.Record:
+                if (depth >= 3) return type.IsValueType ? Activator.CreateInstance(type) : null;
+                var contract = value.Record;
+                object record = contract.CreateInstance();
+                foreach (var field in contract.Fields) field.Field.SetValue(record, Sample(field.Value, depth + 1));
+                return record;
+            default:
+                return Convert.ChangeType(1, type);
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var list = (System.Collections.IList)Activator.CreateInstance(type)!;
-            if (depth < 3) for (int i = 0; i < 2; i++) list.Add(Sample(type.GetGenericArguments()[0], depth + 1));
-            return list;
-        }
-        if (!IsRecordType(type) || depth >= 3) return type.IsValueType ? Activator.CreateInstance(type) : null;
-        object record = type.IsValueType ? Activator.CreateInstance(type)! : Activator.CreateInstance(type, nonPublic: true)!;
-        for (Type? t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
-            foreach (var field in t.GetFields(Instance))
-                if (!field.IsInitOnly && !field.IsLiteral && (field.IsPublic || field.IsDefined(typeof(Engine.SerializeFieldAttribute))))
-                    field.SetValue(record, Sample(field.FieldType, depth + 1));
-        return record;
     }
 }

@@ -53,7 +53,6 @@ public class PublishTests : IClassFixture<PublishedFolder>
     [Fact]
     public void The_published_program_plays_a_new_players_first_level_in_its_window()
     {
-        if (!PrivateScreen.Available) return; // no X server here; the window roads say so themselves
         string shot = Path.Combine(_folder.Root, "level1.png");
         var run = Run(Path.Combine(_folder.Output, "Tandro"), _folder.Root, "--frames", "300", "--data-dir", Path.Combine(_folder.Root, "new"), "--screenshot", shot);
         Assert.True(run.code == 0, run.output);
